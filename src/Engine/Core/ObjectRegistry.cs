@@ -1,0 +1,58 @@
+namespace UpDown.Engine;
+
+/// <summary>The root objects of the host's scenes, in order, and the objects waiting to be destroyed at the end of the frame.</summary>
+public sealed class ObjectRegistry
+{
+    readonly List<GameObject> _roots = new();
+    readonly List<GameObject> _pendingDestroy = new();
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyPending || go.IsDestroyed) return;
+        go.DestroyPending = true;
+        _pendingDestroy.Add(go);
+    }
+
+    internal bool HasPending => _pendingDestroy.Count > 0;
+
+    internal void FlushDestroyed(GameHost host)
+    {
+        for (int i = 0; i < _pendingDestroy.Count; i++) host.DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    /// <summary>First object with this name anywhere in the scenes, active ones only unless asked.</summary>
+    public GameObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var r in _roots)
+        {
+            var f = Find(r, name, includeInactive);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    static GameObject? Find(GameObject go, string name, bool includeInactive)
+    {
+        if (!includeInactive && !go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Transform.Children)
+        {
+            var f = Find(c.GameObject, name, includeInactive);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+}

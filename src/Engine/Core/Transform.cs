@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace UpDown.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. Rotation is kept as Euler
+/// degrees (applied z, then x, then y) so that angle tweens can run the way a designer reads them.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> _children = new();
+    Transform? _parent;
+    Vector3 _localPosition;
+    Vector3 _localEuler;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Matrix4x4 _world = Matrix4x4.Identity;
+    bool _worldDirty = true;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+    public Transform? Parent => _parent;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set
+        {
+            _localEuler = value;
+            _localRotation = EulerToQuaternion(value);
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _localEuler = QuaternionToEuler(_localRotation);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                            * Matrix4x4.CreateFromQuaternion(_localRotation)
+                            * Matrix4x4.CreateTranslation(_localPosition);
+                _world = _parent is null ? local : local * _parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _world;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : _localRotation * _parent.Rotation;
+        set => LocalRotation = _parent is null ? value : value * Quaternion.Inverse(_parent.Rotation);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => _parent is null ? _localEuler : QuaternionToEuler(Rotation);
+        set => Rotation = EulerToQuaternion(value);
+    }
+
+    /// <summary>World scale, ignoring any shear that rotated parents can cause.</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public void Translate(Vector3 delta) => LocalPosition = _localPosition + delta;
+
+    /// <summary>Moves this transform under <paramref name="parent"/> (null for the scene root).</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own descendant.");
+        if (parent is not null && parent.GameObject.Host != GameObject.Host)
+            throw new InvalidOperationException("Objects of different hosts cannot be parented.");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        bool wasActive = GameObject.ActiveInHierarchy;
+
+        if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
+        else _parent._children.Remove(this);
+        _parent = parent;
+        if (parent is null) GameObject.Host.Objects.AddRoot(GameObject);
+        else parent._children.Add(this);
+
+        if (keepWorldPose)
+        {
+            _worldDirty = true;
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        MarkDirty();
+        GameObject.OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    internal void Detach()
+    {
+        if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
+        else _parent._children.Remove(this);
+        _parent = null;
+    }
+
+    static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    public int SiblingIndex
+    {
+        get => _parent is null ? GameObject.Host.Objects.RootIndexOf(GameObject) : _parent._children.IndexOf(this);
+        set
+        {
+            if (_parent is null) { GameObject.Host.Objects.MoveRoot(GameObject, value); return; }
+            var list = _parent._children;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>The direct child named <paramref name="name"/>, or a path "A/B" of children; null when absent.</summary>
+    public Transform? Find(string name)
+    {
+        var t = this;
+        foreach (var part in name.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.GameObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    void MarkDirty()
+    {
+        if (_worldDirty && _children.Count == 0) return;
+        _worldDirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    const float Deg = MathF.PI / 180f;
+
+    public static Quaternion EulerToQuaternion(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg, degrees.X * Deg, degrees.Z * Deg);
+
+    /// <summary>Euler degrees in [0, 360) for the z-x-y order that <see cref="EulerToQuaternion"/> uses.</summary>
+    public static Vector3 QuaternionToEuler(Quaternion q)
+    {
+        // Rotation matrix terms of q for yaw(Y) * pitch(X) * roll(Z).
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch, yaw, roll;
+        if (MathF.Abs(sinPitch) >= 0.99999f)
+        {
+            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
+            yaw = 2f * MathF.Atan2(q.Y, q.W);
+            roll = 0f;
+        }
+        else
+        {
+            pitch = MathF.Asin(sinPitch);
+            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        }
+        return new Vector3(Wrap(pitch / Deg), Wrap(yaw / Deg), Wrap(roll / Deg));
+    }
+
+    static float Wrap(float d)
+    {
+        d %= 360f;
+        if (d < 0f) d += 360f;
+        if (d >= 359.9995f) d = 0f;
+        return MathF.Round(d, 4);
+    }
+}

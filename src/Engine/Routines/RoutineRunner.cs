@@ -1,0 +1,87 @@
+using System.Collections;
+
+namespace UpDown.Engine;
+
+/// <summary>Resumes the host's routines once a frame, after the updates.</summary>
+public sealed class RoutineRunner
+{
+    readonly GameHost _host;
+    readonly List<Routine> _running = new();
+    const int MaxSynchronousSteps = 100_000;
+
+    internal RoutineRunner(GameHost host) => _host = host;
+
+    public int RunningCount => _running.Count;
+
+    internal void Begin(Routine r)
+    {
+        _running.Add(r);
+        Step(r);
+    }
+
+    internal void ResumeAll()
+    {
+        int n = _running.Count; // routines begun during this pass already took their first step
+        for (int i = 0; i < n; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone || r.LastStepFrame == _host.Clock.FrameCount) continue;
+            if (IsWaitOver(r)) Step(r);
+        }
+        _running.RemoveAll(static r => r.IsDone);
+    }
+
+    bool IsWaitOver(Routine r) => r.Current switch
+    {
+        null => true,
+        WaitInstruction w => w.IsOver(_host, r.WaitState),
+        Routine other => other.IsDone,
+        IAsyncOperation op => op.IsDone,
+        _ => true,
+    };
+
+    void Step(Routine r)
+    {
+        r.LastStepFrame = _host.Clock.FrameCount;
+        int guard = 0;
+        while (!r.IsDone)
+        {
+            if (++guard > MaxSynchronousSteps)
+            {
+                _host.ReportCallbackFailure(r.Owner, new InvalidOperationException($"Routine {r.Name} yielded nested routines without waiting; stopped."));
+                r.Stop();
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                _host.ReportCallbackFailure(r.Owner, e);
+                r.Stop();
+                return;
+            }
+            if (r.IsDone) return; // stopped itself
+            if (!more)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.Finish(); return; }
+                continue; // the parent goes on at once
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                r.Stack.Push(nested);
+                continue;
+            }
+            r.Current = yielded;
+            r.WaitState = new RoutineWaitState
+            {
+                StartTime = _host.Clock.Time,
+                StartUnscaled = _host.Clock.UnscaledTime,
+                StartFrame = _host.Clock.FrameCount,
+            };
+            return;
+        }
+    }
+}

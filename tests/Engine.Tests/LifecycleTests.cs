@@ -1,0 +1,189 @@
+using System.Collections;
+using UpDown.Engine;
+
+namespace UpDown.Engine.Tests;
+
+public class LifecycleTests
+{
+    sealed class Probe : Component
+    {
+        public readonly List<string> Log = new();
+        protected override void Awake() => Log.Add("awake");
+        protected override void OnEnable() => Log.Add("enable");
+        protected override void Start() => Log.Add("start");
+        protected internal override void Update() => Log.Add("update");
+        protected internal override void LateUpdate() => Log.Add("late");
+        protected override void OnDisable() => Log.Add("disable");
+        protected override void OnDestroy() => Log.Add("destroy");
+        protected internal override void OnApplicationQuit() => Log.Add("quit:" + Host.IsQuitting);
+    }
+
+    [Fact]
+    public void OrderIsCreateEnableStartUpdateAndReEnableSkipsStart()
+    {
+        var host = GameHost.ForTests();
+        var p = host.CreateObject("a").AddComponent<Probe>();
+        Assert.Equal(["awake", "enable"], p.Log);
+        host.Step(0.016f);
+        Assert.Equal(["awake", "enable", "start", "update", "late"], p.Log);
+
+        p.Log.Clear();
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        host.Step(0.016f);
+        Assert.Equal(["disable", "enable", "update", "late"], p.Log);
+
+        p.Log.Clear();
+        host.Destroy(p.GameObject);
+        Assert.False(p.IsDestroyed); // at the end of the frame
+        host.Step(0.016f);
+        Assert.Equal(["update", "late", "disable", "destroy"], p.Log);
+        Assert.True(p.IsDestroyed);
+    }
+
+    [Fact]
+    public void InactiveObjectWakesOnFirstActivationAndDisabledComponentStillWakes()
+    {
+        var host = GameHost.ForTests();
+        var go = host.CreateObject("a", active: false);
+        var p = go.AddComponent<Probe>();
+        var q = new Probe { Enabled = false };
+        go.AddComponent(q);
+        Assert.Empty(p.Log);
+        go.SetActive(true);
+        Assert.Equal(["awake", "enable"], p.Log);
+        Assert.Equal(["awake"], q.Log);
+        host.Step(0.016f);
+        Assert.DoesNotContain("start", q.Log);
+        q.Enabled = true;
+        host.Step(0.016f);
+        Assert.Equal(["awake", "enable", "start", "update", "late"], q.Log);
+    }
+
+    [Fact]
+    public void ChildUnderInactiveParentFollowsTheHierarchy()
+    {
+        var host = GameHost.ForTests();
+        var parent = host.CreateObject("p");
+        var child = host.CreateObject("c", parent.Transform);
+        var p = child.AddComponent<Probe>();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        Assert.Equal(["awake", "enable", "disable"], p.Log);
+        parent.SetActive(true);
+        Assert.Equal("enable", p.Log[^1]);
+    }
+
+    [Fact]
+    public void QuitSetsTheFlagBeforeCallbacksThenDisables()
+    {
+        var host = GameHost.ForTests();
+        var p = host.CreateObject("a").AddComponent<Probe>();
+        host.Step(0.016f);
+        p.Log.Clear();
+        host.Quit();
+        Assert.Equal(["quit:True", "disable", "destroy"], p.Log);
+    }
+
+    [Fact]
+    public void SingletonFirstWinsAndDestroyedInstanceCountsAsEmpty()
+    {
+        var host = GameHost.ForTests();
+        var a = host.CreateObject("a").AddComponent<Probe>();
+        var b = host.CreateObject("b").AddComponent<Probe>();
+        Assert.True(host.Singletons.Register(a));
+        Assert.False(host.Singletons.Register(b));
+        Assert.Same(a, host.Singletons.Get<Probe>());
+        host.DestroyImmediate(a.GameObject);
+        Assert.Null(host.Singletons.Get<Probe>());
+        Assert.True(host.Singletons.Register(b));
+        Assert.Null(GameHost.ForTests().Singletons.Get<Probe>());
+    }
+
+    [Fact]
+    public void TemplateCopiesKeepTheNameAndWakeWithEveryComponentInPlace()
+    {
+        var host = GameHost.ForTests();
+        host.Templates.Register("UI/CharUI_Hero", go =>
+        {
+            go.AddComponent<Probe>();
+            host.CreateObject("Anim", go.Transform);
+        });
+        var copy = host.Templates.Instantiate("UI/CharUI_Hero");
+        Assert.Equal("CharUI_Hero", copy.Name);
+        Assert.NotNull(copy.Transform.Find("Anim"));
+        Assert.Equal(["awake", "enable"], copy.GetComponent<Probe>()!.Log);
+        Assert.Throws<TemplateNotFoundException>(() => host.Templates.Instantiate("UI/Nope"));
+        Assert.Null(host.Templates.TryInstantiate("UI/Nope"));
+    }
+
+    [Fact]
+    public void ReparentingKeepsWorldPositionUnlessAsked()
+    {
+        var host = GameHost.ForTests();
+        var a = host.CreateObject("a");
+        a.Transform.LocalPosition = new(10, 0, 0);
+        a.Transform.LocalScale = new(2, 2, 2);
+        var b = host.CreateObject("b");
+        b.Transform.LocalPosition = new(4, 1, 0);
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal(new System.Numerics.Vector3(4, 1, 0), b.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(-3, 0.5f, 0), b.Transform.LocalPosition);
+        b.Transform.SetParent(null, keepWorldPose: false);
+        Assert.Equal(new System.Numerics.Vector3(-3, 0.5f, 0), b.Transform.Position);
+        b.Transform.SetParent(a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(45, 0, 0)]
+    [InlineData(0, 90, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(0, 0, 270)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var e = Transform.QuaternionToEuler(Transform.EulerToQuaternion(new(x, y, z)));
+        Assert.Equal(x, e.X, 2);
+        Assert.Equal(y, e.Y, 2);
+        Assert.Equal(z, e.Z, 2);
+    }
+
+    [Fact]
+    public void CallbackExceptionIsLoggedAndTheFrameGoesOnUnlessRethrowing()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var bad = host.CreateObject("bad").AddComponent<Thrower>();
+        var good = host.CreateObject("good").AddComponent<Probe>();
+        host.Step(0.016f);
+        Assert.Contains("update", good.Log);
+        Assert.Equal(1, host.CallbackFailures);
+        Assert.IsType<InvalidOperationException>(host.LastCallbackException);
+        _ = bad;
+    }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void RandomDrawsExcludeTheTopForIntsAndAreSeeded()
+    {
+        var a = new GameRandom(42);
+        var b = new GameRandom(42);
+        bool sawLow = false;
+        for (int i = 0; i < 10_000; i++)
+        {
+            int v = a.Range(3, 7);
+            Assert.InRange(v, 3, 6);
+            sawLow |= v == 3;
+            Assert.Equal(v, b.Range(3, 7));
+            Assert.InRange(a.Range(-1f, 1f), -1f, 1f);
+            b.Range(-1f, 1f);
+        }
+        Assert.True(sawLow);
+        Assert.Equal(5, a.Range(5, 5));
+    }
+}

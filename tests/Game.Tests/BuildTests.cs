@@ -1,0 +1,7 @@
+namespace UpDown.Game.Tests;
+
+public class BuildTests
+{
+    [Fact]
+    public void AssemblyLoads() => Assert.NotNull(typeof(BuildTests).Assembly);
+}

@@ -1,0 +1,7 @@
+namespace UpDown.Server.Tests;
+
+public class BuildTests
+{
+    [Fact]
+    public void AssemblyLoads() => Assert.NotNull(typeof(BuildTests).Assembly);
+}
