@@ -42,9 +42,12 @@ public sealed class GameHost
     public AnimatorSystem Animators { get; }
     public SceneLoader Scenes { get; }
     public ISettingsStore Settings { get; set; }
+    public FrameDispatcher Dispatcher { get; } = new();
+    public InputState Input { get; } = new();
+    public IAudioDevice Audio { get; set; } = new SilentAudioDevice();
     public IAssetSource Assets { get; set; }
 
-    /// <summary>Services the platform layer plugs in (audio, input, web, network); looked up by type.</summary>
+    /// <summary>Services the platform layer plugs in (web client, network client, …); looked up by type.</summary>
     public ServiceSlots Services { get; } = new();
 
     /// <summary>The scene new objects belong to.</summary>
@@ -113,6 +116,8 @@ public sealed class GameHost
         if (HasQuit) return;
         Clock.Advance(IsPaused ? 0f : deltaSeconds);
         if (IsPaused) { FrameEnded?.Invoke(); return; }
+        Dispatcher.Drain(this);
+        Audio.Update(Clock.UnscaledDeltaTime);
         Components.RunStarts();
         Physics.Step(Clock.DeltaTime);
         Timers.Run();
