@@ -1,0 +1,37 @@
+namespace UpDown.Game.Data;
+
+/// <summary>An option (bonus) that an item can carry. Stored in saved records by value: never renumber.</summary>
+public enum ItemOptionType
+{
+    None = 0,
+    PhyDmg10 = 1,
+    MagDmg10 = 2,
+    CriRate10 = 3,
+    PhyDmgPen10 = 4,
+    MagDmgPen10 = 5,
+    BossEliteAtk10 = 6,
+    Def10 = 7,
+    Res10 = 8,
+    AtkSpd10 = 9,
+    MagSpd10 = 10,
+    MovSpd10 = 11,
+    MaxHp10 = 12,
+    MaxMp10 = 13,
+    RegenHp50 = 14,
+    RegenMp50 = 15,
+    CriDmg10 = 16,
+    SklSucRate10 = 17,
+    SklCoolTime5 = 18,
+    Mana1Cri = 19,
+    Hp1Cri = 20,
+    CriDmg10FullHp = 21,
+    CriRate5FullHp = 22,
+    CriDmg10HalfHp = 23,
+    CriRate5HalfHp = 24,
+    NoMana1Skill = 25,
+    Gold5Kill = 26,
+    Exp10Kill = 27,
+    PVPAtk = 28,
+    PVPDef = 29,
+    Bck = 30,
+}

@@ -1,0 +1,4 @@
+namespace UpDown.Game.Data;
+
+/// <summary>One rolled bonus of an item.</summary>
+public record struct DItemOption(ItemOptionType type, int value);

@@ -1,0 +1,100 @@
+using UpDown.Game.Data;
+
+namespace UpDown.Game.Tests.Record;
+
+public class PlayerDataCodecTests
+{
+    [Fact]
+    public void EveryFieldRoundTripsAndTrailingZerosAreIgnored()
+    {
+        var d = RecordFixtures.Full();
+        var bytes = PlayerDataCodec.Encode(d);
+        RecordFixtures.AssertSame(d, PlayerDataCodec.Decode(bytes));
+        var padded = bytes.Concat(new byte[100]).ToArray();
+        RecordFixtures.AssertSame(d, PlayerDataCodec.Decode(padded));
+    }
+
+    [Fact]
+    public void NewRecordRoundTripsWithItsNullsAndDefaults()
+    {
+        var d = new PlayerData();
+        var back = PlayerDataCodec.Decode(PlayerDataCodec.Encode(d));
+        RecordFixtures.AssertSame(d, back);
+        Assert.Null(back.name);
+        Assert.Null(back.marvesk);
+        Assert.Equal(1, back.lastBattle);
+    }
+
+    [Fact]
+    public void MapOrderSurvivesDeleteThenInsert()
+    {
+        var d = new PlayerData();
+        var inv = d.itemInventory!;
+        for (int k = 1; k <= 5; k++) inv.Add(k, new DItemInfo { key = k });
+        inv.Remove(2);
+        inv.Remove(4);
+        inv.Add(9, new DItemInfo { key = 9 }); // takes slot of 4, the latest freed
+        Assert.Equal([1, 3, 9, 5], inv.Keys);
+
+        var back = PlayerDataCodec.Decode(PlayerDataCodec.Encode(d)).itemInventory!;
+        Assert.Equal([1, 3, 9, 5], back.Keys);
+        back.Add(10, new DItemInfo { key = 10 }); // the free list came back too: slot of 2
+        Assert.Equal([1, 10, 3, 9, 5], back.Keys);
+    }
+
+    public static TheoryData<string, byte[]> Damaged()
+    {
+        var good = PlayerDataCodec.Encode(RecordFixtures.Full());
+        var flipped = (byte[])good.Clone();
+        flipped[40] = 0xEE; // lands in a tag or length
+        var wrongVersion = (byte[])good.Clone();
+        wrongVersion[4] = 99;
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "not ours", "PK\x03\x04 hello"u8.ToArray() },
+            { "future version", wrongVersion },
+            { "truncated", good[..(good.Length / 2)] },
+            { "all zeros", new byte[200] },
+            { "a byte changed", flipped },
+            { "huge count", [.. "UDPR"u8, 1, 0, (byte)10, 10, .. "PlayerData"u8, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void DamagedBytesThrowAFormatErrorAndNothingElse(string why, byte[] bytes)
+    {
+        try
+        {
+            PlayerDataCodec.Decode(bytes);
+            // A changed byte may still decode (e.g. inside a number); that is fine as long as it does not crash.
+            Assert.Equal("a byte changed", why);
+        }
+        catch (RecordFormatException) { }
+    }
+
+    [Fact]
+    public void RandomBytesNeverThrowAnythingButAFormatError()
+    {
+        var rng = new Random(7);
+        var good = PlayerDataCodec.Encode(RecordFixtures.Full());
+        for (int n = 0; n < 2000; n++)
+        {
+            var b = (byte[])good.Clone();
+            for (int k = rng.Next(1, 6); k > 0; k--) b[rng.Next(6, b.Length)] = (byte)rng.Next(256);
+            try { PlayerDataCodec.Decode(b.AsSpan(0, rng.Next(6, b.Length + 1))); }
+            catch (RecordFormatException) { }
+        }
+    }
+
+    // A record written by this format's first version. It must keep loading in every later build.
+    const string Golden = GoldenRecord.Base64;
+
+    [Fact]
+    public void GoldenRecordStillLoads()
+    {
+        var d = PlayerDataCodec.Decode(Convert.FromBase64String(Golden));
+        RecordFixtures.AssertSame(RecordFixtures.Full(), d);
+    }
+}
