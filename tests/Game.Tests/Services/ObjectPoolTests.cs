@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Services;
@@ -20,6 +21,7 @@ public class ObjectPoolTests
         Assert.Equal(0, pool.WaitingCount(Fx, 2));                        // amount 0
         Assert.Equal(pool.defaultBufferAmount, pool.WaitingCount(Fx, 3)); // beyond amountToBuffer
         Assert.Equal(0, pool.TemplateCount(0));                           // unconfigured groups are empty
+        Assert.Equal(Enum.GetValues<PoolGroupType>().Length, pool.poolGroups.Length);
         foreach (Transform t in pool.poolRoot.Transform.Children)
         {
             Assert.False(t.GameObject.ActiveSelf);

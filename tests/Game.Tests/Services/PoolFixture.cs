@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Services;
@@ -6,8 +7,8 @@ namespace UpDown.Game.Tests.Services;
 /// <summary>A test host with a few templates and the game-ready flag under the test's control.</summary>
 internal sealed class PoolFixture
 {
-    public const int Fx = 17;     // UpEffect
-    public const int Enemy = 7;
+    public const int Fx = (int)PoolGroupType.UpEffect;
+    public const int Enemy = (int)PoolGroupType.Enemy;
 
     public readonly GameHost Host = GameHost.ForTests();
     public readonly ReadyFlag Ready = new();

@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Services;
@@ -21,8 +22,7 @@ public class RecordTests
         Assert.True(a.Equals((object)b));
         Assert.False(a.Equals("not stats"));
         Assert.True(a != default);
-        Assert.Equal(0, a.GetHashCode());
-        Assert.Equal(0, default(DSecondStats).GetHashCode());
+        Assert.Equal(a.GetHashCode(), b.GetHashCode());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Services;
@@ -34,7 +35,7 @@ public class TimedDeactivationTests
     sealed class ImpactTable : IApplicationReady, ISkillImpactLookup
     {
         public bool isApplicationOn { get; set; }
-        public int GetExpPoolNum(int skillType) => skillType == 2 ? 1 : 0;
+        public int GetExpPoolNum(SkillType skillType) => skillType == SkillType.FireBall ? 1 : 0;
     }
 
     [Fact]
@@ -45,7 +46,7 @@ public class TimedDeactivationTests
         host.Singletons.Register<IApplicationReady>(skills);
         host.Singletons.Register<ISkillImpactLookup>(skills);
         host.Templates.Register("skill/IceHit", static _ => { });
-        host.Templates.Register("skill/FireHit", static go => go.AddComponent(new DImpactDeactive { skillType = 2, time = 1f }));
+        host.Templates.Register("skill/FireHit", static go => go.AddComponent(new DImpactDeactive { skillType = SkillType.FireBall, time = 1f }));
         var pool = host.CreateObject("Pool").AddComponent(new ObjectPool
         {
             poolGroups = [null!, null!, null!, null!, new PoolGroup { templates = ["skill/IceHit", "skill/FireHit"], amountToBuffer = [0, 1] }],

@@ -1,15 +1,15 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
 
 namespace UpDown.Game.Services;
 
 /// <summary>Gives a skill's impact effect back to the pool <see cref="time"/> game seconds after it was last enabled.</summary>
 public sealed class DImpactDeactive : Component
 {
-    /// <summary>Group number of <c>PoolGroupType.Skill</c>.</summary>
-    public const int SkillPoolGroup = 4;
+    public const int SkillPoolGroup = (int)PoolGroupType.Skill;
 
-    /// <summary>The skill whose impact effect this object is (a <c>SkillType</c> value).</summary>
-    public int skillType;
+    /// <summary>The skill whose impact effect this object is.</summary>
+    public SkillType skillType;
 
     public float time;
 

@@ -1,3 +1,5 @@
+using UpDown.Game.Data;
+
 namespace UpDown.Game.Services;
 
 /// <summary>
@@ -7,6 +9,5 @@ namespace UpDown.Game.Services;
 /// </summary>
 public interface ISkillImpactLookup
 {
-    /// <param name="skillType">The <c>SkillType</c> value.</param>
-    int GetExpPoolNum(int skillType);
+    int GetExpPoolNum(SkillType skillType);
 }
