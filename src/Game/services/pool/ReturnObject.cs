@@ -7,9 +7,11 @@ namespace UpDown.Game.Services;
 /// its template index as two ASCII digits ("07Skeleton"); anything else, or an index the group does not have,
 /// is ignored.
 /// </summary>
-public sealed class ReturnObject : Component
+public sealed class ReturnObject : Component, ITriggerEnterHandler
 {
     public int poolGroupNum;
+
+    public void OnTriggerEnter(Collider other) => TriggerEntered(other.GameObject);
 
     /// <summary>Called when another object's collider enters this object's trigger.</summary>
     public void TriggerEntered(GameObject other)
