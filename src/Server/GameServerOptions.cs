@@ -48,11 +48,15 @@ public sealed class GameServerOptions
     public int BusyTimeoutMilliseconds { get; set; } = 5000;
 
     /// <summary>$XDG_DATA_HOME/updown/server.db, else ~/.local/share/updown/server.db.</summary>
-    public static string DefaultDatabasePath()
+    public static string DefaultDatabasePath() =>
+        DefaultDatabasePath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultDatabasePath(string? xdgDataHome, string home)
     {
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data) || !Path.IsPathRooted(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        var data = string.IsNullOrWhiteSpace(xdgDataHome) || !Path.IsPathRooted(xdgDataHome)
+            ? Path.Combine(home, ".local", "share")
+            : xdgDataHome;
         return Path.Combine(data, "updown", "server.db");
     }
 

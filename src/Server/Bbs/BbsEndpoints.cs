@@ -29,7 +29,7 @@ public static class BbsEndpoints
 
         app.MapGet("/bbs/updatename.php", (HttpRequest req, GameServerOptions o, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
         {
-            var q = RankerQuery.Parse(req.Query, out var error);
+            var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
             var log = logs.CreateLogger("UpDown.Server.Ranking");
             if (!signer.Verify(q))
@@ -43,7 +43,7 @@ public static class BbsEndpoints
 
         app.MapGet("/bbs/updatemmr.php", (HttpRequest req, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
         {
-            var q = RankerQuery.Parse(req.Query, out var error);
+            var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
             if (!signer.Verify(q))
             {
@@ -74,7 +74,7 @@ public static class BbsEndpoints
 
         app.MapGet("/bbs/loadmyranking.php", (HttpRequest req, RankingStore store) =>
         {
-            if (!RankerQuery.TryName(req.Query, out var name, out var error)) return BadRequest(error);
+            if (!RankerQuery.TryName(req, out var name, out var error)) return BadRequest(error);
             var found = store.Find(name);
             return found is { } f
                 ? Plain(string.Create(CultureInfo.InvariantCulture, $"{f.Rank},{f.Mmr}"))

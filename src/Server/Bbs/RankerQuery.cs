@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.AspNetCore.Http;
 
 namespace UpDown.Server.Bbs;
@@ -14,9 +15,10 @@ public sealed record RankerQuery(
     public const int MaxMmr = 99999;
 
     /// <summary>Null and a reason when a key is missing, repeated or malformed.</summary>
-    public static RankerQuery? Parse(IQueryCollection q, out string error)
+    public static RankerQuery? Parse(HttpRequest req, out string error)
     {
-        if (!TryName(q, out var name, out error)) return null;
+        var q = req.Query;
+        if (!TryName(req, out var name, out error)) return null;
         if (!TryInt(q, "mmr", 0, MaxMmr, out var mmrText, out var mmr, out error)) return null;
         if (!TryInt(q, "atkpower", 0, int.MaxValue, out var atkText, out var atk, out error)) return null;
         if (!TryOne(q, "jobtype", out var job, out error)) return null;
@@ -27,12 +29,43 @@ public sealed record RankerQuery(
         return new RankerQuery(name, mmrText, mmr, atkText, atk, job, weaponText, weapon, hash);
     }
 
-    /// <summary>A non-empty name that decoded cleanly (a replacement character means the bytes were not UTF-8).</summary>
-    public static bool TryName(IQueryCollection q, out string name, out string error)
+    /// <summary>A non-empty name whose escaped bytes are UTF-8.</summary>
+    public static bool TryName(HttpRequest req, out string name, out string error)
     {
-        if (!TryOne(q, "name", out name, out error)) return false;
+        if (!TryOne(req.Query, "name", out name, out error)) return false;
         if (name.Length == 0) { error = "name is empty"; return false; }
-        if (name.Contains('\uFFFD')) { error = "name is not valid UTF-8"; return false; }
+        // The framework leaves bad escapes undecoded rather than refusing them, so look at the raw text.
+        if (!RawValueIsUtf8(req.QueryString.Value, "name")) { error = "name is not valid UTF-8"; return false; }
+        return true;
+    }
+
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    static bool RawValueIsUtf8(string? rawQuery, string key)
+    {
+        if (string.IsNullOrEmpty(rawQuery)) return true;
+        foreach (var pair in rawQuery.TrimStart('?').Split('&'))
+        {
+            int eq = pair.IndexOf('=');
+            if (eq < 0 || Uri.UnescapeDataString(pair[..eq].Replace('+', ' ')) != key) continue;
+            var raw = pair.AsSpan(eq + 1);
+            var bytes = new List<byte>(raw.Length);
+            for (int i = 0; i < raw.Length; i++)
+            {
+                char ch = raw[i];
+                if (ch == '%')
+                {
+                    if (i + 2 >= raw.Length || !byte.TryParse(raw.Slice(i + 1, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var b))
+                        return false;
+                    bytes.Add(b);
+                    i += 2;
+                }
+                else if (ch > 0x7F) return false; // a raw query is ASCII
+                else bytes.Add((byte)(ch == '+' ? ' ' : ch));
+            }
+            try { StrictUtf8.GetString(bytes.ToArray()); }
+            catch (DecoderFallbackException) { return false; }
+        }
         return true;
     }
 
