@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.Logging;
 using UpDown.Server.Service;
 
@@ -96,6 +98,24 @@ public class ServerLifetimeTests
     [InlineData("relative/dir", "/home/u", "/home/u/.local/share/updown/server.db")]
     public void TheDatabaseDefaultsToTheUsersDataFolder(string? xdg, string home, string expected) =>
         Assert.Equal(expected, GameServerOptions.DefaultDatabasePath(xdg, home));
+
+    [Fact]
+    public async Task RunningAloneTheSettingsComeFromTheConfiguration()
+    {
+        var folder = Directory.CreateTempSubdirectory("updown-server-").FullName;
+        try
+        {
+            var app = GameServer.Build(args: [$"--GameServer:DatabasePath={Path.Combine(folder, "c.db")}", "--GameServer:VersionName=9.9.9"],
+                configure: b => b.WebHost.UseTestServer());
+            await app.StartAsync();
+            using (var client = app.GetTestClient())
+                Assert.Equal("9.9.9", await client.GetStringAsync("/bbs/loadversion.php"));
+            await app.StopAsync();
+            await app.DisposeAsync();
+            Assert.True(File.Exists(Path.Combine(folder, "c.db")));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 
     [Fact]
     public void BadOptionsStopTheStart()
