@@ -69,8 +69,9 @@ public static class GameServer
         CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);
-        options.Port = port;
-        var app = Build(options, time: time);
+        var own = options.Copy();
+        own.Port = port;
+        var app = Build(own, time: time);
         try
         {
             await app.StartAsync(cancel).ConfigureAwait(false);

@@ -60,6 +60,8 @@ public sealed class GameServerOptions
         return Path.Combine(data, "updown", "server.db");
     }
 
+    internal GameServerOptions Copy() => (GameServerOptions)MemberwiseClone();
+
     internal void Validate()
     {
         if (string.IsNullOrEmpty(SigningSuffix)) throw new InvalidOperationException("GameServer:SigningSuffix must not be empty.");
