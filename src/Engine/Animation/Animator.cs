@@ -290,8 +290,9 @@ public sealed class Animator : Component
     void Take(AnimatorTransition t)
     {
         var ps = _controller!.Parameters;
-        foreach (var c in t.Conditions)
-            if (ps[c.Parameter].Type == AnimatorParameterType.Trigger) _bools[c.Parameter] = false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++) // no enumerator: this runs every swing
+            if (ps[conditions[i].Parameter].Type == AnimatorParameterType.Trigger) _bools[conditions[i].Parameter] = false;
         Enter(_controller.States[t.To], 0d);
     }
 
