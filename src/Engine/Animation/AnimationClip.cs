@@ -16,8 +16,7 @@ public sealed class AnimationClip
         foreach (var e in sorted)
             if (!(e.Time >= 0f && e.Time <= length))
                 throw new ArgumentOutOfRangeException(nameof(events), e.Time, $"Event '{e.Function}' of clip '{name}' lies outside 0..{length}.");
-        // Stable: events at the same time keep their authored order.
-        Events = sorted.Select((e, i) => (e, i)).OrderBy(p => p.e.Time).ThenBy(p => p.i).Select(p => p.e).ToArray();
+        Events = sorted.OrderBy(e => e.Time).ToArray(); // a stable sort: events at one moment keep their authored order
         Curves = curves ?? new Dictionary<string, AnimationCurve>();
     }
 
