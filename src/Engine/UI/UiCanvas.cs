@@ -18,6 +18,7 @@ public sealed class UiCanvas : Component
     Matrix4x4 _worldToCanvasSource;
     bool _worldToCanvasValid;
     readonly List<IUiLayoutListener> _listeners = new();
+    bool _inLayout;
 
     internal long EnableSeq;
 
@@ -121,13 +122,22 @@ public sealed class UiCanvas : Component
     /// </summary>
     public void UpdateLayout()
     {
-        if (!GameObject.ActiveInHierarchy) return;
-        _listeners.Clear();
-        var t = Transform;
-        var own = LocalRect;
-        for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), own, _listeners);
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i].AfterLayout();
-        _listeners.Clear();
+        // A handler called from the pass (a scroll view's value event) may ask again; the running pass covers it.
+        if (!GameObject.ActiveInHierarchy || _inLayout) return;
+        _inLayout = true;
+        try
+        {
+            _listeners.Clear();
+            var t = Transform;
+            var own = LocalRect;
+            for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), own, _listeners);
+            for (int i = 0; i < _listeners.Count; i++) _listeners[i].AfterLayout();
+        }
+        finally
+        {
+            _listeners.Clear();
+            _inLayout = false;
+        }
     }
 
     /// <summary>Lays out <paramref name="t"/> and what is under it, given its parent's rectangle.</summary>
