@@ -220,6 +220,33 @@ public class UIEventTests
     }
 
     [Fact]
+    public void ALinkedScrollbarFollowsTheListAndMovesIt()
+    {
+        var kit = new UITestKit();
+        var view = Ui.ScrollView(kit.Root, "list", spacing: 0);
+        UITestKit.At(view, new Vector2(360, 640), new Vector2(300, 400));
+        var bar = UITestKit.At(Ui.Scrollbar(kit.Root, "bar"), new Vector2(530, 640), new Vector2(20, 400));
+        view.VerticalScrollbar = bar;
+        view.Rows.Builder = parent => Ui.Image(parent, "row", Color.White).GameObject;
+        view.Rows.Fill(8, (row, i) => row.GetComponent<UiRectTransform>()!.Height = 100); // 800 in 400
+        kit.Frame();
+        Assert.Equal(0.5f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3); // at the top
+        Assert.Equal(new UiRect(520, 640, 20, 200), bar.HandleRect!.CanvasRect);
+
+        view.VerticalNormalizedPosition = 0.25f;
+        kit.Frame();
+        Assert.Equal(0.25f, bar.Value, 3);
+
+        bar.Value = 0f; // the scrollbar pinned to 0 sends the list to its end
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 3);
+
+        // Dragging the handle (now at the bottom half) up by a quarter of the track moves half the travel.
+        kit.Drag(new Vector2(530, 540), new Vector2(530, 640));
+        Assert.Equal(0.5f, view.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
     public void RowsComeFromTemplatesInOrder()
     {
         var kit = new UITestKit();
