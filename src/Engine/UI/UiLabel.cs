@@ -74,7 +74,7 @@ public sealed class UiLabel : UiGraphic
     /// <summary>The styled runs of <see cref="DisplayText"/>.</summary>
     public IReadOnlyList<UiTextRun> Runs { get { Parse(); return _runs; } }
 
-    /// <summary>The laid-out pieces to draw, for the current rectangle.</summary>
+    /// <summary>The laid-out segments to draw, for the current rectangle.</summary>
     public IReadOnlyList<UiTextSegment> Segments { get { Layout(); return _layout.Segments; } }
 
     public IReadOnlyList<UiTextLine> Lines { get { Layout(); return _layout.Lines; } }
