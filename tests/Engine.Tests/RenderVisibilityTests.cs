@@ -132,12 +132,12 @@ public class RenderVisibilityTests
         var cam = host.CreateObject("camera").AddComponent<Camera>();
         var text = host.CreateObject("text").AddComponent<WorldText>();
         text.Text = "12345";
-        text.FontSize = 100f; // a unit high; five narrow digits 2.8 wide
+        text.FontSize = 100f; // a line 1.2 units high; five narrow digits 2.5 wide (headless measurer)
         text.Alignment = WorldTextAlign.Left;
         Assert.True(text.TryGetViewBounds(cam, out var tb));
         Assert.Equal(0f, tb.MinX, 3);
-        Assert.Equal(2.8f, tb.MaxX, 3);
-        Assert.Equal(-0.5f, tb.MinY, 3);
+        Assert.Equal(2.5f, tb.MaxX, 3);
+        Assert.Equal(-0.6f, tb.MinY, 3);
         text.Text = "방패막기"; // four Hangul syllables, each a full unit
         text.Alignment = WorldTextAlign.Right;
         Assert.True(text.TryGetViewBounds(cam, out tb));

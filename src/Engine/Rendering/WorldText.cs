@@ -25,8 +25,18 @@ public sealed class WorldText : Renderer
     public override bool HasContent => !string.IsNullOrEmpty(Text) && FontSize > 0f;
 
     /// <summary>Width and height in world units at scale 1.</summary>
-    public Vector2 MeasureWorld() =>
-        Host.Rendering.TextMeasurer.Measure(Text, FontSize) / Sprite.PixelsPerUnit;
+    public Vector2 MeasureWorld()
+    {
+        var m = Host.Rendering.TextMeasurer;
+        float widest = 0f;
+        int lines = 0;
+        foreach (var line in Text.AsSpan().EnumerateLines())
+        {
+            widest = MathF.Max(widest, m.MeasureWidth(line, FontSize, false));
+            lines++;
+        }
+        return new Vector2(widest, m.LineHeight(FontSize) * Math.Max(1, lines)) / Sprite.PixelsPerUnit;
+    }
 
     public override bool TryGetViewBounds(Camera camera, out ViewRect bounds)
     {
