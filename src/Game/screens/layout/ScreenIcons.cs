@@ -5,8 +5,9 @@ using UpDown.Game.Data;
 namespace UpDown.Game.Screens;
 
 /// <summary>
-/// The screens' small icons, drawn as shapes on a 96-pixel square: one outline weight, a highlight on the
-/// upper left, a soft shadow under each symbol. Pure functions; <see cref="ScreenStyle"/> keeps what they make.
+/// The screens' own small icons that the art kit has no picture for (menu buttons, penalty kinds, the health and
+/// mana marks), drawn on a 96-pixel square: one outline weight, a highlight on the upper left, a soft shadow
+/// under each symbol. Pure functions; <see cref="ScreenStyle"/> keeps what they make.
 /// </summary>
 public static class ScreenIcons
 {
@@ -23,16 +24,8 @@ public static class ScreenIcons
         var a = new VectorArt(new Vector2(Size));
         switch (name)
         {
-            case "coin": Coin(a); break;
-            case "jewel": Jewel(a, ScreenStyle.Aqua); break;
-            case "bead": Orb(a, ScreenStyle.Violet); break;
-            case "chest": Chest(a); break;
-            case "water": Drop(a, ScreenStyle.Mp); break;
-            case "piece": Crystal(a, ScreenStyle.Green); break;
-            case "skillpoint": Star(a, ScreenStyle.Gold); break;
             case "hp": Heart(a, ScreenStyle.Hp); break;
             case "mp": Drop(a, ScreenStyle.Mp); break;
-            case "clock": Clock(a); break;
             case "close": Cross(a, ScreenStyle.Text, 0f); break;
             case "menu.player": Person(a); break;
             case "menu.inventory": Bag(a); break;
@@ -40,22 +33,6 @@ public static class ScreenIcons
             case "menu.daily": Calendar(a); break;
             case "menu.achievement": Trophy(a); break;
             case "menu.companion": Shield(a, ScreenStyle.Green); break;
-            case "menu.store": Chest(a); break;
-            case "skill.fire": Flame(a, Color.FromBytes(0xFF, 0x7A, 0x2F)); break;
-            case "skill.ice": Crystal(a, ScreenStyle.Aqua); break;
-            case "skill.lightning": Bolt(a); break;
-            case "skill.beam": Beam(a, ScreenStyle.Accent); break;
-            case "skill.beamred": Beam(a, ScreenStyle.Red); break;
-            case "skill.heal": Plus(a, ScreenStyle.Green); break;
-            case "skill.blade": Sword(a, Color.FromBytes(0xD8, 0xDE, 0xEA)); break;
-            case "skill.shield": Shield(a, ScreenStyle.Accent); break;
-            case "skill.buff": Arrow(a, ScreenStyle.Gold, up: true); break;
-            case "skill.poison": Drop(a, Color.FromBytes(0x8B, 0xE0, 0x4E)); break;
-            case "skill.roll": Swirl(a); break;
-            case "skill.move": Arrow(a, ScreenStyle.Aqua, up: false); break;
-            case "skill.arrow": Arrow(a, Color.FromBytes(0xC9, 0x9A, 0x5B), up: false); break;
-            case "potion.hp": Flask(a, ScreenStyle.Hp); break;
-            case "potion.mp": Flask(a, ScreenStyle.Mp); break;
             case "penalty_noskill": Lock(a); break;
             case "penalty_blind": Eye(a, closed: true); break;
             case "penalty_control": Hand(a); break;
@@ -68,72 +45,14 @@ public static class ScreenIcons
         return a;
     }
 
-    /// <summary>The icon a skill shows on its button, by what the skill does.</summary>
-    public static string SkillIconName(SkillType skill) => skill switch
-    {
-        SkillType.FireBall or SkillType.MultiFireBall or SkillType.Meteor or SkillType.FireWall => "skill.fire",
-        SkillType.IceBall or SkillType.IceStorm or SkillType.Blizzard => "skill.ice",
-        SkillType.Lightning or SkillType.MultiLighting or SkillType.MagicMissile => "skill.lightning",
-        SkillType.BeamBlue => "skill.beam",
-        SkillType.BeamRed or SkillType.RedSlash => "skill.beamred",
-        SkillType.DotHeal or SkillType.HealBless or SkillType.Leech => "skill.heal",
-        SkillType.Bash or SkillType.FetalStrike or SkillType.GiantSword or SkillType.Pursuit or SkillType.ArmorBreak or SkillType.CounterBlow => "skill.blade",
-        SkillType.ShieldBash or SkillType.ShieldWall or SkillType.IronSkin => "skill.shield",
-        SkillType.Frenzy or SkillType.BattleRage or SkillType.Disarm or SkillType.Clone or SkillType.Sneak => "skill.buff",
-        SkillType.PoisonDart => "skill.poison",
-        SkillType.Roll => "skill.roll",
-        SkillType.Backstep or SkillType.Dash or SkillType.Teleport => "skill.move",
-        SkillType.SummonArrow => "skill.arrow",
-        SkillType.HPPotion => "potion.hp",
-        SkillType.MPPotion => "potion.mp",
-        _ => "generic",
-    };
-
     // ---- symbols ----
 
     static void Ground(VectorArt a, float width = 56f) =>
         a.Add(new EllipseShape(P(48, 86), new Vector2(width * 0.5f, 6), Shade));
 
-    static void Coin(VectorArt a)
-    {
-        Ground(a, 60);
-        var gold = ScreenStyle.Gold;
-        a.Add(new CircleShape(P(48, 48), 34, Color.FromBytes(0xD9, 0x96, 0x2B), Ink, W));
-        a.Add(new CircleShape(P(48, 45), 29, gold));
-        a.Add(new CircleShape(P(48, 45), 19, Color.FromBytes(0xF2, 0xB0, 0x3C), Color.FromBytes(0xD9, 0x96, 0x2B), 3));
-        a.Add(new RectShape(P(44, 33), new Vector2(8, 24), Color.FromBytes(0xFF, 0xE6, 0x9C), 3));
-        a.Add(new EllipseShape(P(36, 31), new Vector2(8, 5), Shine));
-    }
 
-    static void Jewel(VectorArt a, Color c)
-    {
-        Ground(a, 50);
-        a.Add(new PolygonShape([P(24, 36), P(36, 18), P(60, 18), P(72, 36), P(48, 80)], c, Ink, W));
-        a.Add(new PolygonShape([P(24, 36), P(72, 36), P(48, 80)], Color.Lerp(c, Ink, 0.25f)));
-        a.Add(new PolygonShape([P(38, 36), P(48, 18), P(58, 36), P(48, 80)], Color.Lerp(c, Color.White, 0.25f)));
-        a.Add(new PolygonShape([P(34, 22), P(42, 22), P(36, 32)], Shine));
-    }
 
-    static void Orb(VectorArt a, Color c)
-    {
-        Ground(a, 50);
-        a.Add(new CircleShape(P(48, 50), 30, Color.Lerp(c, Ink, 0.3f), Ink, W));
-        a.Add(new CircleShape(P(46, 47), 23, c));
-        a.Add(new CircleShape(P(52, 54), 10, Color.Lerp(c, Color.White, 0.45f)));
-        a.Add(new EllipseShape(P(38, 36), new Vector2(8, 6), Shine));
-    }
 
-    static void Chest(VectorArt a)
-    {
-        Ground(a, 66);
-        var wood = Color.FromBytes(0xB0, 0x6A, 0x32);
-        var dark = Color.FromBytes(0x7A, 0x45, 0x1E);
-        a.Add(new RectShape(P(16, 42), new Vector2(64, 38), wood, 6, Ink, W));
-        a.Add(new RectShape(P(16, 22), new Vector2(64, 24), Color.FromBytes(0xC8, 0x7E, 0x3E), 12, Ink, W));
-        a.Add(new RectShape(P(16, 42), new Vector2(64, 7), dark));
-        a.Add(new RectShape(P(42, 38), new Vector2(12, 18), ScreenStyle.Gold, 3, Ink, 3));
-        a.Add(new RectShape(P(24, 26), new Vector2(20, 5), Shine, 2.5f));
-    }
 
     static void Drop(VectorArt a, Color c)
     {
@@ -143,14 +62,6 @@ public static class ScreenIcons
         a.Add(new EllipseShape(P(38, 52), new Vector2(5, 9), Shine));
     }
 
-    static void Crystal(VectorArt a, Color c)
-    {
-        Ground(a, 48);
-        a.Add(new PolygonShape([P(48, 10), P(68, 34), P(60, 78), P(36, 78), P(28, 34)], c, Ink, W));
-        a.Add(new PolygonShape([P(48, 10), P(48, 78), P(36, 78), P(28, 34)], Color.Lerp(c, Color.White, 0.3f)));
-        a.Add(new LineShape([P(28, 34), P(48, 44), P(68, 34)], 3, Color.Lerp(c, Ink, 0.4f)));
-        a.Add(new PolygonShape([P(40, 24), P(46, 18), P(44, 34)], Shine));
-    }
 
     static void Star(VectorArt a, Color c)
     {
@@ -173,14 +84,6 @@ public static class ScreenIcons
         a.Add(new EllipseShape(P(32, 32), new Vector2(7, 5), Shine));
     }
 
-    static void Clock(VectorArt a)
-    {
-        a.Add(new CircleShape(P(48, 48), 34, ScreenStyle.Text, Ink, W));
-        a.Add(new CircleShape(P(48, 48), 27, Color.FromBytes(0xFF, 0xF3, 0xD0)));
-        a.Add(new LineShape([P(48, 48), P(48, 28)], 5, Ink));
-        a.Add(new LineShape([P(48, 48), P(62, 56)], 5, Ink));
-        a.Add(new CircleShape(P(48, 48), 4, ScreenStyle.Red));
-    }
 
     static void Cross(VectorArt a, Color c, float pad)
     {
@@ -244,33 +147,9 @@ public static class ScreenIcons
         a.Add(new PolygonShape([P(28, 26), P(40, 21), P(30, 40)], Shine));
     }
 
-    static void Flame(VectorArt a, Color c)
-    {
-        Ground(a, 44);
-        a.Add(new PolygonShape([P(48, 8), P(62, 30), P(72, 26), P(74, 52), P(64, 74), P(48, 82), P(32, 74), P(22, 54), P(28, 34), P(38, 42)], c, Ink, W));
-        a.Add(new PolygonShape([P(48, 36), P(58, 54), P(56, 70), P(48, 76), P(40, 70), P(38, 56)], ScreenStyle.Gold));
-    }
 
-    static void Bolt(VectorArt a)
-    {
-        Ground(a, 40);
-        a.Add(new PolygonShape([P(56, 6), P(26, 52), P(46, 52), P(38, 88), P(72, 38), P(52, 38), P(62, 6)], ScreenStyle.Gold, Ink, W));
-        a.Add(new PolygonShape([P(54, 14), P(36, 46), P(44, 46)], Shine));
-    }
 
-    static void Beam(VectorArt a, Color c)
-    {
-        a.Add(new CircleShape(P(24, 48), 16, Color.Lerp(c, Color.White, 0.4f), Ink, W));
-        a.Add(new RectShape(P(24, 38), new Vector2(62, 20), c, 10, Ink, W));
-        a.Add(new RectShape(P(28, 44), new Vector2(54, 7), Color.Lerp(c, Color.White, 0.6f), 3.5f));
-    }
 
-    static void Plus(VectorArt a, Color c)
-    {
-        Ground(a, 50);
-        a.Add(new PolygonShape([P(38, 14), P(58, 14), P(58, 38), P(82, 38), P(82, 58), P(58, 58), P(58, 82), P(38, 82), P(38, 58), P(14, 58), P(14, 38), P(38, 38)], c, Ink, W));
-        a.Add(new RectShape(P(42, 18), new Vector2(5, 18), Shine, 2));
-    }
 
     static void Arrow(VectorArt a, Color c, bool up, bool down = false)
     {
@@ -283,28 +162,7 @@ public static class ScreenIcons
         a.Add(new PolygonShape(pts, c, Ink, W));
     }
 
-    static void Swirl(VectorArt a)
-    {
-        var pts = new Vector2[18];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float t = i / (pts.Length - 1f);
-            float ang = t * MathF.PI * 1.6f + 0.4f;
-            float r = 12 + 22 * t;
-            pts[i] = P(48 + r * MathF.Cos(ang), 48 + r * MathF.Sin(ang));
-        }
-        a.Add(new LineShape(pts, 14, Ink));
-        a.Add(new LineShape(pts, 8, ScreenStyle.Aqua));
-    }
 
-    static void Flask(VectorArt a, Color c)
-    {
-        Ground(a, 50);
-        a.Add(new RectShape(P(38, 10), new Vector2(20, 12), Color.FromBytes(0xB0, 0x6A, 0x32), 3, Ink, W));
-        a.Add(new PolygonShape([P(40, 20), P(56, 20), P(56, 36), P(74, 60), P(70, 78), P(26, 78), P(22, 60), P(40, 36)], Color.FromBytes(0xDC, 0xE6, 0xF5), Ink, W));
-        a.Add(new PolygonShape([P(30, 56), P(66, 56), P(70, 62), P(67, 74), P(29, 74), P(26, 62)], c));
-        a.Add(new RectShape(P(44, 26), new Vector2(4, 22), Shine, 2));
-    }
 
     static void Lock(VectorArt a)
     {

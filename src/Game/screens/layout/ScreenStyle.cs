@@ -1,5 +1,6 @@
 using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Art;
 using UpDown.Game.Data;
 
 namespace UpDown.Game.Screens;
@@ -36,15 +37,17 @@ public sealed class ScreenStyle
     public const float OutlineWidth = 3f;
 
     readonly Dictionary<string, Sprite> _sprites = new();
+    readonly GameHost _host;
+    ArtLibrary? _art;
 
-    ScreenStyle() { }
+    ScreenStyle(GameHost host) => _host = host;
 
     public static ScreenStyle Of(GameHost host)
     {
         var style = host.Singletons.Get<ScreenStyle>();
         if (style is null)
         {
-            style = new ScreenStyle();
+            style = new ScreenStyle(host);
             host.Singletons.Register(style);
         }
         return style;
@@ -92,10 +95,44 @@ public sealed class ScreenStyle
         return new Sprite("disc", new Vector2(96, 96), art);
     });
 
-    /// <summary>A drawn icon by name (see <see cref="ScreenIcons"/>); unknown names get the generic mark.</summary>
-    public Sprite Icon(string name) => Get("icon." + name, () => new Sprite(name, new Vector2(ScreenIcons.Size), ScreenIcons.Draw(name)));
+    /// <summary>
+    /// An icon by name: the currencies and materials come from the art kit ("coin", "jewel", "bead", "chest",
+    /// "water", "piece", "skillpoint", "clock"), the rest are the screens' own (<see cref="ScreenIcons"/>).
+    /// </summary>
+    public Sprite Icon(string name) => ArtIdOf(name) is { } id
+        ? Art.Get(id)
+        : Get("icon." + name, () => new Sprite(name, new Vector2(ScreenIcons.Size), ScreenIcons.Draw(name)));
 
-    public Sprite SkillIcon(SkillType skill) => Icon(ScreenIcons.SkillIconName(skill));
+    public Sprite SkillIcon(SkillType skill) => Art.Get("icon/skill/" + skill);
+
+    /// <summary>The host's art kit, made on first use.</summary>
+    public ArtLibrary Art => _art ??= ArtOf(_host);
+
+    static ArtLibrary ArtOf(GameHost host)
+    {
+        var lib = host.Services.Get<ArtLibrary>();
+        if (lib is null)
+        {
+            lib = new ArtLibrary();
+            host.Services.Set(lib);
+        }
+        return lib;
+    }
+
+    static string? ArtIdOf(string name) => name switch
+    {
+        "coin" => "icon/coin/Gold",
+        "gold" => "icon/gold",
+        "jewel" => "icon/jewel",
+        "bead" => "icon/bead",
+        "chest" => "icon/chest/Gold",
+        "water" => "icon/store/ReinforceWater",
+        "piece" => "icon/store/PromotionWater",
+        "skillpoint" => "icon/skillPoint",
+        "clock" => "icon/freeTime",
+        "menu.store" => "icon/goldPile/2",
+        _ => null,
+    };
 
     /// <summary>The back frame of a skill icon by its kind, one colour per <see cref="SkillGenType"/>.</summary>
     public Sprite SkillBack(SkillGenType kind) => Get($"skillback.{kind}", () =>

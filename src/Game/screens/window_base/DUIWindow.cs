@@ -96,6 +96,9 @@ public abstract class DUIWindow : Component
         Panel.GameObject.SetActive(false);
     }
 
+    /// <summary>What a close button or Esc does: the window's <see cref="OnCancel"/>.</summary>
+    public void Close() => OnCancel();
+
     /// <summary>Esc with this window on top: its <see cref="CancelAction"/>, or the close sound and a hide.</summary>
     protected internal virtual void OnCancel()
     {

@@ -77,6 +77,22 @@ public class DUIWindowSwitcher : Component
         SetTabPicture(index, on: false);
     }
 
+    /// <summary>Puts <paramref name="window"/> (and its tab picture) at <paramref name="index"/> of the row, growing the row if needed.</summary>
+    public void SetWindow(int index, DUIWindow? window, UiImage? tab = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (index >= windows.Length) Array.Resize(ref windows, index + 1);
+        if (windows[index] is { } old && old != window) old.CancelAction = null;
+        windows[index] = window;
+        if (tab is not null)
+        {
+            if (index >= windowButtons.Length) Array.Resize(ref windowButtons, index + 1);
+            windowButtons[index] = tab;
+        }
+        Bind();
+        SetTabPicture(index, windowOnFlags[index]);
+    }
+
     /// <summary>Switches every window of the row off, in order, whether it was on or not (each one's <c>OnClose</c> runs).</summary>
     public void SetAllWindowOff()
     {
