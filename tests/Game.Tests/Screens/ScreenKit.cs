@@ -76,18 +76,21 @@ internal sealed class ScreenKit
 internal sealed class CountingWindow : DUIWindow
 {
     public readonly List<string> Log = new();
+    public List<string>? Shared;
     public int Opens, Closes;
 
     protected override void OnOpen()
     {
         Opens++;
         Log.Add($"{Name} open");
+        Shared?.Add($"{Name} open");
     }
 
     protected override void OnClose()
     {
         Closes++;
         Log.Add($"{Name} close");
+        Shared?.Add($"{Name} close");
     }
 
     public void Intro() => PlaySequenceIntro();
