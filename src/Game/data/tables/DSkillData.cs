@@ -214,7 +214,8 @@ public sealed partial class DSkillData : DTable<DSkillData>
         if (s.cnt < 0) throw r.Fail("cnt", "must not be negative");
         var c = s.conditionInfo;
         if (c.amount < 0f || c.multiply < 0f || c.time < 0f) throw r.Fail("conditionInfo", "amount, multiply and time must not be negative");
-        if (c.type != ConditionType.None && !(c.time > 0f)) throw r.Fail("conditionInfo.time", $"a {c.type} condition needs a duration above 0");
+        if (c.type is not (ConditionType.None or ConditionType.CriRateUp or ConditionType.Leech or ConditionType.Dash or ConditionType.Clone) && !(c.time > 0f))
+            throw r.Fail("conditionInfo.time", $"a {c.type} condition needs a duration above 0");
 
         bool isPotion = s.skillType is SkillType.HPPotion or SkillType.MPPotion;
         if (isPotion != (s.skillGenType == SkillGenType.Potion)) throw r.Fail("skillGenType", "the two potions, and only they, are of kind Potion");
