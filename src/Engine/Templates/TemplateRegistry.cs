@@ -23,6 +23,9 @@ public sealed class TemplateRegistry
 
     public bool Contains(string path) => _templates.ContainsKey(path);
 
+    /// <summary>The name copies of the template at <paramref name="path"/> get, or null for an unknown path.</summary>
+    public string? NameOf(string path) => _templates.TryGetValue(path, out var t) ? t.Name : null;
+
     public IEnumerable<string> Paths => _templates.Keys;
 
     /// <summary>Makes a copy; throws <see cref="TemplateNotFoundException"/> for an unknown path.</summary>

@@ -65,6 +65,15 @@ static class RecordFixtures
         return d;
     }
 
+    /// <summary>The full record with its lists at today's lengths, as a load leaves them.</summary>
+    public static PlayerData FullShaped()
+    {
+        var d = Full();
+        while (d.dailyAchievementCnt!.Count < 15) d.dailyAchievementCnt.Add(new(0, 0));
+        while (d.achievementCnt!.Count < 15) d.achievementCnt.Add(new(0, 0));
+        return d;
+    }
+
     /// <summary>Compares every stored field, maps in enumeration order.</summary>
     public static void AssertSame(PlayerData a, PlayerData b)
     {

@@ -1,0 +1,137 @@
+using UpDown.Engine;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Data;
+
+/// <summary>
+/// Holds the player's progress: the saved record, the stat bundles worked out from it, the test switches and
+/// the change events. Reads the stored record when created, runs the start-up steps in their fixed order when
+/// the scene starts, and stores the record when the app quits.
+/// </summary>
+public sealed partial class UserData : Component
+{
+    public const string Key_PlayerData = "PlayerDataEnc";
+
+    /// <summary>Where a stored record that failed its check or could not be read is kept, so progress can be recovered.</summary>
+    public const string Key_PlayerDataUnreadable = "PlayerDataEnc_unreadable";
+
+    readonly SortedDictionary<RecordStartStep, List<Action>> _startSteps = new();
+
+    /// <summary>The live component, or null.</summary>
+    public static UserData? instance(GameHost host) => host.Singletons.Get<UserData>();
+
+    // Test switches, set with the scene before the object wakes.
+    public bool isResetData { get; init; }
+    public bool isNoPenalty { get; init; }
+    public bool isUnlimitMana { get; init; }
+    public bool isAllRoomClear { get; init; }
+    public bool isNoClearWorldBoss { get; init; }
+    public bool isMultiMinPlayerCnt1 { get; init; }
+
+    /// <summary>The record; replaced as a whole when a stored one is read. Starts as the scene's new-game record.</summary>
+    public PlayerData playerData { get; private set; } = NewGameRecord.Create();
+
+    public event CallBack? onCoinChanged;
+    public event CallBack? onJewelChanged;
+
+    DEquipmentStatus equipmentStatus;
+    DStatus jobTraitStatus;
+    DStatus jobLevelUpStatus;
+    DStatus relicStatus;
+    DStatus marveskStatus;
+
+    /// <summary>Sets the new-game record before the object wakes (a scene or a test supplies it).</summary>
+    public UserData WithRecord(PlayerData record)
+    {
+        playerData = record ?? throw new ArgumentNullException(nameof(record));
+        return this;
+    }
+
+    protected override void Awake()
+    {
+        if (!Host.Singletons.Register(this)) return;
+        if (isResetData) Host.Settings.DeleteAll();
+        EncryptedSettings.Of(Host); // loads the five key strings
+        equipmentStatus = DEquipmentStatus.CreateEmpty();
+        LoadPlayerData();
+    }
+
+    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+
+    /// <summary>Hooks a manager's part of the start-up into its fixed place in the order.</summary>
+    public void RegisterStartStep(RecordStartStep step, Action action)
+    {
+        if (!_startSteps.TryGetValue(step, out var list)) _startSteps[step] = list = new List<Action>();
+        list.Add(action);
+    }
+
+    protected override void Start()
+    {
+        if (Host.Singletons.Get<UserData>() != this) return;
+        foreach (var (_, actions) in _startSteps)
+            foreach (var a in actions) a();
+        if (Values.instance(Host) is { } values) values.isApplicationOn = true;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (Host.Singletons.Get<UserData>() == this) SavePlayerData(null);
+    }
+
+    internal void RaiseCoinChanged() => onCoinChanged?.Invoke();
+    internal void RaiseJewelChanged() => onJewelChanged?.Invoke();
+
+    // ---- stored form ----
+
+    /// <summary>The record as the stored text (Base64 of its bytes).</summary>
+    public string ConvertPlayerDataToString() => Convert.ToBase64String(PlayerDataCodec.Encode(playerData));
+
+    /// <summary>
+    /// Reads a record from its stored text and makes it the live one, after bringing lists written by an older
+    /// build to today's lengths. Throws <see cref="RecordFormatException"/> and leaves the live record alone when
+    /// the text is not a record.
+    /// </summary>
+    public void ConvertStringToPlayerData(string text)
+    {
+        byte[] bytes;
+        try { bytes = Convert.FromBase64String(text); }
+        catch (FormatException) { throw new RecordFormatException("The stored record is not valid Base64."); }
+        var loaded = PlayerDataCodec.Decode(bytes);
+        RecordUpgrade.BringToShape(loaded, playerData);
+        playerData = loaded;
+    }
+
+    /// <summary>Stores the record, then runs <paramref name="callBack"/> once.</summary>
+    public void SavePlayerData(CallBack? callBack)
+    {
+        EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
+        Host.Settings.Save();
+        callBack?.Invoke();
+    }
+
+    /// <summary>
+    /// Reads the stored record when there is one. A record that fails its check or cannot be read leaves the
+    /// live record in place, and its text is kept under <see cref="Key_PlayerDataUnreadable"/> so the next save
+    /// does not lose it.
+    /// </summary>
+    public void LoadPlayerData()
+    {
+        var settings = EncryptedSettings.Of(Host);
+        if (!settings.HasKey(Key_PlayerData)) return;
+        var text = settings.GetString(Key_PlayerData);
+        string? why = null;
+        if (text.Length == 0)
+        {
+            if (Host.Settings.GetString(Key_PlayerData).Length == 0) return; // an empty record loads nothing
+            why = "failed its check";
+        }
+        else
+        {
+            try { ConvertStringToPlayerData(text); }
+            catch (RecordFormatException e) { why = e.Message; }
+        }
+        if (why is null) return;
+        Host.Settings.SetString(Key_PlayerDataUnreadable, Host.Settings.GetString(Key_PlayerData));
+        Host.Log.Warning($"The saved player record {why}; a new record is used and the old text is kept as {Key_PlayerDataUnreadable}.");
+    }
+}

@@ -1,0 +1,20 @@
+using UpDown.Engine;
+
+namespace UpDown.Game.Services;
+
+/// <summary>Gives its object back to the pool <see cref="time"/> game seconds after the object was last enabled.</summary>
+public sealed class ObjectPoolDeactive : Component
+{
+    public int poolGroup;
+    public int poolNum;
+    public float time;
+
+    protected override void OnEnable()
+    {
+        if (!ApplicationReady.IsOn(Host)) return;
+        CancelCall(ReturnToPool);
+        CallAfter(ReturnToPool, time);
+    }
+
+    void ReturnToPool() => ObjectPool.current(Host)?.PoolObject(poolGroup, GameObject, poolNum);
+}
