@@ -29,7 +29,7 @@ public class BrokenDataTests
         { "data/training.json", "\"score\": 20", "\"score\": 0", "trainingInfos[0] (Operation)", "score" },
         { "data/stages.csv", "3,초록 숲 입구,Forest,Bronze,None,Warrior,None,1,0,1,1,2,0,0,1,0,2", "3,초록 숲 입구,Forest,Bronze,None,Warrior,None,1,0,12,1,2,0,0,1,0,2", "line 2", "rm_coin" },
         { "data/stages.csv", "5,속삭이는 숲길,Forest,Bronze,None,None,Melee,1,0,1,1,2,0,0,1,0,2", "5,속삭이는 숲길,Forest,Bronze,None,None,Melee,3,0,1,1,2,0,0,1,0,2", "line 3", "baseNodeCnt" },
-        { "data/items.csv", "Axe,302,바이킹 도끼,12,axe_02", "Axe,301,바이킹 도끼,12,axe_02", "line 13", "idx" },
+        { "data/items.csv", "Axe,302,바이킹 도끼,12,Axe/1", "Axe,301,바이킹 도끼,12,Axe/1", "line 13", "idx" },
     };
 
     [Theory]

@@ -8,24 +8,24 @@ public class ItemTableTests
     static DItemData Load(string rows) =>
         TableFixture.Load<DItemData>(new MemoryAssetSource().Add("data/items.csv", "type,idx,name,base,sprite\n" + rows));
 
-    const string OnePerSlot = "PhyShield,501,방패,3,shield_01\nPhyArmor,701,갑옷,4,armor_01\nPhyGlove,901,장갑,2,glove_01\nPhyBoot,1101,장화,2,boot_01\n";
+    const string OnePerSlot = "PhyShield,501,방패,3,PhyShield/1\nPhyArmor,701,갑옷,4,PhyArmor/1\nPhyGlove,901,장갑,2,PhyGlove\nPhyBoot,1101,장화,2,PhyBoot/1\n";
 
     [Fact]
     public void Slot_lists_keep_the_file_order()
     {
-        var items = Load("Hammer,101,낡은 해머,8,hammer_01\nPhyRing,601,반지,1,ring_01\nHammer,102,강철 해머,9,hammer_02\n" + OnePerSlot);
+        var items = Load("Hammer,101,낡은 해머,8,Hammer/0\nPhyRing,601,반지,1,PhyRing/1\nHammer,102,강철 해머,9,Hammer/1\n" + OnePerSlot);
         Assert.Equal(new[] { 101, 102 }, items.weaponItem);
         Assert.Equal(new[] { 601 }, items.ringItem);
         Assert.Equal(new DItem { idx = 102, type = ItemType.Hammer, name = "강철 해머", baseValue = 9 }, items.GetItemInfo(102));
-        Assert.Equal("Item/Hammer/hammer_01", items.GetItemSprite(101));
-        Assert.Equal("Item/Shield/shield_01", items.GetItemSprite(501));
+        Assert.Equal("icon/item/Hammer/0", items.GetItemSprite(101));
+        Assert.Equal("icon/item/PhyGlove", items.GetItemSprite(901));
         Assert.Throws<ArgumentOutOfRangeException>(() => items.GetItemInfo(999));
     }
 
     [Fact]
     public void A_None_row_is_looked_up_but_stands_in_no_slot()
     {
-        var items = Load("Hammer,101,해머,8,hammer_01\nPhyRing,601,반지,1,ring_01\nNone,7,빈 칸,1,\n" + OnePerSlot);
+        var items = Load("Hammer,101,해머,8,Hammer/0\nPhyRing,601,반지,1,PhyRing/1\nNone,7,빈 칸,1,\n" + OnePerSlot);
         Assert.Equal(ItemType.None, items.GetItemInfo(7).type);
         Assert.Null(items.GetItemSprite(7));
         Assert.DoesNotContain(7, Enumerable.Range(0, 6).SelectMany(items.GetSlotItems));
@@ -55,13 +55,13 @@ public class ItemTableTests
 
     public static TheoryData<string, string, string> BrokenRows() => new()
     {
-        { "Hammer,101,해머,8,hammer_01\nHammer,101,다른 해머,9,hammer_02\n", "line 3", "idx" },
-        { "Hammer,101,해머,8,hammer_01\nSword,102,검,9,sword_01\n", "line 3", "type" },
-        { "Hammer,101,77,8,hammer_01\n", "line 2", "name" },
+        { "Hammer,101,해머,8,Hammer/0\nHammer,101,다른 해머,9,Hammer/1\n", "line 3", "idx" },
+        { "Hammer,101,해머,8,Hammer/0\nSword,102,검,9,Sword/0\n", "line 3", "type" },
+        { "Hammer,101,77,8,Hammer/0\n", "line 2", "name" },
         { "Hammer,101,해머,8,12\n", "line 2", "sprite" },
-        { "Hammer,101,해머,여덟,hammer_01\n", "line 2", "base" },
+        { "Hammer,101,해머,여덟,Hammer/0\n", "line 2", "base" },
         { "Hammer,101,해머,8\n", "line 2", "sprite" },
-        { "Hammer,101,해머,8,hammer_01\n", "-", "type" },
+        { "Hammer,101,해머,8,Hammer/0\n", "-", "type" },
     };
 
     [Theory]

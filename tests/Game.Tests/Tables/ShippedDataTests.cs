@@ -19,8 +19,25 @@ public class ShippedDataTests
         Assert.Equal(28, DStageData.instance(host)!.dungeonInfos.Count);
         var ids = GameTables.SpriteIds(host);
         Assert.Contains("icon/skill/FireBall", ids);
-        Assert.Contains("Item/Hammer/hammer_01", ids);
+        Assert.Contains("icon/item/Hammer/0", ids);
         Assert.Contains("icon/room/KillElite", ids);
+    }
+
+    /// <summary>Pictures the tables name that the art kit does not draw yet; each must be added there, then struck from here.</summary>
+    static readonly string[] AwaitedArt =
+    [
+        "icon/head/Spotted", "icon/head/Cast", "icon/head/Interrupt",
+        "icon/skillFrame/Instant", "icon/skillFrame/Reserve", "icon/skillFrame/Time", "icon/skillFrame/Passive", "icon/skillFrame/Potion", "icon/skillFrame/None",
+    ];
+
+    [Fact]
+    public void Every_picture_the_tables_name_is_drawn_by_the_art_kit()
+    {
+        var host = TableFixture.WithShippedTables();
+        var art = UpDown.Game.Art.ArtLibrary.Of(host);
+        var missing = GameTables.SpriteIds(host).Where(id => !art.Contains(id)).ToArray();
+        Assert.Equal(AwaitedArt.Order(StringComparer.Ordinal), missing.Order(StringComparer.Ordinal));
+        Assert.All(DItemData.instance(host)!.itemSpriteDic.Values, Assert.NotNull);
     }
 
     [Fact]

@@ -115,6 +115,8 @@ public class SkillTableTests
         var first = host.CreateObject("A").AddComponent<DSkillData>();
         var second = host.CreateObject("B").AddComponent<DSkillData>();
         Assert.Same(first, DSkillData.instance(host));
+        Assert.Same(first, host.Singletons.Get<UpDown.Game.Services.ISkillImpactLookup>());
         Assert.Equal(39, second.skillInfos.Length);
+        Assert.Equal(first.GetSkillInfo(SkillType.Meteor).expPoolNum, first.GetExpPoolNum(SkillType.Meteor));
     }
 }
