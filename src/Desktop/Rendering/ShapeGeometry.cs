@@ -22,15 +22,16 @@ static class ShapeGeometry
                 default:
                     var outline = Outline(shape);
                     if (outline.Length < 3) continue;
+                    // The outline is a band just outside the edge: a stroke twice as wide under the fill.
+                    if (shape.OutlineWidth > 0 && shape.Outline.A > 0) meshes.Add(new Mesh(shape.Outline, Stroke(outline, shape.OutlineWidth * 2f, closed: true)));
                     if (shape.Fill.A > 0) meshes.Add(new Mesh(shape.Fill, Triangulate(outline)));
-                    if (shape.OutlineWidth > 0 && shape.Outline.A > 0) meshes.Add(new Mesh(shape.Outline, Stroke(outline, shape.OutlineWidth, closed: true)));
                     continue;
             }
         }
         return meshes;
     }
 
-    static int Segments(float radius) => Math.Clamp((int)(radius * 0.9f), 16, 72);
+    static int Segments(float radius) => Math.Clamp((int)(radius * 2f), 24, 96);
 
     public static Vector2[] Outline(Shape shape) => shape switch
     {

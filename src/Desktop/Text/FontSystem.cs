@@ -154,8 +154,10 @@ sealed class FontSystem : IDisposable
     unsafe void Bake(Atlas atlas, FontStyle style, HashSet<int> set, bool isBase)
     {
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        var cps = set.Order().ToArray();
-        if (cps.Length == 0) return;
+        if (set.Count == 0) return;
+        // Raylib sizes the atlas from the glyphs it is given and overruns it when there are only a few large
+        // ones, so the added-codepoint atlas always carries ASCII as well.
+        var cps = (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
         var font = Raylib.LoadFontFromMemory(".ttf", _ttf[(int)style]!, atlas.Size, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -215,6 +217,7 @@ sealed class FontSystem : IDisposable
             if (_hasExtra) retired.Add(_extra);
             _extra = f; _hasExtra = true;
             Index(f, _extraIndex);
+            foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
         }
 
         static unsafe void Index(Font f, Dictionary<int, int> index)
