@@ -187,6 +187,66 @@ sealed class Painter(FontSystem fonts)
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// A texture region (pixels <paramref name="srcA"/> to <paramref name="srcB"/>; swap them to mirror) onto any
+    /// four corners, in the order top-left, top-right, bottom-right, bottom-left.
+    /// </summary>
+    public void Quad(Texture2D tex, Vector2 srcA, Vector2 srcB, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EColor tint)
+    {
+        var rc = ToRaylib(tint);
+        if (rc.A == 0) return;
+        float u0 = srcA.X / tex.Width, v0 = srcA.Y / tex.Height, u1 = srcB.X / tex.Width, v1 = srcB.Y / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        Rlgl.CheckRenderBatchLimit(4);
+        // Counter-clockwise on screen when the quad is not mirrored; culling is off for the canvas anyway.
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A polyline whose width and colour run from the first point to the last, optionally textured along its length.</summary>
+    public void Ribbon(ReadOnlySpan<Vector2> pts, float startWidth, float endWidth, EColor startColor, EColor endColor,
+        Texture2D? texture = null, Vector2 textureScale = default, Vector2 textureOffset = default)
+    {
+        if (pts.Length < 2) return;
+        float total = 0f;
+        for (int i = 1; i < pts.Length; i++) total += Vector2.Distance(pts[i - 1], pts[i]);
+        if (total <= 0f) return;
+        if (texture is { } t) Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        float along = 0f;
+        for (int i = 0; i + 1 < pts.Length; i++)
+        {
+            var a = pts[i];
+            var b = pts[i + 1];
+            float len = Vector2.Distance(a, b);
+            if (len <= 1e-4f) continue;
+            float ta = along / total, tb = (along + len) / total;
+            var dir = (b - a) / len;
+            var nrm = new Vector2(-dir.Y, dir.X);
+            // Each segment overlaps the next by half a width, which hides the seam at a bend.
+            float ha = (startWidth + (endWidth - startWidth) * ta) / 2f, hb = (startWidth + (endWidth - startWidth) * tb) / 2f;
+            var a0 = a - dir * (i > 0 ? ha * 0.5f : 0f);
+            var ca = ToRaylib(EColor.Lerp(startColor, endColor, ta));
+            var cb = ToRaylib(EColor.Lerp(startColor, endColor, tb));
+            float ua = ta * textureScale.X + textureOffset.X, ub = tb * textureScale.X + textureOffset.X;
+            float v0 = textureOffset.Y, v1 = textureScale.Y + textureOffset.Y;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a0.X + nrm.X * ha, a0.Y + nrm.Y * ha);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a0.X - nrm.X * ha, a0.Y - nrm.Y * ha);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - nrm.X * hb, b.Y - nrm.Y * hb);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + nrm.X * hb, b.Y + nrm.Y * hb);
+            along += len;
+        }
+        Rlgl.End();
+        if (texture is not null) Rlgl.SetTexture(0);
+    }
+
     // ---- text ----
 
     public void Text(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color, FontStyle style = FontStyle.Regular) =>
