@@ -23,6 +23,8 @@ sealed class DesktopApp : IDisposable
     readonly FrameStats _stats = new();
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
+    ImageCache _images = null!;
+    UiRenderer _ui = null!;
     Painter _painter = null!;
     DesktopInput _input = null!;
     InputScript? _script;
@@ -68,13 +70,19 @@ sealed class DesktopApp : IDisposable
         var startup = Stopwatch.StartNew();
         _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));
         _sprites = new SpriteCache();
+        _images = new ImageCache(_assets, _host.Log);
         _painter = new Painter(_fonts);
+        _ui = new UiRenderer(_sprites, _images);
+        _host.Services.Set<ITextMeasurer>(new FontTextMeasurer(_fonts));
+        UiEventSystem.Ensure(_host);
         var map = InputMap.Load(_settings, _host.Log);
         _input = new DesktopInput(map);
         _audio = RaylibAudioDevice.OpenOrSilent(_host.Log);
         _host.Audio = _audio;
         var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
-        _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize) : new PlaceholderView();
+        _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
+            : _options.Demo == "ui" ? new DemoScene()
+            : new PlaceholderView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
 
@@ -213,6 +221,7 @@ sealed class DesktopApp : IDisposable
         float scale = w / (float)CanvasWidth;
         Raylib.BeginMode2D(new Camera2D { Zoom = scale });
         _painter.Begin(scale, h);
+        _ui.Draw(_host, _painter);
         _view.Draw(_painter);
         Raylib.EndMode2D();
         Raylib.EndTextureMode();
@@ -284,6 +293,7 @@ sealed class DesktopApp : IDisposable
         _host.Quit();
         (_audio as IDisposable)?.Dispose();
         _sprites?.Dispose();
+        _images?.Dispose();
         _fonts?.Dispose();
         if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
         Raylib.CloseWindow();

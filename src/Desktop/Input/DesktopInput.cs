@@ -19,8 +19,9 @@ sealed class DesktopInput
 
     public void Poll(InputState input, Letterbox box)
     {
-        // Pointer: the left button acts as a finger on the canvas.
+        // Pointer: the left button acts as a finger on the canvas (whose y runs up from the bottom).
         var mouse = box.WindowToCanvas(Raylib.GetMousePosition());
+        mouse.Y = box.CanvasHeight - mouse.Y;
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (held != input.PointerHeld || Raylib.GetMouseDelta() != Vector2.Zero) input.LastDevice = InputDevice.Mouse;
         input.SetPointer(mouse, held);

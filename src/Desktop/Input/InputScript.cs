@@ -16,7 +16,9 @@ namespace UpDown.Desktop;
 /// at 70 press Confirm
 /// at 80 shot out/after-typing.png
 /// </code>
-/// A drag goes from the first point to the second over the given frames; scroll amounts are canvas units, positive up.
+/// Points are canvas units from the top-left corner, as read off a screenshot of a 720 × 1280 window; the
+/// input state gets them with y up, as the UI wants. A drag goes from the first point to the second over the
+/// given frames; scroll amounts are canvas units, positive up.
 /// </summary>
 sealed class InputScript
 {
@@ -124,6 +126,8 @@ sealed class InputScript
                 case Shot c: shots.Add(c.Path); break;
             }
         }
-        input.SetPointer(_pointer, _pointerHeld);
+        input.SetPointer(new Vector2(_pointer.X, CanvasHeight - _pointer.Y), _pointerHeld);
     }
+
+    const float CanvasHeight = 1280f;
 }
