@@ -77,7 +77,7 @@ public class InputTests
         {
             input.BeginFrame();
             script.Apply(f, input, shots);
-            seen.Add($"{f}:{input.PointerPosition.X},{input.PointerPosition.Y}:{(input.PointerHeld ? "H" : "-")}{(input.PointerPressed ? "P" : "")}{(input.PointerReleased ? "R" : "")}");
+            seen.Add($"{f}:{input.PointerPosition.X},{1280 - input.PointerPosition.Y}:{(input.PointerHeld ? "H" : "-")}{(input.PointerPressed ? "P" : "")}{(input.PointerReleased ? "R" : "")}");
             if (f == 12) Assert.Equal(-240f, input.Scroll);
             if (f == 13) Assert.Equal("안녕 <color=#FF0000>", input.TypedText);
             if (f == 14) Assert.Equal(2, input.Backspaces);

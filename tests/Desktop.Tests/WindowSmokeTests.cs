@@ -45,6 +45,63 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(img) > 20, "the screenshot is nearly blank");
     }
 
+    [XvfbFact]
+    public void Demo_answers_clicks_drags_scrolls_and_Hangul_typing()
+    {
+        // Canvas units from the top-left; the 720 × 1280 window shows the canvas one to one.
+        var script = PathOf("script.txt");
+        File.WriteAllLines(script,
+        [
+            $"at 20 shot {PathOf("before.png")}",
+            "at 25 click 144 556",
+            "at 30 drag 504 664 400 664 10",
+            "at 45 click 200 772",
+            "at 50 type 안녕하세",
+            "at 52 backspace 1",
+            "at 54 type 세요",
+            "at 58 press Confirm",
+            "at 60 scroll 200 1100 -240",
+            $"at 80 shot {PathOf("after.png")}",
+            "at 85 click 360 460",
+            $"at 100 shot {PathOf("text.png")}",
+            "at 105 press NextTab",
+        ]);
+        var shot = PathOf("tweens.png");
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "ui", "--window", "720x1280", "--frames", "130", "--script", script, "--screenshot", shot);
+        Assert.True(r.ExitCode == 0, r.All);
+        var log = r.Output;
+        Assert.Contains("demo: button 확인 clicked 1", log);
+        Assert.Contains("demo: input '안녕하'", log); // the backspace took one syllable
+        Assert.Contains("demo: submit '안녕하세요'", log);
+        Assert.Contains("demo: page 1", log);
+        Assert.Contains("demo: page 2", log);
+        var lines = log.Split('\n');
+        var slider = lines.Where(l => l.Contains("demo: slider "))
+            .Select(l => float.Parse(l[(l.IndexOf("slider ") + 7)..].Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.NotEmpty(slider);
+        Assert.InRange(slider[^1], 0f, 0.4f); // dragged left from 0.7
+        Assert.Contains(lines, l => l.Contains("demo: scroll 0."));
+
+        var before = PngImage.Load(PathOf("before.png"));
+        var after = PngImage.Load(PathOf("after.png"));
+        Assert.True(DistinctColours(after) > 40, "the demo screenshot is nearly blank");
+        // The typed name shows in the field, where the grey placeholder was.
+        Assert.True(RegionDifference(before, after, 48, 748, 300, 48) > 0.05, "the input field did not change");
+        // The text page and the tween page differ from the widget page.
+        Assert.True(RegionDifference(after, PngImage.Load(PathOf("text.png")), 0, 500, 720, 700) > 0.05);
+        Assert.True(RegionDifference(after, PngImage.Load(shot), 0, 500, 720, 700) > 0.05);
+    }
+
+    /// <summary>Share of pixels in a rectangle whose brightness differs noticeably between two pictures.</summary>
+    static double RegionDifference(PngImage a, PngImage b, int x0, int y0, int w, int h)
+    {
+        int diff = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (MathF.Abs(a.Luma(x, y) - b.Luma(x, y)) > 0.15f) diff++;
+        return diff / (double)(w * h);
+    }
+
     /// <summary>Dark pixels of a band, as a set of (x, y) relative to the band's ink box.</summary>
     static HashSet<(int, int)> Ink(PngImage img, int top, int height)
     {
