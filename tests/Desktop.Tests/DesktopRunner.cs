@@ -7,6 +7,30 @@ static class DesktopRunner
 {
     public static string? XvfbRun { get; } = OperatingSystem.IsLinux() ? FindOnPath("xvfb-run") : null;
 
+    /// <summary>Why no window test can run here, or null when an X server starts under xvfb-run.</summary>
+    public static string? Unavailable { get; } = Probe();
+
+    static string? Probe()
+    {
+        if (XvfbRun is null)
+            return "xvfb-run was not found on PATH, so no X server can be started for the window test (install xvfb and xauth; .ci/run does).";
+        try
+        {
+            var psi = new ProcessStartInfo(XvfbRun) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-a", "-s", Screen, "true" }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(20))) { p.Kill(entireProcessTree: true); return "xvfb-run did not start an X server within 20 s."; }
+            return p.ExitCode == 0 ? null : $"xvfb-run could not start an X server (exit {p.ExitCode}): {err.Result.Trim()}";
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return $"xvfb-run could not be started: {e.Message}";
+        }
+    }
+
+    const string Screen = "-screen 0 1600x1600x24";
+
     static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
@@ -35,7 +59,7 @@ static class DesktopRunner
             RedirectStandardError = true,
             WorkingDirectory = workDir,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1600x24", "dotnet", DesktopDll }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", Screen, "dotnet", DesktopDll }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data");
         // Mesa's software renderer: no GPU needed.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";

@@ -5,7 +5,6 @@ public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (DesktopRunner.XvfbRun is null)
-            Skip = "xvfb-run was not found on PATH, so no X server can be started for the window test (install xvfb and xauth; .ci/run does).";
+        if (DesktopRunner.Unavailable is { } why) Skip = why;
     }
 }
