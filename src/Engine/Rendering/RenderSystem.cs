@@ -27,7 +27,7 @@ public sealed class RenderSystem
     public Vector2 ScreenSize { get; set; } = new(720f, 1280f);
 
     /// <summary>Measures world texts; the desktop sets its font's measurer.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+    public IWorldTextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
     /// <summary>Enabled cameras, lowest <see cref="Camera.Depth"/> first (ties in the order they were enabled).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace UpDown.Engine;
 
 /// <summary>Measures text for layout and visibility; the desktop plugs in its font, tests use <see cref="EstimatedTextMeasurer"/>.</summary>
-public interface ITextMeasurer
+public interface IWorldTextMeasurer
 {
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="fontSize"/>, in the same units as the size.</summary>
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
@@ -13,7 +13,7 @@ public interface ITextMeasurer
 /// A font-free estimate: Hangul and other wide characters are one font size wide, narrow ones a little over
 /// half, spaces a third; lines are 1.2 font sizes apart.
 /// </summary>
-public sealed class EstimatedTextMeasurer : ITextMeasurer
+public sealed class EstimatedTextMeasurer : IWorldTextMeasurer
 {
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
