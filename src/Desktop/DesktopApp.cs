@@ -25,6 +25,7 @@ sealed class DesktopApp : IDisposable
     SpriteCache _sprites = null!;
     ImageCache _images = null!;
     UiRenderer _ui = null!;
+    WorldRenderer _world = null!;
     Painter _painter = null!;
     DesktopInput _input = null!;
     InputScript? _script;
@@ -73,6 +74,8 @@ sealed class DesktopApp : IDisposable
         _images = new ImageCache(_assets, _host.Log);
         _painter = new Painter(_fonts);
         _ui = new UiRenderer(_sprites, _images);
+        _world = new WorldRenderer(_sprites, _images, _fonts);
+        _host.Rendering.TextMeasurer = new FontTextMeasurer(_fonts);
         _host.Services.Set<ITextMeasurer>(new FontTextMeasurer(_fonts));
         UiEventSystem.Ensure(_host);
         var map = InputMap.Load(_settings, _host.Log);
@@ -221,6 +224,7 @@ sealed class DesktopApp : IDisposable
         float scale = w / (float)CanvasWidth;
         Raylib.BeginMode2D(new Camera2D { Zoom = scale });
         _painter.Begin(scale, h);
+        _world.Draw(_host, _painter);
         _ui.Draw(_host, _painter);
         _view.Draw(_painter);
         Raylib.EndMode2D();

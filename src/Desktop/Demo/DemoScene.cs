@@ -24,8 +24,9 @@ sealed class DemoScene : IDesktopView
         var canvas = Ui.Canvas(_host, "DemoCanvas");
         var root = canvas.Transform;
 
+        // The world camera shows through between the header and the tabs.
         var bg = Ui.Image(root, "Background", DemoStyle.Background);
-        bg.Rect.Stretch();
+        bg.Rect.SetFromTopLeft(0, HeaderHeight + StageHeight, DesktopApp.CanvasWidth, DesktopApp.CanvasHeight - HeaderHeight - StageHeight);
         bg.RaycastTarget = false;
         BuildHeader(root);
         DemoStage.Build(context, HeaderHeight, StageHeight);

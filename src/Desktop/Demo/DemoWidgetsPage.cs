@@ -43,10 +43,10 @@ static class DemoWidgetsPage
         // Toggles and slider.
         var controls = Panel("Controls", 116, 96);
         var sound = StyledToggle(controls.Transform, "Sound", "소리", true, small);
-        sound.Rect.SetFromTopLeft(16, 18, 150, 60);
+        sound.Rect.SetFromTopLeft(0, 18, 160, 60);
         sound.OnValueChanged.Add(on => log($"toggle 소리 {(on ? "on" : "off")}"));
         var music = StyledToggle(controls.Transform, "Music", "음악", false, small);
-        music.Rect.SetFromTopLeft(166, 18, 150, 60);
+        music.Rect.SetFromTopLeft(160, 18, 160, 60);
         music.OnValueChanged.Add(on => log($"toggle 음악 {(on ? "on" : "off")}"));
         var volume = Ui.Slider(controls.Transform, "Volume", 0f, 1f, 0.7f);
         volume.Rect.SetFromTopLeft(330, 28, 220, 40);
@@ -193,7 +193,8 @@ static class DemoWidgetsPage
             if (img.Name == "Box") { img.Sprite = rounded; img.Type = UiImageType.Sliced; img.Color = DemoStyle.PanelLight; }
             else if (img.Name == "Checkmark") { img.Sprite = rounded; img.Type = UiImageType.Sliced; img.Color = DemoStyle.Green; }
         }
-        if (t.GetComponentInChildren<UiLabel>() is { } l) l.Color = DemoStyle.Text;
+        // Leave room for the box, which sits 30 units in from the left edge.
+        if (t.GetComponentInChildren<UiLabel>() is { } l) { l.Color = DemoStyle.Text; l.Rect.Stretch(new UiPadding(90f, 0f, 0f, 0f)); }
         return t;
     }
 

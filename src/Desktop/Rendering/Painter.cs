@@ -102,31 +102,53 @@ sealed class Painter(FontSystem fonts)
     /// <summary>Triangles under <paramref name="transform"/>, tinted; white-flash draws them in white.</summary>
     public void Meshes(List<Mesh> meshes, Matrix3x2 transform, EColor tint, bool whiteFlash = false)
     {
-        bool flips = transform.M11 * transform.M22 - transform.M12 * transform.M21 < 0;
         foreach (var m in meshes)
         {
             var col = whiteFlash ? new EColor(1, 1, 1, m.Color.A * tint.A) : m.Color * tint;
             var rc = ToRaylib(col);
             if (rc.A == 0) continue;
-            Rlgl.Begin(DrawMode.Triangles);
+            UntexturedBegin(DrawMode.Triangles);
             Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
             var t = m.Triangles;
+            var cols = m.Colors;
             for (int i = 0; i + 2 < t.Length; i += 3)
             {
                 var a = Vector2.Transform(t[i], transform);
                 var b = Vector2.Transform(t[i + 1], transform);
                 var c = Vector2.Transform(t[i + 2], transform);
-                // Raylib wants counter-clockwise triangles on screen (y down), whatever way the art was authored.
-                float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-                if (cross > 0) (b, c) = (c, b);
-                _ = flips;
                 Rlgl.CheckRenderBatchLimit(3);
-                Rlgl.Vertex2f(a.X, a.Y);
-                Rlgl.Vertex2f(b.X, b.Y);
-                Rlgl.Vertex2f(c.X, c.Y);
+                if (cols is null)
+                {
+                    Rlgl.Vertex2f(a.X, a.Y);
+                    Rlgl.Vertex2f(b.X, b.Y);
+                    Rlgl.Vertex2f(c.X, c.Y);
+                    continue;
+                }
+                // Culling is off for the canvas and the sprite targets, so either winding draws.
+                Vertex(a, cols[i], tint, whiteFlash);
+                Vertex(b, cols[i + 1], tint, whiteFlash);
+                Vertex(c, cols[i + 2], tint, whiteFlash);
             }
             Rlgl.End();
         }
+    }
+
+    /// <summary>
+    /// Starts plain-colour geometry on Raylib's white texture: setting texture 0 does not end a textured
+    /// batch, so without this the shapes would sample whatever picture was drawn last.
+    /// </summary>
+    public static void UntexturedBegin(DrawMode mode)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(mode);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+    }
+
+    void Vertex(Vector2 p, EColor c, EColor tint, bool whiteFlash)
+    {
+        var rc = ToRaylib(whiteFlash ? new EColor(1, 1, 1, c.A * tint.A) : c * tint);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     // ---- textures ----
@@ -217,8 +239,8 @@ sealed class Painter(FontSystem fonts)
         float total = 0f;
         for (int i = 1; i < pts.Length; i++) total += Vector2.Distance(pts[i - 1], pts[i]);
         if (total <= 0f) return;
-        if (texture is { } t) Rlgl.SetTexture(t.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        if (texture is { } t) { Rlgl.SetTexture(t.Id); Rlgl.Begin(DrawMode.Quads); }
+        else UntexturedBegin(DrawMode.Quads);
         float along = 0f;
         for (int i = 0; i + 1 < pts.Length; i++)
         {

@@ -3,8 +3,8 @@ using UpDown.Engine;
 
 namespace UpDown.Desktop;
 
-/// <summary>One filled triangle list in one colour.</summary>
-readonly record struct Mesh(Engine.Color Color, Vector2[] Triangles);
+/// <summary>One filled triangle list in one colour, or with a colour per vertex (gradients) when <see cref="Colors"/> is set.</summary>
+readonly record struct Mesh(Engine.Color Color, Vector2[] Triangles, Engine.Color[]? Colors = null);
 
 /// <summary>Turns the shapes of a <see cref="VectorArt"/> into coloured triangles (outlines as strokes), once per drawing.</summary>
 static class ShapeGeometry
@@ -19,6 +19,12 @@ static class ShapeGeometry
                 case LineShape l:
                     if (l.Points.Length >= 2 && l.Width > 0) meshes.Add(new Mesh(l.Color, Stroke(l.Points, l.Width, closed: false)));
                     continue;
+                case RadialGradientShape g:
+                    if (g.Radius > 0) meshes.Add(Gradient(g));
+                    continue;
+                case ArcShape a:
+                    AddArc(meshes, a);
+                    continue;
                 default:
                     var outline = Outline(shape);
                     if (outline.Length < 3) continue;
@@ -29,6 +35,62 @@ static class ShapeGeometry
             }
         }
         return meshes;
+    }
+
+    static Mesh Gradient(RadialGradientShape g)
+    {
+        int n = Segments(g.Radius);
+        var tris = new Vector2[n * 3];
+        var cols = new Engine.Color[n * 3];
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
+            tris[i * 3] = g.Center;
+            tris[i * 3 + 1] = g.Center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * g.Radius;
+            tris[i * 3 + 2] = g.Center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * g.Radius;
+            cols[i * 3] = g.Inner;
+            cols[i * 3 + 1] = cols[i * 3 + 2] = g.Outer;
+        }
+        return new Mesh(g.Inner, tris, cols);
+    }
+
+    /// <summary>A ring sector as a strip between its two radii; the outline follows its whole edge.</summary>
+    static void AddArc(List<Mesh> meshes, ArcShape a)
+    {
+        float lo = MathF.Min(a.StartAngle, a.EndAngle), hi = MathF.Max(a.StartAngle, a.EndAngle);
+        bool full = hi - lo >= 360f;
+        if (full) hi = lo + 360f;
+        float inner = Math.Max(0f, Math.Min(a.InnerRadius, a.OuterRadius)), outer = Math.Max(a.InnerRadius, a.OuterRadius);
+        if (outer <= 0f || hi <= lo) return;
+        int n = Math.Max(2, (int)(Segments(outer) * (hi - lo) / 360f));
+        var o = new Vector2[n + 1];
+        var i = new Vector2[n + 1];
+        for (int k = 0; k <= n; k++)
+        {
+            float ang = (lo + (hi - lo) * k / n) * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+            o[k] = a.Center + dir * outer;
+            i[k] = a.Center + dir * inner;
+        }
+        if (a.OutlineWidth > 0 && a.Outline.A > 0)
+        {
+            float w = a.OutlineWidth * 2f;
+            if (full)
+            {
+                var stroke = new List<Vector2>(Stroke(o[..n], w, closed: true));
+                if (inner > 0) stroke.AddRange(Stroke(i[..n], w, closed: true));
+                meshes.Add(new Mesh(a.Outline, stroke.ToArray()));
+            }
+            else
+            {
+                var edge = o.Concat(inner > 0 ? i.Reverse() : [a.Center]).ToArray();
+                meshes.Add(new Mesh(a.Outline, Stroke(edge, w, closed: true)));
+            }
+        }
+        if (a.Fill.A <= 0) return;
+        var tris = new List<Vector2>(n * 6);
+        for (int k = 0; k < n; k++) tris.AddRange([i[k], o[k], o[k + 1], i[k], o[k + 1], i[k + 1]]);
+        meshes.Add(new Mesh(a.Fill, tris.ToArray()));
     }
 
     static int Segments(float radius) => Math.Clamp((int)(radius * 2f), 24, 96);

@@ -157,7 +157,7 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
         var c = p.ToRaylib(item.Color);
         if (c.A == 0) return;
         var centre = Flip(pts[0]);
-        Rlgl.Begin(DrawMode.Triangles);
+        Painter.UntexturedBegin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i < item.PointCount; i++)
         {
