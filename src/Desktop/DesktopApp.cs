@@ -43,8 +43,7 @@ sealed class DesktopApp : IDisposable
         _assets = FindAssets();
         var log = new GameLog();
         log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
-        var dataDir = UserDataFolder.Resolve();
-        _settings = new JsonFileSettingsStore(Path.Combine(dataDir, "settings.json"), log);
+        _settings = FileSettingsStore.OpenDefault(log);
         _host = new GameHost(new GameHostOptions { Settings = _settings, Assets = (IAssetSource?)_assets ?? new MemoryAssetSource() });
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
@@ -93,7 +92,11 @@ sealed class DesktopApp : IDisposable
 
         map.Save(_settings);
         SaveWindow();
-        _settings.Save();
+        try { _settings.Save(); }
+        catch (Exception e) when (e is SettingsFileException or IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Error($"Settings were not saved: {e.Message}");
+        }
         return _exitCode;
     }
 

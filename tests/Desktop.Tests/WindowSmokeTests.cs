@@ -1,3 +1,5 @@
+using UpDown.Engine;
+
 namespace UpDown.Desktop.Tests;
 
 /// <summary>Runs the real window under Xvfb and looks at what it drew.</summary>
@@ -34,15 +36,27 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void Default_run_draws_a_picture_and_exits()
+    public void Default_run_draws_goes_full_screen_and_back_and_remembers_the_window()
     {
+        var script = PathOf("f11.txt");
+        File.WriteAllLines(script,
+        [
+            "at 5 press ToggleFullScreen",
+            $"at 10 shot {PathOf("full.png")}",
+            "at 12 press ToggleFullScreen",
+        ]);
         var shot = PathOf("title.png");
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--frames", "20", "--screenshot", shot, "--window", "540x960", "--stats");
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--frames", "20", "--screenshot", shot, "--stats", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Screenshot saved", r.Output);
         var img = PngImage.Load(shot);
-        Assert.Equal((540, 960), (img.Width, img.Height));
         Assert.True(DistinctColours(img) > 20, "the screenshot is nearly blank");
+        // Full screen covers the X screen; the window comes back at its size, which is then remembered.
+        Assert.Equal((1600, 1600), (PngImage.Load(PathOf("full.png")).Width, PngImage.Load(PathOf("full.png")).Height));
+        var saved = new FileSettingsStore(Path.Combine(_dir.FullName, "data", "updown", FileSettingsStore.DefaultFileName));
+        Assert.Equal((img.Width, img.Height), (saved.GetInt("window.width"), saved.GetInt("window.height")));
+        Assert.Equal(0, saved.GetInt("window.fullscreen"));
+        Assert.Contains("ToggleStats=Key:F3", saved.GetString(InputMap.SettingsKey));
     }
 
     [XvfbFact]
