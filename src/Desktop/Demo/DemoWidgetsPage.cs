@@ -109,7 +109,7 @@ static class DemoWidgetsPage
         mp.FillMethod = UiFillMethod.Horizontal;
         mp.Rect.Stretch(UiPadding.All(4));
         mp.FillAmount = 0.6f;
-        var mpLabel = Ui.Label(mpBack.Transform, "MpLabel", "<color=#BFD7FF>MP</color> <size=30>60</size>/100", 22f, UiAlignment.MiddleCenter, Color.White);
+        var mpLabel = Ui.Label(mpBack.Transform, "MpLabel", "<color=#FFE168>MP</color> <size=30>60</size>/100", 22f, UiAlignment.MiddleCenter, Color.White);
         mpLabel.Rect.Stretch();
 
         var gauge = Ui.Image(fills.Transform, "Gauge", new Color(0, 0, 0, 0.35f), small);
@@ -132,7 +132,10 @@ static class DemoWidgetsPage
         cd.FillOrigin = UiFillOrigin.Top;
         cd.Rect.Stretch(UiPadding.All(6));
         cd.FillAmount = 0f;
-        var cdLabel = Ui.Label(cdBack.Transform, "Label", "스킬", 26f, UiAlignment.MiddleCenter, DemoStyle.Background);
+        var hole = Ui.Image(cdBack.Transform, "Hole", DemoStyle.Panel, disc);
+        hole.Rect.Stretch(UiPadding.All(20));
+        hole.RaycastTarget = false;
+        var cdLabel = Ui.Label(cdBack.Transform, "Label", "스킬", 26f, UiAlignment.MiddleCenter, DemoStyle.Text);
         cdLabel.Bold = true;
         cdLabel.Rect.Stretch();
         host.Tweens.To(() => cd.FillAmount, v => cd.FillAmount = v, 1f, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
@@ -161,6 +164,10 @@ static class DemoWidgetsPage
         var group = fade.GameObject.AddComponent<UiCanvasGroup>();
         var note = Ui.Label(fade.Transform, "Note", "그룹 투명도\n<size=20><color=#9AA3B8>반투명일 때는 눌리지 않아요</color></size>", 26f, UiAlignment.UpperCenter, DemoStyle.Text);
         note.Rect.Stretch(new UiPadding(12, 12, 16, 90));
+        var portrait = Ui.Image(fade.Transform, "Portrait", Color.White, new Game.Art.ArtLibrary().Get("family/Dad"));
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
+        portrait.Rect.SetFromTopLeft(24, 80, width - 416 - 48, 104);
         var inner = StyledButton(fade.Transform, "눌러 보기", DemoStyle.Violet, small, 24, 190, width - 416 - 48);
         inner.OnClick.Add(() => log("button 눌러 보기 clicked"));
         host.Tweens.To(() => group.Alpha, a =>
