@@ -40,7 +40,7 @@ sealed class DesktopApp : IDisposable
     public DesktopApp(DesktopOptions options)
     {
         _options = options;
-        _assets = FindAssets();
+        _assets = options.AssetsPath is { } dir ? new FolderAssetSource(dir) : FindAssets();
         var log = new GameLog();
         log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _settings = FileSettingsStore.OpenDefault(log);

@@ -17,6 +17,9 @@ sealed record DesktopOptions
     public float RenderTextSize { get; init; } = 64f;
     public bool Help { get; init; }
 
+    /// <summary>The assets folder to use instead of the one found beside the program.</summary>
+    public string? AssetsPath { get; init; }
+
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
@@ -27,6 +30,7 @@ sealed record DesktopOptions
           --window WxH           window size for this run only
           --render-text TEXT     draw TEXT large on a plain background (checks the font)
           --text-size N          size of --render-text (default 64)
+          --assets DIR           use DIR as the assets folder
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -46,6 +50,7 @@ sealed record DesktopOptions
                 "--window" => o with { WindowSize = ParseSize(Next()) },
                 "--render-text" => o with { RenderText = Next() },
                 "--text-size" => o with { RenderTextSize = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is > 4 and < 512 ? s : throw new ArgumentException("--text-size needs a size from 4 to 512.") },
+                "--assets" => o with { AssetsPath = Next() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

@@ -61,6 +61,10 @@ static class DesktopRunner
         };
         foreach (var a in new[] { "-a", "-s", Screen, "dotnet", DesktopDll }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data");
+        // A sound device that plays into nothing: the real audio path runs, and the test makes no noise.
+        var alsa = Path.Combine(workDir, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         // Mesa's software renderer: no GPU needed.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var p = Process.Start(psi)!;

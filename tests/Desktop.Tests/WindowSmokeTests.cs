@@ -75,6 +75,7 @@ public sealed class WindowSmokeTests : IDisposable
             "at 54 type 세요",
             "at 58 press Confirm",
             "at 60 scroll 200 1100 -240",
+            "at 62 click 216 664",
             $"at 80 shot {PathOf("after.png")}",
             "at 85 click 360 460",
             $"at 100 shot {PathOf("text.png")}",
@@ -89,6 +90,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("demo: submit '안녕하세요'", log);
         Assert.Contains("demo: page 1", log);
         Assert.Contains("demo: page 2", log);
+        Assert.Contains("demo: toggle 음악 on", log); // starts the streamed music loop
+        Assert.True(log.Contains("audio on") || r.Errors.Contains("runs silent"), "the start-up line says whether sound is on");
         var lines = log.Split('\n');
         var slider = lines.Where(l => l.Contains("demo: slider "))
             .Select(l => float.Parse(l[(l.IndexOf("slider ") + 7)..].Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToList();
@@ -104,6 +107,22 @@ public sealed class WindowSmokeTests : IDisposable
         // The text page and the tween page differ from the widget page.
         Assert.True(RegionDifference(after, PngImage.Load(PathOf("text.png")), 0, 500, 720, 700) > 0.05);
         Assert.True(RegionDifference(after, PngImage.Load(shot), 0, 500, 720, 700) > 0.05);
+    }
+
+    [XvfbFact]
+    public void Missing_font_and_sounds_fall_back_with_one_line_each_and_a_visible_warning()
+    {
+        var assets = Directory.CreateDirectory(PathOf("assets"));
+        Directory.CreateDirectory(Path.Combine(assets.FullName, "fonts"));
+        var shot = PathOf("nofont.png");
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--assets", assets.FullName, "--window", "540x960", "--frames", "5", "--screenshot", shot);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.Single(r.Errors.Split('\n'), l => l.Contains("fonts/NanumGothic.ttf") && l.Contains("built-in font"));
+        Assert.Contains("audio/sounds.json", r.Errors);
+        // The warning bar across the top is red.
+        var img = PngImage.Load(shot);
+        var p = img[img.Width / 2, 3];
+        Assert.True(p.R > 140 && p.G < 60 && p.B < 60, $"no warning bar: {p}");
     }
 
     /// <summary>Share of pixels in a rectangle whose brightness differs noticeably between two pictures.</summary>

@@ -10,6 +10,7 @@ static class DemoWidgetsPage
     public static GameObject Build(Transform parent, DesktopContext ctx, Action<string> log)
     {
         var host = ctx.Host;
+        var sfx = new DemoSound(host, ctx.Sounds);
         var page = Ui.Rect(parent, "WidgetsPage").Stretch();
         var rounded = DemoStyle.Rounded(16);
         var small = DemoStyle.Rounded(10);
@@ -33,10 +34,11 @@ static class DemoWidgetsPage
         {
             clicks++;
             countLabel.Text = $"눌린 횟수 {clicks}";
+            sfx.Ui(1);
             log($"button 확인 clicked {clicks}");
         });
         var cancel = StyledButton(buttons.Transform, "취소", DemoStyle.Red, small, 236, 16, 110);
-        cancel.OnClick.Add(() => log("button 취소 clicked"));
+        cancel.OnClick.Add(() => { sfx.Ui(2); log("button 취소 clicked"); });
         var locked = StyledButton(buttons.Transform, "잠김", DemoStyle.PanelLight, small, 358, 16, 110);
         locked.Interactable = false;
 
@@ -44,10 +46,10 @@ static class DemoWidgetsPage
         var controls = Panel("Controls", 116, 96);
         var sound = StyledToggle(controls.Transform, "Sound", "소리", true, small);
         sound.Rect.SetFromTopLeft(0, 18, 160, 60);
-        sound.OnValueChanged.Add(on => log($"toggle 소리 {(on ? "on" : "off")}"));
+        sound.OnValueChanged.Add(on => { sfx.EffectsOn = on; sfx.Ui(0); log($"toggle 소리 {(on ? "on" : "off")}"); });
         var music = StyledToggle(controls.Transform, "Music", "음악", false, small);
         music.Rect.SetFromTopLeft(160, 18, 160, 60);
-        music.OnValueChanged.Add(on => log($"toggle 음악 {(on ? "on" : "off")}"));
+        music.OnValueChanged.Add(on => { sfx.SetMusic(on); log($"toggle 음악 {(on ? "on" : "off")}"); });
         var volume = Ui.Slider(controls.Transform, "Volume", 0f, 1f, 0.7f);
         volume.Rect.SetFromTopLeft(330, 28, 220, 40);
         foreach (var img in volume.GameObject.GetComponentsInChildren<UiImage>())
@@ -62,6 +64,7 @@ static class DemoWidgetsPage
         volume.OnValueChanged.Add(v =>
         {
             volumeLabel.Text = $"{MathF.Round(v * 100):0}%";
+            sfx.Volume = v;
             log(string.Create(CultureInfo.InvariantCulture, $"slider {v:0.00}"));
         });
 
@@ -169,7 +172,7 @@ static class DemoWidgetsPage
         portrait.RaycastTarget = false;
         portrait.Rect.SetFromTopLeft(24, 80, width - 416 - 48, 104);
         var inner = StyledButton(fade.Transform, "눌러 보기", DemoStyle.Violet, small, 24, 190, width - 416 - 48);
-        inner.OnClick.Add(() => log("button 눌러 보기 clicked"));
+        inner.OnClick.Add(() => { sfx.Ui(6); log("button 눌러 보기 clicked"); });
         host.Tweens.To(() => group.Alpha, a =>
         {
             group.Alpha = a;
