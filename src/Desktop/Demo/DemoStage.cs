@@ -42,6 +42,16 @@ static class DemoStage
         // The enemy is hit once a second: a white flash and a shake.
         var flasher = enemy.AddComponent<HitFlash>();
         flasher.Renderer = enemy.GetComponent<SpriteRenderer>()!;
+        var hitFrames = art.Ids.Where(id => id.StartsWith("fx/hit/", StringComparison.Ordinal)).Select(art.Get).ToArray();
+        if (hitFrames.Length > 0)
+        {
+            var fx = host.CreateObject("HitEffect");
+            fx.Transform.Position = enemy.Transform.Position + new Vector3(-0.1f, 0.7f, -0.3f);
+            var fxr = fx.AddComponent<SpriteRenderer>();
+            fxr.SortingOrder = 10;
+            flasher.Effect = fx.AddComponent<SpriteFlipbook>();
+            flasher.EffectFrames = hitFrames;
+        }
 
         // A beam from the mage's staff to the enemy.
         var beamGo = host.CreateObject("Beam");
@@ -128,7 +138,10 @@ static class DemoStage
     sealed class HitFlash : Component
     {
         public SpriteRenderer Renderer = null!;
+        public SpriteFlipbook? Effect;
+        public Sprite[] EffectFrames = [];
         float _t;
+        bool _wasFlashing;
         Vector3 _home;
 
         protected override void Start() => _home = Transform.Position;
@@ -138,6 +151,8 @@ static class DemoStage
             _t += Host.Clock.DeltaTime;
             float phase = _t % 1f;
             Renderer.FlashWhite = phase is > 0.5f and < 0.6f;
+            if (Renderer.FlashWhite && !_wasFlashing) Effect?.Play(EffectFrames, 14f, loop: false);
+            _wasFlashing = Renderer.FlashWhite;
             float shake = phase is > 0.5f and < 0.7f ? MathF.Sin(phase * 120f) * 0.04f : 0f;
             Transform.Position = _home + new Vector3(shake, 0, 0);
         }

@@ -11,6 +11,9 @@ static class DemoWidgetsPage
     {
         var host = ctx.Host;
         var sfx = new DemoSound(host, ctx.Sounds);
+        var art = new Game.Art.ArtLibrary();
+        var chests = art.Ids.Where(id => id.StartsWith("icon/chest/", StringComparison.Ordinal)).ToArray();
+        var skillIcon = art.Contains("icon/skill/Meteor") ? "icon/skill/Meteor" : null;
         var page = Ui.Rect(parent, "WidgetsPage").Stretch();
         var rounded = DemoStyle.Rounded(16);
         var small = DemoStyle.Rounded(10);
@@ -138,9 +141,19 @@ static class DemoWidgetsPage
         var hole = Ui.Image(cdBack.Transform, "Hole", DemoStyle.Panel, disc);
         hole.Rect.Stretch(UiPadding.All(20));
         hole.RaycastTarget = false;
-        var cdLabel = Ui.Label(cdBack.Transform, "Label", "스킬", 26f, UiAlignment.MiddleCenter, DemoStyle.Text);
-        cdLabel.Bold = true;
-        cdLabel.Rect.Stretch();
+        if (skillIcon is not null)
+        {
+            var si = Ui.Image(cdBack.Transform, "Icon", Color.White, art.Get(skillIcon));
+            si.PreserveAspect = true;
+            si.RaycastTarget = false;
+            si.Rect.Stretch(UiPadding.All(30));
+        }
+        else
+        {
+            var cdLabel = Ui.Label(cdBack.Transform, "Label", "스킬", 26f, UiAlignment.MiddleCenter, DemoStyle.Text);
+            cdLabel.Bold = true;
+            cdLabel.Rect.Stretch();
+        }
         host.Tweens.To(() => cd.FillAmount, v => cd.FillAmount = v, 1f, 3f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
 
         // Scroll view filled from a row template.
@@ -150,6 +163,8 @@ static class DemoWidgetsPage
         list.Rows.Fill(30, (row, i) =>
         {
             row.GetComponentInChildren<UiLabel>()!.Text = $"보상 상자 {i + 1}호  <color=#FFC857>{(i + 1) * 150:N0} 골드</color>";
+            if (chests.Length > 0 && row.Transform.Find("Icon")?.GameObject.GetComponent<UiImage>() is { } icon)
+                icon.Sprite = art.Get(chests[i % chests.Length]);
         });
         float lastLogged = -1f;
         list.OnValueChanged.Add(v =>
@@ -190,8 +205,12 @@ static class DemoWidgetsPage
         row.Rect.Size = new Vector2(380, 56);
         var layout = row.GameObject.AddComponent<UiLayoutElement>();
         layout.PreferredHeight = 56;
+        var icon = Ui.Image(row.Transform, "Icon", Color.White);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Rect.SetFromTopLeft(10, 4, 48, 48);
         var label = Ui.Label(row.Transform, "Label", "", 22f, UiAlignment.MiddleLeft, DemoStyle.Text);
-        label.Rect.Stretch(new UiPadding(16, 12, 0, 0));
+        label.Rect.Stretch(new UiPadding(68, 12, 0, 0));
         return row.GameObject;
     }
 
