@@ -79,7 +79,8 @@ public sealed class DUISkillButton : Component
         CancelAllCalls();
         if (image_Skill is not null) Host.Tweens.Kill(image_Skill);
         SetButtonInteractable(false);
-        float coolTime = Host.Singletons.Get<ISkillBarTable>()?.GetCoolTime(nowSkillType) ?? 0f;
+        float coolTime = (DSkillData.instance(Host) ?? throw new InvalidOperationException("Cool times need the skill table."))
+            .GetSkillInfo(nowSkillType).coolTime;
         remainCoolTime = coolTime + coolTime * reducePercent * -0.01f;
         if (image_Skill is { } overlay)
         {
