@@ -47,6 +47,20 @@ public class TimingTests
     }
 
     [Fact]
+    public void ManyCallsOnOneComponentFireAndCancelIndependently()
+    {
+        var host = GameHost.ForTests();
+        var t = host.CreateObject("t").AddComponent<Ticker>();
+        for (int i = 0; i < 1000; i++) t.CallAfter(i % 2 == 0 ? "even" : "odd", 0.5f + i * 0.001f, t.Fire);
+        t.CancelCall("odd");
+        Assert.True(t.IsCallPending("even"));
+        Assert.False(t.IsCallPending("odd"));
+        host.RunFor(2f, Dt);
+        Assert.Equal(500, t.Once);
+        Assert.False(t.IsAnyCallPending);
+    }
+
+    [Fact]
     public void CallsEndWithTheComponent()
     {
         var host = GameHost.ForTests();

@@ -139,18 +139,44 @@ public abstract class Component
         Host.Timers.Schedule(this, name, delay, period, action);
     }
 
+    internal void AddPendingCall(TimedCall call)
+    {
+        call.OwnerSlot = PendingCalls.Count;
+        PendingCalls.Add(call);
+    }
+
+    // Swap-remove: order among pending calls does not matter, and a component may hold many.
+    internal void RemovePendingCall(TimedCall call)
+    {
+        int i = call.OwnerSlot;
+        if ((uint)i >= (uint)PendingCalls.Count || PendingCalls[i] != call) return;
+        int last = PendingCalls.Count - 1;
+        if (i != last)
+        {
+            PendingCalls[i] = PendingCalls[last];
+            PendingCalls[i].OwnerSlot = i;
+        }
+        PendingCalls.RemoveAt(last);
+        call.OwnerSlot = -1;
+    }
+
     /// <summary>Cancels every pending call keyed <paramref name="name"/>.</summary>
     public void CancelCall(string name)
     {
         for (int i = PendingCalls.Count - 1; i >= 0; i--)
-            if (PendingCalls[i].Name == name) { PendingCalls[i].Cancelled = true; PendingCalls.RemoveAt(i); }
+        {
+            var c = PendingCalls[i];
+            if (c.Name != name) continue;
+            c.Cancelled = true;
+            RemovePendingCall(c);
+        }
     }
 
     public void CancelCall(Action method) => CancelCall(method.Method.Name);
 
     public void CancelAllCalls()
     {
-        foreach (var c in PendingCalls) c.Cancelled = true;
+        foreach (var c in PendingCalls) { c.Cancelled = true; c.OwnerSlot = -1; }
         PendingCalls.Clear();
     }
 

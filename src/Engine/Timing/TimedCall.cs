@@ -10,4 +10,5 @@ internal sealed class TimedCall
     public float Period; // < 0 for a single call
     public long NotBeforeFrame;
     public bool Cancelled;
+    public int OwnerSlot = -1; // position in the owner's pending list, for removal in constant time
 }

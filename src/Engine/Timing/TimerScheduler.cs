@@ -30,7 +30,7 @@ public sealed class TimerScheduler
             Period = period,
             NotBeforeFrame = _host.Clock.FrameCount + 1,
         };
-        owner.PendingCalls.Add(call);
+        owner.AddPendingCall(call);
         _heap.Enqueue(call, (call.Due, _seq++));
     }
 
@@ -45,7 +45,7 @@ public sealed class TimerScheduler
             _heap.Dequeue();
             if (call.Period < 0f)
             {
-                call.Owner.PendingCalls.Remove(call);
+                call.Owner.RemovePendingCall(call);
                 call.Cancelled = true;
             }
             else

@@ -21,9 +21,6 @@ public partial class Values : Component, IApplicationReady
     /// <summary>The colour table of floating texts and labels (entry 0 white, 1 aqua, 2 green, 3 yellow, …).</summary>
     public Color[] colors { get; set; } = DefaultColors();
 
-    /// <summary>Raised when the app comes back from a pause, so the server time can be fetched again.</summary>
-    public event Action? Resumed;
-
     protected override void Awake()
     {
         isApplicationOn = false;
@@ -33,6 +30,8 @@ public partial class Values : Component, IApplicationReady
             return;
         }
         Host.Singletons.Register<IApplicationReady>(this);
+        Host.Services.Set<ILastDateStore>(this);
+        Host.Services.Set<INetworkReachability>(this);
     }
 
     protected override void OnDestroy()
@@ -46,7 +45,7 @@ public partial class Values : Component, IApplicationReady
         if (paused) { isApplicationPaused = true; return; }
         if (!isApplicationPaused) return;
         isApplicationPaused = false;
-        Resumed?.Invoke();
+        NowTime.Instance(Host)?.SetServerTime();
     }
 
     protected override void OnApplicationQuit() => isApplicationQuit = true;

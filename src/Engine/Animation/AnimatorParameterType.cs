@@ -1,0 +1,3 @@
+namespace UpDown.Engine;
+
+public enum AnimatorParameterType { Bool, Float, Int, Trigger }

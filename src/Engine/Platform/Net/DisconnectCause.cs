@@ -1,0 +1,3 @@
+namespace UpDown.Engine;
+
+public enum DisconnectCause { None, ServerUnreachable, ClientRequested, ServerClosed, Timeout }

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace UpDown.Engine;
+
+/// <summary>What a graphic needs to know about its place while the canvas collects the draw list.</summary>
+internal readonly struct UiDrawContext(Matrix4x4 localToCanvas, UiRect localRect, float alpha, bool isClipped, UiRect clip)
+{
+    /// <summary>The widget's rectangle in its own space, relative to its pivot.</summary>
+    public readonly UiRect LocalRect = localRect;
+    public readonly Matrix4x4 LocalToCanvas = localToCanvas;
+    public readonly float Alpha = alpha;
+    public readonly bool IsClipped = isClipped;
+    public readonly UiRect Clip = clip;
+
+    /// <summary>Starts an item with the geometry of <paramref name="local"/> (a rectangle in the widget's space, relative to its pivot).</summary>
+    public UiDrawItem Begin(UiDrawKind kind, UiGraphic source, UiRect local, Color color)
+    {
+        var m = LocalToCanvas;
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var pivot = new Vector2(m.M41, m.M42);
+        float rotation = m.M12 == 0f && m.M11 >= 0f ? 0f : MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        return new UiDrawItem
+        {
+            Kind = kind,
+            Source = source,
+            Rect = new UiRect(pivot.X + local.X * sx, pivot.Y + local.Y * sy, local.Width * sx, local.Height * sy),
+            Pivot = pivot,
+            Rotation = rotation,
+            Scale = new Vector2(sx, sy),
+            Color = color with { A = color.A * Alpha },
+            Alpha = Alpha,
+            IsClipped = IsClipped,
+            Clip = Clip,
+            SourceFraction = new UiRect(0f, 0f, 1f, 1f),
+        };
+    }
+
+    /// <summary>False when clipping hides the whole item.</summary>
+    public bool IsVisible(in UiDrawItem item)
+    {
+        if (item.Rect.Width <= 0f || item.Rect.Height <= 0f) return false;
+        if (!IsClipped) return true;
+        var bounds = item.Rotation == 0f ? item.Rect : UiCanvas.Bounds(item.Rect, item.Pivot, item.Rotation);
+        return bounds.Overlaps(Clip);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
+using UpDown.Server.Storage;
+
+namespace UpDown.Server.Bbs;
+
+/// <summary>
+/// The paths the game calls, as the game calls them: GET, query keys, plain-text replies. A missing, repeated
+/// or malformed key gets 400 and changes nothing.
+/// </summary>
+public static class BbsEndpoints
+{
+    public const string JoinAllow = "JOIN_ALLOW";
+    public const string JoinDeny = "JOIN_DENY";
+    public const string Fail = "FAIL";
+    public const string Ok = "OK";
+    public const int TopRankerCount = 3;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapGet("/bbs/loadversion.php", (GameServerOptions o) => Plain(o.VersionName));
+
+        app.MapGet("/bbs/nowtime.php", (TimeProvider time) =>
+            Plain(ServerDateText.Format(TimeZoneInfo.ConvertTime(time.GetUtcNow(), time.LocalTimeZone).DateTime)));
+
+        app.MapGet("/bbs/updatename.php", (HttpRequest req, GameServerOptions o, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
+        {
+            var q = RankerQuery.Parse(req, out var error);
+            if (q is null) return BadRequest(error);
+            var log = logs.CreateLogger("UpDown.Server.Ranking");
+            if (!signer.Verify(q))
+            {
+                log.LogInformation("updatename refused: the check value does not match");
+                return Plain(Fail);
+            }
+            if (!NameRules.IsAcceptable(q.Name, o.MinNameLength, o.MaxNameLength)) return Plain(Fail);
+            return Plain(store.TryRegister(ToRanker(q)) ? JoinAllow : JoinDeny);
+        });
+
+        app.MapGet("/bbs/updatemmr.php", (HttpRequest req, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
+        {
+            var q = RankerQuery.Parse(req, out var error);
+            if (q is null) return BadRequest(error);
+            if (!signer.Verify(q))
+            {
+                logs.CreateLogger("UpDown.Server.Ranking").LogInformation("updatemmr refused: the check value does not match");
+                return Plain(Fail, StatusCodes.Status403Forbidden);
+            }
+            // Only names registered through the name window take part; the game counts a failure as "not uploaded".
+            return store.TryUpdate(ToRanker(q)) ? Plain(Ok) : Plain(Fail, StatusCodes.Status404NotFound);
+        });
+
+        app.MapGet("/bbs/loadranking.php", (GameServerOptions o, RankingStore store) =>
+        {
+            var sb = new StringBuilder();
+            foreach (var r in store.Top(o.RankingRows))
+                sb.Append(r.Name).Append(',').Append(r.AtkPower.ToString(CultureInfo.InvariantCulture))
+                  .Append(',').Append(r.Mmr.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            return Plain(sb.ToString());
+        });
+
+        app.MapGet("/bbs/load3rankers.php", (RankingStore store) =>
+        {
+            var sb = new StringBuilder();
+            foreach (var r in store.Top(TopRankerCount))
+                sb.Append(r.Name).Append(',').Append(r.JobType).Append(',')
+                  .Append(r.WeaponIdx.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            return Plain(sb.ToString());
+        });
+
+        app.MapGet("/bbs/loadmyranking.php", (HttpRequest req, RankingStore store) =>
+        {
+            if (!RankerQuery.TryName(req, out var name, out var error)) return BadRequest(error);
+            var found = store.Find(name);
+            return found is { } f
+                ? Plain(string.Create(CultureInfo.InvariantCulture, $"{f.Rank},{f.Mmr}"))
+                : Plain(Fail, StatusCodes.Status404NotFound);
+        });
+    }
+
+    static Ranker ToRanker(RankerQuery q) => new(q.Name, q.Mmr, q.AtkPower, q.JobType, q.WeaponIdx);
+
+    internal static IResult Plain(string text, int status = StatusCodes.Status200OK) =>
+        Results.Text(text, "text/plain", Encoding.UTF8, status);
+
+    static IResult BadRequest(string reason) => Plain(reason, StatusCodes.Status400BadRequest);
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using UpDown.Server.Storage;
+
+namespace UpDown.Server.Service;
+
+/// <summary>
+/// The game-service stand-in: sign-in with a per-install id and token, one cloud save slot per player that
+/// only its owner reaches, and incremental achievements. Every request but sign-in needs the token.
+/// </summary>
+public static partial class GameServiceEndpoints
+{
+    public const int MaxDescriptionLength = 256;
+    public const int MaxStepsPerIncrement = 1_000_000;
+    static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$")]
+    private static partial Regex AchievementIdPattern();
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapPost("/auth/signin", async (HttpRequest req, PlayerStore players) =>
+        {
+            SignInRequest? body = null;
+            if (req.ContentLength is not 0)
+            {
+                var read = await ReadJson<SignInRequest>(req, 4096);
+                if (read.Error is { } e) return e;
+                body = read.Value;
+            }
+            if (body is null || (body.PlayerId is null && body.Token is null))
+            {
+                var (id, token) = players.Create();
+                return Results.Json(new SignInReply(id, token, true), Json);
+            }
+            if (string.IsNullOrEmpty(body.PlayerId) || string.IsNullOrEmpty(body.Token))
+                return Results.BadRequest("playerId and token go together");
+            return players.FindByToken(body.Token) == body.PlayerId
+                ? Results.Json(new SignInReply(body.PlayerId, null, false), Json)
+                : Results.Unauthorized();
+        });
+
+        app.MapGet("/cloud/slots/{name}", (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>
+        {
+            var player = PlayerAuth.Authenticate(req, players);
+            if (player is null) return Results.Unauthorized();
+            if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
+            var slot = slots.Read(player);
+            return slot is null ? Results.NotFound() : Results.Json(ToReply(name, slot, withData: true), Json);
+        });
+
+        app.MapPut("/cloud/slots/{name}", async (string name, HttpRequest req, GameServerOptions o, PlayerStore players, CloudSlotStore slots) =>
+        {
+            var player = PlayerAuth.Authenticate(req, players);
+            if (player is null) return Results.Unauthorized();
+            if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
+            // Base64 grows the bytes by a third; the rest is room for the other fields.
+            var read = await ReadJson<CloudSlotWrite>(req, o.MaxSlotBytes / 3 * 4 + 16 * 1024);
+            if (read.Error is { } e) return e;
+            var w = read.Value;
+            if (w?.Data is null || w.Description is null || w.PlayedTimeSeconds is not { } played)
+                return Results.BadRequest("data, description and playedTimeSeconds are required");
+            if (w.Data.Length > o.MaxSlotBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
+            if (w.Description.Length > MaxDescriptionLength) return Results.BadRequest("description is too long");
+            if (!double.IsFinite(played) || played < 0) return Results.BadRequest("playedTimeSeconds must be a finite number of 0 or more");
+            var stored = slots.Write(player, w.Data, w.Description, played);
+            return Results.Json(ToReply(name, stored, withData: false), Json);
+        });
+
+        app.MapGet("/achievements", (HttpRequest req, PlayerStore players, AchievementStore achievements) =>
+        {
+            var player = PlayerAuth.Authenticate(req, players);
+            if (player is null) return Results.Unauthorized();
+            return Results.Json(achievements.List(player).Select(a => new AchievementReply(a.Id, a.Steps)), Json);
+        });
+
+        app.MapPost("/achievements/{id}/increment", async (string id, HttpRequest req, PlayerStore players, AchievementStore achievements) =>
+        {
+            var player = PlayerAuth.Authenticate(req, players);
+            if (player is null) return Results.Unauthorized();
+            if (!AchievementIdPattern().IsMatch(id)) return Results.BadRequest("achievement id must be 1 to 64 letters, digits, '_', '.' or '-'");
+            var read = await ReadJson<AchievementIncrement>(req, 1024);
+            if (read.Error is { } e) return e;
+            if (read.Value is not { } inc || inc.Steps is < 1 or > MaxStepsPerIncrement)
+                return Results.BadRequest($"steps must be 1 to {MaxStepsPerIncrement}");
+            return Results.Json(new AchievementReply(id, achievements.Increment(player, id, inc.Steps)), Json);
+        });
+    }
+
+    static CloudSlotReply ToReply(string name, CloudSlot s, bool withData) =>
+        new(name, withData ? s.Data : null, s.Description, s.PlayedSeconds, DateTime.SpecifyKind(s.ModifiedUtc, DateTimeKind.Utc));
+
+    readonly record struct JsonRead<T>(T? Value, IResult? Error);
+
+    /// <summary>Reads at most <paramref name="limit"/> bytes of JSON; too much is 413, bad JSON is 400.</summary>
+    static async Task<JsonRead<T>> ReadJson<T>(HttpRequest req, int limit)
+    {
+        if (req.ContentLength > limit) return new(default, Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = await req.Body.ReadAsync(chunk, req.HttpContext.RequestAborted)) > 0)
+        {
+            if (buffer.Length + n > limit) return new(default, Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
+            buffer.Write(chunk, 0, n);
+        }
+        if (buffer.Length == 0) return new(default, null);
+        try
+        {
+            return new(JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), Json), null);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException)
+        {
+            return new(default, Results.BadRequest("the body is not valid JSON of the expected shape"));
+        }
+    }
+}

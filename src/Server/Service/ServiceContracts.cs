@@ -1,0 +1,16 @@
+namespace UpDown.Server.Service;
+
+/// <summary>Sign-in: no body (or nulls) makes a new player; an id and token sign an existing one in.</summary>
+public sealed record SignInRequest(string? PlayerId, string? Token);
+
+/// <summary>The token is sent only when the player is created.</summary>
+public sealed record SignInReply(string PlayerId, string? Token, bool Created);
+
+/// <summary>What a client writes to its slot; the server adds the last-modified time.</summary>
+public sealed record CloudSlotWrite(byte[]? Data, string? Description, double? PlayedTimeSeconds);
+
+public sealed record CloudSlotReply(string Name, byte[]? Data, string Description, double PlayedTimeSeconds, DateTime LastModifiedUtc);
+
+public sealed record AchievementIncrement(int Steps);
+
+public sealed record AchievementReply(string Id, int Steps);

@@ -1,0 +1,146 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using UpDown.Server.Service;
+
+namespace UpDown.Server.Tests;
+
+public class GameServiceTests
+{
+    static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    static async Task<SignInReply> NewPlayer(TestServer s)
+    {
+        using var r = await s.Client.PostAsync("/auth/signin", null);
+        Assert.Equal(HttpStatusCode.OK, r.StatusCode);
+        var reply = (await r.Content.ReadFromJsonAsync<SignInReply>(Json))!;
+        Assert.True(reply.Created);
+        Assert.NotNull(reply.Token);
+        return reply;
+    }
+
+    static HttpRequestMessage As(SignInReply p, HttpMethod method, string path, object? body = null)
+    {
+        var m = new HttpRequestMessage(method, path);
+        m.Headers.Authorization = new AuthenticationHeaderValue("Bearer", p.Token);
+        if (body is not null) m.Content = JsonContent.Create(body, options: Json);
+        return m;
+    }
+
+    static async Task<HttpResponseMessage> Send(TestServer s, HttpRequestMessage m)
+    {
+        using (m) return await s.Client.SendAsync(m);
+    }
+
+    [Fact]
+    public async Task SignInMakesAPlayerOnFirstUseAndChecksTheTokenAfterwards()
+    {
+        await using var s = await TestServer.StartAsync();
+        var a = await NewPlayer(s);
+        var b = await NewPlayer(s);
+        Assert.NotEqual(a.PlayerId, b.PlayerId);
+        Assert.NotEqual(a.Token, b.Token);
+
+        using var again = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, a.Token), Json);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        var reply = (await again.Content.ReadFromJsonAsync<SignInReply>(Json))!;
+        Assert.Equal((a.PlayerId, null, false), (reply.PlayerId, reply.Token, reply.Created));
+
+        using var wrong = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, b.Token), Json);
+        Assert.Equal(HttpStatusCode.Unauthorized, wrong.StatusCode);
+        using var half = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, null), Json);
+        Assert.Equal(HttpStatusCode.BadRequest, half.StatusCode);
+        using var junk = await s.Client.PostAsync("/auth/signin", new StringContent("{not json", null, "application/json"));
+        Assert.Equal(HttpStatusCode.BadRequest, junk.StatusCode);
+    }
+
+    [Fact]
+    public async Task ASlotIsReadAndWrittenOnlyByItsOwnerAndStampedWithServerUtc()
+    {
+        var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero));
+        await using var s = await TestServer.StartAsync(time: time);
+        var owner = await NewPlayer(s);
+        var other = await NewPlayer(s);
+        string slot = $"/cloud/slots/{owner.PlayerId}_DATA";
+        byte[] save = "QUJD"u8.ToArray();
+
+        using (var empty = await Send(s, As(owner, HttpMethod.Get, slot))) Assert.Equal(HttpStatusCode.NotFound, empty.StatusCode);
+        using (var put = await Send(s, As(owner, HttpMethod.Put, slot, new CloudSlotWrite(save, "Saved at 2026-05-06", 1234.5))))
+        {
+            Assert.Equal(HttpStatusCode.OK, put.StatusCode);
+            var meta = (await put.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+            Assert.Null(meta.Data);
+            Assert.Equal(time.Now.UtcDateTime, meta.LastModifiedUtc);
+        }
+
+        // The other player can neither read nor overwrite it, nor can anyone without a token.
+        using (var peek = await Send(s, As(other, HttpMethod.Get, slot))) Assert.Equal(HttpStatusCode.Forbidden, peek.StatusCode);
+        using (var over = await Send(s, As(other, HttpMethod.Put, slot, new CloudSlotWrite([9, 9], "mine now", 99999))))
+            Assert.Equal(HttpStatusCode.Forbidden, over.StatusCode);
+        using (var anon = await s.Client.GetAsync(slot)) Assert.Equal(HttpStatusCode.Unauthorized, anon.StatusCode);
+        var forged = As(owner, HttpMethod.Get, slot);
+        forged.Headers.Authorization = new AuthenticationHeaderValue("Bearer", owner.PlayerId);
+        using (var f = await Send(s, forged)) Assert.Equal(HttpStatusCode.Unauthorized, f.StatusCode);
+        using (var someoneElse = await Send(s, As(owner, HttpMethod.Get, $"/cloud/slots/{other.PlayerId}_DATA")))
+            Assert.Equal(HttpStatusCode.Forbidden, someoneElse.StatusCode);
+
+        time.Now = time.Now.AddHours(1);
+        using var get = await Send(s, As(owner, HttpMethod.Get, slot));
+        Assert.Equal(HttpStatusCode.OK, get.StatusCode);
+        var read = (await get.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+        Assert.Equal(save, read.Data);
+        Assert.Equal(("Saved at 2026-05-06", 1234.5), (read.Description, read.PlayedTimeSeconds));
+        Assert.Equal(new DateTime(2026, 5, 6, 7, 8, 9, DateTimeKind.Utc), read.LastModifiedUtc);
+        Assert.Equal($"{owner.PlayerId}_DATA", read.Name);
+    }
+
+    [Fact]
+    public async Task BadSlotWritesAreRefusedAndKeepTheOldSave()
+    {
+        await using var s = await TestServer.StartAsync(o => o.MaxSlotBytes = 16);
+        var p = await NewPlayer(s);
+        string slot = $"/cloud/slots/{p.PlayerId}_DATA";
+        using (var ok = await Send(s, As(p, HttpMethod.Put, slot, new CloudSlotWrite([1, 2, 3], "first", 1)))) Assert.Equal(HttpStatusCode.OK, ok.StatusCode);
+
+        (object Body, HttpStatusCode Status)[] bad =
+        [
+            (new CloudSlotWrite(new byte[17], "too big", 1), HttpStatusCode.RequestEntityTooLarge),
+            (new CloudSlotWrite(null, "no data", 1), HttpStatusCode.BadRequest),
+            (new CloudSlotWrite([1], new string('x', GameServiceEndpoints.MaxDescriptionLength + 1), 1), HttpStatusCode.BadRequest),
+            (new CloudSlotWrite([1], "negative time", -1), HttpStatusCode.BadRequest),
+            (new { data = "not base64!", description = "x", playedTimeSeconds = 1 }, HttpStatusCode.BadRequest),
+        ];
+        foreach (var (body, status) in bad)
+            using (var r = await Send(s, As(p, HttpMethod.Put, slot, body))) Assert.Equal(status, r.StatusCode);
+
+        using var get = await Send(s, As(p, HttpMethod.Get, slot));
+        var read = (await get.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+        Assert.Equal([1, 2, 3], read.Data);
+        Assert.Equal("first", read.Description);
+    }
+
+    [Fact]
+    public async Task AchievementsAddUpPerPlayer()
+    {
+        await using var s = await TestServer.StartAsync();
+        var a = await NewPlayer(s);
+        var b = await NewPlayer(s);
+        async Task<(HttpStatusCode, int)> Inc(SignInReply p, string id, int steps)
+        {
+            using var r = await Send(s, As(p, HttpMethod.Post, $"/achievements/{id}/increment", new AchievementIncrement(steps)));
+            return (r.StatusCode, r.IsSuccessStatusCode ? (await r.Content.ReadFromJsonAsync<AchievementReply>(Json))!.Steps : -1);
+        }
+
+        Assert.Equal((HttpStatusCode.OK, 3), await Inc(a, "MonsterKill", 3));
+        Assert.Equal((HttpStatusCode.OK, 10), await Inc(a, "MonsterKill", 7));
+        Assert.Equal((HttpStatusCode.OK, 1), await Inc(b, "MonsterKill", 1));
+        Assert.Equal((HttpStatusCode.BadRequest, -1), await Inc(a, "MonsterKill", 0));
+        Assert.Equal((HttpStatusCode.BadRequest, -1), await Inc(a, "Drop%20Table", 1));
+        using (var anon = await s.Client.PostAsJsonAsync("/achievements/MonsterKill/increment", new AchievementIncrement(1), Json))
+            Assert.Equal(HttpStatusCode.Unauthorized, anon.StatusCode);
+
+        using var list = await Send(s, As(a, HttpMethod.Get, "/achievements"));
+        Assert.Equal([new AchievementReply("MonsterKill", 10)], (await list.Content.ReadFromJsonAsync<AchievementReply[]>(Json))!);
+    }
+}
