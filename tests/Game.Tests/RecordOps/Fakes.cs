@@ -203,17 +203,6 @@ sealed class FakeSkillEffects(CallLog log) : ISkillEffects
     public void CallBeamUp(MagicType element, Vector3 point) => log.Add($"beam up {element} at {point.X},{point.Y},{point.Z}");
 }
 
-sealed class FakeFade : IFadeGroup
-{
-    public float alpha { get; set; }
-}
-
-sealed class FakeLabel : ITextLabel
-{
-    public string text { get; set; } = "";
-    public Color color { get; set; }
-}
-
 /// <summary>
 /// The badge as the screens build it: a countdown that ticks at once and then every second, showing
 /// "mm:ss" and storing one second less, until the time is gone; then it goes back to the pool and ends the penalty.

@@ -17,9 +17,9 @@ public sealed class DPenaltyManager : Component
     const float PowerButtonScale = 0.7f;
 
     public Transform? uiParent;
-    public IFadeGroup? blind;
+    public UiCanvasGroup? blind;
     public Transform? powerBtn;
-    public ITextLabel? text_penaltyMsg;
+    public UiLabel? text_penaltyMsg;
     public GameObject? penaltyMsg;
 
     readonly Dictionary<PenaltyType, IPenaltyBadge> uiPenalties = new();
@@ -52,7 +52,7 @@ public sealed class DPenaltyManager : Component
         if (uiPenalties.TryGetValue(type, out var badge)) badge.RefreshPenalty(raised);
         else StartBadge(type, raised);
 
-        if (text_penaltyMsg is not null) text_penaltyMsg.text = PenaltyTable.GetPenaltyInfo(type).explain;
+        if (text_penaltyMsg is not null) text_penaltyMsg.Text = PenaltyTable.GetPenaltyInfo(type).explain;
         penaltyMsg?.SetActive(true);
         CancelCall(HidePenaltyMsg);
         CallAfter(HidePenaltyMsg, MessageTime);
@@ -107,12 +107,8 @@ public sealed class DPenaltyManager : Component
     /// <summary>A badge from the pool under <see cref="uiParent"/> at the origin, unit scale, active.</summary>
     IPenaltyBadge TakeBadge()
     {
-        var obj = ObjectPool.current(Host)?.GetObject((int)PoolGroupType.UI, BadgePoolIndex)
+        var obj = Values.GetObject(Host, uiParent, Vector3.Zero, PoolGroupType.UI, BadgePoolIndex)
             ?? throw new InvalidOperationException("No penalty badge could be taken from the pool.");
-        obj.Transform.SetParent(uiParent, keepWorldPose: true);
-        obj.Transform.Position = Vector3.Zero;
-        obj.Transform.LocalScale = Vector3.One;
-        obj.SetActive(true);
         return obj.GetComponent<IPenaltyBadge>()
             ?? throw new InvalidOperationException($"The pooled object '{obj.Name}' has no penalty badge.");
     }
@@ -144,7 +140,7 @@ public sealed class DPenaltyManager : Component
     {
         if (blind is not { } group) return;
         Host.Tweens.Kill(group);
-        Host.Tweens.To(() => group.alpha, a => group.alpha = a, to, EffectTime).SetEase(Ease.Linear).SetTarget(group);
+        Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, to, EffectTime).SetEase(Ease.Linear).SetTarget(group);
     }
 
     void ScalePowerButton(float to)
