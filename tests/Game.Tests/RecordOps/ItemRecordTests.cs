@@ -129,6 +129,27 @@ public class ItemRecordTests
         Assert.Equal(8000, item.GetMaxExp());
     }
 
+    [Theory]
+    [InlineData(101, 40, 50)]  // weapon of base 100: + 40 a level, + 50 a reinforcement
+    [InlineData(302, 5, 2)]    // armour of base 50: + 5, + 2
+    public void LevellingAndReinforcingRaiseTheValueStepByStep(int idx, int perLevel, int perReinforce)
+    {
+        var f = new RecordOpsFixture();
+        var item = f.Item(idx);
+        int start = item.GetValue(f.Host);
+        for (int lv = 2; lv <= 20; lv++)
+        {
+            item.SetLvAndExp(lv, 0);
+            Assert.Equal(start + perLevel * (lv - 1), item.GetValue(f.Host));
+        }
+        Assert.Equal(item.GetMaxExp(), item.GetTotalExp()); // level 20 with no experience is the star's ceiling
+        for (int r = 1; r <= 20; r++)
+        {
+            item.AddReinforce(1);
+            Assert.Equal(start + perLevel * 19 + perReinforce * r, item.GetValue(f.Host));
+        }
+    }
+
     [Fact]
     public void PromotedOneToSixGainsAnOptionAtEachStarAndTheSkillOptionAtFive()
     {
