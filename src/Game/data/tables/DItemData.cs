@@ -10,13 +10,16 @@ public sealed class DItemData : DTable<DItemData>
 {
     public const string DefaultFile = "items";
 
+    /// <summary>Folder of the item pictures among the sprites; a row's "sprite" cell names one inside it.</summary>
+    public const string ItemIconFolder = "icon/item/";
+
     /// <summary>The table's name as the CSV reader takes it ("items" is data/items.csv).</summary>
     public string fileName = DefaultFile;
 
     /// <summary>Rows by key, in file order.</summary>
     public readonly Dictionary<int, DItem> itemDic = new();
 
-    /// <summary>Picture (sprite id) by key; null for an item without one.</summary>
+    /// <summary>Picture (sprite id) by key; null for an item whose cell names none.</summary>
     public readonly Dictionary<int, string?> itemSpriteDic = new();
 
     /// <summary>The keys in file order (the order the slot lists follow).</summary>
@@ -102,10 +105,11 @@ public sealed class DItemData : DTable<DItemData>
             var sprite = line.Text("sprite");
             if (name.Length == 0) throw line.Fail("name", "is empty");
             if (baseValue < 0) throw line.Fail("base", $"{baseValue} must not be negative");
-            var spriteId = string.Format(System.Globalization.CultureInfo.InvariantCulture, Values.GetItemSpritePath(type), sprite);
-            if (sprite.Length > 0 && !JsonRow.IsSpriteId(spriteId)) throw line.Fail("sprite", $"'{sprite}' does not make a sprite id");
+            // The art kit keys item icons by kind and tier under one folder ("icon/item/Hammer/3").
+            var spriteId = sprite.Length == 0 ? null : ItemIconFolder + sprite;
+            if (spriteId is not null && !JsonRow.IsSpriteId(spriteId)) throw line.Fail("sprite", $"'{sprite}' does not make a sprite id");
             if (itemDic.ContainsKey(idx)) throw line.Fail("idx", $"{idx} is already used by an earlier row");
-            itemSpriteDic[idx] = sprite.Length == 0 ? null : spriteId;
+            itemSpriteDic[idx] = spriteId;
             itemDic[idx] = new DItem { idx = idx, type = type, name = name, baseValue = baseValue };
             itemKeys.Add(idx);
         }

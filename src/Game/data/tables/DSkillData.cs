@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Services;
 
 namespace UpDown.Game.Data;
 
@@ -6,7 +7,7 @@ namespace UpDown.Game.Data;
 /// The static data of every skill, potions included, with the pictures of head icons, conditions and skill
 /// frames and the two trail presets. Read-only once loaded.
 /// </summary>
-public sealed partial class DSkillData : DTable<DSkillData>
+public sealed partial class DSkillData : DTable<DSkillData>, ISkillImpactLookup
 {
     public const string DefaultFile = "data/skills.json";
 
@@ -108,6 +109,13 @@ public sealed partial class DSkillData : DTable<DSkillData>
 
     /// <summary>Template of the skill's impact effect in pool group <c>Skill</c>; −1 for none.</summary>
     public int GetExpPoolNum(SkillType skill) => GetSkillInfo(skill).expPoolNum;
+
+    /// <summary>The impact effects give themselves back to the pool through this table, so it answers for them too.</summary>
+    protected override void Awake()
+    {
+        Host.Singletons.Register<ISkillImpactLookup>(this);
+        base.Awake();
+    }
 
     public override void Load(IAssetSource assets)
     {
@@ -214,7 +222,8 @@ public sealed partial class DSkillData : DTable<DSkillData>
         if (s.cnt < 0) throw r.Fail("cnt", "must not be negative");
         var c = s.conditionInfo;
         if (c.amount < 0f || c.multiply < 0f || c.time < 0f) throw r.Fail("conditionInfo", "amount, multiply and time must not be negative");
-        if (c.type != ConditionType.None && !(c.time > 0f)) throw r.Fail("conditionInfo.time", $"a {c.type} condition needs a duration above 0");
+        if (c.type is not (ConditionType.None or ConditionType.CriRateUp or ConditionType.Leech or ConditionType.Dash or ConditionType.Clone) && !(c.time > 0f))
+            throw r.Fail("conditionInfo.time", $"a {c.type} condition needs a duration above 0");
 
         bool isPotion = s.skillType is SkillType.HPPotion or SkillType.MPPotion;
         if (isPotion != (s.skillGenType == SkillGenType.Potion)) throw r.Fail("skillGenType", "the two potions, and only they, are of kind Potion");
