@@ -248,11 +248,16 @@ public partial class DBaseAction : ITriggerStayHandler
     public void FlashWhite()
     {
         isFlashWhite = true;
+        if (charSprite is not null) charSprite.FlashWhite = true;
         CancelCall(nameof(SetNormalShader));
         CallAfter(nameof(SetNormalShader), HitFlashSeconds, _setNormalShader!);
     }
 
-    public void SetNormalShader() => isFlashWhite = false;
+    public void SetNormalShader()
+    {
+        isFlashWhite = false;
+        if (charSprite is not null) charSprite.FlashWhite = false;
+    }
 
     // ---- traps ----
 

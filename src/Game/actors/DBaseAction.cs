@@ -48,6 +48,9 @@ public partial class DBaseAction : Component
     /// <summary>The child "Anim" that carries the picture; its horizontal scale is flipped for facing.</summary>
     public Transform? animNode;
 
+    /// <summary>The picture below the animation controller; it flashes white when hit.</summary>
+    public SpriteRenderer? charSprite;
+
     /// <summary>The optional after-image trail shown while AtkUp or AtkSpdUp runs.</summary>
     public DSpriteTrail? trailEffect;
 
@@ -171,6 +174,8 @@ public partial class DBaseAction : Component
         charAnim = GetComponentInChildren<Animator>(includeInactive: true);
         charHitBox = GetComponent<Collider>();
         animNode = Transform.Find("Anim");
+        charSprite = (charAnim is not null && charAnim.Transform != Transform ? charAnim.GameObject : animNode?.GameObject ?? GameObject)
+            .GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         trailEffect = GetComponentInChildren<DSpriteTrail>(includeInactive: true);
         charBody = GetComponent<Rigidbody>();
         netView = GetComponent<NetworkView>();

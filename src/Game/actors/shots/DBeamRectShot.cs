@@ -28,6 +28,9 @@ public sealed class DBeamRectShot : Component
     public float textureScrollSpeed = 8f;
     public float textureLengthScale = 3f;
     public Transform shotTransform = null!;
+
+    /// <summary>The line renderer of <see cref="beamLine"/>; two points.</summary>
+    public LineRenderer? beamRenderer;
     public float lineWidth = ThinWidth;
 
     public Vector3 lineStart, lineEnd;
@@ -48,11 +51,21 @@ public sealed class DBeamRectShot : Component
     protected override void Awake()
     {
         shotTransform = Transform;
+        beamRenderer = beamLine?.GameObject.GetComponent<LineRenderer>();
+        if (beamRenderer is not null) beamRenderer.PositionCount = 2;
         _returnPool = ReturnPool;
         _returnPoolAction = ReturnPool;
         _strike = Strike;
         _getWidth = () => lineWidth;
-        _setWidth = w => lineWidth = w;
+        _setWidth = SetLineWidth;
+    }
+
+    void SetLineWidth(float w)
+    {
+        lineWidth = w;
+        if (beamRenderer is null) return;
+        beamRenderer.StartWidth = w;
+        beamRenderer.EndWidth = w;
     }
 
     protected override void OnEnable() => SkillShotReturns.Join(Host, _returnPool!);
@@ -75,7 +88,7 @@ public sealed class DBeamRectShot : Component
         var unit = len > 1e-6f ? d / len : Vector3.Zero;
         fireDirection = new Vector3(unit.X, 0f, unit.Z);
         UpdateBeam(damage.fireLR, damage.firePos + fireDirection * rectWidth);
-        lineWidth = ThinWidth;
+        SetLineWidth(ThinWidth);
         Host.Tweens.KillById(GameObject);
         Host.Tweens.To(_getWidth!, _setWidth!, ChargedWidth, ChargeSeconds).SetEase(Ease.InExpo).SetId(GameObject).OnComplete(_strike);
     }
@@ -93,6 +106,15 @@ public sealed class DBeamRectShot : Component
         float l = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y));
         textureScale = new Vector2(l / textureLengthScale, 1f);
         textureOffset -= new Vector2(Host.Clock.DeltaTime * textureScrollSpeed, 0f);
+        if (beamRenderer is null) return;
+        beamRenderer.SetPosition(0, s);
+        beamRenderer.SetPosition(1, e);
+        // The material is shared by every beam that uses it, as the look of one kind of beam.
+        if (beamRenderer.Material is { } m)
+        {
+            m.TextureScale = textureScale;
+            m.TextureOffset = textureOffset;
+        }
     }
 
     void Strike()

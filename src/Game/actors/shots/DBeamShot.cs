@@ -27,6 +27,9 @@ public sealed class DBeamShot : Component
     public float textureScrollSpeed = 8f;
     public float textureLengthScale = 3f;
     public Transform shotTransform = null!;
+
+    /// <summary>The line renderer of <see cref="beamLine"/>; two points.</summary>
+    public LineRenderer? beamRenderer;
     public Routine? beamRoutine;
 
     /// <summary>The line as last drawn (world points) and its texture's repeat and scroll.</summary>
@@ -38,6 +41,8 @@ public sealed class DBeamShot : Component
     protected override void Awake()
     {
         shotTransform = Transform;
+        beamRenderer = beamLine?.GameObject.GetComponent<LineRenderer>();
+        if (beamRenderer is not null) beamRenderer.PositionCount = 2;
         _returnPool = ReturnPool;
     }
 
@@ -83,6 +88,15 @@ public sealed class DBeamShot : Component
         float l = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y));
         textureScale = new Vector2(l / textureLengthScale, 1f);
         textureOffset -= new Vector2(Host.Clock.DeltaTime * textureScrollSpeed, 0f);
+        if (beamRenderer is null) return;
+        beamRenderer.SetPosition(0, s);
+        beamRenderer.SetPosition(1, e);
+        // The material is shared by every beam that uses it, as the look of one kind of beam.
+        if (beamRenderer.Material is { } m)
+        {
+            m.TextureScale = textureScale;
+            m.TextureOffset = textureOffset;
+        }
     }
 
     public void ReturnPool()
