@@ -1,0 +1,306 @@
+using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Screens;
+
+// Entering, ending and leaving rooms: the one place every room of the game starts and ends.
+public sealed partial class DUIWindowRoomMap
+{
+    public const float FailRoomDelay = 3f;
+    public const string RoomTitleFormat = "{0}!";
+    public const string BattleTitleFormat = "{0} {1}!";
+
+    /// <summary>Sets the playing field up for a room of <paramref name="type"/>; the entrance and the exit are the map's own.</summary>
+    public void GoRoom(RoomType type)
+    {
+        if (type is RoomType.Start or RoomType.End) return;
+        nowRoomType = type;
+        nowBackgroundType = BackgroundType.Forest;
+        isClearRoom = false;
+
+        UnfocusRoom(currentRoomKey);
+        SetWindowActive(false);
+        SetRoomMenuButtons(type);
+        DUIRoomObjective.instance(Host)?.ShowObjectiveMsg(ObjectiveOf(type));
+
+        switch (type)
+        {
+            case RoomType.WorldBoss:
+                nowBackgroundType = BackgroundType.WorldBoss;
+                SetEnemyGroup();
+                PlaceParty();
+                AutoPlayAsSaved();
+                FightBlock(switchBar: true);
+                break;
+            case RoomType.PVP:
+            case RoomType.Deathmatch:
+                nowBackgroundType = type == RoomType.PVP ? BackgroundType.PVP : BackgroundType.Deathmatch;
+                FightBlock(switchBar: true);
+                break;
+            case RoomType.Raid:
+                break;
+            case RoomType.Scarecrow:
+                GameState = GameState.Scarecrow;
+                nowBackgroundType = BackgroundType.Scarecrow;
+                PlaceParty();
+                rankFloor?.SetActive(true);
+                Get<IRoomHero>()?.SetAutoPlay(false);
+                SwitchBar(MenuSkillSwitchType.Menu);
+                ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, RoomTitleFormat, Values.ConvertRoomTypeToString(type)), ObjectiveOf(type));
+                Get<IHomeDoors>()?.SetLight(true);
+                if (UserData.instance(Host) is { LastBattle: > 10 }) AskForReview();
+                break;
+            case RoomType.Battle:
+                GameState = GameState.Battle;
+                nowBattleNum = UserData.instance(Host)?.LastBattle ?? nowBattleNum;
+                if (DStageData.instance(Host) is { battleBackgroundTypeOrder.Length: > 0 } stages)
+                    nowBackgroundType = stages.GetBattleBackgroundType(nowBattleNum);
+                if (DUITopManager.instance(Host) is { } top)
+                {
+                    top.SetActiveBattleLv(true);
+                    top.SetBattleLv(nowBattleNum);
+                }
+                SetEnemyGroup();
+                PlaceParty();
+                AutoPlayAsSaved();
+                SwitchBar(MenuSkillSwitchType.Skill);
+                ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, BattleTitleFormat, Values.ConvertRoomTypeToString(type), nowBattleNum), ObjectiveOf(type));
+                FightBlock(switchBar: false);
+                break;
+            default:
+                GameState = GameState.InRoom;
+                if (DungeonInfo() is { } dungeon) nowBackgroundType = dungeon.backgroundType;
+                SetEnemyGroup();
+                PlaceParty();
+                AutoPlayAsSaved();
+                SwitchBar(MenuSkillSwitchType.Skill);
+                ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, RoomTitleFormat, Values.ConvertRoomTypeToString(type)), ObjectiveOf(type));
+                FightBlock(switchBar: false);
+                break;
+        }
+
+        Get<IRoomBackground>()?.SetBackground(nowBackgroundType);
+        Get<IRoomRoad>()?.GenerateRoad(type, RoadOf(nowBackgroundType));
+        Get<IRoomHero>()?.RechargePotion();
+        Get<IRoomDpsBoard>()?.StartDps();
+        Get<IRoomHero>()?.RebirthPlayer();
+    }
+
+    string ObjectiveOf(RoomType type) => DStageData.instance(Host)?.GetRoomInfo(type).objectiveMsg ?? "";
+
+    RoadType RoadOf(BackgroundType background) =>
+        DBackgroundData.instance(Host) is { } backgrounds && (uint)background < (uint)backgrounds.backgroundInfos.Length
+            ? backgrounds.GetBackgroundInfo(background).roadType
+            : default;
+
+    void SetEnemyGroup() => DCharData.instance(Host)?.SetEnemyGroupInfo(nowBackgroundType);
+
+    void PlaceParty()
+    {
+        if (Get<IRoomCompanions>() is { } companions)
+        {
+            companions.SetAllCompanionAtGoRoom();
+            companions.SetAllCompanionState(CharState.Idle);
+        }
+        Get<IRoomFamiliars>()?.SetAllFamiliarAtGoRoom();
+    }
+
+    void AutoPlayAsSaved() => Get<IRoomHero>()?.SetAutoPlay(UserData.instance(Host)?.AutoPlay ?? false);
+
+    void SwitchBar(MenuSkillSwitchType mode) => DUIMenuSkillSwitchManager.instance(Host)?.Switch(mode);
+
+    void ShowOpenAnim(string title, string message)
+    {
+        openAnim?.SetActive(true);
+        if (text_RoomType is not null) text_RoomType.Text = title;
+        if (text_RoomMsg is not null) text_RoomMsg.Text = message;
+    }
+
+    /// <summary>What every fighting room does last: the skill bar, the battle flag, the walkers' door step, and on the shown son's game the lamps and the free time.</summary>
+    void FightBlock(bool switchBar)
+    {
+        if (switchBar) SwitchBar(MenuSkillSwitchType.Skill);
+        isBattleOn = true;
+        Get<IHomeWalkers>()?.InitUCharOpenDoor?.Invoke();
+        if (UpDownManager.IsDownGameOn(Host))
+        {
+            Get<IHomeDoors>()?.SetLight(false);
+            StartFreeTime();
+        }
+    }
+
+    /// <summary>Tears the playing field down; reopens the map when the player is on it.</summary>
+    public void OutRoom()
+    {
+        nowRoomType = RoomType.None;
+        CancelCall(FailRoom);
+        // A countdown belongs to its room: it must not end a later room.
+        StopRoomRoutine();
+        rankFloor?.SetActive(false);
+
+        Get<IRoomHero>()?.SetAutoPlay(false);
+        Get<IRoomDpsBoard>()?.EndDps();
+
+        if (Get<IRoomObjects>() is { } objects)
+        {
+            objects.AllSkillReturnPool();
+            objects.AllObjectReturnPool();
+            objects.AllEnemyReturnPool();
+        }
+
+        Get<IRoomCompanions>()?.ReturnAllCompanionAtOutRoom();
+        Get<IRoomFamiliars>()?.ReturnAllFamiliarAtOutRoom();
+
+        if (DBattleManager.instance(Host) is { } battle)
+        {
+            battle.ResetCharList();
+            battle.ResetAutoPlayList();
+        }
+
+        Get<IRoomHero>()?.RestoreHpMp();
+        DUITopManager.instance(Host)?.RefreshHpMpBar();
+        DUISkillButtonManager.instance(Host)?.InitAllCoolTime();
+
+        Get<IRoomBackground>()?.ReturnBackground();
+        Get<IRoomRoad>()?.DelAllRoad();
+        DSkillManager.instance(Host)?.AllLineOff();
+
+        isBattleOn = false;
+        StopFreeTime();
+
+        if (GameState == GameState.RoomMap) SetWindowActive(true);
+        SwitchBar(MenuSkillSwitchType.Menu);
+    }
+
+    /// <summary>Ends a won room: the result window when the kind has one, else straight back under the loading screen. Once per room.</summary>
+    public void ShowRoomResult()
+    {
+        // A room is won once: a second report (a countdown and a wave both ending) would deal the cards again.
+        if (isClearRoom) return;
+        isClearRoom = true;
+        SoundManager.instance(Host)?.PauseDownMusic();
+        Get<IRoomDpsBoard>()?.EndDps();
+        Get<IRoomHero>()?.RestoreHpMp();
+        Get<ITouchRelease>()?.TouchUp();
+
+        var stages = DStageData.instance(Host);
+        var result = DUIWindowRoomResult.instance(Host);
+        if (stages is not null && stages.GetRoomInfo(nowRoomType).showResultWindow && result is not null)
+            result.SetRoomResult(nowRoomType);
+        else
+            RoomLoading.Show(Host, ClearRoomAfterLoading, null);
+    }
+
+    void ClearRoomAfterLoading() => ClearRoom();
+
+    /// <summary>Closes a won room: a mission room is marked cleared and the player stands in it on the map.</summary>
+    public void ClearRoom()
+    {
+        var t = nowRoomType;
+        if (t is RoomType.Coin or RoomType.Chest or RoomType.AllKill or RoomType.Alive or RoomType.Protect or RoomType.KillBoss or RoomType.KillElite)
+        {
+            GameState = GameState.RoomMap;
+            SetCurrentRoom(selectedRoomKey, RoomState.Clear);
+        }
+        OutRoom();
+        if (t is RoomType.Scarecrow or RoomType.WorldBoss) GoRoom(RoomType.Scarecrow);
+    }
+
+    /// <summary>The hero died: the room's timers stop and the result window closes.</summary>
+    public void StopRoom()
+    {
+        switch (nowRoomType)
+        {
+            case RoomType.WorldBoss:
+                Get<IWorldBossWindow>()?.StopInvoke();
+                Get<IRoomObjects>()?.AllEnemyStateNone();
+                Get<IRoomCompanions>()?.SetAllCompanionState(CharState.None);
+                break;
+            case RoomType.Coin:
+                StopRoomRoutine();
+                break;
+            case RoomType.Alive:
+            case RoomType.Protect:
+            case RoomType.Battle:
+                Get<IRoomWaves>()?.StopInvokeCoroutine();
+                break;
+        }
+        DUIWindowRoomResult.instance(Host)?.SetWindowActive(false);
+    }
+
+    /// <summary>Fails the room 3 s after the hero's death, unless the room is left first.</summary>
+    public void InvokeFailRoom() => CallAfter(FailRoom, FailRoomDelay);
+
+    public bool IsFailRoomPending => IsCallPending(FailRoom);
+
+    void FailRoom()
+    {
+        var closure = new FailRoomClosure(this, nowRoomType);
+        switch (nowRoomType)
+        {
+            case RoomType.WorldBoss:
+                RoomLoading.Show(Host, closure.FailWorldBossToIsland, null);
+                break;
+            case RoomType.Coin:
+            case RoomType.Chest:
+                // A gold room cannot be lost, and neither can a chest room: the death ends it as done.
+                GameState = GameState.RoomMap;
+                RoomLoading.Show(Host, closure.FailToResult, null);
+                break;
+            case RoomType.AllKill:
+            case RoomType.Alive:
+            case RoomType.Protect:
+            case RoomType.KillBoss:
+            case RoomType.KillElite:
+                RoomLoading.Show(Host, closure.FailToDungeonMap, null);
+                break;
+            case RoomType.Scarecrow:
+                RoomLoading.Show(Host, closure.FailToIsland, null);
+                break;
+            case RoomType.Battle:
+                if (UserData.instance(Host) is { LastBattle: >= 2 } record) record.LastBattle--;
+                RoomLoading.Show(Host, closure.RetryRoom, null);
+                break;
+        }
+    }
+
+    internal void FailToDungeonMap()
+    {
+        isMapBuilt = false;
+        GameState = GameState.DungeonMap;
+        OutRoom();
+        Get<IDungeonInfo>()?.SaveLateDate();
+        Get<IDungeonMap>()?.SetWindowActive(true);
+    }
+
+    internal void FailWorldBoss() => Get<IWorldBossWindow>()?.FailWorldBoss();
+
+    /// <summary>Starts a room's own routine once its loading screen has gone: the gold countdown or the chest hint.</summary>
+    public void StartRoomRoutine(RoomType type)
+    {
+        switch (type)
+        {
+            case RoomType.Coin:
+                StopRoomRoutine();
+                roomRoutine = StartRoutine(new GoldRoomCountdown(this).Run());
+                break;
+            case RoomType.Chest:
+                StopRoomRoutine();
+                roomRoutine = StartRoutine(new ChestRoomHint(this).Run());
+                break;
+        }
+    }
+
+    void StopRoomRoutine()
+    {
+        if (roomRoutine is { IsDone: false }) StopRoutine(roomRoutine);
+        roomRoutine = null;
+    }
+
+    internal void ShowNotice(string text) => DUINoticeTextManager.instance(Host)?.ShowNoticeText(text, NoticeColor);
+
+    /// <summary>The cyan of the room notices.</summary>
+    public static readonly Color NoticeColor = new(0f, 1f, 1f, 1f);
+}
