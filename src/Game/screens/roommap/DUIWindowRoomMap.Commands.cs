@@ -89,6 +89,7 @@ public sealed partial class DUIWindowRoomMap
 
     void LeaveToDungeonMap()
     {
+        CloseForDungeonMap();
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();
@@ -128,6 +129,7 @@ public sealed partial class DUIWindowRoomMap
 
     void GoDungeonMap()
     {
+        CloseForDungeonMap();
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();

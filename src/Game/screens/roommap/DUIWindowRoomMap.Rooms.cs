@@ -268,11 +268,18 @@ public sealed partial class DUIWindowRoomMap
 
     internal void FailToDungeonMap()
     {
+        CloseForDungeonMap();
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();
         Get<IDungeonInfo>()?.SaveLateDate();
         Get<IDungeonMap>()?.SetWindowActive(true);
+    }
+
+    /// <summary>The dungeon map takes the map's place: an open map closes rather than stay under it.</summary>
+    void CloseForDungeonMap()
+    {
+        if (IsOpen) SetWindowActive(false);
     }
 
     internal void FailWorldBoss() => Get<IWorldBossWindow>()?.FailWorldBoss();

@@ -1,0 +1,157 @@
+using System.Numerics;
+using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Screens;
+
+/// <summary>
+/// The room map in the shared screen: the map window in the window area (the grid fitted to it), and on the
+/// battle view the room's parts that outlive the window: the objective banner, the room title banner, the
+/// island's rank board and the two columns of side buttons the room kinds show and hide.
+/// </summary>
+public static class RoomMapBuilder
+{
+    public const float Cell = 64f;
+    public const float SideButtonSize = 84f, SideButtonGap = 8f;
+
+    /// <summary>The captions of the side buttons, left 0–6 and right 0–3.</summary>
+    public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
+    public static readonly string[] RightCaptions = ["월드 보스", "대전", "랭킹", "훈련"];
+
+    public sealed record Parts(
+        DUIWindowRoomMap Map,
+        WindowParts MapParts,
+        DUIWindowRoomResult Result,
+        DUIRoomObjective Objective,
+        UiButton[] LeftButtons,
+        UiButton[] RightButtons);
+
+    public static Parts Build(HudScreen hud)
+    {
+        var host = hud.Canvas.Host;
+        RoomMapTemplates.Register(host);
+        var (map, parts) = hud.AddWindow<DUIWindowRoomMap>("던전", configure: m =>
+        {
+            m.roomWidth = Cell;
+            m.roomHeight = Cell;
+        });
+        map.text_Title = parts.Title;
+        BuildGrid(map, parts);
+
+        var result = RoomResultBuilder.Build(hud);
+
+        var view = Ui.Rect(hud.HudLayer, "RoomParts").Stretch(new UiPadding(0, 0, ScreenLayout.BattleViewTop, ScreenLayout.DockTopInMenu));
+        // Behind the resource bar and the dock, over the battle.
+        view.Transform.SiblingIndex = 1;
+        var objective = BuildObjective(view.Transform);
+        BuildOpenBanner(view.Transform, map);
+        BuildRankFloor(view.Transform, map);
+        var (left, right) = BuildSideButtons(view.Transform, map);
+        return new Parts(map, parts, result, objective, left, right);
+    }
+
+    static void BuildGrid(DUIWindowRoomMap map, WindowParts parts)
+    {
+        var content = parts.Content.Transform;
+        var items = Ui.Rect(content, "Items");
+        items.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(10 * Cell, 11 * Cell));
+        items.Transform.LocalPosition = DUIWindowRoomMap.ItemsHome;
+        map.items = items.Transform;
+
+        // The grid's middle (columns 0–9, rows 0–10) sits in the middle of the content when the items are at home.
+        var origin = new Vector3(-DUIWindowRoomMap.ItemsHome.X - 4.5f * Cell, -DUIWindowRoomMap.ItemsHome.Y - 5f * Cell, 0f);
+        var lines = Ui.Rect(items.Transform, "Lines");
+        lines.Place(UiAlignment.MiddleCenter, Vector2.Zero, Vector2.Zero);
+        lines.Transform.LocalPosition = origin;
+        map.lineParent = lines.Transform;
+        var rooms = Ui.Rect(items.Transform, "Rooms");
+        rooms.Place(UiAlignment.MiddleCenter, Vector2.Zero, Vector2.Zero);
+        rooms.Transform.LocalPosition = origin;
+        map.roomParent = rooms.Transform;
+
+        var ring = Ui.Image(rooms.Transform, "Indicator", Color.White, RoomMapArt.Of(map.Host).Ring);
+        ring.RaycastTarget = false;
+        ring.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(RoomMapTemplates.RoomSize + 22f, RoomMapTemplates.RoomSize + 22f));
+        var pulse = ring.GameObject.AddComponent<RoomMapIndicator>();
+        pulse.ring = ring.Transform;
+        map.indicator = ring.Transform;
+    }
+
+    static DUIRoomObjective BuildObjective(Transform parent)
+    {
+        var plate = ScreenBuilder.Plate(parent, "Objective", new Color(0.07f, 0.08f, 0.12f, 0.78f), ScreenStyle.Rim, 16f);
+        plate.RaycastTarget = false;
+        plate.Rect.SetFromTopLeft((ScreenLayout.Width - 520f) * 0.5f, 96f, 520f, 44f);
+        var text = ScreenBuilder.Text(plate.Transform, "Text", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        text.Rect.Stretch(new UiPadding(12, 12, 2, 2));
+        var objective = parent.GameObject.AddComponent(new DUIRoomObjective { text_Objective = text, obj = plate.GameObject });
+        return objective;
+    }
+
+    static void BuildOpenBanner(Transform parent, DUIWindowRoomMap map)
+    {
+        var banner = ScreenBuilder.Plate(parent, "OpenAnim", new Color(0.09f, 0.1f, 0.16f, 0.9f), ScreenStyle.Gold, 24f);
+        banner.RaycastTarget = false;
+        banner.Rect.SetFromTopLeft(60f, 250f, ScreenLayout.Width - 120f, 150f);
+        var title = ScreenBuilder.Text(banner.Transform, "RoomType", "", 50f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        title.Rect.SetFromTopLeft(10f, 14f, ScreenLayout.Width - 140f, 64f);
+        var message = ScreenBuilder.Text(banner.Transform, "RoomMsg", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Text);
+        message.Rect.SetFromTopLeft(16f, 84f, ScreenLayout.Width - 152f, 52f);
+        banner.GameObject.AddComponent(new AutoDeactive { time = 2.6f });
+        banner.GameObject.SetActive(false);
+        map.openAnim = banner.GameObject;
+        map.text_RoomType = title;
+        map.text_RoomMsg = message;
+    }
+
+    static void BuildRankFloor(Transform parent, DUIWindowRoomMap map)
+    {
+        var board = ScreenBuilder.Plate(parent, "RankFloor", ScreenStyle.PanelDark, ScreenStyle.Gold, 16f);
+        board.RaycastTarget = false;
+        board.Rect.SetFromTopLeft(ScreenLayout.Margin, 150f, 200f, 64f);
+        var text = ScreenBuilder.Text(board.Transform, "Text", "랭킹 -", 24f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        text.Rect.Stretch();
+        board.GameObject.SetActive(false);
+        map.rankFloor = board.GameObject;
+        map.text_RankFloor = text;
+    }
+
+    static (UiButton[] Left, UiButton[] Right) BuildSideButtons(Transform parent, DUIWindowRoomMap map)
+    {
+        var left = new UiButton[LeftCaptions.Length];
+        float x = ScreenLayout.Width - ScreenLayout.Margin - SideButtonSize;
+        for (int i = 0; i < left.Length; i++)
+        {
+            left[i] = SideButton(parent, "Left_" + i, LeftCaptions[i], x, 96f + i * (SideButtonSize + SideButtonGap), i == 0);
+            map.leftMenuButtons[i] = left[i].GameObject;
+        }
+        var right = new UiButton[RightCaptions.Length];
+        float width = 150f, rowTop = ScreenLayout.Height - ScreenLayout.BattleViewTop - ScreenLayout.DockTopInMenu - 80f;
+        float start = (ScreenLayout.Width - (right.Length * width + (right.Length - 1) * SideButtonGap)) * 0.5f;
+        for (int i = 0; i < right.Length; i++)
+        {
+            right[i] = ScreenBuilder.Button(parent, "Right_" + i, RightCaptions[i], ScreenBuilder.ButtonLook.Secondary, 24f);
+            right[i].Rect.SetFromTopLeft(start + i * (width + SideButtonGap), rowTop, width, 64f);
+            right[i].GameObject.SetActive(false);
+            map.rightMenuButtons[i] = right[i].GameObject;
+        }
+
+        left[0].OnClick.Add(map.Button_OutRoom);
+        left[3].OnClick.Add(map.Button_GoBattle);
+        left[4].OnClick.Add(map.Button_DungeonMap);
+        left[6].OnClick.Add(map.Button_Online);
+        var host = map.Host;
+        left[1].OnClick.Add(() => host.Singletons.Get<IHeroManager>()?.Button_AutoPlay());
+        left[2].OnClick.Add(() => host.Singletons.Get<IHeroManager>()?.Button_AutoPotion());
+        return (left, right);
+    }
+
+    static UiButton SideButton(Transform parent, string name, string caption, float x, float top, bool danger)
+    {
+        var button = ScreenBuilder.Button(parent, name, caption, danger ? ScreenBuilder.ButtonLook.Danger : ScreenBuilder.ButtonLook.Secondary, 19f);
+        button.Rect.SetFromTopLeft(x, top, SideButtonSize, SideButtonSize);
+        button.GameObject.SetActive(false);
+        return button;
+    }
+}
