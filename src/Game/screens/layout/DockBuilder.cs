@@ -125,7 +125,7 @@ public static class DockBuilder
         var text = ScreenBuilder.Text(t, "CoolTime", "", 30f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         text.Rect.Stretch();
         text.Wrap = UiTextWrap.Overflow;
-        var lockMark = ScreenBuilder.Icon(t, "Lock", style.Icon("penalty_noskill"), size - 34f, size - 34f, 30f);
+        var lockMark = ScreenBuilder.Icon(t, "Lock", style.Icon("penalty_noskill"), size - 30f, -4f, 30f);
         lockMark.GameObject.SetActive(false);
 
         var badge = ScreenBuilder.Flat(t, "Count", ScreenStyle.Ink, 10f);

@@ -28,7 +28,11 @@ public abstract class DUIWindow : Component
     /// <summary>The panel's alpha group, faded in and out when present.</summary>
     public UiCanvasGroup? windowGroup;
 
-    /// <summary>Parts of the panel that <see cref="PlaySequenceIntro"/> brings in one after another.</summary>
+    /// <summary>
+    /// Parts of the panel that <see cref="PlaySequenceIntro"/> brings in one after another. Each rests at local y 0
+    /// (a layer stretched over its parent, with the part's widgets placed inside), since the intro slides it
+    /// from y 50 to 0.
+    /// </summary>
     public UiCanvasGroup[] sequenceCanvasGroups = [];
 
     public Ease sequenceEaseType = Ease.OutCubic;
