@@ -13,13 +13,20 @@ sealed class HudDemoWindow : DUIWindow
     public Action? Opened;
     public bool PlayIntro;
 
+    /// <summary>Written to the log as "demo: window … open" and "… closed" (the window test reads it).</summary>
+    public string Title = "";
+
     protected override void OnOpen()
     {
         Opened?.Invoke();
         if (PlayIntro) PlaySequenceIntro();
+        if (Title.Length > 0) Host.Log.Info($"demo: window {Title} open");
     }
 
-    protected override void OnClose() { }
+    protected override void OnClose()
+    {
+        if (Title.Length > 0) Host.Log.Info($"demo: window {Title} closed");
+    }
 }
 
 /// <summary>
@@ -46,6 +53,7 @@ static class HudDemoWindows
     {
         var (w, parts) = hud.AddMainWindow<HudDemoWindow>(tab, title);
         w.Opened = opened;
+        w.Title = title;
         return parts.Content.Transform;
     }
 
@@ -159,7 +167,7 @@ static class HudDemoWindows
             tabs[i] = tab;
 
             var root = Ui.Rect(c, "Page" + i).Stretch(new UiPadding(0, 0, 80, 0));
-            var page = root.GameObject.AddComponent<HudDemoWindow>();
+            var page = root.GameObject.AddComponent(new HudDemoWindow { isPage = true });
             var panel = Ui.Rect(root.Transform, "Panel").Stretch();
             page.window = panel.Transform;
             page.windowGroup = panel.GameObject.AddComponent<UiCanvasGroup>();
