@@ -14,9 +14,9 @@ namespace UpDown.Desktop;
 /// </summary>
 sealed class HudDemoBattle : Component, IHudHero
 {
-    static readonly string[] EnemyIds = ["enemy/Skeleton", "enemy/Reptile_Green", "enemy/Orge", "enemy/FlameImp", "enemy/FrozenSkeleton", "enemy/Cyclops"];
-    static readonly string[] EnemyNames = ["해골 병사", "초록 도마뱀", "오우거", "불꽃 임프", "얼음 해골", "사이클롭스"];
-    static readonly float[] EnemyX = [0.7f, 1.75f, 2.75f];
+    static readonly IReadOnlyList<string> EnemyIds = ["enemy/Skeleton", "enemy/Reptile_Green", "enemy/Orge", "enemy/FlameImp", "enemy/FrozenSkeleton", "enemy/Cyclops"];
+    static readonly IReadOnlyList<string> EnemyNames = ["해골 병사", "초록 도마뱀", "오우거", "불꽃 임프", "얼음 해골", "사이클롭스"];
+    static ReadOnlySpan<float> EnemyX => [0.7f, 1.75f, 2.75f];
 
     public HudScreen Hud = null!;
     readonly List<HudDemoFighter> _enemies = new();
@@ -203,7 +203,7 @@ sealed class HudDemoBattle : Component, IHudHero
 
     void Spawn(int index, bool runIn)
     {
-        int kind = _spawned++ % EnemyIds.Length;
+        int kind = _spawned++ % EnemyIds.Count;
         float x = EnemyX[index];
         var (go, sr, book) = HudDemoStage.Figure(Host, EnemyIds[kind], runIn ? x + 2.4f : x, index * 0.35f - 0.3f, facingLeft: true);
         var enemy = go.AddComponent(new HudDemoFighter

@@ -12,7 +12,7 @@ public static class TopBarBuilder
     const float ChipTop = 12f, ChipHeight = 54f, ChipGap = 6f;
 
     // Gold, beads and jewels run to seven digits and more; chests and waters stay short.
-    static readonly float[] ChipWidths = [124f, 140f, 118f, 94f, 94f, 96f];
+    static ReadOnlySpan<float> ChipWidths => [124f, 140f, 118f, 94f, 94f, 96f];
 
     public static (DUITopManager Top, DUIFreeTimeManager FreeTime) Build(Transform parent)
     {
@@ -28,11 +28,12 @@ public static class TopBarBuilder
         string[] icons = ["bead", "coin", "jewel", "chest", "water", "piece"];
         var texts = new UiLabel[6];
         var marks = new Transform[6];
+        float left = ScreenLayout.Margin;
         for (int i = 0; i < icons.Length; i++)
         {
             bool isButton = i is 1 or 2 or 3;
-            float left = ScreenLayout.Margin + ChipWidths.Take(i).Sum() + i * ChipGap;
             var chip = Chip(bar.Transform, "Counter_" + icons[i], style.Icon(icons[i]), left, ChipTop, ChipWidths[i], ChipHeight, isButton, out texts[i], out marks[i]);
+            left += ChipWidths[i] + ChipGap;
             if (chip is null) continue;
             if (i == 1) chip.OnClick.Add(top.Button_OpenCoinWindow);
             else if (i == 2) chip.OnClick.Add(top.Button_OpenJewelWindow);
