@@ -141,7 +141,7 @@ public class UIDrawListTests
     }
 
     [Fact]
-    public void CollectingAndHitTestingAllocateNothingOnceWarm()
+    public void DrawingHitTestingAndEventFramesAllocateNothingOnceWarm()
     {
         var kit = new UITestKit();
         var view = Ui.ScrollView(kit.Root, "list");
@@ -150,19 +150,26 @@ public class UIDrawListTests
         view.Rows.Fill(30, (row, i) => row.GetComponent<UiRectTransform>()!.Height = 80);
         var bar = Ui.Image(kit.Root, "hp", Color.Red);
         bar.Type = UiImageType.Filled;
-        var poly = Ui.Rect(kit.Root, "radar").GameObject.AddComponent<UiPolygon>();
-        _ = poly;
+        Ui.Rect(kit.Root, "radar").GameObject.AddComponent<UiPolygon>();
+        var field = UITestKit.At(Ui.InputField(kit.Root, "name", "이름"), new Vector2(360, 1200), new Vector2(400, 64));
+        field.Text = "홍길동";
+        field.Focus();
         var items = new List<UiDrawItem>();
-        for (int i = 0; i < 3; i++) { items.Clear(); UiCanvas.CollectAll(kit.Host, items); }
+        var input = kit.Host.Input;
+        void Frame(int i)
+        {
+            // The pointer wanders over the rows (hover in and out) while the field has focus.
+            input.BeginFrame();
+            input.SetPointer(new Vector2(360, 300 + 7 * (i % 60)), false);
+            kit.Host.Step(UITestKit.Dt);
+            items.Clear();
+            bar.FillAmount = i / 100f;
+            UiCanvas.CollectAll(kit.Host, items);
+        }
+        for (int i = 0; i < 60; i++) Frame(i);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
-        {
-            items.Clear();
-            bar.FillAmount = i / 50f;
-            UiCanvas.CollectAll(kit.Host, items);
-            _ = UiCanvas.RaycastAll(kit.Host, new Vector2(360, 600 + i));
-        }
+        for (int i = 0; i < 60; i++) Frame(i);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(items.Count > 10);

@@ -187,6 +187,66 @@ public class UIEventTests
     }
 
     [Fact]
+    public void AFlickCoastsToAStopAndCrossDragsGoToTheOuterList()
+    {
+        var kit = new UITestKit();
+        var outer = Ui.ScrollView(kit.Root, "pages", vertical: false, spacing: 0);
+        UITestKit.At(outer, new Vector2(360, 640), new Vector2(400, 600));
+        outer.Inertia = false;
+        var page = Ui.Rect(outer.Content!.Transform, "page");
+        page.Size = new Vector2(400, 600);
+        Ui.Rect(outer.Content.Transform, "page2").Size = new Vector2(400, 600);
+        var inner = Ui.ScrollView(page.Transform, "list", spacing: 0);
+        inner.Rect.Stretch();
+        inner.Rows.Builder = parent => Ui.Image(parent, "row", Color.White).GameObject;
+        inner.Rows.Fill(20, (row, i) => row.GetComponent<UiRectTransform>()!.Height = 100);
+        kit.Frame();
+
+        // Sideways: the pages move, the list does not.
+        kit.Drag(new Vector2(500, 640), new Vector2(300, 640));
+        Assert.Equal(0.5f, outer.HorizontalNormalizedPosition, 2);
+        Assert.Equal(1f, inner.VerticalNormalizedPosition, 3);
+
+        // Up fast, then let go: the list keeps going, slows, and stops inside its range.
+        outer.NormalizedPosition = Vector2.Zero;
+        kit.Frame();
+        kit.Drag(new Vector2(360, 400), new Vector2(360, 600), steps: 2);
+        float atRelease = inner.VerticalNormalizedPosition;
+        kit.Frame();
+        Assert.True(inner.VerticalNormalizedPosition < atRelease);
+        for (int i = 0; i < 600 && inner.Velocity != Vector2.Zero; i++) kit.Frame();
+        Assert.Equal(Vector2.Zero, inner.Velocity);
+        Assert.InRange(inner.VerticalNormalizedPosition, 0f, 1f);
+    }
+
+    [Fact]
+    public void ALinkedScrollbarFollowsTheListAndMovesIt()
+    {
+        var kit = new UITestKit();
+        var view = Ui.ScrollView(kit.Root, "list", spacing: 0);
+        UITestKit.At(view, new Vector2(360, 640), new Vector2(300, 400));
+        var bar = UITestKit.At(Ui.Scrollbar(kit.Root, "bar"), new Vector2(530, 640), new Vector2(20, 400));
+        view.VerticalScrollbar = bar;
+        view.Rows.Builder = parent => Ui.Image(parent, "row", Color.White).GameObject;
+        view.Rows.Fill(8, (row, i) => row.GetComponent<UiRectTransform>()!.Height = 100); // 800 in 400
+        kit.Frame();
+        Assert.Equal(0.5f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3); // at the top
+        Assert.Equal(new UiRect(520, 640, 20, 200), bar.HandleRect!.CanvasRect);
+
+        view.VerticalNormalizedPosition = 0.25f;
+        kit.Frame();
+        Assert.Equal(0.25f, bar.Value, 3);
+
+        bar.Value = 0f; // the scrollbar pinned to 0 sends the list to its end
+        Assert.Equal(0f, view.VerticalNormalizedPosition, 3);
+
+        // Dragging the handle (now at the bottom half) up by a quarter of the track moves half the travel.
+        kit.Drag(new Vector2(530, 540), new Vector2(530, 640));
+        Assert.Equal(0.5f, view.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
     public void RowsComeFromTemplatesInOrder()
     {
         var kit = new UITestKit();

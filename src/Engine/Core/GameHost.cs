@@ -23,6 +23,7 @@ public sealed class GameHost
         Tweens = new TweenManager(this);
         Animators = new AnimatorSystem(this);
         Scenes = new SceneLoader(this);
+        Rendering = new RenderSystem(this);
     }
 
     /// <summary>A host for tests: seeded, and callback exceptions are thrown rather than logged.</summary>
@@ -41,6 +42,7 @@ public sealed class GameHost
     public TweenManager Tweens { get; }
     public AnimatorSystem Animators { get; }
     public SceneLoader Scenes { get; }
+    public RenderSystem Rendering { get; }
     public ISettingsStore Settings { get; set; }
     public FrameDispatcher Dispatcher { get; } = new();
     public InputState Input { get; } = new();
@@ -127,6 +129,7 @@ public sealed class GameHost
         Tweens.Step(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Scenes.Step();
         Components.RunLateUpdates(this);
+        Rendering.Step(Clock.DeltaTime);
         FrameEnded?.Invoke();
         Objects.FlushDestroyed(this);
         Components.Compact();

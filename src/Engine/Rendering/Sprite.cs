@@ -24,6 +24,9 @@ public sealed class Sprite
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>A sprite the size of its drawing.</summary>
+    public static Sprite FromArt(string name, VectorArt art, Vector2? pivot = null) => new(name, art.Size, art, pivot);
+
     public const float PixelsPerUnit = 100f;
 
     public string Name { get; }
@@ -43,6 +46,26 @@ public sealed class Sprite
 
     /// <summary>Nine-slice borders (left, bottom, right, top) in pixels; zero for a plain stretch.</summary>
     public Vector4 Border { get; init; }
+
+    /// <summary>
+    /// Named points of the picture in its pixels (origin top-left, y down): where a hand holds a weapon,
+    /// where an effect starts. Empty unless the maker sets them.
+    /// </summary>
+    public IReadOnlyDictionary<string, Vector2> Anchors { get; init; } = System.Collections.ObjectModel.ReadOnlyDictionary<string, Vector2>.Empty;
+
+    /// <summary>
+    /// The offset of anchor <paramref name="name"/> from the pivot in world units (y up), before the renderer's
+    /// scale and flip; false when the sprite has no such anchor.
+    /// </summary>
+    public bool TryGetAnchorOffset(string name, out Vector2 offset)
+    {
+        if (!Anchors.TryGetValue(name, out var p)) { offset = default; return false; }
+        offset = new Vector2(p.X - Pivot.X * Size.X, (1f - Pivot.Y) * Size.Y - p.Y) / PixelsPerUnit;
+        return true;
+    }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => Size / PixelsPerUnit;
 
     public override string ToString() => Name;
 }

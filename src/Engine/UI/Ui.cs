@@ -145,6 +145,21 @@ public static class Ui
         return view;
     }
 
+    /// <summary>A scroll bar: a track and a handle; link it with <see cref="UiScrollView.VerticalScrollbar"/> or <see cref="UiScrollView.HorizontalScrollbar"/>.</summary>
+    public static UiScrollbar Scrollbar(Transform parent, string name, UiSliderDirection direction = UiSliderDirection.BottomToTop)
+    {
+        var track = Image(parent, name, new Color(0f, 0f, 0f, 0.2f));
+        bool vertical = direction is UiSliderDirection.BottomToTop or UiSliderDirection.TopToBottom;
+        track.Rect.Size = vertical ? new Vector2(16f, 400f) : new Vector2(400f, 16f);
+        var area = Rect(track.Transform, "SlidingArea").Stretch();
+        var handle = Image(area.Transform, "Handle", new Color(1f, 1f, 1f, 0.8f));
+        var bar = track.GameObject.AddComponent<UiScrollbar>();
+        bar.Direction = direction;
+        bar.TargetGraphic = handle;
+        bar.HandleRect = handle.Rect;
+        return bar;
+    }
+
     /// <summary>An input field: a white box, its text label (plain) and a grey placeholder.</summary>
     public static UiInputField InputField(Transform parent, string name, string placeholder = "", int characterLimit = 0, float fontSize = 28f)
     {

@@ -18,6 +18,7 @@ public sealed class UiCanvas : Component
     Matrix4x4 _worldToCanvasSource;
     bool _worldToCanvasValid;
     readonly List<IUiLayoutListener> _listeners = new();
+    bool _inLayout;
 
     internal long EnableSeq;
 
@@ -121,30 +122,43 @@ public sealed class UiCanvas : Component
     /// </summary>
     public void UpdateLayout()
     {
-        if (!GameObject.ActiveInHierarchy) return;
-        _listeners.Clear();
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), _listeners);
-        for (int i = 0; i < _listeners.Count; i++) _listeners[i].AfterLayout();
-        _listeners.Clear();
+        // A handler called from the pass (a scroll view's value event) may ask again; the running pass covers it.
+        if (!GameObject.ActiveInHierarchy || _inLayout) return;
+        _inLayout = true;
+        try
+        {
+            _listeners.Clear();
+            var t = Transform;
+            var own = LocalRect;
+            for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), own, _listeners);
+            for (int i = 0; i < _listeners.Count; i++) _listeners[i].AfterLayout();
+        }
+        finally
+        {
+            _listeners.Clear();
+            _inLayout = false;
+        }
     }
 
-    internal static void LayoutNode(Transform t, List<IUiLayoutListener>? listeners)
+    /// <summary>Lays out <paramref name="t"/> and what is under it, given its parent's rectangle.</summary>
+    internal static void LayoutNode(Transform t, UiRect parentRect, List<IUiLayoutListener>? listeners)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         UiLayoutGroup? group = null;
+        UiRectTransform? rect = null;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
-            if (c is UiRectTransform r) r.Sync();
+            if (c is UiRectTransform r) { r.Sync(parentRect); rect ??= r; }
             else if (c is UiLayoutGroup g && g.IsActiveAndEnabled) group ??= g;
             if (c is IUiLayoutListener l && listeners is not null && c.IsActiveAndEnabled) listeners.Add(l);
         }
         group?.SizeChildrenBefore();
-        for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), listeners);
+        var own = rect?.LocalRectIn(parentRect) ?? parentRect;
+        for (int i = 0; i < t.ChildCount; i++) LayoutNode(t.GetChild(i), own, listeners);
         group?.PlaceChildren();
     }
 
@@ -160,7 +174,8 @@ public sealed class UiCanvas : Component
         UpdateLayout();
         var w2c = WorldToCanvas;
         var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), items, w2c, 1f, false, default);
+        var own = LocalRect;
+        for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), own, items, w2c, 1f, false, default, false);
     }
 
     /// <summary>Every canvas of the host, back to front.</summary>
@@ -170,34 +185,42 @@ public sealed class UiCanvas : Component
         for (int i = 0; i < list.Count; i++) list[i].CollectDrawList(items);
     }
 
-    static void CollectNode(Transform t, List<UiDrawItem> items, in Matrix4x4 w2c, float alpha, bool clipped, UiRect clip)
+    static void CollectNode(Transform t, UiRect parentRect, List<UiDrawItem> items, in Matrix4x4 w2c, float alpha, bool clipped, UiRect clip, bool cull)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         var comps = go.Components;
-        bool clipsChildren = false;
+        UiClip? clipper = null;
+        var own = parentRect;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is UiCanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-            else if (c is UiRectTransform r && !r.IsDestroyed) r.Sync();
-            else if (c is UiClip k && k.IsActiveAndEnabled) clipsChildren = true;
+            else if (c is UiRectTransform r && !r.IsDestroyed) { r.Sync(parentRect); own = r.LocalRectIn(parentRect); }
+            else if (c is UiClip k && k.IsActiveAndEnabled) clipper = k;
         }
         if (alpha <= 0f) return;
 
         var m = t.LocalToWorld * w2c;
-        var context = new UiDrawContext(m, alpha, clipped, clip);
+        UiRect bounds = default;
+        if (cull || clipper is not null)
+        {
+            bounds = Bounds(own, m);
+            // Under a culling clip, an object wholly outside it is left out with its children (list rows scrolled away).
+            if (cull && !bounds.Overlaps(clip)) return;
+        }
+        var context = new UiDrawContext(m, own, alpha, clipped, clip);
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is UiGraphic gr && gr.IsActiveAndEnabled) gr.Collect(context, items);
 
-        if (clipsChildren)
+        if (clipper is not null)
         {
-            var own = Bounds(UiRectTransform.RectOf(t), m);
-            clip = clipped ? clip.Intersect(own) : own;
+            clip = clipped ? clip.Intersect(bounds) : bounds;
             clipped = true;
+            cull = clipper.CullOutside;
             if (clip.IsEmpty) return;
         }
-        for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), items, w2c, alpha, clipped, clip);
+        for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), own, items, w2c, alpha, clipped, clip, cull);
     }
 
     // ---- hit testing ----
@@ -212,9 +235,10 @@ public sealed class UiCanvas : Component
         if (!IsActiveAndEnabled) return null;
         var w2c = WorldToCanvas;
         var t = Transform;
+        var own = LocalRect;
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(t.GetChild(i), canvasPoint, w2c, 1f, false);
+            var hit = RaycastNode(t.GetChild(i), own, canvasPoint, w2c, 1f, false, default);
             if (hit is not null) return hit;
         }
         return null;
@@ -232,12 +256,13 @@ public sealed class UiCanvas : Component
         return null;
     }
 
-    static UiGraphic? RaycastNode(Transform t, Vector2 p, in Matrix4x4 w2c, float alpha, bool passThrough)
+    static UiGraphic? RaycastNode(Transform t, UiRect parentRect, Vector2 p, in Matrix4x4 w2c, float alpha, bool passThrough, UiRect? cullTo)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return null;
         var comps = go.Components;
-        bool clipsChildren = false;
+        UiClip? clipper = null;
+        var own = parentRect;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -246,24 +271,31 @@ public sealed class UiCanvas : Component
                 if (g.IgnoreParentGroups) { alpha = g.Alpha; passThrough = !g.BlocksRaycasts; }
                 else { alpha *= g.Alpha; passThrough |= !g.BlocksRaycasts; }
             }
-            else if (c is UiRectTransform r && !r.IsDestroyed) r.Sync();
-            else if (c is UiClip k && k.IsActiveAndEnabled) clipsChildren = true;
+            else if (c is UiRectTransform r && !r.IsDestroyed) { r.Sync(parentRect); own = r.LocalRectIn(parentRect); }
+            else if (c is UiClip k && k.IsActiveAndEnabled) clipper = k;
         }
         if (alpha <= 0f) return null;
 
         var m = t.LocalToWorld * w2c;
-        bool childrenReachable = !clipsChildren || Bounds(UiRectTransform.RectOf(t), m).Contains(p);
+        if (cullTo is { } cullRect && !Bounds(own, m).Overlaps(cullRect)) return null;
+        bool childrenReachable = true;
+        if (clipper is not null)
+        {
+            var bounds = Bounds(own, m);
+            childrenReachable = bounds.Contains(p);
+            cullTo = clipper.CullOutside ? (cullTo is { } outer ? outer.Intersect(bounds) : bounds) : null;
+        }
         if (childrenReachable)
         {
             for (int i = t.ChildCount - 1; i >= 0; i--)
             {
-                var hit = RaycastNode(t.GetChild(i), p, w2c, alpha, passThrough);
+                var hit = RaycastNode(t.GetChild(i), own, p, w2c, alpha, passThrough, cullTo);
                 if (hit is not null) return hit;
             }
         }
         if (passThrough) return null;
         for (int i = comps.Count - 1; i >= 0; i--)
-            if (comps[i] is UiGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled && gr.Raycast(p, m)) return gr;
+            if (comps[i] is UiGraphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled && gr.Raycast(p, m, own)) return gr;
         return null;
     }
 }

@@ -6,4 +6,10 @@ namespace UpDown.Engine;
 /// </summary>
 public sealed class UiClip : Component
 {
+    /// <summary>
+    /// Leave out objects under the clip whose own rectangle lies wholly outside it, with everything under them,
+    /// so that long lists cost only their visible rows. Turn off when a child reaches outside its parent's
+    /// rectangle into the clip.
+    /// </summary>
+    public bool CullOutside { get; set; } = true;
 }

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace UpDown.Engine;
 
 /// <summary>What a graphic needs to know about its place while the canvas collects the draw list.</summary>
-internal readonly struct UiDrawContext(Matrix4x4 localToCanvas, float alpha, bool isClipped, UiRect clip)
+internal readonly struct UiDrawContext(Matrix4x4 localToCanvas, UiRect localRect, float alpha, bool isClipped, UiRect clip)
 {
+    /// <summary>The widget's rectangle in its own space, relative to its pivot.</summary>
+    public readonly UiRect LocalRect = localRect;
     public readonly Matrix4x4 LocalToCanvas = localToCanvas;
     public readonly float Alpha = alpha;
     public readonly bool IsClipped = isClipped;

@@ -135,7 +135,7 @@ public sealed class UiEventSystem : Component
             _pressHit = hit;
             _pressCancelled = false;
             _dragTried = false;
-            SetFocus(FindUp<UiSelectable>(hit) is UiSelectable s ? s : null, fromKeys: false);
+            SetFocus(FindUp<UiSelectable>(hit) is UiSelectable s && s.IsInteractable() ? s : null, fromKeys: false);
             if (_press is IUiPointerTarget pt) pt.OnPointerDown(e);
             // A slider or scroll bar under the finger follows it at once.
             if (_press is IUiDragTarget d && Alive(_press) && d.OnBeginDrag(e)) { _drag = _press; _dragTried = true; }

@@ -37,9 +37,8 @@ public abstract class UiGraphic : Component
     internal abstract void Collect(in UiDrawContext context, List<UiDrawItem> items);
 
     /// <summary>True when the canvas point (already known to be in the clip) hits this graphic.</summary>
-    internal virtual bool Raycast(Vector2 canvasPoint, in Matrix4x4 localToCanvas)
+    internal virtual bool Raycast(Vector2 canvasPoint, in Matrix4x4 localToCanvas, UiRect local)
     {
-        var local = Rect.LocalRect;
         if (localToCanvas.M12 == 0f && localToCanvas.M21 == 0f)
         {
             // No rotation: skip the inverse.

@@ -51,7 +51,7 @@ public sealed class UiImage : UiGraphic
 
     internal override void Collect(in UiDrawContext context, List<UiDrawItem> items)
     {
-        var local = Rect.LocalRect;
+        var local = context.LocalRect;
         if (PreserveAspect && Sprite is { Size: { X: > 0f, Y: > 0f } sz } && local.Width > 0f && local.Height > 0f)
         {
             float scale = MathF.Min(local.Width / sz.X, local.Height / sz.Y);

@@ -16,6 +16,7 @@ public sealed class UiInputField : UiSelectable
     string _text = "";
     int _caret; // in UTF-16 units, always on a text-element boundary
     readonly StringBuilder _sb = new();
+    double _blinkFrom;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnSubmit { get; } = new();
@@ -84,6 +85,7 @@ public sealed class UiInputField : UiSelectable
         }
         var typed = input.TypedText;
         if (typed.Length > 0 && Insert(typed)) changed = true;
+        if (changed) _blinkFrom = Host.Clock.UnscaledTime; // the caret stays lit while typing
         Refresh();
         if (changed) OnValueChanged.Invoke(this, _text);
     }
@@ -165,7 +167,7 @@ public sealed class UiInputField : UiSelectable
             label.PlainText = true;
             label.Text = _text;
             bool editing = IsEditing;
-            bool blinkOn = CaretBlinkSeconds <= 0f || ((long)(Host.Clock.UnscaledTime / CaretBlinkSeconds) & 1) == 0;
+            bool blinkOn = CaretBlinkSeconds <= 0f || ((long)((Host.Clock.UnscaledTime - _blinkFrom) / CaretBlinkSeconds) & 1) == 0;
             label.CaretIndex = editing && blinkOn ? Math.Min(_caret, label.DisplayText.Length) : -1;
             KeepCaretInView(label, editing);
         }
@@ -191,6 +193,7 @@ public sealed class UiInputField : UiSelectable
     protected internal override bool OnMove(UiMoveDirection direction)
     {
         if (!IsEditing) return false;
+        _blinkFrom = Host.Clock.UnscaledTime;
         if (direction == UiMoveDirection.Left)
         {
             _caret = PreviousBoundary(_text, _caret);
@@ -220,6 +223,7 @@ public sealed class UiInputField : UiSelectable
     protected internal override void OnFocus()
     {
         _caret = _text.Length;
+        _blinkFrom = Host.Clock.UnscaledTime;
         Refresh();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace UpDown.Engine;
 
 /// <summary>
@@ -72,7 +74,7 @@ public sealed class UiLabel : UiGraphic
     /// <summary>The styled runs of <see cref="DisplayText"/>.</summary>
     public IReadOnlyList<UiTextRun> Runs { get { Parse(); return _runs; } }
 
-    /// <summary>The laid-out pieces to draw, for the current rectangle.</summary>
+    /// <summary>The laid-out segments to draw, for the current rectangle.</summary>
     public IReadOnlyList<UiTextSegment> Segments { get { Layout(); return _layout.Segments; } }
 
     public IReadOnlyList<UiTextLine> Lines { get { Layout(); return _layout.Lines; } }
@@ -103,9 +105,8 @@ public sealed class UiLabel : UiGraphic
     ITextMeasurer Measurer =>
         GameObject.Host.Services.Get<ITextMeasurer>() ?? FixedAdvanceTextMeasurer.Instance;
 
-    UiTextLayout.Settings CurrentSettings()
+    UiTextLayout.Settings CurrentSettings(Vector2 size)
     {
-        var size = Rect.Size;
         var display = _display;
         int visibleEnd = MaxVisibleCharacters < 0 ? display.Length : Math.Min(MaxVisibleCharacters, display.Length);
         // Never end inside a surrogate pair.
@@ -127,10 +128,12 @@ public sealed class UiLabel : UiGraphic
         };
     }
 
-    void Layout()
+    void Layout() => Layout(Rect.Size);
+
+    void Layout(Vector2 size)
     {
         Parse();
-        var s = CurrentSettings();
+        var s = CurrentSettings(size);
         if (_layoutValid && ReferenceEquals(_builtText, _display) && Same(s, _built)) return;
         _layout.Build(_display, _runs, s);
         _built = s;
@@ -145,18 +148,19 @@ public sealed class UiLabel : UiGraphic
         && ReferenceEquals(a.Measurer, b.Measurer);
 
     /// <summary>The caret's rectangle in the label's local space (relative to its pivot, y up), for a caret before character <paramref name="index"/>.</summary>
-    public UiRect CaretRect(int index)
+    public UiRect CaretRect(int index) => CaretRect(index, Rect.LocalRect);
+
+    UiRect CaretRect(int index, UiRect local)
     {
-        Layout();
+        Layout(local.Size);
         var (topLeft, height) = _layout.CaretAt(index, _built);
-        var local = Rect.LocalRect;
         return new UiRect(local.X + topLeft.X - CaretWidth * 0.5f, local.YMax - topLeft.Y - height, CaretWidth, height);
     }
 
     internal override void Collect(in UiDrawContext context, List<UiDrawItem> items)
     {
-        Layout();
-        var local = Rect.LocalRect;
+        var local = context.LocalRect;
+        Layout(local.Size);
         if (_layout.Segments.Count > 0)
         {
             var item = context.Begin(UiDrawKind.Label, this, local, EffectiveColor);
@@ -166,7 +170,7 @@ public sealed class UiLabel : UiGraphic
         }
         if (CaretIndex >= 0)
         {
-            var caret = context.Begin(UiDrawKind.Image, this, CaretRect(CaretIndex), CaretColor);
+            var caret = context.Begin(UiDrawKind.Image, this, CaretRect(CaretIndex, local), CaretColor);
             if (context.IsVisible(caret)) items.Add(caret);
         }
     }

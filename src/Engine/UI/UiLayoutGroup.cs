@@ -26,7 +26,7 @@ public abstract class UiLayoutGroup : Component
     public Vector2 ContentSize { get; protected set; }
 
     /// <summary>Lays out this group now (normally the canvas does it before drawing and hit testing).</summary>
-    public void LayoutNow() => UiCanvas.LayoutNode(Transform, null);
+    public void LayoutNow() => UiCanvas.LayoutNode(Transform, UiRectTransform.ParentRect(Transform), null);
 
     /// <summary>Runs before the children lay themselves out: sizes on the axis that comes from this group.</summary>
     internal virtual void SizeChildrenBefore() { }
@@ -75,6 +75,6 @@ public abstract class UiLayoutGroup : Component
         var before = child.Size;
         child.SetFromTopLeft(left, top, width, height);
         if (before != new Vector2(width, height) && child.GetComponent<UiLayoutGroup>() is { IsActiveAndEnabled: true })
-            UiCanvas.LayoutNode(child.Transform, null);
+            UiCanvas.LayoutNode(child.Transform, UiRectTransform.ParentRect(child.Transform), null);
     }
 }

@@ -50,9 +50,10 @@ public sealed class UiPolygon : UiGraphic
     }
 
     /// <summary>Vertex <paramref name="i"/> in local space (relative to the pivot, y up).</summary>
-    public Vector2 LocalVertex(int i)
+    public Vector2 LocalVertex(int i) => LocalVertex(i, Rect.LocalRect);
+
+    Vector2 LocalVertex(int i, UiRect r)
     {
-        var r = Rect.LocalRect;
         float radius = MathF.Min(r.Width, r.Height) * 0.5f;
         // Clockwise on screen is clockwise with y down; in y-up space that is a negative angle.
         float deg = Rotation + i * 360f / _sides;
@@ -63,13 +64,13 @@ public sealed class UiPolygon : UiGraphic
 
     internal override void Collect(in UiDrawContext context, List<UiDrawItem> items)
     {
-        var local = Rect.LocalRect;
+        var local = context.LocalRect;
         var item = context.Begin(UiDrawKind.Polygon, this, local, EffectiveColor);
         if (!context.IsVisible(item)) return;
         if (_points.Length < _sides + 1) _points = new Vector2[_sides + 1];
         var m = context.LocalToCanvas;
         _points[0] = Vector2.Transform(local.Center, m);
-        for (int i = 0; i < _sides; i++) _points[i + 1] = Vector2.Transform(LocalVertex(i), m);
+        for (int i = 0; i < _sides; i++) _points[i + 1] = Vector2.Transform(LocalVertex(i, local), m);
         item.Points = _points;
         item.PointCount = _sides + 1;
         items.Add(item);

@@ -183,9 +183,10 @@ public sealed class UiRectTransform : Component
 
     protected override void Awake() => Sync();
 
-    (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Reference) AnchorPoints()
+    (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Reference) AnchorPoints() => AnchorPoints(ParentRect(Transform));
+
+    (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Reference) AnchorPoints(UiRect parent)
     {
-        var parent = ParentRect(Transform);
         var aMin = parent.PointAt(_anchorMin);
         var aMax = parent.PointAt(_anchorMax);
         return (aMin, aMax, aMin + (aMax - aMin) * _pivot);
@@ -196,9 +197,12 @@ public sealed class UiRectTransform : Component
     /// from outside since the last sync becomes the new anchored position; otherwise the local position is
     /// recomputed from the anchored position (the parent may have changed size).
     /// </summary>
-    internal void Sync()
+    internal void Sync() => Sync(ParentRect(Transform));
+
+    /// <summary><see cref="Sync()"/> with the parent's rectangle already known (the canvas walks pass it down).</summary>
+    internal void Sync(UiRect parentRect)
     {
-        var (_, _, reference) = AnchorPoints();
+        var (_, _, reference) = AnchorPoints(parentRect);
         var t = Transform;
         var lp = t.LocalPosition;
         var xy = new Vector2(lp.X, lp.Y);
@@ -206,6 +210,13 @@ public sealed class UiRectTransform : Component
         var want = reference + _anchored;
         if (want != xy) t.LocalPosition = new Vector3(want, lp.Z);
         _syncedLocal = want;
+    }
+
+    /// <summary>The local rectangle for a known parent rectangle.</summary>
+    internal UiRect LocalRectIn(UiRect parentRect)
+    {
+        var size = parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>The rectangle of the parent of <paramref name="t"/> in the parent's space, relative to its pivot.</summary>

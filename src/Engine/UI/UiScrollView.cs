@@ -18,6 +18,9 @@ public sealed class UiScrollView : Component, IUiDragTarget, IUiScrollTarget, IU
 
     public UiRectTransform? Content { get; set; }
 
+    /// <summary>The scroll view's own rectangle.</summary>
+    public UiRectTransform Rect => GetComponent<UiRectTransform>() ?? GameObject.AddComponent<UiRectTransform>();
+
     /// <summary>The clipping area; the scroll view's own rectangle unless set.</summary>
     public UiRectTransform Viewport
     {
@@ -284,6 +287,10 @@ public sealed class UiScrollView : Component, IUiDragTarget, IUiScrollTarget, IU
     public bool OnBeginDrag(UiPointerEvent e)
     {
         if (!TryRects(out _, out var content)) return false;
+        // A sideways drag in a list that only scrolls up and down belongs to a list further out, and the other way round.
+        var d = e.Position - e.PressPosition;
+        if (!Horizontal && MathF.Abs(d.X) > MathF.Abs(d.Y)) return false;
+        if (!Vertical && MathF.Abs(d.Y) > MathF.Abs(d.X)) return false;
         _dragging = true;
         Velocity = Vector2.Zero;
         // From where the finger went down, so the content stays under it despite the drag threshold.

@@ -85,6 +85,12 @@ public abstract class UiSelectable : Component, IUiPointerTarget
     /// <summary>Gives this selectable keyboard focus.</summary>
     public void Focus() => UiEventSystem.Ensure(Host).SetFocus(this, fromKeys: false);
 
+    /// <summary>Gives up keyboard focus if this selectable has it.</summary>
+    public void Blur()
+    {
+        if (UiEventSystem.Get(Host) is { } es && es.Focused == this) es.ClearFocus();
+    }
+
     // ---- pointer ----
 
     public virtual void OnPointerEnter(UiPointerEvent e) => IsPointerInside = true;
