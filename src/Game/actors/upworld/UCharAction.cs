@@ -30,7 +30,7 @@ public sealed class UCharAction : Component
     public Animator? charAnim { get; private set; }
 
     /// <summary>Drawn in front of a door (while looking in) or behind it.</summary>
-    public ISortedRenderer? charSprite { get; set; }
+    public SpriteRenderer? charSprite { get; private set; }
 
     public bool canOpenDoor { get; private set; }
     public bool isVisiting { get; private set; }
@@ -41,7 +41,7 @@ public sealed class UCharAction : Component
         cachedNode = Transform;
         charAnim = GetComponentInChildren<Animator>(includeInactive: true);
         bodyNode = charAnim?.Transform ?? Transform;
-        charSprite ??= GetComponentInChildren<ISortedRenderer>(includeInactive: true);
+        charSprite = GetComponentInChildren<SpriteRenderer>(includeInactive: true);
     }
 
     protected override void OnEnable()
@@ -181,7 +181,7 @@ public sealed class UCharAction : Component
 
     void SetFront(bool front)
     {
-        if (charSprite is not null) charSprite.sortingOrder = front ? FrontOrder : BehindOrder;
+        if (charSprite is not null) charSprite.SortingOrder = front ? FrontOrder : BehindOrder;
     }
 
     void EndVisit()

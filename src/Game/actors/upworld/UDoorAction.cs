@@ -14,7 +14,7 @@ public sealed class UDoorAction : Component
 
     public List<UDoor> doors { get; private set; } = new();
 
-    protected override void Awake() => doors = GetComponentsInChildren<UDoor>();
+    protected override void Awake() => doors = GameObject.GetComponentsInChildren<UDoor>();
 
     /// <summary>On shows lamp 1 and hides lamp 0; off the reverse.</summary>
     public void SetLight(bool on)
