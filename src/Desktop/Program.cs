@@ -4,7 +4,20 @@ static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine(UpDown.Game.GameInfo.Title);
-        return 0;
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 64;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        using var app = new DesktopApp(options);
+        return app.Run();
     }
 }

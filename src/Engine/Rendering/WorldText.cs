@@ -32,7 +32,7 @@ public sealed class WorldText : Renderer
         int lines = 0;
         foreach (var line in Text.AsSpan().EnumerateLines())
         {
-            widest = MathF.Max(widest, m.MeasureWidth(line, FontSize, false));
+            widest = MathF.Max(widest, m.MeasureWidth(line, FontSize, bold: true)); // world texts are drawn bold
             lines++;
         }
         return new Vector2(widest, m.LineHeight(FontSize) * Math.Max(1, lines)) / Sprite.PixelsPerUnit;

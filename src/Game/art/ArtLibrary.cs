@@ -39,6 +39,19 @@ public sealed class ArtLibrary
         foreach (var (id, make) in IconArt.Makers()) Add(id, make);
     }
 
+    /// <summary>The host's library, made on first use and kept with the host's services.</summary>
+    public static ArtLibrary Of(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var lib = host.Services.Get<ArtLibrary>();
+        if (lib is null)
+        {
+            lib = new ArtLibrary();
+            host.Services.Set(lib);
+        }
+        return lib;
+    }
+
     void Add(string id, Func<Sprite> make)
     {
         if (!_makers.TryAdd(id, make)) throw new InvalidOperationException($"Sprite id '{id}' is defined twice.");

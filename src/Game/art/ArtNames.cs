@@ -1,3 +1,5 @@
+using UpDown.Game.Data;
+
 namespace UpDown.Game.Art;
 
 /// <summary>
@@ -6,79 +8,41 @@ namespace UpDown.Game.Art;
 /// </summary>
 public static class ArtNames
 {
-    public static readonly IReadOnlyList<string> Jobs =
-        ["Novice", "Warrior", "Paladin", "Berserk", "Thief", "Rogue", "Assassin", "Wizard", "Mage", "Soccerer"];
+    static string[] All<T>() where T : struct, Enum => Enum.GetNames<T>();
+    static string[] AfterNone<T>() where T : struct, Enum => Enum.GetNames<T>()[1..];
 
-    public static readonly IReadOnlyList<string> Enemies =
-    [
-        "Reptile_Brown", "Reptile_Green", "Reptile_Pink", "Reptile_Red", "Reptile_White",
-        "MaleNaga_Black", "MaleNaga_Blue", "MaleNaga_Red", "MaleNaga_Violet", "MaleNaga_White",
-        "FemaleNaga_Black", "FemaleNaga_Blue", "FemaleNaga_Magma", "FemaleNaga_Purple", "FemaleNaga_Red",
-        "FemaleNaga_Violet", "FemaleNaga_Void", "FemaleNaga_White",
-        "Treasure", "BlackKnight", "Hero", "Alchemist", "DivineMage", "LavaBeast", "MagicArmor", "Orge", "Polymer",
-        "Predator", "Savagery", "Swordsman", "GuardianStone", "AssassinMale", "Berserker", "BlackMage", "BloodDevil",
-        "BloodMage", "BloodyCreature", "Cannibal", "Cyclops", "Explorer", "FlameImp", "FrozenSkeleton", "Glutton",
-        "HowlingGhost", "HungerZombie", "IceBeast", "Maskman", "Mutant", "ParasiteMonarch", "Piper", "Scholar",
-        "Skeleton", "StingyDevil",
-    ];
+    public static readonly IReadOnlyList<string> Jobs = All<JobType>();
+    public static readonly IReadOnlyList<string> Enemies = All<EnemyType>();
 
     /// <summary>World bosses, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> WorldBosses =
-        ["Skeleton", "SkeletonArcher", "SkeletonChief", "Wolf", "Robot", "Mage", "Knight"];
+    public static readonly IReadOnlyList<string> WorldBosses = AfterNone<WorldBossType>();
 
     /// <summary>Companions, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Companions =
-        ["Warrior", "Knight", "Samurai", "Werewolf", "MageFemale", "Ninja"];
+    public static readonly IReadOnlyList<string> Companions = AfterNone<CompanionType>();
 
     /// <summary>Familiars, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Familiars =
-        ["Melee", "FireBall", "IceBall", "Lightning", "BeamBlue", "Heal"];
+    public static readonly IReadOnlyList<string> Familiars = AfterNone<FamiliarType>();
 
-    public static readonly IReadOnlyList<string> Family =
-        ["Son", "Mom", "Dad", "Sister", "Uncle", "GrandMa", "GrandFa"];
+    public static readonly IReadOnlyList<string> Family = All<FamilyCharType>();
 
     /// <summary>Equipment kinds, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Items =
-    [
-        "Hammer", "GreatSword", "Axe", "Staff", "PhyShield", "MagShield", "PhyArmor", "MagArmor",
-        "PhyGlove", "MagGlove", "PhyBoot", "MagBoot", "PhyRing", "MagRing",
-    ];
+    public static readonly IReadOnlyList<string> Items = AfterNone<ItemType>();
 
     /// <summary>Chest and coin grades.</summary>
-    public static readonly IReadOnlyList<string> Grades = ["Bronze", "Silver", "Gold", "Platinum"];
+    public static readonly IReadOnlyList<string> Grades = All<ChestType>();
 
-    public static readonly IReadOnlyList<string> Skills =
-    [
-        "None", "Roll", "FireBall", "IceBall", "Lightning", "MultiLighting", "MultiFireBall", "BeamBlue", "Meteor",
-        "Bash", "FetalStrike", "DotHeal", "Frenzy", "ShieldBash", "ShieldWall", "IronSkin", "BattleRage", "Disarm",
-        "PoisonDart", "Pursuit", "Leech", "ArmorBreak", "Backstep", "IceStorm", "Dash", "GiantSword", "Clone",
-        "Teleport", "Max", "HPPotion", "MPPotion", "SummonArrow", "Blizzard", "FireWall", "MagicMissile", "HealBless",
-        "Sneak", "BeamRed", "RedSlash", "CounterBlow",
-    ];
+    public static readonly IReadOnlyList<string> Skills = All<SkillType>();
 
     /// <summary>Relics, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Relics =
-    [
-        "SkillSucRate", "ReserveSkillCnt", "AtkUp", "MagAtkUp", "DefUp", "ResUp", "AtkSpdUp", "MagSpdUp",
-        "CriRateUp", "CriDmgUp", "ShieldUp", "MovUp", "MaxHpUp", "MaxMpUp", "RegenHpUp", "RegenMpUp",
-    ];
+    public static readonly IReadOnlyList<string> Relics = AfterNone<RelicType>();
 
     /// <summary>Conditions, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Conditions =
-    [
-        "AtkUp", "AtkDown", "DefUp", "DefDown", "AtkSpdUp", "AtkSpdDown", "MovUp", "MovDown", "Stun", "Burn",
-        "Poison", "DotHeal", "CriRateUp", "ShieldUp", "Leech", "BackStep", "Dash", "Clone", "Root", "Heal", "CounterBlow",
-    ];
+    public static readonly IReadOnlyList<string> Conditions = AfterNone<ConditionType>();
 
-    public static readonly IReadOnlyList<string> StoreProducts =
-        ["HPPotion", "HPPotionFull", "MPPotion", "MPPotionFull", "ReinforceWater", "PromotionWater", "ResetPotion"];
+    public static readonly IReadOnlyList<string> StoreProducts = All<StoreProductType>();
 
     /// <summary>Room kinds of the room map, without the leading <c>None</c>.</summary>
-    public static readonly IReadOnlyList<string> Rooms =
-    [
-        "Random", "Start", "End", "Infinite", "WorldBoss", "PVP", "Deathmatch", "Raid", "Coin", "Chest",
-        "AllKill", "Alive", "Protect", "KillBoss", "KillElite", "Scarecrow", "Battle",
-    ];
+    public static readonly IReadOnlyList<string> Rooms = AfterNone<RoomType>();
 
     /// <summary>Elements that tint orbs, skills and conditions.</summary>
     public static readonly IReadOnlyList<string> Elements =

@@ -155,7 +155,7 @@ static class CharacterCatalog
                 Eyes = shade == "Void" ? EyeStyle.Glow : EyeStyle.Normal, Mouth = MouthStyle.Smile,
             });
         }
-        yield return ("Treasure", new CharacterLook { Plan = BodyPlan.Chest, Torso = Wood, Trim = Gold });
+        yield return ("Treasure", new CharacterLook { Plan = BodyPlan.Chest, Scale = 1.4f, Torso = Wood, Trim = Gold });
         yield return ("BlackKnight", new CharacterLook
         {
             Torso = Night, Trim = StoneDark, Legs = Night, Boots = Night, Sleeves = Abyss, Gloves = StoneDark, Hat = Headgear.KnightHelm,
@@ -197,7 +197,7 @@ static class CharacterCatalog
             HairColor = HairBlack, Weapon = WeaponKind.Club, WeaponAccent = Wood, Mouth = MouthStyle.Fangs, Eyes = EyeStyle.Angry,
             Extras = Extras.Belt, Blush = false, EyeColor = Red,
         });
-        yield return ("Polymer", new CharacterLook { Plan = BodyPlan.Slime, Torso = Aqua, Alpha = 0.9f, Eyes = EyeStyle.Normal, Mouth = MouthStyle.Smile, Magic = Aqua });
+        yield return ("Polymer", new CharacterLook { Plan = BodyPlan.Slime, Scale = 1.3f, Torso = Aqua, Alpha = 0.9f, Eyes = EyeStyle.Normal, Mouth = MouthStyle.Smile, Magic = Aqua });
         yield return ("Predator", new CharacterLook
         {
             Plan = BodyPlan.Quadruped, Torso = Moss, Extras = Extras.Spikes, ExtraColor = Bone, EyeColor = Yellow,
@@ -417,7 +417,7 @@ static class CharacterCatalog
     {
         CharacterLook Wisp(Color body, Color magic) => new()
         {
-            Plan = BodyPlan.Wisp, Scale = 0.65f, Torso = body, Magic = magic, Mouth = MouthStyle.Smile, Eyes = EyeStyle.Normal, Blush = false,
+            Plan = BodyPlan.Wisp, Scale = 0.85f, Torso = body, Magic = magic, Mouth = MouthStyle.Smile, Eyes = EyeStyle.Normal, Blush = false,
         };
         yield return ("Melee", Wisp(Silver, Steel) with { Weapon = WeaponKind.Sword, WeaponMetal = Steel, Eyes = EyeStyle.Angry });
         yield return ("FireBall", Wisp(Orange, Ember) with { Extras = Extras.Flames, ExtraColor = Ember });

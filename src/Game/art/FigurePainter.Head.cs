@@ -77,7 +77,7 @@ static partial class FigurePainter
             case HairStyle.None:
                 break;
             case HairStyle.SideGrey:
-                c.Ellipse(h + new Vector2(-r * 0.55f, -1f), new Vector2(4.5f, 6f), hair);
+                c.Ellipse(h + new Vector2(-r * 0.72f, -4f), new Vector2(3.6f, 5f), hair);
                 break;
             case HairStyle.Mohawk:
                 c.Poly([h + new Vector2(-r * 0.6f, -r * 0.7f), h + new Vector2(-r * 0.2f, -r - 9f), h + new Vector2(r * 0.45f, -r - 6f), h + new Vector2(r * 0.45f, -r * 0.8f)], hair);
@@ -85,7 +85,7 @@ static partial class FigurePainter
             default:
                 if (l.Hat is Headgear.KnightHelm or Headgear.Cowl or Headgear.Hood or Headgear.Helmet or Headgear.Kabuto) break;
                 c.Poly(ArtCanvas.EllipsePoints(h + new Vector2(-0.5f, -0.5f), new Vector2(r + 1.5f, r + 1.5f), 12, 150f, 345f), hair);
-                c.Poly([h + new Vector2(r * 0.35f, -r * 0.8f), h + new Vector2(r + 1f, -r * 0.25f), h + new Vector2(r * 0.55f, -r * 0.05f)], hair);
+                c.Poly([h + new Vector2(r * 0.45f, -r * 0.85f), h + new Vector2(r * 0.98f, -r * 0.35f), h + new Vector2(r * 0.7f, -r * 0.22f)], hair);
                 if (l.Hair == HairStyle.Spiky)
                     for (int i = 0; i < 3; i++)
                     {
@@ -121,7 +121,8 @@ static partial class FigurePainter
                 c.Circle(h, r + 2f, hat);
                 c.RectC(h + new Vector2(r * 0.45f, 0f), new Vector2(r * 1.1f, 4.5f), Palette.Ink, 2f, outlined: false);
                 c.Line(h + new Vector2(r * 0.05f, 0f), h + new Vector2(r * 0.9f, 0f), 1.2f, l.Eyes == EyeStyle.Glow ? l.EyeColor : Palette.SteelDark);
-                c.Rect(new Vector2(h.X - 1.5f, h.Y - r - 1f), new Vector2(3f, r * 0.9f), x.A(l.HatTrim), 1.5f, outlined: false);
+                c.Arc(h, r - 3f, r - 0.5f, 190f, 300f, x.A(Palette.Shade(l.HatColor, 0.25f)), outlined: false);
+                c.Circle(h + new Vector2(-r * 0.55f, r * 0.35f), 1.6f, x.A(Palette.Shade(l.HatColor, 0.35f)), outlined: false);
                 c.Ellipse(h + new Vector2(-r * 0.35f, -r * 0.55f), new Vector2(r * 0.35f, r * 0.2f), Palette.Light(l.HatColor, 0.5f), outlined: false);
                 break;
             case Headgear.WizardHat:
@@ -156,9 +157,9 @@ static partial class FigurePainter
                 break;
             }
             case Headgear.Cap:
-                c.Poly(ArtCanvas.EllipsePoints(h + new Vector2(0f, -1f), new Vector2(r + 1.5f, r + 1f), 12, 180f, 360f), hat);
-                c.Ellipse(h + new Vector2(r - 1f, -2f), new Vector2(8f, 2.6f), x.A(Palette.Shade(l.HatColor, 0.2f)));
-                c.Circle(h + new Vector2(-1f, -r - 1f), 2f, x.A(l.HatTrim));
+                c.Poly(ArtCanvas.EllipsePoints(h + new Vector2(0f, -4.5f), new Vector2(r + 1.5f, r - 1f), 12, 180f, 360f), hat);
+                c.Ellipse(h + new Vector2(r - 1f, -5f), new Vector2(8f, 2.4f), x.A(Palette.Shade(l.HatColor, 0.2f)));
+                c.Circle(h + new Vector2(-1f, -r - 3f), 2f, x.A(l.HatTrim));
                 break;
             case Headgear.Kabuto:
                 c.Poly(ArtCanvas.EllipsePoints(h + new Vector2(-0.5f, -1.5f), new Vector2(r + 2.5f, r + 2.5f), 12, 180f, 360f), hat);
@@ -283,7 +284,8 @@ static partial class FigurePainter
                 c.Line(mouth + new Vector2(0f, -1f), mouth + new Vector2(0f, 2.6f), 0.9f, ink);
                 break;
             case MouthStyle.Beard:
-                c.Poly([h + new Vector2(-r * 0.45f, r * 0.2f), h + new Vector2(r * 0.95f, r * 0.25f), h + new Vector2(r * 0.7f, r + 3f), h + new Vector2(r * 0.2f, r + 6f), h + new Vector2(-r * 0.3f, r + 1f)], x.A(l.HairColor));
+                c.Poly([h + new Vector2(-r * 0.25f, r * 0.72f), h + new Vector2(r * 0.95f, r * 0.68f), h + new Vector2(r * 0.75f, r + 3f), h + new Vector2(r * 0.3f, r + 6f), h + new Vector2(-r * 0.15f, r + 2f)], x.A(l.HairColor));
+                c.RectC(mouth + new Vector2(0f, 2.2f), new Vector2(4f, 1.6f), Palette.Ink, 0.8f, outlined: false);
                 break;
             case MouthStyle.Moustache:
                 c.Ellipse(mouth + new Vector2(-1.8f, -1.2f), new Vector2(2.8f, 1.5f), x.A(l.HairColor), outlined: false);

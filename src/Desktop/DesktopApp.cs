@@ -1,0 +1,309 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using UpDown.Engine;
+
+namespace UpDown.Desktop;
+
+/// <summary>
+/// The window and its frame loop: a 720 × 1280 portrait canvas drawn into a render texture at the window's
+/// scale and letterboxed into the window; input into the host, one host step per frame with the real
+/// (clamped) frame time, then drawing; F11 full screen, F3 frame statistics.
+/// </summary>
+sealed class DesktopApp : IDisposable
+{
+    public const int CanvasWidth = 720, CanvasHeight = 1280;
+    const float MaxFrameDelta = 0.1f;
+    static readonly Raylib_cs.Color BarColour = new(12, 12, 18, 255);
+
+    readonly DesktopOptions _options;
+    readonly GameHost _host;
+    readonly ISettingsStore _settings;
+    readonly FolderAssetSource? _assets;
+    readonly FrameStats _stats = new();
+    FontSystem _fonts = null!;
+    SpriteCache _sprites = null!;
+    ImageCache _images = null!;
+    UiRenderer _ui = null!;
+    WorldRenderer _world = null!;
+    Painter _painter = null!;
+    DesktopInput _input = null!;
+    InputScript? _script;
+    IDesktopView _view = null!;
+    IAudioDevice _audio = null!;
+    RenderTexture2D _canvas;
+    bool _hasCanvas, _showStats, _windowOpen;
+    WindowPlacement? _windowedPlacement;
+    Letterbox _box;
+    int _exitCode;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        _assets = options.AssetsPath is { } dir ? new FolderAssetSource(dir) : FindAssets();
+        var log = new GameLog();
+        log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
+        _settings = FileSettingsStore.OpenDefault(log);
+        _host = new GameHost(new GameHostOptions { Settings = _settings, Assets = (IAssetSource?)_assets ?? new MemoryAssetSource() });
+        _host.Log.MinimumLevel = LogLevel.Info;
+        _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
+        _showStats = options.Stats;
+        if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
+    }
+
+    public GameHost Host => _host;
+
+    static FolderAssetSource? FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "fonts")) || Directory.Exists(Path.Combine(candidate, "data"))) return new FolderAssetSource(candidate);
+        }
+        return null;
+    }
+
+    public int Run()
+    {
+        if (_options.ScriptPath is { } sp) _script = InputScript.Parse(File.ReadAllText(sp));
+        OpenWindow();
+        var startup = Stopwatch.StartNew();
+        _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));
+        _sprites = new SpriteCache();
+        _images = new ImageCache(_assets, _host.Log);
+        _painter = new Painter(_fonts);
+        _ui = new UiRenderer(_sprites, _images);
+        _world = new WorldRenderer(_sprites, _images, _fonts);
+        _host.Rendering.TextMeasurer = new FontTextMeasurer(_fonts);
+        _host.Services.Set<ITextMeasurer>(new FontTextMeasurer(_fonts));
+        UiEventSystem.Ensure(_host);
+        var map = InputMap.Load(_settings, _host.Log);
+        _input = new DesktopInput(map);
+        _audio = RaylibAudioDevice.OpenOrSilent(_host.Log);
+        _host.Audio = _audio;
+        var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
+        _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
+            : _options.Demo == "ui" ? new DemoScene()
+            : new PlaceholderView();
+        _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
+        _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
+
+        Loop();
+
+        map.Save(_settings);
+        SaveWindow();
+        try { _settings.Save(); }
+        catch (Exception e) when (e is SettingsFileException or IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Error($"Settings were not saved: {e.Message}");
+        }
+        return _exitCode;
+    }
+
+    void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(CanvasWidth / 2, CanvasHeight / 2, Game.GameInfo.Title);
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's Cancel
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+
+        var monitors = Monitors();
+        var placement = _options.WindowSize is { } size
+            ? new WindowPlacement(size.W, size.H, null, null, false)
+            : WindowPlacement.Load(_settings, monitors.Count > 0 ? monitors[0] : new MonitorArea(0, 0, 1280, 1024));
+        placement = placement.ClampTo(monitors);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        if (placement.X is { } x && placement.Y is { } y) Raylib.SetWindowPosition(x, y);
+        else if (monitors.Count > 0)
+            Raylib.SetWindowPosition(monitors[0].X + (monitors[0].Width - placement.Width) / 2, monitors[0].Y + (monitors[0].Height - placement.Height) / 2);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.FullScreen && _options.WindowSize is null) ToggleFullScreen();
+        if (_options.Frames is null) Raylib.SetTargetFPS(60);
+        _host.Log.Info($"Window {placement}.");
+    }
+
+    static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) list.Add(new MonitorArea((int)p.X, (int)p.Y, w, h));
+        }
+        return list;
+    }
+
+    WindowPlacement CurrentPlacement()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)p.X, (int)p.Y, false);
+    }
+
+    /// <summary>Borderless full screen on the window's monitor, and back to the same window.</summary>
+    void ToggleFullScreen()
+    {
+        bool goingFull = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (goingFull) _windowedPlacement = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        if (!goingFull && _windowedPlacement is { } w)
+        {
+            Raylib.SetWindowSize(w.Width, w.Height);
+            if (w.X is { } x && w.Y is { } y) Raylib.SetWindowPosition(x, y);
+        }
+        _host.Log.Info(goingFull ? "Full screen." : "Windowed.");
+    }
+
+    void SaveWindow()
+    {
+        if (_options.WindowSize is not null || !_windowOpen) return;
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var p = full && _windowedPlacement is { } w ? w with { FullScreen = true } : CurrentPlacement();
+        p.Save(_settings);
+    }
+
+    void Loop()
+    {
+        var shots = new List<string>();
+        int frame = 0;
+        bool fixedStep = _options.Frames is not null;
+        while (!Raylib.WindowShouldClose())
+        {
+            frame++;
+            long t0 = Stopwatch.GetTimestamp();
+            long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+            float dt = fixedStep ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
+            _box = Letterbox.Fit(CanvasWidth, CanvasHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            var input = _host.Input;
+            input.BeginFrame();
+            if (_script is not null) _script.Apply(frame, input, shots);
+            else _input.Poll(input, _box);
+            if (input.WasPressed(InputAction.ToggleFullScreen)) ToggleFullScreen();
+            if (input.WasPressed(InputAction.ToggleStats)) _showStats = !_showStats;
+            _fonts.Prepare(input.TypedText);
+
+            _host.Step(dt);
+            long t1 = Stopwatch.GetTimestamp();
+
+            _sprites.BakePending(_painter);
+            DrawCanvas();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
+            Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(_box.OffsetX, _box.OffsetY, _canvas.Texture.Width, _canvas.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            DrawWindowOverlays();
+            bool last = _options.Frames is { } n && frame >= n;
+            if (last && _options.ScreenshotPath is { } path) shots.Add(path);
+            foreach (var shot in shots) SaveScreenshot(shot);
+            shots.Clear();
+            long t2 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            _fonts.EndFrame();
+            long t3 = Stopwatch.GetTimestamp();
+
+            _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
+            if (last) break;
+        }
+    }
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
+
+    void DrawCanvas()
+    {
+        int w = _box.PixelWidth, h = _box.PixelHeight;
+        if (!_hasCanvas || _canvas.Texture.Width != w || _canvas.Texture.Height != h)
+        {
+            if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
+            _canvas = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
+            _hasCanvas = true;
+        }
+        Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(new Raylib_cs.Color(30, 34, 48, 255));
+        Rlgl.DisableBackfaceCulling();
+        float scale = w / (float)CanvasWidth;
+        Raylib.BeginMode2D(new Camera2D { Zoom = scale });
+        _painter.Begin(scale, h);
+        _world.Draw(_host, _painter);
+        _ui.Draw(_host, _painter);
+        _view.Draw(_painter);
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+    }
+
+    void DrawWindowOverlays()
+    {
+        if (_fonts.IsFallback)
+        {
+            // The built-in font cannot show Korean: say so where nobody can miss it.
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), 28, new Raylib_cs.Color(170, 20, 30, 235));
+            Raylib.DrawText("Font file missing: Korean text cannot be shown (see assets/fonts)", 8, 8, 10, Raylib_cs.Color.White);
+        }
+        if (_showStats) DrawStats();
+    }
+
+    void DrawStats()
+    {
+        var lines = new[]
+        {
+            $"FPS {Raylib.GetFPS()}  frame {_stats.FrameMs:0.00} ms (max {_stats.MaxFrameMs:0.0})",
+            $"update {_stats.UpdateMs:0.00} ms  draw {_stats.DrawMs:0.00} ms  present {_stats.PresentMs:0.00} ms",
+            $"alloc {_stats.AllocatedKbPerFrame:0.0} KB/frame  GC {_stats.Collections(0)}/{_stats.Collections(1)}/{_stats.Collections(2)}",
+            $"glyphs {_fonts.BakedCodepoints}+{_fonts.ExtraCodepoints} in {_fonts.AtlasCount} atlases  sprites {_sprites.Count}",
+        };
+        const float size = 15f;
+        float w = lines.Max(l => _fonts.MeasureWidth(l, size)) + 16;
+        float h = lines.Length * FontSystem.LineHeight(size) + 10;
+        Raylib.DrawRectangleRec(new Rectangle(6, 6, w, h), new Raylib_cs.Color(0, 0, 0, 170));
+        for (int i = 0; i < lines.Length; i++)
+            _fonts.Draw(lines[i], new Vector2(14, 11 + i * FontSystem.LineHeight(size)), size, new Raylib_cs.Color(180, 255, 190, 255), FontStyle.Regular, 1f);
+    }
+
+    unsafe void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        Raylib.UnloadImage(image);
+        if (data is null || size <= 0)
+        {
+            _host.Log.Error($"Screenshot '{path}' could not be encoded.");
+            _exitCode = 2;
+            return;
+        }
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(data, size).ToArray());
+            _host.Log.Info($"Screenshot saved: {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _host.Log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            _exitCode = 2;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_windowOpen) return;
+        _host.Quit();
+        (_audio as IDisposable)?.Dispose();
+        _sprites?.Dispose();
+        _images?.Dispose();
+        _fonts?.Dispose();
+        if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
+        Raylib.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace UpDown.Desktop;
+
+/// <summary>The command line.</summary>
+sealed record DesktopOptions
+{
+    public string? Demo { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public bool Stats { get; init; }
+    public string? ScriptPath { get; init; }
+    /// <summary>Window size in pixels for this run only (tests); not remembered.</summary>
+    public (int W, int H)? WindowSize { get; init; }
+    /// <summary>Test aid: draws this text and saves the window as the screenshot.</summary>
+    public string? RenderText { get; init; }
+    public float RenderTextSize { get; init; } = 64f;
+    public bool Help { get; init; }
+
+    /// <summary>The assets folder to use instead of the one found beside the program.</summary>
+    public string? AssetsPath { get; init; }
+
+    public const string Usage = """
+        UpDown.Desktop [options]
+          --demo ui              the widget, text, character and tween demo
+          --screenshot FILE      save the window as PNG after the last frame (with --frames)
+          --frames N             run N frames with a fixed 1/60 s step, then exit
+          --stats                show the frame-cost overlay (F3 toggles it)
+          --script FILE          play input from FILE instead of the devices
+          --window WxH           window size for this run only
+          --render-text TEXT     draw TEXT large on a plain background (checks the font)
+          --text-size N          size of --render-text (default 64)
+          --assets DIR           use DIR as the assets folder
+        """;
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"'{a}' needs a value.");
+            o = a switch
+            {
+                "--demo" => o with { Demo = Next() },
+                "--screenshot" => o with { ScreenshotPath = Next() },
+                "--frames" => o with { Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException("--frames needs a positive number.") },
+                "--stats" => o with { Stats = true },
+                "--script" => o with { ScriptPath = Next() },
+                "--window" => o with { WindowSize = ParseSize(Next()) },
+                "--render-text" => o with { RenderText = Next() },
+                "--text-size" => o with { RenderTextSize = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is > 4 and < 512 ? s : throw new ArgumentException("--text-size needs a size from 4 to 512.") },
+                "--assets" => o with { AssetsPath = Next() },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new ArgumentException($"Unknown option '{a}'."),
+            };
+        }
+        if (o.Demo is not null and not "ui") throw new ArgumentException($"Unknown demo '{o.Demo}' (there is: ui).");
+        return o;
+    }
+
+    static (int, int) ParseSize(string s)
+    {
+        var p = s.Split('x', 'X');
+        if (p.Length == 2 && int.TryParse(p[0], CultureInfo.InvariantCulture, out int w) && int.TryParse(p[1], CultureInfo.InvariantCulture, out int h) && w is >= 100 and <= 8192 && h is >= 100 and <= 8192)
+            return (w, h);
+        throw new ArgumentException($"--window wants WIDTHxHEIGHT, not '{s}'.");
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using UpDown.Engine;
+
+namespace UpDown.Desktop;
+
+/// <summary>
+/// Input played back from a text file instead of the devices, so a test can click, drag, scroll and type in a
+/// real window. One command a line, at an absolute frame number (the first frame is 1); a line starting with '#' is a comment:
+/// <code>
+/// at 10 click 360 640
+/// at 20 drag 100 900 100 500 12
+/// at 40 scroll 360 900 -240
+/// at 50 type 안녕하세요
+/// at 60 backspace 2
+/// at 70 press Confirm
+/// at 80 shot out/after-typing.png
+/// </code>
+/// Points are canvas units from the top-left corner, as read off a screenshot of a 720 × 1280 window; the
+/// input state gets them with y up, as the UI wants. A drag goes from the first point to the second over the
+/// given frames; scroll amounts are canvas units, positive up.
+/// </summary>
+sealed class InputScript
+{
+    readonly List<(int Frame, Command Cmd)> _commands;
+    readonly List<(InputAction Action, int ReleaseFrame)> _heldActions = new();
+    Vector2 _pointer;
+    bool _pointerHeld;
+    int _releaseFrame = -1;
+    (Vector2 From, Vector2 To, int Start, int End)? _drag;
+
+    InputScript(List<(int, Command)> commands) => _commands = commands;
+
+    public int LastFrame => _commands.Count == 0 ? 0 : _commands.Max(c => c.Frame + (c.Cmd.Frames > 0 ? c.Cmd.Frames + 1 : 1));
+
+    public abstract record Command(int Frames = 0);
+    public sealed record Click(Vector2 At) : Command;
+    public sealed record Down(Vector2 At) : Command;
+    public sealed record Up(Vector2 At) : Command;
+    public sealed record Drag(Vector2 From, Vector2 To, int Over) : Command(Over);
+    public sealed record Scroll(Vector2 At, float Amount) : Command;
+    public sealed record TypeText(string Text) : Command;
+    public sealed record Backspace(int Count) : Command;
+    public sealed record Press(InputAction Action) : Command;
+    public sealed record Shot(string Path) : Command;
+
+    public IEnumerable<(int Frame, Command Cmd)> Commands => _commands;
+
+    public static InputScript Parse(string text)
+    {
+        var list = new List<(int, Command)>();
+        int lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            try { list.Add(ParseLine(line)); }
+            catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException or OverflowException)
+            {
+                throw new FormatException($"Input script line {lineNo}: '{line}': {e.Message}", e);
+            }
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return new InputScript(list);
+    }
+
+    static (int, Command) ParseLine(string line)
+    {
+        var parts = line.Split(' ', 4, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 3 || parts[0] != "at") throw new FormatException("expected 'at FRAME COMMAND …'");
+        int frame = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        if (frame < 1) throw new FormatException("frames start at 1");
+        string verb = parts[2];
+        string rest = parts.Length > 3 ? parts[3] : "";
+        float[] N(int count)
+        {
+            var f = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture)).ToArray();
+            if (f.Length != count) throw new FormatException($"'{verb}' takes {count} numbers");
+            return f;
+        }
+        Command cmd = verb switch
+        {
+            "click" => N(2) is var c ? new Click(new(c[0], c[1])) : null!,
+            "down" => N(2) is var d ? new Down(new(d[0], d[1])) : null!,
+            "up" => N(2) is var u ? new Up(new(u[0], u[1])) : null!,
+            "drag" => N(5) is var g ? new Drag(new(g[0], g[1]), new(g[2], g[3]), Math.Max(1, (int)g[4])) : null!,
+            "scroll" => N(3) is var s ? new Scroll(new(s[0], s[1]), s[2]) : null!,
+            "type" => new TypeText(rest),
+            "backspace" => new Backspace(rest.Length == 0 ? 1 : int.Parse(rest, CultureInfo.InvariantCulture)),
+            "press" => Enum.TryParse<InputAction>(rest, out var a) && Enum.IsDefined(a) ? new Press(a) : throw new FormatException($"unknown action '{rest}'"),
+            "shot" => rest.Length > 0 ? new Shot(rest) : throw new FormatException("'shot' needs a file"),
+            _ => throw new FormatException($"unknown command '{verb}'"),
+        };
+        return (frame, cmd);
+    }
+
+    /// <summary>Feeds frame <paramref name="frame"/>'s input; returns the screenshots to take after it is drawn.</summary>
+    public void Apply(int frame, InputState input, List<string> shots)
+    {
+        input.LastDevice = InputDevice.Touch;
+        if (_releaseFrame == frame) { _pointerHeld = false; _releaseFrame = -1; }
+        for (int i = _heldActions.Count - 1; i >= 0; i--)
+            if (_heldActions[i].ReleaseFrame <= frame) { input.SetAction(_heldActions[i].Action, false); _heldActions.RemoveAt(i); }
+
+        if (_drag is { } d)
+        {
+            float t = Math.Clamp((frame - d.Start) / (float)(d.End - d.Start), 0f, 1f);
+            _pointer = Vector2.Lerp(d.From, d.To, t);
+            if (frame >= d.End + 1) { _pointerHeld = false; _drag = null; }
+        }
+
+        foreach (var (f, cmd) in _commands)
+        {
+            if (f != frame) continue;
+            switch (cmd)
+            {
+                case Click c: _pointer = c.At; _pointerHeld = true; _releaseFrame = frame + 1; break;
+                case Down c: _pointer = c.At; _pointerHeld = true; break;
+                case Up c: _pointer = c.At; _pointerHeld = false; break;
+                case Drag c: _pointer = c.From; _pointerHeld = true; _drag = (c.From, c.To, frame, frame + c.Over); break;
+                case Scroll c: _pointer = c.At; input.Scroll += c.Amount; break;
+                case TypeText c: input.Type(c.Text); break;
+                case Backspace c: input.Backspaces += c.Count; break;
+                case Press c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + 1)); break;
+                case Shot c: shots.Add(c.Path); break;
+            }
+        }
+        input.SetPointer(new Vector2(_pointer.X, CanvasHeight - _pointer.Y), _pointerHeld);
+    }
+
+    const float CanvasHeight = 1280f;
+}

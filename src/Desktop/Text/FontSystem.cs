@@ -1,0 +1,273 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using UpDown.Engine;
+
+namespace UpDown.Desktop;
+
+public enum FontStyle : byte { Regular, Bold }
+
+/// <summary>
+/// The game's Hangul font, loaded from memory. Glyphs are baked per pixel size (a ladder of sizes, made on
+/// first use) so text stays crisp at any window scale. Codepoints outside the baked set (typed names, chat)
+/// go into a second atlas per size that is rebuilt when new ones appear. Layout uses the metrics of one
+/// reference size, so widths do not change with the window. Without the font file it falls back to
+/// Raylib's built-in font and says so.
+/// </summary>
+sealed class FontSystem : IDisposable
+{
+    static readonly int[] Ladder = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128];
+    const int ReferenceSize = 64;
+
+    readonly byte[]?[] _ttf = new byte[]?[2];
+    readonly HashSet<int> _baseSet;
+    readonly HashSet<int> _extraSet = new();
+    readonly HashSet<int> _absent = new();
+    readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
+    readonly List<Font> _retired = new();
+    readonly GameLog _log;
+    int _extraVersion;
+
+    public FontSystem(GameLog log, IAssetSource? assets, HashSet<int> codepoints, string regular = "fonts/NanumGothic.ttf", string bold = "fonts/NanumGothicBold.ttf")
+    {
+        _log = log;
+        _baseSet = codepoints;
+        if (assets is not null && assets.TryReadBytes(regular, out var r) && r.Length > 0) _ttf[0] = r;
+        if (assets is not null && assets.TryReadBytes(bold, out var b) && b.Length > 0) _ttf[1] = b;
+        if (_ttf[0] is null)
+        {
+            IsFallback = true;
+            _log.Error($"Font '{regular}' was not found in the assets; using Raylib's built-in font, which has no Hangul.");
+        }
+        else if (_ttf[1] is null)
+        {
+            _ttf[1] = _ttf[0];
+            _log.Warning($"Font '{bold}' was not found; bold text uses the regular face.");
+        }
+    }
+
+    /// <summary>True when the font file was missing and Raylib's built-in font is drawn instead.</summary>
+    public bool IsFallback { get; }
+
+    public int BakedCodepoints => _baseSet.Count;
+    public int ExtraCodepoints => _extraSet.Count;
+    public int AtlasCount => _atlases.Count;
+    public double BakeMilliseconds { get; private set; }
+
+    /// <summary>Height of one line at <paramref name="size"/>.</summary>
+    public static float LineHeight(float size) => size * 1.2f;
+
+    public bool HasGlyph(int codepoint) => !IsFallback && !_absent.Contains(codepoint);
+
+    // ---- layout ----
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size, FontStyle style = FontStyle.Regular)
+    {
+        float w = 0f, line = 0f;
+        var reference = AtlasFor(style, ReferenceSize, text);
+        float k = size / reference.Size;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value == '\n') { w = Math.Max(w, line); line = 0f; continue; }
+            line += reference.Advance(r.Value, this) * k;
+        }
+        return Math.Max(w, line);
+    }
+
+    /// <summary>Advance of one codepoint at <paramref name="size"/>.</summary>
+    public float Advance(int codepoint, float size, FontStyle style = FontStyle.Regular)
+    {
+        var reference = AtlasFor(style, ReferenceSize, default);
+        if (!reference.Contains(codepoint) && !IsFallback) { EnsureCodepoint(codepoint); reference = AtlasFor(style, ReferenceSize, default); }
+        return reference.Advance(codepoint, this) * size / reference.Size;
+    }
+
+    // ---- drawing ----
+
+    /// <summary>Draws one line (no wrapping) with its top-left at <paramref name="position"/>; '\n' starts a new line.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint, FontStyle style, float pixelScale)
+    {
+        if (size <= 0f || tint.A == 0) return;
+        var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
+        var reference = AtlasFor(style, ReferenceSize, default);
+        float k = size / reference.Size;
+        float x = position.X, y = position.Y;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int cp = r.Value;
+            if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
+            float advance = reference.Advance(cp, this) * k;
+            if (cp != ' ')
+            {
+                if (!atlas.DrawGlyph(cp, new Vector2(x, y), size, tint) && !IsFallback) DrawMissing(new Vector2(x, y), size, advance, tint);
+            }
+            x += advance;
+        }
+    }
+
+    /// <summary>A visible empty box for a codepoint the font lacks, as fonts draw it.</summary>
+    static void DrawMissing(Vector2 at, float size, float advance, Raylib_cs.Color tint)
+    {
+        float w = Math.Max(2f, advance - size * 0.15f), h = size * 0.8f;
+        Raylib.DrawRectangleLinesEx(new Rectangle(at.X + size * 0.07f, at.Y + size * 0.12f, w, h), Math.Max(1f, size * 0.06f), tint);
+    }
+
+    /// <summary>Bakes codepoints of <paramref name="text"/> that are not yet in an atlas, for typed text.</summary>
+    public void Prepare(ReadOnlySpan<char> text)
+    {
+        if (IsFallback) return;
+        foreach (var r in text.EnumerateRunes()) EnsureCodepoint(r.Value);
+    }
+
+    void EnsureCodepoint(int cp)
+    {
+        if (cp < 32 || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
+        _extraSet.Add(cp);
+        _extraVersion++;
+    }
+
+    public static int BucketFor(float pixelSize)
+    {
+        foreach (var s in Ladder) if (s >= pixelSize * 0.92f) return s;
+        return Ladder[^1];
+    }
+
+    Atlas AtlasFor(FontStyle style, int bucket, ReadOnlySpan<char> text)
+    {
+        if (!IsFallback && !text.IsEmpty)
+            foreach (var r in text.EnumerateRunes()) EnsureCodepoint(r.Value);
+        if (!_atlases.TryGetValue((style, bucket), out var atlas))
+        {
+            atlas = new Atlas(bucket);
+            if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
+            else Bake(atlas, style, _baseSet, isBase: true);
+            _atlases[(style, bucket)] = atlas;
+        }
+        if (!IsFallback && atlas.ExtraVersion != _extraVersion)
+        {
+            Bake(atlas, style, _extraSet, isBase: false);
+            atlas.ExtraVersion = _extraVersion;
+        }
+        return atlas;
+    }
+
+    unsafe void Bake(Atlas atlas, FontStyle style, HashSet<int> set, bool isBase)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (set.Count == 0) return;
+        // Raylib sizes the atlas from the glyphs it is given and overruns it when there are only a few large
+        // ones, so the added-codepoint atlas always carries ASCII as well.
+        var cps = (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", _ttf[(int)style]!, atlas.Size, cps, cps.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            _log.Error($"Font atlas of size {atlas.Size} could not be made.");
+            return;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var lacking = new List<int>();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            if (g.AdvanceX == 0 && g.Image.Width == 0 && g.Value != ' ') lacking.Add(g.Value);
+        }
+        foreach (var cp in lacking) _absent.Add(cp);
+        if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
+            _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
+        if (isBase) atlas.SetBase(font, owned: true, _retired);
+        else atlas.SetExtra(font, _retired);
+        BakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Frees atlases replaced during the frame; call after the frame is drawn.</summary>
+    public void EndFrame()
+    {
+        foreach (var f in _retired) Raylib.UnloadFont(f);
+        _retired.Clear();
+    }
+
+    public void Dispose()
+    {
+        EndFrame();
+        foreach (var a in _atlases.Values) a.Unload();
+        _atlases.Clear();
+    }
+
+    /// <summary>One pixel size: the baked base set and the atlas of added codepoints.</summary>
+    sealed class Atlas(int size)
+    {
+        Font _base, _extra;
+        bool _baseOwned, _hasBase, _hasExtra;
+        readonly Dictionary<int, int> _baseIndex = new(), _extraIndex = new();
+
+        public int Size { get; } = size;
+        public int ExtraVersion { get; set; }
+
+        public bool Contains(int cp) => _baseIndex.ContainsKey(cp) || _extraIndex.ContainsKey(cp);
+
+        public unsafe void SetBase(Font f, bool owned, List<Font>? retired)
+        {
+            if (_hasBase && _baseOwned) retired?.Add(_base);
+            _base = f; _baseOwned = owned; _hasBase = true;
+            Index(f, _baseIndex);
+        }
+
+        public void SetExtra(Font f, List<Font> retired)
+        {
+            if (_hasExtra) retired.Add(_extra);
+            _extra = f; _hasExtra = true;
+            Index(f, _extraIndex);
+            foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
+        }
+
+        static unsafe void Index(Font f, Dictionary<int, int> index)
+        {
+            index.Clear();
+            for (int i = 0; i < f.GlyphCount; i++)
+                if (f.Glyphs[i].AdvanceX != 0 || f.Glyphs[i].Image.Width != 0 || f.Glyphs[i].Value == ' ') index.TryAdd(f.Glyphs[i].Value, i);
+        }
+
+        public unsafe float Advance(int cp, FontSystem owner)
+        {
+            if (TryGet(cp, out var f, out int i))
+            {
+                var g = f.Glyphs[i];
+                return (g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width) * Size / (float)f.BaseSize;
+            }
+            // The built-in font has few glyphs; unknown ones take the width of a '?'.
+            if (owner.IsFallback && cp != '?') return Advance('?', owner);
+            return Size * 0.6f;
+        }
+
+        bool TryGet(int cp, out Font f, out int i)
+        {
+            if (_baseIndex.TryGetValue(cp, out i)) { f = _base; return true; }
+            if (_extraIndex.TryGetValue(cp, out i)) { f = _extra; return true; }
+            f = default;
+            return false;
+        }
+
+        public unsafe bool DrawGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint)
+        {
+            if (!TryGet(cp, out var f, out int i))
+            {
+                if (_hasBase && !_baseOwned && _baseIndex.TryGetValue('?', out i)) f = _base; // built-in font
+                else return false;
+            }
+            var g = f.Glyphs[i];
+            var rec = f.Recs[i];
+            float k = size / f.BaseSize, pad = f.GlyphPadding;
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
+            return true;
+        }
+
+        public void Unload()
+        {
+            if (_hasBase && _baseOwned) Raylib.UnloadFont(_base);
+            if (_hasExtra) Raylib.UnloadFont(_extra);
+            _hasBase = _hasExtra = false;
+        }
+    }
+}

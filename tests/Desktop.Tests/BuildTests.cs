@@ -1,7 +1,0 @@
-namespace UpDown.Desktop.Tests;
-
-public class BuildTests
-{
-    [Fact]
-    public void AssemblyLoads() => Assert.NotNull(typeof(BuildTests).Assembly);
-}

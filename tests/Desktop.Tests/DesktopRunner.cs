@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace UpDown.Desktop.Tests;
+
+/// <summary>Starts the built desktop program under xvfb-run with a private data folder and collects what it printed.</summary>
+static class DesktopRunner
+{
+    public static string? XvfbRun { get; } = OperatingSystem.IsLinux() ? FindOnPath("xvfb-run") : null;
+
+    /// <summary>Why no window test can run here, or null when an X server starts under xvfb-run.</summary>
+    public static string? Unavailable { get; } = Probe();
+
+    static string? Probe()
+    {
+        if (XvfbRun is null)
+            return "xvfb-run was not found on PATH, so no X server can be started for the window test (install xvfb and xauth; .ci/run does).";
+        try
+        {
+            var psi = new ProcessStartInfo(XvfbRun) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-a", "-s", Screen, "true" }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var err = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(20))) { p.Kill(entireProcessTree: true); return "xvfb-run did not start an X server within 20 s."; }
+            return p.ExitCode == 0 ? null : $"xvfb-run could not start an X server (exit {p.ExitCode}): {err.Result.Trim()}";
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return $"xvfb-run could not be started: {e.Message}";
+        }
+    }
+
+    const string Screen = "-screen 0 1600x1600x24";
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    /// <summary>The desktop's build output; the test project references it, so it is built with the tests.</summary>
+    public static string DesktopDll
+    {
+        get
+        {
+            var here = Path.Combine(AppContext.BaseDirectory, "UpDown.Desktop.dll");
+            if (File.Exists(here) && File.Exists(Path.Combine(AppContext.BaseDirectory, "UpDown.Desktop.runtimeconfig.json"))) return here;
+            throw new FileNotFoundException("UpDown.Desktop.dll was not found beside the tests; build the solution first.", here);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors)
+    {
+        public string All => Output + Errors;
+    }
+
+    public static Result Run(string workDir, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo(XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = workDir,
+        };
+        foreach (var a in new[] { "-a", "-s", Screen, "dotnet", DesktopDll }.Concat(args)) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data");
+        // A sound device that plays into nothing: the real audio path runs, and the test makes no noise.
+        var alsa = Path.Combine(workDir, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        // Mesa's software renderer: no GPU needed.
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop did not finish within {timeout.TotalSeconds} s.\n{stdout.Result}\n{stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

@@ -1,0 +1,28 @@
+using UpDown.Engine;
+
+namespace UpDown.Desktop.Tests;
+
+public class DesktopSetupTests
+{
+    [Fact]
+    public void Options_parse_and_reject_mistakes()
+    {
+        var o = DesktopOptions.Parse(["--demo", "ui", "--screenshot", "a.png", "--frames", "90", "--stats", "--window", "540x960"]);
+        Assert.Equal(("ui", "a.png", 90, true, (540, 960)), (o.Demo, o.ScreenshotPath, o.Frames!.Value, o.Stats, o.WindowSize!.Value));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames", "0"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--frames"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--demo", "nope"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--window", "5x5"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fly"]));
+    }
+
+    [Fact]
+    public void Codepoints_cover_ascii_jamo_and_the_gathered_game_text()
+    {
+        var set = CodepointSet.ForGame(TestAssets.Folder);
+        Assert.Contains('A', set);
+        Assert.Contains(0x3131, set); // ㄱ
+        Assert.DoesNotContain(0x3164, set); // the filler has no glyph
+        foreach (var r in Game.GameInfo.Title.EnumerateRunes()) Assert.Contains(r.Value, set);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using UpDown.Engine;
+
+namespace UpDown.Desktop.Tests;
+
+public class InputTests
+{
+    [Fact]
+    public void Default_map_binds_every_action_and_round_trips()
+    {
+        var m = InputMap.CreateDefault();
+        foreach (var a in Enum.GetValues<InputAction>()) Assert.NotEmpty(m.BindingsOf(a));
+        var text = m.Serialize();
+        var back = InputMap.Parse(text);
+        Assert.Equal(text, back.Serialize());
+        Assert.Contains(InputBinding.Key(KeyboardKey.Tab, shift: true), back.BindingsOf(InputAction.FocusPrevious));
+        Assert.Contains(InputBinding.Pad(GamepadButton.RightFaceDown), back.BindingsOf(InputAction.Confirm));
+    }
+
+    [Fact]
+    public void Saved_changes_win_missing_actions_keep_defaults_and_bad_entries_are_reported()
+    {
+        var warnings = new List<string>();
+        var m = InputMap.Parse("Attack=Key:J,Key:Bogus;Teleport=Key:T;Potion=;7=Key:A", warnings.Add);
+        Assert.Equal([InputBinding.Key(KeyboardKey.J)], m.BindingsOf(InputAction.Attack));
+        Assert.Empty(m.BindingsOf(InputAction.Potion)); // a player may unbind
+        Assert.Equal(InputMap.CreateDefault().BindingsOf(InputAction.Skill1), m.BindingsOf(InputAction.Skill1));
+        Assert.Equal(3, warnings.Count);
+    }
+
+    [Fact]
+    public void Map_is_saved_in_the_settings()
+    {
+        var s = new MemorySettingsStore();
+        var m = InputMap.CreateDefault();
+        m.Set(InputAction.Jump, InputBinding.Key(KeyboardKey.K));
+        m.Save(s);
+        Assert.Equal([InputBinding.Key(KeyboardKey.K)], InputMap.Load(s, new GameLog()).BindingsOf(InputAction.Jump));
+    }
+
+    [Theory]
+    [InlineData("Key:W", true)]
+    [InlineData("Pad:LeftFaceUp", true)]
+    [InlineData("Key:Shift+F11", true)]
+    [InlineData("Key:65", false)]
+    [InlineData("Key:Null", false)]
+    [InlineData("Mouse:Left", false)]
+    [InlineData("W", false)]
+    public void Bindings_parse(string text, bool ok)
+    {
+        Assert.Equal(ok, InputBinding.TryParse(text, out var b));
+        if (ok) Assert.Equal(text, b.ToString());
+    }
+
+    [Fact]
+    public void Diagonal_moves_are_not_faster() =>
+        Assert.Equal(1f, DesktopInput.ClampMove(new Vector2(1, 1)).Length(), 4);
+
+    [Fact]
+    public void Script_clicks_drags_scrolls_types_and_presses()
+    {
+        var script = InputScript.Parse("""
+            # a comment
+            at 2 click 10 20
+            at 5 drag 0 100 0 0 4
+            at 12 scroll 50 60 -240
+            at 13 type 안녕 <color=#FF0000>
+            at 14 backspace 2
+            at 15 press Confirm
+            at 16 shot out/a.png
+            """);
+        var input = new InputState();
+        var shots = new List<string>();
+        var seen = new List<string>();
+        for (int f = 1; f <= 17; f++)
+        {
+            input.BeginFrame();
+            script.Apply(f, input, shots);
+            seen.Add($"{f}:{input.PointerPosition.X},{1280 - input.PointerPosition.Y}:{(input.PointerHeld ? "H" : "-")}{(input.PointerPressed ? "P" : "")}{(input.PointerReleased ? "R" : "")}");
+            if (f == 12) Assert.Equal(-240f, input.Scroll);
+            if (f == 13) Assert.Equal("안녕 <color=#FF0000>", input.TypedText);
+            if (f == 14) Assert.Equal(2, input.Backspaces);
+            if (f == 15) Assert.True(input.WasPressed(InputAction.Confirm));
+            if (f == 16) Assert.True(input.WasReleased(InputAction.Confirm));
+        }
+        Assert.Equal("2:10,20:HP", seen[1]);
+        Assert.Equal("3:10,20:-R", seen[2]);
+        Assert.Equal("5:0,100:HP", seen[4]);
+        Assert.Equal("7:0,50:H", seen[6]);
+        Assert.Equal("9:0,0:H", seen[8]);
+        Assert.Equal("10:0,0:-R", seen[9]);
+        Assert.Equal(["out/a.png"], shots);
+        Assert.Equal(17, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("click 1 2")]
+    [InlineData("at 0 click 1 2")]
+    [InlineData("at 3 click 1")]
+    [InlineData("at 3 press Fly")]
+    [InlineData("at 3 dance")]
+    public void Bad_script_lines_name_the_line(string line)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("at 1 click 0 0\n" + line));
+        Assert.Contains("line 2", e.Message);
+    }
+}
