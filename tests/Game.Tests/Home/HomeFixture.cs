@@ -62,8 +62,17 @@ internal sealed class HomeFixture
         if (build) BuildHome();
     }
 
+    /// <summary>The scene's one pool, as the main scene makes it: the penalty badges, the family and the home's effects.</summary>
     public void BuildHome()
     {
+        HomeSceneBuilder.RegisterTemplates(Host);
+        Host.Templates.Register("test/PenaltyBadge", static go => go.AddComponent<FakeBadge>(), activeOnCopy: false);
+        var groups = new PoolGroup[ObjectPool.GroupCount];
+        groups[(int)PoolGroupType.UI] = new PoolGroup { templates = [.. Enumerable.Repeat("test/PenaltyBadge", 4)], amountToBuffer = [0, 0, 0, 2] };
+        groups[(int)PoolGroupType.UpChar] = HomeSceneBuilder.UpCharGroup();
+        groups[(int)PoolGroupType.UpEffect] = HomeSceneBuilder.UpEffectGroup();
+        Host.CreateObject("Pool").AddComponent(new ObjectPool { poolGroups = groups });
+
         Scene = HomeSceneBuilder.Build(Host);
         Scene.Switch.trainingWindowSwitcher = TrainingWindows;
         Host.Step(Frame); // every start runs: the record's start-up puts the view on the home
@@ -129,6 +138,12 @@ internal sealed class HomeFixture
     internal sealed class FakeSwitcher(List<string> calls) : IWindowSwitcher
     {
         public void SetAllWindowOff() => calls.Add("TrainingOff");
+    }
+
+    internal sealed class FakeBadge : Component, IPenaltyBadge
+    {
+        public void InitPenalty(PenaltyType type, int count) { }
+        public void RefreshPenalty(int count) { }
     }
 
     internal sealed class FakeTraining : ICurrentTraining
