@@ -433,7 +433,7 @@ public static class HomeSceneBuilder
 
         var warning = Ui.Image(t, "Warning", Palette.RedDark.WithAlpha(0.92f));
         warning.RaycastTarget = false;
-        warning.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -330f), new Vector2(380f, 60f));
+        warning.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -600f), new Vector2(380f, 60f));
         var warningText = Ui.Label(warning.Transform, "Text", UChattingManager.RightDoorWarning, 28f, UiAlignment.MiddleCenter, Palette.White);
         warningText.Bold = true;
         warningText.Rect.Stretch();
