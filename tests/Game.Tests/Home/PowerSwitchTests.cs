@@ -157,4 +157,16 @@ public class PowerSwitchTests
         Assert.Equal(0.8f, f.Switch.time);
         AssertAtRest(f, downOn: false);
     }
+
+    [Fact]
+    public void AHomeBuiltAfterTheRecordStartedStillStartsInTheHomeView()
+    {
+        var f = new HomeFixture(build: false);
+        f.Host.Step(HomeFixture.Frame); // the record's start-up is over before the home exists
+        f.BuildHome();
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Equal(["Touch(False)", "StopFreeTime"], f.Calls);
+        Assert.Equal(HomeSpotType.Table, f.Son.GetCharInDoorState()); // the switch to the home sent him on his way
+    }
 }

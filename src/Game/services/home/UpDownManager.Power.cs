@@ -43,10 +43,10 @@ public sealed partial class UpDownManager
     public bool isSliding { get; private set; }
 
     // Every run starts in the home view: the switch is put there as the record's start-up places the split
-    // screen, or at its own start when the scene has no record owner.
+    // screen, or at its own start when there is no record owner or it has already started.
     protected override void OnEnable()
     {
-        if (startUpHooked || UserData.instance(Host) is not { } record) return;
+        if (startUpHooked || ApplicationReady.IsOn(Host) || UserData.instance(Host) is not { } record) return;
         record.RegisterStartStep(RecordStartStep.PlaceSplitScreen, Instant_DownGame_PowerOff);
         startUpHooked = true;
     }
