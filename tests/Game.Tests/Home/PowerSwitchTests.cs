@@ -159,6 +159,17 @@ public class PowerSwitchTests
     }
 
     [Fact]
+    public void AHomeMadeBeforeTheRecordIsPutInTheHomeViewByTheRecordsStartUp()
+    {
+        var f = new HomeFixture(homeFirst: true);
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Equal(["Touch(False)", "StopFreeTime"], f.Calls);
+        Assert.Equal(HomeSpotType.Table, f.Son.GetCharInDoorState());
+        Assert.NotNull(f.Visitor(FamilyCharType.Mom)); // the family starts once the record is ready
+    }
+
+    [Fact]
     public void AHomeBuiltAfterTheRecordStartedStillStartsInTheHomeView()
     {
         var f = new HomeFixture(build: false);
