@@ -180,4 +180,18 @@ public class PowerSwitchTests
         Assert.Equal(["Touch(False)", "StopFreeTime"], f.Calls);
         Assert.Equal(HomeSpotType.Table, f.Son.GetCharInDoorState()); // the switch to the home sent him on his way
     }
+
+    [Fact]
+    public void TheScreensPowerButtonsPressTheSwitch()
+    {
+        var f = new HomeFixture();
+        f.Run(0.5f);
+        f.Scene.PowerOnButton.Click();
+        f.Run(1f);
+        AssertAtRest(f, downOn: true);
+        f.Scene.PowerOffButton.Click();
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Same(f.Scene.PowerButtons, f.Scene.PowerOnButton.Transform.Parent);
+    }
 }

@@ -152,7 +152,7 @@ public static class HomeSceneBuilder
 
         root.SetActive(true);
         return new HomeScene(root, layout, camera, chars, son.GetComponent<UPlayerAction>()!, doors, lights,
-            ui.Chat, effects, ui.Faces, switcher, ownPool, ui.Canvas, down, ui.DownUI, ui.Training, ui.PowerOn, ui.PowerOff);
+            ui.Chat, effects, ui.Faces, switcher, ownPool, ui.Canvas, down, ui.DownUI, ui.Training, ui.Power, ui.PowerOn, ui.PowerOff);
     }
 
     // ---- objects ----
@@ -398,7 +398,7 @@ public static class HomeSceneBuilder
     // ---- the screen ----
 
     sealed record Screen(UiCanvas Canvas, UChattingManager Chat, UUIFamilyFaceManager Faces, Transform SymbolLayer,
-        Transform SymbolMark, Transform DownUI, GameObject Training, UiButton PowerOn, UiButton PowerOff);
+        Transform SymbolMark, Transform DownUI, GameObject Training, Transform Power, UiButton PowerOn, UiButton PowerOff);
 
     static Screen BuildScreen(Transform root, ArtLibrary art)
     {
@@ -458,12 +458,15 @@ public static class HomeSceneBuilder
         }
         var faceManager = faceRow.GameObject.AddComponent(new UUIFamilyFaceManager { faceArray = faces });
 
-        var powerOn = Ui.Button(t, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
-        powerOn.Rect.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        // Both power buttons share one parent, which the power-button penalty shrinks.
+        var power = Ui.Rect(t, "Power");
+        power.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        var powerOn = Ui.Button(power.Transform, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
+        powerOn.Rect.Stretch();
         ((UiImage)powerOn.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: true);
         ((UiImage)powerOn.TargetGraphic!).Color = Color.White;
-        var powerOff = Ui.Button(t, "PowerOff", "", Palette.Ink.WithAlpha(0f), sprite: null);
-        powerOff.Rect.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        var powerOff = Ui.Button(power.Transform, "PowerOff", "", Palette.Ink.WithAlpha(0f), sprite: null);
+        powerOff.Rect.Stretch();
         ((UiImage)powerOff.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: false);
         ((UiImage)powerOff.TargetGraphic!).Color = Color.White;
         powerOff.GameObject.SetActive(false);
@@ -474,6 +477,6 @@ public static class HomeSceneBuilder
         mark.RaycastTarget = false;
         mark.Rect.Place(UiAlignment.UpperRight, new Vector2(-30f, -78f), new Vector2(40f, 40f));
 
-        return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, powerOn, powerOff);
+        return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, power.Transform, powerOn, powerOff);
     }
 }
