@@ -52,8 +52,8 @@ public sealed class DUISkillButton : Component
         if (image_Skill is not null && skillIcon?.image_Icon is { } icon) image_Skill.Sprite = icon.Sprite;
         SetButtonInteractable(true);
         Shown.SetActive(true);
-        if (skill == SkillType.MPPotion) ShowCount(Record?.playerData.mpPotion ?? 0);
-        else if (skill == SkillType.HPPotion) ShowCount(Record?.playerData.hpPotion ?? 0);
+        if (skill == SkillType.MPPotion) ShowCount(Record?.MpPotion ?? 0);
+        else if (skill == SkillType.HPPotion) ShowCount(Record?.HpPotion ?? 0);
         else skillCnt?.SetActive(false);
     }
 
@@ -151,9 +151,9 @@ public sealed class DUISkillButton : Component
         if (button_Skill is not null) button_Skill.Interactable = !force && !IsCooling;
     }
 
-    public void RefreshHPPotion() => skillCnt?.SetCnt(Record?.playerData.hpPotion ?? 0);
+    public void RefreshHPPotion() => skillCnt?.SetCnt(Record?.HpPotion ?? 0);
 
-    public void RefreshMPPotion() => skillCnt?.SetCnt(Record?.playerData.mpPotion ?? 0);
+    public void RefreshMPPotion() => skillCnt?.SetCnt(Record?.MpPotion ?? 0);
 
     /// <summary>Whether a cool time is counting down.</summary>
     public bool IsCooling => remainCoolTime > 0f || IsCallPending(nameof(TickCoolTime)) || IsCallPending(nameof(TickCoolTimeFine));
