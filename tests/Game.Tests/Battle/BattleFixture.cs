@@ -142,6 +142,7 @@ sealed class BattleFixture
 sealed class TestFighter : DBaseAction
 {
     public readonly List<(HitResultType hit, bool interrupt, float damage, CriType cri, int attacker)> Hits = new();
+    public readonly List<double> HitTimes = new();
     public readonly List<CharState> Entered = new();
     public readonly List<CharState> Exited = new();
     public int EndActions, EndSkills;
@@ -197,6 +198,7 @@ sealed class TestFighter : DBaseAction
         float damage, CriType criType, bool isKnockback, Vector3 firePos, DConditionData condition)
     {
         Hits.Add((hitType, isInterrupt, damage, criType, attackerId));
+        HitTimes.Add(Math.Round(Host.Clock.Time, 2));
         base.AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos, condition);
         if (DiesAtZero && isMine && NowHp <= 0f && CharState != CharState.Die) CharState = CharState.Die;
     }
