@@ -13,6 +13,11 @@ public partial class DBaseAction
 {
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
+    // Waits are immutable, so the usual whole-second lengths are made once and shared.
+    static readonly WaitInstruction[] SecondWaits = Enumerable.Range(0, 61).Select(s => Wait.Seconds(s)).ToArray();
+
+    static WaitInstruction WholeSeconds(int s) => s < SecondWaits.Length ? SecondWaits[s] : Wait.Seconds(s);
+
     // The heal of a running Heal condition that has not landed yet.
     float _pendingHeal;
 
@@ -123,7 +128,7 @@ public partial class DBaseAction
     IEnumerator StatConditionRoutine(ConditionType type, int amount, int seconds, int poolNum)
     {
         StartStatCondition(type, amount);
-        yield return seconds > 0 ? Wait.Seconds(seconds) : null;
+        yield return seconds > 0 ? WholeSeconds(seconds) : null;
         EndStatCondition(type);
         charUI?.SetConditionIcon(false, type);
         RemoveCondition(type, ConditionGroup, poolNum);
