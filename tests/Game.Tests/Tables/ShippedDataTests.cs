@@ -41,6 +41,20 @@ public class ShippedDataTests
     }
 
     [Fact]
+    public void Skill_sounds_and_background_music_are_clips_of_the_sound_set()
+    {
+        using var sounds = System.Text.Json.JsonDocument.Parse(TableFixture.ShippedText("audio/sounds.json"));
+        var root = sounds.RootElement;
+        var skillGroup = root.GetProperty("sets").GetProperty("down").EnumerateArray().Single(g => g.GetProperty("name").GetString() == "skills");
+        // "down/1/03_thunder.wav" is the clip "thunder", number 3 of the group.
+        var clips = skillGroup.GetProperty("clips").EnumerateArray().Select(c => Path.GetFileNameWithoutExtension(c.GetString()!)[3..]);
+        var music = root.GetProperty("music").EnumerateArray().Select(m => Path.ChangeExtension(m.GetString()!, null));
+        var host = TableFixture.WithShippedTables();
+        Assert.Equal(clips, DSkillData.instance(host)!.skillSounds);
+        Assert.Equal(music, DBackgroundData.instance(host)!.musicClips);
+    }
+
+    [Fact]
     public void Dungeons_run_from_easy_to_hard_and_every_special_reward_has_one_home()
     {
         var stages = DStageData.instance(TableFixture.WithShippedTables())!;

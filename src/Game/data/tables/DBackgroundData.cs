@@ -11,7 +11,10 @@ public sealed class DBackgroundData : DTable<DBackgroundData>
     public DBackgroundInfo[] backgroundInfos = [];
     public DRoadInfo[] roadInfos = [];
 
-    /// <summary>The music clips the sound set holds; the backgrounds' music must be one of them.</summary>
+    /// <summary>
+    /// The music clips of the sound set, in its order, so a clip's position is its music number; every
+    /// background's music is one of them.
+    /// </summary>
     public string[] musicClips = [];
 
     public DBackgroundInfo GetBackgroundInfo(BackgroundType type) => TableLookup.At(backgroundInfos, (int)type, "background table", type);

@@ -213,6 +213,15 @@ public partial class Values
         };
     }
 
+    /// <summary>The step one upgrade level adds, reading the skill's row from the host's skill table.</summary>
+    public static float GetSkillLvUp(UpDown.Engine.GameHost host, SkillType skill, SkillUpgradeType up)
+    {
+        if (skill is SkillType.Backstep or SkillType.HPPotion or SkillType.MPPotion or SkillType.CounterBlow)
+            return GetSkillLvUp(skill, up, default, default, default);
+        var row = (DSkillData.instance(host) ?? throw new InvalidOperationException("The skill table is not loaded.")).GetSkillInfo(skill);
+        return GetSkillLvUp(skill, up, row.skillGenType, row.conditionInfo.type, row.damageType);
+    }
+
     public static int GetSkillMaxLv(SkillType skill, SkillUpgradeType up)
     {
         if (skill is SkillType.HPPotion or SkillType.MPPotion)
