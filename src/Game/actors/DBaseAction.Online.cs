@@ -88,7 +88,7 @@ public partial class DBaseAction
     // ---- receivers ----
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCSetCharData(float maxHp, float maxMp, float phyDmg, float magDmg, float def, float pvpDef, float res, float pvpRes,
+    protected void RPCSetCharData(float maxHp, float maxMp, float phyDmg, float magDmg, float def, float pvpDef, float res, float pvpRes,
         float magSpd, float atkSpd, bool hasWeapon, int weaponItemIdx, ItemType weaponType, RpcInfo info)
     {
         if (!(maxHp > 0f) || !Bounded(maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd)) { Refuse("RPCSetCharData", info); return; }
@@ -110,7 +110,7 @@ public partial class DBaseAction
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCSkillStart(int multiNetID, TeamType team, CharType kind, SkillType skill, DamageType damageType, CriType criType,
+    protected void RPCSkillStart(int multiNetID, TeamType team, CharType kind, SkillType skill, DamageType damageType, CriType criType,
         float damage, float backDamage, float range, Vector3 firePos, LRType fireLR, bool isKnockback,
         ConditionType conditionType, float conditionDamage, float conditionAmount, float conditionTime, int cnt, int maxCnt, RpcInfo info)
     {
@@ -126,7 +126,7 @@ public partial class DBaseAction
     }
 
     [RemoteCall]
-    void RPCAddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType, float damage,
+    protected void RPCAddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType, float damage,
         CriType criType, bool isKnockback, Vector3 firePos, ConditionType conditionType, float conditionDamage, float conditionAmount,
         float conditionTime, RpcInfo info)
     {
@@ -139,10 +139,10 @@ public partial class DBaseAction
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCInterruptSkill() => InterruptSkill();
+    protected void RPCInterruptSkill() => InterruptSkill();
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCUsePotion(SkillType potionType, float multiply, float amount, int buttonNum, RpcInfo info)
+    protected void RPCUsePotion(SkillType potionType, float multiply, float amount, int buttonNum, RpcInfo info)
     {
         if (potionType is not (SkillType.HPPotion or SkillType.MPPotion) || !Bounded(multiply, amount) || buttonNum is < -1 or > 31)
         {
