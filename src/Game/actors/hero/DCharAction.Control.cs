@@ -244,6 +244,8 @@ public partial class DCharAction
     {
         weaponSprite?.GameObject.SetActive(true);
         ResetAction();
+        // A reborn hero looks along the road, so its first watch already sees what is ahead.
+        SetCharLR(LRType.Right);
         SetCharData();
         Battle?.AddCharList(this);
         if (!isMine) return;

@@ -12,7 +12,7 @@ namespace UpDown.Game.Services;
 /// a gamepad's left stick push it as well, and the attack key holds it without walking, so the fight can be
 /// played with the keyboard or the mouse alone. It tells the hero only while the son's game is in view.
 /// </summary>
-public sealed class TouchManager : Component, IUiPointerTarget, IUiDragTarget
+public sealed class TouchManager : Component, IUiPointerTarget, IUiDragTarget, IDownGameTouch
 {
     /// <summary>The attack key holds the handle this far off centre toward the hero's facing: it turns and swings but barely walks.</summary>
     public const float AttackLean = 0.001f;
@@ -56,12 +56,17 @@ public sealed class TouchManager : Component, IUiPointerTarget, IUiDragTarget
     protected override void Awake()
     {
         if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<IDownGameTouch>(this);
         // A new scene (a restart) starts with the stick let go.
         isTouch = false;
         isUserTouch = false;
     }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<IDownGameTouch>(this);
+    }
 
     static bool DownGameOn(GameHost host) => UpDownManager.IsDownGameOn(host);
 
