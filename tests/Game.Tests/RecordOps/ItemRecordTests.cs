@@ -61,6 +61,18 @@ public class ItemRecordTests
     }
 
     [Fact]
+    public void ANewItemKeepsNothingOfTheOneBuiltBeforeIt()
+    {
+        var f = new RecordOpsFixture();
+        foreach (var star in new[] { StarType.Six, StarType.One, StarType.Five, StarType.None })
+        {
+            var item = new DItemInfo(f.Host, 101, star); // built in place over the last one
+            Assert.Equal(Values.ConvertStarTypeToArrayNum(star), item.options?.Count ?? 0);
+            Assert.Equal(star == StarType.Five, item.skillOption.type != SkillType.None);
+        }
+    }
+
+    [Fact]
     public void SkillOptionsOnlyOfSkillsThatUpgradeTheirDamage()
     {
         var f = new RecordOpsFixture();

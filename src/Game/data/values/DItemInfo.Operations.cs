@@ -12,6 +12,7 @@ public partial struct DItemInfo
     /// <summary>A new item of table key <paramref name="idx"/> at the first level of <paramref name="star"/>, options rolled.</summary>
     public DItemInfo(GameHost host, int idx, StarType star)
     {
+        this = default; // every field zero: built in place, the storage may hold an earlier item
         var items = RecordTables.Items(host);
         this.idx = idx;
         type = items.GetItemType(idx);
