@@ -13,6 +13,9 @@ public partial class DBaseAction
 {
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
+    // The heal of a running Heal condition that has not landed yet.
+    float _pendingHeal;
+
     /// <summary>A buff handed over by the battle manager; ignored in Die.</summary>
     public void AddBuff(int attackerId, DConditionData condition)
     {
@@ -39,6 +42,9 @@ public partial class DBaseAction
                 routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
                 break;
             case ConditionType.Heal:
+                // A heal area renews Heal every second, just as the last one's heal falls due: that one still lands.
+                if (_pendingHeal > 0f && conditionDic.ContainsKey(ConditionType.Heal) && isMine) AddHp(_pendingHeal);
+                _pendingHeal = 0f;
                 routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, 1, WholeNumber(condition.damage));
                 break;
             default:
@@ -92,6 +98,7 @@ public partial class DBaseAction
     /// <summary>Stops every condition and gives every effect back; no end effects run (reset and death clear the bonuses themselves).</summary>
     public void ClearAllConditions(int group)
     {
+        _pendingHeal = 0f;
         if (conditionDic.Count == 0) return;
         var table = DSkillData.instance(Host);
         foreach (var (type, entry) in conditionDic)
@@ -300,7 +307,9 @@ public partial class DBaseAction
             else if (kind is ConditionType.DotHeal or ConditionType.Heal)
             {
                 FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, "+" + value.ToString(CultureInfo.InvariantCulture));
+                if (kind == ConditionType.Heal) _pendingHeal = value;
                 yield return OneSecond;
+                if (kind == ConditionType.Heal) _pendingHeal = 0f;
                 if (isMine) AddHp(value);
             }
         }
