@@ -9,7 +9,8 @@ namespace UpDown.Game.Art;
 /// "companion/{kind}", "familiar/{kind}", "family/{member}", "scarecrow"; each also as "{id}/{pose}/{frame}"
 /// (pose names from <see cref="CharacterPoses.IdName"/>); the bare id is the first idle frame;</item>
 /// <item>hand-held weapons: "weapon/{kind}", pivot at the grip, pointing up;</item>
-/// <item>effects: "fx/…"; world pickups: "pickup/…"; icons: "icon/…" (see <see cref="Ids"/>).</item>
+/// <item>effects: "fx/…"; world pickups: "pickup/…"; icons: "icon/…" (see <see cref="Ids"/>);</item>
+/// <item>scenery: road pieces "road/{look}/{length}", backdrops "background/{kind}", traps "trap/…".</item>
 /// </list>
 /// Names after the kind prefix are the enumeration member names (<see cref="ArtNames"/>).
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class ArtLibrary
         foreach (var (id, make) in PropArt.Makers()) Add(id, make);
         foreach (var (id, make) in EffectArt.Makers()) Add(id, make);
         foreach (var (id, make) in IconArt.Makers()) Add(id, make);
+        foreach (var (id, make) in RoadArt.Makers()) Add(id, make);
     }
 
     /// <summary>The host's library, made on first use and kept with the host's services.</summary>

@@ -7,6 +7,9 @@ public sealed class DBackgroundData : DTable<DBackgroundData>
 {
     public const string DefaultFile = "data/backgrounds.json";
 
+    /// <summary>Each road look has this many piece templates, one per piece length (the template number mod 8).</summary>
+    public const int RoadTemplatesPerLook = 8;
+
     public string fileName = DefaultFile;
     public DBackgroundInfo[] backgroundInfos = [];
     public DRoadInfo[] roadInfos = [];
@@ -50,7 +53,8 @@ public sealed class DBackgroundData : DTable<DBackgroundData>
         {
             var row = $"roadInfos[{p}] ({roads[p].roadType})";
             TableReads.CheckPosition(file, row, "roadType", roads[p].roadType, p);
-            if (roads[p].poolNum >= roads.Length || !pools.Add(roads[p].poolNum)) throw new DataTableException(file, row, "poolNum", $"must be a road template number, 0 to {roads.Length - 1}, used once");
+            if (roads[p].poolNum >= RoadTemplatesPerLook * roads.Length || !pools.Add(roads[p].poolNum))
+                throw new DataTableException(file, row, "poolNum", $"must be a road piece template number, 0 to {RoadTemplatesPerLook * roads.Length - 1}, used once");
         }
         musicClips = music;
         backgroundInfos = backgrounds;
