@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
@@ -7,9 +8,9 @@ using UpDown.Game.Tests.Screens;
 namespace UpDown.Game.Tests.RoomMap;
 
 /// <summary>
-/// The room map on a stepped test host: the real tables, record, screen and pool, and one recording stand-in
-/// for every neighbour the map calls (hero, road, room objects, waves, background, damage board, companions,
-/// familiars, home doors and walkers, world boss, dungeon windows, touch, online result, loading screen).
+/// The room map on a stepped test host: the real tables, record, screen, pool, battle manager, room objects,
+/// background manager (and the road when asked), and one recording stand-in for the neighbours not built yet
+/// (damage board, companions, familiars, world boss, dungeon windows, online result, loading and connecting covers).
 /// </summary>
 internal sealed class RoomMapKit
 {
@@ -19,7 +20,14 @@ internal sealed class RoomMapKit
     public readonly RoomMapBuilder.Parts Parts;
     public readonly UpDownManager Switch;
 
-    public RoomMapKit(int dungeon = 1, bool downGameOn = true, bool loadingScreen = true, bool allRoomClear = false, long seed = 1)
+    public readonly StageTimers Stage;
+    public readonly DBattleManager Battle;
+    public readonly DObjectData Objects;
+    public readonly DBackgroundManager Background;
+    public readonly Camera Camera;
+    public readonly DRoadManager? Road;
+
+    public RoomMapKit(int dungeon = 1, bool downGameOn = true, bool loadingScreen = true, bool allRoomClear = false, bool withRoad = false, long seed = 1)
     {
         Host.Random.Reseed(seed);
         GameTables.AddAll(Host.CreateObject("GameTables"));
@@ -34,9 +42,21 @@ internal sealed class RoomMapKit
         Neighbours.Register(Host, loadingScreen);
         Switch = Host.CreateObject("UpDown").AddComponent<UpDownManager>();
         Switch.SetDownGameOn(downGameOn);
+        Stage = Host.CreateObject("Stage").AddComponent<StageTimers>();
+        Battle = Host.CreateObject("Battle").AddComponent<DBattleManager>();
+        Objects = Host.CreateObject("Objects").AddComponent<DObjectData>();
+        Background = Host.CreateObject("Background").AddComponent<DBackgroundManager>();
+        Camera = Host.CreateObject("Camera").AddComponent<Camera>();
+        Background.mainCamera = Camera;
+        if (withRoad)
+        {
+            RoadTemplates.Register(Host);
+            Road = Host.CreateObject("Road").AddComponent<DRoadManager>();
+        }
 
         var pool = Host.CreateObject("Pool", active: false).AddComponent<ObjectPool>();
         RoomMapTemplates.AddPoolSlots(pool, Host, buffer: 4);
+        if (withRoad) RoadTemplates.AddPoolGroups(pool, Host, pieces: 1, roadObjects: 1, traps: 1);
         pool.GameObject.SetActive(true);
 
         Hud = HudScreen.Build(Host);
@@ -103,47 +123,29 @@ internal sealed class RoomMapKit
         return card;
     }
 
-    /// <summary>Every neighbour of the room map in one object, writing what it is asked into <see cref="Log"/>.</summary>
-    internal sealed class Field(RoomMapKit kit) : IRoomHero, ITouchRelease, IRoomRoad, IRoomObjects, IRoomWaves, IRoomBackground,
-        IRoomDpsBoard, IRoomCompanions, IRoomFamiliars, IHomeDoors, IHomeWalkers, IWorldBossWindow, IDungeonMap, IDungeonInfo,
-        IOnlineResult, ILoadingScreen
+    /// <summary>The neighbours of the room map not built yet, in one object writing what it is asked into <see cref="Log"/>.</summary>
+    internal sealed class Field(RoomMapKit kit) : IRoomDpsBoard, IRoomCompanions, IRoomFamiliars, IWorldBossRoom, IDungeonMap,
+        IDungeonInfo, IOnlineResult, ILoadingScreen, IConnectingScreen, IHeroAttackPower
     {
         public readonly List<string> Log = new();
         public int NowDungeon { get; set; }
         public int companionAttackPower { get; set; } = 40;
         public WorldBossType worldBossType { get; set; } = WorldBossType.None;
-        public CallBack? InitUCharOpenDoor { get; set; }
-        public int AttackPower = 300;
-        public bool DungeonMapOpen;
+        public int AttackPower { get; set; } = 300;
+        public bool DungeonMapOpen { get; private set; }
 
-        /// <summary>A loading step waits for this many frames under the cover before it runs; the end step as many after.</summary>
-        public int CoverFrames { get; set; }
+        /// <summary>Seconds the stand-in cover stays up before its covered step, and again before its end step; 0 runs both at once.</summary>
+        public float CoverSeconds { get; set; }
 
         public void Register(GameHost host, bool loading)
         {
             void R<T>() where T : class => host.Singletons.Register<T>((T)(object)this);
-            R<IRoomHero>(); R<ITouchRelease>(); R<IRoomRoad>(); R<IRoomObjects>(); R<IRoomWaves>(); R<IRoomBackground>();
-            R<IRoomDpsBoard>(); R<IRoomCompanions>(); R<IRoomFamiliars>(); R<IHomeDoors>(); R<IHomeWalkers>();
-            R<IWorldBossWindow>(); R<IDungeonMap>(); R<IDungeonInfo>(); R<IOnlineResult>();
+            R<IRoomDpsBoard>(); R<IRoomCompanions>(); R<IRoomFamiliars>(); R<IWorldBossRoom>(); R<IDungeonMap>();
+            R<IDungeonInfo>(); R<IOnlineResult>(); R<IConnectingScreen>(); R<IHeroAttackPower>();
             if (loading) R<ILoadingScreen>();
-            InitUCharOpenDoor = () => Log.Add("walkers.door");
         }
 
-        public void RebirthPlayer() => Log.Add("rebirth");
-        public void RechargePotion() => Log.Add("potions");
-        public void RestoreHpMp() => Log.Add("restore");
-        public void SetAutoPlay(bool on) => Log.Add("auto:" + (on ? "on" : "off"));
         public int GetAttackPower() => AttackPower;
-        public void TouchUp() => Log.Add("touch.up");
-        public void GenerateRoad(RoomType type, RoadType road) => Log.Add($"road:{type}");
-        public void DelAllRoad() => Log.Add("road.clear");
-        public void AllSkillReturnPool() => Log.Add("skills.back");
-        public void AllObjectReturnPool() => Log.Add("objects.back");
-        public void AllEnemyReturnPool() => Log.Add("enemies.back");
-        public void AllEnemyStateNone() => Log.Add("enemies.none");
-        public void StopInvokeCoroutine() => Log.Add("waves.stop");
-        public void SetBackground(BackgroundType type) => Log.Add($"bg:{type}");
-        public void ReturnBackground() => Log.Add("bg.return");
         public void StartDps() => Log.Add("dps.start");
         public void EndDps() => Log.Add("dps.end");
         public void SetAllCompanionAtGoRoom() => Log.Add("companions");
@@ -151,7 +153,6 @@ internal sealed class RoomMapKit
         public void ReturnAllCompanionAtOutRoom() => Log.Add("companions.back");
         public void SetAllFamiliarAtGoRoom() => Log.Add("familiars");
         public void ReturnAllFamiliarAtOutRoom() => Log.Add("familiars.back");
-        public void SetLight(bool on) => Log.Add("lights:" + (on ? "on" : "off"));
         public void FailWorldBoss() => Log.Add("boss.fail");
         public void StopInvoke() => Log.Add("boss.stop");
         public void SaveLateDate() => Log.Add("leave.saved");
@@ -163,20 +164,20 @@ internal sealed class RoomMapKit
             Log.Add(active ? "dungeonmap.open" : "dungeonmap.close");
         }
 
-        public void ShowLoadingScreen(CallBack? covered, CallBack? then)
+        public void ShowLoadingScreen(CallBack? covered, CallBack? done)
         {
             Log.Add("loading");
-            if (CoverFrames <= 0)
+            if (CoverSeconds <= 0f)
             {
                 covered?.Invoke();
-                then?.Invoke();
+                done?.Invoke();
                 return;
             }
-            var timer = kit.Map;
-            timer.CallAfter("StandInCover", CoverFrames / 60f, () =>
+            var timers = kit.Stage;
+            timers.CallAfter("Covered", CoverSeconds, () =>
             {
                 covered?.Invoke();
-                timer.CallAfter("StandInUncover", CoverFrames / 60f, () => then?.Invoke());
+                timers.CallAfter("Uncovered", CoverSeconds, () => done?.Invoke());
             });
         }
 
@@ -187,3 +188,6 @@ internal sealed class RoomMapKit
         }
     }
 }
+
+/// <summary>An empty component whose timers the stand-in loading cover uses.</summary>
+internal sealed class StageTimers : Component;

@@ -99,7 +99,7 @@ public sealed partial class DUIWindowRoomMap
 
     void QuitWorldBoss()
     {
-        Get<IWorldBossWindow>()?.FailWorldBoss();
+        Get<IWorldBossRoom>()?.FailWorldBoss();
         OutRoom();
         GoRoom(RoomType.Scarecrow);
     }
@@ -147,7 +147,7 @@ public sealed partial class DUIWindowRoomMap
             return;
         }
         companionAtkPower = Get<IRoomCompanions>()?.companionAttackPower ?? 0;
-        if (Get<ILoadingScreen>() is { } loading) loading.ShowConnectingScreen(EnterOnline);
+        if (Get<IConnectingScreen>() is { } loading) loading.ShowConnectingScreen(EnterOnline);
         else Host.Log.Warning("Going online needs the connecting screen; there is none.");
     }
 
@@ -224,7 +224,7 @@ public sealed partial class DUIWindowRoomMap
     /// <summary>The hero's attack power with the companions'; online the companions taken online count again.</summary>
     public int GetPlayerAtkPower()
     {
-        int hero = Get<IRoomHero>()?.GetAttackPower() ?? 0;
+        int hero = Get<IHeroAttackPower>()?.GetAttackPower() ?? 0;
         int companions = Get<IRoomCompanions>()?.companionAttackPower ?? 0;
         int online = GameState == GameState.Online ? companionAtkPower : 0;
         return hero + companions + online - 210;

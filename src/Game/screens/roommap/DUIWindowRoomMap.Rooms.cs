@@ -1,5 +1,6 @@
 using System.Globalization;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Services;
 
@@ -46,10 +47,10 @@ public sealed partial class DUIWindowRoomMap
                 nowBackgroundType = BackgroundType.Scarecrow;
                 PlaceParty();
                 rankFloor?.SetActive(true);
-                Get<IRoomHero>()?.SetAutoPlay(false);
+                DCharManager.instance(Host)?.SetAutoPlay(false);
                 SwitchBar(MenuSkillSwitchType.Menu);
                 ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, RoomTitleFormat, Values.ConvertRoomTypeToString(type)), ObjectiveOf(type));
-                Get<IHomeDoors>()?.SetLight(true);
+                UDoorManager.instance(Host)?.SetLight(true);
                 if (UserData.instance(Host) is { LastBattle: > 10 }) AskForReview();
                 break;
             case RoomType.Battle:
@@ -81,11 +82,11 @@ public sealed partial class DUIWindowRoomMap
                 break;
         }
 
-        Get<IRoomBackground>()?.SetBackground(nowBackgroundType);
-        Get<IRoomRoad>()?.GenerateRoad(type, RoadOf(nowBackgroundType));
-        Get<IRoomHero>()?.RechargePotion();
+        DBackgroundManager.instance(Host)?.SetBackground(nowBackgroundType);
+        DRoadManager.instance(Host)?.GenerateRoad(type, RoadOf(nowBackgroundType));
+        DCharManager.instance(Host)?.RechargePotion();
         Get<IRoomDpsBoard>()?.StartDps();
-        Get<IRoomHero>()?.RebirthPlayer();
+        DCharManager.instance(Host)?.RebirthPlayer();
     }
 
     string ObjectiveOf(RoomType type) => DStageData.instance(Host)?.GetRoomInfo(type).objectiveMsg ?? "";
@@ -107,7 +108,7 @@ public sealed partial class DUIWindowRoomMap
         Get<IRoomFamiliars>()?.SetAllFamiliarAtGoRoom();
     }
 
-    void AutoPlayAsSaved() => Get<IRoomHero>()?.SetAutoPlay(UserData.instance(Host)?.AutoPlay ?? false);
+    void AutoPlayAsSaved() => DCharManager.instance(Host)?.SetAutoPlay(UserData.instance(Host)?.AutoPlay ?? false);
 
     void SwitchBar(MenuSkillSwitchType mode) => DUIMenuSkillSwitchManager.instance(Host)?.Switch(mode);
 
@@ -123,10 +124,10 @@ public sealed partial class DUIWindowRoomMap
     {
         if (switchBar) SwitchBar(MenuSkillSwitchType.Skill);
         isBattleOn = true;
-        Get<IHomeWalkers>()?.InitUCharOpenDoor?.Invoke();
+        UCharManager.instance(Host)?.InitUCharOpenDoor?.Invoke();
         if (UpDownManager.IsDownGameOn(Host))
         {
-            Get<IHomeDoors>()?.SetLight(false);
+            UDoorManager.instance(Host)?.SetLight(false);
             StartFreeTime();
         }
     }
@@ -140,10 +141,10 @@ public sealed partial class DUIWindowRoomMap
         StopRoomRoutine();
         rankFloor?.SetActive(false);
 
-        Get<IRoomHero>()?.SetAutoPlay(false);
+        DCharManager.instance(Host)?.SetAutoPlay(false);
         Get<IRoomDpsBoard>()?.EndDps();
 
-        if (Get<IRoomObjects>() is { } objects)
+        if (DObjectData.instance(Host) is { } objects)
         {
             objects.AllSkillReturnPool();
             objects.AllObjectReturnPool();
@@ -159,12 +160,12 @@ public sealed partial class DUIWindowRoomMap
             battle.ResetAutoPlayList();
         }
 
-        Get<IRoomHero>()?.RestoreHpMp();
+        DCharManager.instance(Host)?.RestoreHpMp();
         DUITopManager.instance(Host)?.RefreshHpMpBar();
         DUISkillButtonManager.instance(Host)?.InitAllCoolTime();
 
-        Get<IRoomBackground>()?.ReturnBackground();
-        Get<IRoomRoad>()?.DelAllRoad();
+        DBackgroundManager.instance(Host)?.ReturnBackground();
+        DRoadManager.instance(Host)?.DelAllRoad();
         DSkillManager.instance(Host)?.AllLineOff();
 
         isBattleOn = false;
@@ -182,8 +183,8 @@ public sealed partial class DUIWindowRoomMap
         isClearRoom = true;
         SoundManager.instance(Host)?.PauseDownMusic();
         Get<IRoomDpsBoard>()?.EndDps();
-        Get<IRoomHero>()?.RestoreHpMp();
-        Get<ITouchRelease>()?.TouchUp();
+        DCharManager.instance(Host)?.RestoreHpMp();
+        TouchManager.instance(Host)?.TouchUp();
 
         var stages = DStageData.instance(Host);
         var result = DUIWindowRoomResult.instance(Host);
@@ -214,8 +215,8 @@ public sealed partial class DUIWindowRoomMap
         switch (nowRoomType)
         {
             case RoomType.WorldBoss:
-                Get<IWorldBossWindow>()?.StopInvoke();
-                Get<IRoomObjects>()?.AllEnemyStateNone();
+                Get<IWorldBossRoom>()?.StopInvoke();
+                DObjectData.instance(Host)?.AllEnemyStateNone();
                 Get<IRoomCompanions>()?.SetAllCompanionState(CharState.None);
                 break;
             case RoomType.Coin:
@@ -224,7 +225,7 @@ public sealed partial class DUIWindowRoomMap
             case RoomType.Alive:
             case RoomType.Protect:
             case RoomType.Battle:
-                Get<IRoomWaves>()?.StopInvokeCoroutine();
+                DRoadObjectManager.instance(Host)?.StopInvokeCoroutine();
                 break;
         }
         DUIWindowRoomResult.instance(Host)?.SetWindowActive(false);
@@ -282,7 +283,7 @@ public sealed partial class DUIWindowRoomMap
         if (IsOpen) SetWindowActive(false);
     }
 
-    internal void FailWorldBoss() => Get<IWorldBossWindow>()?.FailWorldBoss();
+    internal void FailWorldBoss() => Get<IWorldBossRoom>()?.FailWorldBoss();
 
     /// <summary>Starts a room's own routine once its loading screen has gone: the gold countdown or the chest hint.</summary>
     public void StartRoomRoutine(RoomType type)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Services;
 
@@ -14,14 +15,15 @@ namespace UpDown.Game.Screens;
 /// and leaving rooms inside the dungeon keeps it, with the rooms seen and the room the player stands in.
 /// </para>
 /// </summary>
-public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBattleNum
+public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBattleNum, IRoomMapState, IRoomFlow, IRoomMapBattle
 {
     public const int MapSize = RoomMapGenerator.MapSize;
     public const int UiPoolGroup = (int)PoolGroupType.UI;
     public const int RoomSlot = 4, LineSlot = 5, ExtraSlot = 8;
     public const float LineThickness = 6f;
 
-    public bool isBattleOn;
+    /// <summary>A fighting room runs; free time counts only then.</summary>
+    public bool isBattleOn { get; private set; }
 
     public float roomWidth = 100f;
     public float roomHeight = 75f;
@@ -69,7 +71,7 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
     BackgroundType nowBackgroundType = BackgroundType.Forest;
 
     /// <summary>The room was won: set by <see cref="ShowRoomResult"/>, cleared by <see cref="GoRoom"/>; auto play stops steering.</summary>
-    public bool isClearRoom;
+    public bool isClearRoom { get; private set; }
 
     /// <summary>The companions' attack power taken when going online.</summary>
     public int companionAtkPower;
@@ -102,14 +104,27 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
 
     T? Get<T>() where T : class => Host.Singletons.Get<T>();
 
-    /// <summary>The dungeon being played, as the dungeon map says (0 without one).</summary>
-    int NowDungeon => Get<IDungeonMap>()?.NowDungeon ?? 0;
+    int nowDungeon;
+
+    /// <summary>The dungeon being played: the dungeon map's, or where there is none, the one set here.</summary>
+    public int NowDungeon
+    {
+        get => Get<IDungeonMap>()?.NowDungeon ?? nowDungeon;
+        set
+        {
+            nowDungeon = value;
+            if (Get<IDungeonMap>() is { } map) map.NowDungeon = value;
+        }
+    }
 
     protected override void Awake()
     {
         if (!Host.Singletons.Register(this)) return;
         Host.Singletons.Register<IRoomMapInfo>(this);
         Host.Singletons.Register<INowBattleNum>(this);
+        Host.Singletons.Register<IRoomMapState>(this);
+        Host.Singletons.Register<IRoomFlow>(this);
+        Host.Singletons.Register<IRoomMapBattle>(this);
         roomCounts = new int[8];
     }
 
@@ -118,6 +133,9 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         Host.Singletons.Unregister(this);
         Host.Singletons.Unregister<IRoomMapInfo>(this);
         Host.Singletons.Unregister<INowBattleNum>(this);
+        Host.Singletons.Unregister<IRoomMapState>(this);
+        Host.Singletons.Unregister<IRoomFlow>(this);
+        Host.Singletons.Unregister<IRoomMapBattle>(this);
     }
 
     // ---- open and close ----

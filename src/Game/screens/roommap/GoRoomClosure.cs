@@ -28,7 +28,7 @@ public sealed class GoRoomClosure
         var host = window.Host;
         if (room.roomType == RoomType.End)
         {
-            var end = new FinishDungeonClosure(this, host.Singletons.Get<IDungeonMap>()?.NowDungeon ?? 0);
+            var end = new FinishDungeonClosure(this, window.NowDungeon);
             host.Singletons.Get<IDungeonInfo>()?.SaveLateDate();
             end.GrantReward();
             RoomLoading.Show(host, end.FinishDungeonCovered, null);

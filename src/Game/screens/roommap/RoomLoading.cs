@@ -1,4 +1,5 @@
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 
 namespace UpDown.Game.Screens;

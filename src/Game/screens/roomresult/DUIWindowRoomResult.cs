@@ -76,7 +76,7 @@ public sealed class DUIWindowRoomResult : DUIWindow
 
     DRewardInfo WorldBossReward()
     {
-        var type = Host.Singletons.Get<IWorldBossWindow>()?.worldBossType ?? WorldBossType.None;
+        var type = Host.Singletons.Get<IWorldBossRoom>()?.worldBossType ?? WorldBossType.None;
         var bosses = DWorldBossData.instance(Host);
         // No boss selected (or no table): the result pays nothing rather than reading before the table.
         if (bosses is null || type == WorldBossType.None || (int)type - 1 >= bosses.bossInfos.Length)
@@ -90,7 +90,7 @@ public sealed class DUIWindowRoomResult : DUIWindow
     DRewardInfo DungeonReward()
     {
         var stages = DStageData.instance(Host);
-        int dungeon = Host.Singletons.Get<IDungeonMap>()?.NowDungeon ?? 0;
+        int dungeon = DUIWindowRoomMap.instance(Host)?.NowDungeon ?? Host.Singletons.Get<IDungeonMap>()?.NowDungeon ?? 0;
         if (stages is null || (uint)dungeon >= (uint)stages.dungeonInfos.Count) return default;
         return stages.GetDungeonInfo(dungeon).rewardInfo;
     }
