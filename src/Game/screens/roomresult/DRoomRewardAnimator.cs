@@ -12,7 +12,16 @@ public sealed class DRoomRewardAnimator : Component
     /// <summary>The cards among the active descendants when the animator was made, in hierarchy order.</summary>
     public DUIRoomReward[] roomRewards = [];
 
-    protected override void Awake() => roomRewards = GameObject.GetComponentsInChildren<DUIRoomReward>().ToArray();
+    protected override void Awake() =>
+        roomRewards = GameObject.GetComponentsInChildren<DUIRoomReward>(includeInactive: true).Where(c => ActiveUpTo(c.Transform)).ToArray();
+
+    // Active below this object: on waking with its parents the children's own flags say it, not the hierarchy yet.
+    bool ActiveUpTo(Transform t)
+    {
+        for (var at = t; at is not null && at != Transform; at = at.Parent)
+            if (!at.GameObject.ActiveSelf) return false;
+        return true;
+    }
 
     public void InitRoomReward() => DUIWindowRoomResult.instance(Host)?.InitRoomRewardType();
 
