@@ -104,6 +104,7 @@ sealed class BattleDemoScene : IDesktopView
         sr.Sprite = ArtLibrary.Of(_host).Get(role.Look);
         anim.AddComponent<SpriteFlipbook>();
         anim.AddComponent<DCharVisible>();
+        anim.AddComponent<UpDown.Game.Actors.DSpriteTrail>().Enabled = false; // shown while AtkUp or AtkSpdUp runs
         var shadow = _host.CreateObject("Shadow", go.Transform);
         shadow.Transform.LocalPosition = new Vector3(0f, 0f, 0.01f);
         var ssr = shadow.AddComponent<SpriteRenderer>();

@@ -197,13 +197,14 @@ public partial class DBaseAction
                 hasCounterBlow = true;
                 break;
         }
-        // The stun state routine shows its own text.
-        if (type != ConditionType.Stun && (charUI is null || !charUI.ConditionList.Contains(type)))
+        if (charUI is not null && charUI.ConditionList.Contains(type)) return;
+        // The stun state routine shows its own text and plays its own sound; the icon is the condition's.
+        if (type != ConditionType.Stun)
         {
             FloatTexts?.ShowConditionText(charNode.Position, type, "");
             PlayDownSfx(0, IsUpKind(type) ? 13 : 14);
-            charUI?.SetConditionIcon(true, type);
         }
+        charUI?.SetConditionIcon(true, type);
     }
 
     static bool IsUpKind(ConditionType t) => t is ConditionType.AtkUp or ConditionType.DefUp or ConditionType.AtkSpdUp

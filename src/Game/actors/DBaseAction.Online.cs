@@ -31,8 +31,12 @@ public partial class DBaseAction
             weaponItemIdx != -1, weaponItemIdx, (int)equipWeaponType);
     }
 
-    /// <summary>The picture index of the worn weapon, -1 for none. The hero reads it from the player record.</summary>
-    protected virtual int MultiWeaponItemIdx() => -1;
+    /// <summary>The item index of the hero's worn weapon (all weapon kinds share one slot), -1 for none or for any other kind.</summary>
+    protected virtual int MultiWeaponItemIdx()
+    {
+        if (charType != CharType.Player || UserData.instance(Host) is not { } user || !user.HaveEquipment(ItemType.Hammer)) return -1;
+        return user.GetEquipmentData(ItemType.Hammer).idx;
+    }
 
     /// <summary>Makes every copy, this one included, run the cast with the same values.</summary>
     public void Multi_SkillStart(DDamageInfo r, int cnt, int maxCnt)

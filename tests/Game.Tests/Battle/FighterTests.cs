@@ -415,4 +415,32 @@ public class FighterTests
         b.Run(0.6f);
         Assert.Equal(2, t.Hits.Count); // the target is within 0.4: the next swing follows at once
     }
+
+    [Fact]
+    public void AtkUpAndAtkSpdUpShowTheirTrailWhileTheyRun()
+    {
+        var b = new BattleFixture();
+        var go = b.Host.CreateObject("Fighter", active: false);
+        var f = BattleFixture.BuildFighter(go, TeamType.Team1, CharType.Enemy, 0);
+        var trail = go.AddComponent<DSpriteTrail>();
+        trail.Enabled = false;
+        go.SetActive(true);
+        b.Prepare(f);
+        f.charSprite!.Sprite = UpDown.Game.Art.ArtLibrary.Of(b.Host).Get("enemy/Skeleton");
+        Assert.Same(trail, f.trailEffect);
+
+        f.AddCondition(-1, new DConditionData(ConditionType.AtkUp, 0f, 20f, 2f));
+        Assert.True(trail.Enabled);
+        Assert.Equal(1, trail.preset);
+        b.Run(0.5f);
+        var images = b.Host.Objects.Roots.Single(r => r.Name.EndsWith(" trail")).Transform.Children
+            .Select(c => c.GameObject.GetComponent<SpriteRenderer>()!).ToArray();
+        Assert.Contains(images, i => i.Visible);
+        f.AddCondition(-1, new DConditionData(ConditionType.AtkSpdUp, 0f, 20f, 1f));
+        Assert.Equal(0, trail.preset);
+        b.Run(1.1f);
+        Assert.False(trail.Enabled); // AtkSpdUp ended and its preset was showing
+        Assert.All(images, i => Assert.False(i.Visible));
+        Assert.Equal(20f, f.upStatus.phyDmg); // AtkUp still runs; its end would not touch another preset's trail
+    }
 }
