@@ -275,5 +275,11 @@ sealed class FakeRoad : IHeroRoad
 sealed class FakeAchievements : IDailyAchievementWindow
 {
     public readonly List<AchievementType> Counted = new();
-    public void AddAchievementCnt(AchievementType type) => Counted.Add(type);
+    public Action? OnCount;
+
+    public void AddAchievementCnt(AchievementType type)
+    {
+        OnCount?.Invoke();
+        Counted.Add(type);
+    }
 }
