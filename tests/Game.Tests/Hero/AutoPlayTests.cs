@@ -60,9 +60,9 @@ public class AutoPlayTests
         var steps = new List<double>();
         for (int i = 0; i < 100; i++)
         {
-            w.Touch.autoHorizontal = 99f;
+            auto.targetInfo.targetDis = -1f; // each step writes the distance it found
             w.Frame();
-            if (w.Touch.autoHorizontal != 99f) steps.Add(Math.Round(w.Time - start, 2));
+            if (auto.targetInfo.targetDis >= 0f) steps.Add(Math.Round(w.Time - start, 2));
         }
         Assert.Equal([0.5, 1.0, 1.5], steps.Select(s => Math.Round(s * 2) / 2));
         Assert.True(auto.IsRunning);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using Xunit.Abstractions;
 
@@ -13,17 +14,11 @@ public class DebugTests(ITestOutputHelper o)
         var w = new HeroWorld();
         w.EnterRoom();
         w.Frame();
-        var foe = w.Foe(w.Hero.Position + new Vector3(0.3f, 0f, 0f), hp: 1e6f);
-        w.Hold(InputAction.Attack);
-        int last = 0; string st = "";
-        for (int i = 0; i < 300; i++)
-        {
-            if (i == 183) w.Let(InputAction.Attack);
-            w.Frame();
-            var a = w.Hero.charAnim!;
-            string now = $"{w.Hero.CharState}/{a.CurrentStateName}";
-            if (foe.Hits.Count != last || now != st) o.WriteLine($"{w.Time:0.000} {now} hits {foe.Hits.Count} touch {w.Touch.isTouch} lock {w.Hero.isActionLocked}");
-            last = foe.Hits.Count; st = now;
-        }
+        w.Chars.activeAutoPlay = true;
+        var foe = w.Foe(w.Hero.Position + new Vector3(30f, 0f, 0f), hp: 1e6f);
+        w.Chars.SetAutoPlay(true);
+        for (int i = 0; i < 130; i++) { w.Frame(); if (i % 10 == 0) o.WriteLine($"{w.Time:0.00} {w.Hero.CharState} pos {w.Hero.Position} foe {foe.Position} dis {w.Hero.targetInfo.targetDis} {w.Hero.targetInfo.targetAction?.Name}"); }
+        w.Chars.SetAutoPlay(false);
+        o.WriteLine($"{w.Hero.CharState} lock {w.Hero.isActionLocked}");
     }
 }
