@@ -38,9 +38,9 @@ sealed class HeroWorld
     public readonly UiCanvas FieldCanvas;
     public readonly UpDownManager UpDown;
 
-    public HeroWorld(PlayerData? record = null, bool start = true, long seed = 3, Action<HeroWorld>? beforeStart = null)
+    public HeroWorld(PlayerData? record = null, bool start = true, long seed = 3, Action<HeroWorld>? beforeStart = null, ISettingsStore? settings = null)
     {
-        Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = TableFixture.Shipped, Settings = new MemorySettingsStore() });
+        Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = TableFixture.Shipped, Settings = settings ?? new MemorySettingsStore() });
         TestSecrets.Install(Host);
         GameTables.AddAll(Host.CreateObject("Tables"));
         Values = Host.CreateObject("Values").AddComponent<Values>();
@@ -61,6 +61,7 @@ sealed class HeroWorld
             go.AddComponent<TestFoe>();
         }, name: TestFoe.Path);
         foreach (var (path, _, _) in Props) Host.Templates.Register(path, static _ => { }, name: path);
+        Host.Templates.Register("Test/Badge", static go => go.AddComponent<RecordOps.FakeBadge>(), name: "Test/Badge");
 
         var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
         HeroTemplates.AddPoolGroup(pool);
@@ -76,6 +77,10 @@ sealed class HeroWorld
                 templates = group.OrderBy(p => p.Index).Select(p => p.Path).ToArray(),
                 amountToBuffer = new int[group.Count()],
             };
+        // The penalty badges are the fourth template of the interface group.
+        var ui = pool.poolGroups[(int)PoolGroupType.UI];
+        ui.templates = [.. ui.templates, "Test/Badge"];
+        ui.amountToBuffer = new int[ui.templates.Length];
         Pool = Host.CreateObject("Pool").AddComponent(pool);
 
         Battle = Host.CreateObject("Battle").AddComponent<DBattleManager>();
@@ -118,6 +123,7 @@ sealed class HeroWorld
             .Append(("Test/Item0", PoolGroupType.Item, 0))
             .Append(("Test/TrapBetween0", PoolGroupType.TrapBetweenIsle, 0))
             .Append(("Test/Ads0", PoolGroupType.ChestAds, 0))
+            .Concat(Enumerable.Range(0, 3).Select(i => ($"Test/UI{i}", PoolGroupType.UI, i)))
             .ToArray();
 
     /// <summary>The skill bar's slots as the record has them (the screen that shows the bar does this in the game).</summary>
@@ -274,5 +280,11 @@ sealed class FakeRoad : IHeroRoad
 sealed class FakeAchievements : IDailyAchievementWindow
 {
     public readonly List<AchievementType> Counted = new();
-    public void AddAchievementCnt(AchievementType type) => Counted.Add(type);
+    public Action? OnCount;
+
+    public void AddAchievementCnt(AchievementType type)
+    {
+        OnCount?.Invoke();
+        Counted.Add(type);
+    }
 }
