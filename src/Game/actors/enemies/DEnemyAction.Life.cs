@@ -15,11 +15,15 @@ public partial class DEnemyAction
 
     CallBack? _returnPool, _stopAction;
 
+    // One death per time in play: a second entry into Die (set by anything) pays nothing again.
+    bool _hasDied;
+
     protected IObjectData? Objects => ObjectData.Of(Host);
 
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
+        _hasDied = false;
         var objects = Objects;
         objects?.allEnemyReturnPool.Add(_returnPool!);
         objects?.allEnemyStateNone.Add(_stopAction!);
@@ -60,7 +64,8 @@ public partial class DEnemyAction
         base.OnDie();
         PlayDownSfx(0, 15);
         if (charHitBox is not null) charHitBox.IsTrigger = true;
-        if (!isMine) return;
+        if (!isMine || _hasDied) return;
+        _hasDied = true;
         Battle?.DelAutoPlayList(this);
         Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.MonsterKill);
         GiveKillReward(charType, charNode.Position);

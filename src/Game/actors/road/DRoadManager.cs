@@ -127,6 +127,8 @@ public sealed class DRoadManager : Component
             {
                 manager?.SetRoadObject(LRType.Left, roadLeftX, length, type);
                 manager?.SetRoadObject(LRType.Left, roadLeftX + length, gap, GapDraw());
+                // Both went in at the front, the gap's before its piece's: put them back in road order.
+                if (manager is { roadObjects.Count: >= 2 } m) (m.roadObjects[0], m.roadObjects[1]) = (m.roadObjects[1], m.roadObjects[0]);
             }
         }
         else

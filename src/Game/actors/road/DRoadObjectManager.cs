@@ -65,10 +65,15 @@ public sealed partial class DRoadObjectManager : Component
 
     // ---- road objects ----
 
-    /// <summary>Places a road object at (x, 0, 0), sets it up, and files it at the front (Left) or the end.</summary>
+    /// <summary>
+    /// Places a road object at x along the road, on the floor, sets it up, and files it at the front (Left) or
+    /// the end. The road measures x from its own origin; the endless road moves that origin, so the point is
+    /// taken through the road's parent to stay on its piece.
+    /// </summary>
     public void SetRoadObject(LRType side, float x, float length, RoadObjectType type)
     {
-        var obj = Values.GetObject(Host, parent, new Vector3(x, 0f, 0f), (PoolGroupType)poolGroupNum, poolNum);
+        var at = DRoadManager.instance(Host)?.roadParent?.TransformPoint(new Vector3(x, 0f, 0f)) ?? new Vector3(x, 0f, 0f);
+        var obj = Values.GetObject(Host, parent, new Vector3(at.X, 0f, 0f), (PoolGroupType)poolGroupNum, poolNum);
         if (obj is null) return;
         if (side == LRType.Left) roadObjects.Insert(0, obj.Transform);
         else roadObjects.Add(obj.Transform);
