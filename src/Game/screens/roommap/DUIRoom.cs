@@ -76,7 +76,12 @@ public sealed class DUIRoom : Component
         }
     }
 
-    public void SetButtonActive(bool value) => isSelectable = value;
+    /// <summary>Only rooms that can be entered are reached with the arrow keys; the mouse may press any room.</summary>
+    public void SetButtonActive(bool value)
+    {
+        isSelectable = value;
+        if (GetComponent<UiButton>() is { } button) button.Navigable = value;
+    }
 
     /// <summary>Pulses <see cref="focusTr"/> between scale 1 and 1.2 every half second without end; a second call restarts it.</summary>
     public void FocusOn()
@@ -98,7 +103,7 @@ public sealed class DUIRoom : Component
     {
         x = 0;
         y = 0;
-        isSelectable = false;
+        SetButtonActive(false);
         roomState = RoomState.Unknown;
         SetState(RoomState.Unknown);
         connNodeKey.Clear();

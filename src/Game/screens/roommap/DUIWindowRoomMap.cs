@@ -221,6 +221,7 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         var room = go.GetComponent<DUIRoom>() ?? throw new InvalidOperationException($"The room template '{go.Name}' has no {nameof(DUIRoom)}.");
         room.x = x;
         room.y = y;
+        room.SetButtonActive(false);
         room.SetInfo(type);
         room.SetState(state);
         rooms[y + size * x] = room;
@@ -309,6 +310,24 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
             next.FocusOn();
         }
         room.SetButtonActive(false);
+        // Next frame: the panel may still be switching on.
+        CancelCall(nameof(FocusFirstNeighbourFromKeys));
+        CallAfter(nameof(FocusFirstNeighbourFromKeys), 0f, FocusFirstNeighbourFromKeys);
+    }
+
+    // A player on the keys starts on a room they can enter, one not yet won when there is one.
+    void FocusFirstNeighbourFromKeys()
+    {
+        if (Host.Input.LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad) || !IsOpen) return;
+        if (!rooms.TryGetValue(currentRoomKey, out var room)) return;
+        DUIRoom? pick = null;
+        foreach (int k in room.connNodeKey)
+        {
+            if (!rooms.TryGetValue(k, out var next)) continue;
+            pick ??= next;
+            if (next.roomState != RoomState.Clear) { pick = next; break; }
+        }
+        if (pick?.GetComponent<UiButton>() is { } button) UiEventSystem.Ensure(Host).SetFocus(button, fromKeys: true);
     }
 
     /// <summary>Stops the pulses and makes the neighbours unselectable again, only on the map; the seen states stay.</summary>

@@ -30,7 +30,7 @@ public static class RoomResultBuilder
     {
         var host = hud.Canvas.Host;
         int count = cards ?? Math.Max(1, DStageData.instance(host)?.rewardCardCount ?? 5);
-        var size = new Vector2(ScreenLayout.WindowWidth, 620f);
+        var size = new Vector2(ScreenLayout.WindowWidth, 540f);
         var (window, parts) = hud.AddWindow<DUIWindowRoomResult>(Title, size);
         // The result is left only by picking: Esc does nothing here.
         window.CancelAction = static () => { };
