@@ -102,6 +102,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void InstanceIdsCountPerHost()
+    {
+        var first = GameHost.ForTests();
+        var a = first.CreateObject("a");
+        var b = first.CreateObject("b");
+        GameHost.ForTests().CreateObject("other host");
+        var c = first.CreateObject("c");
+        Assert.Equal([1L, 2L, 3L], [a.InstanceId, b.InstanceId, c.InstanceId]);
+        Assert.Equal(1L, GameHost.ForTests().CreateObject("fresh").InstanceId);
+    }
+
+    [Fact]
     public void TemplateCopiesKeepTheNameAndWakeWithEveryComponentInPlace()
     {
         var host = GameHost.ForTests();

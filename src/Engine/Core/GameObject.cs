@@ -3,7 +3,6 @@ namespace UpDown.Engine;
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
 public sealed class GameObject
 {
-    static long _nextId;
     readonly List<Component> _components = new();
     bool _activeSelf;
     bool _activeInHierarchy;
@@ -14,7 +13,7 @@ public sealed class GameObject
         Host = host;
         Name = name;
         SceneName = sceneName;
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = host.Objects.NextInstanceId();
         Transform = new Transform(this);
     }
 
@@ -154,8 +153,6 @@ public sealed class GameObject
             if (child._activeSelf) child.Propagate(active);
         }
     }
-
-    internal void RemoveComponent(Component c) => _components.Remove(c);
 
     internal void Teardown()
     {

@@ -5,8 +5,12 @@ public sealed class ObjectRegistry
 {
     readonly List<GameObject> _roots = new();
     readonly List<GameObject> _pendingDestroy = new();
+    long _lastInstanceId;
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    // Ids count per host, like everything else of a game, so one host's objects never shift another's.
+    internal long NextInstanceId() => ++_lastInstanceId;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
