@@ -163,6 +163,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void WorldRotationUnderATurnedParentAgreesWithTheMatrix()
+    {
+        var host = GameHost.ForTests();
+        var parent = host.CreateObject("p");
+        parent.Transform.LocalEulerAngles = new(0, 90, 0);
+        var child = host.CreateObject("c", parent.Transform);
+        child.Transform.LocalEulerAngles = new(90, 0, 0);
+        AssertNear(System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitZ, child.Transform.LocalToWorld),
+            child.Transform.TransformDirection(System.Numerics.Vector3.UnitZ));
+
+        var world = Transform.EulerToQuaternion(new(30, 40, 50));
+        child.Transform.Rotation = world;
+        AssertNear(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, world),
+            System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, child.Transform.LocalToWorld));
+    }
+
+    static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+    }
+
+    [Fact]
     public void CallbackExceptionIsLoggedAndTheFrameGoesOnUnlessRethrowing()
     {
         var host = new GameHost(new GameHostOptions { Seed = 1 });

@@ -91,10 +91,11 @@ public sealed class Transform
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    // The local turn applies first, then the parent's, as in LocalToWorld (q1 * q2 turns by q2 first).
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _localRotation * _parent.Rotation;
-        set => LocalRotation = _parent is null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
