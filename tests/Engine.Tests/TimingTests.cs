@@ -71,6 +71,36 @@ public class TimingTests
         Assert.Equal(0, t.Once);
     }
 
+    sealed class LastWords : Component
+    {
+        public int Calls, Steps;
+
+        protected override void OnDestroy()
+        {
+            CallAfter("late", 0.1f, () => Calls++);
+            StartRoutine(Forever());
+        }
+
+        IEnumerator Forever()
+        {
+            while (true) { Steps++; yield return null; }
+        }
+    }
+
+    [Fact]
+    public void CallsAndRoutinesStartedInOnDestroyDoNotOutliveIt()
+    {
+        var host = GameHost.ForTests();
+        var w = host.CreateObject("w").AddComponent<LastWords>();
+        host.DestroyImmediate(w.GameObject);
+        int stepsAtDestroy = w.Steps;
+        host.RunFor(1f, Dt);
+        Assert.Equal(0, w.Calls);
+        Assert.Equal(stepsAtDestroy, w.Steps);
+        Assert.False(w.IsAnyCallPending);
+        Assert.Equal(0, host.RoutineRunner.RunningCount);
+    }
+
     sealed class Runner : Component
     {
         public readonly List<string> Steps = new();

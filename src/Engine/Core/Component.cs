@@ -116,9 +116,18 @@ public abstract class Component
         if (EnabledCalled) Disable();
         StopAllRoutines();
         CancelAllCalls();
-        if (Awoken) Host.Invoke(this, static c => c.OnDestroy());
-        IsDestroyed = true;
-        Host.Components.Remove(this);
+        try
+        {
+            if (Awoken) Host.Invoke(this, static c => c.OnDestroy());
+        }
+        finally
+        {
+            IsDestroyed = true;
+            // OnDestroy itself may have scheduled calls or started routines; none may outlive the component.
+            StopAllRoutines();
+            CancelAllCalls();
+            Host.Components.Remove(this);
+        }
     }
 
     // ---- timed calls ----
