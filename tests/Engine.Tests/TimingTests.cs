@@ -195,6 +195,20 @@ public class TimingTests
     }
 
     [Fact]
+    public void AWaitConditionThatThrowsStopsItsRoutineAndTheFrameGoesOn()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var r = host.CreateObject("r").AddComponent<Runner>();
+        IEnumerator Broken() { yield return Wait.Until(() => throw new InvalidOperationException("boom")); }
+        var broken = r.StartRoutine(Broken());
+        var fine = r.StartRoutine(r.Walk());
+        host.Step(Dt);
+        Assert.True(broken.WasStopped);
+        Assert.Equal(1, host.CallbackFailures);
+        Assert.Equal(["first", "frame"], r.Steps);
+    }
+
+    [Fact]
     public void StopByNameAndRestartingAnEnumeratorContinuesWhereItStopped()
     {
         var host = GameHost.ForTests();
