@@ -124,4 +124,26 @@ public class SceneTests
         Assert.True(op.IsDone);
         Assert.IsType<InvalidDataException>(op.Error);
     }
+
+    [Fact]
+    public void ListenersThatThrowAreLoggedAndTheLoadStillCounts()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        host.Scenes.Register("Title", h => h.CreateObject("title"));
+        host.Scenes.SceneLoaded += _ => throw new InvalidOperationException("loaded");
+        host.Scenes.SceneUnloaded += _ => throw new InvalidOperationException("unloaded");
+        var load = host.Scenes.LoadAsync("Title", additive: true);
+        load.Completed += _ => throw new InvalidOperationException("completed");
+        host.Step(0.1f);
+        Assert.True(load.IsDone);
+        Assert.Null(load.Error);
+        Assert.True(host.Scenes.IsLoaded("Title"));
+
+        var unload = host.Scenes.UnloadAsync("Title");
+        host.Step(0.1f);
+        Assert.True(unload.IsDone);
+        Assert.False(host.Scenes.IsLoaded("Title"));
+        Assert.Null(host.Objects.Find("title"));
+        Assert.Equal(3, host.CallbackFailures);
+    }
 }
