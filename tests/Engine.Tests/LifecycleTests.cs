@@ -128,6 +128,15 @@ public class LifecycleTests
         Assert.Equal(["awake", "enable"], copy.GetComponent<Probe>()!.Log);
         Assert.Throws<TemplateNotFoundException>(() => host.Templates.Instantiate("UI/Nope"));
         Assert.Null(host.Templates.TryInstantiate("UI/Nope"));
+
+        int roots = host.Objects.Roots.Count;
+        host.Templates.Register("UI/Broken", go =>
+        {
+            go.AddComponent<Probe>();
+            throw new InvalidDataException("no table");
+        });
+        Assert.Throws<InvalidDataException>(() => host.Templates.Instantiate("UI/Broken"));
+        Assert.Equal(roots, host.Objects.Roots.Count);
     }
 
     [Fact]
