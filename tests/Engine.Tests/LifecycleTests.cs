@@ -75,6 +75,50 @@ public class LifecycleTests
         Assert.Equal("enable", p.Log[^1]);
     }
 
+    sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    sealed class DestroyHandler : Component
+    {
+        public Func<DestroyHandler, object?>? Action;
+        public Exception? Failure;
+
+        protected override void OnDestroy()
+        {
+            try { Action?.Invoke(this); }
+            catch (Exception e) { Failure = e; }
+        }
+    }
+
+    [Fact]
+    public void DestroyCallbacksCannotDestroyAgainOrAddWhatWouldOutliveTheObject()
+    {
+        var host = GameHost.ForTests();
+        var go = host.CreateObject("a");
+        var before = go.AddComponent<Probe>();
+        go.AddComponent<DestroyHandler>().Action = h => { h.Host.DestroyImmediate(h.GameObject); return null; };
+        var after = go.AddComponent<Probe>();
+        host.DestroyImmediate(go);
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(["awake", "enable", "disable", "destroy"], before.Log);
+        Assert.Equal(["awake", "enable", "disable", "destroy"], after.Log);
+
+        var dying = host.CreateObject("b");
+        var adder = dying.AddComponent<DestroyHandler>();
+        adder.Action = h => h.GameObject.AddComponent<Counter>();
+        var parenter = dying.AddComponent<DestroyHandler>();
+        parenter.Action = h => h.Host.CreateObject("late child", h.Transform);
+        host.DestroyImmediate(dying);
+        host.Run(3);
+        Assert.IsType<ObjectDestroyedException>(adder.Failure);
+        Assert.IsType<ObjectDestroyedException>(parenter.Failure);
+        Assert.Null(host.Objects.Find("late child", includeInactive: true));
+        Assert.Equal(0, host.Components.Count);
+    }
+
     [Fact]
     public void QuitSetsTheFlagBeforeCallbacksThenDisables()
     {

@@ -41,6 +41,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Between the start of the destroy callbacks and <see cref="IsDestroyed"/>.</summary>
+    internal bool IsTearingDown { get; private set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -59,6 +62,7 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         ThrowIfDestroyed();
+        if (IsTearingDown) throw new ObjectDestroyedException(this); // it would outlive the object
         component.Attach(this);
         _components.Add(component);
         if (_activeInHierarchy) component.Activate();
@@ -156,7 +160,8 @@ public sealed class GameObject
 
     internal void Teardown()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || IsTearingDown) return; // a destroy callback destroying its own object again
+        IsTearingDown = true;
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).GameObject.Teardown();
         for (int i = _components.Count - 1; i >= 0; i--) _components[i].Teardown();
         _components.Clear();

@@ -127,6 +127,8 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own descendant.");
         if (parent is not null && parent.GameObject.Host != GameObject.Host)
             throw new InvalidOperationException("Objects of different hosts cannot be parented.");
+        if (parent is not null && (parent.GameObject.IsDestroyed || parent.GameObject.IsTearingDown))
+            throw new ObjectDestroyedException(parent.GameObject);
 
         var worldPos = Position;
         var worldRot = Rotation;
