@@ -16,6 +16,7 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool EnabledCalled;
+    internal int UpdateSlot = -1, LateUpdateSlot = -1; // places in the host's update lists
     internal readonly List<TimedCall> PendingCalls = new();
     internal readonly List<Routine> Routines = new();
 

@@ -21,18 +21,17 @@ public sealed class ComponentRegistry
         var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (
             t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component),
             t.GetMethod(nameof(Component.LateUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component)));
-        if (update) _updaters.Add(c);
-        if (late) _lateUpdaters.Add(c);
+        if (update) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
+        if (late) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
     }
 
+    // Constant time: a frame that destroys many components must not search the lists for each.
     internal void Remove(Component c)
     {
         if (!c.Awoken) return;
         Count--;
-        int i = _updaters.IndexOf(c);
-        if (i >= 0) { _updaters[i] = null; _removed++; }
-        i = _lateUpdaters.IndexOf(c);
-        if (i >= 0) { _lateUpdaters[i] = null; _removed++; }
+        if (c.UpdateSlot >= 0) { _updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; _removed++; }
+        if (c.LateUpdateSlot >= 0) { _lateUpdaters[c.LateUpdateSlot] = null; c.LateUpdateSlot = -1; _removed++; }
     }
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
@@ -76,9 +75,23 @@ public sealed class ComponentRegistry
     internal void Compact()
     {
         if (_removed == 0) return;
-        _updaters.RemoveAll(static c => c is null);
-        _lateUpdaters.RemoveAll(static c => c is null);
+        Compact(_updaters, late: false);
+        Compact(_lateUpdaters, late: true);
         _removed = 0;
+    }
+
+    // Keeps the order and tells each survivor its new slot.
+    static void Compact(List<Component?> list, bool late)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c is null) continue;
+            if (late) c.LateUpdateSlot = w; else c.UpdateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     /// <summary>Every live component, in creation order (allocates; not for the frame loop).</summary>
