@@ -119,6 +119,26 @@ public class LifecycleTests
         Assert.Equal(0, host.Components.Count);
     }
 
+    sealed class LeaveOnDisable : Component
+    {
+        protected override void OnDisable() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void AChildLeavingInOnDisableDoesNotLeaveItsSiblingsActive()
+    {
+        var host = GameHost.ForTests();
+        var parent = host.CreateObject("p");
+        var leaver = host.CreateObject("a", parent.Transform);
+        leaver.AddComponent<LeaveOnDisable>();
+        var sibling = host.CreateObject("b", parent.Transform);
+        var probe = sibling.AddComponent<Probe>();
+        parent.SetActive(false);
+        Assert.False(sibling.ActiveInHierarchy);
+        Assert.Equal("disable", probe.Log[^1]);
+        Assert.True(leaver.ActiveInHierarchy); // a root now
+    }
+
     [Fact]
     public void QuitSetsTheFlagBeforeCallbacksThenDisables()
     {

@@ -151,10 +151,16 @@ public sealed class GameObject
             if (active) c.Activate(); else c.Deactivate();
             if (_activeInHierarchy != active) return; // a handler flipped us back
         }
-        for (int i = 0; i < Transform.ChildCount; i++)
+        // A handler may also re-parent or destroy children while we walk them: when the list changes, walk it
+        // again from the start (children already done return at once), so none is left with the old state.
+        var t = Transform;
+        int version = t.ChildrenVersion;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).GameObject;
+            var child = t.GetChild(i).GameObject;
             if (child._activeSelf) child.Propagate(active);
+            if (_activeInHierarchy != active) return;
+            if (t.ChildrenVersion != version) { version = t.ChildrenVersion; i = -1; }
         }
     }
 

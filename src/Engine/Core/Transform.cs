@@ -25,6 +25,9 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Moves on whenever a child joins, leaves or changes place, so a walk over the children can tell.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     public Transform Root
     {
         get
@@ -136,10 +139,14 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
 
         if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
-        else _parent._children.Remove(this);
+        else _parent.RemoveChild(this);
         _parent = parent;
         if (parent is null) GameObject.Host.Objects.AddRoot(GameObject);
-        else parent._children.Add(this);
+        else
+        {
+            parent._children.Add(this);
+            parent.ChildrenVersion++;
+        }
 
         if (keepWorldPose)
         {
@@ -156,8 +163,14 @@ public sealed class Transform
     internal void Detach()
     {
         if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
-        else _parent._children.Remove(this);
+        else _parent.RemoveChild(this);
         _parent = null;
+    }
+
+    void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        ChildrenVersion++;
     }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -171,6 +184,7 @@ public sealed class Transform
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent.ChildrenVersion++;
         }
     }
 
