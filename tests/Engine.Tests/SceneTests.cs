@@ -111,6 +111,22 @@ public class SceneTests
     }
 
     [Fact]
+    public void AnAdditiveLoadAskedTwiceBeforeItRunsBuildsTheSceneOnce()
+    {
+        var built = new List<string>();
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        host.Scenes.Register("Main", h => { built.Add("Main"); h.CreateObject("main"); });
+        var first = host.Scenes.LoadAsync("Main", additive: true);
+        var second = host.Scenes.LoadAsync("Main", additive: true);
+        host.Run(2, 0.1f);
+        Assert.Equal(["Main"], built);
+        Assert.Equal(["Boot", "Main"], host.Scenes.LoadedScenes);
+        Assert.Null(first.Error);
+        Assert.True(second.IsDone);
+        Assert.IsType<InvalidOperationException>(second.Error);
+    }
+
+    [Fact]
     public void BadNamesAndFailingBuildersAreClearErrors()
     {
         var host = HostWithScenes(new List<string>());

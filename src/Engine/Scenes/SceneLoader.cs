@@ -85,8 +85,14 @@ public sealed class SceneLoader
         if (!op.AllowActivation) return;
         _queue.Dequeue();
         Exception? error = null;
-        try { Activate(op.SceneName, op.Additive); }
-        catch (Exception e) { error = e; }
+        // Asked twice before the first ran: the scene is loaded by now and must not be built again.
+        if (op.Additive && _loaded.Contains(op.SceneName))
+            error = new InvalidOperationException($"The scene '{op.SceneName}' is already loaded.");
+        else
+        {
+            try { Activate(op.SceneName, op.Additive); }
+            catch (Exception e) { error = e; }
+        }
         Finish(op, error);
         if (error is not null) _host.ReportCallbackFailure(null, error);
     }
