@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace UpDown.Engine;
@@ -6,7 +5,7 @@ namespace UpDown.Engine;
 /// <summary>The host's live components, in creation order, and the queue of those still waiting for their first frame.</summary>
 public sealed class ComponentRegistry
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+    readonly Dictionary<Type, (bool Update, bool Late)> _overrides = new(); // which types have frame methods; per host, like all state
     readonly List<Component?> _updaters = new();
     readonly List<Component?> _lateUpdaters = new();
     readonly List<Component> _startQueue = new();
@@ -18,12 +17,16 @@ public sealed class ComponentRegistry
     internal void Add(Component c)
     {
         Count++;
-        var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (
-            t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component),
-            t.GetMethod(nameof(Component.LateUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component)));
+        var type = c.GetType();
+        if (!_overrides.TryGetValue(type, out var found))
+            _overrides[type] = found = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+        var (update, late) = found;
         if (update) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
         if (late) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
     }
+
+    static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     // Constant time: a frame that destroys many components must not search the lists for each.
     internal void Remove(Component c)
