@@ -110,6 +110,32 @@ public class SceneTests
         Assert.Throws<InvalidOperationException>(() => host.Scenes.LoadNow("Title", additive: true));
     }
 
+    sealed class RootWatcher : Component
+    {
+        public readonly List<bool> SawDestroyedRoot = new();
+        protected override void OnDestroy() => SawDestroyedRoot.Add(Host.Objects.Roots.Any(r => r.IsDestroyed));
+    }
+
+    [Fact]
+    public void RootsNeverShowADestroyedObjectWhileAnUnloadDestroysThemOneByOne()
+    {
+        var host = GameHost.ForTests();
+        var watchers = new List<RootWatcher>();
+        host.Scenes.Register("Main", h =>
+        {
+            for (int i = 0; i < 5; i++) watchers.Add(h.CreateObject("main" + i).AddComponent<RootWatcher>());
+        });
+        host.Scenes.LoadNow("Main", additive: true);
+        var kept = host.CreateObject("kept");
+        host.KeepAcrossScenes(kept);
+        host.Scenes.UnloadAsync("Main");
+        host.Step(0.1f);
+        Assert.All(watchers, w => Assert.Equal([false], w.SawDestroyedRoot));
+        Assert.DoesNotContain(host.Objects.Roots, r => r.IsDestroyed);
+        Assert.Equal(host.Objects.Roots.Count - 1, kept.Transform.SiblingIndex);
+        Assert.Same(kept, host.Objects.Find("kept"));
+    }
+
     [Fact]
     public void AnAdditiveLoadAskedTwiceBeforeItRunsBuildsTheSceneOnce()
     {
