@@ -1,7 +1,7 @@
 namespace UpDown.Game.Data;
 
 /// <summary>What the worn items give. Copies share the two arrays, so a change through one copy shows in all.</summary>
-public struct DEquipmentStatus
+public partial struct DEquipmentStatus
 {
     public DStatus status;
 

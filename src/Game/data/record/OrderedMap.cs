@@ -8,7 +8,7 @@ namespace UpDown.Game.Data;
 /// the most recently freed slot, else a new slot at the end; enumeration walks the slots in order. Windows
 /// list inventories in this order, so it must survive a save and load exactly.
 /// </summary>
-public sealed class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>> where TKey : notnull
+public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>> where TKey : notnull
 {
     struct Slot
     {
