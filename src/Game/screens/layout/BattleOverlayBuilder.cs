@@ -9,11 +9,20 @@ public static class BattleOverlayBuilder
     public const int NoticeLabels = 4;
     public const float NoticeCentreFromTop = 560f;
 
-    public sealed record Parts(DUIEnemyHp EnemyHp, UiRectTransform PenaltyList, DUINoticeTextManager Notices);
+    public sealed record Parts(DUIEnemyHp EnemyHp, UiRectTransform PenaltyList, DUINoticeTextManager Notices,
+        UiCanvasGroup Blind, GameObject PenaltyMessage, UiLabel PenaltyMessageText);
 
     public static Parts Build(Transform parent)
     {
         var overlays = Ui.Rect(parent, "BattleView").Stretch(new UiPadding(0, 0, ScreenLayout.TopBarHeight, 0));
+
+        // The blind penalty's darkness, over the fight but under everything the player uses.
+        var dark = Ui.Image(overlays.Transform, "Blind", new Color(0.01f, 0.01f, 0.03f, 0.97f));
+        dark.RaycastTarget = false;
+        dark.Rect.Stretch();
+        var blind = dark.GameObject.AddComponent<UiCanvasGroup>();
+        blind.Alpha = 0f;
+        blind.BlocksRaycasts = false;
 
         // The target bar, at the top of the battle view.
         var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - 440f) * 0.5f, 14f, 440f, 74f);
@@ -48,6 +57,15 @@ public static class BattleOverlayBuilder
             labels[i] = label;
         }
         var notices = noticeRoot.GameObject.AddComponent(new DUINoticeTextManager { noticeTexts = labels });
-        return new Parts(hpComponent, list, notices);
+
+        // The message a new penalty shows for two seconds, under the target bar.
+        var message = ScreenBuilder.Plate(overlays.Transform, "PenaltyMessage", new Color(0.38f, 0.07f, 0.1f, 0.9f), ScreenStyle.Red, 26f);
+        message.RaycastTarget = false;
+        message.Rect.SetFromTopLeft(70f, 100f, ScreenLayout.Width - 140f, 56f);
+        var messageText = ScreenBuilder.Text(message.Transform, "Text", "", 28f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        messageText.Rect.Stretch(new UiPadding(16, 16, 0, 0));
+        messageText.Wrap = UiTextWrap.Overflow;
+        message.GameObject.SetActive(false);
+        return new Parts(hpComponent, list, notices, blind, message.GameObject, messageText);
     }
 }

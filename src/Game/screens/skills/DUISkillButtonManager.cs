@@ -10,7 +10,7 @@ namespace UpDown.Game.Screens;
 /// potion counts, and locks every button while the no-skill penalty runs. The number keys press slots 1 to 6,
 /// the potion key the health potion's slot, while the bar is shown and no window is open.
 /// </summary>
-public sealed class DUISkillButtonManager : Component
+public sealed class DUISkillButtonManager : Component, ISkillButtonBar
 {
     public DUIMountSkill?[] uiMountSkills = [];
     public DUISkillButton?[] uiSkillButtons = [];
@@ -29,9 +29,16 @@ public sealed class DUISkillButtonManager : Component
 
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("The skill bar needs the player record.");
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<ISkillButtonBar>(this);
+    }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<ISkillButtonBar>(this);
+    }
 
     protected override void Start() => skillBar?.SetActive(false);
 
