@@ -16,7 +16,6 @@ internal sealed class HomeFixture
 {
     public const float Frame = 1f / 60f;
 
-    static readonly Lazy<ArtLibrary> SharedArt = new(() => new ArtLibrary());
     static readonly IAssetSource Shipped = FolderAssetSource.FindShipped();
 
     public readonly GameHost Host;
@@ -34,7 +33,7 @@ internal sealed class HomeFixture
     public HomeFixture(long seed = 7, int freeTime = 0, bool noPenalty = false, bool build = true)
     {
         Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = Shipped });
-        Host.Services.Set(SharedArt.Value);
+        Host.Services.Set(new ArtLibrary()); // each host its own: the library builds its pictures lazily, unlocked
         TestSecrets.Install(Host);
         RoomMap = new FakeRoomMap(Calls);
         Touch = new FakeTouch(Calls);
@@ -52,7 +51,7 @@ internal sealed class HomeFixture
         Record.playerData.freeTime = freeTime;
         data.AddComponent(new DPenaltyData { penaltyInfos = PenaltyRows(), charPenaltyInfos = FamilyRows() });
         Penalties = data.AddComponent<DPenaltyManager>();
-        data.AddComponent(new UTrainingData { trainingInfos = TrainingRows() });
+        data.AddComponent<UTrainingData>(); // the shipped table
         Sound = data.AddComponent(new SoundManager
         {
             audioComps = [Group("shared0", 12), Group("door", 2), Group("steps", 1), Group("penalty", 3)],
@@ -63,8 +62,17 @@ internal sealed class HomeFixture
         if (build) BuildHome();
     }
 
+    /// <summary>The scene's one pool, as the main scene makes it: the penalty badges, the family and the home's effects.</summary>
     public void BuildHome()
     {
+        HomeSceneBuilder.RegisterTemplates(Host);
+        Host.Templates.Register("test/PenaltyBadge", static go => go.AddComponent<FakeBadge>(), activeOnCopy: false);
+        var groups = new PoolGroup[ObjectPool.GroupCount];
+        groups[(int)PoolGroupType.UI] = new PoolGroup { templates = [.. Enumerable.Repeat("test/PenaltyBadge", 4)], amountToBuffer = [0, 0, 0, 2] };
+        groups[(int)PoolGroupType.UpChar] = HomeSceneBuilder.UpCharGroup();
+        groups[(int)PoolGroupType.UpEffect] = HomeSceneBuilder.UpEffectGroup();
+        Host.CreateObject("Pool").AddComponent(new ObjectPool { poolGroups = groups });
+
         Scene = HomeSceneBuilder.Build(Host);
         Scene.Switch.trainingWindowSwitcher = TrainingWindows;
         Host.Step(Frame); // every start runs: the record's start-up puts the view on the home
@@ -110,11 +118,6 @@ internal sealed class HomeFixture
         new(FamilyCharType.GrandFa, PenaltyType.Blind),
     ];
 
-    /// <summary>Operation pays 5 s a symbol, the others 10, 15 and 20.</summary>
-    static UTrainingInfo[] TrainingRows() => Enum.GetValues<TrainingType>()
-        .Select(t => new UTrainingInfo { title = t.ToString(), msg = "msg", score = 5 * ((int)t + 1) })
-        .ToArray();
-
     internal sealed class FakeRoomMap(List<string> calls) : IRoomMapBattle
     {
         public bool isBattleOn { get; set; }
@@ -135,6 +138,12 @@ internal sealed class HomeFixture
     internal sealed class FakeSwitcher(List<string> calls) : IWindowSwitcher
     {
         public void SetAllWindowOff() => calls.Add("TrainingOff");
+    }
+
+    internal sealed class FakeBadge : Component, IPenaltyBadge
+    {
+        public void InitPenalty(PenaltyType type, int count) { }
+        public void RefreshPenalty(int count) { }
     }
 
     internal sealed class FakeTraining : ICurrentTraining

@@ -40,7 +40,9 @@ public sealed class HomeFigure : Component
             Face(state);
         }
         _clock += Host.Clock.DeltaTime;
-        body.Visible = state != "Sleep";
+        // Asleep he is hidden by colour, not by the renderer's switch: a hidden renderer counts as off screen,
+        // which would pause this very animator.
+        body.Color = body.Color.WithAlpha(state == "Sleep" ? 0f : 1f);
         bool walking = state.StartsWith("Walk", StringComparison.Ordinal);
         var frames = walking && runFrames.Length > 0 ? runFrames : idleFrames;
         if (frames.Length > 0) body.Sprite = frames[(int)(_clock * (walking ? RunFps : IdleFps)) % frames.Length];

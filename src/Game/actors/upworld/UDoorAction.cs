@@ -14,7 +14,17 @@ public sealed class UDoorAction : Component
 
     public List<UDoor> doors { get; private set; } = new();
 
-    protected override void Awake() => doors = GameObject.GetComponentsInChildren<UDoor>();
+    // The children wake after this object's own components, so they are not active in the hierarchy yet: a door
+    // counts when it and every object between it and this one are switched on.
+    protected override void Awake() =>
+        doors = GameObject.GetComponentsInChildren<UDoor>(includeInactive: true).Where(d => SwitchedOnUpTo(d.Transform)).ToList();
+
+    bool SwitchedOnUpTo(Transform t)
+    {
+        for (var p = t; p is not null && p != Transform; p = p.Parent)
+            if (!p.GameObject.ActiveSelf) return false;
+        return true;
+    }
 
     /// <summary>On shows lamp 1 and hides lamp 0; off the reverse.</summary>
     public void SetLight(bool on)
