@@ -48,9 +48,9 @@ public static class TitleSceneBuilder
         var backdrop = Ui.Image(title.Transform, "Backdrop", Color.White, TitleArt.TitleBackdrop());
         backdrop.Rect.Stretch();
         backdrop.RaycastTarget = false;
-        var son = ScreenBuilder.Icon(title.Transform, "Son", ArtLibrary.Of(host).Get("family/Son"), 460f, 900f, 180f);
+        var son = ScreenBuilder.Icon(title.Transform, "Son", ArtLibrary.Of(host).Get("family/Son"), 430f, 780f, 280f);
         son.PreserveAspect = true;
-        var hero = ScreenBuilder.Icon(title.Transform, "Hero", ArtLibrary.Of(host).Get("hero/Warrior"), 90f, 880f, 200f);
+        var hero = ScreenBuilder.Icon(title.Transform, "Hero", ArtLibrary.Of(host).Get("hero/Warrior"), 20f, 760f, 300f);
         hero.PreserveAspect = true;
 
         var titleImage = ScreenBuilder.Rect(title.Transform, "Image_Title", 60f, 300f, 600f, 260f);

@@ -36,6 +36,9 @@ public static class DungeonScreensBuilder
     public static DungeonMap BuildMap(Transform layer, int stageCount, Vector2 size)
     {
         var (window, parts) = WindowFrame.Create<DUIWindowDungeonMap>(layer, nameof(DUIWindowDungeonMap), MapTitle, size);
+        // The map is where the son's game rests between runs: nothing to close it to.
+        parts.Close?.GameObject.SetActive(false);
+        window.CancelAction = static () => { };
         var host = layer.GameObject.Host;
         var content = parts.Content;
 
@@ -161,7 +164,7 @@ public static class DungeonScreensBuilder
 
         w.text_Stage = parts.Title;
         w.text_RequireLv = ScreenBuilder.Text(c, "Text_RequireLv", "", 26f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
-        w.text_RequireLv.Rect.SetFromTopLeft(8f, 0f, cw - 16f, 40f);
+        w.text_RequireLv.Rect.SetFromTopLeft(8f, 0f, cw - 170f, 40f);
 
         // The chest on the left, the special reward on the right.
         var chestPlate = Card(c, "Chest", 0f, 52f, 200f, 250f, ChestCaption);
@@ -194,7 +197,7 @@ public static class DungeonScreensBuilder
         var familiar = Ui.Rect(st, "Familiar");
         familiar.SetFromTopLeft(0f, 48f, sw, 200f);
         w.familiar = familiar.GameObject;
-        w.image_Familiar = ScreenBuilder.Icon(familiar.Transform, "Image_Familiar", null, sw * 0.5f - 50f, 8f, 100f);
+        w.image_Familiar = FittedPicture(familiar.Transform, "Image_Familiar", sw * 0.5f - 60f, 0f, 120f);
         w.text_FamiliarName = ScreenBuilder.Text(familiar.Transform, "Text_FamiliarName", "", 26f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         w.text_FamiliarName.Rect.SetFromTopLeft(8f, 120f, sw - 16f, 50f);
 
@@ -206,7 +209,7 @@ public static class DungeonScreensBuilder
         w.get = owned.GameObject;
 
         // The rooms the dungeon holds, four to a row.
-        var rooms = Card(c, "Rooms", 0f, 314f, cw, 218f, RoomsCaption);
+        var rooms = Card(c, "Rooms", 0f, 306f, cw, 222f, RoomsCaption);
         var grid = Ui.Rect(rooms.Transform, "RoomParent");
         grid.SetFromTopLeft(10f, 46f, cw - 20f, 164f);
         var layout = grid.GameObject.AddComponent<UiGridLayout>();
@@ -216,16 +219,16 @@ public static class DungeonScreensBuilder
         layout.ConstraintCount = 4;
         w.roomParent = grid.Transform;
 
-        var cleared = ScreenBuilder.Plate(c, "Cleard", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 18f);
+        var cleared = ScreenBuilder.Plate(c, "Cleard", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 16f);
         cleared.RaycastTarget = false;
-        cleared.Rect.SetFromTopLeft(cw * 0.5f - 110f, 544f, 220f, 40f);
-        var clearedText = ScreenBuilder.Text(cleared.Transform, "Text", RegeneratingMark, 24f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        cleared.Rect.SetFromTopLeft(cw - 150f, 2f, 150f, 36f);
+        var clearedText = ScreenBuilder.Text(cleared.Transform, "Text", RegeneratingMark, 22f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         clearedText.Rect.Stretch();
         w.cleard = cleared.GameObject;
         cleared.GameObject.SetActive(false);
 
         var enter = ScreenBuilder.Button(c, "Button_Open", EnterCaption, ScreenBuilder.ButtonLook.Gold, 32f);
-        enter.Rect.SetFromTopLeft(cw * 0.5f - 150f, 594f, 300f, 70f);
+        enter.Rect.SetFromTopLeft(cw * 0.5f - 150f, 552f, 300f, 72f);
         enter.OnClick.Add(w.Button_Open);
 
         // One background per dungeon; the entered one's becomes the son's game's backdrop.
@@ -239,6 +242,16 @@ public static class DungeonScreensBuilder
         w.backTransform = backs.Transform;
         w.image_Back = back;
         return (w, parts);
+    }
+
+    /// <summary>A picture whose drawing fills a square box, whatever the margins of its canvas.</summary>
+    static UiImage FittedPicture(Transform parent, string name, float left, float top, float size)
+    {
+        var box = ScreenBuilder.Rect(parent, name + "Box", left, top, size, size);
+        var image = Ui.Image(box.Transform, name, Color.White);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent(new UIArtFit { image = image });
+        return image;
     }
 
     static UiImage Card(Transform parent, string name, float left, float top, float width, float height, string caption)
@@ -287,7 +300,8 @@ public static class DungeonScreensBuilder
     {
         var rect = go.AddComponent<UiRectTransform>();
         rect.Size = new Vector2(120f, 120f);
-        var image = go.AddComponent(new UiImage { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
-        image.Color = Color.White;
+        var image = Ui.Image(go.Transform, "Figure", Color.White, sprite);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent(new UIArtFit { image = image, fill = 1f });
     }
 }

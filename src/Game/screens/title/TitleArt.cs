@@ -48,9 +48,12 @@ static class TitleArt
     {
         Sky(c, 720f, 1280f, Hex("#141126"), Hex("#4B3566"));
         Stars(c, 720f, 760f, 70, 11);
-        c.Glow(new Vector2(560f, 210f), 150f, Cream.WithAlpha(0.35f), Cream.WithAlpha(0f));
-        c.Circle(new Vector2(560f, 210f), 58f, Hex("#FFF3C4"));
-        c.Circle(new Vector2(582f, 196f), 50f, Hex("#2A2145"), outlined: false);
+        c.Circle(new Vector2(560f, 210f), 80f, Cream.WithAlpha(0.08f), outlined: false);
+        c.Circle(new Vector2(560f, 210f), 68f, Cream.WithAlpha(0.1f), outlined: false);
+        c.Circle(new Vector2(560f, 210f), 56f, Hex("#FFF3C4"));
+        c.Circle(new Vector2(540f, 196f), 12f, Hex("#F1E4C8"), outlined: false);
+        c.Circle(new Vector2(578f, 232f), 8f, Hex("#F1E4C8"), outlined: false);
+        c.Circle(new Vector2(572f, 186f), 6f, Hex("#F1E4C8"), outlined: false);
         // Hills behind the house.
         c.Poly([new(0f, 900f), new(160f, 830f), new(330f, 880f), new(520f, 820f), new(720f, 870f), new(720f, 1280f), new(0f, 1280f)], Hex("#2D2542"), outlined: false);
         c.Poly([new(0f, 990f), new(220f, 950f), new(470f, 985f), new(720f, 940f), new(720f, 1280f), new(0f, 1280f)], Hex("#221C33"), outlined: false);
@@ -83,7 +86,8 @@ static class TitleArt
     /// <summary>The son's game's title picture: a gate of stone in a cave with torches and the hero's sword.</summary>
     public static Sprite DungeonGate() => Draw("down/titleGate", 600f, 520f, c =>
     {
-        c.Glow(new Vector2(300f, 300f), 300f, Hex("#FF8A33").WithAlpha(0.35f), Hex("#FF8A33").WithAlpha(0f));
+        c.Glow(new Vector2(300f, 290f), 240f, Hex("#FF8A33").WithAlpha(0.3f), Hex("#FF8A33").WithAlpha(0f));
+        c.Ellipse(new Vector2(300f, 490f), new Vector2(290f, 26f), Hex("#2A2138").WithAlpha(0.8f), outlined: false);
         c.Poly([new(40f, 520f), new(70f, 200f), new(170f, 80f), new(300f, 40f), new(430f, 80f), new(530f, 200f), new(560f, 520f)], StoneDark);
         c.Poly([new(120f, 520f), new(140f, 260f), new(210f, 170f), new(300f, 140f), new(390f, 170f), new(460f, 260f), new(480f, 520f)], Hex("#1C1829"));
         c.Glow(new Vector2(300f, 430f), 170f, Hex("#B070E6").WithAlpha(0.5f), Hex("#B070E6").WithAlpha(0f));
@@ -98,7 +102,13 @@ static class TitleArt
         c.Rect(new Vector2(262f, 292f), new Vector2(76f, 16f), Gold, corner: 6f);
         c.Rect(new Vector2(293f, 252f), new Vector2(14f, 42f), Hex("#7B4F33"), corner: 4f);
         c.Circle(new Vector2(300f, 248f), 11f, Gold);
-        c.Rect(new Vector2(0f, 470f), new Vector2(600f, 50f), Hex("#2A2138"), outlined: false);
+    });
+
+    /// <summary>The son's game's title backdrop: a deep violet night with stars.</summary>
+    public static Sprite DownTitleBack() => Draw("down/titleBack", 360f, 640f, c =>
+    {
+        Sky(c, 360f, 640f, Hex("#120F22"), Hex("#3A2660"));
+        Stars(c, 360f, 420f, 40, 23);
     });
 
     /// <summary>The dungeon map's land: sea, an island and the mainland with roads, forests and mountains.</summary>

@@ -17,7 +17,7 @@ public static class TitleWindowBuilder
         var panel = Ui.Rect(root.Transform, "Window").Stretch();
         var group = panel.GameObject.AddComponent<UiCanvasGroup>();
         group.Alpha = 0f;
-        var back = Ui.Image(panel.Transform, "Back", Palette.Night);
+        var back = Ui.Image(panel.Transform, "Back", Color.White, TitleArt.DownTitleBack());
         back.Rect.Stretch();
         var press = back.GameObject.AddComponent<UiButton>();
         press.TargetGraphic = back;
@@ -25,13 +25,15 @@ public static class TitleWindowBuilder
         press.OnClick.Add(window.Button_Title);
 
         var title = Ui.Rect(panel.Transform, "Title").Stretch();
-        var glow = Ui.Image(title.Transform, "Glow", Palette.Purple.WithAlpha(0.25f));
-        glow.RaycastTarget = false;
-        glow.Rect.Stretch(new UiPadding(0f, 0f, 0f, 0f));
         var picture = Ui.Image(title.Transform, "Image_Title", Color.White, TitleArt.DungeonGate());
         picture.RaycastTarget = false;
         picture.PreserveAspect = true;
         picture.Rect.Place(UiAlignment.MiddleCenter, new System.Numerics.Vector2(0f, 40f), new System.Numerics.Vector2(600f, 520f));
+
+        var hero = Ui.Image(title.Transform, "Hero", Color.White, ArtLibrary.Of(layer.GameObject.Host).Get("hero/Novice"));
+        hero.RaycastTarget = false;
+        hero.PreserveAspect = true;
+        hero.Rect.Place(UiAlignment.MiddleCenter, new System.Numerics.Vector2(-170f, -150f), new System.Numerics.Vector2(260f, 260f));
 
         var shadow = ScreenBuilder.Text(title.Transform, "Shadow", DownGameName, 92f, UiAlignment.UpperCenter, Palette.Ink, bold: true);
         shadow.Rect.Stretch(new UiPadding(0f, 0f, 124f, 0f));
