@@ -87,6 +87,8 @@ sealed class DesktopApp : IDisposable
         StartServer();
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
+            : _options.Demo == "hud" ? new HudDemo()
+            : _options.Demo == "battle" ? new BattleDemoScene()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");

@@ -29,6 +29,8 @@ sealed record DesktopOptions
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
+          --demo hud             the in-battle interface over a running fight
+          --demo battle          two teams of fighters trading hits and skills
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -65,7 +67,7 @@ sealed record DesktopOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not "ui") throw new ArgumentException($"Unknown demo '{o.Demo}' (there is: ui).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle).");
         return o;
     }
 

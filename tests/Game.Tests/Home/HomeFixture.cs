@@ -30,7 +30,7 @@ internal sealed class HomeFixture
     public readonly DPenaltyManager Penalties;
     public HomeScene Scene { get; private set; } = null!;
 
-    public HomeFixture(long seed = 7, int freeTime = 0, bool noPenalty = false, bool build = true)
+    public HomeFixture(long seed = 7, int freeTime = 0, bool noPenalty = false, bool build = true, bool homeFirst = false)
     {
         Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = Shipped });
         Host.Services.Set(new ArtLibrary()); // each host its own: the library builds its pictures lazily, unlocked
@@ -45,6 +45,7 @@ internal sealed class HomeFixture
         Host.Singletons.Register<IDownTitleWindow>(Title);
         Host.Singletons.Register<ICurrentTraining>(Training);
 
+        if (homeFirst) MakeHome(); // its objects wake and start before the record's
         var data = Host.CreateObject("Data", active: false);
         data.AddComponent<Values>();
         Record = data.AddComponent(new UserData { isNoPenalty = noPenalty });
@@ -59,11 +60,18 @@ internal sealed class HomeFixture
             downAudioComps = [Group("down0", 20)],
         });
         data.SetActive(true);
-        if (build) BuildHome();
+        if (build && !homeFirst) BuildHome();
+        else if (homeFirst) Host.Step(Frame);
     }
 
     /// <summary>The scene's one pool, as the main scene makes it: the penalty badges, the family and the home's effects.</summary>
     public void BuildHome()
+    {
+        MakeHome();
+        Host.Step(Frame); // every start runs: the record's start-up puts the view on the home
+    }
+
+    void MakeHome()
     {
         HomeSceneBuilder.RegisterTemplates(Host);
         Host.Templates.Register("test/PenaltyBadge", static go => go.AddComponent<FakeBadge>(), activeOnCopy: false);
@@ -75,7 +83,6 @@ internal sealed class HomeFixture
 
         Scene = HomeSceneBuilder.Build(Host);
         Scene.Switch.trainingWindowSwitcher = TrainingWindows;
-        Host.Step(Frame); // every start runs: the record's start-up puts the view on the home
     }
 
     public UpDownManager Switch => Scene.Switch;

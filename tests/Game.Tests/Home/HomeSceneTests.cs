@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
@@ -62,26 +63,31 @@ public class HomeSceneTests
         host.Step(0.1f); // nothing to switch, nothing fails
     }
 
-    public static TheoryData<string, string, string> BrokenLayouts() => new()
+    static readonly Dictionary<string, (Action<JsonNode> Edit, string Field)> Breaks = new()
     {
-        { "\"visitors\": [\"Mom\",", "\"visitors\": [\"Son\", \"Mom\",", "visitors[0]" },
-        { "\"visitors\": [\"Mom\",", "\"visitors\": [\"Mom\", \"Mom\",", "visitors[1]" },
-        { "\"Vertex\": [-0.08, 0.92]", "\"Vertex\": [-0.08]", "wayPoints.Vertex" },
-        { "\"Vertex\": [-0.08, 0.92]", "\"Vortex\": [-0.08, 0.92]", "wayPoints.Vortex" },
-        { "\"Console\": [0.30, -0.30]", "\"Console\": [0.30, \"x\"]", "spots.Console" },
-        { "\"size\": 1.6725", "\"size\": 0", "camera.size" },
-        { "\"max\": [0.62, 0.40]", "\"max\": [-0.7, 0.40]", "room" },
+        ["the son visits"] = (r => r["visitors"]!.AsArray().Insert(0, "Son"), "visitors[0]"),
+        ["a visitor twice"] = (r => r["visitors"]!.AsArray().Add("Mom"), "visitors[5]"),
+        ["a point with one number"] = (r => r["wayPoints"]!["Vertex"] = new JsonArray(0.5), "wayPoints.Vertex"),
+        ["an unknown point"] = (r => r["wayPoints"]!["Vortex"] = new JsonArray(0, 0), "wayPoints.Vortex"),
+        ["a missing spot"] = (r => r["spots"]!.AsObject().Remove("Console"), "spots.Console"),
+        ["a spot that is text"] = (r => r["spots"]!["Console"] = new JsonArray(0.3, "x"), "spots.Console"),
+        ["no camera size"] = (r => r["camera"]!["size"] = 0, "camera.size"),
+        ["the room inside out"] = (r => r["room"]!["max"] = new JsonArray(-0.7, 0.1), "room"),
+        ["one door"] = (r => r["doors"]!.AsArray().RemoveAt(1), "doors"),
+        ["a lamp without a size"] = (r => r["lamps"]!["Bed"]!.AsObject().Remove("size"), "lamps.Bed.size"),
     };
+
+    public static TheoryData<string> BrokenLayouts() => new(Breaks.Keys);
 
     [Theory]
     [MemberData(nameof(BrokenLayouts))]
-    public void ABrokenRoomFileNamesTheFieldAtFault(string find, string replace, string field)
+    public void ABrokenRoomFileNamesTheFieldAtFault(string fault)
     {
-        var text = FolderAssetSource.FindShipped().ReadText(HomeRoomLayout.DefaultFile);
-        Assert.Contains(find, text);
-        var e = Assert.Throws<InvalidDataException>(() => HomeRoomLayout.Parse("room.json", text.Replace(find, replace)));
-        Assert.Contains("room.json", e.Message);
-        Assert.Contains(field, e.Message);
+        var root = JsonNode.Parse(FolderAssetSource.FindShipped().ReadText(HomeRoomLayout.DefaultFile))!;
+        var (edit, field) = Breaks[fault];
+        edit(root);
+        var e = Assert.Throws<InvalidDataException>(() => HomeRoomLayout.Parse("room.json", root.ToJsonString()));
+        Assert.StartsWith("room.json: field " + field + ":", e.Message);
     }
 
     [Fact]

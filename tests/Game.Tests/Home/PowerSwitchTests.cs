@@ -157,4 +157,41 @@ public class PowerSwitchTests
         Assert.Equal(0.8f, f.Switch.time);
         AssertAtRest(f, downOn: false);
     }
+
+    [Fact]
+    public void AHomeMadeBeforeTheRecordIsPutInTheHomeViewByTheRecordsStartUp()
+    {
+        var f = new HomeFixture(homeFirst: true);
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Equal(["Touch(False)", "StopFreeTime"], f.Calls);
+        Assert.Equal(HomeSpotType.Table, f.Son.GetCharInDoorState());
+        Assert.NotNull(f.Visitor(FamilyCharType.Mom)); // the family starts once the record is ready
+    }
+
+    [Fact]
+    public void AHomeBuiltAfterTheRecordStartedStillStartsInTheHomeView()
+    {
+        var f = new HomeFixture(build: false);
+        f.Host.Step(HomeFixture.Frame); // the record's start-up is over before the home exists
+        f.BuildHome();
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Equal(["Touch(False)", "StopFreeTime"], f.Calls);
+        Assert.Equal(HomeSpotType.Table, f.Son.GetCharInDoorState()); // the switch to the home sent him on his way
+    }
+
+    [Fact]
+    public void TheScreensPowerButtonsPressTheSwitch()
+    {
+        var f = new HomeFixture();
+        f.Run(0.5f);
+        f.Scene.PowerOnButton.Click();
+        f.Run(1f);
+        AssertAtRest(f, downOn: true);
+        f.Scene.PowerOffButton.Click();
+        f.Run(1f);
+        AssertAtRest(f, downOn: false);
+        Assert.Same(f.Scene.PowerButtons, f.Scene.PowerOnButton.Transform.Parent);
+    }
 }

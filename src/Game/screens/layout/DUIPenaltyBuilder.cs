@@ -9,7 +9,7 @@ public static class DUIPenaltyBuilder
     /// <summary>The badge's template path; the scene's pool group 9 (UI) lists it as entry 3.</summary>
     public const string TemplatePath = "UI/PenaltyBadge";
 
-    public static readonly Vector2 Size = new(220f, 64f);
+    public static readonly Vector2 Size = new(170f, 58f);
 
     /// <summary>Registers the badge template with the host (once).</summary>
     public static void RegisterTemplate(GameHost host)
@@ -27,16 +27,16 @@ public static class DUIPenaltyBuilder
         button.TargetGraphic = plate;
         var back = ScreenBuilder.Flat(go.Transform, "Back", ScreenStyle.PenaltyTint, 12f);
         back.RaycastTarget = false;
-        back.Rect.SetFromTopLeft(8f, 8f, 48f, 48f);
+        back.Rect.SetFromTopLeft(6f, 6f, 46f, 46f);
         var backShade = ScreenBuilder.Flat(back.Transform, "Shade", new Color(0f, 0f, 0f, 0.35f), 12f);
         backShade.RaycastTarget = false;
         backShade.Rect.Stretch(UiPadding.All(3f));
-        var icon = ScreenBuilder.Icon(back.Transform, "Icon", null, 2f, 2f, 44f);
-        var summary = ScreenBuilder.Text(go.Transform, "Summary", "", 20f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
-        summary.Rect.SetFromTopLeft(64f, 6f, Size.X - 72f, 28f);
+        var icon = ScreenBuilder.Icon(back.Transform, "Icon", null, 3f, 3f, 40f);
+        var summary = ScreenBuilder.Text(go.Transform, "Summary", "", 18f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
+        summary.Rect.SetFromTopLeft(58f, 5f, Size.X - 62f, 26f);
         summary.Wrap = UiTextWrap.Overflow;
-        var time = ScreenBuilder.Text(go.Transform, "Time", "00:00", 22f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
-        time.Rect.SetFromTopLeft(64f, 32f, Size.X - 72f, 26f);
+        var time = ScreenBuilder.Text(go.Transform, "Time", "00:00", 20f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
+        time.Rect.SetFromTopLeft(58f, 30f, Size.X - 62f, 24f);
         var badge = go.AddComponent<DUIPenalty>();
         badge.image_Icon = icon;
         badge.image_Back = back;

@@ -65,6 +65,7 @@ public sealed class HudScreen
 
         var popup = PopupBuilder.BuildShared(popups.Transform);
         var system = PopupBuilder.BuildSystem(popups.Transform);
+        FocusRing.Create(canvas);
 
         return new HudScreen
         {

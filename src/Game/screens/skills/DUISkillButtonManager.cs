@@ -22,7 +22,7 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
 
     CallBack? onInitCoolTime;
 
-    static readonly InputAction[] SlotKeys =
+    static readonly IReadOnlyList<InputAction> SlotKeys =
         [InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4, InputAction.Skill5, InputAction.Skill6];
 
     public static DUISkillButtonManager? instance(GameHost host) => host.Singletons.Get<DUISkillButtonManager>();
@@ -118,7 +118,7 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
         if (Host.Singletons.Get<WindowStack>()?.Top is not null) return;
         if (UiEventSystem.Get(Host) is { IsTextInputActive: true }) return;
         var input = Host.Input;
-        for (int i = 0; i < SlotKeys.Length && i < uiSkillButtons.Length; i++)
+        for (int i = 0; i < SlotKeys.Count && i < uiSkillButtons.Length; i++)
             if (input.WasPressed(SlotKeys[i])) PressFromKey(i);
         if (hpPotionSlotNum != -1 && input.WasPressed(InputAction.Potion)) PressFromKey(hpPotionSlotNum);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using UpDown.Engine;
@@ -188,6 +187,4 @@ public sealed class HomeRoomLayout
             return s;
         }
     }
-
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"room {RoomMin}..{RoomMax}, {Visitors.Length} visitors");
 }

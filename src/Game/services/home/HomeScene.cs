@@ -4,7 +4,12 @@ using UpDown.Game.Screens;
 
 namespace UpDown.Game.Services;
 
-/// <summary>What <see cref="HomeSceneBuilder.Build"/> made: the son's room with its managers, people and screens.</summary>
+/// <summary>
+/// What <see cref="HomeSceneBuilder.Build"/> made: the son's room with its managers, people and screens.
+/// <see cref="PowerButtons"/> holds both power buttons (the power-button penalty shrinks it); the son's game's
+/// camera goes into the <see cref="DownGameViewport"/> on <see cref="DownRender"/>, its interface under
+/// <see cref="DownUI"/>, and the training windows under <see cref="Training"/>.
+/// </summary>
 public sealed record HomeScene(
     GameObject Root,
     HomeRoomLayout Layout,
@@ -22,5 +27,6 @@ public sealed record HomeScene(
     Transform DownRender,
     Transform DownUI,
     GameObject Training,
+    Transform PowerButtons,
     UiButton PowerOnButton,
     UiButton PowerOffButton);

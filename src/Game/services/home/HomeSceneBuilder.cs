@@ -152,7 +152,7 @@ public static class HomeSceneBuilder
 
         root.SetActive(true);
         return new HomeScene(root, layout, camera, chars, son.GetComponent<UPlayerAction>()!, doors, lights,
-            ui.Chat, effects, ui.Faces, switcher, ownPool, ui.Canvas, down, ui.DownUI, ui.Training, ui.PowerOn, ui.PowerOff);
+            ui.Chat, effects, ui.Faces, switcher, ownPool, ui.Canvas, down, ui.DownUI, ui.Training, ui.Power, ui.PowerOn, ui.PowerOff);
     }
 
     // ---- objects ----
@@ -398,7 +398,7 @@ public static class HomeSceneBuilder
     // ---- the screen ----
 
     sealed record Screen(UiCanvas Canvas, UChattingManager Chat, UUIFamilyFaceManager Faces, Transform SymbolLayer,
-        Transform SymbolMark, Transform DownUI, GameObject Training, UiButton PowerOn, UiButton PowerOff);
+        Transform SymbolMark, Transform DownUI, GameObject Training, Transform Power, UiButton PowerOn, UiButton PowerOff);
 
     static Screen BuildScreen(Transform root, ArtLibrary art)
     {
@@ -420,20 +420,20 @@ public static class HomeSceneBuilder
 
         var chatPanel = Ui.Image(t, "Chat", Palette.Night.WithAlpha(0.55f));
         chatPanel.RaycastTarget = false;
-        chatPanel.Rect.Place(UiAlignment.UpperLeft, new Vector2(12f, -12f), new Vector2(420f, 104f));
+        chatPanel.Rect.Place(UiAlignment.UpperLeft, new Vector2(10f, -10f), new Vector2(420f, 88f));
         var lines = new UiLabel?[3];
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = Ui.Label(chatPanel.Transform, $"Line{i}", "", 20f, UiAlignment.MiddleLeft, i == 0 ? Palette.White : Palette.StoneLight);
+            var line = Ui.Label(chatPanel.Transform, $"Line{i}", "", 18f, UiAlignment.MiddleLeft, i == 0 ? Palette.White : Palette.StoneLight);
             line.PlainText = true;
             line.Wrap = UiTextWrap.Overflow;
-            line.Rect.Place(UiAlignment.UpperLeft, new Vector2(12f, -6f - i * 31f), new Vector2(396f, 30f));
+            line.Rect.Place(UiAlignment.UpperLeft, new Vector2(10f, -4f - i * 27f), new Vector2(400f, 26f));
             lines[i] = line;
         }
 
         var warning = Ui.Image(t, "Warning", Palette.RedDark.WithAlpha(0.92f));
         warning.RaycastTarget = false;
-        warning.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -150f), new Vector2(380f, 60f));
+        warning.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -600f), new Vector2(380f, 60f));
         var warningText = Ui.Label(warning.Transform, "Text", UChattingManager.RightDoorWarning, 28f, UiAlignment.MiddleCenter, Palette.White);
         warningText.Bold = true;
         warningText.Rect.Stretch();
@@ -441,7 +441,7 @@ public static class HomeSceneBuilder
         var chat = canvasGo.AddComponent(new UChattingManager { text_Chatting = lines, text_Warning = warningText, warning = warning.GameObject });
 
         var faceRow = Ui.Rect(t, "Faces");
-        faceRow.Place(UiAlignment.UpperRight, new Vector2(-12f, -12f), new Vector2(6 * 46f, 50f));
+        faceRow.Place(UiAlignment.UpperRight, new Vector2(-10f, -10f), new Vector2(6 * 46f, 50f));
         var faces = new GameObject?[6];
         for (int i = 0; i < faces.Length; i++)
         {
@@ -458,12 +458,15 @@ public static class HomeSceneBuilder
         }
         var faceManager = faceRow.GameObject.AddComponent(new UUIFamilyFaceManager { faceArray = faces });
 
-        var powerOn = Ui.Button(t, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
-        powerOn.Rect.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        // Both power buttons share one parent, which the power-button penalty shrinks.
+        var power = Ui.Rect(t, "Power");
+        power.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        var powerOn = Ui.Button(power.Transform, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
+        powerOn.Rect.Stretch();
         ((UiImage)powerOn.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: true);
         ((UiImage)powerOn.TargetGraphic!).Color = Color.White;
-        var powerOff = Ui.Button(t, "PowerOff", "", Palette.Ink.WithAlpha(0f), sprite: null);
-        powerOff.Rect.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        var powerOff = Ui.Button(power.Transform, "PowerOff", "", Palette.Ink.WithAlpha(0f), sprite: null);
+        powerOff.Rect.Stretch();
         ((UiImage)powerOff.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: false);
         ((UiImage)powerOff.TargetGraphic!).Color = Color.White;
         powerOff.GameObject.SetActive(false);
@@ -472,8 +475,8 @@ public static class HomeSceneBuilder
         symbolLayer.Stretch();
         var mark = Ui.Image(symbolLayer.Transform, "FreeTimeMark", Color.White, HomeArt.Symbol());
         mark.RaycastTarget = false;
-        mark.Rect.Place(UiAlignment.UpperLeft, new Vector2(30f, -128f), new Vector2(40f, 40f));
+        mark.Rect.Place(UiAlignment.UpperRight, new Vector2(-30f, -78f), new Vector2(40f, 40f));
 
-        return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, powerOn, powerOff);
+        return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, power.Transform, powerOn, powerOff);
     }
 }

@@ -37,23 +37,16 @@ public sealed partial class UpDownManager
     public Ease easeType = Ease.Linear;
 
     bool isTitleShown;
-    bool startUpHooked;
 
     /// <summary>True while a slide is under way; the flag still names the world it started from.</summary>
     public bool isSliding { get; private set; }
 
-    // Every run starts in the home view: the switch is put there as the record's start-up places the split
-    // screen, or at its own start when the scene has no record owner.
-    protected override void OnEnable()
-    {
-        if (startUpHooked || UserData.instance(Host) is not { } record) return;
-        record.RegisterStartStep(RecordStartStep.PlaceSplitScreen, Instant_DownGame_PowerOff);
-        startUpHooked = true;
-    }
-
+    // Every run starts in the home view: the record's start-up puts the switch there as it places the split
+    // screen, or, when that start-up is already over, the switch puts itself there now.
     protected override void Start()
     {
-        if (!startUpHooked) Instant_DownGame_PowerOff();
+        if (ApplicationReady.IsOn(Host)) Instant_DownGame_PowerOff();
+        else UserData.instance(Host)?.RegisterStartStep(RecordStartStep.PlaceSplitScreen, Instant_DownGame_PowerOff);
     }
 
     /// <summary>
