@@ -104,6 +104,20 @@ public sealed class LoadingCoverTests
     }
 
     [Fact]
+    public void A_cover_whose_fade_was_lost_comes_down_after_its_time_out()
+    {
+        _cover.coverTimeout = 2f;
+        _cover.ShowLoadingScreen(null, Note("done"));
+        _host.Tweens.KillAll(); // say, a screen change that killed every tween
+        Run(2.5f);
+        Assert.True(CoverUp);
+        Run(1f);
+        Assert.False(CoverUp);
+        Assert.Equal("Touch(True)", _log[^2]);
+        Assert.StartsWith("done", _log[^1]);
+    }
+
+    [Fact]
     public void A_screen_started_while_another_fades_keeps_the_cover_until_it_is_done()
     {
         _cover.ShowLoadingScreen(null, Note("A done"));

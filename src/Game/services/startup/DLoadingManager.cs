@@ -38,6 +38,9 @@ public sealed class DLoadingManager : Component
     /// <summary>Real seconds the connecting screen waits for the online server before it gives up.</summary>
     public float connectTimeout = 15f;
 
+    /// <summary>Real seconds after which a screen that has not finished (its fade lost) takes the cover down anyway.</summary>
+    public float coverTimeout = 10f;
+
     readonly List<CoverScreen> _screens = new();
     CoverScreen? _fadingOut;
     Tween _fadeOut;
@@ -84,6 +87,7 @@ public sealed class DLoadingManager : Component
             Finish(leaving, uncover: false);
         }
         _screens.Add(screen);
+        StartRoutine(nameof(WatchScreen), WatchScreen(screen));
         if (text_Loading is not null) text_Loading.Text = message;
         Touch(false);
         black?.SetActive(true);
@@ -132,6 +136,22 @@ public sealed class DLoadingManager : Component
         Uncover(screen);
     }
 
+    // Nothing a step does (a killed tween, a lost completion) may leave the game under the cover for good.
+    IEnumerator WatchScreen(CoverScreen screen)
+    {
+        double start = Host.Clock.UnscaledTime;
+        float limit = coverTimeout + forceDelay + time + (screen.Connecting ? connectTimeout : 0f);
+        yield return Wait.Until(() => screen.IsDone || Host.Clock.UnscaledTime - start >= limit);
+        if (screen.IsDone) yield break;
+        Host.Log.Warning("A loading cover did not finish in time; it is taken down.");
+        if (_fadingOut == screen)
+        {
+            _fadingOut = null;
+            _fadeOut.Kill();
+        }
+        Finish(screen, uncover: _screens.Count <= 1);
+    }
+
     bool IsOnline() => Host.Services.Get<INetworkClient>()?.IsConnected ?? false;
 
     void Uncover(CoverScreen screen)
@@ -153,6 +173,8 @@ public sealed class DLoadingManager : Component
 
     void Finish(CoverScreen screen, bool uncover)
     {
+        if (screen.IsDone) return;
+        screen.IsDone = true;
         _screens.Remove(screen);
         if (uncover)
         {
@@ -196,5 +218,6 @@ public sealed class DLoadingManager : Component
         public CallBack? Covered { get; } = covered;
         public CallBack? Done { get; } = done;
         public bool Connecting { get; } = connecting;
+        public bool IsDone { get; internal set; }
     }
 }
