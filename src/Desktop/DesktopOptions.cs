@@ -23,6 +23,7 @@ sealed record DesktopOptions
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
+          --demo hud             the in-battle interface over a running fight
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -55,7 +56,7 @@ sealed record DesktopOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not "ui") throw new ArgumentException($"Unknown demo '{o.Demo}' (there is: ui).");
+        if (o.Demo is not null and not ("ui" or "hud")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud).");
         return o;
     }
 
