@@ -49,7 +49,6 @@ sealed class HeroWorld
         Host.Singletons.Register<INowBattleNum>(Room);
         Host.Singletons.Register<IHeroRoad>(Road);
         Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
-        SkillBarTable.RegisterFor(Host);
 
         DCharUI.RegisterTemplates(Host.Templates);
         SkillObjectTemplates.Register(Host);
