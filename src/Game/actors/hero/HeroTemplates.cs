@@ -72,13 +72,12 @@ public static class HeroTemplates
         var weapon = host.CreateObject("Weapon", anim.Transform);
         var weaponRenderer = weapon.AddComponent<SpriteRenderer>();
         weaponRenderer.DepthOffset = -0.001f;
-        anim.AddComponent(new HeroFigure { job = job.ToString(), animator = animator, figure = figure, weapon = weaponRenderer });
-
         var shadow = host.CreateObject("Shadow", go.Transform);
         shadow.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
         shadowRenderer.Sprite = ShadowSprite;
         shadowRenderer.SortingLayerName = "Floor";
+        anim.AddComponent(new HeroFigure { job = job.ToString(), animator = animator, figure = figure, weapon = weaponRenderer, shadow = shadow.Transform });
 
         go.AddComponent(new DCharAction
         {
