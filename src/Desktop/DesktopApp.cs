@@ -85,6 +85,7 @@ sealed class DesktopApp : IDisposable
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
             : _options.Demo == "hud" ? new HudDemo()
+            : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
             : new PlaceholderView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));

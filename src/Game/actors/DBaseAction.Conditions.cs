@@ -13,6 +13,14 @@ public partial class DBaseAction
 {
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
+    // Waits are immutable, so the usual whole-second lengths are made once and shared.
+    static readonly WaitInstruction[] SecondWaits = Enumerable.Range(0, 61).Select(s => Wait.Seconds(s)).ToArray();
+
+    static WaitInstruction WholeSeconds(int s) => s < SecondWaits.Length ? SecondWaits[s] : Wait.Seconds(s);
+
+    // The heal of a running Heal condition that has not landed yet.
+    float _pendingHeal;
+
     /// <summary>A buff handed over by the battle manager; ignored in Die.</summary>
     public void AddBuff(int attackerId, DConditionData condition)
     {
@@ -39,6 +47,9 @@ public partial class DBaseAction
                 routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
                 break;
             case ConditionType.Heal:
+                // A heal area renews Heal every second, just as the last one's heal falls due: that one still lands.
+                if (_pendingHeal > 0f && conditionDic.ContainsKey(ConditionType.Heal) && isMine) AddHp(_pendingHeal);
+                _pendingHeal = 0f;
                 routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, 1, WholeNumber(condition.damage));
                 break;
             default:
@@ -92,6 +103,7 @@ public partial class DBaseAction
     /// <summary>Stops every condition and gives every effect back; no end effects run (reset and death clear the bonuses themselves).</summary>
     public void ClearAllConditions(int group)
     {
+        _pendingHeal = 0f;
         if (conditionDic.Count == 0) return;
         var table = DSkillData.instance(Host);
         foreach (var (type, entry) in conditionDic)
@@ -116,7 +128,7 @@ public partial class DBaseAction
     IEnumerator StatConditionRoutine(ConditionType type, int amount, int seconds, int poolNum)
     {
         StartStatCondition(type, amount);
-        yield return seconds > 0 ? Wait.Seconds(seconds) : null;
+        yield return seconds > 0 ? WholeSeconds(seconds) : null;
         EndStatCondition(type);
         charUI?.SetConditionIcon(false, type);
         RemoveCondition(type, ConditionGroup, poolNum);
@@ -185,13 +197,14 @@ public partial class DBaseAction
                 hasCounterBlow = true;
                 break;
         }
-        // The stun state routine shows its own text.
-        if (type != ConditionType.Stun && (charUI is null || !charUI.ConditionList.Contains(type)))
+        if (charUI is not null && charUI.ConditionList.Contains(type)) return;
+        // The stun state routine shows its own text and plays its own sound; the icon is the condition's.
+        if (type != ConditionType.Stun)
         {
             FloatTexts?.ShowConditionText(charNode.Position, type, "");
             PlayDownSfx(0, IsUpKind(type) ? 13 : 14);
-            charUI?.SetConditionIcon(true, type);
         }
+        charUI?.SetConditionIcon(true, type);
     }
 
     static bool IsUpKind(ConditionType t) => t is ConditionType.AtkUp or ConditionType.DefUp or ConditionType.AtkSpdUp
@@ -300,7 +313,9 @@ public partial class DBaseAction
             else if (kind is ConditionType.DotHeal or ConditionType.Heal)
             {
                 FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, "+" + value.ToString(CultureInfo.InvariantCulture));
+                if (kind == ConditionType.Heal) _pendingHeal = value;
                 yield return OneSecond;
+                if (kind == ConditionType.Heal) _pendingHeal = 0f;
                 if (isMine) AddHp(value);
             }
         }
