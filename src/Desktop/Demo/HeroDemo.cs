@@ -94,7 +94,7 @@ sealed class HeroDemo : IDesktopView
         r.itemInventory!.Add(0, new DItemInfo { idx = 202, key = 0, type = ItemType.GreatSword, lv = 12 });
         r.itemInventoryLastKey = 1;
         r.itemEquipmentKey![0] = 0;
-        SkillType[] bar = [SkillType.Bash, SkillType.FireBall, SkillType.Dash, SkillType.IceBall, SkillType.Lightning, SkillType.Teleport];
+        SkillType[] bar = [SkillType.Bash, SkillType.FireBall, SkillType.Dash, SkillType.IceBall, SkillType.Lightning, SkillType.Teleport, SkillType.BattleRage];
         for (int i = 0; i < bar.Length; i++) r.skillButton![i] = bar[i];
         return r;
     }

@@ -275,14 +275,6 @@ public sealed class Animator : Component
             FireEvents(state, start, at, _entryPending);
             if (Changed(state)) return;
             if (speed > 0) remaining = Math.Max(0d, remaining - (at - start) / speed);
-            if (!Holds(exit))
-            {
-                // An event at the exit moment changed the parameters (a swing's end that stops the attacking):
-                // the exit is looked for again from here, with the parameters as they are now.
-                _time = at;
-                _entryPending = false;
-                continue;
-            }
             Take(exit);
             if (++transitions >= MaxTransitionsPerStep) return;
             TakeConditionTransitions(ref transitions);
