@@ -89,6 +89,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "ui" ? new DemoScene()
             : _options.Demo == "hud" ? new HudDemo()
             : _options.Demo == "battle" ? new BattleDemoScene()
+            : _options.Demo == "hero" ? new HeroDemo()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
