@@ -105,17 +105,6 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void AnEventAtTheExitMomentThatStopsTheAttackEndsTheSwingInsteadOfRepeatingIt()
-    {
-        var (host, anim, rec) = Make();
-        anim.SetBool("IsAttack", true);
-        rec.OnCall = c => { if (c == "AttackEnd") anim.SetBool("IsAttack", false); };
-        for (int i = 0; i < 120; i++) host.Step(1f / 60f);
-        Assert.Equal(1, rec.Count("AttackDamage"));
-        Assert.Equal("Idle", anim.CurrentStateName);
-    }
-
-    [Fact]
     public void AttackSpeedScalesTheStateAndItsLength()
     {
         var (host, anim, rec) = Make();

@@ -68,7 +68,7 @@ sealed class BattleDemoTexts : Component, IFloatTextManager
     public void ShowSkillText(Vector3 position, SkillType skill)
     {
         var name = DSkillData.instance(Host)?.GetSkillInfo(skill).name ?? skill.ToString();
-        Show(position + new Vector3(0f, 1.3f, 0f), name + "!", Color.FromBytes(0x4D, 0xE8, 0xE0), 24f);
+        Show(position + new Vector3(0f, 1.1f, 0f), name + "!", Color.FromBytes(0x4D, 0xE8, 0xE0), 22f);
     }
 
     public void ShowDamage(Vector3 position, CriType criType, DamageType damageType, int amount)
@@ -99,7 +99,7 @@ sealed class BattleDemoTexts : Component, IFloatTextManager
         t.Visible = true;
         _shownAt[i] = Host.Clock.Time;
         // A little spread so that texts of one moment do not sit on each other.
-        _from[i] = position + new Vector3(Host.Random.Range(-0.15f, 0.15f), 1.25f, -0.05f);
+        _from[i] = position + new Vector3(Host.Random.Range(-0.35f, 0.35f), 1.2f + i % 3 * 0.3f, -0.05f);
         t.Transform.Position = _from[i];
         t.Transform.LocalScale = Vector3.One;
         Host.Tweens.Kill(t.Transform);

@@ -27,6 +27,7 @@ public sealed class Animator : Component
     float[] _floats = [];
     int[] _ints = [];
     bool[] _bools = [];    // bools and triggers
+    internal int RunningSlot = -1; // place in the host's list of running animators
     HashSet<object>? _warned;
     HashSet<string>? _warnedEvents;
 
@@ -275,14 +276,6 @@ public sealed class Animator : Component
             FireEvents(state, start, at, _entryPending);
             if (Changed(state)) return;
             if (speed > 0) remaining = Math.Max(0d, remaining - (at - start) / speed);
-            if (!Holds(exit))
-            {
-                // An event at the exit moment changed the parameters (a swing's end that stops the attacking):
-                // the exit is looked for again from here, with the parameters as they are now.
-                _time = at;
-                _entryPending = false;
-                continue;
-            }
             Take(exit);
             if (++transitions >= MaxTransitionsPerStep) return;
             TakeConditionTransitions(ref transitions);

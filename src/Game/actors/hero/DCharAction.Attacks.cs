@@ -9,11 +9,16 @@ namespace UpDown.Game.Actors;
 // the mana a skill costs, and the hits the hero takes.
 public partial class DCharAction
 {
+    public const string AttackAnimState = "Attack";
+
     /// <summary>One swing begins: the weapon's swing sound (a staff casts instead), then the swing itself.</summary>
     public override void StartAttack()
     {
         if (equipWeaponType != ItemType.Staff) PlayDownSfx(attackSfxGroup, Random.Range(0, Math.Max(1, attackSfxCnt)));
         base.StartAttack();
+        // Each swing plays its clip from the start, a chained one too; a swing never repeats by itself, so no
+        // hit lands after the hero has stopped attacking.
+        if (charAnim is { IsInitialized: true } anim && anim.Controller?.FindState(AttackAnimState) is not null) anim.Play(AttackAnimState);
     }
 
     /// <summary>The hit moment of a swing: a staff's missile, a reserved skill's strike, or a plain hit.</summary>

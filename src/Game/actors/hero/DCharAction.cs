@@ -87,6 +87,8 @@ public partial class DCharAction : DBaseAction, ITriggerEnterHandler, IHudFighte
                 break;
             case CharState.Attack:
                 BeginAction();
+                // The hero plants its feet for the swing instead of sliding on into its target.
+                if (charBody is not null) charBody.Velocity = Vector3.Zero;
                 StartAttack();
                 break;
             case CharState.Die:

@@ -17,6 +17,9 @@ public sealed class HeroFigure : Component
     public CharacterFigure? figure;
     public SpriteRenderer? weapon;
 
+    /// <summary>The hero's shadow: it stays on the floor while the hero is in the air.</summary>
+    public Transform? shadow;
+
     string _state = "";
     double _stateTime;
     float _speed = 1f;
@@ -50,6 +53,7 @@ public sealed class HeroFigure : Component
             _stateTime = time;
         }
         if (armed) HoldWeapon();
+        if (shadow?.Parent is { } root) shadow.LocalPosition = new Vector3(0f, -root.LocalPosition.Y, 0f);
     }
 
     void Play(string state, Animator a)

@@ -35,6 +35,26 @@ public static class HeroTemplates
         }
     }
 
+    /// <summary>
+    /// Registers the networked heroes of the online mode under the room objects' resource names (a hero with a
+    /// network view) and allows them on the host's network client, when there is one.
+    /// </summary>
+    public static void RegisterNetworked(GameHost host)
+    {
+        var views = host.Services.Get<INetworkClient>()?.Views;
+        foreach (var job in Enum.GetValues<JobType>())
+        {
+            var j = job;
+            var path = DObjectData.GetPlayerResourceName(j);
+            host.Templates.Register(path, go =>
+            {
+                go.AddComponent<NetworkView>();
+                Build(go, j);
+            }, name: path);
+            views?.AllowTemplate(path);
+        }
+    }
+
     /// <summary>Pool group Player with <paramref name="buffer"/> copies of each job's hero made at start.</summary>
     public static void AddPoolGroup(ObjectPool pool, int buffer = 1)
     {
@@ -72,13 +92,12 @@ public static class HeroTemplates
         var weapon = host.CreateObject("Weapon", anim.Transform);
         var weaponRenderer = weapon.AddComponent<SpriteRenderer>();
         weaponRenderer.DepthOffset = -0.001f;
-        anim.AddComponent(new HeroFigure { job = job.ToString(), animator = animator, figure = figure, weapon = weaponRenderer });
-
         var shadow = host.CreateObject("Shadow", go.Transform);
         shadow.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         var shadowRenderer = shadow.AddComponent<SpriteRenderer>();
         shadowRenderer.Sprite = ShadowSprite;
         shadowRenderer.SortingLayerName = "Floor";
+        anim.AddComponent(new HeroFigure { job = job.ToString(), animator = animator, figure = figure, weapon = weaponRenderer, shadow = shadow.Transform });
 
         go.AddComponent(new DCharAction
         {
