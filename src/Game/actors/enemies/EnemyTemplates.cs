@@ -25,8 +25,8 @@ public static class EnemyTemplates
     public const float BodyRadius = 0.18f;
 
     // Light bodies with drag: a routine's push moves them at about their move speed, and the cap keeps leaps and
-    // knockbacks to a short slide.
-    public const float BodyMass = 0.02f;
+    // knockbacks to a short slide. Heavy enough that one push, even on a slow frame, stays under the cap.
+    public const float BodyMass = 0.025f;
     public const float BodyDrag = 5f;
     public const float MaxSpeed = 5f;
 
@@ -74,7 +74,7 @@ public static class EnemyTemplates
         body.Mass = BodyMass;
         body.Drag = BodyDrag;
         body.IsKinematic = fixedObject;
-        go.AddComponent<SphereCollider>().Radius = fixedObject ? BodyRadius * 1.6f : BodyRadius;
+        go.AddComponent<SphereCollider>().Radius = BodyRadius;
         go.AddComponent<DBodyLimit>().maxSpeed = MaxSpeed;
         var animator = go.AddComponent<Animator>();
         animator.Controller = host.Animators.LoadController(Controller);

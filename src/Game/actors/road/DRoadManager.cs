@@ -197,6 +197,11 @@ public sealed class DRoadManager : Component
     {
         if (roads.Count == 0) return;
         int i = side == LRType.Left ? roads.Count - 1 : 0;
+        if (roads[i] is { } dropped)
+        {
+            float from = dropped.Transform.Position.X;
+            ClearSpan(from, from + roadLengths[i]);
+        }
         GiveBack(roads[i], roadPoolNums[i]);
         roads.RemoveAt(i);
         paddings.RemoveAt(i);
@@ -207,6 +212,36 @@ public sealed class DRoadManager : Component
         var manager = DRoadObjectManager.instance(Host);
         manager?.DelRoadObject(side);
         manager?.DelRoadObject(side);
+    }
+
+    readonly List<Component> _standing = new();
+
+    /// <summary>
+    /// Sends back what stands over a dropped stretch of road: its enemies, pickups and traps would otherwise be
+    /// left over nothing, out of reach, and pile up the longer the endless road runs.
+    /// </summary>
+    void ClearSpan(float fromX, float toX)
+    {
+        if (ObjectData.Of(Host)?.parent is not { } container) return;
+        _standing.Clear();
+        for (int c = 0; c < container.ChildCount; c++)
+        {
+            var obj = container.GetChild(c).GameObject;
+            if (!obj.ActiveSelf) continue;
+            float x = obj.Transform.Position.X;
+            if (x < fromX || x >= toX) continue;
+            if (obj.GetComponent<DEnemyAction>() is { } enemy) _standing.Add(enemy);
+            else if (obj.GetComponent<DRewardObject>() is { } reward) _standing.Add(reward);
+            else if (obj.GetComponent<DTrap>() is { } trap) _standing.Add(trap);
+        }
+        foreach (var c in _standing)
+            switch (c)
+            {
+                case DEnemyAction e: e.ReturnPool(); break;
+                case DRewardObject r: r.ReturnPool(); break;
+                case DTrap t: t.ReturnPool(); break;
+            }
+        _standing.Clear();
     }
 
     void GiveBack(GameObject? piece, int poolNum)

@@ -82,9 +82,15 @@ public static class RoadTemplates
         float floorY = -DRoadManager.PieceY;
         Box(host, go, "RoadLeft", new Vector3(0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
         Box(host, go, "RoadRight", new Vector3(length - 0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
-        // Low curbs at the ends keep walking bodies on their isle; a jump clears them.
-        Box(host, go, "CurbLeft", new Vector3(-0.1f, floorY + 0.3f, 0f), new Vector3(0.2f, 0.6f, depth), trigger: false, layer: DRoadPiece.WallLayer);
-        Box(host, go, "CurbRight", new Vector3(length + 0.1f, floorY + 0.3f, 0f), new Vector3(0.2f, 0.6f, depth), trigger: false, layer: DRoadPiece.WallLayer);
+        // Low curbs all round keep walking bodies on their isle (thick, so no slide goes through); a jump clears
+        // the ones at the ends.
+        const float t = 0.6f;
+        var curb = new Vector3(t, 0.6f, depth + 2f * t);
+        Box(host, go, "CurbLeft", new Vector3(-t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "CurbRight", new Vector3(length + t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
+        var rim = new Vector3(length, 0.6f, t);
+        Box(host, go, "RimFar", new Vector3(length * 0.5f, floorY + 0.3f, DRoadPiece.HalfDepth + t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "RimNear", new Vector3(length * 0.5f, floorY + 0.3f, -DRoadPiece.HalfDepth - t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
 
         var gap = host.CreateObject("Gap", go.Transform);
         gap.Transform.LocalPosition = new Vector3(0f, floorY, 0f);
@@ -92,6 +98,13 @@ public static class RoadTemplates
         drop.IsTrigger = true;
         gap.AddComponent<DDeadWall>();
         piece.gapDrop = drop;
+        // Whatever falls, off the gap or the road, ends in the abyss below.
+        var abyss = host.CreateObject("Abyss", go.Transform);
+        abyss.Transform.LocalPosition = new Vector3(0f, floorY + DDeadWall.DropHeight, 0f);
+        var pit = abyss.AddComponent<BoxCollider>();
+        pit.IsTrigger = true;
+        abyss.AddComponent<DDeadZone>();
+        piece.abyss = pit;
         piece.SetGap(DRoadManager.MinGap);
     }
 
