@@ -84,6 +84,9 @@ sealed class DesktopApp : IDisposable
         var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
+            : _options.Demo == "hud" ? new HudDemo()
+            : _options.Demo == "battle" ? new BattleDemoScene()
+            : _options.Demo == "hero" ? new HeroDemo()
             : new PlaceholderView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");

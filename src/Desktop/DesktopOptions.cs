@@ -23,6 +23,9 @@ sealed record DesktopOptions
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
+          --demo hud             the in-battle interface over a running fight
+          --demo battle          two teams of fighters trading hits and skills
+          --demo hero            the hero on two isles against practice scarecrows
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -55,7 +58,7 @@ sealed record DesktopOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not "ui") throw new ArgumentException($"Unknown demo '{o.Demo}' (there is: ui).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero).");
         return o;
     }
 

@@ -249,8 +249,15 @@ public partial class DBaseAction : ITriggerStayHandler
     {
         isFlashWhite = true;
         if (charSprite is not null) charSprite.FlashWhite = true;
-        CancelCall(nameof(SetNormalShader));
-        CallAfter(nameof(SetNormalShader), HitFlashSeconds, _setNormalShader!);
+        // Every hit moves the end of the flash on; the frame ends it, so a stream of hits schedules nothing.
+        _flashUntil = Host.Clock.Time + HitFlashSeconds;
+    }
+
+    double _flashUntil;
+
+    protected override void LateUpdate()
+    {
+        if (isFlashWhite && Host.Clock.Time >= _flashUntil - 1e-6) SetNormalShader();
     }
 
     public void SetNormalShader()

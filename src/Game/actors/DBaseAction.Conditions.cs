@@ -13,6 +13,11 @@ public partial class DBaseAction
 {
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
+    // Waits are immutable, so the usual whole-second lengths are made once and shared.
+    static readonly WaitInstruction[] SecondWaits = Enumerable.Range(0, 61).Select(s => Wait.Seconds(s)).ToArray();
+
+    static WaitInstruction WholeSeconds(int s) => s < SecondWaits.Length ? SecondWaits[s] : Wait.Seconds(s);
+
     // The heal of a running Heal condition that has not landed yet.
     float _pendingHeal;
 
@@ -123,7 +128,7 @@ public partial class DBaseAction
     IEnumerator StatConditionRoutine(ConditionType type, int amount, int seconds, int poolNum)
     {
         StartStatCondition(type, amount);
-        yield return seconds > 0 ? Wait.Seconds(seconds) : null;
+        yield return seconds > 0 ? WholeSeconds(seconds) : null;
         EndStatCondition(type);
         charUI?.SetConditionIcon(false, type);
         RemoveCondition(type, ConditionGroup, poolNum);
@@ -192,13 +197,14 @@ public partial class DBaseAction
                 hasCounterBlow = true;
                 break;
         }
-        // The stun state routine shows its own text.
-        if (type != ConditionType.Stun && (charUI is null || !charUI.ConditionList.Contains(type)))
+        if (charUI is not null && charUI.ConditionList.Contains(type)) return;
+        // The stun state routine shows its own text and plays its own sound; the icon is the condition's.
+        if (type != ConditionType.Stun)
         {
             FloatTexts?.ShowConditionText(charNode.Position, type, "");
             PlayDownSfx(0, IsUpKind(type) ? 13 : 14);
-            charUI?.SetConditionIcon(true, type);
         }
+        charUI?.SetConditionIcon(true, type);
     }
 
     static bool IsUpKind(ConditionType t) => t is ConditionType.AtkUp or ConditionType.DefUp or ConditionType.AtkSpdUp

@@ -31,8 +31,12 @@ public partial class DBaseAction
             weaponItemIdx != -1, weaponItemIdx, (int)equipWeaponType);
     }
 
-    /// <summary>The picture index of the worn weapon, -1 for none. The hero reads it from the player record.</summary>
-    protected virtual int MultiWeaponItemIdx() => -1;
+    /// <summary>The item index of the hero's worn weapon (all weapon kinds share one slot), -1 for none or for any other kind.</summary>
+    protected virtual int MultiWeaponItemIdx()
+    {
+        if (charType != CharType.Player || UserData.instance(Host) is not { } user || !user.HaveEquipment(ItemType.Hammer)) return -1;
+        return user.GetEquipmentData(ItemType.Hammer).idx;
+    }
 
     /// <summary>Makes every copy, this one included, run the cast with the same values.</summary>
     public void Multi_SkillStart(DDamageInfo r, int cnt, int maxCnt)
@@ -88,7 +92,7 @@ public partial class DBaseAction
     // ---- receivers ----
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCSetCharData(float maxHp, float maxMp, float phyDmg, float magDmg, float def, float pvpDef, float res, float pvpRes,
+    protected void RPCSetCharData(float maxHp, float maxMp, float phyDmg, float magDmg, float def, float pvpDef, float res, float pvpRes,
         float magSpd, float atkSpd, bool hasWeapon, int weaponItemIdx, ItemType weaponType, RpcInfo info)
     {
         if (!(maxHp > 0f) || !Bounded(maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd)) { Refuse("RPCSetCharData", info); return; }
@@ -110,7 +114,7 @@ public partial class DBaseAction
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCSkillStart(int multiNetID, TeamType team, CharType kind, SkillType skill, DamageType damageType, CriType criType,
+    protected void RPCSkillStart(int multiNetID, TeamType team, CharType kind, SkillType skill, DamageType damageType, CriType criType,
         float damage, float backDamage, float range, Vector3 firePos, LRType fireLR, bool isKnockback,
         ConditionType conditionType, float conditionDamage, float conditionAmount, float conditionTime, int cnt, int maxCnt, RpcInfo info)
     {
@@ -126,7 +130,7 @@ public partial class DBaseAction
     }
 
     [RemoteCall]
-    void RPCAddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType, float damage,
+    protected void RPCAddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType, float damage,
         CriType criType, bool isKnockback, Vector3 firePos, ConditionType conditionType, float conditionDamage, float conditionAmount,
         float conditionTime, RpcInfo info)
     {
@@ -139,10 +143,10 @@ public partial class DBaseAction
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCInterruptSkill() => InterruptSkill();
+    protected void RPCInterruptSkill() => InterruptSkill();
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCUsePotion(SkillType potionType, float multiply, float amount, int buttonNum, RpcInfo info)
+    protected void RPCUsePotion(SkillType potionType, float multiply, float amount, int buttonNum, RpcInfo info)
     {
         if (potionType is not (SkillType.HPPotion or SkillType.MPPotion) || !Bounded(multiply, amount) || buttonNum is < -1 or > 31)
         {

@@ -112,25 +112,25 @@ public partial class DBaseAction
                 switch (skill)
                 {
                     case SkillType.BeamBlue:
-                        StartRoutine(BeamBlueRoutine(EndSkill));
+                        StartRoutine(BeamBlueRoutine(_endSkill));
                         break;
                     case SkillType.Dash:
                         CharState = CharState.Dash;
                         break;
                     case SkillType.GiantSword:
-                        GiantSword(EndSkill);
+                        GiantSword(_endSkill);
                         break;
                     case SkillType.Clone:
-                        StartRoutine(CloneRoutine(EndSkill, record));
+                        StartRoutine(CloneRoutine(_endSkill, record));
                         break;
                     case SkillType.Teleport:
-                        Teleport(TeleportDistance, EndSkill);
+                        Teleport(TeleportDistance, _endSkill);
                         break;
                     case SkillType.Sneak:
-                        SneakAttack(EndSkill, record);
+                        SneakAttack(_endSkill, record);
                         break;
                     case SkillType.BeamRed:
-                        StartRoutine(BeamRedRoutine(EndSkill));
+                        StartRoutine(BeamRedRoutine(_endSkill));
                         break;
                     default:
                         EndSkill();

@@ -102,8 +102,8 @@ public partial class DBaseAction : Component
     /// <summary>True while the clone skill hides the fighter.</summary>
     public bool isCloneHidden { get; private set; }
 
-    Action? _regenHpTick, _regenMpTick, _setNormalShader, _rearmTrapHit, _refreshHpMpBar, _castBarTimeout;
-    CallBack? _onCastBarDone;
+    Action? _regenHpTick, _regenMpTick, _rearmTrapHit, _refreshHpMpBar, _castBarTimeout;
+    CallBack? _onCastBarDone, _endSkill;
 
     // ---- properties over charInfo ----
 
@@ -159,10 +159,10 @@ public partial class DBaseAction : Component
     {
         _regenHpTick = RegenHpTick;
         _regenMpTick = RegenMpTick;
-        _setNormalShader = SetNormalShader;
         _rearmTrapHit = RearmTrapHit;
         _refreshHpMpBar = RefreshHpMpBar;
         _onCastBarDone = OnCastBarDone;
+        _endSkill = EndSkill;
         _castBarTimeout = OnCastBarDoneTimed;
         OnCreate();
     }

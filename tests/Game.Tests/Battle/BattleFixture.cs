@@ -63,24 +63,38 @@ sealed class BattleFixture
     public TestFighter Spawn(TeamType team, Vector3 position, CharType kind = CharType.Enemy, int dataNum = 0, LRType facing = LRType.Right, bool listed = true)
     {
         var go = Host.CreateObject("Fighter", active: false);
+        go.Transform.Position = position;
+        var f = BuildFighter(go, team, kind, dataNum);
+        go.SetActive(true);
+        Prepare(f, facing, listed);
+        return f;
+    }
+
+    /// <summary>Sets a made fighter up as a spawner would: data, facing, Idle, and into the battle list.</summary>
+    public void Prepare(TestFighter f, LRType facing = LRType.Right, bool listed = true)
+    {
+        f.SetCharData();
+        f.SetCharLR(facing);
+        f.CharState = CharState.Idle;
+        if (listed) Battle.AddCharList(f);
+    }
+
+    /// <summary>The parts of a fighter, on an object that is not active yet.</summary>
+    public static TestFighter BuildFighter(GameObject go, TeamType team, CharType kind, int dataNum)
+    {
+        var host = go.Host;
         go.Layer = FighterLayer;
         go.Tag = Data.Values.ConvertTeamTypeToString(team);
-        go.Transform.Position = position;
         var body = go.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Drag = 8f;
         go.AddComponent<SphereCollider>().Radius = 0.2f;
-        var anim = Host.CreateObject("Anim", go.Transform);
+        var anim = host.CreateObject("Anim", go.Transform);
         anim.AddComponent<SpriteRenderer>();
         var f = go.AddComponent<TestFighter>();
         f.teamType = team;
         f.charType = kind;
         f.dataNum = dataNum;
-        go.SetActive(true);
-        f.SetCharData();
-        f.SetCharLR(facing);
-        f.CharState = CharState.Idle;
-        if (listed) Battle.AddCharList(f);
         return f;
     }
 

@@ -11,12 +11,15 @@ internal sealed class ScreenKit
 {
     public const float Dt = 1f / 60f;
 
-    public readonly GameHost Host = GameHost.ForTests();
+    static readonly IAssetSource Shipped = FolderAssetSource.FindShipped();
+
+    public readonly GameHost Host = new(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = Shipped });
     public readonly UiCanvas Canvas;
     UserData? _record;
 
     public ScreenKit()
     {
+        Host.CreateObject("Tables").AddComponent<DSkillData>();
         EncryptedSettings.Install(Host, new SettingsSecrets("ABCDEFGHIJ0123456789", ["k1k1k1k1", "k2k2k2k2", "k3k3k3k3", "k4k4k4k4", "k5k5k5k5"]));
         Canvas = Ui.Canvas(Host, "TestCanvas");
     }
@@ -118,13 +121,3 @@ internal sealed class FakeHero : IHudHero
     public void Button_CharSkill(SkillType skill, int slot) => Presses.Add((skill, slot));
 }
 
-/// <summary>A skill table with cool times by skill.</summary>
-internal sealed class FakeSkillTable : ISkillBarTable
-{
-    public readonly Dictionary<SkillType, float> CoolTimes = new() { [SkillType.FireBall] = 5f, [SkillType.HPPotion] = 3f, [SkillType.MPPotion] = 3f, [SkillType.Roll] = 2f };
-
-    public float GetCoolTime(SkillType skill) => CoolTimes.TryGetValue(skill, out var t) ? t : 4f;
-
-    public SkillGenType GetSkillGenType(SkillType skill) =>
-        skill is SkillType.HPPotion or SkillType.MPPotion ? SkillGenType.Potion : SkillGenType.Instant;
-}

@@ -10,13 +10,11 @@ public class SkillBarTests
     {
         public readonly ScreenKit Kit = new();
         public readonly FakeHero Hero = new();
-        public readonly FakeSkillTable Table = new();
         public readonly HudScreen Hud;
 
         public Bar()
         {
             Kit.Host.Singletons.Register<IHudHero>(Hero);
-            Kit.Host.Singletons.Register<ISkillBarTable>(Table);
             _ = Kit.Record;
             Hud = HudScreen.Build(Kit.Host);
             Kit.Frame();
@@ -47,7 +45,8 @@ public class SkillBarTests
     public void AFiveSecondCoolTimeCountsWholeSecondsThenTenthsThenFreesTheButton()
     {
         var bar = new Bar();
-        bar.M.MountSkill(SkillType.FireBall, 0, null);
+        Assert.Equal(5f, DSkillData.instance(bar.Kit.Host)!.GetSkillInfo(SkillType.Bash).coolTime);
+        bar.M.MountSkill(SkillType.Bash, 0, null);
         var b = bar.B(0);
         double start = bar.Kit.Time;
         bar.M.SetCoolTime(0, 0f);
@@ -69,7 +68,7 @@ public class SkillBarTests
     public void ASecondStartRestartsTheCountdownInsteadOfRunningTwo()
     {
         var bar = new Bar();
-        bar.M.MountSkill(SkillType.FireBall, 0, null);
+        bar.M.MountSkill(SkillType.Bash, 0, null);
         var b = bar.B(0);
         bar.M.SetCoolTime(0, 0f);
         bar.Kit.Run(2.5f);
@@ -87,7 +86,7 @@ public class SkillBarTests
     public void AReductionShortensTheCoolTimeAndAllOfItStillWaitsForTheFirstStep()
     {
         var bar = new Bar();
-        bar.M.MountSkill(SkillType.FireBall, 0, null);
+        bar.M.MountSkill(SkillType.Bash, 0, null);
         var b = bar.B(0);
         bar.M.SetCoolTime(0, 40f); // 5 × 0.6 = 3
         Assert.Equal("3", b.CoolTimeText);
@@ -118,7 +117,7 @@ public class SkillBarTests
     {
         _ = @case;
         var bar = new Bar();
-        bar.M.MountSkill(SkillType.FireBall, 0, null);
+        bar.M.MountSkill(SkillType.Bash, 0, null);
         var b = bar.B(0);
         if (onAt is null)
         {
@@ -150,11 +149,11 @@ public class SkillBarTests
     public void APressGoesToTheHeroOnlyWhileTheButtonIsFreeAndKeysPressTheFirstSixSlots()
     {
         var bar = new Bar();
-        bar.M.MountSkill(SkillType.FireBall, 0, null);
+        bar.M.MountSkill(SkillType.Bash, 0, null);
         bar.M.MountSkill(SkillType.IceBall, 5, null);
         bar.M.MountSkill(SkillType.HPPotion, 7, null);
         bar.M.Button_Skill(0);
-        Assert.Equal([(SkillType.FireBall, 0)], bar.Hero.Presses);
+        Assert.Equal([(SkillType.Bash, 0)], bar.Hero.Presses);
         bar.M.SetCoolTime(0, 0f);
         bar.M.Button_Skill(0);
         Assert.Single(bar.Hero.Presses);
@@ -184,9 +183,9 @@ public class SkillBarTests
         record.playerData.hpPotion = 4;
         bar.M.RefreshPotionUI(SkillType.HPPotion);
         Assert.Equal("4", badge.text_Cnt.Text);
-        bar.M.RefreshPotionUI(SkillType.FireBall); // not a potion: nothing
+        bar.M.RefreshPotionUI(SkillType.Bash); // not a potion: nothing
 
-        bar.M.MountSkill(SkillType.FireBall, 3, null);
+        bar.M.MountSkill(SkillType.Bash, 3, null);
         Assert.Equal(-1, bar.M.hpPotionSlotNum);
         Assert.False(badge.GameObject.ActiveSelf);
 
@@ -204,16 +203,16 @@ public class SkillBarTests
     {
         var bar = new Bar();
         var log = new List<string>();
-        bar.M.MountSkill(SkillType.FireBall, 2, () => log.Add("fireball out"));
-        bar.M.MountSkill(SkillType.FireBall, 2, () => log.Add("fireball out (entry)")); // the chooser's second call
+        bar.M.MountSkill(SkillType.Bash, 2, () => log.Add("bash out"));
+        bar.M.MountSkill(SkillType.Bash, 2, () => log.Add("bash out (entry)")); // the chooser's second call
         Assert.Empty(log);
         bar.M.MountSkill(SkillType.Meteor, 2, () => log.Add("meteor out"));
-        Assert.Equal(["fireball out (entry)"], log);
+        Assert.Equal(["bash out (entry)"], log);
         Assert.Equal(SkillType.Meteor, bar.Saved[2]);
         Assert.Equal(SkillType.Meteor, bar.B(2).nowSkillType);
         Assert.Equal(SkillType.Meteor, bar.Hud.MountSlots[2].MountedSkill);
         bar.M.DismountSkill(2);
-        Assert.Equal(["fireball out (entry)", "meteor out"], log);
+        Assert.Equal(["bash out (entry)", "meteor out"], log);
         Assert.False(bar.Hud.MountSlots[2].isUse);
     }
 

@@ -149,4 +149,22 @@ public class SwitcherTests
         Assert.Equal(1, extra.Opens);
         Assert.Equal(3, s.OpenWindowIndex);
     }
+
+    [Fact]
+    public void PagesOfAWindowStayOffTheStackSoEscClosesTheWindowTheyBelongTo()
+    {
+        var kit = new ScreenKit();
+        var (outer, parts) = WindowFrame.Create<CountingWindow>(kit.Root, "Inventory", "인벤토리", new Vector2(600, 700));
+        var pages = new DUIWindow?[2];
+        for (int i = 0; i < 2; i++)
+            pages[i] = WindowFrame.Create<CountingWindow>(parts.Content.Transform, "Page" + i, null, new Vector2(500, 500), configure: w => w.isPage = true).Window;
+        var tabs = kit.Host.CreateObject("Tabs").AddComponent(new DUIInventorySwitcher { windows = pages, windowButtons = new UiImage?[2] });
+        outer.SetWindowActive(true);
+        tabs.SetWindowOn(1);
+        Assert.True(pages[1]!.IsOpen);
+        Assert.Same(outer, WindowStack.Of(kit.Host).Top);
+        kit.Press(InputAction.Cancel);
+        Assert.Equal(1, ((CountingWindow)outer).Closes);
+        Assert.Null(WindowStack.Of(kit.Host).Top);
+    }
 }

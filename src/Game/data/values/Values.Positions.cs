@@ -1,5 +1,6 @@
 using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 
 namespace UpDown.Game.Data;
 
@@ -70,4 +71,18 @@ public partial class Values
     /// <summary>Back when the target is hit from behind: its side seen from the shot, the shot's direction and its facing all agree.</summary>
     public static CriType IsBackCritical(LRType targetSide, LRType shotDirection, LRType targetFacing) =>
         targetSide == shotDirection && shotDirection == targetFacing ? CriType.Back : CriType.None;
+
+    public static LRType GetTargetFaceLR(DBaseAction actor) => actor.charLR;
+
+    /// <summary>The combat-power number shown for a fighter, from its current stats.</summary>
+    public static int GetAttackPower(DBaseAction a)
+    {
+        float sum = a.CalcPVPPhyDmg() * 5f + a.CalcPVPMagDmg() * 5f
+                    + a.PVPDef * 3f + a.PVPDef * 3f
+                    + a.AtkSpd * 2f + (a.CriRate * 10f + 1f) + a.CriDmg * 2f
+                    + a.MaxMp + a.RegenMp * 2f + a.MagSpd
+                    + a.MaxHp + a.RegenHp * 2f + (a.BckRate * 5f + 1f)
+                    + a.MovSpd + a.SkillSucRate * 2f - 397f;
+        return (int)sum;
+    }
 }

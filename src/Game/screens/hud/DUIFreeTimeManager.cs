@@ -26,7 +26,17 @@ public sealed class DUIFreeTimeManager : Component
 
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("Free time needs the player record.");
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (!Host.Singletons.Register(this)) return;
+        UserData.instance(Host)?.RegisterStartStep(RecordStartStep.ShowFreeTime, Init);
+    }
+
+    // A screen built after the record started still shows the clock.
+    protected override void Start()
+    {
+        if (UserData.instance(Host) is not null) Init();
+    }
 
     protected override void OnDestroy() => Host.Singletons.Unregister(this);
 
@@ -37,13 +47,13 @@ public sealed class DUIFreeTimeManager : Component
     public void SetFreeTime(int delta)
     {
         var record = Record;
-        record.playerData.freeTime = (int)Math.Clamp((long)record.playerData.freeTime + delta, 0, int.MaxValue);
+        record.FreeTime = (int)Math.Clamp((long)record.FreeTime + delta, 0, int.MaxValue);
         RefreshFreeTimeText();
     }
 
     public void RefreshFreeTimeText()
     {
-        int total = Record.playerData.freeTime;
+        int total = Record.FreeTime;
         hours = total / 3600;
         minutes = total % 3600 / 60;
         seconds = total % 3600 % 60;

@@ -12,7 +12,7 @@ namespace UpDown.Game.Screens;
 /// battle room. It keeps no values and never polls: the record, the hero and the pickups push every number.
 /// The gold, jewel and chest counters open the store at a tab while the hero is on the island, offline.
 /// </summary>
-public sealed class DUITopManager : Component
+public sealed class DUITopManager : Component, ITopBar
 {
     public const int StoreTabChest = 3, StoreTabCoinJewel = 4;
 
@@ -25,9 +25,16 @@ public sealed class DUITopManager : Component
 
     public static DUITopManager? instance(GameHost host) => host.Singletons.Get<DUITopManager>();
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<ITopBar>(this);
+    }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<ITopBar>(this);
+    }
 
     public void ShowExp(uint exp) => Set(text_Exp, string.Format(CultureInfo.InvariantCulture, "{0}", Values.GetThousandCommaText(exp)));
     public void ShowCoin(uint coin) => Set(text_Coin, Values.GetThousandCommaText(coin));

@@ -9,14 +9,28 @@ public static class BattleOverlayBuilder
     public const int NoticeLabels = 4;
     public const float NoticeCentreFromTop = 560f;
 
-    public sealed record Parts(DUIEnemyHp EnemyHp, UiRectTransform PenaltyList, DUINoticeTextManager Notices);
+    public sealed record Parts(DUIEnemyHp EnemyHp, UiRectTransform PenaltyList, DUINoticeTextManager Notices,
+        UiCanvasGroup Blind, GameObject PenaltyMessage, UiLabel PenaltyMessageText);
 
     public static Parts Build(Transform parent)
     {
         var overlays = Ui.Rect(parent, "BattleView").Stretch(new UiPadding(0, 0, ScreenLayout.TopBarHeight, 0));
 
-        // The target bar, at the top of the battle view.
-        var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - 440f) * 0.5f, 14f, 440f, 74f);
+        // The blind penalty's darkness, over the fight but under everything the player uses.
+        var dark = Ui.Image(overlays.Transform, "Blind", new Color(0.01f, 0.01f, 0.03f, 0.97f));
+        dark.RaycastTarget = false;
+        dark.Rect.Stretch();
+        var blind = dark.GameObject.AddComponent<UiCanvasGroup>();
+        blind.Alpha = 0f;
+        blind.BlocksRaycasts = false;
+
+        // The penalty badges in a row under the resource bar.
+        var list = ScreenBuilder.Rect(overlays.Transform, "PenaltyList", ScreenLayout.Margin, 10f, ScreenLayout.Width - 2 * ScreenLayout.Margin, DUIPenaltyBuilder.Size.Y);
+        var row = list.GameObject.AddComponent<UiHorizontalLayout>();
+        row.Spacing = 8f;
+
+        // The target bar, under the badges.
+        var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - 440f) * 0.5f, 78f, 440f, 74f);
         var hpComponent = enemy.GameObject.AddComponent<DUIEnemyHp>();
         var panel = ScreenBuilder.Plate(enemy.Transform, "Target", new Color(0.07f, 0.08f, 0.12f, 0.82f), ScreenStyle.Rim, 20f);
         panel.RaycastTarget = false;
@@ -29,11 +43,6 @@ public static class BattleOverlayBuilder
         hpComponent.hp = fill;
         hpComponent.text_Name = name;
         panel.GameObject.SetActive(false);
-
-        // The penalty badges, one under the other at the left.
-        var list = ScreenBuilder.Rect(overlays.Transform, "PenaltyList", ScreenLayout.Margin, 100f, DUIPenaltyBuilder.Size.X, 600f);
-        var column = list.GameObject.AddComponent<UiVerticalLayout>();
-        column.Spacing = 8f;
 
         // The floating notices: a ring of labels around one spot in the middle of the view.
         var noticeRoot = Ui.Rect(parent, "NoticeTexts");
@@ -48,6 +57,15 @@ public static class BattleOverlayBuilder
             labels[i] = label;
         }
         var notices = noticeRoot.GameObject.AddComponent(new DUINoticeTextManager { noticeTexts = labels });
-        return new Parts(hpComponent, list, notices);
+
+        // The message a new penalty shows for two seconds, under the target bar.
+        var message = ScreenBuilder.Plate(overlays.Transform, "PenaltyMessage", new Color(0.38f, 0.07f, 0.1f, 0.9f), ScreenStyle.Red, 26f);
+        message.RaycastTarget = false;
+        message.Rect.SetFromTopLeft(70f, 164f, ScreenLayout.Width - 140f, 56f);
+        var messageText = ScreenBuilder.Text(message.Transform, "Text", "", 28f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        messageText.Rect.Stretch(new UiPadding(16, 16, 0, 0));
+        messageText.Wrap = UiTextWrap.Overflow;
+        message.GameObject.SetActive(false);
+        return new Parts(hpComponent, list, notices, blind, message.GameObject, messageText);
     }
 }

@@ -11,8 +11,8 @@ namespace UpDown.Game.Screens;
 /// </summary>
 public static class DockBuilder
 {
-    public static readonly string[] MenuNames = ["캐릭터", "인벤토리", "직업", "일일 업적", "업적", "동료", "상점"];
-    static readonly string[] MenuIcons = ["menu.player", "menu.inventory", "menu.job", "menu.daily", "menu.achievement", "menu.companion", "menu.store"];
+    public static readonly IReadOnlyList<string> MenuNames = ["캐릭터", "인벤토리", "직업", "일일 업적", "업적", "동료", "상점"];
+    static readonly IReadOnlyList<string> MenuIcons = ["menu.player", "menu.inventory", "menu.job", "menu.daily", "menu.achievement", "menu.companion", "menu.store"];
     const int NoticeCount = 5;
 
     public sealed record Parts(
@@ -50,12 +50,12 @@ public static class DockBuilder
         // The menu row: the main switcher's tabs.
         var menu = Ui.Rect(dock.Transform, "MenuRow");
         menu.Place(UiAlignment.MiddleCenter, DUIMenuSkillSwitchManager.MenuRowInMenu, new Vector2(ScreenLayout.Width, ScreenLayout.MenuRowHeight));
-        var switcher = new DUIMainSwitcher { windows = new DUIWindow?[MenuNames.Length], windowButtons = new UiImage?[MenuNames.Length] };
+        var switcher = new DUIMainSwitcher { windows = new DUIWindow?[MenuNames.Count], windowButtons = new UiImage?[MenuNames.Count] };
         var notices = new DUIMenuNoticeManager { menuNotices = new DUIMenuNotice?[NoticeCount] };
-        var buttons = new UiButton[MenuNames.Length];
-        float width = (ScreenLayout.Width - 2 * ScreenLayout.Margin - (MenuNames.Length - 1) * ScreenLayout.MenuButtonGap) / MenuNames.Length;
+        var buttons = new UiButton[MenuNames.Count];
+        float width = (ScreenLayout.Width - 2 * ScreenLayout.Margin - (MenuNames.Count - 1) * ScreenLayout.MenuButtonGap) / MenuNames.Count;
         var style = ScreenStyle.Of(host);
-        for (int i = 0; i < MenuNames.Length; i++)
+        for (int i = 0; i < MenuNames.Count; i++)
         {
             var tab = Ui.Image(menu.Transform, "Menu_" + i, Color.White, style.buttonOnOffSprtes[0]);
             tab.Type = UiImageType.Sliced;
@@ -125,7 +125,7 @@ public static class DockBuilder
         var text = ScreenBuilder.Text(t, "CoolTime", "", 30f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         text.Rect.Stretch();
         text.Wrap = UiTextWrap.Overflow;
-        var lockMark = ScreenBuilder.Icon(t, "Lock", style.Icon("penalty_noskill"), size - 34f, size - 34f, 30f);
+        var lockMark = ScreenBuilder.Icon(t, "Lock", style.Icon("penalty_noskill"), size - 30f, -4f, 30f);
         lockMark.GameObject.SetActive(false);
 
         var badge = ScreenBuilder.Flat(t, "Count", ScreenStyle.Ink, 10f);

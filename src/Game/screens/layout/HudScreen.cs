@@ -1,5 +1,6 @@
 using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Data;
 
 namespace UpDown.Game.Screens;
 
@@ -30,6 +31,10 @@ public sealed class HudScreen
     public DUIEnemyHp EnemyHp { get; private init; } = null!;
     public DUINoticeTextManager NoticeTexts { get; private init; } = null!;
     public UiRectTransform PenaltyList { get; private init; } = null!;
+    public UiCanvasGroup Blind { get; private init; } = null!;
+    public GameObject PenaltyMessage { get; private init; } = null!;
+    public UiLabel PenaltyMessageText { get; private init; } = null!;
+    public DUIWindowPenalty PenaltyWindow { get; private init; } = null!;
     public DUIWindowPopup Popup { get; private init; } = null!;
     public UIWindowPopup SystemPopup { get; private init; } = null!;
 
@@ -55,8 +60,12 @@ public sealed class HudScreen
         dock.SkillBar.uiMountSkills = slots;
         holder.GameObject.SetActive(false);
 
+        var penaltyWindow = DUIPenaltyBuilder.BuildWindow(windows.Transform);
+        DUIPenaltyBuilder.RegisterTemplate(host);
+
         var popup = PopupBuilder.BuildShared(popups.Transform);
         var system = PopupBuilder.BuildSystem(popups.Transform);
+        FocusRing.Create(canvas);
 
         return new HudScreen
         {
@@ -74,11 +83,28 @@ public sealed class HudScreen
             EnemyHp = overlays.EnemyHp,
             NoticeTexts = overlays.Notices,
             PenaltyList = overlays.PenaltyList,
+            Blind = overlays.Blind,
+            PenaltyMessage = overlays.PenaltyMessage,
+            PenaltyMessageText = overlays.PenaltyMessageText,
+            PenaltyWindow = penaltyWindow,
             Popup = popup,
             SystemPopup = system,
             MountSlots = slots,
             MountSlotHolder = holder,
         };
+    }
+
+    /// <summary>
+    /// Gives the penalty manager its places on this screen: the badge list, the blind's darkness and the message.
+    /// (The power button it shrinks belongs to the home screen.) The pool's group 9, entry 3 must hold
+    /// <see cref="DUIPenaltyBuilder.TemplatePath"/>.
+    /// </summary>
+    public void ConnectPenalties(DPenaltyManager manager)
+    {
+        manager.uiParent = PenaltyList.Transform;
+        manager.blind = Blind;
+        manager.text_penaltyMsg = PenaltyMessageText;
+        manager.penaltyMsg = PenaltyMessage;
     }
 
     /// <summary>

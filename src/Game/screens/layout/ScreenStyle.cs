@@ -103,21 +103,14 @@ public sealed class ScreenStyle
         ? Art.Get(id)
         : Get("icon." + name, () => new Sprite(name, new Vector2(ScreenIcons.Size), ScreenIcons.Draw(name)));
 
-    public Sprite SkillIcon(SkillType skill) => Art.Get("icon/skill/" + skill);
+    public Sprite SkillIcon(SkillType skill) => ArtOr("icon/skill/" + skill, () => Icon("generic"));
 
     /// <summary>The host's art kit, made on first use.</summary>
-    public ArtLibrary Art => _art ??= ArtOf(_host);
+    public ArtLibrary Art => _art ??= ArtLibrary.Of(_host);
 
-    static ArtLibrary ArtOf(GameHost host)
-    {
-        var lib = host.Services.Get<ArtLibrary>();
-        if (lib is null)
-        {
-            lib = new ArtLibrary();
-            host.Services.Set(lib);
-        }
-        return lib;
-    }
+    /// <summary>The art kit's picture <paramref name="id"/>, or <paramref name="fallback"/> when the kit has none.</summary>
+    public Sprite ArtOr(string? id, Func<Sprite> fallback) =>
+        id is not null && Art.TryGet(id, out var sprite) ? sprite : fallback();
 
     static string? ArtIdOf(string name) => name switch
     {

@@ -10,7 +10,9 @@ namespace UpDown.Game.Screens;
 public static class TopBarBuilder
 {
     const float ChipTop = 12f, ChipHeight = 54f, ChipGap = 6f;
-    static readonly float ChipWidth = (ScreenLayout.Width - 2 * ScreenLayout.Margin - 5 * ChipGap) / 6f;
+
+    // Gold, beads and jewels run to seven digits and more; chests and waters stay short.
+    static ReadOnlySpan<float> ChipWidths => [124f, 140f, 118f, 94f, 94f, 96f];
 
     public static (DUITopManager Top, DUIFreeTimeManager FreeTime) Build(Transform parent)
     {
@@ -26,10 +28,12 @@ public static class TopBarBuilder
         string[] icons = ["bead", "coin", "jewel", "chest", "water", "piece"];
         var texts = new UiLabel[6];
         var marks = new Transform[6];
+        float left = ScreenLayout.Margin;
         for (int i = 0; i < icons.Length; i++)
         {
             bool isButton = i is 1 or 2 or 3;
-            var chip = Chip(bar.Transform, "Counter_" + icons[i], style.Icon(icons[i]), ScreenLayout.Margin + i * (ChipWidth + ChipGap), ChipTop, ChipWidth, ChipHeight, isButton, out texts[i], out marks[i]);
+            var chip = Chip(bar.Transform, "Counter_" + icons[i], style.Icon(icons[i]), left, ChipTop, ChipWidths[i], ChipHeight, isButton, out texts[i], out marks[i]);
+            left += ChipWidths[i] + ChipGap;
             if (chip is null) continue;
             if (i == 1) chip.OnClick.Add(top.Button_OpenCoinWindow);
             else if (i == 2) chip.OnClick.Add(top.Button_OpenJewelWindow);
@@ -94,10 +98,10 @@ public static class TopBarBuilder
     {
         var plate = ScreenBuilder.Plate(parent, name, ScreenStyle.Panel, ScreenStyle.Rim, height * 0.5f - 1f);
         plate.Rect.SetFromTopLeft(left, top, width, height);
-        var image = ScreenBuilder.Icon(plate.Transform, "Icon", icon, -6f, -4f, height + 8f);
+        var image = ScreenBuilder.Icon(plate.Transform, "Icon", icon, 2f, 3f, height - 6f);
         mark = image.Transform;
-        text = ScreenBuilder.Text(plate.Transform, "Text", "0", 21f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
-        text.Rect.Stretch(new UiPadding(height - 2f, 12f, 0f, 0f));
+        text = ScreenBuilder.Text(plate.Transform, "Text", "0", 20f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
+        text.Rect.Stretch(new UiPadding(height - 6f, 12f, 0f, 0f));
         text.Wrap = UiTextWrap.Overflow;
         if (!isButton)
         {

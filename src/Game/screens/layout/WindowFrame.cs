@@ -64,10 +64,11 @@ public static class WindowFrame
             titleLabel = ScreenBuilder.Text(panel.Transform, "Title", title, 34f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
             titleLabel.Rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
             titleLabel.Rect.SetOffsets(new Vector2(32f, -TitleHeight), new Vector2(-100f, 0f));
-            close = CloseButton(panel.Transform, window);
             contentTop = TitleHeight + 12f;
         }
         var content = Ui.Rect(panel.Transform, "Content").Stretch(new UiPadding(Padding, Padding, contentTop, Padding));
+        // After the content, so the window's own buttons come first for the keyboard.
+        if (title is not null) close = CloseButton(panel.Transform, window);
         panel.GameObject.SetActive(false);
 
         window.blackBack = backdrop.GameObject;

@@ -52,8 +52,8 @@ public sealed class DUISkillButton : Component
         if (image_Skill is not null && skillIcon?.image_Icon is { } icon) image_Skill.Sprite = icon.Sprite;
         SetButtonInteractable(true);
         Shown.SetActive(true);
-        if (skill == SkillType.MPPotion) ShowCount(Record?.playerData.mpPotion ?? 0);
-        else if (skill == SkillType.HPPotion) ShowCount(Record?.playerData.hpPotion ?? 0);
+        if (skill == SkillType.MPPotion) ShowCount(Record?.MpPotion ?? 0);
+        else if (skill == SkillType.HPPotion) ShowCount(Record?.HpPotion ?? 0);
         else skillCnt?.SetActive(false);
     }
 
@@ -79,7 +79,8 @@ public sealed class DUISkillButton : Component
         CancelAllCalls();
         if (image_Skill is not null) Host.Tweens.Kill(image_Skill);
         SetButtonInteractable(false);
-        float coolTime = Host.Singletons.Get<ISkillBarTable>()?.GetCoolTime(nowSkillType) ?? 0f;
+        float coolTime = (DSkillData.instance(Host) ?? throw new InvalidOperationException("Cool times need the skill table."))
+            .GetSkillInfo(nowSkillType).coolTime;
         remainCoolTime = coolTime + coolTime * reducePercent * -0.01f;
         if (image_Skill is { } overlay)
         {
@@ -150,9 +151,9 @@ public sealed class DUISkillButton : Component
         if (button_Skill is not null) button_Skill.Interactable = !force && !IsCooling;
     }
 
-    public void RefreshHPPotion() => skillCnt?.SetCnt(Record?.playerData.hpPotion ?? 0);
+    public void RefreshHPPotion() => skillCnt?.SetCnt(Record?.HpPotion ?? 0);
 
-    public void RefreshMPPotion() => skillCnt?.SetCnt(Record?.playerData.mpPotion ?? 0);
+    public void RefreshMPPotion() => skillCnt?.SetCnt(Record?.MpPotion ?? 0);
 
     /// <summary>Whether a cool time is counting down.</summary>
     public bool IsCooling => remainCoolTime > 0f || IsCallPending(nameof(TickCoolTime)) || IsCallPending(nameof(TickCoolTimeFine));

@@ -10,7 +10,7 @@ namespace UpDown.Game.Screens;
 /// potion counts, and locks every button while the no-skill penalty runs. The number keys press slots 1 to 6,
 /// the potion key the health potion's slot, while the bar is shown and no window is open.
 /// </summary>
-public sealed class DUISkillButtonManager : Component
+public sealed class DUISkillButtonManager : Component, ISkillButtonBar
 {
     public DUIMountSkill?[] uiMountSkills = [];
     public DUISkillButton?[] uiSkillButtons = [];
@@ -22,16 +22,23 @@ public sealed class DUISkillButtonManager : Component
 
     CallBack? onInitCoolTime;
 
-    static readonly InputAction[] SlotKeys =
+    static readonly IReadOnlyList<InputAction> SlotKeys =
         [InputAction.Skill1, InputAction.Skill2, InputAction.Skill3, InputAction.Skill4, InputAction.Skill5, InputAction.Skill6];
 
     public static DUISkillButtonManager? instance(GameHost host) => host.Singletons.Get<DUISkillButtonManager>();
 
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("The skill bar needs the player record.");
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<ISkillButtonBar>(this);
+    }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<ISkillButtonBar>(this);
+    }
 
     protected override void Start() => skillBar?.SetActive(false);
 
@@ -111,7 +118,7 @@ public sealed class DUISkillButtonManager : Component
         if (Host.Singletons.Get<WindowStack>()?.Top is not null) return;
         if (UiEventSystem.Get(Host) is { IsTextInputActive: true }) return;
         var input = Host.Input;
-        for (int i = 0; i < SlotKeys.Length && i < uiSkillButtons.Length; i++)
+        for (int i = 0; i < SlotKeys.Count && i < uiSkillButtons.Length; i++)
             if (input.WasPressed(SlotKeys[i])) PressFromKey(i);
         if (hpPotionSlotNum != -1 && input.WasPressed(InputAction.Potion)) PressFromKey(hpPotionSlotNum);
     }

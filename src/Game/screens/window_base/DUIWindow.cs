@@ -28,10 +28,20 @@ public abstract class DUIWindow : Component
     /// <summary>The panel's alpha group, faded in and out when present.</summary>
     public UiCanvasGroup? windowGroup;
 
-    /// <summary>Parts of the panel that <see cref="PlaySequenceIntro"/> brings in one after another.</summary>
+    /// <summary>
+    /// Parts of the panel that <see cref="PlaySequenceIntro"/> brings in one after another. Each rests at local y 0
+    /// (a layer stretched over its parent, with the part's widgets placed inside), since the intro slides it
+    /// from y 50 to 0.
+    /// </summary>
     public UiCanvasGroup[] sequenceCanvasGroups = [];
 
     public Ease sequenceEaseType = Ease.OutCubic;
+
+    /// <summary>
+    /// A page inside another window (a tab of a switcher within it, like the equipment tabs of the inventory):
+    /// it stays off the window stack, so Esc closes the window it belongs to, and keeps its place among its siblings.
+    /// </summary>
+    public bool isPage;
     public float sequenceTime = 0.3f;
 
     readonly float closedScale = 0.9f;
@@ -48,8 +58,8 @@ public abstract class DUIWindow : Component
     /// <summary>Seconds of the open and close pop and of the fade.</summary>
     public float TweenTime => tweenTime;
 
-    /// <summary>True while the window is on the stack: from a show until the next hide begins.</summary>
-    public bool IsOpen => Host.Singletons.Get<WindowStack>()?.Contains(this) ?? false;
+    /// <summary>True while the window is on the stack: from a show until the next hide begins (pages: while their panel is on).</summary>
+    public bool IsOpen => isPage ? window is { GameObject.ActiveSelf: true } : Host.Singletons.Get<WindowStack>()?.Contains(this) ?? false;
 
     Transform Panel => window ?? throw new InvalidOperationException($"The window '{Name}' has no panel.");
 
@@ -72,13 +82,16 @@ public abstract class DUIWindow : Component
             if (windowGroup is { } group) FadeTo(group, 1f);
             if (isAnimation) Host.Tweens.Scale(panel, new Vector3(1f, 1f, 1f), tweenTime).SetEase(Ease.OutCirc);
             else panel.LocalScale = Vector3.One;
-            Transform.SetAsLastSibling(); // the newest window draws over the others of its layer
-            WindowStack.Of(Host).Opened(this);
+            if (!isPage)
+            {
+                Transform.SetAsLastSibling(); // the newest window draws over the others of its layer
+                WindowStack.Of(Host).Opened(this);
+            }
         }
         else
         {
             OnClose();
-            WindowStack.Of(Host).Closed(this);
+            if (!isPage) WindowStack.Of(Host).Closed(this);
             if (Host.Tweens.IsTweening(panel)) Host.Tweens.Kill(panel);
             if (windowGroup is { } group) FadeTo(group, 0f);
             if (isAnimation)

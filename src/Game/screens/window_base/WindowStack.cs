@@ -4,9 +4,9 @@ namespace UpDown.Game.Screens;
 
 /// <summary>
 /// The windows that are open, oldest first, one stack per host. Esc (the event system's Cancel) closes the top
-/// window; keyboard focus is kept inside the top window's panel, and moves there when it opens (at once when the
-/// player is on the keyboard or a gamepad, at the first arrow or Tab press otherwise). With no window open the
-/// whole screen is reachable again.
+/// window; keyboard focus is kept inside the top window's panel and moves to its first button when it opens, so
+/// Enter answers a popup at once. The focus is shown only when the player is on the keyboard or a gamepad. With
+/// no window open the whole screen is reachable again.
 /// </summary>
 public sealed class WindowStack : Component
 {
@@ -108,7 +108,7 @@ public sealed class WindowStack : Component
         var top = _open.Count > 0 ? _open[^1] : null;
         es.FocusScope = top?.window;
         if (es.Focused is { } f && (top is null || top.window is null || !f.Transform.IsChildOf(top.window))) es.ClearFocus();
-        _focusPending = top is not null && Host.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
+        _focusPending = top is not null;
         _focusTries = 0;
     }
 
@@ -119,6 +119,8 @@ public sealed class WindowStack : Component
         if (top?.window is null) { _focusPending = false; return; }
         if (es.Focused is { } f && f.Transform.IsChildOf(top.window)) { _focusPending = false; return; }
         es.StepFocus(+1);
+        if (es.Focused is { } now && Host.Input.LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad))
+            es.SetFocus(now, fromKeys: false); // a mouse player sees no focus ring
         // A window without buttons is given up on after a second.
         if (es.Focused is not null || ++_focusTries >= FocusTriesMax) _focusPending = false;
     }
