@@ -36,8 +36,8 @@ public class EndlessSoakTests
         {
             f.Host.RunFor(60f, dt);
             if (minute % 5 != 0 && minute != 1) continue;
-            samples.Add(new Sample(minute, f.LiveEnemies.Count(), f.Data.allEnemyReturnPool.Count, f.Data.allEnemyStateNone.Count,
-                f.Data.allObjectReturnPool.Count, f.Data.allRewardObjMoveToPlayer.Count, f.Battle.charActions.Count,
+            samples.Add(new Sample(minute, f.LiveEnemies.Count(), f.Holder.EnemyCount, f.StopListCount,
+                f.Holder.ObjectCount, f.Holder.RewardCount, f.Battle.charActions.Count,
                 f.Battle.autoPlayActions.Count, f.Host.Objects.Roots.Sum(CountObjects), f.Road.roads.Count, f.Objects.roadObjects.Count,
                 GC.GetTotalMemory(forceFullCollection: true), hero.Jumps));
         }

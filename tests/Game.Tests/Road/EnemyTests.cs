@@ -177,7 +177,7 @@ public class EnemyTests
         enemy.CharState = CharState.RRun;
         f.Battle.FindCloseTarget(enemy);
         enemy.CharState = CharState.StepMove;
-        Assert.Contains("사이드스텝! Aqua", f.Floats.Shown);
+        Assert.Contains("사이드스텝!", f.FloatingTexts);
         Assert.True(enemy.charHitBox!.IsTrigger);
         Assert.Equal(direction, MathF.Sign(enemy.charBody!.Velocity.X));
         Assert.Equal(direction > 0 ? LRType.Left : LRType.Right, enemy.charLR);

@@ -16,7 +16,7 @@ public class MissionTests
         {
             Calls.Add((pos, count, skipEffect, f.Host.Clock.Time));
             var p = Values.GetEnemySpawnPos(pos);
-            for (int i = 0; i < count; i++) f.Data.SetOneEnemy(p + new Vector3(0.01f * i, 0f, 0f));
+            for (int i = 0; i < count; i++) f.Holder.SetOneEnemy(p + new Vector3(0.01f * i, 0f, 0f));
         }
     }
 

@@ -36,7 +36,7 @@ public class PickupTests
         Toucher(f, "Team1", Vector3.Zero);
         f.Frames(2);
         Assert.Equal(coin + value, f.User.Coin);
-        Assert.Equal(new[] { $"coin {grade} {value}" }, f.ImageTexts.Shown);
+        Assert.Equal(new[] { value.ToString(System.Globalization.CultureInfo.InvariantCulture) }, f.PickupTexts);
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public class PickupTests
     public void ABeatenEnemysCoinPictureFollowsItsAmount(int battle, int template)
     {
         var f = new RoadFixture(battleNum: battle);
-        f.Data.RewardCoin(Vector3.Zero, 1);
+        f.Holder.RewardCoin(Vector3.Zero, 1);
         Assert.Single(f.Live<DCoin>(), c => c.poolNum == template);
     }
 
@@ -80,7 +80,7 @@ public class PickupTests
         f.Frames(3);
         Assert.Equal(coin + 10u, f.User.Coin);
         Assert.True(f.Pool.IsWaiting(c.GameObject));
-        Assert.Single(f.ImageTexts.Shown);
+        Assert.Single(f.PickupTexts);
         _ = untagged;
     }
 
@@ -91,11 +91,11 @@ public class PickupTests
         uint coin = f.User.Coin;
         var c = Put<DCoin>(f, PoolGroupType.Coin, 4, Vector3.Zero);
         var p = Put<DPotion>(f, PoolGroupType.Potion, 0, Vector3.One);
-        Assert.Equal(2, f.Data.allObjectReturnPool.Count);
-        Assert.Equal(2, f.Data.allRewardObjMoveToPlayer.Count);
+        Assert.Equal(2, f.Holder.ObjectCount);
+        Assert.Equal(2, f.Holder.RewardCount);
         f.Map.OutRoom();
         Assert.True(f.Pool.IsWaiting(c.GameObject) && f.Pool.IsWaiting(p.GameObject));
-        Assert.Equal(0, f.Data.allRewardObjMoveToPlayer.Count);
+        Assert.Equal(0, f.Holder.RewardCount);
         Assert.Equal(coin, f.User.Coin);
     }
 
@@ -107,11 +107,11 @@ public class PickupTests
         hero.chaseRange = 0f;
         uint coin = f.User.Coin;
         Put<DCoin>(f, PoolGroupType.Coin, 5, Vector3.Zero);
-        f.Data.allRewardObjMoveToPlayer.Invoke();
-        Assert.Equal(1, f.Data.allRewardObjMoveToPlayer.Count); // the pull keeps its list
+        f.Holder.AllRewardObjMoveToPlayer();
+        Assert.Equal(1, f.Holder.ObjectCount); // still sent back if the room is left before it arrives
         f.Run(1.1f);
         Assert.Equal(coin + 100u, f.User.Coin);
-        Assert.Equal(0, f.Data.allRewardObjMoveToPlayer.Count);
+        Assert.Equal(0, f.Holder.ObjectCount);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public class PickupTests
         }
         Assert.Equal(cap, f.User.MpPotion);
         Assert.Equal(hp, f.User.HpPotion);
-        Assert.Equal(2, f.ImageTexts.Shown.Count(s => s == "potion MPPotion 1"));
+        Assert.Equal(new[] { "1", "1" }, f.PickupTexts);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class PickupTests
         Assert.Equal(silver, f.User.GetChestCnt(ChestType.Silver));
         Assert.Equal(items + 1, f.User.ItemInventory.Count);
         Assert.Contains(f.User.ItemInventory.Values, i => i.idx == shown.idx && i.lv == shown.lv);
-        Assert.Equal(new[] { "chest Gold 1" }, f.ImageTexts.Shown);
+        Assert.Equal(new[] { "1" }, f.PickupTexts); // the item shows none
     }
 
     [Theory]
@@ -210,7 +210,7 @@ public class PickupTests
         var f = new RoadFixture();
         f.Values.isApplicationOn = false;
         var c = Put<DCoin>(f, PoolGroupType.Coin, 4, Vector3.Zero);
-        Assert.Equal(0, f.Data.allObjectReturnPool.Count);
+        Assert.Equal(0, f.Holder.ObjectCount);
         f.Values.isApplicationOn = true;
         uint coin = f.User.Coin;
         Toucher(f, "Team1", Vector3.Zero);

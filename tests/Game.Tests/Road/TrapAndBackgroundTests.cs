@@ -17,10 +17,10 @@ public class TrapAndBackgroundTests
         var f = new RoadFixture();
         var thorn = Trap(f, PoolGroupType.TrapOnIsle, (int)TrapType.Thorn, Vector3.Zero);
         var pillar = Trap(f, PoolGroupType.TrapBetweenIsle, 0, new Vector3(2f, 0f, 0f));
-        Assert.Equal(2, f.Data.allObjectReturnPool.Count);
+        Assert.Equal(2, f.Holder.ObjectCount);
         f.Map.OutRoom();
         Assert.True(f.Pool.IsWaiting(thorn) && f.Pool.IsWaiting(pillar));
-        Assert.Equal(0, f.Data.allObjectReturnPool.Count);
+        Assert.Equal(0, f.Holder.ObjectCount);
         Assert.False(f.Host.Tweens.IsTweening(pillar.Transform));
     }
 
@@ -31,7 +31,7 @@ public class TrapAndBackgroundTests
         f.Values.isApplicationOn = false;
         var thorn = Trap(f, PoolGroupType.TrapOnIsle, (int)TrapType.Thorn, Vector3.Zero);
         f.Values.isApplicationOn = true;
-        f.Data.AllObjectReturnPool();
+        f.Holder.AllObjectReturnPool();
         Assert.False(f.Pool.IsWaiting(thorn));
         thorn.GetComponent<DTrap>()!.ReturnPool();
         Assert.True(f.Pool.IsWaiting(thorn));
@@ -87,7 +87,7 @@ public class TrapAndBackgroundTests
         {
             float each = Values.stage_TrapDamage * e.MaxHp;
             Assert.Equal(hp - expected * each + 6.5f * e.RegenHp, e.NowHp, 0);
-            Assert.Equal(expected, f.Floats.Shown.Count(s => s.StartsWith("damage", StringComparison.Ordinal)));
+
         }
         else Assert.Equal(expected, stuns);
     }

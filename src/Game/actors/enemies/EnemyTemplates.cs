@@ -19,8 +19,8 @@ public static class EnemyTemplates
     public const int ScarecrowNum = 53;
     public const int FighterLayer = 13;
 
-    /// <summary>The drawn figures are made for a larger world; this brings them to the road's scale.</summary>
-    public const float FigureScale = 0.7f;
+    /// <summary>The drawn figures stand as tall as the hero.</summary>
+    public const float FigureScale = 1.35f;
 
     public const float BodyRadius = 0.18f;
 
@@ -100,7 +100,7 @@ public static class EnemyTemplates
         action.groupNum = (int)PoolGroupType.Enemy;
         action.poolNum = poolNum;
         action.charScale = FigureScale;
-        action.charUIYPos = fixedObject ? 0.8f : 0.72f;
+        action.charUIYPos = treasure ? 1.05f : stone ? 1.45f : 1.3f;
     }
 
     /// <summary>An ordinary enemy with the weapon and special skill of its kind.</summary>

@@ -25,6 +25,12 @@ public sealed class DRoadPiece : Component
     /// <summary>The dead zone under the piece and its gap.</summary>
     public BoxCollider? abyss;
 
+    /// <summary>Drops beyond the road's two ends, switched on for the first and the last piece only.</summary>
+    public BoxCollider? endLeft, endRight;
+
+    /// <summary>How far past the road's end a jump can land.</summary>
+    public const float EndReach = 4f;
+
     public float gap { get; private set; }
 
     /// <summary>Sizes the drop over the gap that follows the piece, and the abyss under both.</summary>
@@ -32,9 +38,24 @@ public sealed class DRoadPiece : Component
     {
         gap = width;
         if (gapDrop is not null) SizeDrop(width);
+        if (endRight is not null)
+        {
+            endRight.Size = new Vector3(width + EndReach, 0.3f, 2f * HalfDepth);
+            endRight.Center = new Vector3(length + 0.6f + (width + EndReach) * 0.5f, -0.05f, 0f);
+        }
         if (abyss is null) return;
-        abyss.Size = new Vector3(length + width + 1f, 1f, 2f * HalfDepth + 4f);
+        abyss.Size = new Vector3(length + width + 2f * EndReach + 2f, 1f, 2f * HalfDepth + 4f);
         abyss.Center = new Vector3((length + width) * 0.5f, 0f, 0f);
+    }
+
+    /// <summary>
+    /// Marks the piece as the road's first or last: a leap off the road's end lands on nothing and falls. Between
+    /// pieces the next piece is there to land on.
+    /// </summary>
+    public void SetEnds(bool first, bool last)
+    {
+        if (endLeft is not null) endLeft.Enabled = first;
+        if (endRight is not null) endRight.Enabled = last;
     }
 
     void SizeDrop(float width)

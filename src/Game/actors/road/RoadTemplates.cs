@@ -105,7 +105,21 @@ public static class RoadTemplates
         pit.IsTrigger = true;
         abyss.AddComponent<DDeadZone>();
         piece.abyss = pit;
+        piece.endLeft = EndDrop(host, gap, new Vector3(-0.6f - DRoadPiece.EndReach * 0.5f, -0.05f, 0f), new Vector3(DRoadPiece.EndReach, 0.3f, depth));
+        piece.endRight = EndDrop(host, gap, Vector3.Zero, new Vector3(1f, 0.3f, depth));
         piece.SetGap(DRoadManager.MinGap);
+        piece.SetEnds(false, false);
+    }
+
+    static BoxCollider EndDrop(GameHost host, GameObject gap, Vector3 centre, Vector3 size)
+    {
+        var go = host.CreateObject("End", gap.Transform);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = centre;
+        box.Size = size;
+        go.AddComponent<DDeadWall>();
+        return box;
     }
 
     static void Box(GameHost host, GameObject parent, string name, Vector3 at, Vector3 size, bool trigger, string? tag = null, int layer = 0)
