@@ -87,6 +87,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "hud" ? new HudDemo()
             : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
+            : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
             : new PlaceholderView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");

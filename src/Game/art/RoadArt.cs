@@ -225,9 +225,15 @@ static class RoadArt
             BackgroundType.Deathmatch => (new[] { Hex("#2A1620"), Hex("#4A2F3B"), Hex("#6B3A4A") }, Hex("#FF6A2B"), Hex("#3A2230"), Hex("#281620")),
             _ => (new[] { Hex("#5EC1E0"), Hex("#86CFE6"), Hex("#B8E6F2") }, Hex("#FFF3C4"), Hex("#3FA7C9"), Hex("#2C8CB0")),
         };
-        // Sky in three bands with a soft light where the sun, moon or glow is.
-        float band = h / 3f;
-        for (int i = 0; i < sky.Length; i++) c.Rect(new Vector2(0f, i * band), new Vector2(w, band), sky[i], outlined: false);
+        // Sky from its top colour to the horizon's in thin bands, with a soft light where the sun, moon or glow is.
+        const int bands = 18;
+        float band = h * 0.62f / bands;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = i / (float)(bands - 1) * (sky.Length - 1);
+            int a = Math.Min((int)t, sky.Length - 2);
+            c.Rect(new Vector2(0f, i * band), new Vector2(w, band + 1f), Color.Lerp(sky[a], sky[a + 1], t - a), outlined: false);
+        }
         var sun = new Vector2(w * 0.72f, h * 0.22f);
         c.Glow(sun, 160f, glow.WithAlpha(0.55f), glow.WithAlpha(0f));
         bool dark = kind is BackgroundType.Cave or BackgroundType.Lava or BackgroundType.DeepForest or BackgroundType.WorldBoss

@@ -28,6 +28,9 @@ public sealed class DRoadPiece : Component
     /// <summary>Drops beyond the road's two ends, switched on for the first and the last piece only.</summary>
     public BoxCollider? endLeft, endRight;
 
+    /// <summary>The jump triggers at the piece's two ends.</summary>
+    public BoxCollider? jumpLeft, jumpRight;
+
     /// <summary>How far past the road's end a jump can land.</summary>
     public const float EndReach = 4f;
 
@@ -49,11 +52,14 @@ public sealed class DRoadPiece : Component
     }
 
     /// <summary>
-    /// Marks the piece as the road's first or last: a leap off the road's end lands on nothing and falls. Between
-    /// pieces the next piece is there to land on.
+    /// Marks the piece as the road's first or last. The road's outer ends start no leap (there is nothing to land
+    /// on, and a hero chasing a foe to the edge would throw itself off); the curb holds there, and whatever still
+    /// goes past it falls. Between pieces the next piece is there to land on.
     /// </summary>
     public void SetEnds(bool first, bool last)
     {
+        if (jumpLeft is not null) jumpLeft.Enabled = !first;
+        if (jumpRight is not null) jumpRight.Enabled = !last;
         if (endLeft is not null) endLeft.Enabled = first;
         if (endRight is not null) endRight.Enabled = last;
     }

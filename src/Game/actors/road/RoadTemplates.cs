@@ -80,8 +80,8 @@ public static class RoadTemplates
 
         const float depth = 2f * DRoadPiece.HalfDepth;
         float floorY = -DRoadManager.PieceY;
-        Box(host, go, "RoadLeft", new Vector3(0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
-        Box(host, go, "RoadRight", new Vector3(length - 0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
+        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
+        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
         // Low curbs all round keep walking bodies on their isle (thick, so no slide goes through); a jump clears
         // the ones at the ends.
         const float t = 0.6f;
@@ -122,7 +122,7 @@ public static class RoadTemplates
         return box;
     }
 
-    static void Box(GameHost host, GameObject parent, string name, Vector3 at, Vector3 size, bool trigger, string? tag = null, int layer = 0)
+    static BoxCollider Box(GameHost host, GameObject parent, string name, Vector3 at, Vector3 size, bool trigger, string? tag = null, int layer = 0)
     {
         var go = host.CreateObject(name, parent.Transform);
         go.Transform.LocalPosition = at;
@@ -131,6 +131,7 @@ public static class RoadTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;
+        return box;
     }
 
     // ---- traps ----
