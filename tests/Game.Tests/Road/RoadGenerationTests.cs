@@ -205,4 +205,34 @@ public class RoadGenerationTests
             Assert.InRange(p.gapDrop!.Center.X, p.length, p.length + p.gap);
         }
     }
+
+    [Fact]
+    public void OnlyInnerEndsStartALeapAndWhatGoesPastTheRoadsEndsFalls()
+    {
+        var f = new RoadFixture(seed: 6);
+        f.Map.NowRoomType = RoomType.Infinite;
+        f.Road.GenerateRoad(RoomType.Infinite, RoadType.Forest);
+        for (int step = 0; step < 3; step++)
+        {
+            var pieces = f.Road.roads.Select(r => r!.GetComponent<DRoadPiece>()!).ToArray();
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                Assert.Equal(i > 0, pieces[i].jumpLeft!.Enabled);
+                Assert.Equal(i < pieces.Length - 1, pieces[i].jumpRight!.Enabled);
+                Assert.Equal(i == 0, pieces[i].endLeft!.Enabled);
+                Assert.Equal(i == pieces.Length - 1, pieces[i].endRight!.Enabled);
+            }
+            f.Road.SetInfiniteRoad(step == 1 ? LRType.Left : LRType.Right);
+        }
+
+        f.Map.NowRoomType = RoomType.Coin;
+        f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
+        var one = f.Road.roads.Single()!.GetComponent<DRoadPiece>()!;
+        Assert.False(one.jumpLeft!.Enabled || one.jumpRight!.Enabled);
+        var e = f.Enemy(new Vector3(5f, 0f, 0f));
+        e.charBody!.FreezePosition = FreezeAxes.None;
+        e.charBody.Position = new Vector3(one.length + f.Road.paddings[0] + 1f, 0f, 0f);
+        f.Frames(3);
+        Assert.Equal(CharState.Die, e.CharState);
+    }
 }

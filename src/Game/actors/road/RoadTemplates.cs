@@ -80,8 +80,9 @@ public static class RoadTemplates
 
         const float depth = 2f * DRoadPiece.HalfDepth;
         float floorY = -DRoadManager.PieceY;
-        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
-        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
+        // Thin triggers right at the ends: a leap from one lands clear of the next piece's, so that one is met anew.
+        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
+        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
         // Low curbs all round keep walking bodies on their isle (thick, so no slide goes through); a jump clears
         // the ones at the ends.
         const float t = 0.6f;
