@@ -258,4 +258,19 @@ public class EnemyTests
         f.Run(1f);
         Assert.DoesNotContain(enemy.CharState, new[] { CharState.Attack });
     }
+
+    [Fact]
+    public void ASpecialSkillIsCastAtTheTargetAndLands()
+    {
+        var (f, hero, enemy) = Duel(1f, battle: 100);
+        enemy.specialSkill = SkillType.FireBall;
+        float hp = hero.NowHp;
+        enemy.CharState = CharState.RRun;
+        Assert.Equal(CharState.Skill, enemy.CharState);
+        Assert.Equal(SkillType.FireBall, enemy.NowSkillType);
+        Assert.True(enemy.charUI!.IsSkillBarRunning); // an enemy's cast takes twice as long, with a bar
+        Assert.True(f.RunUntil(() => hero.NowHp < hp, 5f));
+        Assert.True(enemy.CharState is CharState.LRun or CharState.RRun or CharState.Attack or CharState.Idle);
+        Assert.Equal(SkillType.None, enemy.NowSkillType);
+    }
 }
