@@ -31,6 +31,8 @@ sealed class DesktopApp : IDisposable
     InputScript? _script;
     IDesktopView _view = null!;
     IAudioDevice _audio = null!;
+    EmbeddedServer? _server;
+    HttpWebClient? _web;
     RenderTexture2D _canvas;
     bool _hasCanvas, _showStats, _windowOpen;
     WindowPlacement? _windowedPlacement;
@@ -82,18 +84,21 @@ sealed class DesktopApp : IDisposable
         _audio = RaylibAudioDevice.OpenOrSilent(_host.Log);
         _host.Audio = _audio;
         var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
+        StartServer();
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
             : _options.Demo == "hud" ? new HudDemo()
             : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
-            : new PlaceholderView();
+            : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
 
         Loop();
 
+        _host.Quit(); // the record is stored while the server is still there
+        StopServer();
         map.Save(_settings);
         SaveWindow();
         try { _settings.Save(); }
@@ -102,6 +107,23 @@ sealed class DesktopApp : IDisposable
             _host.Log.Error($"Settings were not saved: {e.Message}");
         }
         return _exitCode;
+    }
+
+    /// <summary>The game's web server: in-process on 127.0.0.1 unless told otherwise, and the client the game reaches it with.</summary>
+    void StartServer()
+    {
+        if (_options.ServerUrl is { } url) _settings.SetString(HttpWebClient.DomainKey, url);
+        else if (!_options.NoServer && _options.RenderText is null && _options.Demo is null) _server = EmbeddedServer.Start(_settings, _host.Log);
+        _web = new HttpWebClient(_host);
+        _host.Services.Set<IWebClient>(_web);
+    }
+
+    void StopServer()
+    {
+        _web?.Dispose();
+        _web = null;
+        _server?.Dispose();
+        _server = null;
     }
 
     void OpenWindow()
@@ -302,6 +324,7 @@ sealed class DesktopApp : IDisposable
     {
         if (!_windowOpen) return;
         _host.Quit();
+        StopServer();
         (_audio as IDisposable)?.Dispose();
         _sprites?.Dispose();
         _images?.Dispose();

@@ -23,6 +23,12 @@ sealed record DesktopOptions
     /// <summary>The assets folder to use instead of the one found beside the program.</summary>
     public string? AssetsPath { get; init; }
 
+    /// <summary>Do not start the game server in-process; the "domain" setting names the server to use.</summary>
+    public bool NoServer { get; init; }
+
+    /// <summary>Use the game server at this address instead of starting one in-process.</summary>
+    public string? ServerUrl { get; init; }
+
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
@@ -38,6 +44,8 @@ sealed record DesktopOptions
           --render-text TEXT     draw TEXT large on a plain background (checks the font)
           --text-size N          size of --render-text (default 64)
           --assets DIR           use DIR as the assets folder
+          --no-server            do not start the game server in-process
+          --server URL           use the game server at URL (kept as the "domain" setting)
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -59,6 +67,8 @@ sealed record DesktopOptions
                 "--render-text" => o with { RenderText = Next() },
                 "--text-size" => o with { RenderTextSize = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is > 4 and < 512 ? s : throw new ArgumentException("--text-size needs a size from 4 to 512.") },
                 "--assets" => o with { AssetsPath = Next() },
+                "--no-server" => o with { NoServer = true },
+                "--server" => o with { ServerUrl = ParseServer(Next()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
@@ -68,6 +78,11 @@ sealed record DesktopOptions
             throw new ArgumentException($"Unknown room kind '{o.DemoRoom}' (there are: {string.Join(", ", RoomDemo.Kinds)}).");
         return o;
     }
+
+    static string ParseServer(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
+            ? u.GetLeftPart(UriPartial.Path).TrimEnd('/')
+            : throw new ArgumentException($"--server wants an http(s) address, not '{s}'.");
 
     static (int, int) ParseSize(string s)
     {

@@ -75,6 +75,70 @@ public class LifecycleTests
         Assert.Equal("enable", p.Log[^1]);
     }
 
+    sealed class Counter : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    sealed class DestroyHandler : Component
+    {
+        public Func<DestroyHandler, object?>? Action;
+        public Exception? Failure;
+
+        protected override void OnDestroy()
+        {
+            try { Action?.Invoke(this); }
+            catch (Exception e) { Failure = e; }
+        }
+    }
+
+    [Fact]
+    public void DestroyCallbacksCannotDestroyAgainOrAddWhatWouldOutliveTheObject()
+    {
+        var host = GameHost.ForTests();
+        var go = host.CreateObject("a");
+        var before = go.AddComponent<Probe>();
+        go.AddComponent<DestroyHandler>().Action = h => { h.Host.DestroyImmediate(h.GameObject); return null; };
+        var after = go.AddComponent<Probe>();
+        host.DestroyImmediate(go);
+        Assert.True(go.IsDestroyed);
+        Assert.Equal(["awake", "enable", "disable", "destroy"], before.Log);
+        Assert.Equal(["awake", "enable", "disable", "destroy"], after.Log);
+
+        var dying = host.CreateObject("b");
+        var adder = dying.AddComponent<DestroyHandler>();
+        adder.Action = h => h.GameObject.AddComponent<Counter>();
+        var parenter = dying.AddComponent<DestroyHandler>();
+        parenter.Action = h => h.Host.CreateObject("late child", h.Transform);
+        host.DestroyImmediate(dying);
+        host.Run(3);
+        Assert.IsType<ObjectDestroyedException>(adder.Failure);
+        Assert.IsType<ObjectDestroyedException>(parenter.Failure);
+        Assert.Null(host.Objects.Find("late child", includeInactive: true));
+        Assert.Equal(0, host.Components.Count);
+    }
+
+    sealed class LeaveOnDisable : Component
+    {
+        protected override void OnDisable() => Transform.SetParent(null);
+    }
+
+    [Fact]
+    public void AChildLeavingInOnDisableDoesNotLeaveItsSiblingsActive()
+    {
+        var host = GameHost.ForTests();
+        var parent = host.CreateObject("p");
+        var leaver = host.CreateObject("a", parent.Transform);
+        leaver.AddComponent<LeaveOnDisable>();
+        var sibling = host.CreateObject("b", parent.Transform);
+        var probe = sibling.AddComponent<Probe>();
+        parent.SetActive(false);
+        Assert.False(sibling.ActiveInHierarchy);
+        Assert.Equal("disable", probe.Log[^1]);
+        Assert.True(leaver.ActiveInHierarchy); // a root now
+    }
+
     [Fact]
     public void QuitSetsTheFlagBeforeCallbacksThenDisables()
     {
@@ -102,6 +166,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void InstanceIdsCountPerHost()
+    {
+        var first = GameHost.ForTests();
+        var a = first.CreateObject("a");
+        var b = first.CreateObject("b");
+        GameHost.ForTests().CreateObject("other host");
+        var c = first.CreateObject("c");
+        Assert.Equal([1L, 2L, 3L], [a.InstanceId, b.InstanceId, c.InstanceId]);
+        Assert.Equal(1L, GameHost.ForTests().CreateObject("fresh").InstanceId);
+    }
+
+    [Fact]
     public void TemplateCopiesKeepTheNameAndWakeWithEveryComponentInPlace()
     {
         var host = GameHost.ForTests();
@@ -116,6 +192,15 @@ public class LifecycleTests
         Assert.Equal(["awake", "enable"], copy.GetComponent<Probe>()!.Log);
         Assert.Throws<TemplateNotFoundException>(() => host.Templates.Instantiate("UI/Nope"));
         Assert.Null(host.Templates.TryInstantiate("UI/Nope"));
+
+        int roots = host.Objects.Roots.Count;
+        host.Templates.Register("UI/Broken", go =>
+        {
+            go.AddComponent<Probe>();
+            throw new InvalidDataException("no table");
+        });
+        Assert.Throws<InvalidDataException>(() => host.Templates.Instantiate("UI/Broken"));
+        Assert.Equal(roots, host.Objects.Roots.Count);
     }
 
     [Fact]
@@ -148,6 +233,30 @@ public class LifecycleTests
         Assert.Equal(x, e.X, 2);
         Assert.Equal(y, e.Y, 2);
         Assert.Equal(z, e.Z, 2);
+    }
+
+    [Fact]
+    public void WorldRotationUnderATurnedParentAgreesWithTheMatrix()
+    {
+        var host = GameHost.ForTests();
+        var parent = host.CreateObject("p");
+        parent.Transform.LocalEulerAngles = new(0, 90, 0);
+        var child = host.CreateObject("c", parent.Transform);
+        child.Transform.LocalEulerAngles = new(90, 0, 0);
+        AssertNear(System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitZ, child.Transform.LocalToWorld),
+            child.Transform.TransformDirection(System.Numerics.Vector3.UnitZ));
+
+        var world = Transform.EulerToQuaternion(new(30, 40, 50));
+        child.Transform.Rotation = world;
+        AssertNear(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, world),
+            System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitX, child.Transform.LocalToWorld));
+    }
+
+    static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
     }
 
     [Fact]

@@ -195,6 +195,14 @@ public class NetworkTests
         Assert.Equal(4, c.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped call")));
         Assert.Equal(["start"], b.Lobby.Got); // the master's
 
+        int cached = c.Client.Views.CachedMethodNames;
+        for (int i = 0; i < 100; i++) b.LobbyView.Rpc("RPCMadeUp" + i, RpcTarget.Others);
+        b.LobbyView.Rpc(new string('x', 10_000), RpcTarget.Others);
+        Pump(a, b, c);
+        Assert.Equal(cached, c.Client.Views.CachedMethodNames);
+        Assert.DoesNotContain(c.Host.Log.Recent, l => l.Text.Contains(new string('x', 200)));
+        Assert.Equal(["damage 1001 12.5 FireBall 3 Team2 from 2", "start"], c.Lobby.Got);
+
         Assert.Throws<ArgumentException>(() => a.LobbyView.Rpc("RPCAddDamage", RpcTarget.All, 1, float.NaN, "x", Vector3.Zero, 1));
         Assert.Throws<ArgumentException>(() => a.LobbyView.Rpc("RPCReady", RpcTarget.All, new string('가', NetValue.MaxStringLength + 1)));
     }

@@ -110,6 +110,48 @@ public class SceneTests
         Assert.Throws<InvalidOperationException>(() => host.Scenes.LoadNow("Title", additive: true));
     }
 
+    sealed class RootWatcher : Component
+    {
+        public readonly List<bool> SawDestroyedRoot = new();
+        protected override void OnDestroy() => SawDestroyedRoot.Add(Host.Objects.Roots.Any(r => r.IsDestroyed));
+    }
+
+    [Fact]
+    public void RootsNeverShowADestroyedObjectWhileAnUnloadDestroysThemOneByOne()
+    {
+        var host = GameHost.ForTests();
+        var watchers = new List<RootWatcher>();
+        host.Scenes.Register("Main", h =>
+        {
+            for (int i = 0; i < 5; i++) watchers.Add(h.CreateObject("main" + i).AddComponent<RootWatcher>());
+        });
+        host.Scenes.LoadNow("Main", additive: true);
+        var kept = host.CreateObject("kept");
+        host.KeepAcrossScenes(kept);
+        host.Scenes.UnloadAsync("Main");
+        host.Step(0.1f);
+        Assert.All(watchers, w => Assert.Equal([false], w.SawDestroyedRoot));
+        Assert.DoesNotContain(host.Objects.Roots, r => r.IsDestroyed);
+        Assert.Equal(host.Objects.Roots.Count - 1, kept.Transform.SiblingIndex);
+        Assert.Same(kept, host.Objects.Find("kept"));
+    }
+
+    [Fact]
+    public void AnAdditiveLoadAskedTwiceBeforeItRunsBuildsTheSceneOnce()
+    {
+        var built = new List<string>();
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        host.Scenes.Register("Main", h => { built.Add("Main"); h.CreateObject("main"); });
+        var first = host.Scenes.LoadAsync("Main", additive: true);
+        var second = host.Scenes.LoadAsync("Main", additive: true);
+        host.Run(2, 0.1f);
+        Assert.Equal(["Main"], built);
+        Assert.Equal(["Boot", "Main"], host.Scenes.LoadedScenes);
+        Assert.Null(first.Error);
+        Assert.True(second.IsDone);
+        Assert.IsType<InvalidOperationException>(second.Error);
+    }
+
     [Fact]
     public void BadNamesAndFailingBuildersAreClearErrors()
     {
@@ -123,5 +165,27 @@ public class SceneTests
         Assert.Throws<CallbackException>(() => host.Step(0.1f));
         Assert.True(op.IsDone);
         Assert.IsType<InvalidDataException>(op.Error);
+    }
+
+    [Fact]
+    public void ListenersThatThrowAreLoggedAndTheLoadStillCounts()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        host.Scenes.Register("Title", h => h.CreateObject("title"));
+        host.Scenes.SceneLoaded += _ => throw new InvalidOperationException("loaded");
+        host.Scenes.SceneUnloaded += _ => throw new InvalidOperationException("unloaded");
+        var load = host.Scenes.LoadAsync("Title", additive: true);
+        load.Completed += _ => throw new InvalidOperationException("completed");
+        host.Step(0.1f);
+        Assert.True(load.IsDone);
+        Assert.Null(load.Error);
+        Assert.True(host.Scenes.IsLoaded("Title"));
+
+        var unload = host.Scenes.UnloadAsync("Title");
+        host.Step(0.1f);
+        Assert.True(unload.IsDone);
+        Assert.False(host.Scenes.IsLoaded("Title"));
+        Assert.Null(host.Objects.Find("title"));
+        Assert.Equal(3, host.CallbackFailures);
     }
 }

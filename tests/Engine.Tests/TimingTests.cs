@@ -71,6 +71,36 @@ public class TimingTests
         Assert.Equal(0, t.Once);
     }
 
+    sealed class LastWords : Component
+    {
+        public int Calls, Steps;
+
+        protected override void OnDestroy()
+        {
+            CallAfter("late", 0.1f, () => Calls++);
+            StartRoutine(Forever());
+        }
+
+        IEnumerator Forever()
+        {
+            while (true) { Steps++; yield return null; }
+        }
+    }
+
+    [Fact]
+    public void CallsAndRoutinesStartedInOnDestroyDoNotOutliveIt()
+    {
+        var host = GameHost.ForTests();
+        var w = host.CreateObject("w").AddComponent<LastWords>();
+        host.DestroyImmediate(w.GameObject);
+        int stepsAtDestroy = w.Steps;
+        host.RunFor(1f, Dt);
+        Assert.Equal(0, w.Calls);
+        Assert.Equal(stepsAtDestroy, w.Steps);
+        Assert.False(w.IsAnyCallPending);
+        Assert.Equal(0, host.RoutineRunner.RunningCount);
+    }
+
     sealed class Runner : Component
     {
         public readonly List<string> Steps = new();
@@ -162,6 +192,20 @@ public class TimingTests
         host.Step(Dt);
         Assert.Equal("after-flag", log[^1]);
         Assert.True(h.IsDone);
+    }
+
+    [Fact]
+    public void AWaitConditionThatThrowsStopsItsRoutineAndTheFrameGoesOn()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var r = host.CreateObject("r").AddComponent<Runner>();
+        IEnumerator Broken() { yield return Wait.Until(() => throw new InvalidOperationException("boom")); }
+        var broken = r.StartRoutine(Broken());
+        var fine = r.StartRoutine(r.Walk());
+        host.Step(Dt);
+        Assert.True(broken.WasStopped);
+        Assert.Equal(1, host.CallbackFailures);
+        Assert.Equal(["first", "frame"], r.Steps);
     }
 
     [Fact]

@@ -417,6 +417,28 @@ public class UIEventTests
         Assert.Equal(9f, slider.Value);
     }
 
+    [Theory]
+    [InlineData(UiSliderDirection.LeftToRight, 0.3f, InputAction.MoveRight, 0.4f)]
+    [InlineData(UiSliderDirection.RightToLeft, 0.7f, InputAction.MoveLeft, 0.8f)]
+    [InlineData(UiSliderDirection.RightToLeft, 0.7f, InputAction.MoveUp, 0.7f)] // across the track: focus moves instead
+    [InlineData(UiSliderDirection.BottomToTop, 0.3f, InputAction.MoveDown, 0.2f)]
+    [InlineData(UiSliderDirection.TopToBottom, 0.7f, InputAction.MoveDown, 0.8f)]
+    public void SlidersFollowTheirDirectionForPointerAndKeys(UiSliderDirection direction, float pressed, InputAction key, float afterKey)
+    {
+        var kit = new UITestKit();
+        var slider = Ui.Slider(kit.Root, "s");
+        bool vertical = direction is UiSliderDirection.BottomToTop or UiSliderDirection.TopToBottom;
+        UITestKit.At(slider, new Vector2(360, 640), vertical ? new Vector2(40, 420) : new Vector2(420, 40));
+        slider.Direction = direction;
+        kit.Frame();
+        // The handle's area is inset 10 at the left and right ends only: a press 30% of the way from the left or bottom end.
+        var at = vertical ? new Vector2(360, 430 + 0.3f * 420) : new Vector2(150 + 10 + 0.3f * 400, 640);
+        kit.Click(at);
+        Assert.Equal(pressed, slider.Value, 3);
+        kit.Press(key);
+        Assert.Equal(afterKey, slider.Value, 3);
+    }
+
     [Fact]
     public void HoverEntersAndExitsAndTheWorldCanAskIfThePointerIsOverUi()
     {

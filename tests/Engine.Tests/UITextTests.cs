@@ -146,4 +146,20 @@ public class UITextTests
         label.Text = "<b>ab</b>c";
         Assert.Equal(5f, label.PreferredWidth);
     }
+
+    [Fact]
+    public void WorldTextsAndLabelsShareOneMeasurer()
+    {
+        var host = GameHost.ForTests();
+        var text = host.CreateObject("damage").AddComponent<WorldText>();
+        text.Text = "123";
+        text.FontSize = 100f;
+        Assert.Equal(1.5f, text.MeasureWorld().X, 3); // the fixed measurer's half a font size a digit
+
+        host.Rendering.TextMeasurer = new OnePerChar();
+        Assert.IsType<OnePerChar>(host.Services.Get<ITextMeasurer>());
+        Assert.Equal(0.06f, text.MeasureWorld().X, 3); // drawn bold: two units a digit
+        host.Services.Set<ITextMeasurer>(FixedAdvanceTextMeasurer.Instance);
+        Assert.Same(FixedAdvanceTextMeasurer.Instance, host.Rendering.TextMeasurer);
+    }
 }

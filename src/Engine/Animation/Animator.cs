@@ -27,6 +27,7 @@ public sealed class Animator : Component
     float[] _floats = [];
     int[] _ints = [];
     bool[] _bools = [];    // bools and triggers
+    internal int RunningSlot = -1; // place in the host's list of running animators
     HashSet<object>? _warned;
     HashSet<string>? _warnedEvents;
 

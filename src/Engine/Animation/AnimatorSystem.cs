@@ -28,13 +28,18 @@ public sealed class AnimatorSystem
         return c;
     }
 
-    internal void Add(Animator a) => _running.Add(a);
+    internal void Add(Animator a)
+    {
+        if (a.RunningSlot >= 0) return;
+        a.RunningSlot = _running.Count;
+        _running.Add(a);
+    }
 
     internal void Remove(Animator a)
     {
-        int i = _running.IndexOf(a);
-        if (i < 0) return;
-        _running[i] = null;
+        if (a.RunningSlot < 0) return;
+        _running[a.RunningSlot] = null;
+        a.RunningSlot = -1;
         _removed++;
     }
 
@@ -50,7 +55,15 @@ public sealed class AnimatorSystem
         }
         if (_removed > 0)
         {
-            _running.RemoveAll(static a => a is null);
+            int w = 0;
+            for (int r = 0; r < _running.Count; r++)
+            {
+                var a = _running[r];
+                if (a is null) continue;
+                a.RunningSlot = w;
+                _running[w++] = a;
+            }
+            _running.RemoveRange(w, _running.Count - w);
             _removed = 0;
         }
     }

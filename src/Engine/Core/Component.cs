@@ -16,6 +16,7 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool EnabledCalled;
+    internal int UpdateSlot = -1, LateUpdateSlot = -1; // places in the host's update lists
     internal readonly List<TimedCall> PendingCalls = new();
     internal readonly List<Routine> Routines = new();
 
@@ -116,9 +117,18 @@ public abstract class Component
         if (EnabledCalled) Disable();
         StopAllRoutines();
         CancelAllCalls();
-        if (Awoken) Host.Invoke(this, static c => c.OnDestroy());
-        IsDestroyed = true;
-        Host.Components.Remove(this);
+        try
+        {
+            if (Awoken) Host.Invoke(this, static c => c.OnDestroy());
+        }
+        finally
+        {
+            IsDestroyed = true;
+            // OnDestroy itself may have scheduled calls or started routines; none may outlive the component.
+            StopAllRoutines();
+            CancelAllCalls();
+            Host.Components.Remove(this);
+        }
     }
 
     // ---- timed calls ----

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace UpDown.Engine;
@@ -6,7 +5,7 @@ namespace UpDown.Engine;
 /// <summary>The host's live components, in creation order, and the queue of those still waiting for their first frame.</summary>
 public sealed class ComponentRegistry
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+    readonly Dictionary<Type, (bool Update, bool Late)> _overrides = new(); // which types have frame methods; per host, like all state
     readonly List<Component?> _updaters = new();
     readonly List<Component?> _lateUpdaters = new();
     readonly List<Component> _startQueue = new();
@@ -18,21 +17,24 @@ public sealed class ComponentRegistry
     internal void Add(Component c)
     {
         Count++;
-        var (update, late) = Overrides.GetOrAdd(c.GetType(), static t => (
-            t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component),
-            t.GetMethod(nameof(Component.LateUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component)));
-        if (update) _updaters.Add(c);
-        if (late) _lateUpdaters.Add(c);
+        var type = c.GetType();
+        if (!_overrides.TryGetValue(type, out var found))
+            _overrides[type] = found = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+        var (update, late) = found;
+        if (update) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
+        if (late) { c.LateUpdateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
     }
 
+    static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+
+    // Constant time: a frame that destroys many components must not search the lists for each.
     internal void Remove(Component c)
     {
         if (!c.Awoken) return;
         Count--;
-        int i = _updaters.IndexOf(c);
-        if (i >= 0) { _updaters[i] = null; _removed++; }
-        i = _lateUpdaters.IndexOf(c);
-        if (i >= 0) { _lateUpdaters[i] = null; _removed++; }
+        if (c.UpdateSlot >= 0) { _updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; _removed++; }
+        if (c.LateUpdateSlot >= 0) { _lateUpdaters[c.LateUpdateSlot] = null; c.LateUpdateSlot = -1; _removed++; }
     }
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
@@ -76,9 +78,23 @@ public sealed class ComponentRegistry
     internal void Compact()
     {
         if (_removed == 0) return;
-        _updaters.RemoveAll(static c => c is null);
-        _lateUpdaters.RemoveAll(static c => c is null);
+        Compact(_updaters, late: false);
+        Compact(_lateUpdaters, late: true);
         _removed = 0;
+    }
+
+    // Keeps the order and tells each survivor its new slot.
+    static void Compact(List<Component?> list, bool late)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c is null) continue;
+            if (late) c.LateUpdateSlot = w; else c.UpdateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     /// <summary>Every live component, in creation order (allocates; not for the frame loop).</summary>

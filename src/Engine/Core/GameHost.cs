@@ -92,7 +92,7 @@ public sealed class GameHost
     /// <summary>Destroys now: disable, then destroy callbacks, children first.</summary>
     public void DestroyImmediate(GameObject obj)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || obj.IsTearingDown) return;
         obj.Teardown();
         obj.Transform.Detach();
     }

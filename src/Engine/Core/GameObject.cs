@@ -3,7 +3,6 @@ namespace UpDown.Engine;
 /// <summary>A node of the scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
 public sealed class GameObject
 {
-    static long _nextId;
     readonly List<Component> _components = new();
     bool _activeSelf;
     bool _activeInHierarchy;
@@ -14,7 +13,7 @@ public sealed class GameObject
         Host = host;
         Name = name;
         SceneName = sceneName;
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = host.Objects.NextInstanceId();
         Transform = new Transform(this);
     }
 
@@ -42,6 +41,9 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Between the start of the destroy callbacks and <see cref="IsDestroyed"/>.</summary>
+    internal bool IsTearingDown { get; private set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -60,6 +62,7 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         ThrowIfDestroyed();
+        if (IsTearingDown) throw new ObjectDestroyedException(this); // it would outlive the object
         component.Attach(this);
         _components.Add(component);
         if (_activeInHierarchy) component.Activate();
@@ -148,18 +151,23 @@ public sealed class GameObject
             if (active) c.Activate(); else c.Deactivate();
             if (_activeInHierarchy != active) return; // a handler flipped us back
         }
-        for (int i = 0; i < Transform.ChildCount; i++)
+        // A handler may also re-parent or destroy children while we walk them: when the list changes, walk it
+        // again from the start (children already done return at once), so none is left with the old state.
+        var t = Transform;
+        int version = t.ChildrenVersion;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).GameObject;
+            var child = t.GetChild(i).GameObject;
             if (child._activeSelf) child.Propagate(active);
+            if (_activeInHierarchy != active) return;
+            if (t.ChildrenVersion != version) { version = t.ChildrenVersion; i = -1; }
         }
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
-
     internal void Teardown()
     {
-        if (IsDestroyed) return;
+        if (IsDestroyed || IsTearingDown) return; // a destroy callback destroying its own object again
+        IsTearingDown = true;
         for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).GameObject.Teardown();
         for (int i = _components.Count - 1; i >= 0; i--) _components[i].Teardown();
         _components.Clear();

@@ -5,15 +5,47 @@ public sealed class ObjectRegistry
 {
     readonly List<GameObject> _roots = new();
     readonly List<GameObject> _pendingDestroy = new();
+    long _lastInstanceId;
+    int _staleRoots; // destroyed roots not yet taken out of the list
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public IReadOnlyList<GameObject> Roots
+    {
+        get
+        {
+            DropStaleRoots();
+            return _roots;
+        }
+    }
+
+    // Ids count per host, like everything else of a game, so one host's objects never shift another's.
+    internal long NextInstanceId() => ++_lastInstanceId;
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void RemoveRoot(GameObject go)
+    {
+        // A destroyed root leaves lazily, all at once before the list is next read: a scene unload destroying its
+        // roots one by one would otherwise search and shift the list for each.
+        if (go.IsDestroyed) { _staleRoots++; return; }
+        _roots.Remove(go);
+    }
+
+    internal int RootIndexOf(GameObject go)
+    {
+        DropStaleRoots();
+        return _roots.IndexOf(go);
+    }
+
+    void DropStaleRoots()
+    {
+        if (_staleRoots == 0) return;
+        _roots.RemoveAll(static g => g.IsDestroyed);
+        _staleRoots = 0;
+    }
 
     internal void MoveRoot(GameObject go, int index)
     {
+        DropStaleRoots();
         _roots.Remove(go);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
     }
@@ -31,12 +63,13 @@ public sealed class ObjectRegistry
     {
         for (int i = 0; i < _pendingDestroy.Count; i++) host.DestroyImmediate(_pendingDestroy[i]);
         _pendingDestroy.Clear();
+        DropStaleRoots();
     }
 
     /// <summary>First object with this name anywhere in the scenes, active ones only unless asked.</summary>
     public GameObject? Find(string name, bool includeInactive = false)
     {
-        foreach (var r in _roots)
+        foreach (var r in Roots)
         {
             var f = Find(r, name, includeInactive);
             if (f is not null) return f;

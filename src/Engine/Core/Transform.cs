@@ -25,6 +25,9 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Moves on whenever a child joins, leaves or changes place, so a walk over the children can tell.</summary>
+    internal int ChildrenVersion { get; private set; }
+
     public Transform Root
     {
         get
@@ -91,10 +94,11 @@ public sealed class Transform
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    // The local turn applies first, then the parent's, as in LocalToWorld (q1 * q2 turns by q2 first).
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _localRotation * _parent.Rotation;
-        set => LocalRotation = _parent is null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -126,6 +130,8 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot be parented under its own descendant.");
         if (parent is not null && parent.GameObject.Host != GameObject.Host)
             throw new InvalidOperationException("Objects of different hosts cannot be parented.");
+        if (parent is not null && (parent.GameObject.IsDestroyed || parent.GameObject.IsTearingDown))
+            throw new ObjectDestroyedException(parent.GameObject);
 
         var worldPos = Position;
         var worldRot = Rotation;
@@ -133,10 +139,14 @@ public sealed class Transform
         bool wasActive = GameObject.ActiveInHierarchy;
 
         if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
-        else _parent._children.Remove(this);
+        else _parent.RemoveChild(this);
         _parent = parent;
         if (parent is null) GameObject.Host.Objects.AddRoot(GameObject);
-        else parent._children.Add(this);
+        else
+        {
+            parent._children.Add(this);
+            parent.ChildrenVersion++;
+        }
 
         if (keepWorldPose)
         {
@@ -153,8 +163,14 @@ public sealed class Transform
     internal void Detach()
     {
         if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
-        else _parent._children.Remove(this);
+        else _parent.RemoveChild(this);
         _parent = null;
+    }
+
+    void RemoveChild(Transform child)
+    {
+        _children.Remove(child);
+        ChildrenVersion++;
     }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
@@ -168,6 +184,7 @@ public sealed class Transform
             var list = _parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            _parent.ChildrenVersion++;
         }
     }
 

@@ -26,8 +26,15 @@ public sealed class RenderSystem
     /// <summary>Size in pixels of the canvas the cameras draw into; the phone layout by default.</summary>
     public Vector2 ScreenSize { get; set; } = new(720f, 1280f);
 
-    /// <summary>Measures world texts; the desktop sets its font's measurer.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = FixedAdvanceTextMeasurer.Instance;
+    /// <summary>
+    /// Measures world texts: the host's <see cref="ITextMeasurer"/> service, the same one labels use, so that
+    /// setting it in either place measures both alike; <see cref="FixedAdvanceTextMeasurer"/> while none is set.
+    /// </summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _host.Services.Get<ITextMeasurer>() ?? FixedAdvanceTextMeasurer.Instance;
+        set => _host.Services.Set(value);
+    }
 
     /// <summary>Enabled cameras, lowest <see cref="Camera.Depth"/> first (ties in the order they were enabled).</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;

@@ -26,7 +26,16 @@ public sealed class RoutineRunner
         {
             var r = _running[i];
             if (r.IsDone || r.LastStepFrame == _host.Clock.FrameCount) continue;
-            if (IsWaitOver(r)) Step(r);
+            bool over;
+            try { over = IsWaitOver(r); }
+            catch (Exception e)
+            {
+                // A wait condition is the routine's own code: it ends the routine, like a throwing step.
+                r.Stop();
+                _host.ReportCallbackFailure(r.Owner, e);
+                continue;
+            }
+            if (over) Step(r);
         }
         _running.RemoveAll(static r => r.IsDone);
     }
@@ -48,8 +57,8 @@ public sealed class RoutineRunner
         {
             if (++guard > MaxSynchronousSteps)
             {
-                _host.ReportCallbackFailure(r.Owner, new InvalidOperationException($"Routine {r.Name} yielded nested routines without waiting; stopped."));
                 r.Stop();
+                _host.ReportCallbackFailure(r.Owner, new InvalidOperationException($"Routine {r.Name} yielded nested routines without waiting; stopped."));
                 return;
             }
             var top = r.Stack.Peek();
@@ -57,8 +66,8 @@ public sealed class RoutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
+                r.Stop(); // before reporting, which rethrows in tests
                 _host.ReportCallbackFailure(r.Owner, e);
-                r.Stop();
                 return;
             }
             if (r.IsDone) return; // stopped itself

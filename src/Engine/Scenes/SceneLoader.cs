@@ -78,17 +78,37 @@ public sealed class SceneLoader
         {
             _queue.Dequeue();
             Unload(op.SceneName);
-            op.Finish(null);
+            Finish(op, null);
             return;
         }
         op.Progress = 0.9f; // building is instant; what remains is activation
         if (!op.AllowActivation) return;
         _queue.Dequeue();
         Exception? error = null;
-        try { Activate(op.SceneName, op.Additive); }
-        catch (Exception e) { error = e; }
-        op.Finish(error);
+        // Asked twice before the first ran: the scene is loaded by now and must not be built again.
+        if (op.Additive && _loaded.Contains(op.SceneName))
+            error = new InvalidOperationException($"The scene '{op.SceneName}' is already loaded.");
+        else
+        {
+            try { Activate(op.SceneName, op.Additive); }
+            catch (Exception e) { error = e; }
+        }
+        Finish(op, error);
         if (error is not null) _host.ReportCallbackFailure(null, error);
+    }
+
+    void Finish(SceneOperation op, Exception? error)
+    {
+        try { op.Finish(error); }
+        catch (Exception e) { _host.ReportCallbackFailure(null, e); }
+    }
+
+    // A listener's fault is its own: the scene is loaded or unloaded all the same.
+    void Raise(Action<string>? handlers, string name)
+    {
+        if (handlers is null) return;
+        try { handlers(name); }
+        catch (Exception e) { _host.ReportCallbackFailure(null, e); }
     }
 
     void Activate(string name, bool additive)
@@ -103,7 +123,7 @@ public sealed class SceneLoader
         _host.ActiveSceneName = name;
         _loaded.Add(name);
         _builders[name](_host);
-        SceneLoaded?.Invoke(name);
+        Raise(SceneLoaded, name);
     }
 
     void Unload(string name)
@@ -113,6 +133,6 @@ public sealed class SceneLoader
             if (root.SceneName == name) _host.DestroyImmediate(root);
         // The next loaded scene becomes active; with none left the name stays until the next load.
         if (_host.ActiveSceneName == name && _loaded.Count > 0) _host.ActiveSceneName = _loaded[^1];
-        SceneUnloaded?.Invoke(name);
+        Raise(SceneUnloaded, name);
     }
 }

@@ -37,7 +37,12 @@ public sealed class TemplateRegistry
     {
         if (!_templates.TryGetValue(path, out var t)) return null;
         var go = _host.CreateObject(t.Name, parent, active: false);
-        t.Build(go);
+        try { t.Build(go); }
+        catch
+        {
+            _host.DestroyImmediate(go); // no half-built copy stays behind in the scene
+            throw;
+        }
         go.Name = t.Name;
         if (t.Active) go.SetActive(true);
         return go;

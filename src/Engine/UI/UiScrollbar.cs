@@ -40,8 +40,8 @@ public sealed class UiScrollbar : UiSelectable, IUiDragTarget
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    bool IsVertical => Direction is UiSliderDirection.BottomToTop or UiSliderDirection.TopToBottom;
-    bool IsReversed => Direction is UiSliderDirection.RightToLeft or UiSliderDirection.TopToBottom;
+    bool IsVertical => UiTrack.IsVertical(Direction);
+    bool IsReversed => UiTrack.IsReversed(Direction);
 
     void Set(float value, bool notify)
     {
@@ -71,16 +71,8 @@ public sealed class UiScrollbar : UiSelectable, IUiDragTarget
     }
 
     /// <summary>Position along the track, 0..1 in the direction of the value.</summary>
-    float TrackFraction(Vector2 canvasPoint)
-    {
-        var area = HandleRect?.Transform.Parent?.GameObject.GetComponent<UiRectTransform>() ?? Rect;
-        var local = area.CanvasToLocal(canvasPoint);
-        var r = area.LocalRect;
-        float f = IsVertical
-            ? (r.Height > 0f ? (local.Y - r.Y) / r.Height : 0f)
-            : (r.Width > 0f ? (local.X - r.X) / r.Width : 0f);
-        return IsReversed ? 1f - f : f;
-    }
+    float TrackFraction(Vector2 canvasPoint) =>
+        UiTrack.Fraction(HandleRect?.Transform.Parent?.GameObject.GetComponent<UiRectTransform>() ?? Rect, canvasPoint, Direction);
 
     void DragTo(Vector2 canvasPoint)
     {
@@ -111,13 +103,7 @@ public sealed class UiScrollbar : UiSelectable, IUiDragTarget
 
     protected internal override bool OnMove(UiMoveDirection direction)
     {
-        if (!IsInteractable()) return false;
-        bool along = IsVertical
-            ? direction is UiMoveDirection.Up or UiMoveDirection.Down
-            : direction is UiMoveDirection.Left or UiMoveDirection.Right;
-        if (!along) return false;
-        bool up = direction is UiMoveDirection.Right or UiMoveDirection.Up;
-        if (IsReversed) up = !up;
+        if (!IsInteractable() || !UiTrack.Along(Direction, direction, out bool up)) return false;
         Value = _value + (up ? 0.1f : -0.1f);
         return true;
     }

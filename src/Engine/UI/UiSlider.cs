@@ -56,8 +56,8 @@ public sealed class UiSlider : UiSelectable, IUiDragTarget
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    bool IsVertical => Direction is UiSliderDirection.BottomToTop or UiSliderDirection.TopToBottom;
-    bool IsReversed => Direction is UiSliderDirection.RightToLeft or UiSliderDirection.TopToBottom;
+    bool IsVertical => UiTrack.IsVertical(Direction);
+    bool IsReversed => UiTrack.IsReversed(Direction);
 
     void Set(float value, bool notify)
     {
@@ -107,13 +107,7 @@ public sealed class UiSlider : UiSelectable, IUiDragTarget
         var area = HandleRect?.Transform.Parent?.GameObject.GetComponent<UiRectTransform>()
                    ?? FillRect?.Transform.Parent?.GameObject.GetComponent<UiRectTransform>()
                    ?? Rect;
-        var local = area.CanvasToLocal(canvasPoint);
-        var r = area.LocalRect;
-        float n = IsVertical
-            ? (r.Height > 0f ? (local.Y - r.Y) / r.Height : 0f)
-            : (r.Width > 0f ? (local.X - r.X) / r.Width : 0f);
-        n = Math.Clamp(n, 0f, 1f);
-        NormalizedValue = IsReversed ? 1f - n : n;
+        NormalizedValue = Math.Clamp(UiTrack.Fraction(area, canvasPoint, Direction), 0f, 1f);
     }
 
     public override void OnPointerDown(UiPointerEvent e)
@@ -133,13 +127,7 @@ public sealed class UiSlider : UiSelectable, IUiDragTarget
 
     protected internal override bool OnMove(UiMoveDirection direction)
     {
-        if (!IsInteractable()) return false;
-        bool along = IsVertical
-            ? direction is UiMoveDirection.Up or UiMoveDirection.Down
-            : direction is UiMoveDirection.Left or UiMoveDirection.Right;
-        if (!along) return false;
-        bool up = direction is UiMoveDirection.Right or UiMoveDirection.Up;
-        if (IsReversed) up = !up;
+        if (!IsInteractable() || !UiTrack.Along(Direction, direction, out bool up)) return false;
         float range = MathF.Abs(_max - _min);
         float step = WholeNumbers && range > 0f ? 1f / range : 0.1f;
         NormalizedValue = NormalizedValue + (up ? step : -step);

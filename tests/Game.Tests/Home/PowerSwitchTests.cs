@@ -62,6 +62,18 @@ public class PowerSwitchTests
     }
 
     [Fact]
+    public void MusicTheGameAsksForDuringTheSlideInPlays()
+    {
+        var f = new HomeFixture();
+        f.Run(0.5f);
+        f.Switch.Button_DownGamePower();
+        f.Sound.musicSource!.Stop();
+        f.Sound.SetDownMusic(new UpDown.Engine.AudioClip("title", new float[4800], 4800));
+        f.Sound.PlayDownMusic(); // the title does this while the view is still sliding
+        Assert.True(f.Sound.musicSource.IsPlaying);
+    }
+
+    [Fact]
     public void PowerOffSwitchesBackInOrderAndSendsTheSonAlongHisIdleCycle()
     {
         var f = new HomeFixture();

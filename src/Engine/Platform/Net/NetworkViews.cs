@@ -13,11 +13,14 @@ public sealed class NetworkViews
     /// <summary>View ids of player n are n × this + 1 …; ids below it belong to the room (scene views).</summary>
     public const int IdsPerPlayer = 1000;
 
+    /// <summary>Longest method name a received call may give; longer ones are dropped without being looked up or logged.</summary>
+    public const int MaxMethodNameLength = 128;
+
     readonly GameHost _host;
     readonly INetworkClient _client;
     readonly Dictionary<int, NetworkView> _views = new();
     readonly HashSet<string> _allowedTemplates = new(StringComparer.Ordinal);
-    readonly Dictionary<(Type, string), MethodInfo[]> _methods = new();
+    readonly Dictionary<Type, Dictionary<string, MethodInfo[]>> _remoteMethods = new();
     (int ViewId, int Owner)? _pending;
     int _nextLocalId;
 
@@ -121,6 +124,7 @@ public sealed class NetworkViews
 
     internal void DeliverRpc(NetworkPlayer sender, int viewId, string method, NetValue[] args)
     {
+        if (method.Length is 0 or > MaxMethodNameLength) { Drop("a call", sender, $"a method name of {method.Length} characters"); return; }
         var view = Find(viewId);
         if (view is null) { Drop($"call {method}", sender, $"no view {viewId}"); return; }
         foreach (var a in args)
@@ -150,15 +154,23 @@ public sealed class NetworkViews
         if (delivered == 0) Drop($"call {method}", sender, $"no remote-callable {method} on '{view.Name}' takes ({string.Join(", ", args.Select(a => a.Kind))})");
     }
 
+    // Every remote-callable method of a type, found once. Names a sender makes up are looked up, never stored,
+    // so a flood of unknown names cannot grow the cache.
     MethodInfo[] Methods(Type type, string name)
     {
-        if (_methods.TryGetValue((type, name), out var ms)) return ms;
-        ms = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(m => m.Name == name && m.IsDefined(typeof(RemoteCallAttribute), inherit: true) && !m.IsGenericMethodDefinition)
-            .ToArray();
-        _methods[(type, name)] = ms;
-        return ms;
+        if (!_remoteMethods.TryGetValue(type, out var byName))
+        {
+            byName = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Where(m => m.IsDefined(typeof(RemoteCallAttribute), inherit: true) && !m.IsGenericMethodDefinition)
+                .GroupBy(m => m.Name, StringComparer.Ordinal)
+                .ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+            _remoteMethods[type] = byName;
+        }
+        return byName.TryGetValue(name, out var ms) ? ms : [];
     }
+
+    /// <summary>Method names cached over every component type seen so far (for tests).</summary>
+    internal int CachedMethodNames => _remoteMethods.Values.Sum(static d => d.Count);
 
     static bool TryBind(MethodInfo m, NetValue[] args, RpcInfo info, out object?[] bound, out string why)
     {

@@ -95,6 +95,8 @@ public sealed partial class UpDownManager
         var roomMap = Host.Singletons.Get<IRoomMapBattle>();
         UDoorManager.instance(Host)?.SetLight(!(roomMap?.isBattleOn ?? false));
         roomMap?.StartFreeTime();
+        // The slide starts first so that the game's music and its title, which play during it, are allowed to.
+        Slide(true, DownRenderInY, DownUIInY, duration);
         sound?.PlayDownMusic();
         Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(true);
         if (!isTitleShown)
@@ -102,13 +104,18 @@ public sealed partial class UpDownManager
             isTitleShown = true;
             Host.Singletons.Get<IDownTitleWindow>()?.SetWindowActive(true);
         }
-        Slide(true, DownRenderInY, DownUIInY, duration);
         ShowButtons(downOn: true);
     }
 
     // A new slide replaces a running one, whose end would otherwise set the flag to the world it was leaving for.
+    /// <summary>True while the view slides toward the son's game; its sounds may start before the slide ends.</summary>
+    public bool isSlidingDown => isSliding && slidingDown;
+
+    bool slidingDown;
+
     void Slide(bool downOn, float renderY, float uiY, float duration)
     {
+        slidingDown = downOn;
         if (downUI is not null)
         {
             Host.Tweens.Kill(downUI);

@@ -104,7 +104,7 @@ public sealed class SoundManager : Component
     public void PlayDownMusic()
     {
         var upDown = UpDownManager.instance(Host);
-        if (upDown is not null && !upDown.isDownGameOn) return;
+        if (upDown is not null && !upDown.isDownGameOn && !upDown.isSlidingDown) return;
         if (isDownForceActive) return;
         PlayMusicSource(musicSource!);
     }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using UpDown.Engine;
+using UpDown.Game.Art;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Scenes;
+
+/// <summary>What <see cref="MainSceneBuilder.Build"/> made.</summary>
+public sealed record MainScene(
+    GameObject Data,
+    UserData Record,
+    SoundManager Sound,
+    ObjectPool Pool,
+    HomeScene Home,
+    HudScreen Hud,
+    DownGameScreens Down,
+    RoomMapStandIn? RoomMapStandIn);
+
+/// <summary>
+/// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
+/// and the son's game's screen in the slot the switch slides, with its HUD, title, name, dungeon map and
+/// dungeon information windows, the popups and the loading cover over all of them.
+/// </summary>
+public static class MainSceneBuilder
+{
+    /// <summary>Height of the son's game's screen: the part of the slot that is on screen while the game is in view.</summary>
+    public const float DownScreenHeight = ScreenLayout.Height + UpDownManager.DownUIInY;
+
+    public const string EmptyUiTemplate = "UI/Empty";
+    public const string RoomIconTemplate = "UI/RoomIcon";
+    public static string UiCompanionTemplate(CompanionType type) => "UI/Companion/" + type;
+
+    public static MainScene Build(GameHost host)
+    {
+        var art = ArtLibrary.Of(host);
+
+        var data = host.CreateObject("Data", active: false);
+        GameTables.AddAll(data);
+        data.AddComponent<Values>();
+        var record = data.AddComponent(new UserData());
+        data.AddComponent<DPenaltyData>();
+        var penalties = data.AddComponent<DPenaltyManager>();
+        data.AddComponent<NowTime>();
+        data.AddComponent<PlayManager>();
+        var sound = GameSounds.Of(host).AddManager(data);
+        data.SetActive(true);
+
+        RegisterTemplates(host, art);
+        HomeSceneBuilder.RegisterTemplates(host, art);
+        var poolObject = host.CreateObject(ObjectPool.RootName + "Owner", active: false);
+        var pool = poolObject.AddComponent(new ObjectPool { poolGroups = PoolGroups(host) });
+        poolObject.SetActive(true);
+
+        var home = HomeSceneBuilder.Build(host, art: art);
+
+        var screen = Ui.Rect(home.DownUI, "DownScreen");
+        screen.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        screen.Pivot = new Vector2(0.5f, 1f);
+        screen.SetOffsets(new Vector2(0f, -DownScreenHeight), Vector2.Zero);
+        var clip = screen.GameObject.AddComponent<UiClip>();
+        clip.CullOutside = true;
+
+        var hud = HudScreen.Build(host);
+        foreach (var layer in (ReadOnlySpan<Transform>)[hud.HudLayer, hud.WindowLayer, hud.PopupLayer])
+            layer.SetParent(screen.Transform, keepWorldPose: false);
+        host.Destroy(hud.Canvas.GameObject);
+        hud.ConnectPenalties(penalties);
+
+        var down = DownGameScreens.Build(screen.Transform, hud);
+        RoomMapStandIn? standIn = null;
+        if (host.Singletons.Get<IRoomMapWindow>() is null)
+            standIn = host.CreateObject(nameof(RoomMapStandIn)).AddComponent<RoomMapStandIn>();
+
+        return new MainScene(data, record, sound, pool, home, hud, down, standIn);
+    }
+
+    static void RegisterTemplates(GameHost host, ArtLibrary art)
+    {
+        DUIPenaltyBuilder.RegisterTemplate(host);
+        if (host.Templates.Contains(EmptyUiTemplate)) return;
+        host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
+        host.Templates.Register(RoomIconTemplate, go => DungeonScreensBuilder.BuildRoomIcon(go, art), activeOnCopy: false);
+        foreach (var type in Enum.GetValues<CompanionType>())
+        {
+            if (type == CompanionType.None) continue;
+            var id = "companion/" + type;
+            host.Templates.Register(UiCompanionTemplate(type), go => DungeonScreensBuilder.BuildCompanionFigure(go, art.Get(id)), activeOnCopy: false);
+        }
+    }
+
+    /// <summary>
+    /// The pool's groups as far as the screens of this scene use them: the home's people and effects, the UI
+    /// group's penalty badge (entry 3) and room icon (entry 9), and a display figure per companion. Entries that
+    /// later screens fill are empty holders with no copies made.
+    /// </summary>
+    static PoolGroup[] PoolGroups(GameHost host)
+    {
+        var groups = new PoolGroup[ObjectPool.GroupCount];
+        groups[(int)PoolGroupType.UpChar] = HomeSceneBuilder.UpCharGroup();
+        groups[(int)PoolGroupType.UpEffect] = HomeSceneBuilder.UpEffectGroup();
+
+        var ui = Enumerable.Repeat(EmptyUiTemplate, DUIWindowDungeonInfo.RoomIconPoolNum + 1).ToArray();
+        var uiBuffer = new int[ui.Length];
+        ui[3] = DUIPenaltyBuilder.TemplatePath;
+        uiBuffer[3] = 6;
+        ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
+        uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
+        groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
+
+        if (DCompanionData.instance(host) is { } companions && companions.companionInfos.Length > 0)
+        {
+            var figures = new string[companions.companionInfos.Max(c => c.uiPoolNum) + 1];
+            Array.Fill(figures, EmptyUiTemplate);
+            foreach (var c in companions.companionInfos) figures[c.uiPoolNum] = UiCompanionTemplate(c.type);
+            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = figures, amountToBuffer = new int[figures.Length] };
+        }
+        return groups;
+    }
+}

@@ -1,0 +1,118 @@
+namespace UpDown.Desktop.Tests;
+
+/// <summary>
+/// Walks the real game under Xvfb with its server in-process, as a new player does: the title, the home,
+/// power on, the son's game's title, the name, the dungeon map and a dungeon's information, with a
+/// screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
+/// </summary>
+public sealed class GameWalkTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
+    static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
+
+    static readonly string[] Screens = ["title", "home", "downtitle", "name", "map", "info"];
+
+    [XvfbFact]
+    public void A_new_player_walks_from_the_title_to_a_dungeon()
+    {
+        // Canvas units from the top-left of the 720 × 1280 window. The son's game fills the screen below the
+        // home's top 135 units while it is on.
+        var script = Path.Combine(_dir.FullName, "walk.txt");
+        File.WriteAllLines(script,
+        [
+            $"at 200 shot {Shot("title")}",
+            "at 205 click 360 640",          // the title: the version matches the in-process server
+            $"at 330 shot {Shot("home")}",
+            "at 335 click 650 700",          // the power button
+            $"at 480 shot {Shot("downtitle")}",
+            "at 485 click 360 900",          // the son's game's title
+            $"at 560 shot {Shot("name")}",
+            "at 565 click 360 688",          // the name field
+            "at 570 type 용사",
+            "at 575 click 360 820",          // Save
+            "at 590 click 222 851",          // yes
+            $"at 720 shot {Shot("map")}",
+            "at 725 click 513 608",          // dungeon 1
+            $"at 790 shot {Shot("info")}",
+        ]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "800", "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.Contains("Game server at http://127.0.0.1:", r.Output);
+        // Only a name the server accepted leads on to the island, and from there to the map.
+        Assert.Contains("the island leads to the dungeon map", r.Output);
+
+        Directory.CreateDirectory(Kept);
+        var images = new Dictionary<string, PngImage>();
+        foreach (var name in Screens)
+        {
+            Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
+            File.Copy(Shot(name), Path.Combine(Kept, name + ".png"), overwrite: true);
+            var img = PngImage.Load(Shot(name));
+            Assert.Equal((720, 1280), (img.Width, img.Height));
+            Assert.True(DistinctColours(img) > 30, $"the {name} screenshot is nearly blank");
+            images[name] = img;
+        }
+        for (int i = 1; i < Screens.Length; i++)
+            Assert.True(Difference(images[Screens[i - 1]], images[Screens[i]]) > 0.05, $"{Screens[i]} looks like {Screens[i - 1]}");
+
+        // The title's name is yellow; the map is mostly land and sea; the information's enter button is gold.
+        Assert.True(Count(images["title"], 180, 330, 360, 140, p => p.R > 220 && p.G > 190 && p.B < 140) > 1500, "no title letters");
+        Assert.True(Count(images["map"], 40, 420, 640, 560, p => p.B > p.R + 40) > 20000, "no sea on the map");
+        Assert.True(Count(images["map"], 40, 420, 640, 560, p => p.G > p.R + 30 && p.G > p.B) > 20000, "no land on the map");
+        Assert.True(Count(images["info"], 220, 990, 280, 50, p => p.R > 230 && p.G > 170 && p.B < 130) > 4000, "no enter button");
+        // With the son's game on, the home keeps only its top strip.
+        Assert.True(Difference(images["home"], images["downtitle"], 0, 0, 720, 130) < 0.2, "the home's top strip changed");
+    }
+
+    [XvfbFact]
+    public void Without_a_server_the_title_says_the_server_is_down()
+    {
+        var script = Path.Combine(_dir.FullName, "down.txt");
+        File.WriteAllLines(script, ["at 200 click 360 640", $"at 230 shot {Shot("down")}"]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--no-server", "--window", "720x1280", "--frames", "240", "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.DoesNotContain("Game server at", r.Output);
+        Directory.CreateDirectory(Kept);
+        File.Copy(Shot("down"), Path.Combine(Kept, "serverdown.png"), overwrite: true);
+        // The popup's panel is over the middle of the title.
+        var img = PngImage.Load(Shot("down"));
+        Assert.True(Count(img, 100, 500, 520, 300, p => p.R < 60 && p.G < 70 && p.B > 50 && p.B < 90) > 40000, "no popup");
+    }
+
+    static int Count(PngImage img, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (test(img[x, y])) n++;
+        return n;
+    }
+
+    static double Difference(PngImage a, PngImage b) => Difference(a, b, 0, 0, a.Width, a.Height);
+
+    static double Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
+    {
+        int diff = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (MathF.Abs(a.Luma(x, y) - b.Luma(x, y)) > 0.15f) diff++;
+        return diff / (double)(w * h);
+    }
+
+    static int DistinctColours(PngImage img)
+    {
+        var set = new HashSet<int>();
+        for (int y = 0; y < img.Height; y += 3)
+            for (int x = 0; x < img.Width; x += 3)
+            {
+                var p = img[x, y];
+                set.Add((p.R >> 3) << 10 | (p.G >> 3) << 5 | (p.B >> 3));
+            }
+        return set.Count;
+    }
+}
