@@ -90,6 +90,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "hud" ? new HudDemo()
             : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
+            : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
             : _options.Demo == "roommap" ? new RoomMapDemo()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));

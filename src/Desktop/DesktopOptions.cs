@@ -6,6 +6,9 @@ namespace UpDown.Desktop;
 sealed record DesktopOptions
 {
     public string? Demo { get; init; }
+
+    /// <summary>The room kind of <c>--demo room KIND</c>.</summary>
+    public string? DemoRoom { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Stats { get; init; }
@@ -32,6 +35,7 @@ sealed record DesktopOptions
           --demo hud             the in-battle interface over a running fight
           --demo battle          two teams of fighters trading hits and skills
           --demo hero            the hero on two isles against practice scarecrows
+          --demo room [KIND]     a Down-game room of that kind (AllKill, Coin, Chest, Infinite, Battle, …)
           --demo roommap         a dungeon played from its room map: rooms, results, the exit
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
@@ -55,6 +59,7 @@ sealed record DesktopOptions
             o = a switch
             {
                 "--demo" => o with { Demo = Next() },
+                _ when o.Demo == "room" && o.DemoRoom is null && !a.StartsWith("--", StringComparison.Ordinal) => o with { DemoRoom = a },
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--frames" => o with { Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException("--frames needs a positive number.") },
                 "--stats" => o with { Stats = true },
@@ -69,7 +74,7 @@ sealed record DesktopOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "roommap")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, roommap).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "roommap")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, roommap).");
         return o;
     }
 

@@ -225,11 +225,17 @@ static class RoadArt
             BackgroundType.Deathmatch => (new[] { Hex("#2A1620"), Hex("#4A2F3B"), Hex("#6B3A4A") }, Hex("#FF6A2B"), Hex("#3A2230"), Hex("#281620")),
             _ => (new[] { Hex("#5EC1E0"), Hex("#86CFE6"), Hex("#B8E6F2") }, Hex("#FFF3C4"), Hex("#3FA7C9"), Hex("#2C8CB0")),
         };
-        // Sky in three bands with a soft light where the sun, moon or glow is.
-        float band = h * 0.34f;
-        for (int i = 0; i < sky.Length; i++) c.Rect(new Vector2(0f, i * band - 2f), new Vector2(w, band + 4f), sky[i], outlined: false);
-        var sun = new Vector2(w * 0.72f, h * 0.2f);
-        c.Glow(sun, 170f, glow.WithAlpha(0.55f), glow.WithAlpha(0f));
+        // Sky from its top colour to the horizon's in thin bands, with a soft light where the sun, moon or glow is.
+        const int bands = 18;
+        float band = h * 0.62f / bands;
+        for (int i = 0; i < bands; i++)
+        {
+            float t = i / (float)(bands - 1) * (sky.Length - 1);
+            int a = Math.Min((int)t, sky.Length - 2);
+            c.Rect(new Vector2(0f, i * band), new Vector2(w, band + 1f), Color.Lerp(sky[a], sky[a + 1], t - a), outlined: false);
+        }
+        var sun = new Vector2(w * 0.72f, h * 0.22f);
+        c.Glow(sun, 160f, glow.WithAlpha(0.55f), glow.WithAlpha(0f));
         bool dark = kind is BackgroundType.Cave or BackgroundType.Lava or BackgroundType.DeepForest or BackgroundType.WorldBoss
             or BackgroundType.PVP or BackgroundType.Deathmatch;
         if (!dark) c.Circle(sun, 34f, glow, outlined: false);
@@ -238,7 +244,7 @@ static class RoadArt
             for (int i = 0; i < 24; i++)
                 c.Circle(new Vector2(rng.Next(10f, w - 10f), rng.Next(10f, h * 0.55f)), rng.Next(1.2f, 2.6f), glow.WithAlpha(rng.Next(0.35f, 0.8f)), outlined: false);
         else
-            for (int i = 0; i < 4; i++) Cloud(c, new Vector2(rng.Next(60f, w - 60f), rng.Next(40f, h * 0.32f)), rng.Next(0.7f, 1.3f));
+            for (int i = 0; i < 4; i++) Cloud(c, new Vector2(rng.Next(70f, w - 70f), rng.Next(70f, h * 0.32f)), rng.Next(0.7f, 1.3f));
 
         // Two ranges of the kind's skyline, then a fog where the isles float.
         float horizon = h * 0.58f;
@@ -266,7 +272,7 @@ static class RoadArt
         switch (kind)
         {
             case BackgroundType.Forest or BackgroundType.DeepForest or BackgroundType.Scarecrow:
-                for (float x = -20f; x < w + 40f; x += 46f * scale + rng.Next(0f, 20f))
+                for (float x = 55f; x < w - 50f; x += 46f * scale + rng.Next(0f, 20f))
                 {
                     float r = rng.Next(30f, 52f) * scale;
                     c.Circle(new Vector2(x, baseY - r * 0.6f), r, color, outlined: false);
@@ -274,23 +280,23 @@ static class RoadArt
                 }
                 break;
             case BackgroundType.Desert:
-                for (float x = -120f; x < w + 120f; x += 260f * scale)
-                    c.Ellipse(new Vector2(x + rng.Next(0f, 80f), baseY), new Vector2(190f * scale, 60f * scale), color, outlined: false);
+                for (float x = 200f * scale; x < w - 190f * scale; x += 180f * scale)
+                    c.Ellipse(new Vector2(x + rng.Next(-10f, 10f), baseY), new Vector2(190f * scale, 60f * scale), color, outlined: false);
                 break;
             case BackgroundType.Cave:
-                for (float x = 0f; x < w; x += 60f + rng.Next(0f, 40f))
+                for (float x = 30f; x < w - 30f; x += 60f + rng.Next(0f, 40f))
                     c.Poly([new(x - 26f, 0f), new(x + 26f, 0f), new(x + rng.Next(-6f, 6f), rng.Next(60f, 150f) * scale)], color, outlined: false);
-                for (float x = -20f; x < w + 40f; x += 70f)
+                for (float x = 40f; x < w - 40f; x += 70f)
                     c.Poly([new(x - 40f, baseY + 30f), new(x, baseY - rng.Next(40f, 110f) * scale), new(x + 40f, baseY + 30f)], color, outlined: false);
                 break;
             case BackgroundType.Lava:
                 c.Poly([new(240f, baseY + 30f), new(380f, baseY - 190f * scale), new(470f, baseY - 190f * scale), new(620f, baseY + 30f)], color, outlined: false);
                 c.Glow(new Vector2(425f, baseY - 190f * scale), 70f, Ember.WithAlpha(0.6f), Ember.WithAlpha(0f));
-                for (float x = -40f; x < w + 60f; x += 140f)
+                for (float x = 80f; x < w - 80f; x += 140f)
                     c.Poly([new(x - 80f, baseY + 30f), new(x, baseY - rng.Next(30f, 80f) * scale), new(x + 80f, baseY + 30f)], color, outlined: false);
                 break;
             case BackgroundType.Ice or BackgroundType.Mountain:
-                for (float x = -60f; x < w + 100f; x += 170f * scale + rng.Next(0f, 40f))
+                for (float x = 110f; x < w - 110f; x += 150f * scale + rng.Next(0f, 40f))
                 {
                     float peak = rng.Next(110f, 200f) * scale;
                     c.Poly([new(x - 110f, baseY + 30f), new(x, baseY - peak), new(x + 110f, baseY + 30f)], color, outlined: false);
@@ -312,7 +318,7 @@ static class RoadArt
 
     static Sprite Thorns(string id)
     {
-        var c = new ArtCanvas(96f, 56f);
+        var c = new ArtCanvas(96f, 60f);
         c.Ellipse(new Vector2(48f, 44f), new Vector2(42f, 10f), StoneDark);
         for (int i = 0; i < 6; i++)
         {
@@ -321,18 +327,18 @@ static class RoadArt
             c.Poly([new(x - 6f, y), new(x, y - 28f - (i % 3) * 5f), new(x + 6f, y)], Steel);
             c.Line(new Vector2(x, y - 2f), new Vector2(x, y - 24f), 1.5f, White.WithAlpha(0.6f));
         }
-        return c.ToSprite(id, new Vector2(0.5f, 12f / 56f));
+        return c.ToSprite(id, new Vector2(0.5f, 16f / 60f));
     }
 
     static Sprite StunRune(string id)
     {
-        var c = new ArtCanvas(96f, 48f);
-        var m = new Vector2(48f, 26f);
+        var c = new ArtCanvas(96f, 96f);
+        var m = new Vector2(48f, 48f);
         c.Glow(m, 44f, Yellow.WithAlpha(0.45f), Yellow.WithAlpha(0f));
         c.Ellipse(m, new Vector2(38f, 14f), Navy.WithAlpha(0.9f));
         c.Ellipse(m, new Vector2(28f, 9f), Blue.WithAlpha(0.9f), outlined: false);
         c.Line([m + new Vector2(-16f, -4f), m + new Vector2(-2f, 3f), m + new Vector2(2f, -3f), m + new Vector2(16f, 4f)], 3f, Yellow);
-        return c.ToSprite(id, new Vector2(0.5f, 22f / 48f));
+        return c.ToSprite(id, new Vector2(0.5f, 0.5f));
     }
 
     static Sprite SpikedPillar(string id)
@@ -352,8 +358,8 @@ static class RoadArt
 
     static Sprite Summon(string id, int frame)
     {
-        var c = new ArtCanvas(128f, 96f);
-        var m = new Vector2(64f, 60f);
+        var c = new ArtCanvas(160f, 150f);
+        var m = new Vector2(80f, 86f);
         float t = (frame + 1) / 4f;
         c.Glow(m, 30f + 30f * t, Violet.WithAlpha(0.8f - 0.5f * t), Violet.WithAlpha(0f));
         c.Ellipse(m, new Vector2(20f + 36f * t, 8f + 12f * t), Purple.WithAlpha(0.9f - 0.6f * t), outlined: frame < 2);
@@ -364,7 +370,7 @@ static class RoadArt
             var p = m + new Vector2(MathF.Cos(a) * 40f * t, -20f - 40f * t + MathF.Sin(a) * 8f);
             c.Circle(p, 4f - 2.5f * t, Pink, outlined: false);
         }
-        return c.ToSprite(id, new Vector2(0.5f, 36f / 96f));
+        return c.ToSprite(id, new Vector2(0.5f, 64f / 150f));
     }
 
     // The scenery's own tones, between the palette's: soil, stone and sky shades of each look.

@@ -19,15 +19,15 @@ public class EnemyLifeTests
     {
         var f = new RoadFixture();
         var e = f.Enemy(Vector3.Zero);
-        Assert.Equal(1, f.Data.allEnemyReturnPool.Count);
-        Assert.Equal(1, f.Data.allEnemyStateNone.Count);
+        Assert.Equal(1, f.Holder.EnemyCount);
+        Assert.Equal(1, f.StopListCount);
         Assert.Contains(e, f.Battle.autoPlayActions);
         Assert.Equal(CharState.Idle, e.CharState);
         Assert.True(e.isMine);
         Assert.Equal(e.MaxHp, e.NowHp);
         e.ReturnPool();
-        Assert.Equal(0, f.Data.allEnemyReturnPool.Count);
-        Assert.Equal(0, f.Data.allEnemyStateNone.Count);
+        Assert.Equal(0, f.Holder.EnemyCount);
+        Assert.Equal(0, f.StopListCount);
         Assert.Empty(f.Battle.autoPlayActions);
         Assert.True(f.Pool.IsWaiting(e.GameObject));
         Assert.Equal(CharState.None, e.CharState);
@@ -47,14 +47,14 @@ public class EnemyLifeTests
         Assert.DoesNotContain(e, f.Battle.autoPlayActions);
         Kill(f, e); // a dead enemy ignores more hits
         e.CharState = CharState.Die;
-        Assert.Equal(1, f.Data.Count("rewardCoin"));
+        Assert.Single(f.Live<DCoin>(), c => c.rewardGenType == RewardGenType.Enemy);
         Assert.Equal(exp + 10u, f.User.Exp); // battle 7 + 3, no boost
-        Assert.Equal(new[] { "exp 10" }, f.ImageTexts.Shown);
+        Assert.Equal(new[] { "10" }, f.PickupTexts);
         Assert.Equal(new[] { AchievementType.MonsterKill }, f.Achievements.Counted);
-        Assert.Equal(1, f.Data.allEnemyReturnPool.Count); // still on the list while it dies
+        Assert.Equal(1, f.Holder.EnemyCount); // still on the list while it dies
         f.Run(1f);
         Assert.True(f.Pool.IsWaiting(e.GameObject));
-        Assert.Equal(0, f.Data.allEnemyReturnPool.Count);
+        Assert.Equal(0, f.Holder.EnemyCount);
         Assert.Equal(exp + 10u, f.User.Exp);
     }
 
@@ -85,7 +85,7 @@ public class EnemyLifeTests
         e.SetSpecialRole(RoadObjectType.RoomBoss);
         uint exp = f.User.Exp;
         Kill(f, e);
-        Assert.Equal(0, f.Data.Count("rewardCoin"));
+        Assert.Empty(f.Live<DCoin>());
         Assert.True(f.User.Exp > exp);
     }
 
@@ -94,16 +94,23 @@ public class EnemyLifeTests
     {
         var f = new RoadFixture(seed: 9);
         const int kills = 400;
+        int potions = 0, items = 0, coins = 0, both = 0;
         for (int i = 0; i < kills; i++)
         {
             var e = f.Enemy(new Vector3(i % 10, 0f, 0f));
             Kill(f, e);
             e.ReturnPool();
-            f.Data.AllObjectReturnPool();
+            int p = f.Live<DPotion>().Count(), it = f.Live<DRewardItem>().Count();
+            potions += p;
+            items += it;
+            coins += f.Live<DCoin>().Count();
+            if (p > 0 && it > 0) both++;
+            f.Holder.AllObjectReturnPool();
         }
-        Assert.InRange(f.Data.Count("rewardPotion"), 90, 150);   // 30 %
-        Assert.InRange(f.Data.Count("rewardItem"), 8, 35);       // 5 %
-        Assert.Equal(kills, f.Data.Count("rewardCoin"));
+        Assert.InRange(potions, 90, 150);   // 30 %
+        Assert.InRange(items, 8, 35);       // 5 %
+        Assert.Equal(kills, coins);
+        Assert.InRange(both, 1, 12);        // about 1.5 %
     }
 
     [Fact]
@@ -112,13 +119,13 @@ public class EnemyLifeTests
         var f = new RoadFixture();
         var enemies = Enumerable.Range(0, 12).Select(i => f.Enemy(new Vector3(i * 0.5f, 0f, 0f))).ToArray();
         Kill(f, enemies[0]); // one of them in the middle of dying
-        f.Data.AllEnemyReturnPool();
+        f.Holder.AllEnemyReturnPool();
         Assert.All(enemies, e => Assert.True(f.Pool.IsWaiting(e.GameObject)));
-        Assert.Equal(0, f.Data.allEnemyReturnPool.Count);
-        Assert.Equal(0, f.Data.allEnemyStateNone.Count);
+        Assert.Equal(0, f.Holder.EnemyCount);
+        Assert.Equal(0, f.StopListCount);
         Assert.Empty(f.Battle.autoPlayActions);
         f.Run(1f); // the dying one's end of death finds it back already
-        Assert.Equal(0, f.Data.allEnemyReturnPool.Count);
+        Assert.Equal(0, f.Holder.EnemyCount);
     }
 
     [Fact]
@@ -128,10 +135,10 @@ public class EnemyLifeTests
         var e = f.Enemy(Vector3.Zero);
         var boss = f.Enemy(new Vector3(1f, 0f, 0f));
         boss.SetSpecialRole(RoadObjectType.RoomBoss);
-        f.Data.AllEnemyStateNone();
+        f.Holder.AllEnemyStateNone();
         Assert.Equal(CharState.None, e.CharState);
         Assert.Equal(CharState.None, boss.CharState);
-        Assert.Equal(2, f.Data.allEnemyReturnPool.Count);
+        Assert.Equal(2, f.Holder.EnemyCount);
         f.Battle.TargetSingleAddDamage(Blow(1f), e);
         f.Battle.TargetSingleAddDamage(Blow(1f), boss);
         Assert.Equal(CharState.Hitted, e.CharState);
@@ -156,10 +163,10 @@ public class EnemyLifeTests
             }
             Assert.False(again.isProvoked || again.isCoolTime || again.isSkillCooling || again.isStun);
             Assert.Empty(again.conditionDic);
-            Assert.Equal(1, f.Data.allEnemyStateNone.Count);
+            Assert.Equal(1, f.StopListCount);
             again.ReturnPool();
         }
-        Assert.Equal(0, f.Data.allEnemyStateNone.Count);
+        Assert.Equal(0, f.StopListCount);
     }
 
     // ---- fixed objects ----
@@ -177,9 +184,9 @@ public class EnemyLifeTests
             Kill(f, target);
             Assert.All(chests, c => Assert.True(f.Pool.IsWaiting(c.GameObject)));
             Assert.Empty(f.Objects.chests);
-            Assert.Equal(marked ? 1 : 0, f.Data.Count("chest"));
-            Assert.Equal(marked ? 0 : 1, f.Data.Count("rewardPotion"));
-            Assert.Equal(0, f.Data.Count("rewardCoin"));
+            Assert.Equal(marked ? 1 : 0, f.Live<DChest>().Count());
+            Assert.Equal(marked ? 0 : 1, f.Live<DPotion>().Count());
+            Assert.Empty(f.Live<DCoin>());
             Assert.False(target.holdsChest);
             f.Run(3.9f);
             Assert.Equal(0, f.Map.Results);
@@ -232,7 +239,7 @@ public class EnemyLifeTests
         Kill(f, stone);
         Assert.Equal(CharState.Die, hero.CharState);
         Assert.True(hero.NowHp > 0f);
-        Assert.Empty(f.ImageTexts.Shown); // no kill reward
+        Assert.Empty(f.PickupTexts); // no kill reward
     }
 
     [Fact]
@@ -245,7 +252,7 @@ public class EnemyLifeTests
         uint exp = f.User.Exp;
         Kill(f, s);
         Assert.Equal(exp, f.User.Exp);
-        Assert.Equal(0, f.Data.Count("rewardCoin") + f.Data.Count("rewardPotion") + f.Data.Count("chest"));
+        Assert.Empty(f.Live<DRewardObject>());
     }
 
     // ---- dead volumes ----

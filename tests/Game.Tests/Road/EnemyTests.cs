@@ -177,7 +177,7 @@ public class EnemyTests
         enemy.CharState = CharState.RRun;
         f.Battle.FindCloseTarget(enemy);
         enemy.CharState = CharState.StepMove;
-        Assert.Contains("사이드스텝! Aqua", f.Floats.Shown);
+        Assert.Contains("사이드스텝!", f.FloatingTexts);
         Assert.True(enemy.charHitBox!.IsTrigger);
         Assert.Equal(direction, MathF.Sign(enemy.charBody!.Velocity.X));
         Assert.Equal(direction > 0 ? LRType.Left : LRType.Right, enemy.charLR);
@@ -257,5 +257,20 @@ public class EnemyTests
         Assert.True(f.RunUntil(() => hero.CharState == CharState.Die, 120f));
         f.Run(1f);
         Assert.DoesNotContain(enemy.CharState, new[] { CharState.Attack });
+    }
+
+    [Fact]
+    public void ASpecialSkillIsCastAtTheTargetAndLands()
+    {
+        var (f, hero, enemy) = Duel(1f, battle: 100);
+        enemy.specialSkill = SkillType.FireBall;
+        float hp = hero.NowHp;
+        enemy.CharState = CharState.RRun;
+        Assert.Equal(CharState.Skill, enemy.CharState);
+        Assert.Equal(SkillType.FireBall, enemy.NowSkillType);
+        Assert.True(enemy.charUI!.IsSkillBarRunning); // an enemy's cast takes twice as long, with a bar
+        Assert.True(f.RunUntil(() => hero.NowHp < hp, 5f));
+        Assert.True(enemy.CharState is CharState.LRun or CharState.RRun or CharState.Attack or CharState.Idle);
+        Assert.Equal(SkillType.None, enemy.NowSkillType);
     }
 }

@@ -28,11 +28,11 @@ sealed class RoadFixture
     public readonly DRoadManager Road;
     public readonly DRoadObjectManager Objects;
     public readonly DBackgroundManager Backgrounds;
-    public readonly TestObjectData Data;
+    public readonly DObjectData Holder;
     public readonly TestRoomMap Map;
     public readonly TestHeroManager Heroes = new();
-    public readonly TestImageTexts ImageTexts = new();
-    public readonly TestFloatTexts Floats = new();
+    public readonly DImageTextManager ImageTexts;
+    public readonly DFloatTextManager Floats;
     public readonly TestAchievements Achievements = new();
     public readonly Transform Floor, RoadParent, ObjectParent;
 
@@ -55,21 +55,18 @@ sealed class RoadFixture
         var world = Host.CreateObject("DownWorld");
         Floor = Host.CreateObject("Floor", world.Transform).Transform;
         RoadParent = Host.CreateObject("Roads", Floor).Transform;
-        // Everything of the room rides on the floor, which the endless road moves when it is built.
-        ObjectParent = Host.CreateObject("RoomObjects", Floor).Transform;
+        Holder = Host.CreateObject("RoomObjects", world.Transform).AddComponent<DObjectData>();
+        ObjectParent = Holder.parent!;
 
-        Data = new TestObjectData(Host, ObjectParent);
-        Map = new TestRoomMap(Host, Data) { NowBattleNum = battleNum, NowDungeon = dungeon };
-        Host.Singletons.Register<IObjectData>(Data);
-        Host.Singletons.Register<ISkillReturnList>(new TestSkillList(Data));
+        Map = new TestRoomMap(Host) { NowBattleNum = battleNum, NowDungeon = dungeon };
+        Host.Singletons.Register<IRoomMapState>(Map);
         Host.Singletons.Register<IRoomMapInfo>(Map);
         Host.Singletons.Register<INowBattleNum>(Map);
         Host.Singletons.Register<IRoomFlow>(Map);
         Host.Singletons.Register<IHeroManager>(Heroes);
-        Host.Singletons.Register<IImageTextManager>(ImageTexts);
-        Host.Singletons.Register<IFloatTextManager>(Floats);
-        Host.Singletons.Register<IFloatText>(Floats);
         Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
+        ImageTexts = DImageTextManager.Create(Host);
+        Floats = DFloatTextManager.Create(Host);
 
         var poolObject = Host.CreateObject("Pool", active: false);
         Pool = poolObject.AddComponent<ObjectPool>();
@@ -157,8 +154,23 @@ sealed class RoadFixture
         return go.GetComponent<DEnemyAction>()!;
     }
 
+    /// <summary>The room objects in play, in the order they were placed (each placed object goes last under the holder).</summary>
     public IEnumerable<T> Live<T>() where T : Component =>
         ObjectParent.GameObject.GetComponentsInChildren<T>().Where(c => !Pool.IsWaiting(c.GameObject));
+
+    public Vector3[] At<T>() where T : Component => Live<T>().Select(c => c.Transform.Position).ToArray();
+
+    /// <summary>Entries on the holder's stop list, read from its event.</summary>
+    public int StopListCount =>
+        (typeof(DObjectData).GetField("_allEnemyStateNone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(Holder) as Delegate)?.GetInvocationList().Length ?? 0;
+
+    /// <summary>The amounts the pick-up texts show now.</summary>
+    public IEnumerable<string> PickupTexts => ImageTexts.textTrs.Where(t => t.GameObject.ActiveSelf)
+        .Select(t => t.GameObject.GetComponentInChildren<WorldText>()!.Text);
+
+    /// <summary>The words the floating texts show now.</summary>
+    public IEnumerable<string> FloatingTexts => Floats.texts.Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text);
 
     public IEnumerable<DEnemyAction> LiveEnemies => Live<DEnemyAction>();
 

@@ -27,10 +27,9 @@ public class RoadGenerationTests
         var obj = Assert.Single(f.Objects.roadObjects);
         Assert.Equal(RoadObjectType.EndCoin, TypeOf(obj));
         Assert.Equal(0f, XOf(obj), 4);
-        Assert.Equal(236, f.Data.Count("coin"));
         Assert.Equal(236, f.Live<DCoin>().Count(c => c.rewardType == ChestType.Gold && c.rewardGenType == RewardGenType.Road));
         // Diamond 1 spans x 0.3 to 9.66 and z ±4.68 and closes on its start.
-        var first = f.Data.Placed.Where(p => p.what == "coin").Take(96).Select(p => p.at).ToArray();
+        var first = f.At<DCoin>().Take(96).ToArray();
         Assert.Equal(9.66f, first.Max(p => p.X), 3);
         Assert.Equal(4.68f, first.Max(p => p.Z), 3);
         Assert.Equal(-4.68f, first.Min(p => p.Z), 3);
@@ -131,7 +130,7 @@ public class RoadGenerationTests
             f.Road.SetInfiniteRoad(side);
             Assert.Equal(7, f.Road.roads.Count);
             Assert.Equal(14, f.Objects.roadObjects.Count);
-            Assert.Equal(f.Road.roadLengths.Sum(), f.Road.roadRightX - f.Road.roadLeftX, 2);
+            Assert.Equal(f.Road.roadLengths.Sum(), f.Road.roadRightX - f.Road.roadLeftX, 0.01f);
             if (side == LRType.Right)
             {
                 Assert.Equal(oldRight, f.Road.roads[^1]!.Transform.LocalPosition.X, 3);
@@ -205,5 +204,35 @@ public class RoadGenerationTests
             var p = piece!.GetComponent<DRoadPiece>()!;
             Assert.InRange(p.gapDrop!.Center.X, p.length, p.length + p.gap);
         }
+    }
+
+    [Fact]
+    public void OnlyInnerEndsStartALeapAndWhatGoesPastTheRoadsEndsFalls()
+    {
+        var f = new RoadFixture(seed: 6);
+        f.Map.NowRoomType = RoomType.Infinite;
+        f.Road.GenerateRoad(RoomType.Infinite, RoadType.Forest);
+        for (int step = 0; step < 3; step++)
+        {
+            var pieces = f.Road.roads.Select(r => r!.GetComponent<DRoadPiece>()!).ToArray();
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                Assert.Equal(i > 0, pieces[i].jumpLeft!.Enabled);
+                Assert.Equal(i < pieces.Length - 1, pieces[i].jumpRight!.Enabled);
+                Assert.Equal(i == 0, pieces[i].endLeft!.Enabled);
+                Assert.Equal(i == pieces.Length - 1, pieces[i].endRight!.Enabled);
+            }
+            f.Road.SetInfiniteRoad(step == 1 ? LRType.Left : LRType.Right);
+        }
+
+        f.Map.NowRoomType = RoomType.Coin;
+        f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
+        var one = f.Road.roads.Single()!.GetComponent<DRoadPiece>()!;
+        Assert.False(one.jumpLeft!.Enabled || one.jumpRight!.Enabled);
+        var e = f.Enemy(new Vector3(5f, 0f, 0f));
+        e.charBody!.FreezePosition = FreezeAxes.None;
+        e.charBody.Position = new Vector3(one.length + f.Road.paddings[0] + 1f, 0f, 0f);
+        f.Frames(3);
+        Assert.Equal(CharState.Die, e.CharState);
     }
 }

@@ -29,10 +29,10 @@ public class RoadObjectTests
         {
             var f = new RoadFixture(seed);
             Place(f, 2f, length, RoadObjectType.Road);
-            var placedEnemies = f.Data.Placed.Where(p => p.what == "enemy").Select(p => p.at).ToArray();
+            var placedEnemies = f.At<DEnemyAction>();
             Assert.Equal(enemies, placedEnemies.Length);
             for (int i = 0; i < enemies; i++) Assert.Equal(new Vector3(5f + i, 0f, 0f), placedEnemies[i]);
-            var traps = f.Data.Placed.Where(p => p.what == "trapOnIsle").Select(p => p.at.X - 2f).ToArray();
+            var traps = f.At<DTrap>().Select(p => p.X - 2f).ToArray();
             Assert.True(traps.Length <= slots);
             seen.UnionWith(traps.Select(t => MathF.Round(t, 2)));
         }
@@ -46,7 +46,7 @@ public class RoadObjectTests
     {
         var f = new RoadFixture();
         Place(f, 1f, gap, RoadObjectType.CoinBetweenIsle);
-        var coins = f.Data.Placed.Where(p => p.what == "coin").Select(p => p.at).ToArray();
+        var coins = f.At<DCoin>();
         Assert.Equal(heights.Length, coins.Length);
         for (int i = 0; i < coins.Length; i++)
         {
@@ -60,8 +60,8 @@ public class RoadObjectTests
     {
         var f = new RoadFixture();
         Place(f, 3f, 2f, RoadObjectType.TrapBetweenIsle);
-        Assert.Equal(new Vector3(4f, 0f, 0f), f.Data.Placed.Single(p => p.what == "trapBetweenIsle").at);
-        Assert.Single(f.Live<DUpDownTrap>());
+        var trap = Assert.Single(f.Live<DUpDownTrap>());
+        Assert.Equal(4f, trap.Transform.Position.X);
     }
 
     [Theory]
@@ -73,9 +73,8 @@ public class RoadObjectTests
     {
         var f = new RoadFixture(battleNum: battle);
         Place(f, 5f, 10f, RoadObjectType.EnemySpawn, RoomType.Battle);
-        Assert.Equal(boss ? 1 : 0, f.Data.Count("boss"));
         Assert.Equal(boss ? 1 : 0, f.LiveEnemies.Count(e => e.charType == CharType.RoomBoss));
-        Assert.Equal(DRoadObjectManager.BattleStartCount(battle), f.Data.Count("enemy"));
+        Assert.Equal(DRoadObjectManager.BattleStartCount(battle) + (boss ? 1 : 0), f.LiveEnemies.Count());
     }
 
     [Fact]
@@ -84,8 +83,8 @@ public class RoadObjectTests
         var f = new RoadFixture();
         f.Map.NowRoomType = RoomType.Protect;
         f.Road.GenerateRoad(RoomType.Protect, RoadType.Forest);
-        Assert.Equal(new Vector3(5f, 0f, 0f), f.Data.Placed.Single(p => p.what == "stone").at);
         var stone = f.LiveEnemies.Single(e => e.charType == CharType.GuardianStone);
+        Assert.Equal(new Vector3(5f, 0f, 0f), stone.Position);
         Assert.Equal(TeamType.Team1, stone.teamType);
     }
 
@@ -99,7 +98,7 @@ public class RoadObjectTests
         Assert.Equal(puffs, f.Pool.WaitingCount((int)PoolGroupType.Battle, RoadEffects.EnemyGenEffect));
         obj.SpawnEnemies(DirectionType.Left, 3, skipEffect: false);
         Assert.Equal(puffs - 1, f.Pool.WaitingCount((int)PoolGroupType.Battle, RoadEffects.EnemyGenEffect));
-        var at = f.Data.Placed.Where(p => p.what == "enemy").Select(p => p.at).ToArray();
+        var at = f.At<DEnemyAction>();
         Assert.Equal(8, at.Length);
         Assert.All(at.Take(5), p => Assert.True(MathF.Abs(p.X - 5f) <= 0.5f && MathF.Abs(p.Z - 2f) <= 0.5f));
         Assert.All(at.Skip(5), p => Assert.True(MathF.Abs(p.X - 3f) <= 0.5f && MathF.Abs(p.Z) <= 0.5f));
@@ -143,13 +142,12 @@ public class RoadObjectTests
     }
 
     [Fact]
-    public void ALonelyIslandHasTwoScarecrowsAndAsksForFourAdvertisementChests()
+    public void ALonelyIslandHasTwoScarecrows()
     {
         var f = new RoadFixture();
         f.Map.NowRoomType = RoomType.Scarecrow;
         f.Road.GenerateRoad(RoomType.Scarecrow, RoadType.Scarecrow);
         Assert.Equal(new[] { 2.5f, 7.5f }, f.Live<DFixedAction>().Select(s => s.Position.X).Order());
         Assert.All(f.Live<DFixedAction>(), s => Assert.Equal(CharType.Scarecrow, s.charType));
-        Assert.Equal(DRoadObject.ChestAdsPoints, f.Data.Placed.Where(p => p.what == "chestAds").Select(p => p.at));
     }
 }

@@ -11,7 +11,7 @@ namespace UpDown.Game.Tests.Road;
 /// the battle manager once per attack-speed period, jumps a road's gaps from the "RoadLeft"/"RoadRight"
 /// triggers (asking the road for the gap, and growing the endless road), and can be reborn where it fell.
 /// </summary>
-sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
+sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler, ITriggerStayHandler
 {
     public const float Speed = 2.5f;
 
@@ -26,20 +26,32 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
 
     public readonly Queue<Vector3> waypoints = new();
 
+    /// <summary>When set, the hero fights what comes within its chase range of this point and comes back to it.</summary>
+    public Vector3? guard;
+
     /// <summary>Seconds after a death before the hero stands up again; negative: never.</summary>
     public float rebirthDelay = -1f;
 
+    /// <summary>Swings per second, as a multiple of the attack speed.</summary>
+    public float haste = 1f;
+
     public int Jumps, Deaths, Swings;
-    public readonly List<DBaseAction> Struck = new();
+    public readonly List<(DBaseAction who, CharType kind)> Struck = new();
 
     DTargetInfo _auto;
     float _swingWait, _deadFor;
+    bool _walking;
 
     public override float CalcPhyDmg(int str, float b) => base.CalcPhyDmg(str, b) * power;
     public override float CalcMaxHp(int con, float b) => base.CalcMaxHp(con, b) * toughness;
 
     public override void OnEnterState(CharState state)
     {
+        if (state == CharState.Stun)
+        {
+            stateRoutine = StartRoutine(StunRoutine(() => { if (CharState == CharState.Stun) CharState = CharState.Idle; }));
+            return;
+        }
         if (state == CharState.Die)
         {
             Deaths++;
@@ -47,6 +59,12 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
             OnDie();
             if (charBody is not null) charBody.Velocity = Vector3.Zero;
         }
+    }
+
+    public override void OnExitState(CharState state)
+    {
+        StopRoutine(stateRoutine);
+        stateRoutine = null;
     }
 
     public override void AddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType,
@@ -73,7 +91,9 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
 
         Battle?.FindCloseTargetAtAutoPlay(this, ref _auto);
         var p = charNode.Position;
-        if (_auto.targetAction is { } foe && _auto.targetDis < chaseRange)
+        _walking = false;
+        float reach = guard is { } g && _auto.targetAction is { } near ? Vector3.Distance(g, near.Position) : _auto.targetDis;
+        if (_auto.targetAction is { } foe && reach < chaseRange && OnMyIsle(foe.Position.X))
         {
             if (_auto.targetDis < attackDis + 0.05f)
             {
@@ -82,10 +102,10 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
                 _swingWait -= dt;
                 if (_swingWait <= 0f)
                 {
-                    _swingWait = 1f / MathF.Max(0.2f, AtkSpd);
+                    _swingWait = 1f / MathF.Max(0.2f, AtkSpd * haste);
                     targetInfo = _auto;
                     Swings++;
-                    Struck.Add(foe);
+                    Struck.Add((foe, foe.charType));
                     Battle?.TargetAddDamage(GetDamageInfo(DamageType.Physics, SkillType.None), foe);
                 }
             }
@@ -99,7 +119,29 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
             else MoveToward(goal);
             return;
         }
+        if (guard is { } home && Vector3.Distance(home, p) > 0.1f)
+        {
+            MoveToward(home);
+            return;
+        }
+        _walking = walk != LRType.None;
         Move(walk == LRType.None ? Vector3.Zero : new Vector3(walk == LRType.Left ? -Speed : Speed, 0f, -p.Z));
+    }
+
+    /// <summary>On a road, the hero fights only on the isle it stands on: across a gap it cannot reach.</summary>
+    bool OnMyIsle(float x)
+    {
+        var road = DRoadManager.instance(Host);
+        if (road is null || road.roads.Count == 0) return true;
+        float hx = charNode.Position.X;
+        foreach (var piece in road.roads)
+        {
+            if (piece is null) continue;
+            float start = piece.Transform.Position.X;
+            float end = start + (piece.GetComponent<DRoadPiece>()?.length ?? 0f);
+            if (hx >= start - 0.5f && hx <= end + 0.5f) return x >= start - 0.3f && x <= end + 0.3f;
+        }
+        return true;
     }
 
     void MoveToward(Vector3 goal)
@@ -118,12 +160,20 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler
 
     void Face(float dx) => SetCharLR(dx < 0f ? LRType.Left : LRType.Right);
 
+    // Standing in a road end's trigger counts as well as walking into it: the hero may have come to it fighting.
+    void ITriggerStayHandler.OnTriggerStay(Collider other)
+    {
+        OnTriggerStay(other);
+        OnTriggerEnter(other);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
-        if (charState == CharState.Die) return;
-        float vx = charBody?.Velocity.X ?? 0f;
-        if (other.CompareTag(DRoadPiece.RightTag) && vx > 0f) Jump(LRType.Right);
-        else if (other.CompareTag(DRoadPiece.LeftTag) && vx < 0f) Jump(LRType.Left);
+        // It jumps on its way, not while it fights near an edge.
+        if (charState == CharState.Die || !_walking) return;
+        // The way it walks, not its velocity: a curb it leans on takes the velocity away.
+        if (other.CompareTag(DRoadPiece.RightTag) && walk == LRType.Right) Jump(LRType.Right);
+        else if (other.CompareTag(DRoadPiece.LeftTag) && walk == LRType.Left) Jump(LRType.Left);
     }
 
     /// <summary>Over the gap to the next piece on that side, landing clear of its end trigger.</summary>

@@ -18,15 +18,17 @@ public partial class DEnemyAction
     // One death per time in play: a second entry into Die (set by anything) pays nothing again.
     bool _hasDied;
 
-    protected IObjectData? Objects => ObjectData.Of(Host);
+    protected DObjectData? Objects => DObjectData.instance(Host);
 
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
         _hasDied = false;
-        var objects = Objects;
-        objects?.allEnemyReturnPool.Add(_returnPool!);
-        objects?.allEnemyStateNone.Add(_stopAction!);
+        if (Objects is { } objects)
+        {
+            objects.allEnemyReturnPool += _returnPool;
+            objects.allEnemyStateNone += _stopAction;
+        }
         Battle?.AddAutoPlayList(this);
         CharState = CharState.Idle;
         SetCharData();
@@ -80,7 +82,7 @@ public partial class DEnemyAction
         var objects = Objects;
         if (kind is not (CharType.WorldBoss or CharType.RoomBoss or CharType.EliteBoss)) objects?.RewardCoin(position, 1);
         uint exp = KillRewards.Exp(Host);
-        Host.Singletons.Get<IImageTextManager>()?.ShowExpText(charNode.Position, exp);
+        DImageTextManager.instance(Host)?.ShowExpText(charNode.Position, exp);
         UserData.instance(Host)?.AddExp(exp);
         DUITopManager.instance(Host)?.EffectExp();
         if (Random.Range(0, 100) < PotionDropPercent) objects?.RewardPotion(position);
@@ -98,11 +100,13 @@ public partial class DEnemyAction
         isProvoked = isSkillCooling = isCoolTime = false;
         ResetAction();
         if (charType is CharType.RoomBoss or CharType.EliteBoss) charType = CharType.Enemy;
-        var objects = Objects;
-        objects?.allEnemyReturnPool.Remove(_returnPool!);
-        // Also off the stop list and the auto-play list: an enemy that went back without dying would stay on
-        // both, and on an endless road they would only grow.
-        objects?.allEnemyStateNone.Remove(_stopAction!);
+        if (Objects is { } objects)
+        {
+            objects.allEnemyReturnPool -= _returnPool;
+            // Also off the stop list and the auto-play list: an enemy that went back without dying would stay on
+            // both, and on an endless road they would only grow.
+            objects.allEnemyStateNone -= _stopAction;
+        }
         Battle?.DelAutoPlayList(this);
         pool?.PoolObject(groupNum, GameObject, poolNum);
     }

@@ -14,7 +14,7 @@ namespace UpDown.Game.Actors;
 /// changes state or pushes the body; other copies run the same routines for their looks.
 /// </summary>
 /// <remarks>Spawn, roles, death, rewards and the return to the pool are in DEnemyAction.Life.cs.</remarks>
-public partial class DEnemyAction : DBaseAction
+public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 {
     public const float SightNear = 1.5f;
     public const float SightFar = 3f;
@@ -89,7 +89,7 @@ public partial class DEnemyAction : DBaseAction
     /// <summary>Runs toward the side the enemy faces.</summary>
     protected void RunByFacing() => CharState = charLR == LRType.Left ? CharState.LRun : CharState.RRun;
 
-    protected int NowBattleNum => Host.Singletons.Get<INowBattleNum>()?.NowBattleNum ?? 0;
+    protected int NowBattleNum => RoomState.NowBattleNum(Host);
 
     // ---- states ----
 
@@ -338,7 +338,7 @@ public partial class DEnemyAction : DBaseAction
         if (HasLiveTarget(targetInfo))
         {
             var p = Values.GetGenPosition(GenPosType.CastHead, charNode.Position) with { Z = 0f };
-            Host.Singletons.Get<IFloatText>()?.ShowText(p, SideStepText, FloatTextColor.Aqua);
+            DFloatTextManager.instance(Host)?.ShowText(p, SideStepText, FloatTextColor.Aqua);
             if (charHitBox is not null) charHitBox.IsTrigger = true;
             if (isMine)
             {

@@ -19,14 +19,14 @@ public static class EnemyTemplates
     public const int ScarecrowNum = 53;
     public const int FighterLayer = 13;
 
-    /// <summary>The drawn figures are made for a larger world; this brings them to the road's scale.</summary>
-    public const float FigureScale = 0.7f;
+    /// <summary>The drawn figures stand as tall as the hero.</summary>
+    public const float FigureScale = 1.35f;
 
     public const float BodyRadius = 0.18f;
 
     // Light bodies with drag: a routine's push moves them at about their move speed, and the cap keeps leaps and
-    // knockbacks to a short slide.
-    public const float BodyMass = 0.02f;
+    // knockbacks to a short slide. Heavy enough that one push, even on a slow frame, stays under the cap.
+    public const float BodyMass = 0.025f;
     public const float BodyDrag = 5f;
     public const float MaxSpeed = 5f;
 
@@ -74,7 +74,7 @@ public static class EnemyTemplates
         body.Mass = BodyMass;
         body.Drag = BodyDrag;
         body.IsKinematic = fixedObject;
-        go.AddComponent<SphereCollider>().Radius = fixedObject ? BodyRadius * 1.6f : BodyRadius;
+        go.AddComponent<SphereCollider>().Radius = BodyRadius;
         go.AddComponent<DBodyLimit>().maxSpeed = MaxSpeed;
         var animator = go.AddComponent<Animator>();
         animator.Controller = host.Animators.LoadController(Controller);
@@ -100,7 +100,7 @@ public static class EnemyTemplates
         action.groupNum = (int)PoolGroupType.Enemy;
         action.poolNum = poolNum;
         action.charScale = FigureScale;
-        action.charUIYPos = fixedObject ? 0.8f : 0.72f;
+        action.charUIYPos = treasure ? 1.05f : stone ? 1.45f : 1.3f;
     }
 
     /// <summary>An ordinary enemy with the weapon and special skill of its kind.</summary>

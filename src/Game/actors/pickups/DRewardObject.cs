@@ -50,9 +50,9 @@ public class DRewardObject : Component, ITriggerEnterHandler
     /// <summary>Joins the room's return and pull lists.</summary>
     protected void Register()
     {
-        var objects = ObjectData.Of(Host);
-        objects?.allObjectReturnPool.Add(_returnPool!);
-        objects?.allRewardObjMoveToPlayer.Add(_moveToPlayer!);
+        if (DObjectData.instance(Host) is not { } objects) return;
+        objects.allObjectReturnPool += _returnPool;
+        objects.allRewardObjMoveToPlayer += _moveToPlayer;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -69,9 +69,11 @@ public class DRewardObject : Component, ITriggerEnterHandler
     public void ReturnPool()
     {
         if (Host.Tweens.IsTweening(cachedNode)) Host.Tweens.Kill(cachedNode);
-        var objects = ObjectData.Of(Host);
-        objects?.allObjectReturnPool.Remove(_returnPool!);
-        objects?.allRewardObjMoveToPlayer.Remove(_moveToPlayer!);
+        if (DObjectData.instance(Host) is { } objects)
+        {
+            objects.allObjectReturnPool -= _returnPool;
+            objects.allRewardObjMoveToPlayer -= _moveToPlayer;
+        }
         var pool = ObjectPool.current(Host);
         if (pool is null || IsDestroyed || pool.IsWaiting(GameObject)) return;
         pool.PoolObject(groupNum, GameObject, poolNum);
@@ -86,7 +88,7 @@ public class DRewardObject : Component, ITriggerEnterHandler
 
     protected void PlayDownSfx(int group, int clip) => SoundManager.instance(Host)?.PlaySfx(false, group, clip);
 
-    protected IImageTextManager? ImageTexts => Host.Singletons.Get<IImageTextManager>();
+    protected DImageTextManager? ImageTexts => DImageTextManager.instance(Host);
 
     protected UserData? Record => UserData.instance(Host);
 }

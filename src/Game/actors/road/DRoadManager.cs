@@ -11,7 +11,7 @@ namespace UpDown.Game.Actors;
 /// with the hero, one piece added on the side it jumps to and the far one dropped, so however long it runs the
 /// road holds seven pieces and fourteen road objects. The hero's jump asks <see cref="GetPadding"/> for the gap.
 /// </summary>
-public sealed class DRoadManager : Component
+public sealed class DRoadManager : Component, IHeroRoad
 {
     public const float PieceY = -0.15f;
     public const float MinGap = 0.5f;
@@ -41,9 +41,17 @@ public sealed class DRoadManager : Component
 
     public static DRoadManager? instance(GameHost host) => host.Singletons.Get<DRoadManager>();
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<IHeroRoad>(this);
+    }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<IHeroRoad>(this);
+    }
 
     // ---- pieces ----
 
@@ -90,31 +98,38 @@ public sealed class DRoadManager : Component
         roadLeftX = 0f;
     }
 
+    // The floor takes its place before anything is laid on it: what the road objects place stands at world
+    // points, and must not be left behind when the floor moves.
     void MakeOnePiece(RoadObjectType type)
     {
-        AddRoad(LRType.Right, type);
         if (floorParent is not null) floorParent.LocalPosition = Vector3.Zero;
+        AddRoad(LRType.Right, type);
     }
 
     void MakeInfiniteRoad()
     {
         roadIndex = 3;
+        float length = GetRoadLength(GetRoadPoolNum(nowBackground));
+        Span<float> gaps = stackalloc float[InfinitePieces];
         float s = 0f;
         for (int i = 0; i < InfinitePieces; i++)
         {
-            float l = AddRoad(LRType.Right, i == 3 ? RoadObjectType.Isle : RoadObjectType.Road);
-            if (i < 3) s += l;
+            gaps[i] = DrawGap();
+            if (i < 3) s += length + gaps[i];
         }
         if (floorParent is not null)
             floorParent.LocalPosition = new Vector3(-InfiniteStartOffset - s, floorParent.LocalPosition.Y, 0f);
+        for (int i = 0; i < InfinitePieces; i++) AddRoad(LRType.Right, i == 3 ? RoadObjectType.Isle : RoadObjectType.Road, gaps[i]);
     }
 
+    float DrawGap() => Host.Random.Range(MinGap, MaxGap);
+
     /// <summary>Adds a piece with its gap on a side and places its road objects; returns the piece's length plus gap.</summary>
-    float AddRoad(LRType side, RoadObjectType type)
+    float AddRoad(LRType side, RoadObjectType type, float? drawnGap = null)
     {
         int n = GetRoadPoolNum(nowBackground);
         float length = GetRoadLength(n);
-        float gap = Host.Random.Range(MinGap, MaxGap);
+        float gap = drawnGap ?? DrawGap();
         AddAtSide(roadLengths, length + gap, side);
         var manager = DRoadObjectManager.instance(Host);
         GameObject? piece;
@@ -170,7 +185,15 @@ public sealed class DRoadManager : Component
         AddAtSide(roads, piece!, side);
         AddAtSide(paddings, gap, side);
         AddAtSide(roadPoolNums, n, side);
+        MarkEnds();
         return length + gap;
+    }
+
+    /// <summary>Only the outermost pieces drop what leaps off their far side.</summary>
+    void MarkEnds()
+    {
+        for (int i = 0; i < roads.Count; i++)
+            roads[i]?.GetComponent<DRoadPiece>()?.SetEnds(i == 0, i == roads.Count - 1);
     }
 
     /// <summary>Over a gap: coins two times in three, else a trap.</summary>
@@ -197,6 +220,11 @@ public sealed class DRoadManager : Component
     {
         if (roads.Count == 0) return;
         int i = side == LRType.Left ? roads.Count - 1 : 0;
+        if (roads[i] is { } dropped)
+        {
+            float from = dropped.Transform.Position.X;
+            ClearSpan(from, from + roadLengths[i]);
+        }
         GiveBack(roads[i], roadPoolNums[i]);
         roads.RemoveAt(i);
         paddings.RemoveAt(i);
@@ -207,6 +235,37 @@ public sealed class DRoadManager : Component
         var manager = DRoadObjectManager.instance(Host);
         manager?.DelRoadObject(side);
         manager?.DelRoadObject(side);
+        MarkEnds();
+    }
+
+    readonly List<Component> _standing = new();
+
+    /// <summary>
+    /// Sends back what stands over a dropped stretch of road: its enemies, pickups and traps would otherwise be
+    /// left over nothing, out of reach, and pile up the longer the endless road runs.
+    /// </summary>
+    void ClearSpan(float fromX, float toX)
+    {
+        if (DObjectData.instance(Host)?.parent is not { } container) return;
+        _standing.Clear();
+        for (int c = 0; c < container.ChildCount; c++)
+        {
+            var obj = container.GetChild(c).GameObject;
+            if (!obj.ActiveSelf) continue;
+            float x = obj.Transform.Position.X;
+            if (x < fromX || x >= toX) continue;
+            if (obj.GetComponent<DEnemyAction>() is { } enemy) _standing.Add(enemy);
+            else if (obj.GetComponent<DRewardObject>() is { } reward) _standing.Add(reward);
+            else if (obj.GetComponent<DTrap>() is { } trap) _standing.Add(trap);
+        }
+        foreach (var c in _standing)
+            switch (c)
+            {
+                case DEnemyAction e: e.ReturnPool(); break;
+                case DRewardObject r: r.ReturnPool(); break;
+                case DTrap t: t.ReturnPool(); break;
+            }
+        _standing.Clear();
     }
 
     void GiveBack(GameObject? piece, int poolNum)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Data;
-using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Actors;
@@ -50,7 +49,7 @@ public class DRoadObject : Component
         spawnRoutine = null;
     }
 
-    IObjectData? Objects => ObjectData.Of(Host);
+    DObjectData? Objects => DObjectData.instance(Host);
 
     /// <summary>Sets the object up for a stretch of <paramref name="length"/> of kind <paramref name="type"/>.</summary>
     public virtual void SetObject(float length, RoadObjectType type)
@@ -86,8 +85,8 @@ public class DRoadObject : Component
                 break;
             case RoadObjectType.EnemySpawn:
             {
-                var room = Host.Singletons.Get<IRoomMapInfo>()?.NowRoomType ?? RoomType.None;
-                if (room == RoomType.Battle && (Host.Singletons.Get<INowBattleNum>()?.NowBattleNum ?? 0) % Values.stage_Battle_BossEnemy == 0)
+                var room = RoomState.NowRoomType(Host);
+                if (room == RoomType.Battle && RoomState.NowBattleNum(Host) % Values.stage_Battle_BossEnemy == 0)
                     SetBoss(pos, RoadObjectType.RoomBoss);
                 else if (room == RoomType.Protect) SetGuardianStone();
                 manager?.StartWave(_spawnEnemies, pos);
@@ -123,7 +122,7 @@ public class DRoadObject : Component
 
     public void SetBoss(DirectionType pos, RoadObjectType type)
     {
-        if (Host.Singletons.Get<IObjectData>() is { } objects) objects.SetOneBoss(Values.GetEnemySpawnPos(pos), type);
+        Objects?.SetOneBoss(Values.GetEnemySpawnPos(pos), type);
     }
 
     /// <summary>Three treasure chests; the manager then marks the one that holds the treasure.</summary>
@@ -178,9 +177,11 @@ public class DRoadObject : Component
         foreach (var p in ScarecrowPoints) Objects?.SetOneScarecrow(p);
     }
 
+    /// <summary>The advertisement chests, as far as the scene's pool holds their templates.</summary>
     public void SetChestAds()
     {
-        for (int i = 0; i < ChestAdsPoints.Length; i++) Objects?.SetOneChestAds(ChestAdsPoints[i], i);
+        int templates = ObjectPool.current(Host)?.TemplateCount((int)PoolGroupType.ChestAds) ?? 0;
+        for (int i = 0; i < ChestAdsPoints.Length && i < templates; i++) Objects?.SetOneChestAds(ChestAdsPoints[i], i);
     }
 
     IEnumerator SpawnEnemyRoutine(DirectionType pos, int count, bool skipEffect)

@@ -1,7 +1,6 @@
 using System.Collections;
 using UpDown.Engine;
 using UpDown.Game.Data;
-using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Actors;
@@ -23,19 +22,19 @@ public sealed partial class DRoadObjectManager
 
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
-    RoomType NowRoomType => Host.Singletons.Get<IRoomMapInfo>()?.NowRoomType ?? RoomType.None;
-    int NowBattleNum => Host.Singletons.Get<INowBattleNum>()?.NowBattleNum ?? 0;
+    RoomType NowRoomType => RoomState.NowRoomType(Host);
+    int NowBattleNum => RoomState.NowBattleNum(Host);
 
     /// <summary>Enemies in play: the entries of the room's enemy list.</summary>
-    public int LiveEnemyCount => ObjectData.Of(Host)?.allEnemyReturnPool.Count ?? 0;
+    public int LiveEnemyCount => DObjectData.instance(Host)?.EnemyCount ?? 0;
 
     /// <summary>Waves of the dungeon being played, looked up afresh; 0 when there is no dungeon.</summary>
     public int WaveCount()
     {
         var stages = DStageData.instance(Host);
-        var flow = Host.Singletons.Get<IRoomFlow>();
-        if (stages is null || flow is null || (uint)flow.NowDungeon >= (uint)stages.dungeonInfos.Count) return 0;
-        return stages.GetDungeonInfo(flow.NowDungeon).waveCnt;
+        int dungeon = RoomState.NowDungeon(Host);
+        if (stages is null || Host.Singletons.Get<IRoomMapState>() is null || (uint)dungeon >= (uint)stages.dungeonInfos.Count) return 0;
+        return stages.GetDungeonInfo(dungeon).waveCnt;
     }
 
     /// <summary>Enemies a Battle room starts with at battle number <paramref name="n"/>.</summary>
@@ -116,7 +115,7 @@ public sealed partial class DRoadObjectManager
             if (LiveEnemyCount == 0)
             {
                 EndWave();
-                ObjectData.Of(Host)?.allRewardObjMoveToPlayer.Invoke();
+                PullRewards();
                 Show(victoryAnim, true);
                 SoundManager.instance(Host)?.PlaySfx(false, 3, 4);
                 CallAfter(nameof(ShowNextBattleLoading), NextBattleDelay, _showNextBattleLoading!);
@@ -150,7 +149,7 @@ public sealed partial class DRoadObjectManager
     void CheckWorldBossClear()
     {
         if (LiveEnemyCount != 0 || IsHeroDown()) return;
-        ObjectData.Of(Host)?.allRewardObjMoveToPlayer.Invoke();
+        PullRewards();
         EndWave();
         Host.Singletons.Get<IWorldBossWindow>()?.ClearWorldBoss();
     }
@@ -174,9 +173,13 @@ public sealed partial class DRoadObjectManager
         Clear();
     }
 
+    // The holder's pull reaches every lying reward once; a reward that misses the hero stays on the room's
+    // return list and goes back when the room is left.
+    void PullRewards() => DObjectData.instance(Host)?.AllRewardObjMoveToPlayer();
+
     void Clear()
     {
-        ObjectData.Of(Host)?.allRewardObjMoveToPlayer.Invoke();
+        PullRewards();
         EndWave();
         Host.Singletons.Get<IRoomFlow>()?.ShowRoomResult();
     }

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Data;
-using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Actors;
@@ -16,7 +15,7 @@ namespace UpDown.Game.Actors;
 /// Everything it schedules belongs to the room: <see cref="EndWave"/>, which leaving the room runs, cancels it.
 /// </summary>
 /// <remarks>The missions' routines and checks are in DRoadObjectManager.Missions.cs.</remarks>
-public sealed partial class DRoadObjectManager : Component
+public sealed partial class DRoadObjectManager : Component, IChestList
 {
     public const string WaveCntFormat = "({0}/{1})";
 
@@ -52,6 +51,7 @@ public sealed partial class DRoadObjectManager : Component
     protected override void Awake()
     {
         if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<IChestList>(this);
         _checkWorldBossClear = CheckWorldBossClear;
         _checkAllKillClear = CheckAllKillClear;
         _countAliveTime = CountAliveTime;
@@ -61,7 +61,11 @@ public sealed partial class DRoadObjectManager : Component
         _goNextBattle = GoNextBattle;
     }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<IChestList>(this);
+    }
 
     // ---- road objects ----
 
@@ -149,7 +153,7 @@ public sealed partial class DRoadObjectManager : Component
         StopInvokeCoroutine();
         // The chests of this room must not be taken for the next room's.
         chests.Clear();
-        ObjectData.Of(Host)?.AllEnemyReturnPool();
+        DObjectData.instance(Host)?.AllEnemyReturnPool();
     }
 
     /// <summary>The room's result after <paramref name="seconds"/>, unless the room ends first.</summary>
@@ -181,6 +185,6 @@ public sealed partial class DRoadObjectManager : Component
     {
         foreach (var chest in chests) RoadEffects.ShowEnemyGenEff(Host, chest.Position, 1f);
         chests.Clear();
-        ObjectData.Of(Host)?.AllEnemyReturnPool();
+        DObjectData.instance(Host)?.AllEnemyReturnPool();
     }
 }

@@ -27,12 +27,12 @@ public class DTrap : Component
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
-        ObjectData.Of(Host)?.allObjectReturnPool.Add(_returnPool!);
+        if (DObjectData.instance(Host) is { } objects) objects.allObjectReturnPool += _returnPool;
     }
 
     public void ReturnPool()
     {
-        ObjectData.Of(Host)?.allObjectReturnPool.Remove(_returnPool!);
+        if (DObjectData.instance(Host) is { } objects) objects.allObjectReturnPool -= _returnPool;
         var pool = ObjectPool.current(Host);
         if (pool is null || IsDestroyed || pool.IsWaiting(GameObject)) return;
         pool.PoolObject(groupNum, GameObject, poolNum);

@@ -3,15 +3,11 @@ using UpDown.Game.Data;
 namespace UpDown.Game.Actors;
 
 /// <summary>
-/// The room map as the road's missions drive it: the dungeon being played, and the steps that end a room. The
-/// room map registers itself in the host's singletons under this interface; the kind of room and the battle
-/// number come from its <c>IRoomMapInfo</c> and <see cref="INowBattleNum"/>.
+/// The room map as the road's missions drive it: the steps that end a room. The room map registers itself in
+/// the host's singletons under this interface; what room is being played it tells through <see cref="IRoomMapState"/>.
 /// </summary>
 public interface IRoomFlow
 {
-    /// <summary>Row of the stage table of the dungeon being played.</summary>
-    int NowDungeon { get; }
-
     /// <summary>Marks the room cleared and shows its result.</summary>
     void ShowRoomResult();
 

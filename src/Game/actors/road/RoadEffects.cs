@@ -14,7 +14,7 @@ public static class RoadEffects
     /// <summary>The puff where an enemy appears or a chest vanishes, 0.2 above the point, with its sound.</summary>
     public static void ShowEnemyGenEff(GameHost host, Vector3 position, float scale)
     {
-        var parent = ObjectData.Of(host)?.parent;
+        var parent = DObjectData.instance(host)?.parent;
         Values.GetObject(host, parent, position with { Y = position.Y + 0.2f }, PoolGroupType.Battle, EnemyGenEffect, scale);
         SoundManager.instance(host)?.PlaySfx(false, 0, 25);
     }

@@ -80,11 +80,18 @@ public static class RoadTemplates
 
         const float depth = 2f * DRoadPiece.HalfDepth;
         float floorY = -DRoadManager.PieceY;
-        Box(host, go, "RoadLeft", new Vector3(0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
-        Box(host, go, "RoadRight", new Vector3(length - 0.15f, floorY + 0.5f, 0f), new Vector3(0.2f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
-        // Low curbs at the ends keep walking bodies on their isle; a jump clears them.
-        Box(host, go, "CurbLeft", new Vector3(-0.1f, floorY + 0.3f, 0f), new Vector3(0.2f, 0.6f, depth), trigger: false, layer: DRoadPiece.WallLayer);
-        Box(host, go, "CurbRight", new Vector3(length + 0.1f, floorY + 0.3f, 0f), new Vector3(0.2f, 0.6f, depth), trigger: false, layer: DRoadPiece.WallLayer);
+        // Thin triggers right at the ends: a leap from one lands clear of the next piece's, so that one is met anew.
+        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
+        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
+        // Low curbs all round keep walking bodies on their isle (thick, so no slide goes through); a jump clears
+        // the ones at the ends.
+        const float t = 0.6f;
+        var curb = new Vector3(t, 0.6f, depth + 2f * t);
+        Box(host, go, "CurbLeft", new Vector3(-t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "CurbRight", new Vector3(length + t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
+        var rim = new Vector3(length, 0.6f, t);
+        Box(host, go, "RimFar", new Vector3(length * 0.5f, floorY + 0.3f, DRoadPiece.HalfDepth + t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "RimNear", new Vector3(length * 0.5f, floorY + 0.3f, -DRoadPiece.HalfDepth - t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
 
         var gap = host.CreateObject("Gap", go.Transform);
         gap.Transform.LocalPosition = new Vector3(0f, floorY, 0f);
@@ -92,10 +99,31 @@ public static class RoadTemplates
         drop.IsTrigger = true;
         gap.AddComponent<DDeadWall>();
         piece.gapDrop = drop;
+        // Whatever falls, off the gap or the road, ends in the abyss below.
+        var abyss = host.CreateObject("Abyss", go.Transform);
+        abyss.Transform.LocalPosition = new Vector3(0f, floorY + DDeadWall.DropHeight, 0f);
+        var pit = abyss.AddComponent<BoxCollider>();
+        pit.IsTrigger = true;
+        abyss.AddComponent<DDeadZone>();
+        piece.abyss = pit;
+        piece.endLeft = EndDrop(host, gap, new Vector3(-0.6f - DRoadPiece.EndReach * 0.5f, -0.05f, 0f), new Vector3(DRoadPiece.EndReach, 0.3f, depth));
+        piece.endRight = EndDrop(host, gap, Vector3.Zero, new Vector3(1f, 0.3f, depth));
         piece.SetGap(DRoadManager.MinGap);
+        piece.SetEnds(false, false);
     }
 
-    static void Box(GameHost host, GameObject parent, string name, Vector3 at, Vector3 size, bool trigger, string? tag = null, int layer = 0)
+    static BoxCollider EndDrop(GameHost host, GameObject gap, Vector3 centre, Vector3 size)
+    {
+        var go = host.CreateObject("End", gap.Transform);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = centre;
+        box.Size = size;
+        go.AddComponent<DDeadWall>();
+        return box;
+    }
+
+    static BoxCollider Box(GameHost host, GameObject parent, string name, Vector3 at, Vector3 size, bool trigger, string? tag = null, int layer = 0)
     {
         var go = host.CreateObject(name, parent.Transform);
         go.Transform.LocalPosition = at;
@@ -104,6 +132,7 @@ public static class RoadTemplates
         var box = go.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = trigger;
+        return box;
     }
 
     // ---- traps ----

@@ -144,18 +144,11 @@ public sealed partial class DUIWindowRoomMap
         DCharManager.instance(Host)?.SetAutoPlay(false);
         Get<IRoomDpsBoard>()?.EndDps();
 
-        var objects = DObjectData.instance(Host);
-        if (objects is not null)
+        if (DObjectData.instance(Host) is { } objects)
         {
             objects.AllSkillReturnPool();
             objects.AllObjectReturnPool();
             objects.AllEnemyReturnPool();
-        }
-        // The road's enemies and pickups sit in the holder the road knows; when that is another object, it is emptied too.
-        if (ObjectData.Of(Host) is { } roadObjects && !ReferenceEquals(roadObjects, objects))
-        {
-            roadObjects.AllObjectReturnPool();
-            roadObjects.AllEnemyReturnPool();
         }
 
         Get<IRoomCompanions>()?.ReturnAllCompanionAtOutRoom();
@@ -223,9 +216,7 @@ public sealed partial class DUIWindowRoomMap
         {
             case RoomType.WorldBoss:
                 Get<IWorldBossRoom>()?.StopInvoke();
-                var objects = DObjectData.instance(Host);
-                objects?.AllEnemyStateNone();
-                if (ObjectData.Of(Host) is { } roadObjects && !ReferenceEquals(roadObjects, objects)) roadObjects.AllEnemyStateNone();
+                DObjectData.instance(Host)?.AllEnemyStateNone();
                 Get<IRoomCompanions>()?.SetAllCompanionState(CharState.None);
                 break;
             case RoomType.Coin:

@@ -1,0 +1,252 @@
+using System.Numerics;
+using UpDown.Engine;
+using UpDown.Game.Actors;
+using UpDown.Game.Art;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Game.Services;
+
+namespace UpDown.Desktop;
+
+/// <summary>
+/// The room demo (<c>--demo room KIND</c>): a Down-game room of one kind on its real road, with its enemies,
+/// pickups, traps and mission, and the real hero with the battle screen. The hero plays itself until the player
+/// takes the stick (W A S D, the arrows or the mouse; Space attacks, 1–6 cast, Q drinks, R rolls); Page Up and
+/// Page Down change the kind. A cleared or failed room is played again after a short pause.
+/// </summary>
+sealed class RoomDemo(string? kind) : IDesktopView
+{
+    public const float ViewTop = ScreenLayout.TopBarHeight - 20f, ViewBottom = ScreenLayout.DockTopInSkill - 30f;
+    public static float ViewHeight => DesktopApp.CanvasHeight - ViewTop - ViewBottom;
+    public const float ViewHalfHeight = 3.4f;
+
+    /// <summary>How high above the floor the view's middle is, and how much of the hero's depth the view follows.</summary>
+    public const float CameraHeight = 0.35f, DepthFollow = 0.6f;
+
+    /// <summary>The kinds the demo cycles through: every kind that has a road, and the exit.</summary>
+    public static readonly RoomType[] Kinds =
+    [
+        RoomType.AllKill, RoomType.Alive, RoomType.Protect, RoomType.KillBoss, RoomType.KillElite, RoomType.Coin, RoomType.Chest,
+        RoomType.Battle, RoomType.Infinite, RoomType.Scarecrow, RoomType.Random, RoomType.End,
+    ];
+
+    public static bool TryParseKind(string text, out RoomType type) =>
+        Enum.TryParse(text, ignoreCase: true, out type) && Kinds.Contains(type);
+
+    GameHost _host = null!;
+
+    public void Start(DesktopContext context)
+    {
+        var host = _host = context.Host;
+        host.Settings = new MemorySettingsStore();
+        var first = kind is not null && TryParseKind(kind, out var k) ? k : RoomType.AllKill;
+
+        GameTables.AddAll(host.CreateObject("Tables"));
+        var services = host.CreateObject("Services");
+        services.AddComponent<Values>();
+        var upDown = services.AddComponent<UpDownManager>();
+        services.AddComponent(Sound(context.Sounds));
+
+        DCharUI.RegisterTemplates(host.Templates);
+        SkillObjectTemplates.Register(host);
+        HeroTemplates.Register(host);
+        EnemyTemplates.Register(host);
+        PickupTemplates.Register(host);
+        RoadTemplates.Register(host);
+        var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
+        HeroTemplates.AddPoolGroup(pool);
+        SkillObjectTemplates.AddPoolGroups(pool, host);
+        EnemyTemplates.AddPoolGroup(pool, 1);
+        PickupTemplates.AddPoolGroups(pool);
+        RoadTemplates.AddPoolGroups(pool, host);
+        services.AddComponent(pool);
+
+        host.CreateObject("Battle").AddComponent<DBattleManager>();
+        var skills = host.CreateObject("Skills").AddComponent<DSkillManager>();
+        skills.parent = skills.Transform;
+        var (camera, view) = BuildCamera(host);
+
+        var world = host.CreateObject("DownWorld");
+        var floor = host.CreateObject("Floor", world.Transform).Transform;
+        var roads = host.CreateObject("Roads", floor).Transform;
+        host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
+        var managers = host.CreateObject("RoadManagers", active: false);
+        var road = managers.AddComponent<DRoadManager>();
+        road.floorParent = floor;
+        road.roadParent = roads;
+        var missions = managers.AddComponent<DRoadObjectManager>();
+        missions.parent = world.Transform;
+        managers.AddComponent<DBackgroundManager>().mainCamera = camera;
+        managers.SetActive(true);
+
+        var map = new RoomDemoMap(host, first);
+        map.Register();
+        float aspect = DesktopApp.CanvasWidth / ViewHeight;
+        map.Backdrop = RoomDemoBackdrop.Build(host, view, 2f * ViewHalfHeight * aspect, 2f * ViewHalfHeight);
+
+        var holder = host.CreateObject("UserData", active: false);
+        holder.AddComponent(new UserData()).WithRecord(Record());
+        holder.SetActive(true);
+        host.CreateObject("Chars").AddComponent<DCharManager>();
+
+        var hud = HudScreen.Build(host);
+        var touch = TouchStickBuilder.Build(hud.HudLayer, 128f, 935f);
+        RoadPanels.Build(hud.HudLayer, missions);
+        var header = RoomDemoHeader.Build(hud.HudLayer, map);
+        host.CreateObject("Keys").AddComponent<BattleKeys>();
+        DFloatTextManager.Create(host);
+        DImageTextManager.Create(host);
+
+        host.CreateObject("RoomDemoDriver").AddComponent(new Driver { Hud = hud, UpDown = upDown, Map = map, Touch = touch, Header = header });
+    }
+
+    public void Draw(Painter painter) { }
+
+    static PlayerData Record()
+    {
+        var r = NewGameRecord.Create();
+        r.name = "용사";
+        r.jobType = JobType.Warrior;
+        r.coin = 5000;
+        r.hpPotion = 3;
+        r.mpPotion = 3;
+        r.lastBattle = 11;
+        r.autoPlay = true;
+        r.autoPotion = true;
+        r.userSecondStats = new DSecondStats(40, 24, 12, 16, 50);
+        r.itemInventory!.Add(0, new DItemInfo { idx = 202, key = 0, type = ItemType.GreatSword, lv = 30 });
+        r.itemInventoryLastKey = 1;
+        r.itemEquipmentKey![0] = 0;
+        SkillType[] bar = [SkillType.Bash, SkillType.FireBall, SkillType.Dash, SkillType.IceBall, SkillType.Lightning, SkillType.Teleport, SkillType.BattleRage];
+        for (int i = 0; i < bar.Length; i++) r.skillButton![i] = bar[i];
+        return r;
+    }
+
+    static SoundManager Sound(SoundLibrary sounds)
+    {
+        static AudioComp[] Groups(SoundLibrary lib, string set) =>
+            Enumerable.Range(0, lib.GroupCount(set))
+                .Select(g => new AudioComp { groupName = $"{set}{g}", sourceCnt = 3, audios = lib.Group(set, g).ToArray<AudioClip?>() })
+                .ToArray();
+        return new SoundManager
+        {
+            audioComps = Groups(sounds, "shared"),
+            upAudioComps = Groups(sounds, "up"),
+            downAudioComps = Groups(sounds, "down"),
+            musicVolume = 0.5f,
+        };
+    }
+
+    // The game's camera rig sits on the hero; the view trails it along the road and, in part, across its depth,
+    // so the wide rooms stay in sight without the picture bouncing on every leap.
+    static (Camera, Transform) BuildCamera(GameHost host)
+    {
+        var rig = host.CreateObject("CameraRig");
+        var shake = host.CreateObject("Shake", rig.Transform);
+        rig.AddComponent(new DCameraManager { shakeTransform = shake.Transform, shakePower = 0.06f });
+
+        var view = host.CreateObject("RoomCamera");
+        view.Tag = RenderSystem.MainCameraTag;
+        var cam = view.AddComponent<Camera>();
+        cam.Viewport = new System.Drawing.RectangleF(0f, ViewTop / DesktopApp.CanvasHeight, 1f, ViewHeight / DesktopApp.CanvasHeight);
+        cam.OrthographicSize = ViewHalfHeight;
+        cam.ClearColor = Palette.Navy;
+        view.AddComponent(new Trail { rig = rig.Transform, shake = shake.Transform });
+        return (cam, view.Transform);
+    }
+
+    sealed class Trail : Component
+    {
+        public Transform rig = null!;
+        public Transform shake = null!;
+
+        protected override void LateUpdate()
+        {
+            var cam = GetComponent<Camera>()!;
+            var p = Transform.Position;
+            var goal = rig.Position;
+            float dt = Host.Clock.DeltaTime;
+            float k = dt > 0f ? 1f - MathF.Exp(-dt / 0.18f) : 1f;
+            float x = p.X + (goal.X - p.X) * k;
+            float z = p.Z + (goal.Z * DepthFollow - p.Z) * k;
+            // A jump's height is not followed: the view stays level over the floor.
+            Transform.Position = new Vector3(x, CameraHeight, z);
+            var s = shake.LocalPosition;
+            cam.ShakeOffset = new Vector2(s.X, s.Y);
+        }
+    }
+
+    /// <summary>First frame: the son's game in view, the bar in its fighting layout, then the room. Later: the room's pace and the keys.</summary>
+    sealed class Driver : Component
+    {
+        public HudScreen Hud = null!;
+        public UpDownManager UpDown = null!;
+        public RoomDemoMap Map = null!;
+        public TouchManager Touch = null!;
+        public RoomDemoHeader Header = null!;
+        bool _started;
+
+        protected override void Update()
+        {
+            if (!_started)
+            {
+                _started = true;
+                UpDown.DownGame_PowerOn(0f);
+                Hud.SkillBar.skillBar!.SetActive(true);
+                Hud.MenuSkillSwitch.Switch(MenuSkillSwitchType.Skill);
+                var record = UserData.instance(Host)!;
+                for (int i = 0; i < record.SkillButton.Length; i++)
+                    if (record.SkillButton[i] != SkillType.None) Hud.SkillBar.MountSkill(record.SkillButton[i], i, null);
+                var chars = DCharManager.instance(Host)!;
+                chars.MountItem(true, 0);
+                Map.GoRoom(Map.Kind);
+                Hud.TopBar.RefreshHpMpBar();
+                Host.Log.Info("demo: room ready");
+                return;
+            }
+            var input = Host.Input;
+            int step = input.WasPressed(InputAction.NextTab) ? 1 : input.WasPressed(InputAction.PreviousTab) ? -1 : 0;
+            if (step != 0)
+            {
+                int i = Array.IndexOf(Kinds, Map.Kind);
+                Map.Switch(Kinds[(i + step + Kinds.Length) % Kinds.Length]);
+            }
+            Map.Tick();
+            Header.Refresh();
+            GatherCoins();
+        }
+
+        float _coinWait;
+
+        // Auto play chases enemies only; in the coin room the demo's pilot walks the hero from coin to coin
+        // the same way, through the stick, until the player takes it.
+        void GatherCoins()
+        {
+            if ((_coinWait -= Host.Clock.DeltaTime) > 0f) return;
+            _coinWait = 0.25f;
+            var chars = DCharManager.instance(Host);
+            if (Map.NowRoomType != RoomType.Coin || chars is not { activeAutoPlay: true } || Touch.isUserTouch) return;
+            if (chars.GetPlayerTransform() is not { } hero || DObjectData.instance(Host)?.parent is not { } room) return;
+            Transform? nearest = null;
+            float best = float.MaxValue;
+            foreach (var coin in room.GameObject.GetComponentsInChildren<DCoin>())
+            {
+                float d = Vector3.DistanceSquared(coin.Transform.Position, hero.Position);
+                if (d < best) { best = d; nearest = coin.Transform; }
+            }
+            if (nearest is null)
+            {
+                Touch.isTouch = false;
+                chars.Button_Touch(false);
+                return;
+            }
+            var dir = nearest.Position - hero.Position;
+            dir.Y = 0f;
+            if (dir.LengthSquared() > 0f) dir = Vector3.Normalize(dir);
+            Touch.isTouch = true;
+            chars.Button_Touch(true);
+            Touch.autoHorizontal = dir.X;
+            Touch.autoVertical = dir.Z;
+        }
+    }
+}
