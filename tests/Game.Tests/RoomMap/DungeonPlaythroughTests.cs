@@ -4,8 +4,8 @@ using UpDown.Game.Screens;
 namespace UpDown.Game.Tests.RoomMap;
 
 /// <summary>
-/// Whole dungeons played headless: the real map, road, enemies, waves and missions, the real result window, and
-/// the road's auto-playing stand-in hero (the hero of its own issue is not joined to the road yet).
+/// Whole dungeons played headless by the hero's auto play: the real map, hero, road, enemies, waves and missions
+/// and the real result window.
 /// </summary>
 public class DungeonPlaythroughTests
 {
@@ -21,9 +21,9 @@ public class DungeonPlaythroughTests
     }
 
     [Theory]
+    [InlineData(0, 3)]
     [InlineData(1, 11)]
     [InlineData(2, 21)]
-    [InlineData(5, 51)]
     public void ADungeonIsPlayedFromItsEntranceToItsExitAndOpensTheNextOnce(int dungeon, long seed)
     {
         var (w, played) = Play(dungeon, seed);

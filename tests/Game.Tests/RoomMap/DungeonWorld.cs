@@ -10,12 +10,11 @@ using UpDown.Game.Tests.Services;
 namespace UpDown.Game.Tests.RoomMap;
 
 /// <summary>
-/// A whole Down game around the room map: the shipped tables and record, the pool with every road, enemy, pickup,
-/// skill and map object, the battle, skill, camera, road, road objects' and background managers, the screen with
-/// the map and the result window, and a small auto-playing hero on the real fighter base (the road's stand-in for
-/// the hero of its own issue, and its stand-in room objects holder). The map, the road, the enemies and the
-/// missions are real. The hero's reach is the stand-in's part: every half second its strike lands on every
-/// enemy of the room, wherever the enemy wandered, so a room ends as fast as its mission allows.
+/// A whole Down game around the room map: the shipped tables, a warrior's record with auto play on, the pool with
+/// the hero, road, enemy, pickup, skill and map objects, the battle, skill, camera, road, road objects' and
+/// background managers, the room objects holder, the hero manager with the stick, and the screen with the map and
+/// the result window. The hero, its auto play, the road, the enemies and the missions are the game's own; only
+/// the dungeon windows are stand-ins (the map opens and leaves through them).
 /// </summary>
 internal sealed class DungeonWorld
 {
@@ -23,132 +22,107 @@ internal sealed class DungeonWorld
 
     public readonly GameHost Host;
     public readonly UserData User;
-    public readonly TestObjectData Data;
-    public readonly TestHeroManager Heroes = new();
-    public readonly DRoadManager Road;
+    public readonly DCharManager Chars;
     public readonly DRoadObjectManager Missions;
     public readonly HudScreen Hud;
     public readonly RoomMapBuilder.Parts Parts;
     public readonly Dungeons DungeonWindows = new();
-    public ScriptedHero Hero = null!;
-    public const float StrikeEvery = 0.5f;
-    public int Strikes;
-    float _strikeIn;
+    public readonly TestAchievements Achievements = new();
     public readonly List<string> Journal = new();
 
     public DUIWindowRoomMap Map => Parts.Map;
     public DUIWindowRoomResult Result => Parts.Result;
+    public DCharAction Hero => Chars.GetPlayerAction()!;
 
     public DungeonWorld(int dungeon, long seed)
     {
-        Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = FolderAssetSource.FindShipped() });
+        Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = FolderAssetSource.FindShipped(), Settings = new MemorySettingsStore() });
         TestSecrets.Install(Host);
         GameTables.AddAll(Host.CreateObject("Tables"));
         Host.CreateObject("Values").AddComponent<Values>();
-        User = Host.CreateObject("UserData").AddComponent(new UserData());
-        Host.CreateObject("UpDown").AddComponent<UpDownManager>().SetDownGameOn(true);
-
-        DCharUI.RegisterTemplates(Host.Templates);
-        SkillObjectTemplates.Register(Host);
-        EnemyTemplates.Register(Host);
-        PickupTemplates.Register(Host);
-        RoadTemplates.Register(Host);
-
-        var world = Host.CreateObject("DownWorld");
-        var floor = Host.CreateObject("Floor", world.Transform).Transform;
-        var roads = Host.CreateObject("Roads", floor).Transform;
-        var objects = Host.CreateObject("RoomObjects", floor).Transform;
-        Data = new TestObjectData(Host, objects);
-        Host.Singletons.Register<IObjectData>(Data);
-        Host.Singletons.Register<ISkillReturnList>(new TestSkillList(Data));
-        Host.Singletons.Register<IHeroManager>(Heroes);
-        Host.Singletons.Register<IImageTextManager>(new TestImageTexts());
-        var floats = new TestFloatTexts();
-        Host.Singletons.Register<IFloatTextManager>(floats);
-        Host.Singletons.Register<IFloatText>(floats);
-        Host.Singletons.Register<IDailyAchievementWindow>(new TestAchievements());
+        var upDown = Host.CreateObject("UpDown").AddComponent<UpDownManager>();
+        Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
         DungeonWindows.NowDungeon = dungeon;
         Host.Singletons.Register<IDungeonMap>(DungeonWindows);
         Host.Singletons.Register<IDungeonInfo>(DungeonWindows);
 
-        var poolObject = Host.CreateObject("Pool", active: false);
-        var pool = poolObject.AddComponent<ObjectPool>();
-        SkillObjectTemplates.AddPoolGroups(pool, Host, 2);
-        EnemyTemplates.AddPoolGroup(pool, 2);
-        PickupTemplates.AddPoolGroups(pool);
+        DCharUI.RegisterTemplates(Host.Templates);
+        SkillObjectTemplates.Register(Host);
+        HeroTemplates.Register(Host);
+        EnemyTemplates.Register(Host);
+        PickupTemplates.Register(Host);
+        RoadTemplates.Register(Host);
+        var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
+        HeroTemplates.AddPoolGroup(pool);
+        SkillObjectTemplates.AddPoolGroups(pool, Host, buffer: 1);
+        EnemyTemplates.AddPoolGroup(pool, 1);
+        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: 20);
         RoadTemplates.AddPoolGroups(pool, Host);
         RoomMapTemplates.AddPoolSlots(pool, Host);
-        poolObject.SetActive(true);
+        Host.CreateObject("Pool").AddComponent(pool);
 
         Host.CreateObject("Battle").AddComponent<DBattleManager>();
-        var skillParent = Host.CreateObject("Skills");
-        skillParent.AddComponent<DSkillManager>().parent = skillParent.Transform;
+        var skills = Host.CreateObject("Skills").AddComponent<DSkillManager>();
+        skills.parent = skills.Transform;
         var rig = Host.CreateObject("CameraRig", active: false);
         var shake = Host.CreateObject("Shake", rig.Transform);
         rig.AddComponent<DCameraManager>().shakeTransform = shake.Transform;
         var camera = shake.AddComponent<Camera>();
         camera.OrthographicSize = 4f;
         Host.Rendering.ScreenSize = new Vector2(720f, 640f);
-        shake.Tag = RenderSystem.MainCameraTag;
         rig.SetActive(true);
 
-        var managers = Host.CreateObject("Managers", active: false);
-        Road = managers.AddComponent<DRoadManager>();
-        Road.floorParent = floor;
-        Road.roadParent = roads;
+        var world = Host.CreateObject("DownWorld");
+        var floor = Host.CreateObject("Floor", world.Transform).Transform;
+        var roads = Host.CreateObject("Roads", floor).Transform;
+        Host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
+        var managers = Host.CreateObject("RoadManagers", active: false);
+        var road = managers.AddComponent<DRoadManager>();
+        road.floorParent = floor;
+        road.roadParent = roads;
         Missions = managers.AddComponent<DRoadObjectManager>();
-        Missions.parent = objects;
         managers.AddComponent<DBackgroundManager>();
         managers.SetActive(true);
 
+        var holder = Host.CreateObject("UserData", active: false);
+        User = holder.AddComponent(new UserData()).WithRecord(Record(dungeon));
+        holder.SetActive(true);
+        Chars = Host.CreateObject("Chars").AddComponent<DCharManager>();
+
+        UiEventSystem.Ensure(Host);
+        var field = Ui.Canvas(Host, "Field");
+        TouchStickBuilder.Build(field.Transform, 150f, 900f);
+        Host.CreateObject("Keys").AddComponent<BattleKeys>();
         Hud = HudScreen.Build(Host);
         Parts = RoomMapBuilder.Build(Hud);
+        DFloatTextManager.Create(Host);
+        DImageTextManager.Create(Host);
+
         Host.Step(Dt);
-        SpawnHero();
+        upDown.DownGame_PowerOn(0f);
+        Chars.MountItem(true, 0);
+    }
+
+    /// <summary>A warrior with a good sword, auto play and auto potions on, the dungeon reached.</summary>
+    static PlayerData Record(int dungeon)
+    {
+        var r = NewGameRecord.Create();
+        r.jobType = JobType.Warrior;
+        r.autoPlay = true;
+        r.autoPotion = true;
+        r.hpPotion = 3;
+        r.lastDungeon = dungeon;
+        r.userSecondStats = new DSecondStats(60, 30, 10, 10, 80);
+        r.itemInventory!.Add(0, new DItemInfo { idx = 202, key = 0, type = ItemType.GreatSword, lv = 40 });
+        r.itemInventoryLastKey = 1;
+        r.itemEquipmentKey![0] = 0;
+        return r;
     }
 
     GameState State
     {
         get => PlayManager.State(Host).GameState;
         set => PlayManager.State(Host).GameState = value;
-    }
-
-    /// <summary>A hero that hunts every enemy in the room and cannot be beaten in the few seconds a room takes.</summary>
-    void SpawnHero()
-    {
-        var go = Host.CreateObject("Hero", active: false);
-        go.Tag = "Team1";
-        go.Layer = EnemyTemplates.FighterLayer;
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.FreezePosition = FreezeAxes.Y;
-        body.Mass = 5f;
-        go.AddComponent<SphereCollider>().Radius = 0.2f;
-        Host.CreateObject("Anim", go.Transform).AddComponent<SpriteRenderer>();
-        Hero = go.AddComponent<ScriptedHero>();
-        Hero.teamType = TeamType.Team1;
-        Hero.charType = CharType.Player;
-        Hero.power = 200f;
-        Hero.toughness = 200f;
-        Hero.chaseRange = 40f;
-        Hero.walk = LRType.Right;
-        go.SetActive(false);
-        Heroes.Hero = go.Transform;
-    }
-
-    /// <summary>What the character manager does when a room starts: the hero stands up at the start of the road, full.</summary>
-    void RebirthHero()
-    {
-        var go = Hero.GameObject;
-        go.Transform.Position = Vector3.Zero;
-        go.SetActive(true);
-        Hero.SetCharData();
-        Hero.SetAttackDis(ItemType.None);
-        Hero.SetCharLR(LRType.Right);
-        Hero.CharState = CharState.Idle;
-        var battle = DBattleManager.instance(Host)!;
-        if (!battle.charActions.Contains(Hero)) battle.AddCharList(Hero);
-        DCameraManager.instance(Host)?.SetTarget(go.Transform);
     }
 
     /// <summary>The dungeon information window's enter step.</summary>
@@ -175,7 +149,8 @@ internal sealed class DungeonWorld
 
     /// <summary>
     /// Plays the dungeon from the entrance to the exit as a player would: on the map, the next room towards the
-    /// exit is pressed and confirmed; in a room the hero plays by itself; on a result the first card is taken.
+    /// exit is pressed and confirmed; in a room the hero plays by itself; on a result the first card that can be
+    /// pressed is taken. Stops at the dungeon map (the exit, or a lost room) or after <paramref name="maxSeconds"/>.
     /// Returns the kinds of rooms played, in order.
     /// </summary>
     public List<RoomType> PlayToTheExit(float maxSeconds)
@@ -194,9 +169,7 @@ internal sealed class DungeonWorld
                 {
                     played.Add(now);
                     Journal.Add($"{Host.Clock.Time:0.0}s room {now}");
-                    RebirthHero();
                 }
-                else Hero.GameObject.SetActive(false);
             }
             if (State == GameState.RoomMap && Map.IsOpen && !Hud.Popup.IsOpen && Map.NowRoomType == RoomType.None)
             {
@@ -205,31 +178,16 @@ internal sealed class DungeonWorld
                 Map.rooms[next].Button_SelectRoom();
                 Hud.Popup.Button_Yes();
             }
-            if (room != RoomType.None && Hero.GameObject.ActiveInHierarchy && !Map.isClearRoom && (_strikeIn -= Dt) <= 0f)
-            {
-                _strikeIn = StrikeEvery;
-                StrikeAll();
-            }
             if (Result.IsPicking && Result.uiRoomRewards.FirstOrDefault(c => c.button!.Interactable) is { } card)
             {
                 Journal.Add($"{Host.Clock.Time:0.0}s card {card.rewardType}");
                 card.button!.Click();
             }
+            if (Hero.CharState == CharState.Die && !Journal[^1].EndsWith("down", StringComparison.Ordinal))
+                Journal.Add($"{Host.Clock.Time:0.0}s hero down");
             Host.Step(Dt);
         }
         return played;
-    }
-
-    /// <summary>The hero's strike on every living enemy of the room (the chests of a chest room among them).</summary>
-    void StrikeAll()
-    {
-        var battle = DBattleManager.instance(Host)!;
-        foreach (var foe in Data.parent!.GameObject.GetComponentsInChildren<DEnemyAction>())
-        {
-            if (foe.CharState == CharState.Die || !foe.GameObject.ActiveInHierarchy) continue;
-            Strikes++;
-            battle.TargetSingleAddDamage(Hero.GetDamageInfo(DamageType.Physics, SkillType.None), foe);
-        }
     }
 
     internal sealed class Dungeons : IDungeonMap, IDungeonInfo
