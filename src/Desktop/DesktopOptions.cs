@@ -75,6 +75,8 @@ sealed record DesktopOptions
             };
         }
         if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "roommap")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, roommap).");
+        if (o.DemoRoom is not null && !RoomDemo.TryParseKind(o.DemoRoom, out _))
+            throw new ArgumentException($"Unknown room kind '{o.DemoRoom}' (there are: {string.Join(", ", RoomDemo.Kinds)}).");
         return o;
     }
 
