@@ -1,16 +1,17 @@
 using UpDown.Engine;
 using UpDown.Game.Data;
+using UpDown.Game.Scenes;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Desktop;
 
 /// <summary>
-/// A dungeon played through from its room map (<c>--demo roommap</c>): pick a dungeon, walk the map room by room
-/// (mouse, or the arrow keys and Enter), fight each room, take a reward card from the result, and leave through
-/// the exit. The fights, the dungeon list and the loading cover are the demo's own stand-ins for the screens of
-/// other issues; the map, the room flow and the result window are the game's. R knocks the hero out, to see a
-/// room fail. The demo keeps its record in memory: it never touches the player's saved game.
+/// A dungeon played through from its room map (<c>--demo roommap</c>): pick a dungeon on the dungeon map, enter
+/// it, walk the room map room by room (mouse, or the arrow keys and Enter), fight each room, take a reward card
+/// from the result, and leave through the exit back to the dungeon map. The dungeon windows, the loading cover,
+/// the map, the room flow and the result window are the game's; the fights are the demo's stand-in. R knocks the
+/// hero out, to see a room fail. The demo keeps its record in memory: it never touches the player's saved game.
 /// </summary>
 sealed class RoomMapDemo : IDesktopView
 {
@@ -24,10 +25,17 @@ sealed class RoomMapDemo : IDesktopView
         GameTables.AddAll(host.CreateObject("Tables"));
         var services = host.CreateObject("Services");
         services.AddComponent<Values>();
-        services.AddComponent<UpDownManager>().SetDownGameOn(true);
+        services.AddComponent<UpDownManager>();
         services.AddComponent(Sound(context.Sounds));
         var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
         RoomMapTemplates.AddPoolSlots(pool, host, buffer: 24);
+        // The dungeon information window's room kinds, as the room icons of the room map's own look.
+        var ui = pool.poolGroups[(int)PoolGroupType.UI];
+        const int icon = DUIWindowDungeonInfo.RoomIconPoolNum;
+        Array.Resize(ref ui.templates, icon + 1);
+        Array.Resize(ref ui.amountToBuffer, icon + 1);
+        ui.templates[icon] = RoomMapTemplates.RoomIcon;
+        ui.amountToBuffer[icon] = 8;
         var poolObject = host.CreateObject("Pool", active: false);
         poolObject.AddComponent(pool);
         poolObject.SetActive(true);
@@ -44,13 +52,16 @@ sealed class RoomMapDemo : IDesktopView
 
         HudDemoStage.BuildCamera(host);
         var hud = HudScreen.Build(host);
+        var stages = DStageData.instance(host)!.dungeonInfos;
+        var dungeons = DungeonScreensBuilder.BuildMap(hud.WindowLayer, stages.Count, new System.Numerics.Vector2(ScreenLayout.WindowWidth, ScreenLayout.WindowAreaHeight));
+        DungeonScreensBuilder.BuildInfo(hud.WindowLayer, null, stages);
         var map = RoomMapBuilder.Build(hud);
-        var dungeons = RoomMapDemoDungeons.Build(hud, map.Map);
-        RoomMapDemoCover.Build(hud);
+        var cover = LoadingCoverBuilder.Build(hud.Canvas.Transform);
+        cover.Transform.SiblingIndex = hud.PopupLayer.SiblingIndex;
         var field = host.CreateObject("Field").AddComponent(new RoomMapDemoField { Hud = hud, Map = map.Map });
         field.Build();
 
-        host.CreateObject("RoomMapDemoDriver").AddComponent(new Driver { Hud = hud, Dungeons = dungeons });
+        host.CreateObject("RoomMapDemoDriver").AddComponent(new Driver { Hud = hud, Dungeons = dungeons.Window });
         host.Log.Info("demo: roommap ready");
     }
 
@@ -75,7 +86,7 @@ sealed class RoomMapDemo : IDesktopView
     sealed class Driver : Component
     {
         public HudScreen Hud = null!;
-        public RoomMapDemoDungeons Dungeons = null!;
+        public DUIWindowDungeonMap Dungeons = null!;
         bool _started;
 
         protected override void Update()
@@ -84,6 +95,8 @@ sealed class RoomMapDemo : IDesktopView
             _started = true;
             Hud.SkillBar.skillBar!.SetActive(true);
             Hud.MenuSkillSwitch.Switch(MenuSkillSwitchType.Menu);
+            // The record's start put the home in view; the son sits down to play.
+            UpDownManager.instance(Host)?.DownGame_PowerOn(0f);
             PlayManager.State(Host).GameState = GameState.DungeonMap;
             Dungeons.SetWindowActive(true);
         }

@@ -30,14 +30,20 @@ sealed class RoomMapDemoField : Component
     bool _won, _down;
     int _made;
     UiLabel _hint = null!;
+    GameObject _plate = null!;
 
     public void Build()
     {
         var (go, sr, book) = HudDemoStage.Figure(Host, "hero/Warrior", -2.3f, 0.1f, facingLeft: false);
         _hero = go.AddComponent(new HudDemoFighter { CharacterId = "hero/Warrior", DisplayName = "기사", Renderer = sr, Book = book, Hp = 1000f, HpMax = 1000f });
         go.SetActive(false);
-        _hint = ScreenBuilder.Text(Hud.HudLayer, "DemoHint", "", 20f, UiAlignment.MiddleLeft, ScreenStyle.Muted);
-        _hint.Rect.SetFromTopLeft(ScreenLayout.Margin, ScreenLayout.BattleViewTop + 52f, 420f, 28f);
+        var plate = ScreenBuilder.Flat(Hud.HudLayer, "DemoHintPlate", ScreenStyle.PanelDark.WithAlpha(0.8f), 12f);
+        plate.RaycastTarget = false;
+        plate.Rect.SetFromTopLeft(ScreenLayout.Margin, ScreenLayout.BattleViewTop + 40f, 300f, 36f);
+        _hint = ScreenBuilder.Text(plate.Transform, "DemoHint", "", 20f, UiAlignment.MiddleCenter, ScreenStyle.Text);
+        _hint.Rect.Stretch();
+        _plate = plate.GameObject;
+        _plate.SetActive(false);
     }
 
     protected override void Update()
@@ -75,6 +81,7 @@ sealed class RoomMapDemoField : Component
         _hero.Pose(CharacterPose.Idle);
         _swingIn = 1.2f;
         _hint.Text = "R: 쓰러지기";
+        _plate.SetActive(true);
         Hud.TopBar.SetHpBar(_hero.Hp, _hero.HpMax);
         Hud.TopBar.SetMpBar(300f, 300f);
         switch (room)
@@ -201,5 +208,6 @@ sealed class RoomMapDemoField : Component
         _props.Clear();
         _hero.GameObject.SetActive(false);
         _hint.Text = "";
+        _plate.SetActive(false);
     }
 }

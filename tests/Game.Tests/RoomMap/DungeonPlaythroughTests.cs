@@ -16,7 +16,7 @@ public class DungeonPlaythroughTests
         var w = new DungeonWorld(dungeon, seed);
         w.User.LastDungeon = dungeon;
         var played = w.PlayToTheExit(maxSeconds: 900f);
-        Assert.True(w.DungeonWindows.Open, "the exit was reached:\n" + string.Join("\n", w.Journal));
+        Assert.True(w.BackOnTheDungeonMap, "the exit was reached:\n" + string.Join("\n", w.Journal));
         return (w, played);
     }
 
@@ -35,7 +35,7 @@ public class DungeonPlaythroughTests
         Assert.Equal(dungeon + 1, w.User.LastDungeon);
         Assert.False(w.Map.isMapBuilt);
         Assert.False(w.Map.IsOpen);
-        Assert.Equal(1, w.DungeonWindows.LeavingsSaved);
+        Assert.True(w.LeavingSaved);
     }
 
     [Fact]

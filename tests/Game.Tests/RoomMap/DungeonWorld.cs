@@ -12,9 +12,8 @@ namespace UpDown.Game.Tests.RoomMap;
 /// <summary>
 /// A whole Down game around the room map: the shipped tables, a warrior's record with auto play on, the pool with
 /// the hero, road, enemy, pickup, skill and map objects, the battle, skill, camera, road, road objects' and
-/// background managers, the room objects holder, the hero manager with the stick, and the screen with the map and
-/// the result window. The hero, its auto play, the road, the enemies and the missions are the game's own; only
-/// the dungeon windows are stand-ins (the map opens and leaves through them).
+/// background managers, the room objects holder, the hero manager with the stick, and the screen with the dungeon
+/// map and information windows, the room map and the result window. Everything is the game's own.
 /// </summary>
 internal sealed class DungeonWorld
 {
@@ -26,7 +25,9 @@ internal sealed class DungeonWorld
     public readonly DRoadObjectManager Missions;
     public readonly HudScreen Hud;
     public readonly RoomMapBuilder.Parts Parts;
-    public readonly Dungeons DungeonWindows = new();
+    public readonly DungeonScreensBuilder.DungeonMap DungeonMap;
+    public readonly DUIWindowDungeonInfo DungeonInfo;
+    readonly int _dungeon;
     public readonly TestAchievements Achievements = new();
     public readonly List<string> Journal = new();
 
@@ -42,9 +43,7 @@ internal sealed class DungeonWorld
         Host.CreateObject("Values").AddComponent<Values>();
         var upDown = Host.CreateObject("UpDown").AddComponent<UpDownManager>();
         Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
-        DungeonWindows.NowDungeon = dungeon;
-        Host.Singletons.Register<IDungeonMap>(DungeonWindows);
-        Host.Singletons.Register<IDungeonInfo>(DungeonWindows);
+        _dungeon = dungeon;
 
         DCharUI.RegisterTemplates(Host.Templates);
         SkillObjectTemplates.Register(Host);
@@ -94,6 +93,9 @@ internal sealed class DungeonWorld
         TouchStickBuilder.Build(field.Transform, 150f, 900f);
         Host.CreateObject("Keys").AddComponent<BattleKeys>();
         Hud = HudScreen.Build(Host);
+        var stages = DStageData.instance(Host)!.dungeonInfos;
+        DungeonMap = DungeonScreensBuilder.BuildMap(Hud.WindowLayer, stages.Count, new Vector2(ScreenLayout.WindowWidth, ScreenLayout.WindowAreaHeight));
+        DungeonInfo = DungeonScreensBuilder.BuildInfo(Hud.WindowLayer, null, stages).Window;
         Parts = RoomMapBuilder.Build(Hud);
         DFloatTextManager.Create(Host);
         DImageTextManager.Create(Host);
@@ -125,14 +127,19 @@ internal sealed class DungeonWorld
         set => PlayManager.State(Host).GameState = value;
     }
 
-    /// <summary>The dungeon information window's enter step.</summary>
+    /// <summary>The dungeon's selector and its information window: the dungeon is entered.</summary>
     public void EnterDungeon()
     {
-        State = GameState.RoomMap;
-        Map.NowBattleNum = DStageData.instance(Host)!.GetDungeonInfo(DungeonWindows.NowDungeon).battleNum;
-        Map.ResetScrollBar();
-        Map.SetWindowActive(true);
+        DungeonInfo.timeCheck = DungeonMap.Selectors[_dungeon].timeCheck;
+        DungeonInfo.dungeonNum = _dungeon;
+        DungeonInfo.MoveToRoomMap();
     }
+
+    /// <summary>The dungeon map is shown again: the dungeon was left (through its exit, or a lost room).</summary>
+    public bool BackOnTheDungeonMap => DungeonMap.Window.IsOpen;
+
+    /// <summary>The dungeon's leaving time was saved (its regeneration wait started).</summary>
+    public bool LeavingSaved => EncryptedSettings.Of(Host).HasKey(DungeonScreensBuilder.TimerKey(_dungeon));
 
     /// <summary>The neighbour of the current room on a shortest way to the exit.</summary>
     public int NextTowardsExit()
@@ -159,7 +166,7 @@ internal sealed class DungeonWorld
         var room = RoomType.None;
         double end = Host.Clock.Time + maxSeconds;
         EnterDungeon();
-        while (Host.Clock.Time < end && !DungeonWindows.Open)
+        while (Host.Clock.Time < end && !BackOnTheDungeonMap)
         {
             var now = Map.NowRoomType;
             if (now != room)
@@ -188,14 +195,5 @@ internal sealed class DungeonWorld
             Host.Step(Dt);
         }
         return played;
-    }
-
-    internal sealed class Dungeons : IDungeonMap, IDungeonInfo
-    {
-        public int NowDungeon { get; set; }
-        public bool Open { get; private set; }
-        public int LeavingsSaved { get; private set; }
-        public void SetWindowActive(bool active) => Open = active;
-        public void SaveLateDate() => LeavingsSaved++;
     }
 }

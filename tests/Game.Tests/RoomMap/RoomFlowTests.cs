@@ -371,8 +371,10 @@ public class RoomFlowTests
         k.Neighbours.AttackPower = 500;
         k.Neighbours.companionAttackPower = 60;
         Assert.Equal(500 + 60 - 210, k.Map.GetPlayerAtkPower());
+        var cover = UpDown.Game.Scenes.LoadingCoverBuilder.Build(k.Kit.Root);
         k.Map.Button_Online();
-        Assert.Contains("connecting", k.Log);
+        k.Frames(2);
+        Assert.Equal(DLoadingManager.ConnectingText, cover.text_Loading!.Text);
         Assert.Equal(60, k.Map.companionAtkPower);
         Assert.Equal(GameState.Online, k.State);
         Assert.Equal(500 + 60 + 60 - 210, k.Map.GetPlayerAtkPower());

@@ -21,6 +21,9 @@ internal sealed class RoomMapKit
     public readonly UpDownManager Switch;
 
     public readonly StageTimers Stage;
+    public readonly DungeonScreensBuilder.DungeonMap DungeonMap;
+    public readonly DUIWindowDungeonInfo DungeonInfo;
+    public readonly int Dungeon;
     public readonly DBattleManager Battle;
     public readonly DObjectData Objects;
     public readonly DBackgroundManager Background;
@@ -38,10 +41,12 @@ internal sealed class RoomMapKit
             go.SetActive(true);
         }
         else _ = Kit.Record;
-        Neighbours = new Field(this) { NowDungeon = dungeon };
+        Neighbours = new Field(this);
         Neighbours.Register(Host, loadingScreen);
+        Host.Settings = new LeavingSettings(Host.Settings, () => Neighbours.Log);
+        Host.CreateObject("Values").AddComponent<Values>();
+        Dungeon = dungeon;
         Switch = Host.CreateObject("UpDown").AddComponent<UpDownManager>();
-        Switch.SetDownGameOn(downGameOn);
         Stage = Host.CreateObject("Stage").AddComponent<StageTimers>();
         Battle = Host.CreateObject("Battle").AddComponent<DBattleManager>();
         Objects = Host.CreateObject("Objects").AddComponent<DObjectData>();
@@ -60,8 +65,13 @@ internal sealed class RoomMapKit
         pool.GameObject.SetActive(true);
 
         Hud = HudScreen.Build(Host);
+        var stages = DStageData.instance(Host)!.dungeonInfos;
+        DungeonMap = DungeonScreensBuilder.BuildMap(Hud.WindowLayer, stages.Count, new System.Numerics.Vector2(ScreenLayout.WindowWidth, ScreenLayout.WindowAreaHeight));
+        DungeonInfo = DungeonScreensBuilder.BuildInfo(Hud.WindowLayer, null, stages).Window;
         Parts = RoomMapBuilder.Build(Hud);
         Kit.Frame();
+        // The record's start puts the home in view; the son's game slides in when asked.
+        if (downGameOn) Switch.DownGame_PowerOn(0f);
     }
 
     public GameHost Host => Kit.Host;
@@ -77,13 +87,13 @@ internal sealed class RoomMapKit
         set => PlayManager.State(Host).GameState = value;
     }
 
-    /// <summary>What the dungeon information window does on entering: the room map of the dungeon opens.</summary>
+    /// <summary>The dungeon information window's enter step, with the dungeon's regeneration timer as its selector has it.</summary>
     public void EnterDungeon()
     {
-        State = GameState.RoomMap;
-        Map.NowBattleNum = DStageData.instance(Host)!.GetDungeonInfo(Neighbours.NowDungeon).battleNum;
-        Map.ResetScrollBar();
-        Map.SetWindowActive(true);
+        var timer = DungeonMap.Selectors[Dungeon].timeCheck;
+        DungeonInfo.timeCheck = timer;
+        DungeonInfo.dungeonNum = Dungeon;
+        DungeonInfo.MoveToRoomMap();
         Kit.Frames(12);
     }
 
@@ -124,15 +134,28 @@ internal sealed class RoomMapKit
     }
 
     /// <summary>The neighbours of the room map not built yet, in one object writing what it is asked into <see cref="Log"/>.</summary>
-    internal sealed class Field(RoomMapKit kit) : IRoomDpsBoard, IRoomCompanions, IRoomFamiliars, IWorldBossRoom, IDungeonMap,
-        IDungeonInfo, IOnlineResult, ILoadingScreen, IConnectingScreen, IHeroAttackPower
+    internal sealed class Field(RoomMapKit kit) : IRoomDpsBoard, IRoomCompanions, IRoomFamiliars, IWorldBossRoom, IOnlineResult,
+        ILoadingScreen, IHeroAttackPower
     {
-        public readonly List<string> Log = new();
-        public int NowDungeon { get; set; }
+        readonly List<string> _log = new();
+        bool _mapWasOpen;
+
+        /// <summary>What was asked, in order; the dungeon map's opening is noted as it is first seen.</summary>
+        public List<string> Log
+        {
+            get
+            {
+                bool open = kit.DungeonMap.Window.IsOpen;
+                if (open && !_mapWasOpen) _log.Add("dungeonmap.open");
+                _mapWasOpen = open;
+                return _log;
+            }
+        }
+
         public int companionAttackPower { get; set; } = 40;
         public WorldBossType worldBossType { get; set; } = WorldBossType.None;
         public int AttackPower { get; set; } = 300;
-        public bool DungeonMapOpen { get; private set; }
+        public bool DungeonMapOpen => kit.DungeonMap.Window.IsOpen;
 
         /// <summary>Seconds the stand-in cover stays up before its covered step, and again before its end step; 0 runs both at once.</summary>
         public float CoverSeconds { get; set; }
@@ -140,8 +163,7 @@ internal sealed class RoomMapKit
         public void Register(GameHost host, bool loading)
         {
             void R<T>() where T : class => host.Singletons.Register<T>((T)(object)this);
-            R<IRoomDpsBoard>(); R<IRoomCompanions>(); R<IRoomFamiliars>(); R<IWorldBossRoom>(); R<IDungeonMap>();
-            R<IDungeonInfo>(); R<IOnlineResult>(); R<IConnectingScreen>(); R<IHeroAttackPower>();
+            R<IRoomDpsBoard>(); R<IRoomCompanions>(); R<IRoomFamiliars>(); R<IWorldBossRoom>(); R<IOnlineResult>(); R<IHeroAttackPower>();
             if (loading) R<ILoadingScreen>();
         }
 
@@ -155,14 +177,7 @@ internal sealed class RoomMapKit
         public void ReturnAllFamiliarAtOutRoom() => Log.Add("familiars.back");
         public void FailWorldBoss() => Log.Add("boss.fail");
         public void StopInvoke() => Log.Add("boss.stop");
-        public void SaveLateDate() => Log.Add("leave.saved");
         public void SaveWinLose(bool win) => Log.Add("online:" + (win ? "win" : "loss"));
-
-        public void SetWindowActive(bool active)
-        {
-            DungeonMapOpen = active;
-            Log.Add(active ? "dungeonmap.open" : "dungeonmap.close");
-        }
 
         public void ShowLoadingScreen(CallBack? covered, CallBack? done)
         {
@@ -180,12 +195,28 @@ internal sealed class RoomMapKit
                 timers.CallAfter("Uncovered", CoverSeconds, () => done?.Invoke());
             });
         }
+    }
 
-        public void ShowConnectingScreen(CallBack? covered)
+    /// <summary>The settings store, noting each dungeon's leaving time as it is saved.</summary>
+    internal sealed class LeavingSettings(ISettingsStore inner, Func<List<string>> log) : ISettingsStore
+    {
+        public bool HasKey(string key) => inner.HasKey(key);
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public void SetString(string key, string value)
         {
-            Log.Add("connecting");
-            covered?.Invoke();
+            // The leaving time itself, not the check the checked settings write beside it.
+            if (key.StartsWith("DungeonTime", StringComparison.Ordinal) && key[11..].All(char.IsAsciiDigit)) log().Add("leave.saved");
+            inner.SetString(key, value);
         }
+
+        public void SetInt(string key, int value) => inner.SetInt(key, value);
+        public void SetFloat(string key, float value) => inner.SetFloat(key, value);
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+        public void DeleteAll() => inner.DeleteAll();
+        public void Save() => inner.Save();
     }
 }
 

@@ -5,7 +5,7 @@ using UpDown.Game.Data;
 namespace UpDown.Game.Screens;
 
 /// <summary>One room kind of a dungeon in the dungeon information window: its picture, its name and how many rooms of it there are.</summary>
-public sealed class DUIRoomIcon : Component
+public sealed class DUIRoomIcon : Component, IRoomIcon
 {
     public UiLabel? text_Name;
     public UiLabel? text_Cnt;

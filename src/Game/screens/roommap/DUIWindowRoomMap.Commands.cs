@@ -93,8 +93,8 @@ public sealed partial class DUIWindowRoomMap
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();
-        Get<IDungeonInfo>()?.SaveLateDate();
-        Get<IDungeonMap>()?.SetWindowActive(true);
+        SaveLateDate();
+        OpenDungeonMap();
     }
 
     void QuitWorldBoss()
@@ -133,7 +133,7 @@ public sealed partial class DUIWindowRoomMap
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();
-        Get<IDungeonMap>()?.SetWindowActive(true);
+        OpenDungeonMap();
     }
 
     /// <summary>Goes online behind the connecting screen, or says the server cannot be reached.</summary>
@@ -147,7 +147,7 @@ public sealed partial class DUIWindowRoomMap
             return;
         }
         companionAtkPower = Get<IRoomCompanions>()?.companionAttackPower ?? 0;
-        if (Get<IConnectingScreen>() is { } loading) loading.ShowConnectingScreen(EnterOnline);
+        if (DLoadingManager.instance(Host) is { } loading) loading.ShowConnectingScreen(EnterOnline);
         else Host.Log.Warning("Going online needs the connecting screen; there is none.");
     }
 
@@ -243,7 +243,7 @@ public sealed partial class DUIWindowRoomMap
     /// <summary>A test entry: the result of an elite room of the first dungeon.</summary>
     public void DebugShowRoomResult()
     {
-        if (Get<IDungeonMap>() is { } map) map.NowDungeon = 1;
+        NowDungeon = 1;
         DUIWindowRoomResult.instance(Host)?.SetRoomResult(RoomType.KillElite);
     }
 }

@@ -273,8 +273,8 @@ public sealed partial class DUIWindowRoomMap
         isMapBuilt = false;
         GameState = GameState.DungeonMap;
         OutRoom();
-        Get<IDungeonInfo>()?.SaveLateDate();
-        Get<IDungeonMap>()?.SetWindowActive(true);
+        SaveLateDate();
+        OpenDungeonMap();
     }
 
     /// <summary>The dungeon map takes the map's place: an open map closes rather than stay under it.</summary>

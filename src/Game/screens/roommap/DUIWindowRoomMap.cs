@@ -15,7 +15,7 @@ namespace UpDown.Game.Screens;
 /// and leaving rooms inside the dungeon keeps it, with the rooms seen and the room the player stands in.
 /// </para>
 /// </summary>
-public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBattleNum, IRoomMapState, IRoomFlow, IRoomMapBattle
+public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBattleNum, IRoomMapState, IRoomFlow, IRoomMapBattle, IRoomMapWindow
 {
     public const int MapSize = RoomMapGenerator.MapSize;
     public const int UiPoolGroup = (int)PoolGroupType.UI;
@@ -104,17 +104,11 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
 
     T? Get<T>() where T : class => Host.Singletons.Get<T>();
 
-    int nowDungeon;
-
-    /// <summary>The dungeon being played: the dungeon map's, or where there is none, the one set here.</summary>
+    /// <summary>The dungeon being played, as the dungeon map holds it.</summary>
     public int NowDungeon
     {
-        get => Get<IDungeonMap>()?.NowDungeon ?? nowDungeon;
-        set
-        {
-            nowDungeon = value;
-            if (Get<IDungeonMap>() is { } map) map.NowDungeon = value;
-        }
+        get => DUIWindowDungeonMap.NowDungeon(Host);
+        set => DUIWindowDungeonMap.SetNowDungeon(Host, value);
     }
 
     protected override void Awake()
@@ -125,6 +119,7 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         Host.Singletons.Register<IRoomMapState>(this);
         Host.Singletons.Register<IRoomFlow>(this);
         Host.Singletons.Register<IRoomMapBattle>(this);
+        Host.Singletons.Register<IRoomMapWindow>(this);
         roomCounts = new int[8];
     }
 
@@ -136,6 +131,7 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         Host.Singletons.Unregister<IRoomMapState>(this);
         Host.Singletons.Unregister<IRoomFlow>(this);
         Host.Singletons.Unregister<IRoomMapBattle>(this);
+        Host.Singletons.Unregister<IRoomMapWindow>(this);
     }
 
     // ---- open and close ----
@@ -261,12 +257,10 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         return line;
     }
 
-    /// <summary>A widget from the shared pool's UI group, or made from its template where the pool has no such slot.</summary>
+    /// <summary>A widget from the shared pool's UI group, or made from its template where the pool does not hold it at that slot.</summary>
     GameObject Take(int slot, string template, Transform? parent, Vector3 local)
     {
-        var pool = ObjectPool.current(Host);
-        if (pool is not null && pool.TemplateCount(UiPoolGroup) > slot
-            && Values.GetObjectToLocal(Host, parent, local, PoolGroupType.UI, slot) is { } pooled)
+        if (Pooled(slot, template) && Values.GetObjectToLocal(Host, parent, local, PoolGroupType.UI, slot) is { } pooled)
             return pooled;
         var made = Host.Templates.Instantiate(template, parent);
         made.Transform.LocalPosition = local;
@@ -277,10 +271,20 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
 
     void GiveBack(GameObject go, int slot)
     {
-        var pool = ObjectPool.current(Host);
-        if (pool is not null && pool.TemplateCount(UiPoolGroup) > slot) pool.PoolObject(UiPoolGroup, go, slot);
+        if (Pooled(slot, SlotTemplate(slot))) ObjectPool.current(Host)!.PoolObject(UiPoolGroup, go, slot);
         else Host.Destroy(go);
     }
+
+    bool Pooled(int slot, string template) =>
+        ObjectPool.current(Host) is { } pool && pool.TemplateCount(UiPoolGroup) > slot
+        && pool.poolGroups[UiPoolGroup].templates[slot] == template;
+
+    static string SlotTemplate(int slot) => slot switch
+    {
+        RoomSlot => RoomMapTemplates.Room,
+        LineSlot => RoomMapTemplates.Line,
+        _ => RoomMapTemplates.Extra,
+    };
 
     // ---- where the player stands ----
 
@@ -390,8 +394,13 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
         isMapBuilt = false;
         if (UserData.instance(Host) is { } record && record.LastDungeon == dungeon) record.LastDungeon = dungeon + 1;
         SetWindowActive(false);
-        Get<IDungeonMap>()?.SetWindowActive(true);
+        OpenDungeonMap();
     }
+
+    void OpenDungeonMap() => DUIWindowDungeonMap.instance(Host)?.SetWindowActive(true);
+
+    /// <summary>Starts the dungeon's wait before it can be entered again.</summary>
+    void SaveLateDate() => DUIWindowDungeonInfo.instance(Host)?.SaveLateDate();
 
     internal DUIRoom? RoomAt(int key) => rooms.TryGetValue(key, out var room) ? room : null;
 }

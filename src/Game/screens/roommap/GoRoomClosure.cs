@@ -29,7 +29,7 @@ public sealed class GoRoomClosure
         if (room.roomType == RoomType.End)
         {
             var end = new FinishDungeonClosure(this, window.NowDungeon);
-            host.Singletons.Get<IDungeonInfo>()?.SaveLateDate();
+            DUIWindowDungeonInfo.instance(host)?.SaveLateDate();
             end.GrantReward();
             RoomLoading.Show(host, end.FinishDungeonCovered, null);
             return;

@@ -90,7 +90,7 @@ public sealed class DUIWindowRoomResult : DUIWindow
     DRewardInfo DungeonReward()
     {
         var stages = DStageData.instance(Host);
-        int dungeon = DUIWindowRoomMap.instance(Host)?.NowDungeon ?? Host.Singletons.Get<IDungeonMap>()?.NowDungeon ?? 0;
+        int dungeon = DUIWindowDungeonMap.NowDungeon(Host);
         if (stages is null || (uint)dungeon >= (uint)stages.dungeonInfos.Count) return default;
         return stages.GetDungeonInfo(dungeon).rewardInfo;
     }
