@@ -36,6 +36,28 @@ public class EnemyLifeTests
     }
 
     [Fact]
+    public void SwitchedOffAndOnWithoutGoingBackThingsStayOnTheirListsOnce()
+    {
+        var f = new RoadFixture();
+        var e = f.Enemy(Vector3.Zero);
+        var coin = Values.GetObject(f.Host, f.ObjectParent, Vector3.One, PoolGroupType.Coin, 4)!;
+        var trap = Values.GetObject(f.Host, f.ObjectParent, Vector3.UnitX, PoolGroupType.TrapOnIsle, 0)!;
+        for (int i = 0; i < 3; i++)
+        {
+            f.ObjectParent.GameObject.SetActive(false);
+            f.ObjectParent.GameObject.SetActive(true);
+        }
+        Assert.Equal(1, f.Holder.EnemyCount);
+        Assert.Equal(1, f.StopListCount);
+        Assert.Equal(2, f.Holder.ObjectCount);
+        Assert.Equal(1, f.Holder.RewardCount);
+        e.ReturnPool();
+        Assert.Equal(0, f.Holder.EnemyCount);
+        _ = coin;
+        _ = trap;
+    }
+
+    [Fact]
     public void AKillPaysItsRewardsOnceAndTheBodyGoesBackAfterItsDeath()
     {
         var f = new RoadFixture(seed: 2, battleNum: 7);

@@ -26,6 +26,9 @@ public partial class DEnemyAction
         _hasDied = false;
         if (Objects is { } objects)
         {
+            // Taken off first, so that an enemy switched off and on without going back is still counted once.
+            objects.allEnemyReturnPool -= _returnPool;
+            objects.allEnemyStateNone -= _stopAction;
             objects.allEnemyReturnPool += _returnPool;
             objects.allEnemyStateNone += _stopAction;
         }

@@ -51,6 +51,9 @@ public class DRewardObject : Component, ITriggerEnterHandler
     protected void Register()
     {
         if (DObjectData.instance(Host) is not { } objects) return;
+        // Once each, even for a pickup switched off and on again without going back.
+        objects.allObjectReturnPool -= _returnPool;
+        objects.allRewardObjMoveToPlayer -= _moveToPlayer;
         objects.allObjectReturnPool += _returnPool;
         objects.allRewardObjMoveToPlayer += _moveToPlayer;
     }

@@ -27,7 +27,9 @@ public class DTrap : Component
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
-        if (DObjectData.instance(Host) is { } objects) objects.allObjectReturnPool += _returnPool;
+        if (DObjectData.instance(Host) is not { } objects) return;
+        objects.allObjectReturnPool -= _returnPool;
+        objects.allObjectReturnPool += _returnPool;
     }
 
     public void ReturnPool()
