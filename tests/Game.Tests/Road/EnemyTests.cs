@@ -170,7 +170,7 @@ public class EnemyTests
         if (wall)
         {
             var w = f.Host.CreateObject("Wall");
-            w.Layer = DRoadPiece.WallLayer;
+            w.Layer = DRoadSegment.WallLayer;
             w.Transform.Position = new Vector3(-1.5f, 0f, 0f);
             w.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 2f, 4f);
         }

@@ -175,7 +175,7 @@ public class RealHeroRoomTests
         Assert.Equal(14, w.Missions.roadObjects.Count);
         // It stands on a piece, not over a gap.
         float x = w.Hero.Position.X;
-        Assert.Contains(w.Road.roads, p => x >= p!.Transform.Position.X - 0.1f && x <= p.Transform.Position.X + p.GetComponent<DRoadPiece>()!.length + 0.1f);
+        Assert.Contains(w.Road.roads, p => x >= p!.Transform.Position.X - 0.1f && x <= p.Transform.Position.X + p.GetComponent<DRoadSegment>()!.length + 0.1f);
         Assert.NotEqual(start, x);
     }
 }

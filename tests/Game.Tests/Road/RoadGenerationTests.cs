@@ -201,7 +201,7 @@ public class RoadGenerationTests
         Assert.All(f.Road.paddings, g => Assert.InRange(g, DRoadManager.MinGap, DRoadManager.MaxGap));
         foreach (var piece in f.Road.roads)
         {
-            var p = piece!.GetComponent<DRoadPiece>()!;
+            var p = piece!.GetComponent<DRoadSegment>()!;
             Assert.InRange(p.gapDrop!.Center.X, p.length, p.length + p.gap);
         }
     }
@@ -214,7 +214,7 @@ public class RoadGenerationTests
         f.Road.GenerateRoad(RoomType.Infinite, RoadType.Forest);
         for (int step = 0; step < 3; step++)
         {
-            var pieces = f.Road.roads.Select(r => r!.GetComponent<DRoadPiece>()!).ToArray();
+            var pieces = f.Road.roads.Select(r => r!.GetComponent<DRoadSegment>()!).ToArray();
             for (int i = 0; i < pieces.Length; i++)
             {
                 Assert.Equal(i > 0, pieces[i].jumpLeft!.Enabled);
@@ -227,7 +227,7 @@ public class RoadGenerationTests
 
         f.Map.NowRoomType = RoomType.Coin;
         f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
-        var one = f.Road.roads.Single()!.GetComponent<DRoadPiece>()!;
+        var one = f.Road.roads.Single()!.GetComponent<DRoadSegment>()!;
         Assert.False(one.jumpLeft!.Enabled || one.jumpRight!.Enabled);
         var e = f.Enemy(new Vector3(5f, 0f, 0f));
         e.charBody!.FreezePosition = FreezeAxes.None;

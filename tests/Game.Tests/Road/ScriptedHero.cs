@@ -138,7 +138,7 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler, ITriggerStayHandl
         {
             if (piece is null) continue;
             float start = piece.Transform.Position.X;
-            float end = start + (piece.GetComponent<DRoadPiece>()?.length ?? 0f);
+            float end = start + (piece.GetComponent<DRoadSegment>()?.length ?? 0f);
             if (hx >= start - 0.5f && hx <= end + 0.5f) return x >= start - 0.3f && x <= end + 0.3f;
         }
         return true;
@@ -172,8 +172,8 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler, ITriggerStayHandl
         // It jumps on its way, not while it fights near an edge.
         if (charState == CharState.Die || !_walking) return;
         // The way it walks, not its velocity: a curb it leans on takes the velocity away.
-        if (other.CompareTag(DRoadPiece.RightTag) && walk == LRType.Right) Jump(LRType.Right);
-        else if (other.CompareTag(DRoadPiece.LeftTag) && walk == LRType.Left) Jump(LRType.Left);
+        if (other.CompareTag(DRoadSegment.RightTag) && walk == LRType.Right) Jump(LRType.Right);
+        else if (other.CompareTag(DRoadSegment.LeftTag) && walk == LRType.Left) Jump(LRType.Left);
     }
 
     /// <summary>Over the gap to the next piece on that side, landing clear of its end trigger.</summary>
@@ -187,14 +187,14 @@ sealed class ScriptedHero : DBaseAction, ITriggerEnterHandler, ITriggerStayHandl
         {
             if (piece is null) continue;
             float start = piece.Transform.Position.X;
-            float end = start + (piece.GetComponent<DRoadPiece>()?.length ?? 0f);
+            float end = start + (piece.GetComponent<DRoadSegment>()?.length ?? 0f);
             if (side == LRType.Right ? start > x && (next is null || start < next.Position.X)
                                      : end < x && (next is null || start > next.Position.X))
                 next = piece.Transform;
         }
         if (next is null) return;
         road.GetPadding(side);
-        float length = next.GameObject.GetComponent<DRoadPiece>()?.length ?? 0f;
+        float length = next.GameObject.GetComponent<DRoadSegment>()?.length ?? 0f;
         float land = side == LRType.Right ? next.Position.X + 0.6f : next.Position.X + length - 0.6f;
         charNode.Position = charNode.Position with { X = land };
         Jumps++;

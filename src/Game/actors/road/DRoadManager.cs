@@ -193,7 +193,7 @@ public sealed class DRoadManager : Component, IHeroRoad
     void MarkEnds()
     {
         for (int i = 0; i < roads.Count; i++)
-            roads[i]?.GetComponent<DRoadPiece>()?.SetEnds(i == 0, i == roads.Count - 1);
+            roads[i]?.GetComponent<DRoadSegment>()?.SetEnds(i == 0, i == roads.Count - 1);
     }
 
     /// <summary>Over a gap: coins two times in three, else a trap.</summary>
@@ -202,7 +202,7 @@ public sealed class DRoadManager : Component, IHeroRoad
     GameObject? PlacePiece(int poolNum, float x, float length, float gap)
     {
         var piece = Values.GetObjectToLocal(Host, roadParent, new Vector3(x, PieceY, 0f), PoolGroupType.Road, poolNum);
-        piece?.GetComponent<DRoadPiece>()?.SetGap(gap);
+        piece?.GetComponent<DRoadSegment>()?.SetGap(gap);
         return piece;
     }
 

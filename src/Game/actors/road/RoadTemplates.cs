@@ -68,7 +68,7 @@ public static class RoadTemplates
         var host = go.Host;
         float length = DRoadManager.GetRoadLength(poolNum);
         var look = (RoadType)(poolNum / PiecesPerLook);
-        var piece = go.AddComponent<DRoadPiece>();
+        var piece = go.AddComponent<DRoadSegment>();
         piece.length = length;
 
         var floor = host.CreateObject("Floor", go.Transform);
@@ -78,20 +78,20 @@ public static class RoadTemplates
         sr.SortingLayerName = "Floor";
         sr.SortingOrder = -10;
 
-        const float depth = 2f * DRoadPiece.HalfDepth;
+        const float depth = 2f * DRoadSegment.HalfDepth;
         float floorY = -DRoadManager.PieceY;
         // Thin triggers right at the ends: a leap from one lands clear of the next piece's, so that one is met anew.
-        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.LeftTag);
-        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadPiece.RightTag);
+        piece.jumpLeft = Box(host, go, "RoadLeft", new Vector3(0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadSegment.LeftTag);
+        piece.jumpRight = Box(host, go, "RoadRight", new Vector3(length - 0.05f, floorY + 0.5f, 0f), new Vector3(0.1f, 1f, depth), trigger: true, tag: DRoadSegment.RightTag);
         // Low curbs all round keep walking bodies on their isle (thick, so no slide goes through); a jump clears
         // the ones at the ends.
         const float t = 0.6f;
         var curb = new Vector3(t, 0.6f, depth + 2f * t);
-        Box(host, go, "CurbLeft", new Vector3(-t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
-        Box(host, go, "CurbRight", new Vector3(length + t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "CurbLeft", new Vector3(-t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadSegment.WallLayer);
+        Box(host, go, "CurbRight", new Vector3(length + t * 0.5f, floorY + 0.3f, 0f), curb, trigger: false, layer: DRoadSegment.WallLayer);
         var rim = new Vector3(length, 0.6f, t);
-        Box(host, go, "RimFar", new Vector3(length * 0.5f, floorY + 0.3f, DRoadPiece.HalfDepth + t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
-        Box(host, go, "RimNear", new Vector3(length * 0.5f, floorY + 0.3f, -DRoadPiece.HalfDepth - t * 0.5f), rim, trigger: false, layer: DRoadPiece.WallLayer);
+        Box(host, go, "RimFar", new Vector3(length * 0.5f, floorY + 0.3f, DRoadSegment.HalfDepth + t * 0.5f), rim, trigger: false, layer: DRoadSegment.WallLayer);
+        Box(host, go, "RimNear", new Vector3(length * 0.5f, floorY + 0.3f, -DRoadSegment.HalfDepth - t * 0.5f), rim, trigger: false, layer: DRoadSegment.WallLayer);
 
         var gap = host.CreateObject("Gap", go.Transform);
         gap.Transform.LocalPosition = new Vector3(0f, floorY, 0f);
@@ -106,7 +106,7 @@ public static class RoadTemplates
         pit.IsTrigger = true;
         abyss.AddComponent<DDeadZone>();
         piece.abyss = pit;
-        piece.endLeft = EndDrop(host, gap, new Vector3(-0.6f - DRoadPiece.EndReach * 0.5f, -0.05f, 0f), new Vector3(DRoadPiece.EndReach, 0.3f, depth));
+        piece.endLeft = EndDrop(host, gap, new Vector3(-0.6f - DRoadSegment.EndReach * 0.5f, -0.05f, 0f), new Vector3(DRoadSegment.EndReach, 0.3f, depth));
         piece.endRight = EndDrop(host, gap, Vector3.Zero, new Vector3(1f, 0.3f, depth));
         piece.SetGap(DRoadManager.MinGap);
         piece.SetEnds(false, false);

@@ -8,7 +8,7 @@ namespace UpDown.Game.Actors;
 /// low enough to jump over), the triggers "RoadLeft" and "RoadRight" at its ends where the hero's jump starts,
 /// the drop over the gap that follows it and the dead zone below, sized when the road places the piece.
 /// </summary>
-public sealed class DRoadPiece : Component
+public sealed class DRoadSegment : Component
 {
     public const string LeftTag = "RoadLeft";
     public const string RightTag = "RoadRight";
