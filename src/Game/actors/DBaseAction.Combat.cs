@@ -118,23 +118,7 @@ public partial class DBaseAction : ITriggerStayHandler
         }
         PlayAttackSound();
         var record = GetDamageInfo(DamageType.Physics, reserveSkillType);
-        if (useReserveSkill && reserveSkillType != SkillType.None)
-        {
-            if (reserveSkillType == SkillType.Leech)
-            {
-                FloatTexts?.ShowFloatingText(charNode.Position, FloatTextType.Leech,
-                    "+" + ((int)record.conditionData.damage).ToString(CultureInfo.InvariantCulture));
-                if (isMine) AddHp(record.conditionData.damage);
-            }
-            else if (reserveSkillType == SkillType.FetalStrike)
-            {
-                float chance = SkillTable.GetSkillInfo(SkillType.FetalStrike).conditionInfo.multiply + CriRate;
-                record.criType = Values.IsNormalCritical(Random, chance);
-            }
-            var shot = Skills?.CallReserveSkill(reserveSkillType, charNode, charNode.Position, charLR);
-            shot?.GetComponent<DReserveShot>()?.SetReserveInfo(record, targetInfo, isMine);
-            return;
-        }
+        if (FireReserveStrike(record)) return;
         if (isMine) Battle?.TargetAddDamage(record, target);
     }
 
@@ -303,5 +287,25 @@ public partial class DBaseAction : ITriggerStayHandler
         var r = CreateDamageInfo(-1, TeamType.Team3, CharType.Enemy, SkillType.None, DamageType.Magic, CriType.Normal,
             0f, 0f, 0f, charNode.Position, LRType.Left, false, new DConditionData(ConditionType.Stun, 0f, 0f, 1f));
         Battle?.TargetSingleAddDamage(r, this);
+    }
+
+    /// <summary>Fires the reserved strike with this swing's hit record; false when no strike is reserved.</summary>
+    protected bool FireReserveStrike(DDamageInfo record)
+    {
+        if (!useReserveSkill || reserveSkillType == SkillType.None) return false;
+        if (reserveSkillType == SkillType.Leech)
+        {
+            FloatTexts?.ShowFloatingText(charNode.Position, FloatTextType.Leech,
+                "+" + ((int)record.conditionData.damage).ToString(CultureInfo.InvariantCulture));
+            if (isMine) AddHp(record.conditionData.damage);
+        }
+        else if (reserveSkillType == SkillType.FetalStrike)
+        {
+            float chance = SkillTable.GetSkillInfo(SkillType.FetalStrike).conditionInfo.multiply + CriRate;
+            record.criType = Values.IsNormalCritical(Random, chance);
+        }
+        var shot = Skills?.CallReserveSkill(reserveSkillType, charNode, charNode.Position, charLR);
+        shot?.GetComponent<DReserveShot>()?.SetReserveInfo(record, targetInfo, isMine);
+        return true;
     }
 }

@@ -38,23 +38,7 @@ public partial class DCharAction
             return;
         }
         var record = GetDamageInfo(DamageType.Physics, reserveSkillType);
-        if (useReserveSkill && reserveSkillType != SkillType.None)
-        {
-            if (reserveSkillType == SkillType.Leech)
-            {
-                FloatTexts?.ShowFloatingText(charNode.Position, FloatTextType.Leech,
-                    "+" + ((int)record.conditionData.damage).ToString(CultureInfo.InvariantCulture));
-                if (isMine) AddHp(record.conditionData.damage);
-            }
-            else if (reserveSkillType == SkillType.FetalStrike)
-            {
-                float chance = SkillTable.GetSkillInfo(SkillType.FetalStrike).conditionInfo.multiply + CriRate;
-                record.criType = Values.IsNormalCritical(Random, chance);
-            }
-            var shot = Skills?.CallReserveSkill(reserveSkillType, charNode, charNode.Position, charLR);
-            shot?.GetComponent<DReserveShot>()?.SetReserveInfo(record, targetInfo, isMine);
-            return;
-        }
+        if (FireReserveStrike(record)) return;
         if (!isMine) return;
         if (record.criType == CriType.Normal)
         {
