@@ -67,7 +67,13 @@ sealed class DesktopApp : IDisposable
 
     public int Run()
     {
-        if (_options.ScriptPath is { } sp) _script = InputScript.Parse(File.ReadAllText(sp));
+        if (_options.ScriptPath is { } sp)
+        {
+            _script = InputScript.Parse(File.ReadAllText(sp));
+            _script.Locate = name => UiEventSystem.Get(_host)?.FindReachable(name) is { } w
+                ? new System.Numerics.Vector2(w.Rect.CanvasRect.Center.X, CanvasHeight - w.Rect.CanvasRect.Center.Y)
+                : null;
+        }
         OpenWindow();
         var startup = Stopwatch.StartNew();
         _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));

@@ -2,8 +2,8 @@ namespace UpDown.Desktop.Tests;
 
 /// <summary>
 /// Walks the real game under Xvfb with its server in-process, as a new player does: the title, the home,
-/// power on, the son's game's title, the name, the dungeon map and a dungeon's information, with a
-/// screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
+/// power on, the son's game's title, the name, the island, the dungeon map, a dungeon's information, its room
+/// map and the fight in its first room, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed class GameWalkTests : IDisposable
 
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
-    static readonly string[] Screens = ["title", "home", "downtitle", "name", "map", "info"];
+    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
 
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
@@ -36,15 +36,23 @@ public sealed class GameWalkTests : IDisposable
             "at 570 type 용사",
             "at 575 click 360 820",          // Save
             "at 590 click 222 851",          // yes
-            $"at 720 shot {Shot("map")}",
-            "at 725 click 513 608",          // dungeon 1
-            $"at 790 shot {Shot("info")}",
+            $"at 760 shot {Shot("island")}",
+            "at 765 tap Left_4",             // the world map
+            "at 775 tap Button_Yes",
+            $"at 900 shot {Shot("map")}",
+            "at 905 click 513 608",          // dungeon 1
+            $"at 970 shot {Shot("info")}",
+            "at 975 tap Button_Open",        // enter
+            "at 985 tap Button_Yes",
+            $"at 1110 shot {Shot("roommap")}",
+            "at 1115 tap Room",              // a room next to the entrance
+            "at 1125 tap Button_Yes",
+            $"at 1380 shot {Shot("battle")}",
         ]);
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "800", "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1390", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
-        // Only a name the server accepted leads on to the island, and from there to the map.
-        Assert.Contains("the island leads to the dungeon map", r.Output);
+        Assert.DoesNotContain("script: nothing named", r.Output);
 
         Directory.CreateDirectory(Kept);
         var images = new Dictionary<string, PngImage>();

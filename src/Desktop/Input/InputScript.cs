@@ -14,11 +14,13 @@ namespace UpDown.Desktop;
 /// at 50 type 안녕하세요
 /// at 60 backspace 2
 /// at 70 press Confirm
+/// at 75 tap Room
 /// at 80 shot out/after-typing.png
 /// </code>
 /// Points are canvas units from the top-left corner, as read off a screenshot of a 720 × 1280 window; the
 /// input state gets them with y up, as the UI wants. A drag goes from the first point to the second over the
-/// given frames; scroll amounts are canvas units, positive up.
+/// given frames; scroll amounts are canvas units, positive up. A tap clicks the middle of the first widget of
+/// that name that could take focus now (for what is laid out at random, like the rooms of a map).
 /// </summary>
 sealed class InputScript
 {
@@ -43,6 +45,10 @@ sealed class InputScript
     public sealed record Backspace(int Count) : Command;
     public sealed record Press(InputAction Action) : Command;
     public sealed record Shot(string Path) : Command;
+    public sealed record Tap(string Name) : Command;
+
+    /// <summary>Finds a tap's widget: its middle in script points (from the top-left), or null when there is none.</summary>
+    public Func<string, Vector2?>? Locate { get; set; }
 
     public IEnumerable<(int Frame, Command Cmd)> Commands => _commands;
 
@@ -90,6 +96,7 @@ sealed class InputScript
             "backspace" => new Backspace(rest.Length == 0 ? 1 : int.Parse(rest, CultureInfo.InvariantCulture)),
             "press" => Enum.TryParse<InputAction>(rest, out var a) && Enum.IsDefined(a) ? new Press(a) : throw new FormatException($"unknown action '{rest}'"),
             "shot" => rest.Length > 0 ? new Shot(rest) : throw new FormatException("'shot' needs a file"),
+            "tap" => rest.Length > 0 ? new Tap(rest) : throw new FormatException("'tap' needs a widget name"),
             _ => throw new FormatException($"unknown command '{verb}'"),
         };
         return (frame, cmd);
@@ -124,6 +131,10 @@ sealed class InputScript
                 case Backspace c: input.Backspaces += c.Count; break;
                 case Press c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + 1)); break;
                 case Shot c: shots.Add(c.Path); break;
+                case Tap c:
+                    if (Locate?.Invoke(c.Name) is { } at) { _pointer = at; _pointerHeld = true; _releaseFrame = frame + 1; }
+                    else Console.WriteLine($"script: nothing named '{c.Name}' to tap at frame {frame}");
+                    break;
             }
         }
         input.SetPointer(new Vector2(_pointer.X, CanvasHeight - _pointer.Y), _pointerHeld);

@@ -249,6 +249,15 @@ public sealed class UiEventSystem : Component
         }
     }
 
+    /// <summary>The first selectable named <paramref name="name"/> that focus could go to now (visible, interactable, not covered); null when none.</summary>
+    public UiSelectable? FindReachable(string name)
+    {
+        CollectCandidates();
+        foreach (var c in _candidates)
+            if (c.GameObject.Name == name) return c;
+        return null;
+    }
+
     /// <summary>Moves focus to the next (+1) or previous (−1) selectable in hierarchy order, wrapping around.</summary>
     public void StepFocus(int step)
     {

@@ -16,12 +16,13 @@ public sealed record MainScene(
     HomeScene Home,
     HudScreen Hud,
     DownGameScreens Down,
-    RoomMapStandIn? RoomMapStandIn);
+    DownWorld World);
 
 /// <summary>
 /// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
-/// and the son's game's screen in the slot the switch slides, with its HUD, title, name, dungeon map and
-/// dungeon information windows, the popups and the loading cover over all of them.
+/// and the son's game in the slot the switch slides: its screen with the HUD, title, name, dungeon map,
+/// dungeon information and room map windows, the popups and the loading cover over all of them, and its
+/// playing field with the hero, the road and the battle camera.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -49,6 +50,7 @@ public static class MainSceneBuilder
 
         RegisterTemplates(host, art);
         HomeSceneBuilder.RegisterTemplates(host, art);
+        DownWorldBuilder.RegisterTemplates(host);
         var poolObject = host.CreateObject(ObjectPool.RootName + "Owner", active: false);
         var pool = poolObject.AddComponent(new ObjectPool { poolGroups = PoolGroups(host) });
         poolObject.SetActive(true);
@@ -68,12 +70,10 @@ public static class MainSceneBuilder
         host.Destroy(hud.Canvas.GameObject);
         hud.ConnectPenalties(penalties);
 
-        var down = DownGameScreens.Build(screen.Transform, hud);
-        RoomMapStandIn? standIn = null;
-        if (host.Singletons.Get<IRoomMapWindow>() is null)
-            standIn = host.CreateObject(nameof(RoomMapStandIn)).AddComponent<RoomMapStandIn>();
+        var downScreens = DownGameScreens.Build(screen.Transform, hud);
+        var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
 
-        return new MainScene(data, record, sound, pool, home, hud, down, standIn);
+        return new MainScene(data, record, sound, pool, home, hud, downScreens, world);
     }
 
     static void RegisterTemplates(GameHost host, ArtLibrary art)
@@ -91,9 +91,9 @@ public static class MainSceneBuilder
     }
 
     /// <summary>
-    /// The pool's groups as far as the screens of this scene use them: the home's people and effects, the UI
-    /// group's penalty badge (entry 3) and room icon (entry 9), and a display figure per companion. Entries that
-    /// later screens fill are empty holders with no copies made.
+    /// The pool's groups: the home's people and effects; the playing field's hero, enemies, road, pickups and
+    /// shots; the UI group's penalty badge (entry 3), the room map's rooms and lines (4, 5, 8) and room icon (9);
+    /// and a display figure per companion. Entries that later screens fill are empty holders with no copies made.
     /// </summary>
     static PoolGroup[] PoolGroups(GameHost host)
     {
@@ -116,6 +116,8 @@ public static class MainSceneBuilder
             foreach (var c in companions.companionInfos) figures[c.uiPoolNum] = UiCompanionTemplate(c.type);
             groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = figures, amountToBuffer = new int[figures.Length] };
         }
-        return groups;
+        var pool = new ObjectPool { poolGroups = groups };
+        DownWorldBuilder.AddPoolGroups(pool, host);
+        return pool.poolGroups;
     }
 }

@@ -35,7 +35,8 @@ internal sealed class DungeonWorld
     public DUIWindowRoomResult Result => Parts.Result;
     public DCharAction Hero => Chars.GetPlayerAction()!;
 
-    public DungeonWorld(int dungeon, long seed)
+    /// <param name="record">The record to play with; a strong warrior's when null.</param>
+    public DungeonWorld(int dungeon, long seed, PlayerData? record = null)
     {
         Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = FolderAssetSource.FindShipped(), Settings = new MemorySettingsStore() });
         TestSecrets.Install(Host);
@@ -84,7 +85,7 @@ internal sealed class DungeonWorld
         managers.SetActive(true);
 
         var holder = Host.CreateObject("UserData", active: false);
-        User = holder.AddComponent(new UserData()).WithRecord(Record(dungeon));
+        User = holder.AddComponent(new UserData()).WithRecord(record ?? Record(dungeon));
         holder.SetActive(true);
         Chars = Host.CreateObject("Chars").AddComponent<DCharManager>();
 
@@ -102,7 +103,7 @@ internal sealed class DungeonWorld
 
         Host.Step(Dt);
         upDown.DownGame_PowerOn(0f);
-        Chars.MountItem(true, 0);
+        if (User.ItemEquipmentKey[0] >= 0) Chars.MountItem(true, User.ItemEquipmentKey[0]);
     }
 
     /// <summary>A warrior with a good sword, auto play and auto potions on, the dungeon reached.</summary>

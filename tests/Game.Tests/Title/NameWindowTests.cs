@@ -85,7 +85,7 @@ public sealed class NameWindowTests
         var f = new MainFixture(record: r =>
         {
             r.jobType = JobType.Soccerer;
-            r.itemInventory![7] = new DItemInfo { idx = 42, key = 7, type = ItemType.Staff, lv = 1 };
+            r.itemInventory![7] = new DItemInfo { idx = 401, key = 7, type = ItemType.Staff, lv = 1 };
             r.itemEquipmentKey![0] = 7;
         });
         f.Web.Hang(DUIWindowName.UpdateNamePath);
@@ -94,8 +94,20 @@ public sealed class NameWindowTests
         f.Down.Name.Button_Save();
         f.Popup.Button_Yes();
         var sent = Assert.Single(f.Web.Requests, r => r.StartsWith(DUIWindowName.UpdateNamePath));
-        Assert.Contains("&jobtype=Soccerer&weaponidx=42&", sent);
-        Assert.EndsWith(Md5("마법사_0_123_Soccerer_42_" + DUIWindowName.DefaultSigningSuffix), sent);
+        Assert.Contains("&jobtype=Soccerer&weaponidx=401&", sent);
+        Assert.EndsWith(Md5("마법사_0_123_Soccerer_401_" + DUIWindowName.DefaultSigningSuffix), sent);
+    }
+
+    [Fact]
+    public void A_worn_weapon_the_item_table_lacks_does_not_stop_the_start()
+    {
+        var f = new MainFixture(record: r =>
+        {
+            r.itemInventory![7] = new DItemInfo { idx = 42, key = 7, type = ItemType.Staff, lv = 1 };
+            r.itemEquipmentKey![0] = 7;
+        });
+        Assert.True(ApplicationReady.IsOn(f.Host));
+        Assert.NotNull(DCharManager.instance(f.Host)!.GetPlayerAction());
     }
 
     [Theory]

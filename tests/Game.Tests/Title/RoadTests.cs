@@ -1,5 +1,7 @@
+using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Art;
+using UpDown.Game.Data;
 using UpDown.Game.Scenes;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
@@ -9,7 +11,8 @@ namespace UpDown.Game.Tests.Title;
 
 /// <summary>
 /// The road a new player walks, headless, with the game's own scenes: the launch title, the version check, the
-/// main scene, power on, the son's game's title, the name, and (with no room map in this build) the dungeon map.
+/// main scene, power on, the son's game's title, the name, the island, the dungeon map, a dungeon's information,
+/// its room map and the fight of its first room.
 /// </summary>
 public sealed class RoadTests
 {
@@ -17,7 +20,7 @@ public sealed class RoadTests
     static readonly IAssetSource Shipped = FolderAssetSource.FindShipped();
 
     [Fact]
-    public void From_the_title_to_the_dungeon_map()
+    public void From_the_title_to_the_first_fight()
     {
         var host = new GameHost(new GameHostOptions { Seed = 3, RethrowCallbackExceptions = true, Assets = Shipped });
         TestSecrets.Install(host);
@@ -40,7 +43,6 @@ public sealed class RoadTests
         Assert.Equal([GameScenes.Main], host.Scenes.LoadedScenes);
         Assert.True(ApplicationReady.IsOn(host), "the record finished its start-up");
         Assert.False(main.Home.Switch.isDownGameOn, "every run starts in the home");
-        Assert.NotNull(main.RoomMapStandIn);
 
         main.Home.PowerOnButton.Click();
         host.RunFor(1f, Dt);
@@ -59,9 +61,53 @@ public sealed class RoadTests
         Assert.Equal("용사", main.Record.Name);
         Assert.Contains(web.Requests, r => r.StartsWith(DUIWindowName.UpdateNamePath + "?name=%EC%9A%A9%EC%82%AC&"));
         Assert.False(name.IsOpen);
+
+        // The island: the hero on its road among the scarecrows, the backdrop of the son's game put away.
+        var world = main.World;
+        var map = world.RoomMap.Map;
+        Assert.Equal(GameState.Scarecrow, PlayManager.State(host).GameState);
+        Assert.Equal(RoomType.Scarecrow, map.NowRoomType);
+        Assert.NotEmpty(world.Road.roads);
+        Assert.False(main.Down.Backdrop.GameObject.ActiveSelf);
+        var hero = world.Chars.GetPlayerAction()!;
+        Assert.True(hero.GameObject.ActiveInHierarchy);
+
+        // The world map button, yes, and the dungeon map under the loading cover.
+        world.RoomMap.LeftButtons[4].Click();
+        main.Hud.Popup.Button_Yes();
+        host.RunFor(2f, Dt);
         Assert.True(main.Down.Map.Window.IsOpen);
         Assert.Equal(GameState.DungeonMap, PlayManager.State(host).GameState);
         Assert.False(main.Down.Loading.IsCovered);
+        Assert.True(main.Down.Backdrop.GameObject.ActiveSelf);
+        Assert.Empty(world.Road.roads);
         Assert.True(main.Down.Map.Selectors[1].obj_Indicator!.ActiveSelf, "a new player stands at the first dungeon");
+
+        // The first dungeon, its information, and in.
+        main.Down.Map.Selectors[1].Button_SelectStage();
+        host.RunFor(1f, Dt);
+        Assert.True(main.Down.Info.IsOpen);
+        main.Down.Info.Button_Open();
+        main.Hud.Popup.Button_Yes();
+        host.RunFor(2f, Dt);
+        Assert.True(map.IsOpen);
+        Assert.Equal(GameState.RoomMap, PlayManager.State(host).GameState);
+
+        // A room next to the entrance, yes: the fight starts on its road and the hero plays it by himself.
+        var next = map.rooms[map.currentRoomKey].connNodeKey[0];
+        map.rooms[next].Button_SelectRoom();
+        main.Hud.Popup.Button_Yes();
+        host.RunFor(3f, Dt);
+        Assert.False(map.IsOpen);
+        Assert.NotEqual(RoomType.None, map.NowRoomType);
+        Assert.True(map.isBattleOn);
+        Assert.NotEmpty(world.Road.roads);
+        Assert.False(main.Down.Backdrop.GameObject.ActiveSelf);
+        Assert.True(world.Backgrounds.backdrop!.Enabled, "the room's background is drawn behind it");
+        Assert.Equal(hero, world.Chars.GetPlayerAction());
+        Assert.True(hero.GameObject.ActiveInHierarchy);
+        var start = hero.Position;
+        host.RunFor(6f, Dt);
+        Assert.True(map.isClearRoom || Vector3.Distance(start, hero.Position) > 0.5f, "the hero did not move in his room");
     }
 }

@@ -13,7 +13,7 @@ namespace UpDown.Game.Data;
 /// buying) with their marks, buys potions up to the limit when a room is entered and drinks one when health or
 /// mana falls below half.
 /// </summary>
-public sealed class DCharManager : Component, IHeroManager, IHudHero
+public sealed class DCharManager : Component, IHeroManager, IHudHero, Screens.IHeroAttackPower
 {
     public const uint PotionPrice = 100;
 
@@ -39,6 +39,7 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero
         if (!Host.Singletons.Register(this)) return;
         Host.Singletons.Register<IHeroManager>(this);
         Host.Singletons.Register<IHudHero>(this);
+        Host.Singletons.Register<Screens.IHeroAttackPower>(this);
         // The record makes the hero first and fills it up once the worn items and the job bonuses are in.
         if (UserData.instance(Host) is { } record)
         {
@@ -52,7 +53,11 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero
         Host.Singletons.Unregister(this);
         Host.Singletons.Unregister<IHeroManager>(this);
         Host.Singletons.Unregister<IHudHero>(this);
+        Host.Singletons.Unregister<Screens.IHeroAttackPower>(this);
     }
+
+    /// <summary>The hero's combat-power figure from his stats now; 0 before the hero is made.</summary>
+    public int GetAttackPower() => playerAction is null ? 0 : Values.GetAttackPower(playerAction);
 
     public Transform? GetPlayerTransform() => playerTransform;
 
@@ -81,6 +86,12 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero
     {
         if (UserData.instance(Host) is not { } record || !record.HaveEquipment(ItemType.GreatSword)) return;
         var item = record.GetInventoryData(record.ItemEquipmentKey[0]);
+        // A record from before a table change may name an item the table no longer has: the hero keeps his bare hands.
+        if (DItemData.instance(Host) is not { } items || !items.itemDic.ContainsKey(item.idx))
+        {
+            Host.Log.Warning($"The worn weapon names item {item.idx}, which the item table does not have; no weapon is drawn.");
+            return;
+        }
         action.MountWeaponSprite(true, item.type, item.idx);
     }
 

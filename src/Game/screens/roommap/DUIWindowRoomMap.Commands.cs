@@ -227,7 +227,8 @@ public sealed partial class DUIWindowRoomMap
         int hero = Get<IHeroAttackPower>()?.GetAttackPower() ?? 0;
         int companions = Get<IRoomCompanions>()?.companionAttackPower ?? 0;
         int online = GameState == GameState.Online ? companionAtkPower : 0;
-        return hero + companions + online - 210;
+        // Never below zero: the ranking server takes no negative power, and a weak hero is not a failed sign-up.
+        return Math.Max(0, hero + companions + online - 210);
     }
 
     public void ShowRankFloor(string text)

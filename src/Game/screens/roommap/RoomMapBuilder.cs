@@ -13,7 +13,7 @@ namespace UpDown.Game.Screens;
 public static class RoomMapBuilder
 {
     public const float Cell = 64f;
-    public const float SideButtonSize = 84f, SideButtonGap = 8f;
+    public const float SideButtonSize = 80f, SideButtonGap = 8f, SideButtonTop = 12f;
 
     /// <summary>The captions of the side buttons, left 0–6 and right 0–3.</summary>
     public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
@@ -82,7 +82,7 @@ public static class RoomMapBuilder
     {
         var plate = ScreenBuilder.Plate(parent, "Objective", new Color(0.07f, 0.08f, 0.12f, 0.78f), ScreenStyle.Rim, 16f);
         plate.RaycastTarget = false;
-        plate.Rect.SetFromTopLeft((ScreenLayout.Width - 520f) * 0.5f, 96f, 520f, 44f);
+        plate.Rect.SetFromTopLeft((ScreenLayout.Width - 520f) * 0.5f, 196f, 520f, 44f);
         var text = ScreenBuilder.Text(plate.Transform, "Text", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         text.Rect.Stretch(new UiPadding(12, 12, 2, 2));
         var objective = parent.GameObject.AddComponent(new DUIRoomObjective { text_Objective = text, obj = plate.GameObject });
@@ -93,7 +93,7 @@ public static class RoomMapBuilder
     {
         var banner = ScreenBuilder.Plate(parent, "OpenAnim", new Color(0.09f, 0.1f, 0.16f, 0.9f), ScreenStyle.Gold, 24f);
         banner.RaycastTarget = false;
-        banner.Rect.SetFromTopLeft(60f, 250f, ScreenLayout.Width - 120f, 150f);
+        banner.Rect.SetFromTopLeft(60f, 300f, ScreenLayout.Width - 120f, 150f);
         var title = ScreenBuilder.Text(banner.Transform, "RoomType", "", 50f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         title.Rect.SetFromTopLeft(10f, 14f, ScreenLayout.Width - 140f, 64f);
         var message = ScreenBuilder.Text(banner.Transform, "RoomMsg", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Text);
@@ -123,9 +123,17 @@ public static class RoomMapBuilder
         float x = ScreenLayout.Width - ScreenLayout.Margin - SideButtonSize;
         for (int i = 0; i < left.Length; i++)
         {
-            left[i] = SideButton(parent, "Left_" + i, LeftCaptions[i], x, 96f + i * (SideButtonSize + SideButtonGap), i == 0);
+            left[i] = SideButton(parent, "Left_" + i, LeftCaptions[i], x, SideButtonTop + i * (SideButtonSize + SideButtonGap), i == 0);
             map.leftMenuButtons[i] = left[i].GameObject;
         }
+        parent.GameObject.AddComponent(new RoomSideButtons
+        {
+            buttons = left.Select(b => b.Rect).ToArray(),
+            right = ScreenLayout.Width - ScreenLayout.Margin,
+            top = SideButtonTop,
+            size = SideButtonSize,
+            gap = SideButtonGap,
+        });
         var right = new UiButton[RightCaptions.Length];
         float width = 150f, rowTop = ScreenLayout.Height - ScreenLayout.BattleViewTop - ScreenLayout.DockTopInMenu - 80f;
         float start = (ScreenLayout.Width - (right.Length * width + (right.Length - 1) * SideButtonGap)) * 0.5f;

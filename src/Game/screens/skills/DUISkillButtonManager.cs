@@ -64,6 +64,14 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
         else if (hpPotionSlotNum == slot) hpPotionSlotNum = -1;
     }
 
+    /// <summary>Shows the record's saved slots on the bar (at start-up, before any window changes them).</summary>
+    public void LoadSkillButtons()
+    {
+        var saved = Record.SkillButton;
+        for (int i = 0; i < saved.Length && i < uiSkillButtons.Length; i++)
+            if (saved[i] != SkillType.None) MountSkill(saved[i], i, null);
+    }
+
     public void DismountSkill(int slot)
     {
         uiSkillButtons[slot]?.DismountSkill();

@@ -16,6 +16,12 @@ public sealed class DBackgroundManager : Component
     /// <summary>The Down world's camera; the host's main camera when not set.</summary>
     public Camera? mainCamera;
 
+    /// <summary>The picture behind a room, shown with the room's background; optional.</summary>
+    public SpriteRenderer? backdrop;
+
+    /// <summary>The screen's own backdrop, which hides the Down world between rooms; optional.</summary>
+    public GameObject? screenBackdrop;
+
     public static DBackgroundManager? instance(GameHost host) => host.Singletons.Get<DBackgroundManager>();
 
     protected override void Awake() => Host.Singletons.Register(this);
@@ -30,6 +36,13 @@ public sealed class DBackgroundManager : Component
         backgroundType = kind;
         var info = (DBackgroundData.instance(Host) ?? throw new InvalidOperationException("Backgrounds need the background table.")).GetBackgroundInfo(kind);
         if (TheCamera is { } camera) camera.ClearColor = info.backColor;
+        if (backdrop is not null)
+        {
+            bool drawn = Art.ArtLibrary.Of(Host).TryGet("background/" + kind, out var picture);
+            backdrop.Sprite = drawn ? picture : null;
+            backdrop.Enabled = drawn;
+        }
+        screenBackdrop?.SetActive(false);
         if (SoundManager.instance(Host) is { } sound)
         {
             sound.SetDownMusic(MusicClip(sound, info.backMusic));
@@ -41,6 +54,8 @@ public sealed class DBackgroundManager : Component
     {
         SoundManager.instance(Host)?.PauseDownMusic();
         if (TheCamera is { } camera) camera.ClearColor = NeutralColor;
+        if (backdrop is not null) backdrop.Enabled = false;
+        screenBackdrop?.SetActive(true);
     }
 
     AudioClip? MusicClip(SoundManager sound, string id)

@@ -4,28 +4,28 @@ using UpDown.Engine;
 namespace UpDown.Game.Services;
 
 /// <summary>
-/// Lets the son's game's own camera draw where the home shows his game: the part of the screen below the home,
-/// sliding with the switch's <see cref="UpDownManager.downRender"/> (this object).
+/// Lets the son's game's own camera draw where the home shows his game: inside the son's game's screen, which
+/// slides in and out with the switch, less the strips at its top and bottom that its bars cover.
 /// </summary>
 public sealed class DownGameViewport : Component
 {
-    /// <summary>The home's camera, which places the slot on screen.</summary>
-    public Camera? home;
+    /// <summary>The son's game's screen; set by the scene that brings the son's game, with <see cref="downCamera"/>.</summary>
+    public UiRectTransform? screen;
 
-    /// <summary>The son's game's camera; set by the scene that brings the son's game.</summary>
+    /// <summary>The son's game's camera.</summary>
     public Camera? downCamera;
 
-    /// <summary>World y of the slot's top edge while in view, and its height.</summary>
-    public float viewTop, viewHeight;
+    /// <summary>Canvas units at the screen's top and bottom the camera leaves to the bars.</summary>
+    public float insetTop, insetBottom;
 
     protected override void LateUpdate()
     {
-        if (home is null || downCamera is null) return;
-        float slide = Transform.LocalPosition.Y;
-        var screen = Host.Rendering.ScreenSize;
-        if (screen.Y <= 0f) return;
-        float top = home.WorldToScreen(new System.Numerics.Vector3(0f, viewTop + slide, 0f)).Y;
-        float bottom = home.WorldToScreen(new System.Numerics.Vector3(0f, viewTop + slide - viewHeight, 0f)).Y;
-        downCamera.Viewport = new RectangleF(0f, top / screen.Y, 1f, (bottom - top) / screen.Y);
+        if (screen is null || downCamera is null) return;
+        // Screen units are canvas units, y down, so the canvas rectangle (y up) is turned over.
+        var rect = screen.CanvasRect;
+        var size = UiCanvas.ReferenceSize;
+        float top = size.Y - rect.YMax + insetTop;
+        float height = MathF.Max(0f, rect.Height - insetTop - insetBottom);
+        downCamera.Viewport = new RectangleF(rect.X / size.X, top / size.Y, rect.Width / size.X, height / size.Y);
     }
 }

@@ -132,7 +132,7 @@ public static class HomeSceneBuilder
         var doors = BuildDoors(world.Transform, layout, art);
         var lights = BuildLamps(world.Transform, layout);
 
-        var down = BuildDownRender(world.Transform, layout, camera);
+        var down = BuildDownRender(world.Transform, layout);
         var ui = BuildScreen(root.Transform, art);
         var effects = Node(root.Transform, "Effects").AddComponent(new UEffectObjectManager
         {
@@ -374,8 +374,8 @@ public static class HomeSceneBuilder
 
     // ---- the son's game's slot ----
 
-    /// <summary>Where the son's game shows: a dark screen the size of the game's view, below the home.</summary>
-    static Transform BuildDownRender(Transform world, HomeRoomLayout l, Camera home)
+    /// <summary>The son's game's slot in the home: a dark screen below the home that slides with the switch; the son's game's camera draws over it.</summary>
+    static Transform BuildDownRender(Transform world, HomeRoomLayout l)
     {
         float viewHeight = -UpDownManager.DownRenderOutY;
         float bottom = l.CameraCenter.Y - l.CameraSize;
@@ -391,7 +391,7 @@ public static class HomeSceneBuilder
             SortingLayerName = FrontLayer,
             SortingOrder = 100,
         });
-        down.AddComponent(new DownGameViewport { home = home, viewTop = bottom + viewHeight, viewHeight = viewHeight });
+        down.AddComponent<DownGameViewport>();
         return down.Transform;
     }
 

@@ -1,0 +1,157 @@
+using System.Drawing;
+using System.Numerics;
+using UpDown.Engine;
+using UpDown.Game.Actors;
+using UpDown.Game.Art;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Scenes;
+
+/// <summary>What <see cref="DownWorldBuilder.Build"/> made.</summary>
+public sealed record DownWorld(
+    Camera Camera,
+    DCameraManager CameraRig,
+    DCharManager Chars,
+    DObjectData Objects,
+    DRoadManager Road,
+    DRoadObjectManager Missions,
+    DBackgroundManager Backgrounds,
+    TouchManager Stick,
+    RoomMapBuilder.Parts RoomMap);
+
+/// <summary>
+/// The son's game's playing field: the hero, the enemies, the road, the room objects and the skill shots with
+/// their managers; the battle camera drawn in the home's slot for the son's game (between the resource bar and
+/// the skill bar) with the picture of the room's background behind; the stick, the mission panels and the
+/// battle keys; the room map and its result window, which start and end every room.
+/// </summary>
+public static class DownWorldBuilder
+{
+    /// <summary>Half the battle view's height in world units (about 140 canvas units per unit).</summary>
+    public const float ViewHalfHeight = 2.95f;
+
+    /// <summary>The battle view's top and bottom edges inside the son's game's screen, in canvas units.</summary>
+    public const float ViewTop = ScreenLayout.TopBarHeight - 20f, ViewBottomInset = ScreenLayout.DockTopInSkill - 30f;
+
+    public static float ViewHeight => MainSceneBuilder.DownScreenHeight - ViewTop - ViewBottomInset;
+
+    /// <summary>Where the stick sits in the son's game's screen: low on the left, above the skill bar.</summary>
+    public const float StickX = 128f, StickAboveDock = 110f;
+
+    /// <summary>Registers the templates of the field's objects, once per host.</summary>
+    public static void RegisterTemplates(GameHost host)
+    {
+        if (host.Templates.Contains(RoadTemplates.RoadObjectPath)) return;
+        DCharUI.RegisterTemplates(host.Templates);
+        SkillObjectTemplates.Register(host);
+        HeroTemplates.Register(host);
+        EnemyTemplates.Register(host);
+        PickupTemplates.Register(host);
+        RoadTemplates.Register(host);
+        RoomMapTemplates.Register(host);
+    }
+
+    /// <summary>Puts the field's groups into <paramref name="pool"/> before it starts.</summary>
+    public static void AddPoolGroups(ObjectPool pool, GameHost host)
+    {
+        HeroTemplates.AddPoolGroup(pool);
+        SkillObjectTemplates.AddPoolGroups(pool, host);
+        EnemyTemplates.AddPoolGroup(pool, 1);
+        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: 60);
+        RoadTemplates.AddPoolGroups(pool, host);
+        RoomMapTemplates.AddPoolSlots(pool, host);
+    }
+
+    /// <summary>
+    /// Builds the field. The record's holder must be awake (the hero manager hooks the hero's creation into its
+    /// start), the pool must hold the field's groups, and <paramref name="hud"/>'s layers must be in the son's
+    /// game's screen.
+    /// </summary>
+    public static DownWorld Build(GameHost host, HudScreen hud, HomeScene home, UiRectTransform screen, GameObject screenBackdrop)
+    {
+        RegisterTemplates(host);
+        var roomMap = RoomMapBuilder.Build(hud);
+
+        host.CreateObject("Battle").AddComponent<DBattleManager>();
+        var skills = host.CreateObject("Skills").AddComponent<DSkillManager>();
+        skills.parent = skills.Transform;
+
+        var (camera, rig, view) = BuildCamera(host, home, screen);
+        var backdrop = BuildBackdrop(host, view);
+
+        var world = host.CreateObject("DownWorld");
+        var floor = host.CreateObject("Floor", world.Transform).Transform;
+        var roads = host.CreateObject("Roads", floor).Transform;
+        var objects = host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
+        var managers = host.CreateObject("RoadManagers", active: false);
+        var road = managers.AddComponent<DRoadManager>();
+        road.floorParent = floor;
+        road.roadParent = roads;
+        var missions = managers.AddComponent<DRoadObjectManager>();
+        missions.parent = world.Transform;
+        var backgrounds = managers.AddComponent(new DBackgroundManager { mainCamera = camera, backdrop = backdrop, screenBackdrop = screenBackdrop });
+        managers.SetActive(true);
+        backgrounds.ReturnBackground();
+
+        var chars = host.CreateObject("Chars").AddComponent<DCharManager>();
+        var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock);
+        // Under the room's banners and buttons, over nothing else of the HUD that takes touches.
+        stick.Transform.SiblingIndex = 1;
+        RoadPanels.Build(hud.HudLayer, missions);
+        host.CreateObject("BattleKeys").AddComponent<BattleKeys>();
+        DFloatTextManager.Create(host, world.Transform);
+        DImageTextManager.Create(host, world.Transform);
+
+        // The record's start steps: the hero is made before the bar's saved skills are shown on it.
+        UserData.instance(host)?.RegisterStartStep(RecordStartStep.InitRequiredSkill, hud.SkillBar.LoadSkillButtons);
+
+        return new DownWorld(camera, rig, chars, objects, road, missions, backgrounds, stick, roomMap);
+    }
+
+    // The game's camera rig sits on the hero; the view trails it and is drawn in the home's slot for the son's
+    // game, which slides with the power switch.
+    static (Camera, DCameraManager, Transform) BuildCamera(GameHost host, HomeScene home, UiRectTransform screen)
+    {
+        var rigObject = host.CreateObject("CameraRig");
+        var shake = host.CreateObject("Shake", rigObject.Transform);
+        var rig = rigObject.AddComponent(new DCameraManager { shakeTransform = shake.Transform, shakePower = 0.06f });
+
+        var view = host.CreateObject("DownCamera");
+        view.Tag = RenderSystem.MainCameraTag;
+        var camera = view.AddComponent(new Camera
+        {
+            OrthographicSize = ViewHalfHeight,
+            Depth = home.Camera.Depth + 1,
+            CullingMask = ~(1 << HomeSceneBuilder.HomeLayer),
+            ClearColor = DBackgroundManager.NeutralColor,
+            Viewport = new RectangleF(0f, 1f, 1f, 0f),
+        });
+        view.AddComponent(new DownCameraTrail { rig = rigObject.Transform, shake = shake.Transform });
+
+        if (home.DownRender.GameObject.GetComponent<DownGameViewport>() is { } slot)
+        {
+            slot.screen = screen;
+            slot.downCamera = camera;
+            slot.insetTop = ViewTop;
+            slot.insetBottom = ViewBottomInset;
+        }
+        return (camera, rig, view.Transform);
+    }
+
+    static SpriteRenderer BuildBackdrop(GameHost host, Transform view)
+    {
+        var go = host.CreateObject("Backdrop", view);
+        var r = go.AddComponent(new SpriteRenderer { SortingLayerName = "Background", Enabled = false });
+        // Every background is drawn at one size; the first fills the view, and so do the rest.
+        if (ArtLibrary.Of(host).TryGet("background/" + BackgroundType.Forest, out var forest))
+        {
+            float viewWidth = 2f * ViewHalfHeight * ScreenLayout.Width / ViewHeight;
+            var size = forest.WorldSize;
+            float k = MathF.Max(viewWidth / size.X, 2f * ViewHalfHeight / size.Y) * 1.02f;
+            go.Transform.LocalScale = new Vector3(k, k, 1f);
+        }
+        return r;
+    }
+}
