@@ -46,7 +46,7 @@ sealed class DesktopApp : IDisposable
         var log = new GameLog();
         log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _settings = FileSettingsStore.OpenDefault(log);
-        _host = new GameHost(new GameHostOptions { Settings = _settings, Assets = (IAssetSource?)_assets ?? new MemoryAssetSource() });
+        _host = new GameHost(new GameHostOptions { Seed = _options.Seed, Settings = _settings, Assets = (IAssetSource?)_assets ?? new MemoryAssetSource() });
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;
@@ -97,7 +97,6 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
-            : _options.Demo == "roommap" ? new RoomMapDemo()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");

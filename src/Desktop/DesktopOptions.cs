@@ -29,6 +29,9 @@ sealed record DesktopOptions
     /// <summary>Use the game server at this address instead of starting one in-process.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>Seed of the game's random draws, so a scripted run meets the same maps and fights; from the clock when null.</summary>
+    public long? Seed { get; init; }
+
     public const string Usage = """
         UpDown.Desktop [options]
           --demo ui              the widget, text, character and tween demo
@@ -36,7 +39,6 @@ sealed record DesktopOptions
           --demo battle          two teams of fighters trading hits and skills
           --demo hero            the hero on two isles against practice scarecrows
           --demo room [KIND]     a Down-game room of that kind (AllKill, Coin, Chest, Infinite, Battle, …)
-          --demo roommap         a dungeon played from its room map: rooms, results, the exit
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -47,6 +49,7 @@ sealed record DesktopOptions
           --assets DIR           use DIR as the assets folder
           --no-server            do not start the game server in-process
           --server URL           use the game server at URL (kept as the "domain" setting)
+          --seed N               the same random draws every run (maps, fights)
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -70,11 +73,12 @@ sealed record DesktopOptions
                 "--assets" => o with { AssetsPath = Next() },
                 "--no-server" => o with { NoServer = true },
                 "--server" => o with { ServerUrl = ParseServer(Next()) },
+                "--seed" => o with { Seed = long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--seed needs a whole number.") },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "roommap")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, roommap).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room).");
         if (o.DemoRoom is not null && !RoomDemo.TryParseKind(o.DemoRoom, out _))
             throw new ArgumentException($"Unknown room kind '{o.DemoRoom}' (there are: {string.Join(", ", RoomDemo.Kinds)}).");
         return o;

@@ -15,6 +15,8 @@ public sealed class GameWalkTests : IDisposable
 
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
+    const string Seed = "5";
+
     static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
 
     [XvfbFact]
@@ -49,7 +51,8 @@ public sealed class GameWalkTests : IDisposable
             "at 1125 tap Button_Yes",
             $"at 1380 shot {Shot("battle")}",
         ]);
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1390", "--script", script);
+        // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1390", "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);
@@ -73,6 +76,10 @@ public sealed class GameWalkTests : IDisposable
         Assert.True(Count(images["map"], 40, 420, 640, 560, p => p.B > p.R + 40) > 20000, "no sea on the map");
         Assert.True(Count(images["map"], 40, 420, 640, 560, p => p.G > p.R + 30 && p.G > p.B) > 20000, "no land on the map");
         Assert.True(Count(images["info"], 220, 990, 280, 50, p => p.R > 230 && p.G > 170 && p.B < 130) > 4000, "no enter button");
+        // The room map is the dark map window; the fight shows the grass of the forest road where the home's room was.
+        Assert.True(Count(images["roommap"], 40, 340, 640, 700, p => p.R < 70 && p.G < 75 && p.B > 40 && p.B < 100) > 150000, "no room map window");
+        Assert.True(Count(images["battle"], 0, 460, 720, 500, p => p.G > p.R + 20 && p.G > p.B) > 60000, "no forest road in the fight");
+        Assert.True(Difference(images["home"], images["battle"], 0, 460, 720, 300) > 0.3, "the fight does not cover the home");
         // With the son's game on, the home keeps only its top strip.
         Assert.True(Difference(images["home"], images["downtitle"], 0, 0, 720, 130) < 0.2, "the home's top strip changed");
     }

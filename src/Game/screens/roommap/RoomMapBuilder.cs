@@ -13,7 +13,9 @@ namespace UpDown.Game.Screens;
 public static class RoomMapBuilder
 {
     public const float Cell = 64f;
-    public const float SideButtonSize = 80f, SideButtonGap = 8f, SideButtonTop = 12f;
+    public const float ObjectiveWidth = 396f;
+    public const float BottomRowAbove = 156f;
+    public const float SideButtonSize = 72f, SideButtonGap = 6f, SideButtonTop = 0f;
 
     /// <summary>The captions of the side buttons, left 0–6 and right 0–3.</summary>
     public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
@@ -82,8 +84,9 @@ public static class RoomMapBuilder
     {
         var plate = ScreenBuilder.Plate(parent, "Objective", new Color(0.07f, 0.08f, 0.12f, 0.78f), ScreenStyle.Rim, 16f);
         plate.RaycastTarget = false;
-        plate.Rect.SetFromTopLeft((ScreenLayout.Width - 520f) * 0.5f, 196f, 520f, 44f);
-        var text = ScreenBuilder.Text(plate.Transform, "Text", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        // At the top of the view, between the side buttons and above the target's bar and the mission panels.
+        plate.Rect.SetFromTopLeft((ScreenLayout.Width - ObjectiveWidth) * 0.5f, 8f, ObjectiveWidth, 44f);
+        var text = ScreenBuilder.Text(plate.Transform, "Text", "", 20f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         text.Rect.Stretch(new UiPadding(12, 12, 2, 2));
         var objective = parent.GameObject.AddComponent(new DUIRoomObjective { text_Objective = text, obj = plate.GameObject });
         return objective;
@@ -135,12 +138,13 @@ public static class RoomMapBuilder
             gap = SideButtonGap,
         });
         var right = new UiButton[RightCaptions.Length];
-        float width = 150f, rowTop = ScreenLayout.Height - ScreenLayout.BattleViewTop - ScreenLayout.DockTopInMenu - 80f;
+        float width = 150f;
         float start = (ScreenLayout.Width - (right.Length * width + (right.Length - 1) * SideButtonGap)) * 0.5f;
         for (int i = 0; i < right.Length; i++)
         {
             right[i] = ScreenBuilder.Button(parent, "Right_" + i, RightCaptions[i], ScreenBuilder.ButtonLook.Secondary, 24f);
-            right[i].Rect.SetFromTopLeft(start + i * (width + SideButtonGap), rowTop, width, 64f);
+            // A row low in the view, above the stick, whatever the height of the screen it is in.
+            right[i].Rect.Place(UiAlignment.LowerLeft, new Vector2(start + i * (width + SideButtonGap), BottomRowAbove), new Vector2(width, 64f));
             right[i].GameObject.SetActive(false);
             map.rightMenuButtons[i] = right[i].GameObject;
         }
@@ -157,7 +161,7 @@ public static class RoomMapBuilder
 
     static UiButton SideButton(Transform parent, string name, string caption, float x, float top, bool danger)
     {
-        var button = ScreenBuilder.Button(parent, name, caption, danger ? ScreenBuilder.ButtonLook.Danger : ScreenBuilder.ButtonLook.Secondary, 19f);
+        var button = ScreenBuilder.Button(parent, name, caption, danger ? ScreenBuilder.ButtonLook.Danger : ScreenBuilder.ButtonLook.Secondary, 16f);
         button.Rect.SetFromTopLeft(x, top, SideButtonSize, SideButtonSize);
         button.GameObject.SetActive(false);
         return button;

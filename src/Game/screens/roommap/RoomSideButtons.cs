@@ -3,14 +3,14 @@ using UpDown.Engine;
 namespace UpDown.Game.Screens;
 
 /// <summary>
-/// Packs the room's side buttons that are shown against the right edge, three to a column from the top, so the
+/// Packs the room's side buttons that are shown against the right edge, four to a column from the top, so the
 /// few a room kind shows sit together and clear of the power switch below them.
 /// </summary>
 public sealed class RoomSideButtons : Component
 {
     public UiRectTransform[] buttons = [];
     public float right, top, size, gap;
-    public int perColumn = 3;
+    public int perColumn = 4;
 
     int _shown = -1;
 

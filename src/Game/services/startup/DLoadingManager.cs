@@ -16,7 +16,7 @@ namespace UpDown.Game.Services;
 /// game can never be left under it.
 /// </para>
 /// </summary>
-public sealed class DLoadingManager : Component
+public sealed class DLoadingManager : Component, Actors.ILoadingScreen
 {
     public const string LoadingText = "로딩 중...";
     public const string ConnectingText = "서버에 접속 중...";
@@ -53,9 +53,17 @@ public sealed class DLoadingManager : Component
     /// <summary>True from a screen's start until the last screen took the cover down.</summary>
     public bool IsCovered => _screens.Count > 0;
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        // The road's next-battle step asks for the cover through its own interface.
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<Actors.ILoadingScreen>(this);
+    }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<Actors.ILoadingScreen>(this);
+    }
 
     /// <summary>
     /// Covers the son's game; <paramref name="covered"/> runs once the cover is up, then the record is saved, the
