@@ -110,4 +110,26 @@ public sealed class RoadTests
         host.RunFor(6f, Dt);
         Assert.True(map.isClearRoom || Vector3.Distance(start, hero.Position) > 0.5f, "the hero did not move in his room");
     }
+
+    [Fact]
+    public void A_family_member_who_looks_in_on_a_fight_with_no_free_time_left_catches_the_son()
+    {
+        var f = new MainFixture(withRoomMap: false, record: r =>
+        {
+            r.name = "용사";
+            r.freeTime = 0;
+        });
+        f.PowerOn();
+        var map = f.Scene.World.RoomMap.Map;
+        map.GoRoom(RoomType.Battle);
+        Assert.True(map.isBattleOn);
+
+        // Someone comes by within a few minutes of the schedule and looks in through a door.
+        var penalties = DPenaltyManager.instance(f.Host)!;
+        bool Caught() => Enum.GetValues<PenaltyType>().Any(t => penalties.GetPenaltyOverlap(t) > 0);
+        for (int i = 0; i < 60 * 300 && !Caught(); i++) f.Host.Step(MainFixture.Dt);
+        Assert.True(Caught(), "nobody caught the son in five minutes of fighting");
+        Assert.Equal(0, f.Record.FreeTime);
+        Assert.True(f.Switch.isDownGameOn);
+    }
 }
