@@ -89,7 +89,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
     /// <summary>Runs toward the side the enemy faces.</summary>
     protected void RunByFacing() => CharState = charLR == LRType.Left ? CharState.LRun : CharState.RRun;
 
-    protected int NowBattleNum => RoomState.NowBattleNum(Host);
+    protected int NowBattleNum => PlayingRoom.NowBattleNum(Host);
 
     // ---- states ----
 

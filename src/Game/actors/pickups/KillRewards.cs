@@ -9,7 +9,7 @@ namespace UpDown.Game.Actors;
 /// </summary>
 public static class KillRewards
 {
-    public static int NowBattleNum(GameHost host) => Math.Max(0, RoomState.NowBattleNum(host));
+    public static int NowBattleNum(GameHost host) => Math.Max(0, PlayingRoom.NowBattleNum(host));
 
     public static uint Exp(GameHost host)
     {

@@ -85,8 +85,8 @@ public class DRoadObject : Component
                 break;
             case RoadObjectType.EnemySpawn:
             {
-                var room = RoomState.NowRoomType(Host);
-                if (room == RoomType.Battle && RoomState.NowBattleNum(Host) % Values.stage_Battle_BossEnemy == 0)
+                var room = PlayingRoom.NowRoomType(Host);
+                if (room == RoomType.Battle && PlayingRoom.NowBattleNum(Host) % Values.stage_Battle_BossEnemy == 0)
                     SetBoss(pos, RoadObjectType.RoomBoss);
                 else if (room == RoomType.Protect) SetGuardianStone();
                 manager?.StartWave(_spawnEnemies, pos);

@@ -22,8 +22,8 @@ public sealed partial class DRoadObjectManager
 
     static readonly WaitInstruction OneSecond = Wait.Seconds(1f);
 
-    RoomType NowRoomType => RoomState.NowRoomType(Host);
-    int NowBattleNum => RoomState.NowBattleNum(Host);
+    RoomType NowRoomType => PlayingRoom.NowRoomType(Host);
+    int NowBattleNum => PlayingRoom.NowBattleNum(Host);
 
     /// <summary>Enemies in play: the entries of the room's enemy list.</summary>
     public int LiveEnemyCount => DObjectData.instance(Host)?.EnemyCount ?? 0;
@@ -32,7 +32,7 @@ public sealed partial class DRoadObjectManager
     public int WaveCount()
     {
         var stages = DStageData.instance(Host);
-        int dungeon = RoomState.NowDungeon(Host);
+        int dungeon = PlayingRoom.NowDungeon(Host);
         if (stages is null || Host.Singletons.Get<IRoomMapState>() is null || (uint)dungeon >= (uint)stages.dungeonInfos.Count) return 0;
         return stages.GetDungeonInfo(dungeon).waveCnt;
     }

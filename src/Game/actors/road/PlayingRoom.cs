@@ -4,7 +4,7 @@ using UpDown.Game.Data;
 namespace UpDown.Game.Actors;
 
 /// <summary>The room being played, as the room map tells it: its kind, its battle number and the dungeon.</summary>
-public static class RoomState
+public static class PlayingRoom
 {
     public static RoomType NowRoomType(GameHost host) => host.Singletons.Get<IRoomMapState>()?.NowRoomType ?? RoomType.None;
 
