@@ -13,6 +13,7 @@ namespace UpDown.Game.Screens;
 public static class RoomMapBuilder
 {
     public const float Cell = 64f;
+    public const string NotReadyNotice = "아직 준비 중입니다.";
     public const float ObjectiveWidth = 396f;
     public const float BottomRowAbove = 156f;
     public const float SideButtonSize = 72f, SideButtonGap = 6f, SideButtonTop = 0f;
@@ -148,6 +149,9 @@ public static class RoomMapBuilder
             right[i].GameObject.SetActive(false);
             map.rightMenuButtons[i] = right[i].GameObject;
         }
+
+        // The island's row leads to windows not built yet: a press says so rather than doing nothing.
+        foreach (var b in right) b.OnClick.Add(() => map.ShowNotice(NotReadyNotice));
 
         left[0].OnClick.Add(map.Button_OutRoom);
         left[3].OnClick.Add(map.Button_GoBattle);
