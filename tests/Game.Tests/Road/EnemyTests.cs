@@ -245,7 +245,8 @@ public class EnemyTests
     [Fact]
     public void AFightPlaysOutByAnimationSwingsUntilTheHeroFalls()
     {
-        var (f, hero, enemy) = Duel(0.3f);
+        // Deep down: a lone minion of the first battles deals the floor's 1 a blow, less than the hero regenerates.
+        var (f, hero, enemy) = Duel(0.3f, battle: 100);
         hero.toughness = 1f;
         hero.SetCharData();
         enemy.CharState = CharState.RRun;

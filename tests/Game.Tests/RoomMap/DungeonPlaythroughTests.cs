@@ -38,6 +38,40 @@ public class DungeonPlaythroughTests
         Assert.True(w.LeavingSaved);
     }
 
+    /// <summary>
+    /// The first dungeons are made for a new record: a novice of level 1 with nothing worn, auto play switched on and
+    /// auto potion left off. Dungeon 1 is the first the dungeon map opens to it (dungeon 0's place is the island's),
+    /// dungeon 0 the easiest. Over a few maps it reaches the exit (a lost room ends the walk on the dungeon map),
+    /// opens the next dungeon and comes out with experience and gold.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ANewPlayerReachesTheExitOfAFirstDungeonOnMostMaps(int dungeon)
+    {
+        long[] seeds = [1, 2, 3];
+        var walks = new List<string>();
+        int exits = 0;
+        foreach (long seed in seeds)
+        {
+            var record = NewGameRecord.Create();
+            record.autoPlay = true;
+            record.lastDungeon = dungeon;
+            var w = new DungeonWorld(dungeon, seed, record);
+            uint coin = w.User.Coin;
+            w.PlayToTheExit(maxSeconds: 900f);
+            Assert.True(w.BackOnTheDungeonMap, $"seed {seed} ended on the dungeon map:\n" + string.Join("\n", w.Journal));
+            bool exit = w.User.LastDungeon == dungeon + 1;
+            if (exit)
+            {
+                exits++;
+                Assert.True(w.User.Exp > 0 && w.User.Coin > coin, $"seed {seed}: {w.User.Exp} experience, {w.User.Coin} gold");
+            }
+            walks.Add($"seed {seed}: {(exit ? "exit" : "lost")}\n" + string.Join("\n", w.Journal));
+        }
+        Assert.True(exits >= seeds.Length - 1, string.Join("\n\n", walks));
+    }
+
     [Fact]
     public void OverSeveralMapsEveryKindOfTheFirstDungeonsIsPlayed()
     {

@@ -94,6 +94,8 @@ internal sealed class DungeonWorld
         TouchStickBuilder.Build(field.Transform, 150f, 900f);
         Host.CreateObject("Keys").AddComponent<BattleKeys>();
         Hud = HudScreen.Build(Host);
+        // As the launched game does: the bar shows the saved slots, so auto potion finds the potion's slot.
+        User.RegisterStartStep(RecordStartStep.InitRequiredSkill, Hud.SkillBar.LoadSkillButtons);
         var stages = DStageData.instance(Host)!.dungeonInfos;
         DungeonMap = DungeonScreensBuilder.BuildMap(Hud.WindowLayer, stages.Count, new Vector2(ScreenLayout.WindowWidth, ScreenLayout.WindowAreaHeight));
         DungeonInfo = DungeonScreensBuilder.BuildInfo(Hud.WindowLayer, null, stages).Window;

@@ -89,10 +89,11 @@ public class ShippedDataTests
 
     public static TheoryData<int, float, float> HitBands() => new()
     {
-        // group entry, fewest and most hits of the reference hero
-        { 0, 2f, 7f },
-        { 1, 2.5f, 9f },
-        { 2, 6f, 20f },
+        // group entry, fewest and most hits of the reference hero: rooms are crowds, so an ordinary enemy falls in one to
+        // four swings and a champion in a handful
+        { 0, 1f, 4f },
+        { 1, 1f, 4.5f },
+        { 2, 3f, 10f },
     };
 
     [Theory]
@@ -125,8 +126,9 @@ public class ShippedDataTests
             foreach (var group in chars.enemyGroupInfos)
             {
                 var r = chars.GetCharInfo(CharType.Enemy, (int)group.enemyType[0], b);
-                float hits = Reference.HeroHp(chars, b) / Reference.HitOn(r.status.phyDmg, Reference.HeroDef(chars, b));
-                Assert.True(hits is >= 10 and <= 45, $"{group.enemyType[0]} at battle {b} kills the hero in {hits:0.0} hits");
+                // A crowd lands 3 to 5 blows a second for a minute or more: an ordinary blow is a fraction of a percent.
+                float hits = Reference.HeroHp(chars, b) / Reference.Blow(r.status.phyDmg, Reference.HeroDef(chars, b));
+                Assert.True(hits is >= 300 and <= 1500, $"{group.enemyType[0]} at battle {b} kills the hero in {hits:0.0} hits");
             }
         }
     }
@@ -173,5 +175,8 @@ public class ShippedDataTests
 
         /// <summary>One hit after defence takes its share 0.5 D / (0.5 D + 80).</summary>
         public static float HitOn(float damage, float defence) => damage * (1f - 0.5f * defence / (0.5f * defence + 80f));
+
+        /// <summary>A hit on the hero: as <see cref="HitOn"/>, never below the battle's floor of 1.</summary>
+        public static float Blow(float damage, float defence) => Math.Max(1f, HitOn(damage, defence));
     }
 }
