@@ -15,7 +15,7 @@ public sealed class GameWalkTests : IDisposable
 
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
-    const string Seed = "5";
+    const string Seed = "4";
 
     static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
 
