@@ -82,8 +82,8 @@ sealed class DesktopApp : IDisposable
         _painter = new Painter(_fonts);
         _ui = new UiRenderer(_sprites, _images);
         _world = new WorldRenderer(_sprites, _images, _fonts);
+        // One measurer for labels and world texts alike.
         _host.Rendering.TextMeasurer = new FontTextMeasurer(_fonts);
-        _host.Services.Set<ITextMeasurer>(new FontTextMeasurer(_fonts));
         UiEventSystem.Ensure(_host);
         var map = InputMap.Load(_settings, _host.Log);
         _input = new DesktopInput(map);

@@ -13,7 +13,7 @@ namespace UpDown.Desktop;
 /// ends it with a banner when the room is cleared or the hero falls, and after a pause plays the same kind
 /// again. The demo's header shows what it reports.
 /// </summary>
-sealed class RoomDemoMap : IRoomMapState, IRoomMapInfo, INowBattleNum, IRoomFlow, IWorldBossWindow
+sealed class RoomDemoMap : IRoomMapState, IRoomMapInfo, INowBattleNum, IRoomFlow, IWorldBossRoom
 {
     public const float AgainSeconds = 3.5f;
 
@@ -51,7 +51,7 @@ sealed class RoomDemoMap : IRoomMapState, IRoomMapInfo, INowBattleNum, IRoomFlow
         s.Register<IRoomMapInfo>(this);
         s.Register<INowBattleNum>(this);
         s.Register<IRoomFlow>(this);
-        s.Register<IWorldBossWindow>(this);
+        s.Register<IWorldBossRoom>(this);
     }
 
     /// <summary>Plays another kind from now on.</summary>
@@ -134,6 +134,11 @@ sealed class RoomDemoMap : IRoomMapState, IRoomMapInfo, INowBattleNum, IRoomFlow
     }
 
     public void ClearWorldBoss() => ShowRoomResult();
+
+    // The demo has no world boss window: no boss is chosen and there are no timers to stop.
+    public WorldBossType worldBossType => WorldBossType.None;
+    public void FailWorldBoss() => Fail();
+    public void StopInvoke() { }
 
     public void StopRoom() => DRoadObjectManager.instance(_host)?.StopInvokeCoroutine();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Road;
@@ -14,9 +15,12 @@ public class RoomKindTests
 {
     public enum End { Cleared, Failed, Open }
 
-    sealed class WorldBossWindow(TestRoomMap map) : IWorldBossWindow
+    sealed class WorldBossWindow(TestRoomMap map) : IWorldBossRoom
     {
         public int Cleared;
+        public WorldBossType worldBossType => WorldBossType.None;
+        public void FailWorldBoss() { }
+        public void StopInvoke() { }
         public void ClearWorldBoss()
         {
             Cleared++;
@@ -31,7 +35,7 @@ public class RoomKindTests
         float seconds = 150f, long seed = 1, Action<RoadFixture, ScriptedHero>? setup = null, Func<RoadFixture, ScriptedHero, bool>? done = null)
     {
         var f = new RoadFixture(seed, battleNum: battle, dungeon: dungeon, viewSize: 5f);
-        f.Host.Singletons.Register<IWorldBossWindow>(new WorldBossWindow(f.Map));
+        f.Host.Singletons.Register<IWorldBossRoom>(new WorldBossWindow(f.Map));
         var hero = f.SpawnHero(new Vector3(0.8f, 0f, 0f), power, toughness);
         hero.chaseRange = 30f;
         hero.haste = 3f;

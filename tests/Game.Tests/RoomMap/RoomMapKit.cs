@@ -177,6 +177,7 @@ internal sealed class RoomMapKit
         public void ReturnAllFamiliarAtOutRoom() => Log.Add("familiars.back");
         public void FailWorldBoss() => Log.Add("boss.fail");
         public void StopInvoke() => Log.Add("boss.stop");
+        public void ClearWorldBoss() => Log.Add("boss.clear");
         public void SaveWinLose(bool win) => Log.Add("online:" + (win ? "win" : "loss"));
 
         public void ShowLoadingScreen(CallBack? covered, CallBack? done)

@@ -151,7 +151,7 @@ public sealed partial class DRoadObjectManager
         if (LiveEnemyCount != 0 || IsHeroDown()) return;
         PullRewards();
         EndWave();
-        Host.Singletons.Get<IWorldBossWindow>()?.ClearWorldBoss();
+        Host.Singletons.Get<Screens.IWorldBossRoom>()?.ClearWorldBoss();
     }
 
     void CheckAllKillClear()

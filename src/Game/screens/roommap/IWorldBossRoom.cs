@@ -2,7 +2,7 @@ using UpDown.Game.Data;
 
 namespace UpDown.Game.Screens;
 
-/// <summary>The world boss window as the room map and the room result use it; registered under this interface in the host's singletons.</summary>
+/// <summary>The world boss window as the room map, the room result and the road use it; registered under this interface in the host's singletons.</summary>
 public interface IWorldBossRoom
 {
     /// <summary>The world boss selected in the window.</summary>
@@ -13,4 +13,7 @@ public interface IWorldBossRoom
 
     /// <summary>Cancels the window's timers.</summary>
     void StopInvoke();
+
+    /// <summary>Ends the world boss fight as won and shows the room's result.</summary>
+    void ClearWorldBoss();
 }
