@@ -128,7 +128,7 @@ sealed class HeroDemo : IDesktopView
         cam.Viewport = new System.Drawing.RectangleF(0f, ViewTop / DesktopApp.CanvasHeight, 1f, ViewHeight / DesktopApp.CanvasHeight);
         cam.OrthographicSize = ViewHalfHeight;
         cam.ClearColor = Palette.Navy;
-        view.AddComponent(new Trail { rig = rig.Transform, shake = shake.Transform });
+        view.AddComponent(new DownCameraTrail { rig = rig.Transform, shake = shake.Transform, height = CameraHeight, depthFollow = 0f });
 
         var sky = host.CreateObject("Sky", view.Transform);
         sky.Transform.LocalPosition = Vector3.Zero;
@@ -137,24 +137,6 @@ sealed class HeroDemo : IDesktopView
         sr.Sprite = SkySprite(2f * ViewHalfHeight * aspect, 2f * ViewHalfHeight);
         sr.SortingLayerName = "Background";
         return cam;
-    }
-
-    sealed class Trail : Component
-    {
-        public Transform rig = null!;
-        public Transform shake = null!;
-
-        protected override void LateUpdate()
-        {
-            var cam = GetComponent<Camera>()!;
-            var p = Transform.Position;
-            float goal = rig.Position.X;
-            float dt = Host.Clock.DeltaTime;
-            float x = dt > 0f ? p.X + (goal - p.X) * (1f - MathF.Exp(-dt / 0.18f)) : goal;
-            Transform.Position = new Vector3(x, CameraHeight, 0f);
-            var s = shake.LocalPosition;
-            cam.ShakeOffset = new Vector2(s.X, s.Y);
-        }
     }
 
     static Sprite SkySprite(float widthUnits, float heightUnits)

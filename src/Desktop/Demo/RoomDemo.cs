@@ -3,6 +3,7 @@ using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Art;
 using UpDown.Game.Data;
+using UpDown.Game.Scenes;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
@@ -47,12 +48,7 @@ sealed class RoomDemo(string? kind) : IDesktopView
         var upDown = services.AddComponent<UpDownManager>();
         services.AddComponent(Sound(context.Sounds));
 
-        DCharUI.RegisterTemplates(host.Templates);
-        SkillObjectTemplates.Register(host);
-        HeroTemplates.Register(host);
-        EnemyTemplates.Register(host);
-        PickupTemplates.Register(host);
-        RoadTemplates.Register(host);
+        DownWorldBuilder.RegisterTemplates(host);
         var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
         HeroTemplates.AddPoolGroup(pool);
         SkillObjectTemplates.AddPoolGroups(pool, host);
@@ -66,18 +62,7 @@ sealed class RoomDemo(string? kind) : IDesktopView
         skills.parent = skills.Transform;
         var (camera, view) = BuildCamera(host);
 
-        var world = host.CreateObject("DownWorld");
-        var floor = host.CreateObject("Floor", world.Transform).Transform;
-        var roads = host.CreateObject("Roads", floor).Transform;
-        host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
-        var managers = host.CreateObject("RoadManagers", active: false);
-        var road = managers.AddComponent<DRoadManager>();
-        road.floorParent = floor;
-        road.roadParent = roads;
-        var missions = managers.AddComponent<DRoadObjectManager>();
-        missions.parent = world.Transform;
-        managers.AddComponent<DBackgroundManager>().mainCamera = camera;
-        managers.SetActive(true);
+        var missions = DownWorldBuilder.BuildRoad(host, new DBackgroundManager { mainCamera = camera }).Missions;
 
         var map = new RoomDemoMap(host, first);
         map.Register();
@@ -151,29 +136,8 @@ sealed class RoomDemo(string? kind) : IDesktopView
         cam.Viewport = new System.Drawing.RectangleF(0f, ViewTop / DesktopApp.CanvasHeight, 1f, ViewHeight / DesktopApp.CanvasHeight);
         cam.OrthographicSize = ViewHalfHeight;
         cam.ClearColor = Palette.Navy;
-        view.AddComponent(new Trail { rig = rig.Transform, shake = shake.Transform });
+        view.AddComponent(new DownCameraTrail { rig = rig.Transform, shake = shake.Transform, height = CameraHeight, depthFollow = DepthFollow });
         return (cam, view.Transform);
-    }
-
-    sealed class Trail : Component
-    {
-        public Transform rig = null!;
-        public Transform shake = null!;
-
-        protected override void LateUpdate()
-        {
-            var cam = GetComponent<Camera>()!;
-            var p = Transform.Position;
-            var goal = rig.Position;
-            float dt = Host.Clock.DeltaTime;
-            float k = dt > 0f ? 1f - MathF.Exp(-dt / 0.18f) : 1f;
-            float x = p.X + (goal.X - p.X) * k;
-            float z = p.Z + (goal.Z * DepthFollow - p.Z) * k;
-            // A jump's height is not followed: the view stays level over the floor.
-            Transform.Position = new Vector3(x, CameraHeight, z);
-            var s = shake.LocalPosition;
-            cam.ShakeOffset = new Vector2(s.X, s.Y);
-        }
     }
 
     /// <summary>First frame: the son's game in view, the bar in its fighting layout, then the room. Later: the room's pace and the keys.</summary>

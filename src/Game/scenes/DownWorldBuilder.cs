@@ -81,6 +81,31 @@ public static class DownWorldBuilder
         var (camera, rig, view) = BuildCamera(host, home, screen);
         var backdrop = BuildBackdrop(host, view);
 
+        var (world, objects, road, missions, backgrounds) = BuildRoad(host, new DBackgroundManager { mainCamera = camera, backdrop = backdrop, screenBackdrop = screenBackdrop });
+        backgrounds.ReturnBackground();
+
+        var chars = host.CreateObject("Chars").AddComponent<DCharManager>();
+        var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock);
+        // Under the room's banners and buttons, over nothing else of the HUD that takes touches.
+        stick.Transform.SiblingIndex = 1;
+        RoadPanels.Build(hud.HudLayer, missions);
+        host.CreateObject("BattleKeys").AddComponent<BattleKeys>();
+        DFloatTextManager.Create(host, world);
+        DImageTextManager.Create(host, world);
+
+        // The record's start steps: the hero is made before the bar's saved skills are shown on it.
+        UserData.instance(host)?.RegisterStartStep(RecordStartStep.InitRequiredSkill, hud.SkillBar.LoadSkillButtons);
+
+        return new DownWorld(camera, rig, chars, objects, road, missions, backgrounds, stick, roomMap);
+    }
+
+    /// <summary>
+    /// The road and what stands on it: the world's root with the floor and the room objects' holder, and the road,
+    /// road objects' and <paramref name="backgrounds"/>' managers, woken together once each knows its parents.
+    /// </summary>
+    public static (Transform World, DObjectData Objects, DRoadManager Road, DRoadObjectManager Missions, DBackgroundManager Backgrounds)
+        BuildRoad(GameHost host, DBackgroundManager backgrounds)
+    {
         var world = host.CreateObject("DownWorld");
         var floor = host.CreateObject("Floor", world.Transform).Transform;
         var roads = host.CreateObject("Roads", floor).Transform;
@@ -91,23 +116,9 @@ public static class DownWorldBuilder
         road.roadParent = roads;
         var missions = managers.AddComponent<DRoadObjectManager>();
         missions.parent = world.Transform;
-        var backgrounds = managers.AddComponent(new DBackgroundManager { mainCamera = camera, backdrop = backdrop, screenBackdrop = screenBackdrop });
+        managers.AddComponent(backgrounds);
         managers.SetActive(true);
-        backgrounds.ReturnBackground();
-
-        var chars = host.CreateObject("Chars").AddComponent<DCharManager>();
-        var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock);
-        // Under the room's banners and buttons, over nothing else of the HUD that takes touches.
-        stick.Transform.SiblingIndex = 1;
-        RoadPanels.Build(hud.HudLayer, missions);
-        host.CreateObject("BattleKeys").AddComponent<BattleKeys>();
-        DFloatTextManager.Create(host, world.Transform);
-        DImageTextManager.Create(host, world.Transform);
-
-        // The record's start steps: the hero is made before the bar's saved skills are shown on it.
-        UserData.instance(host)?.RegisterStartStep(RecordStartStep.InitRequiredSkill, hud.SkillBar.LoadSkillButtons);
-
-        return new DownWorld(camera, rig, chars, objects, road, missions, backgrounds, stick, roomMap);
+        return (world.Transform, objects, road, missions, backgrounds);
     }
 
     // The game's camera rig sits on the hero; the view trails it and is drawn in the home's slot for the son's

@@ -2,6 +2,7 @@ using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Scenes;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
 using UpDown.Game.Tests.Road;
@@ -72,17 +73,7 @@ internal sealed class DungeonWorld
         Host.Rendering.ScreenSize = new Vector2(720f, 640f);
         rig.SetActive(true);
 
-        var world = Host.CreateObject("DownWorld");
-        var floor = Host.CreateObject("Floor", world.Transform).Transform;
-        var roads = Host.CreateObject("Roads", floor).Transform;
-        Host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
-        var managers = Host.CreateObject("RoadManagers", active: false);
-        var road = managers.AddComponent<DRoadManager>();
-        road.floorParent = floor;
-        road.roadParent = roads;
-        Missions = managers.AddComponent<DRoadObjectManager>();
-        managers.AddComponent<DBackgroundManager>();
-        managers.SetActive(true);
+        Missions = DownWorldBuilder.BuildRoad(Host, new DBackgroundManager()).Missions;
 
         var holder = Host.CreateObject("UserData", active: false);
         User = holder.AddComponent(new UserData()).WithRecord(record ?? Record(dungeon));
