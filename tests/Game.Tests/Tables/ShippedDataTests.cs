@@ -67,11 +67,12 @@ public class ShippedDataTests
         Assert.Equal(Enum.GetValues<RelicType>().Length - 1, d.Select(x => x.rewardInfo.relicType).Where(r => r != RelicType.None).Distinct().Count());
         Assert.Equal(Enum.GetValues<CompanionType>().Length - 1, d.Select(x => x.rewardInfo.companionType).Where(r => r != CompanionType.None).Distinct().Count());
         Assert.Equal(Enum.GetValues<FamiliarType>().Length - 1, d.Select(x => x.rewardInfo.familiarType).Where(r => r != FamiliarType.None).Distinct().Count());
-        // One special reward per dungeon, and elite rooms exactly where a relic waits.
+        // A special reward in every dungeon but the island (dungeon 0, which the map opens as the island), two in
+        // the second (a relic from its elite rooms, a companion at its exit), and elite rooms exactly where a relic waits.
         foreach (var (x, i) in d.Select((x, i) => (x, i)))
         {
             int specials = (x.rewardInfo.relicType != RelicType.None ? 1 : 0) + (x.rewardInfo.companionType != CompanionType.None ? 1 : 0) + (x.rewardInfo.familiarType != FamiliarType.None ? 1 : 0);
-            Assert.True(specials == 1, $"dungeon {i} has {specials} special rewards");
+            Assert.True(specials == (i switch { 0 => 0, 2 => 2, _ => 1 }), $"dungeon {i} has {specials} special rewards");
             Assert.Equal(x.rewardInfo.relicType != RelicType.None, stages.GetRoomCnt(i)[7] > 0);
         }
     }
