@@ -1,4 +1,4 @@
-using System.Drawing;
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
@@ -36,6 +36,8 @@ public static class DownWorldBuilder
     public const float ViewTop = ScreenLayout.TopBarHeight - 20f, ViewBottomInset = ScreenLayout.DockTopInSkill - 30f;
 
     public static float ViewHeight => MainSceneBuilder.DownScreenHeight - ViewTop - ViewBottomInset;
+
+    public const string DeathText = "쓰러졌습니다...";
 
     /// <summary>Where the stick sits in the son's game's screen: low on the left, above the skill bar.</summary>
     public const float StickX = 128f, StickAboveDock = 110f;
@@ -85,6 +87,9 @@ public static class DownWorldBuilder
         backgrounds.ReturnBackground();
 
         var chars = host.CreateObject("Chars").AddComponent<DCharManager>();
+        chars.image_AutoPlay = SwitchMark(roomMap.LeftButtons[1]);
+        chars.image_AutoPotion = SwitchMark(roomMap.LeftButtons[2]);
+        chars.dieAnim = DeathBanner(roomMap.Objective.Transform);
         var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock);
         // Under the room's banners and buttons, over nothing else of the HUD that takes touches.
         stick.Transform.SiblingIndex = 1;
@@ -119,6 +124,30 @@ public static class DownWorldBuilder
         managers.AddComponent(backgrounds);
         managers.SetActive(true);
         return (world.Transform, objects, road, missions, backgrounds);
+    }
+
+    /// <summary>The lit strip along a switch button's foot that shows the switch is on; off until the hero manager turns it on.</summary>
+    static GameObject SwitchMark(UiButton button)
+    {
+        var mark = ScreenBuilder.Flat(button.Transform, "On", ScreenStyle.Accent, 2f);
+        mark.RaycastTarget = false;
+        mark.Rect.Place(UiAlignment.LowerCenter, new Vector2(0f, 6f), new Vector2(RoomMapBuilder.SideButtonSize - 20f, 5f));
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+
+    /// <summary>The banner the hero's death shows over the fight for a moment, before the room fails.</summary>
+    static GameObject DeathBanner(Transform roomParts)
+    {
+        var banner = ScreenBuilder.Plate(roomParts, "DieAnim", new Color(0.16f, 0.04f, 0.06f, 0.88f), ScreenStyle.Red, 24f);
+        banner.RaycastTarget = false;
+        banner.Rect.SetFromTopLeft(90f, 300f, ScreenLayout.Width - 180f, 110f);
+        var text = ScreenBuilder.Text(banner.Transform, "Text", DeathText, 44f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        text.Rect.Stretch();
+        text.RaycastTarget = false;
+        banner.GameObject.AddComponent(new AutoDeactive { time = DUIWindowRoomMap.FailRoomDelay });
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
     }
 
     // The game's camera rig sits on the hero; the view trails it and is drawn in the home's slot for the son's
