@@ -132,4 +132,21 @@ public sealed class RoadTests
         Assert.Equal(0, f.Record.FreeTime);
         Assert.True(f.Switch.isDownGameOn);
     }
+
+    [Fact]
+    public void The_heros_fall_shows_its_banner_and_the_lost_room_leads_back_to_the_dungeon_map()
+    {
+        var f = new MainFixture(withRoomMap: false, record: r => r.name = "용사");
+        f.PowerOn();
+        var world = f.Scene.World;
+        world.RoomMap.Map.GoRoom(RoomType.AllKill);
+        world.Chars.DieAnimation();
+        var banner = world.Chars.dieAnim!;
+        Assert.True(banner.ActiveInHierarchy);
+        f.Run(DUIWindowRoomMap.FailRoomDelay + 2f);
+        Assert.False(banner.ActiveSelf);
+        Assert.Equal(RoomType.None, world.RoomMap.Map.NowRoomType);
+        Assert.True(f.Down.Map.Window.IsOpen);
+        Assert.Empty(world.Road.roads);
+    }
 }
