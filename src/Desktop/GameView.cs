@@ -10,10 +10,7 @@ sealed class GameView : IDesktopView
     public void Start(DesktopContext context)
     {
         var host = context.Host;
-        var sounds = context.Sounds;
-        IReadOnlyList<IReadOnlyList<AudioClip>> Set(string name) =>
-            Enumerable.Range(0, sounds.GroupCount(name)).Select(g => sounds.Group(name, g)).ToArray();
-        host.Services.Set(new GameSounds(Set("shared"), Set("up"), Set("down"), sounds.Music));
+        host.Services.Set(context.Sounds.ToGameSounds());
         host.Services.Set<IStorePage>(new DesktopStorePage(host));
         GameScenes.Register(host);
         host.Scenes.LoadNow(GameScenes.Title);

@@ -22,6 +22,13 @@ public sealed class SoundLibrary
 
     public int GroupCount(string set) => _sets.TryGetValue(set, out var g) ? g.Length : 0;
 
+    /// <summary>The clips as the game's scenes take them: the three sets of groups and the music.</summary>
+    public Game.Scenes.GameSounds ToGameSounds()
+    {
+        IReadOnlyList<IReadOnlyList<AudioClip>> Set(string name) => Enumerable.Range(0, GroupCount(name)).Select(g => Group(name, g)).ToArray();
+        return new Game.Scenes.GameSounds(Set("shared"), Set("up"), Set("down"), Music);
+    }
+
     public static SoundLibrary Load(IAssetSource assets, GameLog log)
     {
         var lib = new SoundLibrary();

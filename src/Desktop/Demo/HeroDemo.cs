@@ -38,7 +38,7 @@ sealed class HeroDemo : IDesktopView
         var services = host.CreateObject("Services");
         services.AddComponent<Values>();
         var upDown = services.AddComponent<UpDownManager>();
-        services.AddComponent(Sound(context.Sounds));
+        context.Sounds.ToGameSounds().AddManager(services, musicVolume: 0.5f);
 
         DCharUI.RegisterTemplates(host.Templates);
         SkillObjectTemplates.Register(host);
@@ -63,7 +63,7 @@ sealed class HeroDemo : IDesktopView
         host.CreateObject("Objects").AddComponent<DObjectData>();
 
         var holder = host.CreateObject("UserData", active: false);
-        holder.AddComponent(new UserData()).WithRecord(Record());
+        holder.AddComponent(new UserData()).WithRecord(DemoRecords.Warrior(new DSecondStats(6, 8, 3, 4, 5), swordLevel: 12));
         holder.SetActive(true);
         var chars = host.CreateObject("Chars").AddComponent<DCharManager>();
 
@@ -79,40 +79,6 @@ sealed class HeroDemo : IDesktopView
     }
 
     public void Draw(Painter painter) { }
-
-    static PlayerData Record()
-    {
-        var r = NewGameRecord.Create();
-        r.name = "용사";
-        r.jobType = JobType.Warrior;
-        r.coin = 5000;
-        r.hpPotion = 3;
-        r.mpPotion = 3;
-        r.autoPlay = true;
-        r.autoPotion = true;
-        r.userSecondStats = new DSecondStats(6, 8, 3, 4, 5);
-        r.itemInventory!.Add(0, new DItemInfo { idx = 202, key = 0, type = ItemType.GreatSword, lv = 12 });
-        r.itemInventoryLastKey = 1;
-        r.itemEquipmentKey![0] = 0;
-        SkillType[] bar = [SkillType.Bash, SkillType.FireBall, SkillType.Dash, SkillType.IceBall, SkillType.Lightning, SkillType.Teleport, SkillType.BattleRage];
-        for (int i = 0; i < bar.Length; i++) r.skillButton![i] = bar[i];
-        return r;
-    }
-
-    static SoundManager Sound(SoundLibrary sounds)
-    {
-        static AudioComp[] Groups(SoundLibrary lib, string set) =>
-            Enumerable.Range(0, lib.GroupCount(set))
-                .Select(g => new AudioComp { groupName = $"{set}{g}", sourceCnt = 3, audios = lib.Group(set, g).ToArray<AudioClip?>() })
-                .ToArray();
-        return new SoundManager
-        {
-            audioComps = Groups(sounds, "shared"),
-            upAudioComps = Groups(sounds, "up"),
-            downAudioComps = Groups(sounds, "down"),
-            musicVolume = 0.5f,
-        };
-    }
 
     // The battle camera: the game's camera rig (which sits on the hero) and the view that trails it along the
     // road at a fixed height, so leaps do not bounce the picture; the rig's shake moves the view.
@@ -210,9 +176,7 @@ sealed class HeroDemo : IDesktopView
             UpDown.DownGame_PowerOn(0f);
             Hud.SkillBar.skillBar!.SetActive(true);
             Hud.MenuSkillSwitch.Switch(MenuSkillSwitchType.Skill);
-            var record = UserData.instance(Host)!;
-            for (int i = 0; i < record.SkillButton.Length; i++)
-                if (record.SkillButton[i] != SkillType.None) Hud.SkillBar.MountSkill(record.SkillButton[i], i, null);
+            Hud.SkillBar.LoadSkillButtons();
             var chars = DCharManager.instance(Host)!;
             chars.MountItem(true, 0); // the worn sword's stats (the inventory window does this in the game)
             chars.RechargePotion();

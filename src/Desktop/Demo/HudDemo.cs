@@ -23,7 +23,7 @@ sealed class HudDemo : IDesktopView
         var services = host.CreateObject("Services");
         services.AddComponent<Values>();
         services.AddComponent<UpDownManager>().SetDownGameOn(true);
-        services.AddComponent(Sound(context.Sounds));
+        context.Sounds.ToGameSounds().AddManager(services, musicVolume: 0.5f);
         services.AddComponent<DPenaltyData>();
         host.Templates.Register("UI/Unused", static _ => { });
         var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
@@ -69,21 +69,6 @@ sealed class HudDemo : IDesktopView
     }
 
     public void Draw(Painter painter) { }
-
-    static SoundManager Sound(SoundLibrary sounds)
-    {
-        static AudioComp[] Groups(SoundLibrary lib, string set) =>
-            Enumerable.Range(0, lib.GroupCount(set))
-                .Select(g => new AudioComp { groupName = $"{set}{g}", sourceCnt = 3, audios = lib.Group(set, g).ToArray<AudioClip?>() })
-                .ToArray();
-        return new SoundManager
-        {
-            audioComps = Groups(sounds, "shared"),
-            upAudioComps = Groups(sounds, "up"),
-            downAudioComps = Groups(sounds, "down"),
-            musicVolume = 0.5f,
-        };
-    }
 
     /// <summary>Shows the bar on the first frame (the bar hides itself when it starts) and switches the layouts on Page Up / Down.</summary>
     sealed class Driver : Component

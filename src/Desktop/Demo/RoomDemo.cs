@@ -46,7 +46,7 @@ sealed class RoomDemo(string? kind) : IDesktopView
         var services = host.CreateObject("Services");
         services.AddComponent<Values>();
         var upDown = services.AddComponent<UpDownManager>();
-        services.AddComponent(Sound(context.Sounds));
+        context.Sounds.ToGameSounds().AddManager(services, musicVolume: 0.5f);
 
         DownWorldBuilder.RegisterTemplates(host);
         var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
@@ -70,7 +70,7 @@ sealed class RoomDemo(string? kind) : IDesktopView
         map.Backdrop = RoomDemoBackdrop.Build(host, view, 2f * ViewHalfHeight * aspect, 2f * ViewHalfHeight);
 
         var holder = host.CreateObject("UserData", active: false);
-        holder.AddComponent(new UserData()).WithRecord(Record());
+        holder.AddComponent(new UserData()).WithRecord(RoomRecord());
         holder.SetActive(true);
         host.CreateObject("Chars").AddComponent<DCharManager>();
 
@@ -87,39 +87,11 @@ sealed class RoomDemo(string? kind) : IDesktopView
 
     public void Draw(Painter painter) { }
 
-    static PlayerData Record()
+    static PlayerData RoomRecord()
     {
-        var r = NewGameRecord.Create();
-        r.name = "용사";
-        r.jobType = JobType.Warrior;
-        r.coin = 5000;
-        r.hpPotion = 3;
-        r.mpPotion = 3;
+        var r = DemoRecords.Warrior(new DSecondStats(40, 24, 12, 16, 50), swordLevel: 30);
         r.lastBattle = 11;
-        r.autoPlay = true;
-        r.autoPotion = true;
-        r.userSecondStats = new DSecondStats(40, 24, 12, 16, 50);
-        r.itemInventory!.Add(0, new DItemInfo { idx = 202, key = 0, type = ItemType.GreatSword, lv = 30 });
-        r.itemInventoryLastKey = 1;
-        r.itemEquipmentKey![0] = 0;
-        SkillType[] bar = [SkillType.Bash, SkillType.FireBall, SkillType.Dash, SkillType.IceBall, SkillType.Lightning, SkillType.Teleport, SkillType.BattleRage];
-        for (int i = 0; i < bar.Length; i++) r.skillButton![i] = bar[i];
         return r;
-    }
-
-    static SoundManager Sound(SoundLibrary sounds)
-    {
-        static AudioComp[] Groups(SoundLibrary lib, string set) =>
-            Enumerable.Range(0, lib.GroupCount(set))
-                .Select(g => new AudioComp { groupName = $"{set}{g}", sourceCnt = 3, audios = lib.Group(set, g).ToArray<AudioClip?>() })
-                .ToArray();
-        return new SoundManager
-        {
-            audioComps = Groups(sounds, "shared"),
-            upAudioComps = Groups(sounds, "up"),
-            downAudioComps = Groups(sounds, "down"),
-            musicVolume = 0.5f,
-        };
     }
 
     // The game's camera rig sits on the hero; the view trails it along the road and, in part, across its depth,
@@ -158,9 +130,7 @@ sealed class RoomDemo(string? kind) : IDesktopView
                 UpDown.DownGame_PowerOn(0f);
                 Hud.SkillBar.skillBar!.SetActive(true);
                 Hud.MenuSkillSwitch.Switch(MenuSkillSwitchType.Skill);
-                var record = UserData.instance(Host)!;
-                for (int i = 0; i < record.SkillButton.Length; i++)
-                    if (record.SkillButton[i] != SkillType.None) Hud.SkillBar.MountSkill(record.SkillButton[i], i, null);
+                Hud.SkillBar.LoadSkillButtons();
                 var chars = DCharManager.instance(Host)!;
                 chars.MountItem(true, 0);
                 Map.GoRoom(Map.Kind);

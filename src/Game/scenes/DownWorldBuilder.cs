@@ -55,13 +55,13 @@ public static class DownWorldBuilder
         RoomMapTemplates.Register(host);
     }
 
-    /// <summary>Puts the field's groups into <paramref name="pool"/> before it starts.</summary>
-    public static void AddPoolGroups(ObjectPool pool, GameHost host)
+    /// <summary>Puts the field's groups into <paramref name="pool"/> before it starts, with that many copies of each shot and road coin made at start.</summary>
+    public static void AddPoolGroups(ObjectPool pool, GameHost host, int skillShots = 2, int goldRoadCoins = 60)
     {
         HeroTemplates.AddPoolGroup(pool);
-        SkillObjectTemplates.AddPoolGroups(pool, host);
+        SkillObjectTemplates.AddPoolGroups(pool, host, skillShots);
         EnemyTemplates.AddPoolGroup(pool, 1);
-        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: 60);
+        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);
     }

@@ -27,8 +27,9 @@ public sealed class GameSounds(
     public static GameSounds Of(GameHost host) => host.Services.Get<GameSounds>() ?? None;
 
     /// <summary>A sound manager playing these clips, added to <paramref name="holder"/>.</summary>
-    public SoundManager AddManager(GameObject holder) => holder.AddComponent(new SoundManager
+    public SoundManager AddManager(GameObject holder, float musicVolume = 1f) => holder.AddComponent(new SoundManager
     {
+        musicVolume = musicVolume,
         audioComps = Groups("shared", Shared),
         upAudioComps = Groups("up", Up),
         downAudioComps = Groups("down", Down),

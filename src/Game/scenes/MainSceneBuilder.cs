@@ -81,7 +81,7 @@ public static class MainSceneBuilder
         DUIPenaltyBuilder.RegisterTemplate(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
-        host.Templates.Register(RoomIconTemplate, go => DungeonScreensBuilder.BuildRoomIcon(go, art), activeOnCopy: false);
+        host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
         foreach (var type in Enum.GetValues<CompanionType>())
         {
             if (type == CompanionType.None) continue;

@@ -2,6 +2,7 @@ using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Scenes;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
 using UpDown.Game.Tests.Services;
@@ -40,42 +41,11 @@ public class RealHeroRoomTests
             Host.Singletons.Register<IRoomFlow>(Map);
             Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
 
-            DCharUI.RegisterTemplates(Host.Templates);
-            SkillObjectTemplates.Register(Host);
-            HeroTemplates.Register(Host);
-            EnemyTemplates.Register(Host);
-            PickupTemplates.Register(Host);
-            RoadTemplates.Register(Host);
-            var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
-            HeroTemplates.AddPoolGroup(pool);
-            SkillObjectTemplates.AddPoolGroups(pool, Host, buffer: 1);
-            EnemyTemplates.AddPoolGroup(pool, 1);
-            PickupTemplates.AddPoolGroups(pool, goldRoadCoins: 20);
-            RoadTemplates.AddPoolGroups(pool, Host);
-            Host.CreateObject("Pool").AddComponent(pool);
+            TestField.Build(Host);
 
-            Host.CreateObject("Battle").AddComponent<DBattleManager>();
-            var skills = Host.CreateObject("Skills").AddComponent<DSkillManager>();
-            skills.parent = skills.Transform;
-            var rig = Host.CreateObject("CameraRig", active: false);
-            var shake = Host.CreateObject("Shake", rig.Transform);
-            rig.AddComponent<DCameraManager>().shakeTransform = shake.Transform;
-            var camera = shake.AddComponent<Camera>();
-            camera.OrthographicSize = 4f;
-            Host.Rendering.ScreenSize = new Vector2(720f, 640f);
-            rig.SetActive(true);
-
-            var world = Host.CreateObject("DownWorld");
-            var floor = Host.CreateObject("Floor", world.Transform).Transform;
-            var roads = Host.CreateObject("Roads", floor).Transform;
-            Host.CreateObject("Objects", world.Transform).AddComponent<DObjectData>();
-            var managers = Host.CreateObject("RoadManagers", active: false);
-            Road = managers.AddComponent<DRoadManager>();
-            Road.floorParent = floor;
-            Road.roadParent = roads;
-            Missions = managers.AddComponent<DRoadObjectManager>();
-            managers.AddComponent<DBackgroundManager>();
-            managers.SetActive(true);
+            var field = DownWorldBuilder.BuildRoad(Host, new DBackgroundManager());
+            Road = field.Road;
+            Missions = field.Missions;
 
             var holder = Host.CreateObject("UserData", active: false);
             User = holder.AddComponent(new UserData()).WithRecord(Record()) is var u ? u : null!;

@@ -47,31 +47,7 @@ internal sealed class DungeonWorld
         Host.Singletons.Register<IDailyAchievementWindow>(Achievements);
         _dungeon = dungeon;
 
-        DCharUI.RegisterTemplates(Host.Templates);
-        SkillObjectTemplates.Register(Host);
-        HeroTemplates.Register(Host);
-        EnemyTemplates.Register(Host);
-        PickupTemplates.Register(Host);
-        RoadTemplates.Register(Host);
-        var pool = new ObjectPool { poolGroups = new PoolGroup[ObjectPool.GroupCount] };
-        HeroTemplates.AddPoolGroup(pool);
-        SkillObjectTemplates.AddPoolGroups(pool, Host, buffer: 1);
-        EnemyTemplates.AddPoolGroup(pool, 1);
-        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: 20);
-        RoadTemplates.AddPoolGroups(pool, Host);
-        RoomMapTemplates.AddPoolSlots(pool, Host);
-        Host.CreateObject("Pool").AddComponent(pool);
-
-        Host.CreateObject("Battle").AddComponent<DBattleManager>();
-        var skills = Host.CreateObject("Skills").AddComponent<DSkillManager>();
-        skills.parent = skills.Transform;
-        var rig = Host.CreateObject("CameraRig", active: false);
-        var shake = Host.CreateObject("Shake", rig.Transform);
-        rig.AddComponent<DCameraManager>().shakeTransform = shake.Transform;
-        var camera = shake.AddComponent<Camera>();
-        camera.OrthographicSize = 4f;
-        Host.Rendering.ScreenSize = new Vector2(720f, 640f);
-        rig.SetActive(true);
+        TestField.Build(Host);
 
         Missions = DownWorldBuilder.BuildRoad(Host, new DBackgroundManager()).Missions;
 

@@ -188,7 +188,7 @@ public sealed class DungeonScreensTests
         {
             Info.SetDungeonInfo(2, null);
             var counts = Stages.GetRoomCnt(2);
-            var shown = Info.roomIconList.Select(o => o.GetComponent<RoomIconView>()!).Select(v => (v.text_Name!.Text, v.text_Cnt!.Text)).ToArray();
+            var shown = Info.roomIconList.Select(o => o.GetComponent<DUIRoomIcon>()!).Select(v => (v.text_Name!.Text, v.text_Cnt!.Text)).ToArray();
             var expected = counts.Select((c, i) => (c, i)).Where(p => p.c != 0)
                 .Select(p => (Values.ConvertRoomTypeToString(Values.ConvertIntToRoomType(p.i)), "X " + p.c)).ToArray();
             Assert.Equal(expected, shown);
@@ -223,7 +223,7 @@ public sealed class DungeonScreensTests
     {
         var go = _f.Host.Templates.Instantiate(Scenes.MainSceneBuilder.RoomIconTemplate);
         go.SetActive(true);
-        var icon = go.GetComponent<RoomIconView>()!;
+        var icon = go.GetComponent<DUIRoomIcon>()!;
         icon.SetRoomIcon(RoomType.Coin, 3);
         Assert.Equal("골드", icon.text_Name!.Text);
         Assert.Equal("X 3", icon.text_Cnt!.Text);

@@ -276,7 +276,7 @@ public static class DungeonScreensBuilder
     };
 
     /// <summary>The room icon of the information window: the kind's picture, its name and the count.</summary>
-    public static void BuildRoomIcon(GameObject go, ArtLibrary art)
+    public static void BuildRoomIcon(GameObject go)
     {
         var rect = go.AddComponent<UiRectTransform>();
         rect.Size = new Vector2(132f, 76f);
@@ -292,7 +292,7 @@ public static class DungeonScreensBuilder
         name.Wrap = UiTextWrap.Overflow;
         var count = ScreenBuilder.Text(go.Transform, "Text_Cnt", "", 22f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
         count.Rect.Stretch(new UiPadding(64f, 4f, 38f, 4f));
-        go.AddComponent(new RoomIconView { text_Name = name, text_Cnt = count, image_Icon = icon, art = art });
+        go.AddComponent(new DUIRoomIcon { text_Name = name, text_Cnt = count, image_Icon = icon });
     }
 
     /// <summary>A companion's figure for the information window.</summary>

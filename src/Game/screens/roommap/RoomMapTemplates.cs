@@ -15,9 +15,6 @@ public static class RoomMapTemplates
     public const string Line = "ui/roommap/line";
     public const string Extra = "ui/roommap/extra";
 
-    /// <summary>A room kind of a dungeon in the dungeon information window (<see cref="DUIRoomIcon"/>).</summary>
-    public const string RoomIcon = "ui/roommap/roomIcon";
-
     /// <summary>Fills the slots of the UI pool group that other screens have not claimed yet.</summary>
     public const string Unclaimed = "ui/unclaimed";
 
@@ -30,7 +27,6 @@ public static class RoomMapTemplates
         if (!t.Contains(Room)) t.Register(Room, BuildRoom, name: "Room");
         if (!t.Contains(Line)) t.Register(Line, BuildLine, name: "RoomLine");
         if (!t.Contains(Extra)) t.Register(Extra, go => go.AddComponent<UiRectTransform>(), name: "RoomMapExtra");
-        if (!t.Contains(RoomIcon)) t.Register(RoomIcon, BuildRoomIcon, activeOnCopy: false, name: "RoomIcon");
         if (!t.Contains(Unclaimed)) t.Register(Unclaimed, go => go.AddComponent<UiRectTransform>(), name: "Unclaimed");
     }
 
@@ -101,24 +97,6 @@ public static class RoomMapTemplates
         clear.GameObject.SetActive(false);
 
         button.OnClick.Add(room.Button_SelectRoom);
-    }
-
-    static void BuildRoomIcon(GameObject go)
-    {
-        go.AddComponent<UiRectTransform>().Size = new Vector2(132f, 76f);
-        var plate = ScreenBuilder.Plate(go.Transform, "Plate", ScreenStyle.Panel, ScreenStyle.Rim, 14f);
-        plate.RaycastTarget = false;
-        plate.Rect.Stretch();
-        var icon = Ui.Image(go.Transform, "Image_Icon", Color.White);
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        icon.Rect.Place(UiAlignment.MiddleLeft, new Vector2(6f, 0f), new Vector2(56f, 56f));
-        var name = ScreenBuilder.Text(go.Transform, "Text_Name", "", 19f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
-        name.Rect.Stretch(new UiPadding(64f, 4f, 6f, 36f));
-        name.Wrap = UiTextWrap.Overflow;
-        var count = ScreenBuilder.Text(go.Transform, "Text_Cnt", "", 22f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
-        count.Rect.Stretch(new UiPadding(64f, 4f, 38f, 4f));
-        go.AddComponent(new DUIRoomIcon { text_Name = name, text_Cnt = count, image_Icon = icon });
     }
 
     static void BuildLine(GameObject go)
