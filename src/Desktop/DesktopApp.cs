@@ -55,7 +55,7 @@ sealed class DesktopApp : IDisposable
             Assets = (IAssetSource?)_assets ?? new MemoryAssetSource(),
             MonotonicSeconds = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency,
         });
-        _focus = new FocusPause(_host);
+        _focus = new FocusPause(_host, background => (_audio as RaylibAudioDevice)?.HoldAll(background));
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;

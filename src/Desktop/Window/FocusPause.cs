@@ -7,7 +7,7 @@ namespace UpDown.Desktop;
 /// resume when it comes back, as a phone does when the app leaves the screen. A window that has never had the
 /// focus (a display with no window manager) is taken as in front, so it never pauses on its own.
 /// </summary>
-sealed class FocusPause(GameHost host)
+sealed class FocusPause(GameHost host, Action<bool>? onChange = null)
 {
     bool _everFocused, _inBackground;
 
@@ -22,5 +22,6 @@ sealed class FocusPause(GameHost host)
         _inBackground = background;
         host.Log.Info(background ? "The window went to the background: paused." : "The window is back: resumed.");
         host.SetPaused(background);
+        onChange?.Invoke(background);
     }
 }
