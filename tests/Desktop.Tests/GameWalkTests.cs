@@ -7,7 +7,8 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // A guard against a hang, not a speed check: on a busy machine the walk's 1390 frames take well over a minute.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
