@@ -24,6 +24,8 @@ public sealed partial class DUIWindowRoomMap
         UnfocusRoom(currentRoomKey);
         SetWindowActive(false);
         SetRoomMenuButtons(type);
+        // Every field a room sets up is played with the bar: the island's training and the fights alike.
+        DUISkillButtonManager.instance(Host)?.SetBarActive(true);
         DUIRoomObjective.instance(Host)?.ShowObjectiveMsg(ObjectiveOf(type));
 
         switch (type)
@@ -173,6 +175,7 @@ public sealed partial class DUIWindowRoomMap
 
         if (GameState == GameState.RoomMap) SetWindowActive(true);
         SwitchBar(MenuSkillSwitchType.Menu);
+        DUISkillButtonManager.instance(Host)?.SetBarActive(false);
     }
 
     /// <summary>Ends a won room: the result window when the kind has one, else straight back under the loading screen. Once per room.</summary>
@@ -245,10 +248,12 @@ public sealed partial class DUIWindowRoomMap
                 RoomLoading.Show(Host, closure.FailWorldBossToIsland, null);
                 break;
             case RoomType.Coin:
-            case RoomType.Chest:
-                // A gold room cannot be lost, and neither can a chest room: the death ends it as done.
+                // A gold room cannot be lost: the death ends it as done.
                 GameState = GameState.RoomMap;
                 RoomLoading.Show(Host, closure.FailToResult, null);
+                break;
+            case RoomType.Chest:
+                ChestRoomAfterDeath(closure);
                 break;
             case RoomType.AllKill:
             case RoomType.Alive:
@@ -265,6 +270,23 @@ public sealed partial class DUIWindowRoomMap
                 RoomLoading.Show(Host, closure.RetryRoom, null);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A death changes nothing of a chest room: while a chest stands the hero gets up in the room and may still
+    /// pick, and a broken chest's result comes by itself. A room with neither has nothing left to play and is
+    /// lost as the other missions are, rather than leave a dead hero in a room with no way out.
+    /// </summary>
+    void ChestRoomAfterDeath(FailRoomClosure closure)
+    {
+        var objects = DRoadObjectManager.instance(Host);
+        if (isClearRoom || objects is { IsRoomResultPending: true }) return;
+        if (objects is { chests.Count: > 0 })
+        {
+            DCharManager.instance(Host)?.RebirthPlayer();
+            return;
+        }
+        RoomLoading.Show(Host, closure.FailToDungeonMap, null);
     }
 
     internal void FailToDungeonMap()
