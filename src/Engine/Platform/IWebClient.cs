@@ -37,12 +37,30 @@ public sealed class WebRequest : IAsyncOperation
     public int StatusCode { get; private set; }
     public string Text { get; private set; } = "";
 
+    Action<WebRequest>? _whenDone;
+
+    /// <summary>Runs <paramref name="action"/> when the request is done (at once if it is), on the frame loop.</summary>
+    public void WhenDone(Action<WebRequest> action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsDone) action(this);
+        else _whenDone += action;
+    }
+
+    void Done()
+    {
+        IsDone = true;
+        var a = _whenDone;
+        _whenDone = null;
+        a?.Invoke(this);
+    }
+
     public void Succeed(int status, string text)
     {
         if (IsDone) return;
         StatusCode = status;
         Text = text;
-        IsDone = true;
+        Done();
     }
 
     /// <summary>Ends the request as failed; <paramref name="text"/> is the body of an error answer, when there was one.</summary>
@@ -53,6 +71,6 @@ public sealed class WebRequest : IAsyncOperation
         Error = error;
         StatusCode = status;
         Text = text;
-        IsDone = true;
+        Done();
     }
 }
