@@ -141,6 +141,81 @@ public sealed class CloudSaveTests : IAsyncLifetime
         Assert.Equal(CloudStatus.Failed, peek!.Status);
     }
 
+    [Fact]
+    public void TwoCopiesOfOneInstallNeverOverwriteEachOtherSilently()
+    {
+        var a = new Install(this);
+        a.OpenCloud();
+        var id = a.Host.Settings.GetString(ServerGameService.PlayerIdKey);
+        var token = a.Host.Settings.GetString(ServerGameService.TokenKey);
+        var b = new Install(this, settings: s =>
+        {
+            s.SetString(ServerGameService.PlayerIdKey, id);
+            s.SetString(ServerGameService.TokenKey, token);
+        });
+        b.OpenCloud();
+        Assert.Equal(a.Service.PlayerId, b.Service.PlayerId);
+
+        a.Record.Jewel = 111;
+        a.Yes(a.Cloud.Button_CloudSave);
+        a.Until(() => a.Msg == GameServiceManager.SaveComplete);
+
+        // B never saw A's copy: its save is refused and the player is asked; no keeps A's copy.
+        b.Record.Jewel = 222;
+        b.Host.RunFor(4.1f, Dt);
+        b.Yes(b.Cloud.Button_CloudSave);
+        b.Until(() => b.Msg == GameServiceManager.SaveConflict);
+        Assert.Equal(GameServiceManager.ConflictQuestion, b.Popup.text_Context3_1!.Text);
+        b.Popup.Button_No();
+        b.Host.RunFor(0.5f, Dt);
+
+        CloudResult? read = null;
+        b.Service.ReadSlot(b.Manager.SlotName, withData: true, r => read = r);
+        b.Until(() => read is not null);
+        Assert.Equal(a.Record.ConvertPlayerDataToString(), System.Text.Encoding.UTF8.GetString(read!.Slot!.Data!));
+
+        // Asked again, yes: B's copy replaces it, and A's next save is the one asked about.
+        b.Host.RunFor(4.1f, Dt);
+        b.Yes(b.Cloud.Button_CloudSave);
+        b.Until(() => b.Msg == GameServiceManager.SaveConflict);
+        b.Popup.Button_Yes();
+        b.Until(() => b.Msg == GameServiceManager.SaveComplete);
+        a.Host.RunFor(4.1f, Dt);
+        a.Yes(a.Cloud.Button_CloudSave);
+        a.Until(() => a.Msg == GameServiceManager.SaveConflict);
+    }
+
+    [Fact]
+    public void SignInsAskedTogetherShareOneRequestAndTheInstallKeepsItsPlayer()
+    {
+        var a = new Install(this);
+        var outcomes = new List<bool>();
+        a.Service.Authenticate(outcomes.Add);
+        a.Service.Authenticate(outcomes.Add);
+        a.Manager.Connect();
+        a.Until(() => outcomes.Count == 2);
+        a.Host.RunFor(0.1f, Dt);
+        Assert.Equal([true, true], outcomes);
+        Assert.Equal(1, Players());
+
+        // The next run of the same install signs in as the same player.
+        var again = new ServerGameService(a.Host);
+        bool? ok = null;
+        again.Authenticate(r => ok = r);
+        a.Until(() => ok is not null);
+        Assert.Equal((true, a.Service.PlayerId), (ok!.Value, again.PlayerId));
+        Assert.Equal(1, Players());
+    }
+
+    int Players()
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_dir.FullName, "server.db")}");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT COUNT(*) FROM players;";
+        return Convert.ToInt32(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public static TheoryData<string, string> FailureCases => new()
     {
         { "empty", GameServiceManager.NoCloudSave },
