@@ -34,7 +34,9 @@ public static class SystemWindowsBuilder
     static UISettingManager Settings(HudScreen hud)
     {
         const float w = 600f, inner = w - 2 * WindowFrame.Padding;
-        var (window, parts) = hud.AddWindow<UISettingManager>("설정", new Vector2(w, 600f));
+        var (window, parts) = hud.AddWindow<UISettingManager>("설정", new Vector2(w, 576f));
+        window.panel = parts.Panel;
+        window.linkRowHeight = 90f;
         var c = parts.Content.Transform;
         window.text_Music = Switch(c, "Music", "배경음악", 0f, window.Button_Music);
         window.text_Sound = Switch(c, "Sound", "효과음", 84f, window.Button_Sound);

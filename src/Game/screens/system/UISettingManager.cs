@@ -20,6 +20,11 @@ public sealed class UISettingManager : DUIWindow
     public GameObject? button_Cafe;
     public GameObject? button_Review;
 
+    /// <summary>The panel, shortened by <see cref="linkRowHeight"/> while neither link is set.</summary>
+    public UiRectTransform? panel;
+    public float linkRowHeight;
+    float _fullHeight = -1f;
+
     public static UISettingManager? instance(GameHost host) => host.Singletons.Get<UISettingManager>();
 
     protected override void Awake() => Host.Singletons.Register(this);
@@ -31,8 +36,14 @@ public sealed class UISettingManager : DUIWindow
     protected override void OnOpen()
     {
         ShowSwitches();
-        button_Cafe?.SetActive(LinkOf(ForumUrlKey) is not null);
-        button_Review?.SetActive(LinkOf(ReviewUrlKey) is not null);
+        bool cafe = LinkOf(ForumUrlKey) is not null, review = LinkOf(ReviewUrlKey) is not null;
+        button_Cafe?.SetActive(cafe);
+        button_Review?.SetActive(review);
+        if (panel is not null)
+        {
+            if (_fullHeight < 0f) _fullHeight = panel.Size.Y;
+            panel.Size = new System.Numerics.Vector2(panel.Size.X, cafe || review ? _fullHeight : _fullHeight - linkRowHeight);
+        }
     }
 
     protected override void OnClose() { }

@@ -87,9 +87,12 @@ public sealed class GameServiceManager : Component
     void OnAuthenticated(bool ok)
     {
         if (IsDestroyed) return;
-        SetMsg(ok ? Plugin!.UserName : LoginFail);
+        SetMsg(ok ? DisplayName : LoginFail);
         if (ok) SendUnsentSteps();
     }
+
+    /// <summary>The hero's name once the player has chosen one, else the service's name for the player.</summary>
+    string DisplayName => UserData.instance(Host)?.Name is { Length: > 0 } name ? name : Plugin?.UserName ?? "";
 
     /// <summary>Takes the save text now and writes it to the slot after any operation already asked for.</summary>
     public void SaveToCloud()
@@ -239,7 +242,7 @@ public sealed class GameServiceManager : Component
         }
         if (onlyReadTime)
         {
-            SetMsg(plugin.UserName);
+            SetMsg(DisplayName);
             SetTime(slot);
             yield break;
         }
