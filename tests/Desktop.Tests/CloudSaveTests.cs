@@ -36,7 +36,7 @@ public sealed class CloudSaveTests : IAsyncLifetime
         public readonly GameHost Host;
         public readonly ServerGameService Service;
 
-        public Install(CloudSaveTests t, string? domain = null, Action<ISettingsStore>? settings = null)
+        public Install(CloudSaveTests t, string? domain = null, Action<ISettingsStore>? settings = null, string scene = GameScenes.Main)
         {
             Host = new GameHost(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = TestAssets.Folder });
             Host.Settings.SetString(HttpWebClient.DomainKey, domain ?? t._server.Domain);
@@ -47,7 +47,8 @@ public sealed class CloudSaveTests : IAsyncLifetime
             Service = new ServerGameService(Host);
             Host.Services.Set<IGameServicePlugin>(Service);
             GameScenes.Register(Host);
-            Host.Scenes.LoadNow(GameScenes.Main);
+            Host.Scenes.LoadNow(scene);
+            if (scene != GameScenes.Main) return;
             // The clock's first answer, then the day's first start stores its reset.
             Until(() => ServerClock.Of(Host).Phase != ServerClockPhase.Unset);
             Host.RunFor(0.2f, Dt);
@@ -205,6 +206,21 @@ public sealed class CloudSaveTests : IAsyncLifetime
         a.Until(() => ok is not null);
         Assert.Equal((true, a.Service.PlayerId), (ok!.Value, again.PlayerId));
         Assert.Equal(1, Players());
+    }
+
+    [Fact]
+    public void TheTitleSignsInWithoutAskingAndTheMainSceneFindsThePlayerSignedIn()
+    {
+        var a = new Install(this, scene: GameScenes.Title);
+        Assert.False(a.Service.IsAuthenticated);
+        a.Host.RunFor(2.2f, Dt); // the maker's mark, then the title and its sign-in
+        a.Until(() => a.Service.IsAuthenticated);
+        Assert.Equal(1, Players());
+
+        a.Host.Scenes.LoadNow(GameScenes.Main);
+        a.Host.RunFor(0.1f, Dt);
+        a.Manager.Connect();
+        Assert.Equal("Player " + a.Service.PlayerId[..8], a.Msg);
     }
 
     int Players()
