@@ -7,7 +7,8 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // A guard against a hang, not a speed goal: on a busy shared machine Xvfb draws these walks slowly.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
@@ -123,7 +124,7 @@ public sealed class GameWalkTests : IDisposable
             "at 1260 tap Button_Yes",
             $"at 1520 shot {Shot("restarted")}",
         ]);
-        var r = DesktopRunner.Run(_dir.FullName, TimeSpan.FromSeconds(180), "--window", "720x1280", "--frames", "1530", "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1530", "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.DoesNotContain("script: nothing named", r.Output);
         Assert.DoesNotContain("gameservice.token", r.All);
