@@ -33,6 +33,7 @@ sealed class DesktopApp : IDisposable
     IDesktopView _view = null!;
     IAudioDevice _audio = null!;
     EmbeddedServer? _server;
+    readonly QuitRequest _quit = new();
     HttpWebClient? _web;
     RenderTexture2D _canvas;
     bool _hasCanvas, _showStats, _windowOpen;
@@ -100,6 +101,7 @@ sealed class DesktopApp : IDisposable
         _host.Audio = _audio;
         var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
         StartServer();
+        _host.Services.Set<Game.Screens.IApplicationQuit>(_quit);
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
             : _options.Demo == "hud" ? new HudDemo()
@@ -210,7 +212,7 @@ sealed class DesktopApp : IDisposable
         var shots = new List<string>();
         int frame = 0;
         bool fixedStep = _options.Frames is not null;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
             frame++;
             long t0 = Stopwatch.GetTimestamp();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using UpDown.Engine;
 using UpDown.Game.Services;
 
@@ -24,16 +23,6 @@ sealed class DesktopStorePage(GameHost host) : IStorePage
             host.Log.Warning($"The store link setting '{LinkKey}' is not a web address; nothing was opened.");
             return;
         }
-        try
-        {
-            var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
-                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-            if (!OperatingSystem.IsWindows()) psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            host.Log.Warning($"The store page could not be opened: {e.Message}");
-        }
+        DesktopUrlOpener.Open(host, uri);
     }
 }

@@ -12,6 +12,8 @@ sealed class GameView : IDesktopView
         var host = context.Host;
         host.Services.Set(context.Sounds.ToGameSounds());
         host.Services.Set<IStorePage>(new DesktopStorePage(host));
+        host.Services.Set<Game.Screens.IUrlOpener>(new DesktopUrlOpener(host));
+        host.Services.Set<IGameServicePlugin>(new ServerGameService(host));
         GameScenes.Register(host);
         host.Scenes.LoadNow(GameScenes.Title);
     }

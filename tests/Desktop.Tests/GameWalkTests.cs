@@ -97,6 +97,71 @@ public sealed class GameWalkTests : IDisposable
         Assert.True(Difference(images["home"], images["downtitle"], 0, 0, 720, 130) < 0.2, "the home's top strip changed");
     }
 
+    static readonly string[] SystemScreens = ["daily", "achievements", "settings", "help", "cloud", "cloudsaved", "restarted"];
+
+    [XvfbFact]
+    public void The_achievement_settings_help_and_cloud_windows_and_a_cloud_save_loaded_back()
+    {
+        var script = Path.Combine(_dir.FullName, "system.txt");
+        File.WriteAllLines(script,
+        [
+            "at 205 click 360 640",          // the title
+            "at 335 click 650 700",          // power on
+            "at 485 click 360 900",          // the son's game's title
+            "at 565 click 360 688",
+            "at 570 type 용사",
+            "at 575 click 360 820",
+            "at 590 click 222 851",
+            // An open window keeps the keyboard and the script's taps inside it: the menu row is clicked.
+            "at 760 click 360 1220",         // the daily achievements
+            $"at 790 shot {Shot("daily")}",
+            "at 795 click 460 1220",         // the achievements
+            $"at 825 shot {Shot("achievements")}",
+            "at 830 press Cancel",
+            "at 845 tap Button_Settings",
+            $"at 875 shot {Shot("settings")}",
+            "at 880 tap Button_Help",
+            $"at 910 shot {Shot("help")}",
+            "at 915 press Cancel",
+            "at 930 tap Button_Cloud",
+            $"at 990 shot {Shot("cloud")}",
+            "at 995 tap Button_CloudSave",
+            "at 1005 tap Button_Yes",
+            $"at 1080 shot {Shot("cloudsaved")}",
+            "at 1085 press Cancel",          // play on a little: the settings' switches
+            "at 1095 tap Button_Music",
+            "at 1105 tap Button_Music",
+            "at 1115 tap Button_Cloud",
+            "at 1250 tap Button_CloudLoad",  // after the buttons' lock
+            "at 1260 tap Button_Yes",
+            $"at 1520 shot {Shot("restarted")}",
+        ]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1530", "--seed", Seed, "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.DoesNotContain("script: nothing named", r.Output);
+        Assert.DoesNotContain("gameservice.token", r.All);
+
+        Directory.CreateDirectory(Kept);
+        var images = new Dictionary<string, PngImage>();
+        foreach (var name in SystemScreens)
+        {
+            Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
+            File.Copy(Shot(name), Path.Combine(Kept, name + ".png"), overwrite: true);
+            var img = PngImage.Load(Shot(name));
+            Assert.True(DistinctColours(img) > 30, $"the {name} screenshot is nearly blank");
+            images[name] = img;
+        }
+        for (int i = 1; i < 5; i++)
+            Assert.True(Difference(images[SystemScreens[i - 1]], images[SystemScreens[i]]) > 0.02, $"{SystemScreens[i]} looks like {SystemScreens[i - 1]}");
+        // The token the install signed in with stays in its settings and out of the output.
+        var saved = new Engine.FileSettingsStore(Path.Combine(_dir.FullName, "data", "updown", Engine.FileSettingsStore.DefaultFileName));
+        var token = saved.GetString(Game.Services.ServerGameService.TokenKey);
+        Assert.True(token.Length > 20, "the install kept no token");
+        Assert.DoesNotContain(token, r.All);
+        // The load brought the game back to its launch title: the game's name in yellow.
+        Assert.True(Count(images["restarted"], 180, 330, 360, 140, p => p.R > 220 && p.G > 190 && p.B < 140) > 1500, "not back at the title");
+    }
+
     [XvfbFact]
     public void Without_a_server_the_title_says_the_server_is_down()
     {

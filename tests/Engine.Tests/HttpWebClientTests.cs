@@ -69,6 +69,34 @@ public class HttpWebClientTests
     }
 
     [Fact]
+    public void PutAndPostCarryTheirJsonBodyAndTokenAndAnErrorAnswerKeepsItsBody()
+    {
+        var host = GameHost.ForTests();
+        var seen = new List<(string Method, string? Auth, string? Type, string Body)>();
+        var handler = new FakeHandler(async (req, ct) =>
+        {
+            var body = req.Content is null ? "" : await req.Content.ReadAsStringAsync(ct);
+            lock (seen) seen.Add((req.Method.Method, req.Headers.Authorization?.ToString(), req.Content?.Headers.ContentType?.MediaType, body));
+            return req.Method == HttpMethod.Put ? Text(HttpStatusCode.Conflict, "{\"name\":\"a_DATA\"}") : Text(HttpStatusCode.OK, "{}");
+        });
+        using var client = new HttpWebClient(host, "http://game.test", handler: handler);
+
+        var post = client.Send(WebMethod.Post, "/auth/signin", "{\"x\":1}");
+        var put = client.Send(WebMethod.Put, "/cloud/slots/a_DATA", "{\"data\":\"AQ==\"}", "secret-token");
+        StepUntilDone(host, post);
+        StepUntilDone(host, put);
+
+        Assert.False(post.IsError);
+        Assert.True(put.IsError);
+        Assert.Equal((409, "{\"name\":\"a_DATA\"}"), (put.StatusCode, put.Text));
+        var byMethod = seen.ToDictionary(s => s.Method);
+        Assert.Equal((null, "application/json", "{\"x\":1}"), (byMethod["POST"].Auth, byMethod["POST"].Type, byMethod["POST"].Body));
+        Assert.Equal(("Bearer secret-token", "{\"data\":\"AQ==\"}"), (byMethod["PUT"].Auth, byMethod["PUT"].Body));
+        // The token travels in the header only: nothing the game can show or log holds it.
+        Assert.DoesNotContain("secret-token", put.Url + put.Error + put.Text);
+    }
+
+    [Fact]
     public void NoAnswerWithinTheTimeOutFails()
     {
         var host = GameHost.ForTests();

@@ -98,4 +98,19 @@ public class ArtLibraryTests
             .ToList();
         Assert.Equal([(ArtStyle.Outline, Palette.Ink)], widths);
     }
+
+    [Fact]
+    public void OneLibraryServesSeveralHostsAtOnceWithOneSpritePerId()
+    {
+        // The tests' hosts share one library from parallel threads, as a game with two hosts would.
+        var art = new ArtLibrary();
+        var ids = art.Ids.Where(id => id.StartsWith("icon/", StringComparison.Ordinal)).Take(60).ToArray();
+        var seen = new Sprite[4][];
+        Parallel.For(0, seen.Length, t =>
+        {
+            seen[t] = ids.Select(art.Get).ToArray();
+            art.GetFrames(art.CharacterIds[t % art.CharacterIds.Count], CharacterPose.Idle);
+        });
+        for (int t = 1; t < seen.Length; t++) Assert.Equal(seen[0], seen[t]);
+    }
 }

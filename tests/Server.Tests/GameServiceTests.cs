@@ -121,6 +121,44 @@ public class GameServiceTests
     }
 
     [Fact]
+    public async Task AWriteFromAnOlderCopyIsRefusedWithTheSlotAsItStandsUnlessForced()
+    {
+        var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 0, 0, TimeSpan.Zero));
+        await using var s = await TestServer.StartAsync(time: time);
+        var p = await NewPlayer(s);
+        string slot = $"/cloud/slots/{p.PlayerId}_DATA";
+        DateTime t0 = time.Now.UtcDateTime, t1 = t0.AddMinutes(1), t2 = t0.AddMinutes(2);
+
+        // (base the writer read, force) → status, and what the slot holds afterwards
+        (DateTime? Base, bool? Force, HttpStatusCode Status, byte Holds, DateTime Modified)[] steps =
+        [
+            (null, null, HttpStatusCode.OK, 1, t0),           // no slot yet: the first write needs no base
+            (null, false, HttpStatusCode.Conflict, 1, t0),    // the writer saw no slot, but there is one
+            (t0, null, HttpStatusCode.OK, 3, t1),             // written from the copy that is there
+            (t0, false, HttpStatusCode.Conflict, 3, t1),      // from the copy before: refused
+            (t0.AddTicks(1), false, HttpStatusCode.Conflict, 3, t1),
+            (t0, true, HttpStatusCode.OK, 6, t2),             // the player chose to overwrite
+        ];
+        byte n = 0;
+        foreach (var (b, force, status, holds, modified) in steps)
+        {
+            n++;
+            var body = new CloudSlotWrite([n], "write " + n, n, b, force);
+            using (var put = await Send(s, As(p, HttpMethod.Put, slot, body)))
+            {
+                Assert.Equal(status, put.StatusCode);
+                var meta = (await put.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+                Assert.Null(meta.Data);
+                Assert.Equal((modified, "write " + holds), (meta.LastModifiedUtc, meta.Description));
+            }
+            using var get = await Send(s, As(p, HttpMethod.Get, slot));
+            var read = (await get.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+            Assert.Equal([holds], read.Data!);
+            time.Now = time.Now.AddMinutes(status == HttpStatusCode.OK ? 1 : 0);
+        }
+    }
+
+    [Fact]
     public async Task AchievementsAddUpPerPlayer()
     {
         await using var s = await TestServer.StartAsync();

@@ -39,7 +39,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     /// <summary>The base address now in force, without a trailing slash.</summary>
     public string Domain => _host.Settings.GetString(DomainKey, _defaultDomain).TrimEnd('/');
 
-    public WebRequest Get(string pathAndQuery)
+    public WebRequest Get(string pathAndQuery) => Send(WebMethod.Get, pathAndQuery);
+
+    public WebRequest Send(WebMethod method, string pathAndQuery, string? jsonBody = null, string? bearerToken = null)
     {
         ArgumentNullException.ThrowIfNull(pathAndQuery);
         var request = new WebRequest(Domain + pathAndQuery);
@@ -53,23 +55,32 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             _host.Dispatcher.Post(() => request.Fail("The web client is closed."));
             return request;
         }
-        _ = SendAsync(request, uri);
+        var message = new HttpRequestMessage(method switch
+        {
+            WebMethod.Post => HttpMethod.Post,
+            WebMethod.Put => HttpMethod.Put,
+            _ => HttpMethod.Get,
+        }, uri);
+        if (jsonBody is not null) message.Content = new StringContent(jsonBody, System.Text.Encoding.UTF8, "application/json");
+        if (!string.IsNullOrEmpty(bearerToken)) message.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearerToken);
+        _ = SendAsync(request, message);
         return request;
     }
 
-    async Task SendAsync(WebRequest request, Uri uri)
+    async Task SendAsync(WebRequest request, HttpRequestMessage message)
     {
+        using var _ = message;
         using var cts = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token);
         cts.CancelAfter(Timeout);
         Action finish;
         try
         {
-            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync(cts.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             finish = response.IsSuccessStatusCode
                 ? () => request.Succeed(status, text)
-                : () => request.Fail($"The server answered {status}.", status);
+                : () => request.Fail($"The server answered {status}.", status, text);
         }
         catch (OperationCanceledException) when (_closing.IsCancellationRequested)
         {

@@ -77,22 +77,29 @@ public sealed class ArtLibrary
 
     public bool TryGet(string id, out Sprite sprite)
     {
-        if (_built.TryGetValue(id, out sprite!)) return true;
-        if (!_makers.TryGetValue(id, out var make)) { sprite = null!; return false; }
-        sprite = make();
-        _built[id] = sprite;
-        return true;
+        // One library may serve several hosts at once (the tests share one), so the cache is locked.
+        lock (_built)
+        {
+            if (_built.TryGetValue(id, out sprite!)) return true;
+            if (!_makers.TryGetValue(id, out var make)) { sprite = null!; return false; }
+            sprite = make();
+            _built[id] = sprite;
+            return true;
+        }
     }
 
     /// <summary>The frames of one pose of a character, to play with <see cref="CharacterPoses.FramesPerSecond"/>.</summary>
     public IReadOnlyList<Sprite> GetFrames(string characterId, CharacterPose pose)
     {
-        if (_frames.TryGetValue((characterId, pose), out var frames)) return frames;
-        if (!CharacterCatalog.Looks.ContainsKey(characterId)) throw new KeyNotFoundException($"There is no character '{characterId}'.");
-        frames = new Sprite[CharacterPoses.FrameCount(pose)];
-        for (int i = 0; i < frames.Length; i++) frames[i] = Get(FrameId(characterId, pose, i));
-        _frames[(characterId, pose)] = frames;
-        return frames;
+        lock (_built) // one lock for both caches: a frame is built through the sprite cache
+        {
+            if (_frames.TryGetValue((characterId, pose), out var frames)) return frames;
+            if (!CharacterCatalog.Looks.ContainsKey(characterId)) throw new KeyNotFoundException($"There is no character '{characterId}'.");
+            frames = new Sprite[CharacterPoses.FrameCount(pose)];
+            for (int i = 0; i < frames.Length; i++) frames[i] = Get(FrameId(characterId, pose, i));
+            _frames[(characterId, pose)] = frames;
+            return frames;
+        }
     }
 
     /// <summary>"hero/Mage" + Cast + 1 → "hero/Mage/cast/1".</summary>

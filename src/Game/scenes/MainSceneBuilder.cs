@@ -46,6 +46,7 @@ public static class MainSceneBuilder
         data.AddComponent<NowTime>();
         data.AddComponent<PlayManager>();
         var sound = GameSounds.Of(host).AddManager(data);
+        var service = data.AddComponent<GameServiceManager>();
         data.SetActive(true);
 
         RegisterTemplates(host, art);
@@ -71,6 +72,8 @@ public static class MainSceneBuilder
         hud.ConnectPenalties(penalties);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
+        AchievementWindowsBuilder.Build(hud);
+        SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
 
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world);

@@ -66,8 +66,10 @@ public static partial class GameServiceEndpoints
             if (w.Data.Length > o.MaxSlotBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
             if (w.Description.Length > MaxDescriptionLength) return Results.BadRequest("description is too long");
             if (!double.IsFinite(played) || played < 0) return Results.BadRequest("playedTimeSeconds must be a finite number of 0 or more");
-            var stored = slots.Write(player, w.Data, w.Description, played);
-            return Results.Json(ToReply(name, stored, withData: false), Json);
+            var result = slots.Write(player, w.Data, w.Description, played, w.BaseModifiedUtc, w.Force ?? false);
+            return result.Conflict is { } current
+                ? Results.Json(ToReply(name, current, withData: false), Json, statusCode: StatusCodes.Status409Conflict)
+                : Results.Json(ToReply(name, result.Stored!, withData: false), Json);
         });
 
         app.MapGet("/achievements", (HttpRequest req, PlayerStore players, AchievementStore achievements) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace UpDown.Server.Storage;
 
@@ -8,7 +9,13 @@ public sealed class CloudSlotStore(GameDatabase db, TimeProvider time)
     public CloudSlot? Read(string playerId)
     {
         using var c = db.Open();
+        return Read(c, null, playerId);
+    }
+
+    static CloudSlot? Read(SqliteConnection c, SqliteTransaction? tx, string playerId)
+    {
         using var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = "SELECT data, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = $player;";
         cmd.Parameters.AddWithValue("$player", playerId);
         using var r = cmd.ExecuteReader();
@@ -17,12 +24,24 @@ public sealed class CloudSlotStore(GameDatabase db, TimeProvider time)
         return new CloudSlot((byte[])r.GetValue(0), r.GetString(1), r.GetDouble(2), modified);
     }
 
-    /// <summary>Replaces the slot and returns the stored copy with its new last-modified time.</summary>
-    public CloudSlot Write(string playerId, byte[] data, string description, double playedSeconds)
+    /// <summary>
+    /// Writes the slot with the server's UTC now, unless it exists, <paramref name="force"/> is false and
+    /// <paramref name="baseModifiedUtc"/> (the last-modified time the writer read; null: it saw no slot) is not
+    /// its last-modified time: then nothing changes and the slot as it stands comes back as the conflict.
+    /// </summary>
+    public CloudWriteResult Write(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force)
     {
         var now = time.GetUtcNow().UtcDateTime;
         using var c = db.Open();
+        using var tx = c.BeginTransaction(); // immediate: the test and the write see one state
+        if (!force)
+        {
+            var current = Read(c, tx, playerId);
+            if (current is not null && (baseModifiedUtc is not { } seen || ToUtc(seen) != current.ModifiedUtc))
+                return new CloudWriteResult(null, current);
+        }
         using var cmd = c.CreateCommand();
+        cmd.Transaction = tx;
         cmd.CommandText = """
             INSERT INTO cloud_slots (player_id, data, description, played_seconds, modified_utc)
             VALUES ($player, $data, $description, $played, $now)
@@ -36,6 +55,9 @@ public sealed class CloudSlotStore(GameDatabase db, TimeProvider time)
         cmd.Parameters.AddWithValue("$played", playedSeconds);
         cmd.Parameters.AddWithValue("$now", now.ToString("O", CultureInfo.InvariantCulture));
         cmd.ExecuteNonQuery();
-        return new CloudSlot(data, description, playedSeconds, now);
+        tx.Commit();
+        return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
     }
+
+    static DateTime ToUtc(DateTime t) => t.Kind == DateTimeKind.Local ? t.ToUniversalTime() : DateTime.SpecifyKind(t, DateTimeKind.Utc);
 }

@@ -26,7 +26,6 @@ public sealed class MainSceneSeamTests
         typeof(IFamiliarWindow),
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
-        typeof(IDailyAchievementWindow),
         typeof(IStoreWindow),
         typeof(ITutorialWindow),
         typeof(ICurrentTraining),

@@ -28,7 +28,8 @@ internal sealed class MainFixture
     public readonly FakeRoomMap? RoomMap;
     public readonly MainScene Scene;
 
-    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null)
+    /// <param name="beforeBuild">Runs on the host before the scene is built (stored settings of an earlier run).</param>
+    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null, Action<GameHost>? beforeBuild = null)
     {
         Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped, Settings = settings });
         Host.Services.Set(SharedArt.Value);
@@ -50,6 +51,7 @@ internal sealed class MainFixture
             record(stored);
             StoreRecord(Host, stored);
         }
+        beforeBuild?.Invoke(Host);
         Scene = MainSceneBuilder.Build(Host);
         // The game's values answer the network question on the desktop; the tests ask the fake.
         Host.Services.Set<INetworkReachability>(Network);

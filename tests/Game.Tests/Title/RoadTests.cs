@@ -22,7 +22,8 @@ public sealed class RoadTests
     [Fact]
     public void From_the_title_to_the_first_fight()
     {
-        var host = new GameHost(new GameHostOptions { Seed = 3, RethrowCallbackExceptions = true, Assets = Shipped });
+        // The seed picks a first room where the hero fights (with seed 3 it is now a coin room).
+        var host = new GameHost(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = Shipped });
         TestSecrets.Install(host);
         var web = new FakeWeb(host);
         web.Answer(TitleManager.VersionPath, GameInfo.Version + "\n");

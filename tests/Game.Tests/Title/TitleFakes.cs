@@ -51,15 +51,6 @@ internal sealed class FakeStorePage : IStorePage
     public void OpenStorePage() => Opened++;
 }
 
-internal sealed class FakeGameService : IGameServicePlugin
-{
-    public readonly List<GameServiceConfig> Initialized = new();
-    public readonly List<Action<bool>> SignIns = new();
-    public bool IsAuthenticated { get; set; }
-    public void Initialize(GameServiceConfig config) => Initialized.Add(config);
-    public void Authenticate(Action<bool> onDone) => SignIns.Add(onDone);
-}
-
 internal sealed class FakeTouch(List<string> log) : IDownGameTouch
 {
     public void TouchOnOff(bool on) => log.Add($"Touch({on})");

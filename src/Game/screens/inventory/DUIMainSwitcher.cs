@@ -11,6 +11,8 @@ namespace UpDown.Game.Screens;
 public sealed class DUIMainSwitcher : DUIWindowSwitcher
 {
     public const int JobWindow = 2;
+    public const int DailyAchievementWindow = 3;
+    public const int AchievementWindow = 4;
     public const int StoreWindow = 6;
 
     public static DUIMainSwitcher? instance(GameHost host) => host.Singletons.Get<DUIMainSwitcher>();

@@ -33,6 +33,7 @@ public static class ScreenIcons
             case "menu.daily": Calendar(a); break;
             case "menu.achievement": Trophy(a); break;
             case "menu.companion": Shield(a, ScreenStyle.Green); break;
+            case "settings": Gear(a); break;
             case "penalty_noskill": Lock(a); break;
             case "penalty_blind": Eye(a, closed: true); break;
             case "penalty_control": Hand(a); break;
@@ -117,6 +118,21 @@ public static class ScreenIcons
         a.Add(new RectShape(P(26, 58), new Vector2(44, 9), ScreenStyle.Gold, 4, Ink, W));
         a.Add(new RectShape(P(43, 66), new Vector2(10, 16), Color.FromBytes(0x7A, 0x45, 0x1E), 3, Ink, W));
         a.Add(new RectShape(P(44, 20), new Vector2(3, 36), Shine));
+    }
+
+    static void Gear(VectorArt a)
+    {
+        Ground(a, 56);
+        var teeth = new Vector2[32];
+        for (int i = 0; i < teeth.Length; i++)
+        {
+            float angle = MathF.PI * 2f * (i - 1) / teeth.Length;
+            float r = (i / 2) % 2 == 0 ? 36f : 27f; // pairs of corners: a tooth, then a gap
+            teeth[i] = P(48 + MathF.Cos(angle) * r, 46 + MathF.Sin(angle) * r);
+        }
+        a.Add(new PolygonShape(teeth, ScreenStyle.Muted, Ink, W));
+        a.Add(new CircleShape(P(48, 46), 12, ScreenStyle.PanelDark, Ink, W));
+        a.Add(new EllipseShape(P(40, 32), new Vector2(7, 4), Shine));
     }
 
     static void Calendar(VectorArt a)

@@ -182,6 +182,26 @@ public sealed class SoundManager : Component
         }
     }
 
+    /// <summary>
+    /// The settings window's music switch as one truth: the setting and the music follow it together. Switched on
+    /// while the home is in view, the music starts when the son's game comes into view.
+    /// </summary>
+    public void SetMusicSwitch(bool on)
+    {
+        isEnableMusic = on;
+        isMusicOn = on;
+        var music = musicSource!;
+        if (!on) PauseMusicSource(music);
+        else if (DownGameOn && !isDownForceActive) PlayMusicSource(music);
+    }
+
+    /// <summary>The settings window's effect-sound switch: the setting and the sources follow it together.</summary>
+    public void SetSoundSwitch(bool on)
+    {
+        isEnableSound = on;
+        if (isSoundOn != on) Button_PauseSound();
+    }
+
     void PauseMusicSource(IAudioSource source)
     {
         source.Pause();

@@ -1,9 +1,9 @@
 namespace UpDown.Game.Services;
 
 /// <summary>
-/// The platform's game service as the title uses it: set up once, then a silent sign-in. Cloud saves and
-/// achievements go through the same service (the sign-in and cloud-save manager). Registered in the host's
-/// services by the platform; the title works without one.
+/// The game service as the game uses it: set up once at the title, a sign-in that asks the player nothing, one
+/// cloud save slot per player and incremental achievements. Results come back on the frame loop. Registered in
+/// the host's services by the platform; the game works without one.
 /// </summary>
 public interface IGameServicePlugin
 {
@@ -12,8 +12,31 @@ public interface IGameServicePlugin
 
     bool IsAuthenticated { get; }
 
-    /// <summary>Starts a sign-in that asks the player nothing; <paramref name="onDone"/> gets the outcome later.</summary>
+    /// <summary>The signed-in player's name as the status line shows it; empty while signed out.</summary>
+    string UserName { get; }
+
+    /// <summary>The signed-in player's id at the service; empty while signed out.</summary>
+    string PlayerId { get; }
+
+    /// <summary>
+    /// Starts a sign-in that asks the player nothing; <paramref name="onDone"/> gets the outcome later. While one
+    /// is in flight a second call waits for the same outcome instead of starting another.
+    /// </summary>
     void Authenticate(Action<bool> onDone);
+
+    void SignOut();
+
+    /// <summary>Reads the slot; <paramref name="withData"/> false asks only for its description and times.</summary>
+    void ReadSlot(string name, bool withData, Action<CloudResult> onDone);
+
+    /// <summary>
+    /// Writes the slot unless another copy was written since <see cref="CloudSlotUpdate.BaseModifiedUtc"/>
+    /// (<see cref="CloudStatus.Conflict"/> with the slot as it stands) or the update is forced.
+    /// </summary>
+    void WriteSlot(string name, CloudSlotUpdate update, Action<CloudResult> onDone);
+
+    /// <summary>Advances an incremental achievement; its outcome is not reported.</summary>
+    void IncrementAchievement(string id, int steps);
 }
 
 /// <summary>How the title sets the game service up.</summary>
