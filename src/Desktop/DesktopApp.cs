@@ -199,6 +199,7 @@ sealed class DesktopApp : IDisposable
     void Loop()
     {
         var shots = new List<string>();
+        var layouts = new List<string>();
         int frame = 0;
         bool fixedStep = _options.Frames is not null;
         while (!Raylib.WindowShouldClose())
@@ -211,13 +212,15 @@ sealed class DesktopApp : IDisposable
 
             var input = _host.Input;
             input.BeginFrame();
-            if (_script is not null) _script.Apply(frame, input, shots);
+            if (_script is not null) _script.Apply(frame, input, shots, layouts);
             else _input.Poll(input, _box);
             if (input.WasPressed(InputAction.ToggleFullScreen)) ToggleFullScreen();
             if (input.WasPressed(InputAction.ToggleStats)) _showStats = !_showStats;
             _fonts.Prepare(input.TypedText);
 
             _host.Step(dt);
+            foreach (var layout in layouts) LayoutDump.Write(_host, layout);
+            layouts.Clear();
             long t1 = Stopwatch.GetTimestamp();
 
             _sprites.BakePending(_painter);

@@ -258,6 +258,13 @@ public sealed class UiEventSystem : Component
         return null;
     }
 
+    /// <summary>Adds every selectable focus could go to now (visible, interactable, not covered) to <paramref name="into"/>.</summary>
+    public void CollectReachable(List<UiSelectable> into)
+    {
+        CollectCandidates();
+        into.AddRange(_candidates);
+    }
+
     /// <summary>Moves focus to the next (+1) or previous (−1) selectable in hierarchy order, wrapping around.</summary>
     public void StepFocus(int step)
     {
