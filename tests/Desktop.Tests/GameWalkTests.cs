@@ -84,6 +84,18 @@ public sealed class GameWalkTests : IDisposable
         Assert.True(Count(images["roommap"], 40, 340, 640, 700, p => p.R < 70 && p.G < 75 && p.B > 40 && p.B < 100) > 150000, "no room map window");
         Assert.True(Count(images["battle"], 0, 460, 720, 500, p => p.G > p.R + 20 && p.G > p.B) > 60000, "no forest road in the fight");
         Assert.True(Difference(images["home"], images["battle"], 0, 460, 720, 300) > 0.3, "the fight does not cover the home");
+        // The dock's skill bar: the health potion (red), the mana potion (blue) and the roll (teal) on its last
+        // three slots, above the menu row on the island and moved down in the fight; the room map has none.
+        static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 140 && p.G < 90 && p.B < 110;
+        static bool Blue((byte R, byte G, byte B, byte A) p) => p.B > 110 && p.B > p.R + 60 && p.B > p.G + 20;
+        static bool Teal((byte R, byte G, byte B, byte A) p) => p.G > 170 && p.B > 150 && p.R < 120;
+        foreach (var (screen, y) in new[] { ("island", 1060), ("battle", 1125) })
+        {
+            var img = images[screen];
+            int red = Count(img, 505, y, 60, 60, Red), blue = Count(img, 575, y, 60, 60, Blue), teal = Count(img, 645, y, 60, 60, Teal);
+            Assert.True(red > 400 && blue > 400 && teal > 400, $"no potion and roll buttons on the {screen}'s dock: {red} red, {blue} blue, {teal} teal");
+        }
+        Assert.True(Count(images["roommap"], 505, 1085, 200, 60, p => Red(p) || Blue(p) || Teal(p)) < 100, "the skill bar shows on the room map");
         // With the son's game on, the home keeps only its top strip.
         Assert.True(Difference(images["home"], images["downtitle"], 0, 0, 720, 130) < 0.2, "the home's top strip changed");
 

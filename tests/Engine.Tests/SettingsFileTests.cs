@@ -90,22 +90,22 @@ public sealed class SettingsFileTests : IDisposable
         Assert.False(File.Exists(leftover));
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>, bool> DamagedFiles() => new()
+    public static TheoryData<string, Func<byte[], byte[]>, string> DamagedFiles() => new()
     {
-        // name, damage, moved aside (else left in place)
-        { "truncated", b => b[..(b.Length / 2)], true },
-        { "header only", b => b[..10], true },
-        { "empty", _ => [], true },
-        { "all zero bytes", b => new byte[b.Length], true },
-        { "bad checksum", b => { var c = (byte[])b.Clone(); c[^1] ^= 0x40; return c; }, true },
-        { "trailing bytes", b => [.. b, 1, 2, 3], true },
-        { "future version", b => { var c = (byte[])b.Clone(); c[4] = 9; return c; }, true },
-        { "not ours", _ => "[General]\nvolume=1\n"u8.ToArray(), false },
+        // name, damage, the mark of the name it is moved aside under
+        { "truncated", b => b[..(b.Length / 2)], ".corrupt-" },
+        { "header only", b => b[..10], ".corrupt-" },
+        { "empty", _ => [], ".corrupt-" },
+        { "all zero bytes", b => new byte[b.Length], ".corrupt-" },
+        { "bad checksum", b => { var c = (byte[])b.Clone(); c[^1] ^= 0x40; return c; }, ".corrupt-" },
+        { "trailing bytes", b => [.. b, 1, 2, 3], ".corrupt-" },
+        { "future version", b => { var c = (byte[])b.Clone(); c[4] = 9; return c; }, ".newer-" },
+        { "not ours", _ => "[General]\nvolume=1\n"u8.ToArray(), ".foreign-" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileFallsBackToTheBackupAndSaysWhy(string name, Func<byte[], byte[]> damage, bool movedAside)
+    public void DamagedFileFallsBackToTheBackupAndSaysWhy(string name, Func<byte[], byte[]> damage, string mark)
     {
         SaveTwoVersions();
         var damaged = damage(File.ReadAllBytes(FilePath));
@@ -119,24 +119,33 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Single(s.LastLoad.Problems);
         Assert.Contains(log.Recent, l => l.Level == LogLevel.Warning);
 
-        if (movedAside)
-        {
-            var aside = Assert.Single(s.LastLoad.MovedAside);
-            Assert.Equal(damaged, File.ReadAllBytes(aside)); // kept, never deleted
-            Assert.Contains(name == "future version" ? ".newer-" : ".corrupt-", aside);
-            Assert.False(File.Exists(FilePath));
-            s.SetInt("level", 5);
-            s.Save();
-            Assert.Equal(5, Open().GetInt("level"));
-        }
-        else
-        {
-            Assert.Empty(s.LastLoad.MovedAside);
-            Assert.Equal(damaged, File.ReadAllBytes(FilePath));
-            var e = Assert.Throws<SettingsFileException>(s.Save);
-            Assert.Contains("not ours", e.Message);
-            Assert.Equal(damaged, File.ReadAllBytes(FilePath)); // not written over
-        }
+        var aside = Assert.Single(s.LastLoad.MovedAside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside)); // kept, never deleted
+        Assert.True(Path.GetFileName(aside).Contains(mark, StringComparison.Ordinal), $"{name}: moved to {aside}");
+        Assert.False(File.Exists(FilePath));
+        s.SetInt("level", 5);
+        s.Save();
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside)); // the save went to our own path only
+    }
+
+    [Fact]
+    public void AFileAndABackupThatAreNotOursAreBothKeptAndTheGameSavesAgain()
+    {
+        var foreign = "[General]\nvolume=1\n"u8.ToArray();
+        File.WriteAllBytes(FilePath, foreign);
+        File.WriteAllBytes(FilePath + ".bak", foreign);
+
+        var s = Open();
+        Assert.Equal(SettingsLoadStatus.Lost, s.LastLoad.Status);
+        Assert.Null(s.LastLoad.SaveBlockedReason);
+        Assert.Equal(2, s.LastLoad.MovedAside.Count);
+        Assert.All(s.LastLoad.MovedAside, a => Assert.Equal(foreign, File.ReadAllBytes(a)));
+        s.SetInt("level", 1);
+        s.Save();
+        s.Save(); // the second save makes our own backup
+        Assert.Equal(1, Open().GetInt("level"));
+        Assert.All(s.LastLoad.MovedAside, a => Assert.Equal(foreign, File.ReadAllBytes(a)));
     }
 
     [Fact]

@@ -10,8 +10,8 @@ namespace UpDown.Engine;
 /// Saving serialises to memory first, writes a temporary file in the same folder and flushes it to disk, keeps
 /// the previous file as <c>.bak</c> and then moves the new file over the old one in one step, so a crash at any
 /// point leaves a readable file. Loading checks the header, length and checksum; a damaged file is moved aside as
-/// <c>*.corrupt-&lt;time&gt;</c> (a newer version's file as <c>*.newer-&lt;time&gt;</c>) and the backup is used. A file that
-/// is not ours is left where it is and never written over. Nothing is deleted and nothing is silently reset:
+/// <c>*.corrupt-&lt;time&gt;</c> (a newer version's file as <c>*.newer-&lt;time&gt;</c>, a file that is not ours as
+/// <c>*.foreign-&lt;time&gt;</c>) and the backup is used. A file that cannot be moved aside is never written over. Nothing is deleted and nothing is silently reset:
 /// <see cref="LastLoad"/> and the log say what happened.
 /// </remarks>
 public sealed class FileSettingsStore : MemorySettingsStore
@@ -172,7 +172,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     readonly record struct Examined(bool Present, Dictionary<string, SettingValue>? Values, string Problem);
 
-    // Reads and checks one file; an unusable one is moved aside or, when it is not ours, blocks saving.
+    // Reads and checks one file; an unusable one is moved aside or, when that fails, blocks saving.
     Examined Examine(string path, SettingsLoadReport report, string what)
     {
         byte[] bytes;
@@ -191,11 +191,15 @@ public sealed class FileSettingsStore : MemorySettingsStore
         {
             case SettingsFileFormat.Verdict.Ok:
                 return new Examined(true, result.Values, "");
-            case SettingsFileFormat.Verdict.Foreign:
-                if (path == FilePath) report.SaveBlockedReason ??= $"{what} is not ours";
-                return new Examined(true, null, result.Problem + "; left untouched");
             default:
-                var aside = MoveAside(path, result.Verdict == SettingsFileFormat.Verdict.Newer ? "newer" : "corrupt", report, what);
+                // A file at one of our paths that is not ours is kept beside it, so the game can save again.
+                var label = result.Verdict switch
+                {
+                    SettingsFileFormat.Verdict.Newer => "newer",
+                    SettingsFileFormat.Verdict.Foreign => "foreign",
+                    _ => "corrupt",
+                };
+                var aside = MoveAside(path, label, report, what);
                 return new Examined(true, null, result.Problem + (aside is null ? "" : "; moved to " + aside));
         }
     }

@@ -32,7 +32,7 @@ public sealed class SettingsLoadReport
     /// <summary>Where unusable files were moved (they are kept, never deleted).</summary>
     public IReadOnlyList<string> MovedAside => _movedAside;
 
-    /// <summary>Set when the file must not be overwritten (it is not ours or could not be read); <see cref="FileSettingsStore.Save"/> then refuses.</summary>
+    /// <summary>Set when the file must not be overwritten (it could not be read, or is unusable and could not be moved aside); <see cref="FileSettingsStore.Save"/> then refuses.</summary>
     public string? SaveBlockedReason { get; internal set; }
 
     public bool HadProblems => _problems.Count > 0;

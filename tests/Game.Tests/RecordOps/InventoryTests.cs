@@ -53,6 +53,27 @@ public class InventoryTests
     }
 
     [Fact]
+    public void ItemsTheTableNoLongerHasSortLastInKeyOrderAndEveryKeyKeepsItsItem()
+    {
+        var f = new RecordOpsFixture();
+        f.Items.Add(5, ItemType.PhyRing, 5).Add(9, ItemType.PhyRing, 9);
+        var u = f.User;
+        int gone = u.AddInventory(Plain(77, ItemType.PhyRing, 0));
+        int five = u.AddInventory(Plain(5, ItemType.PhyRing, 0));
+        int lostA = u.AddInventory(Plain(88, ItemType.PhyRing, 0));
+        int nine = u.AddInventory(Plain(9, ItemType.PhyRing, 0));
+        u.DelInventory(gone);
+        int lostB = u.AddInventory(Plain(66, ItemType.PhyRing, 0)); // takes the first place
+        Assert.Equal([lostB, five, lostA, nine], u.ItemInventory.Keys);
+
+        u.AlignInventory();
+        Assert.Equal([nine, five, lostA, lostB], u.ItemInventory.Keys);
+        Assert.All(u.ItemInventory, e => Assert.Equal(e.Key, e.Value.key));
+        u.DelInventory(lostA); // a sale by key takes that item and no other
+        Assert.Equal([9, 5, 66], u.ItemInventory.Values.Select(i => i.idx));
+    }
+
+    [Fact]
     public void SortIsStableOverAMixedInventoryWithHolesAndNewItemsGoLast()
     {
         var f = new RecordOpsFixture(seed: 3);

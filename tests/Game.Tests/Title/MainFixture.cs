@@ -28,9 +28,9 @@ internal sealed class MainFixture
     public readonly FakeRoomMap? RoomMap;
     public readonly MainScene Scene;
 
-    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null)
+    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null)
     {
-        Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped });
+        Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped, Settings = settings });
         Host.Services.Set(SharedArt.Value);
         TestSecrets.Install(Host);
         Web = new FakeWeb(Host);

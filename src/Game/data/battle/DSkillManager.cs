@@ -12,7 +12,7 @@ namespace UpDown.Game.Data;
 /// the rising element effect and the hero's aim lines, and takes beams and circles back. Its numbers all come
 /// from the skill table.
 /// </summary>
-public sealed class DSkillManager : Component
+public sealed class DSkillManager : Component, ISkillEffects
 {
     public const float VolleyInterval = 0.2f;
     static readonly WaitInstruction VolleyPause = Wait.Seconds(VolleyInterval);
@@ -29,7 +29,10 @@ public sealed class DSkillManager : Component
 
     public static DSkillManager? instance(GameHost host) => host.Singletons.Get<DSkillManager>();
 
-    protected override void Awake() => Host.Singletons.Register(this);
+    protected override void Awake()
+    {
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<ISkillEffects>(this);
+    }
 
     protected override void OnDisable()
     {

@@ -119,10 +119,14 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
             if (!map._index.TryAdd(slots[i].Key, i)) throw new FormatException($"The key '{slots[i].Key}' is stored twice.");
             map._slots[i] = new Slot { Used = true, Key = slots[i].Key, Value = slots[i].Value };
         }
+        var listed = new bool[slots.Count];
         for (int i = freeNewestFirst.Count - 1; i >= 0; i--)
         {
             int f = freeNewestFirst[i];
             if ((uint)f >= (uint)slots.Count || slots[f].Used) throw new FormatException("A free slot of a stored map is out of place.");
+            // A slot listed twice would be handed to two new entries, the second hiding the first.
+            if (listed[f]) throw new FormatException($"The free slot {f} of a stored map is listed twice.");
+            listed[f] = true;
             map._free.Push(f);
         }
         int freeCount = 0;

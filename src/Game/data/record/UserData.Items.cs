@@ -37,12 +37,31 @@ public sealed partial class UserData
     /// <summary>Whether the item of <paramref name="key"/> is the one worn in its slot. The key must name an item.</summary>
     public bool isEquipment(int key) => ItemEquipmentKey[Values.GetEquipmentArrayNum(ItemInventory[key].type)] == key;
 
-    /// <summary>Lists the inventory by main value, highest first; equal values keep their order. Keys and items stay.</summary>
-    public void AlignInventory() => ItemInventory.SortStable(new ByValueDescending(RecordTables.Items(Host)));
-
-    readonly struct ByValueDescending(IItemTable items) : IComparer<DItemInfo>
+    /// <summary>
+    /// Lists the inventory by main value, highest first; equal values keep their order. Keys and items stay. An
+    /// item the table no longer has (a record from before a table change) has no value: such items go last, by key.
+    /// </summary>
+    public void AlignInventory()
     {
-        public int Compare(DItemInfo a, DItemInfo b) => b.GetValue(items).CompareTo(a.GetValue(items));
+        var items = RecordTables.Items(Host);
+        var values = new Dictionary<int, int>(ItemInventory.Count);
+        foreach (var (key, item) in ItemInventory)
+        {
+            try { values[key] = item.GetValue(items); }
+            catch (Exception e) when (e is ArgumentOutOfRangeException or KeyNotFoundException) { }
+        }
+        ItemInventory.SortStableByEntry(new ByValueDescending(values));
+    }
+
+    readonly struct ByValueDescending(Dictionary<int, int> values) : IComparer<KeyValuePair<int, DItemInfo>>
+    {
+        public int Compare(KeyValuePair<int, DItemInfo> a, KeyValuePair<int, DItemInfo> b)
+        {
+            bool knownA = values.TryGetValue(a.Key, out int va), knownB = values.TryGetValue(b.Key, out int vb);
+            if (knownA && knownB) return vb.CompareTo(va);
+            if (knownA != knownB) return knownA ? -1 : 1;
+            return a.Key.CompareTo(b.Key);
+        }
     }
 
     /// <summary>Gives the inventory window a button for every item, in the inventory's order.</summary>

@@ -71,6 +71,7 @@ public sealed partial class UserData : Component
         foreach (var (_, actions) in _startSteps)
             foreach (var a in actions) a();
         if (Values.instance(Host) is { } values) values.isApplicationOn = true;
+        TellWhereTheOldSaveIs();
     }
 
     protected override void OnApplicationQuit()
@@ -101,13 +102,36 @@ public sealed partial class UserData : Component
         playerData = loaded;
     }
 
-    /// <summary>Stores the record, then runs <paramref name="callBack"/> once.</summary>
+    /// <summary>
+    /// Stores the record, then runs <paramref name="callBack"/> once, whether or not the store could write: the
+    /// steps waiting on a save (the loading cover coming down) must never hang on a full disk. A failed save
+    /// keeps the record in memory for the next save point; a run of failures is logged and told once.
+    /// </summary>
     public void SavePlayerData(CallBack? callBack)
     {
-        EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
-        Host.Settings.Save();
+        try
+        {
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
+            Host.Settings.Save();
+            if (isSaveFailing) Host.Log.Info("The player record is saved again.");
+            isSaveFailing = false;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (!isSaveFailing)
+            {
+                Host.Log.Error($"Saving the player record failed ({e.GetType().Name}: {e.Message}); the game goes on and tries again at the next save.");
+                Host.Services.Get<IConfirmPopup>()?.ShowConfirm(SaveFailedMessage, null);
+            }
+            isSaveFailing = true;
+        }
         callBack?.Invoke();
     }
+
+    public const string SaveFailedMessage = "게임을 저장하지 못했습니다. 저장 공간과 폴더 권한을 확인해 주세요. 다음 저장 때 다시 시도합니다.";
+
+    /// <summary>True from a failed save until the next one that works.</summary>
+    public bool isSaveFailing { get; private set; }
 
     /// <summary>
     /// Reads the stored record when there is one. A record that fails its check or cannot be read leaves the
@@ -130,7 +154,12 @@ public sealed partial class UserData : Component
             try { ConvertStringToPlayerData(text); }
             catch (RecordFormatException e) { why = e.Message; }
         }
-        if (why is null) return;
+        if (why is null)
+        {
+            isNewRecord = false;
+            return;
+        }
+        isRecordUnreadable = true;
         Host.Settings.SetString(Key_PlayerDataUnreadable, Host.Settings.GetString(Key_PlayerData));
         Host.Log.Warning($"The saved player record {why}; a new record is used and the old text is kept as {Key_PlayerDataUnreadable}.");
     }

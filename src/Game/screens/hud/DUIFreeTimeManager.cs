@@ -9,7 +9,7 @@ namespace UpDown.Game.Screens;
 /// The one way the game changes the free-time stock (whole seconds in the record, never below 0) and where it is
 /// shown: a clock in hours, minutes and seconds, and a short rising text for each change.
 /// </summary>
-public sealed class DUIFreeTimeManager : Component
+public sealed class DUIFreeTimeManager : Component, Services.IFreeTimeDisplay
 {
     public static readonly Vector3 AmountStart = new(-675f, -285f, 0f);
     public const float AmountEndY = -235f;
@@ -29,6 +29,7 @@ public sealed class DUIFreeTimeManager : Component
     protected override void Awake()
     {
         if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<Services.IFreeTimeDisplay>(this);
         UserData.instance(Host)?.RegisterStartStep(RecordStartStep.ShowFreeTime, Init);
     }
 
@@ -38,7 +39,11 @@ public sealed class DUIFreeTimeManager : Component
         if (UserData.instance(Host) is not null) Init();
     }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<Services.IFreeTimeDisplay>(this);
+    }
 
     /// <summary>Writes the clock once; the record calls it at start-up.</summary>
     public void Init() => RefreshFreeTimeText();

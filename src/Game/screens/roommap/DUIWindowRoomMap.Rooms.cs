@@ -24,6 +24,8 @@ public sealed partial class DUIWindowRoomMap
         UnfocusRoom(currentRoomKey);
         SetWindowActive(false);
         SetRoomMenuButtons(type);
+        // Every field a room sets up is played with the bar: the island's training and the fights alike.
+        DUISkillButtonManager.instance(Host)?.SetBarActive(true);
         DUIRoomObjective.instance(Host)?.ShowObjectiveMsg(ObjectiveOf(type));
 
         switch (type)
@@ -173,6 +175,7 @@ public sealed partial class DUIWindowRoomMap
 
         if (GameState == GameState.RoomMap) SetWindowActive(true);
         SwitchBar(MenuSkillSwitchType.Menu);
+        DUISkillButtonManager.instance(Host)?.SetBarActive(false);
     }
 
     /// <summary>Ends a won room: the result window when the kind has one, else straight back under the loading screen. Once per room.</summary>

@@ -1,5 +1,6 @@
 using UpDown.Engine;
 using UpDown.Game.Data;
+using UpDown.Game.Services;
 
 namespace UpDown.Game.Screens;
 
@@ -8,7 +9,7 @@ namespace UpDown.Game.Screens;
 /// (<see cref="UserData.SkillButton"/>), the bar's <see cref="DUISkillButton"/> and the slot chooser's
 /// <see cref="DUIMountSkill"/>; hands a press to the hero, shows the cool times the hero's casts start and the
 /// potion counts, and locks every button while the no-skill penalty runs. The number keys press slots 1 to 6,
-/// the potion key the health potion's slot, while the bar is shown and no window is open.
+/// the potion key the health potion's slot, while the bar is shown, the son's game is in view and no window is open.
 /// </summary>
 public sealed class DUISkillButtonManager : Component, ISkillButtonBar
 {
@@ -17,7 +18,7 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
     public int hpPotionSlotNum = -1;
     public int mpPotionSlotNum = -1;
 
-    /// <summary>The bar, hidden when the manager starts; the screens that enter a battle show it.</summary>
+    /// <summary>The bar, hidden when the manager starts; every room's set-up shows it and leaving the room hides it.</summary>
     public GameObject? skillBar;
 
     CallBack? onInitCoolTime;
@@ -41,6 +42,22 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
     }
 
     protected override void Start() => skillBar?.SetActive(false);
+
+    public void SetBarActive(bool shown) => skillBar?.SetActive(shown);
+
+    public bool IsBarShown => skillBar is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Whether the battle keys reach the bar: it is shown, the son is looking at his game rather than at the home,
+    /// no window is in front and no text is being typed.
+    /// </summary>
+    internal bool AnswersKeys()
+    {
+        if (skillBar is { ActiveInHierarchy: false }) return false;
+        if (UpDownManager.instance(Host) is { isDownGameOn: false }) return false;
+        if (Host.Singletons.Get<WindowStack>()?.Top is not null) return false;
+        return UiEventSystem.Get(Host) is not { IsTextInputActive: true };
+    }
 
     internal void AddInitCoolTime(CallBack init) => onInitCoolTime += init;
 
@@ -122,9 +139,7 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
 
     protected override void Update()
     {
-        if (skillBar is { ActiveInHierarchy: false }) return;
-        if (Host.Singletons.Get<WindowStack>()?.Top is not null) return;
-        if (UiEventSystem.Get(Host) is { IsTextInputActive: true }) return;
+        if (!AnswersKeys()) return;
         var input = Host.Input;
         for (int i = 0; i < SlotKeys.Count && i < uiSkillButtons.Length; i++)
             if (input.WasPressed(SlotKeys[i])) PressFromKey(i);

@@ -6,18 +6,16 @@ namespace UpDown.Game.Services;
 
 /// <summary>
 /// The battle keys the skill bar does not answer itself: the roll key presses the slot that holds the roll,
-/// through the same gate as a tap (its cool time, the no-skill penalty). Not while a window is in front.
+/// through the same gate as a tap (its cool time, the no-skill penalty), and only while the bar answers keys.
 /// </summary>
 public sealed class BattleKeys : Component
 {
     protected override void Update()
     {
         if (!Host.Input.WasPressed(InputAction.Roll)) return;
-        if (Host.Singletons.Get<WindowStack>()?.Top is not null) return;
-        if (UiEventSystem.Get(Host) is { IsTextInputActive: true }) return;
         var bar = DUISkillButtonManager.instance(Host);
         var slots = UserData.instance(Host)?.SkillButton;
-        if (bar is null || slots is null) return;
+        if (bar is null || slots is null || !bar.AnswersKeys()) return;
         int slot = Array.IndexOf(slots, SkillType.Roll);
         if (slot >= 0) bar.Button_Skill(slot);
     }
