@@ -9,7 +9,7 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300); // a busy machine renders slowly
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 

@@ -7,7 +7,7 @@ namespace UpDown.Desktop;
 /// <summary>
 /// Writes what the interface shows now, for a layout check from outside the program: one line a rectangle,
 /// <c>kind x y w h path</c>, in canvas units from the top-left as a screenshot reads. <c>touch</c> lines are the
-/// selectables a touch reaches now (visible, interactable, not covered); <c>part</c> lines are the graphics drawn
+/// selectables that take touches now (shown, interactable, not held out by a window that has the focus), covered or not; <c>part</c> lines are the graphics drawn
 /// (images and texts that show, clipped to what their lists let through). Paths name the objects from the canvas down.
 /// </summary>
 static class LayoutDump
@@ -18,8 +18,14 @@ static class LayoutDump
     {
         var sb = new StringBuilder();
         var touches = new List<UiSelectable>();
-        UiEventSystem.Get(host)?.CollectReachable(touches);
-        foreach (var s in touches) Line(sb, "touch", s.Rect.CanvasRect, s.Transform);
+        UiEventSystem.Get(host)?.CollectReachable(touches, coveredToo: true);
+        foreach (var s in touches)
+        {
+            // A row of a list counts only where the list shows it.
+            var r = s.Rect.CanvasRect;
+            if (s.GetComponentInParent<UiScrollView>() is { } view) r = r.Intersect(view.Viewport.CanvasRect);
+            if (!r.IsEmpty) Line(sb, "touch", r, s.Transform);
+        }
 
         var items = new List<UiDrawItem>();
         UiCanvas.CollectAll(host, items);

@@ -15,8 +15,9 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     public const float Height = 0.5f, LowHeight = 0.4f;
     public const float PopScale = 2f, PopSeconds = 0.1f;
 
-    public int fontSizeNormal = 26;
-    public int fontSizeBig = 36;
+    // Small enough that a burst of them, swelling to twice the size, still leaves the fighters in sight.
+    public int fontSizeNormal = 20;
+    public int fontSizeBig = 25;
 
     public WorldText[] texts = [];
     public Transform[] textTransforms = [];

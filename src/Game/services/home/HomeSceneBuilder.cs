@@ -345,6 +345,8 @@ public static class HomeSceneBuilder
             pictureWidth = pictureWidth,
             minX = l.CameraCenter.X - cameraHalfWidth + 0.02f,
             maxX = l.CameraCenter.X + cameraHalfWidth - 0.02f,
+            // Under the chat's panel along the screen's top.
+            maxY = l.CameraCenter.Y + l.CameraSize * (1f - 2f * BubbleCeiling / UiCanvas.ReferenceSize.Y),
         });
         bubble.AddComponent(new UDialog { charType = who, text_Dialog = label, speech = speech.Transform });
     }
@@ -402,6 +404,9 @@ public static class HomeSceneBuilder
 
     /// <summary>The home's strip above the son's game while it is on, and the power button in it.</summary>
     public const float StripHeight = -UpDownManager.DownUIInY, PowerSize = 74f, PowerMargin = 14f;
+
+    /// <summary>Canvas units from the top that speech bubbles stay below: the chat panel's foot and a little.</summary>
+    public const float BubbleCeiling = 106f;
 
     static Screen BuildScreen(Transform root, ArtLibrary art)
     {
