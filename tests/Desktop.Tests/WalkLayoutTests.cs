@@ -2,7 +2,7 @@ namespace UpDown.Desktop.Tests;
 
 public class WalkLayoutTests
 {
-    const string Power = "touch 630 60 74 74 HomeCanvas/Power/PowerOn";
+    const string Power = "touch 634 62 72 72 HomeCanvas/Power/PowerOn";
 
     [Theory]
     // Nothing touches: no fault.

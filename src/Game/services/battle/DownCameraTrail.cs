@@ -39,8 +39,10 @@ public sealed class DownCameraTrail : Component
             var view = _camera.ViewRect;
             var half = new Vector2(view.Width, view.Height) * 0.5f;
             if (DRoadManager.instance(Host) is { } road && road.TryGetExtent(out float left, out float right))
+            {
                 goalX = ClampAlong(goalX, half.X, left, right);
-            goalZ = ClampDepth(goalZ, half.Y, _camera.DepthFactor);
+                goalZ = ClampDepth(goalZ, half.Y, _camera.DepthFactor);
+            }
         }
         float dt = Host.Clock.DeltaTime;
         // A big jump (a new room, the hero reborn far away) is taken at once rather than swept across.

@@ -16,8 +16,8 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     public const float PopScale = 2f, PopSeconds = 0.1f;
 
     // Small enough that a burst of them, swelling to twice the size, still leaves the fighters in sight.
-    public int fontSizeNormal = 20;
-    public int fontSizeBig = 25;
+    public int fontSizeNormal = 18;
+    public int fontSizeBig = 22;
 
     public WorldText[] texts = [];
     public Transform[] textTransforms = [];

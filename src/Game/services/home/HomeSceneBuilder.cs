@@ -403,7 +403,7 @@ public static class HomeSceneBuilder
         Transform SymbolMark, Transform DownUI, GameObject Training, Transform Power, UiButton PowerOn, UiButton PowerOff);
 
     /// <summary>The home's strip above the son's game while it is on, and the power button in it.</summary>
-    public const float StripHeight = -UpDownManager.DownUIInY, PowerSize = 74f, PowerMargin = 14f;
+    public const float StripHeight = -UpDownManager.DownUIInY, PowerSize = 72f, PowerMargin = 14f;
 
     /// <summary>Canvas units from the top that speech bubbles stay below: the chat panel's foot and a little.</summary>
     public const float BubbleCeiling = 106f;
@@ -466,7 +466,7 @@ public static class HomeSceneBuilder
         // Both power buttons share one parent, which the power-button penalty shrinks. It lives in the home's own
         // strip above the son's game, under the faces, so it never covers anything of either world's screens.
         var power = Ui.Rect(t, "Power");
-        power.Place(UiAlignment.UpperRight, new Vector2(-PowerMargin, -(StripHeight - PowerSize) + 2f), new Vector2(PowerSize, PowerSize));
+        power.Place(UiAlignment.UpperRight, new Vector2(-PowerMargin, -(StripHeight - PowerSize - 1f)), new Vector2(PowerSize, PowerSize));
         var powerOn = Ui.Button(power.Transform, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
         powerOn.Rect.Stretch();
         ((UiImage)powerOn.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: true);
@@ -510,7 +510,7 @@ public static class HomeSceneBuilder
         for (int i = 0; i < infos.Length && i < 4; i++)
         {
             var type = (TrainingType)i;
-            var card = Ui.Button(back.Transform, TrainingButtonName(type), "", Palette.Cream);
+            var card = Ui.Button(back.Transform, TrainingButtonName(type), "", Color.White, sprite: ScreenStyle.Of(host).Frame(18f, Palette.Cream, Palette.Wood));
             float x = (i % 2 == 0 ? -1f : 1f) * (cardW + gapX) * 0.5f;
             float y = -(top + (i / 2) * (cardH + gapY));
             card.Rect.Place(UiAlignment.UpperCenter, new Vector2(x, y), new Vector2(cardW, cardH));
@@ -527,7 +527,8 @@ public static class HomeSceneBuilder
             card.OnClick.Add(() => corner.OpenPanel(type));
         }
 
-        var panel = Ui.Image(back.Transform, "Panel", Palette.Night.WithAlpha(0.97f));
+        var panel = Ui.Image(back.Transform, "Panel", Color.White, ScreenStyle.Of(host).Frame(22f, Palette.Night, Palette.WoodDark));
+        panel.Type = UiImageType.Sliced;
         panel.Rect.Stretch(new UiPadding(24f, 24f, 24f, 24f));
         var panelTitle = Ui.Label(panel.Transform, "Title", "", 32f, UiAlignment.UpperCenter, Palette.Gold);
         panelTitle.Bold = true;
