@@ -39,6 +39,12 @@ public class TableLoadBenchmarks
         return host;
     }
 
+    /// <summary>One 64 KB line of short cells, some quoted with commas inside: the split must stay linear in its length.</summary>
+    static readonly string LongLine = string.Concat(Enumerable.Range(0, 8192).Select(i => i % 5 == 0 ? "\"a,b\"," : "1234567,"));
+
+    [Benchmark]
+    public int SplitALongLine() => Game.Services.CsvTableReader.SplitCells(LongLine).Length;
+
     [Benchmark]
     public float SkillLookups()
     {

@@ -21,6 +21,7 @@ sealed class DesktopApp : IDisposable
     readonly ISettingsStore _settings;
     readonly FolderAssetSource? _assets;
     readonly FrameStats _stats = new();
+    readonly FocusPause _focus;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
     ImageCache _images = null!;
@@ -46,7 +47,15 @@ sealed class DesktopApp : IDisposable
         var log = new GameLog();
         log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _settings = FileSettingsStore.OpenDefault(log);
-        _host = new GameHost(new GameHostOptions { Seed = _options.Seed, Settings = _settings, Assets = (IAssetSource?)_assets ?? new MemoryAssetSource() });
+        // The stopwatch, not the clamped frame time, tells the game how much real time went by.
+        _host = new GameHost(new GameHostOptions
+        {
+            Seed = _options.Seed,
+            Settings = _settings,
+            Assets = (IAssetSource?)_assets ?? new MemoryAssetSource(),
+            MonotonicSeconds = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency,
+        });
+        _focus = new FocusPause(_host, background => (_audio as RaylibAudioDevice)?.HoldAll(background));
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;
@@ -218,6 +227,7 @@ sealed class DesktopApp : IDisposable
             if (input.WasPressed(InputAction.ToggleStats)) _showStats = !_showStats;
             _fonts.Prepare(input.TypedText);
 
+            if (!fixedStep) _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             _host.Step(dt);
             foreach (var layout in layouts) LayoutDump.Write(_host, layout);
             layouts.Clear();

@@ -16,6 +16,22 @@ public class TimingTests
     }
 
     [Fact]
+    public void TheMonotonicClockCountsPausedFramesOrFollowsTheSourceItIsGiven()
+    {
+        var host = GameHost.ForTests();
+        host.Run(4, Dt);
+        host.SetPaused(true);
+        host.Run(4, Dt);
+        Assert.Equal((1.0, 2.0), (host.Clock.UnscaledTime, host.MonotonicSeconds)); // real time goes on through a pause
+
+        double real = 50;
+        var given = new GameHost(new GameHostOptions { MonotonicSeconds = () => real });
+        given.Step(0.1f);
+        real += 5;
+        Assert.Equal(55, given.MonotonicSeconds);
+    }
+
+    [Fact]
     public void TimedCallsSurviveDeactivationAndAreCancelledByName()
     {
         var host = GameHost.ForTests();

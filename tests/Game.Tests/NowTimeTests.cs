@@ -28,9 +28,9 @@ public class NowTimeTests
         public DateTime Now => NowTime.GetNowTime(Host);
     }
 
-    static World MakeWorld()
+    static World MakeWorld(Func<double>? realTime = null)
     {
-        var host = GameHost.ForTests();
+        var host = new GameHost(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, MonotonicSeconds = realTime });
         var w = new World(host, new FakeTimeServer(host, ServerNow), new Network(), new Popups());
         host.Services.Set<IWebClient>(w.Server);
         host.Services.Set<INetworkReachability>(w.Network);
@@ -50,18 +50,39 @@ public class NowTimeTests
     }
 
     [Fact]
-    public void AfterAFetchTheTimeIsTheServersPlusOneSecondOnceTheFirstTickRan()
+    public void AfterAFetchTheTimeIsTheServersPlusTheRealSecondsSince()
     {
         var w = MakeWorld();
         AddManager(w);
         w.Host.Step(Dt); // start: the request goes out
         Assert.Equal([NowTime.NowTimePath], w.Server.Requests);
-        w.Host.Step(Dt); // the answer arrives; the first tick is due next frame
+        w.Host.Step(Dt); // the answer arrives
         Assert.Equal((ServerClockPhase.Synchronised, ServerNow), (w.Clock.Phase, w.Now));
         w.Host.Step(Dt);
-        Assert.Equal(ServerNow.AddSeconds(1), w.Now);
+        Assert.Equal(ServerNow.AddSeconds(Dt), w.Now);
         w.Host.RunFor(3f, Dt);
-        Assert.Equal(ServerNow.AddSeconds(4), w.Now);
+        Assert.Equal(ServerNow.AddSeconds(3 + Dt), w.Now);
+    }
+
+    [Fact]
+    public void AStallTheFrameClockClampsAwayStillCountsOnTheRealClock()
+    {
+        double real = 100;
+        var w = MakeWorld(() => real);
+        AddManager(w);
+        void Frame(float seconds, float clamped)
+        {
+            real += seconds;
+            w.Host.Step(clamped); // the desktop steps at most 0.1 s whatever the frame took
+        }
+        Frame(Dt, Dt);
+        Frame(Dt, Dt); // answered
+        double answered = real;
+        for (int i = 0; i < 60; i++) Frame(1f / 60f, 1f / 60f);
+        Frame(5f, 0.1f); // the window was dragged for five seconds
+        for (int i = 0; i < 30; i++) Frame(1f / 60f, 1f / 60f);
+        var truth = ServerNow.AddSeconds(real - answered);
+        Assert.InRange((w.Now - truth).TotalSeconds, -0.1, 0.1);
     }
 
     [Fact]
@@ -74,7 +95,7 @@ public class NowTimeTests
         Assert.Equal((ServerClockPhase.DeviceTime, DeviceNow), (w.Clock.Phase, w.Now));
         w.Clock.DeviceNow = () => DeviceNow.AddDays(3); // moving the device's clock later changes nothing
         w.Host.RunFor(2f, Dt);
-        Assert.Equal(DeviceNow.AddSeconds(3), w.Now);
+        Assert.Equal(DeviceNow.AddSeconds(2), w.Now);
     }
 
     [Fact]
@@ -86,10 +107,10 @@ public class NowTimeTests
         var before = w.Now;
 
         w.Host.SetPaused(true);
-        w.Host.Run(10, Dt); // paused frames count no game time
+        w.Host.Run(10, Dt); // paused frames count no game time, but real time goes on
         w.Server.Now = ServerNow.AddMinutes(10);
         w.Host.SetPaused(false);
-        Assert.Equal(before, w.Now);
+        Assert.Equal(before.AddSeconds(10 * Dt), w.Now);
 
         manager.SetServerTime(); // what the game data's resume handler does
         w.Host.Step(Dt);
@@ -97,21 +118,20 @@ public class NowTimeTests
     }
 
     [Fact]
-    public void ASecondFetchResetsTheCountAndLeavesOneTick()
+    public void ASecondFetchStartsTheCountAgainFromItsAnswer()
     {
         var w = MakeWorld();
         var manager = AddManager(w);
         w.Host.RunFor(5f, Dt);
-        Assert.True(w.Clock.ElapsedSeconds >= 5);
+        Assert.True(w.Clock.ElapsedSeconds > 4); // counted from the answer, a frame after the request
 
         w.Server.Now = ServerNow.AddHours(1);
         manager.SetServerTime();
         w.Host.Step(Dt);
         Assert.Equal(0, w.Clock.ElapsedSeconds);
         w.Host.RunFor(10f, Dt);
-        // One tick at once and one a second: 11 seconds begun in 10. Two ticks would count 22.
-        Assert.Equal(11, w.Clock.ElapsedSeconds);
-        Assert.Equal(ServerNow.AddHours(1).AddSeconds(11), w.Now);
+        Assert.Equal(10, w.Clock.ElapsedSeconds, 6);
+        Assert.Equal(ServerNow.AddHours(1).AddSeconds(10), w.Now);
     }
 
     [Fact]
@@ -137,10 +157,10 @@ public class NowTimeTests
 
     [Theory]
     [InlineData("2026-03-04 14:05:06")] // another pattern
-    [InlineData("2026/03/04 14:05:06\n")] // anything after it
+    [InlineData("2026/03/04 14:05:06 UTC")] // anything after it
     [InlineData("<html>maintenance</html>")]
     [InlineData("")]
-    public void AnUnreadableAnswerLeavesTheClockAndItsTickAlone(string body)
+    public void AnUnreadableAnswerLeavesTheClockAlone(string body)
     {
         var w = MakeWorld();
         var manager = AddManager(w);
@@ -152,8 +172,20 @@ public class NowTimeTests
         manager.SetServerTime();
         w.Host.RunFor(2f, Dt);
         Assert.Equal(ServerClockPhase.Synchronised, w.Clock.Phase);
-        Assert.Equal(elapsed + 2, w.Clock.ElapsedSeconds);
+        Assert.Equal(elapsed + 2, w.Clock.ElapsedSeconds, 6);
         Assert.Contains(w.Host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains("time answer"));
+    }
+
+    [Theory]
+    [InlineData("2026/03/04 14:05:06\n")]
+    [InlineData(" 2026/03/04 14:05:06\r\n")]
+    public void ATimeAnswerWithALineBreakIsRead(string body)
+    {
+        var w = MakeWorld();
+        w.Server.Garbage = body;
+        AddManager(w);
+        w.Host.Run(2, Dt);
+        Assert.Equal((ServerClockPhase.Synchronised, ServerNow), (w.Clock.Phase, w.Now));
     }
 
     [Fact]
@@ -167,7 +199,7 @@ public class NowTimeTests
 
         w.Host.Destroy(first.GameObject); // the main scene unloads
         w.Host.RunFor(5f, Dt);
-        Assert.Equal(now, w.Now); // no tick, values kept
+        Assert.Equal(now.AddSeconds(5), w.Now); // the clock goes on without its manager
         Assert.Null(NowTime.Instance(w.Host));
 
         w.Server.Now = ServerNow.AddDays(1);

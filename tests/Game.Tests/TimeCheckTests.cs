@@ -125,6 +125,20 @@ public class TimeCheckTests
     }
 
     [Fact]
+    public void AStartThatIsOverAtOnceCancelsTheTickOfAnEarlierStart()
+    {
+        var f = new Fixture(minute: 1);
+        f.StoreSecondsAgo(30);
+        f.StartTimer(); // a wait with a tick
+        f.StoreSecondsAgo(120); // the owner starts again on a date whose wait is already over
+        f.StartTimer();
+        Assert.Equal([true], f.Heard);
+        f.Host.RunFor(5f, Dt);
+        Assert.Equal([true], f.Heard);
+        Assert.False(f.Timer.IsAnyCallPending);
+    }
+
+    [Fact]
     public void ShowTimerBeforeAnyStartUsesAZeroPeriodAndTheEarliestDate()
     {
         var f = new Fixture(minute: 5);

@@ -50,6 +50,24 @@ sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var s in _sources) s.Service();
     }
 
+    readonly List<Source> _held = new();
+
+    /// <summary>
+    /// Holds every playing sound while the game is paused in the background (a paused game feeds no stream, which
+    /// would stutter), and lets the same ones go on when it is back.
+    /// </summary>
+    public void HoldAll(bool hold)
+    {
+        if (hold)
+        {
+            foreach (var s in _sources)
+                if (s.IsPlaying) { s.Pause(); _held.Add(s); }
+            return;
+        }
+        foreach (var s in _held) s.UnPause();
+        _held.Clear();
+    }
+
     ClipData DataFor(AudioClip clip)
     {
         if (_clips.TryGetValue(clip, out var d)) return d;

@@ -7,11 +7,14 @@ namespace UpDown.Engine;
 public sealed class GameHost
 {
     readonly bool _rethrow;
+    readonly Func<double>? _monotonic;
+    double _steppedSeconds;
 
     public GameHost(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
         _rethrow = options.RethrowCallbackExceptions;
+        _monotonic = options.MonotonicSeconds;
         Random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
         ActiveSceneName = options.InitialSceneName;
         Settings = options.Settings ?? new MemorySettingsStore();
@@ -54,6 +57,12 @@ public sealed class GameHost
 
     /// <summary>The scene new objects belong to.</summary>
     public string ActiveSceneName { get; internal set; }
+
+    /// <summary>
+    /// Real seconds on a clock that never jumps or stalls: unlike the frame clock it is not clamped per frame and
+    /// goes on while the host is paused. Only its differences mean anything.
+    /// </summary>
+    public double MonotonicSeconds => _monotonic?.Invoke() ?? _steppedSeconds;
 
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
@@ -116,6 +125,7 @@ public sealed class GameHost
     public void Step(float deltaSeconds)
     {
         if (HasQuit) return;
+        _steppedSeconds += deltaSeconds;
         Clock.Advance(IsPaused ? 0f : deltaSeconds);
         if (IsPaused) { FrameEnded?.Invoke(); return; }
         Dispatcher.Drain(this);

@@ -14,6 +14,12 @@ public sealed class GameHostOptions
     /// <summary>Name of the scene objects are created in until a scene is loaded.</summary>
     public string InitialSceneName { get; init; } = "Boot";
 
+    /// <summary>
+    /// A monotonic real-time source in seconds (the desktop passes its stopwatch). Null counts the seconds the
+    /// host is stepped by, paused frames included, so tests keep a hand-stepped clock.
+    /// </summary>
+    public Func<double>? MonotonicSeconds { get; init; }
+
     public ISettingsStore? Settings { get; init; }
     public IAssetSource? Assets { get; init; }
 }

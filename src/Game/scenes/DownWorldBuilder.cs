@@ -60,7 +60,7 @@ public static class DownWorldBuilder
     {
         HeroTemplates.AddPoolGroup(pool);
         SkillObjectTemplates.AddPoolGroups(pool, host, skillShots);
-        EnemyTemplates.AddPoolGroup(pool, 1);
+        EnemyTemplates.AddPoolGroup(pool, EnemyCrowds.Buffers(host, EnemyTemplates.Count));
         PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);

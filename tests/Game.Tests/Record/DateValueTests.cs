@@ -41,6 +41,22 @@ public class DateValueTests
     }
 
     [Fact]
+    public void AnEditedDateCountsAsNowAndItsWaitRunsInFullWithOneWarning()
+    {
+        var (host, v, advance) = Setup();
+        v.SaveLastDate(Values.Key_PlayTime);
+        advance(TimeSpan.FromMinutes(10));
+        host.Settings.SetString(Values.Key_PlayTime, "2020/01/01 00:00:00"); // edited past its check
+
+        Assert.Equal(new DateTime(2026, 3, 1, 12, 40, 15), v.LoadLastDate(Values.Key_PlayTime));
+        Assert.InRange(v.CalcRemainDateTime(Values.Key_PlayTime, TimeUnitType.Minute, 30), 29.9, 30.0);
+        Assert.Single(host.Log.Recent, l => l.Level == LogLevel.Warning);
+        advance(TimeSpan.FromMinutes(31));
+        Assert.True(v.CalcRemainDateTime(Values.Key_PlayTime, TimeUnitType.Minute, 30) < 0, "the new wait ends");
+        Assert.Single(host.Log.Recent, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void DatesDoNotFollowTheMachinesCulture()
     {
         var (host, v, _) = Setup();

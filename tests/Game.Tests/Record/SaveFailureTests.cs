@@ -123,4 +123,25 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(again.Scene.Hud.SystemPopup.IsOpen);
         Assert.Equal(foreign, File.ReadAllBytes(kept));
     }
+
+    [Fact]
+    public void Sending_the_game_to_the_background_saves_it_and_bringing_it_back_asks_the_time_again()
+    {
+        var store = new FailingStore();
+        var f = new MainFixture(withRoomMap: false, settings: store);
+        f.Run(0.5f);
+        int saves = store.Saves, asked = f.Web.Requests.Count(r => r == NowTime.NowTimePath);
+        f.Record.Coin = 4321;
+
+        f.Host.SetPaused(true);
+        Assert.Equal(saves + 1, store.Saves);
+        f.Host.Run(30, Dt);
+        f.Host.SetPaused(false);
+        f.Run(0.2f);
+        Assert.Equal(asked + 1, f.Web.Requests.Count(r => r == NowTime.NowTimePath));
+
+        var reader = f.Host.CreateObject("Reader", active: false).AddComponent(new UserData());
+        reader.LoadPlayerData();
+        Assert.Equal(4321u, reader.Coin);
+    }
 }

@@ -65,12 +65,14 @@ public class RoomFlowTests
         { RoomType.KillElite, "companions companions:Idle familiars dps.start", GameState.InRoom, BackgroundType.Forest, true,
             "loading dps.end companions.back familiars.back leave.saved dungeonmap.open | DungeonMap None map:dropped open:dungeons lb:5 won:no",
             "RoomMap None map:kept open:map lb:5 won:yes" },
-        // A gold room and a chest room cannot be lost: a death ends them as done.
+        // A gold room cannot be lost: a death ends it as done.
         { RoomType.Coin, "companions companions:Idle familiars dps.start", GameState.InRoom, BackgroundType.Forest, true,
             "loading dps.end loading dps.end companions.back familiars.back | RoomMap None map:kept open:map lb:5 won:yes",
             "RoomMap None map:kept open:map lb:5 won:yes" },
+        // A chest room with nothing left to pick (this road has no chests) is lost as the missions are; with a
+        // chest standing the hero gets up in it (ChestRoomDeathTests).
         { RoomType.Chest, "companions companions:Idle familiars dps.start", GameState.InRoom, BackgroundType.Forest, true,
-            "loading dps.end loading dps.end companions.back familiars.back | RoomMap None map:kept open:map lb:5 won:yes",
+            "loading dps.end companions.back familiars.back leave.saved dungeonmap.open | DungeonMap None map:dropped open:dungeons lb:5 won:no",
             "RoomMap None map:kept open:map lb:5 won:yes" },
         { RoomType.WorldBoss, "companions companions:Idle familiars dps.start", GameState.WorldBoss, BackgroundType.WorldBoss, true,
             "boss.stop companions:None loading boss.fail dps.end companions.back familiars.back companions companions:Idle familiars dps.start | Scarecrow Scarecrow map:dropped open:- lb:5 won:no",

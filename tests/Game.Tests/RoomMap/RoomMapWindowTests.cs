@@ -181,6 +181,8 @@ public class RoomMapWindowTests
         Assert.False(k.Map.isMapBuilt);
         Assert.False(k.Map.IsOpen);
         Assert.True(k.Neighbours.DungeonMapOpen);
+        Assert.Equal(GameState.DungeonMap, k.State); // as every other way out
+        Assert.All(k.Map.leftMenuButtons.Concat(k.Map.rightMenuButtons), b => Assert.False(b!.ActiveSelf, b.Name + " stays behind the world map"));
         Assert.Equal(["leave.saved", "loading", "dungeonmap.open"], k.Log.Where(l => l is "leave.saved" or "loading" or "dungeonmap.open"));
     }
 

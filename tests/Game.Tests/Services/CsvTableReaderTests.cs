@@ -52,6 +52,19 @@ public class CsvTableReaderTests
         Assert.Equal(expected, Render(CsvTableReader.ParseTable(text)));
 
     [Fact]
+    public void TheOnePassSplitCutsExactlyWhereTheCellPatternDoes()
+    {
+        var pattern = new System.Text.RegularExpressions.Regex(CsvTableReader.CellSplitPattern);
+        var random = new Random(18);
+        const string alphabet = "a,\"\\ 1";
+        for (int n = 0; n < 3000; n++)
+        {
+            var line = new string(Enumerable.Range(0, random.Next(0, 24)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            Assert.Equal(pattern.Split(line), CsvTableReader.SplitCells(line));
+        }
+    }
+
+    [Fact]
     public void ReadTableFindsTheTableAmongTheDataAssetsAndKeepsLineOrder()
     {
         var assets = new MemoryAssetSource().Add("data/StageTable.csv", "\uFEFFkey,name\r\n1,숲\r\n2,사막\r\n");

@@ -45,13 +45,16 @@ public static class EnemyTemplates
     }
 
     /// <summary>Pool group Enemy with <paramref name="buffer"/> copies of each template made at start.</summary>
-    public static void AddPoolGroup(ObjectPool pool, int buffer = 2)
+    public static void AddPoolGroup(ObjectPool pool, int buffer = 2) => AddPoolGroup(pool, Enumerable.Repeat(buffer, Count).ToArray());
+
+    /// <summary>Pool group Enemy with <paramref name="buffers"/>[t] copies of template t made at start.</summary>
+    public static void AddPoolGroup(ObjectPool pool, int[] buffers)
     {
         if (pool.poolGroups.Length < ObjectPool.GroupCount) Array.Resize(ref pool.poolGroups, ObjectPool.GroupCount);
         pool.poolGroups[(int)PoolGroupType.Enemy] = new PoolGroup
         {
             templates = Enumerable.Range(0, Count).Select(PathOf).ToArray(),
-            amountToBuffer = Enumerable.Repeat(buffer, Count).ToArray(),
+            amountToBuffer = buffers,
         };
     }
 

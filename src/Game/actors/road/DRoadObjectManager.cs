@@ -165,6 +165,9 @@ public sealed partial class DRoadObjectManager : Component, IChestList
 
     void ShowRoomResult() => Host.Singletons.Get<IRoomFlow>()?.ShowRoomResult();
 
+    /// <summary>True while a won room waits to show its result.</summary>
+    public bool IsRoomResultPending => IsCallPending(nameof(ShowRoomResult));
+
     // ---- treasure chests ----
 
     public void AddChestList(Transform chest)

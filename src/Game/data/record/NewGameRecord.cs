@@ -5,6 +5,9 @@ public static class NewGameRecord
 {
     public const int SkillButtonSlots = 10;
 
+    /// <summary>Potions of each kind a new game carries: what the potion skills carry at level 0, no more.</summary>
+    public const int StartPotions = 3;
+
     public static PlayerData Create()
     {
         int jobs = Enum.GetValues<JobType>().Length;
@@ -12,8 +15,8 @@ public static class NewGameRecord
         {
             level = 1,
             coin = 3000,
-            hpPotion = 10,
-            mpPotion = 10,
+            hpPotion = StartPotions,
+            mpPotion = StartPotions,
             freeTime = 600,
             jobType = JobType.Novice,
             marvesk = Enumerable.Repeat(0f, Enum.GetValues<MarveskStatusType>().Length).ToList(),

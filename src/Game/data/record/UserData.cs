@@ -79,6 +79,12 @@ public sealed partial class UserData : Component
         if (Host.Singletons.Get<UserData>() == this) SavePlayerData(null);
     }
 
+    // A game sent to the background may never come back (closed from the task bar, the machine shut down).
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && Host.Singletons.Get<UserData>() == this && ApplicationReady.IsOn(Host)) SavePlayerData(null);
+    }
+
     internal void RaiseCoinChanged() => onCoinChanged?.Invoke();
     internal void RaiseJewelChanged() => onJewelChanged?.Invoke();
 

@@ -109,6 +109,23 @@ public sealed class DCharData : DTable<DCharData>
         nowEnemyGroupInfo = TableLookup.At(enemyGroupInfos, (int)group, "enemy group table", group);
     }
 
+    /// <summary>
+    /// The most enemies of group entry <paramref name="entry"/> that <paramref name="crowd"/> enemies in a row
+    /// can hold, wherever in the seven-step order the row begins.
+    /// </summary>
+    public static int MostOfEntry(int crowd, int entry)
+    {
+        int most = 0;
+        for (int start = 0; start < EnemyOrder.Length; start++)
+        {
+            int n = 0;
+            for (int i = 0; i < crowd; i++)
+                if (EnemyOrder[(start + i) % EnemyOrder.Length] == entry) n++;
+            most = Math.Max(most, n);
+        }
+        return most;
+    }
+
     /// <summary>The next ordinary enemy of the current group (its template number), moving the order on by one.</summary>
     public int GetEnemyPoolNum()
     {

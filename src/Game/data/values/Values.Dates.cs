@@ -10,12 +10,22 @@ public partial class Values : ILastDateStore, INetworkReachability
 
     public void SaveLastDate(string key) => EncryptedSettings.Of(Host).SetString(key, DateText.Format(Now));
 
-    /// <summary>The stored date; the minimum date when none is stored or the text does not read as one.</summary>
+    /// <summary>
+    /// The stored date; the minimum date when none is stored or the text does not read as one. A date that fails
+    /// its check was edited: it counts as now and is stored so, and the wait it starts runs in full.
+    /// </summary>
     public DateTime LoadLastDate(string key)
     {
         var settings = EncryptedSettings.Of(Host);
         if (!settings.HasKey(key)) return DateTime.MinValue;
-        return DateText.TryParse(settings.GetString(key), out var d) ? d : DateTime.MinValue;
+        if (!settings.TryGetString(key, out var text))
+        {
+            // Read as missing, an edited date would be the year 1 and end every wait at once.
+            Host.Log.Warning($"The stored date {key} fails its check; its wait starts again from now.");
+            SaveLastDate(key);
+            return DateText.TryParse(settings.GetString(key), out var now) ? now : Now;
+        }
+        return DateText.TryParse(text, out var d) ? d : DateTime.MinValue;
     }
 
     public double CalcLastDateTime(string key, TimeUnitType unit)

@@ -248,10 +248,12 @@ public sealed partial class DUIWindowRoomMap
                 RoomLoading.Show(Host, closure.FailWorldBossToIsland, null);
                 break;
             case RoomType.Coin:
-            case RoomType.Chest:
-                // A gold room cannot be lost, and neither can a chest room: the death ends it as done.
+                // A gold room cannot be lost: the death ends it as done.
                 GameState = GameState.RoomMap;
                 RoomLoading.Show(Host, closure.FailToResult, null);
+                break;
+            case RoomType.Chest:
+                ChestRoomAfterDeath(closure);
                 break;
             case RoomType.AllKill:
             case RoomType.Alive:
@@ -268,6 +270,23 @@ public sealed partial class DUIWindowRoomMap
                 RoomLoading.Show(Host, closure.RetryRoom, null);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A death changes nothing of a chest room: while a chest stands the hero gets up in the room and may still
+    /// pick, and a broken chest's result comes by itself. A room with neither has nothing left to play and is
+    /// lost as the other missions are, rather than leave a dead hero in a room with no way out.
+    /// </summary>
+    void ChestRoomAfterDeath(FailRoomClosure closure)
+    {
+        var objects = DRoadObjectManager.instance(Host);
+        if (isClearRoom || objects is { IsRoomResultPending: true }) return;
+        if (objects is { chests.Count: > 0 })
+        {
+            DCharManager.instance(Host)?.RebirthPlayer();
+            return;
+        }
+        RoomLoading.Show(Host, closure.FailToDungeonMap, null);
     }
 
     internal void FailToDungeonMap()

@@ -392,12 +392,19 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
     internal void FinishDungeon(int dungeon)
     {
         isMapBuilt = false;
+        GameState = GameState.DungeonMap;
         if (UserData.instance(Host) is { } record && record.LastDungeon == dungeon) record.LastDungeon = dungeon + 1;
         SetWindowActive(false);
         OpenDungeonMap();
     }
 
-    void OpenDungeonMap() => DUIWindowDungeonMap.instance(Host)?.SetWindowActive(true);
+    /// <summary>The dungeon map in front; the room's side buttons go with the room map, whichever way it was left.</summary>
+    void OpenDungeonMap()
+    {
+        foreach (var b in leftMenuButtons) b?.SetActive(false);
+        foreach (var b in rightMenuButtons) b?.SetActive(false);
+        DUIWindowDungeonMap.instance(Host)?.SetWindowActive(true);
+    }
 
     /// <summary>Starts the dungeon's wait before it can be entered again.</summary>
     void SaveLateDate() => DUIWindowDungeonInfo.instance(Host)?.SaveLateDate();

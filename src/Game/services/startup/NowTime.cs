@@ -5,7 +5,7 @@ namespace UpDown.Game.Services;
 
 /// <summary>
 /// The game's clock that the player cannot move by changing the device's date: asks the game's web server for
-/// the time, then counts the seconds of game time that pass. Timed rewards and waits read
+/// the time, then counts the real seconds that pass on the host's monotonic clock. Timed rewards and waits read
 /// <see cref="GetNowTime"/>. One manager lives in the main scene; the clock itself is the host's
 /// <see cref="ServerClock"/>.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class NowTime : Component
     /// <summary>The live manager, or null.</summary>
     public static NowTime? Instance(GameHost host) => host.Singletons.Get<NowTime>();
 
-    /// <summary>The server's time at the last fetch plus the seconds counted since.</summary>
+    /// <summary>The server's time at the last fetch plus the real seconds since.</summary>
     public static DateTime GetNowTime(GameHost host) => ServerClock.Of(host).GetNowTime();
 
     ServerClock Clock => ServerClock.Of(Host);
@@ -46,18 +46,11 @@ public sealed class NowTime : Component
 
         if (request.IsError)
             Clock.Reset(Clock.DeviceNow(), ServerClockPhase.DeviceTime);
-        else if (DateText.TryParse(request.Text, out var serverTime))
+        // White space around the time (the line break most servers end a body with) is not part of it.
+        else if (DateText.TryParse(request.Text.Trim(), out var serverTime))
             Clock.Reset(serverTime, ServerClockPhase.Synchronised);
         else
-        {
-            // An answer we cannot read leaves the clock and its tick as they are.
+            // An answer we cannot read leaves the clock as it is.
             Host.Log.Warning($"The server's time answer is not of the form {DateText.Pattern}; the clock keeps its time.");
-            yield break;
-        }
-
-        CancelAllCalls();
-        CallRepeating(TickSecond, 0f, 1f);
     }
-
-    public void TickSecond() => Clock.ElapsedSeconds += 1;
 }

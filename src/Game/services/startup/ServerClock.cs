@@ -8,14 +8,17 @@ namespace UpDown.Game.Services;
 /// </summary>
 public sealed class ServerClock
 {
-    ServerClock() { }
+    readonly GameHost host;
+    double answeredAt;
+
+    ServerClock(GameHost host) => this.host = host;
 
     public static ServerClock Of(GameHost host)
     {
         var clock = host.Singletons.Get<ServerClock>();
         if (clock is null)
         {
-            clock = new ServerClock();
+            clock = new ServerClock(host);
             host.Singletons.Register(clock);
         }
         return clock;
@@ -24,8 +27,11 @@ public sealed class ServerClock
     /// <summary>The server's time at the last fetch, or the device's if that fetch failed.</summary>
     public DateTime ServerTime { get; private set; }
 
-    /// <summary>Whole seconds counted since the last fetch.</summary>
-    public double ElapsedSeconds { get; internal set; }
+    /// <summary>
+    /// Real seconds since the last answer, on the host's monotonic clock: a slow frame, a dragged window or a
+    /// stall the frame clock clamps away still counts, and the device's date is never read.
+    /// </summary>
+    public double ElapsedSeconds => host.MonotonicSeconds - answeredAt;
 
     public ServerClockPhase Phase { get; private set; } = ServerClockPhase.Unset;
 
@@ -33,7 +39,7 @@ public sealed class ServerClock
     public Func<DateTime> DeviceNow { get; set; } = static () => DateTime.Now;
 
     /// <summary>
-    /// Server time plus the seconds counted since. Before the first answer it is the device's time: the year 1
+    /// Server time plus the real seconds since. Before the first answer it is the device's time: the year 1
     /// would end every cooldown and be stored as a date.
     /// </summary>
     public DateTime GetNowTime() =>
@@ -42,7 +48,7 @@ public sealed class ServerClock
     internal void Reset(DateTime time, ServerClockPhase phase)
     {
         ServerTime = time;
-        ElapsedSeconds = 0;
+        answeredAt = host.MonotonicSeconds;
         Phase = phase;
     }
 }

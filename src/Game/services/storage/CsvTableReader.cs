@@ -13,6 +13,7 @@ namespace UpDown.Game.Services;
 /// </summary>
 public static class CsvTableReader
 {
+    /// <summary>The cell rule as a pattern: a comma followed by an even number of quotes. <see cref="SplitCells"/> applies it in one pass.</summary>
     public const string CellSplitPattern = ",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))";
     public const string LineSplitPattern = "\\r\\n|\\n\\r|\\n|\\r";
     public static ReadOnlySpan<char> QuoteTrimChars => "\"";
@@ -21,7 +22,6 @@ public static class CsvTableReader
     public const string TableFolder = "data/";
     public const string TableExtension = ".csv";
 
-    static readonly Regex CellSplit = new(CellSplitPattern, RegexOptions.CultureInvariant);
     static readonly Regex LineSplit = new(LineSplitPattern, RegexOptions.CultureInvariant);
 
     /// <summary>
@@ -48,10 +48,10 @@ public static class CsvTableReader
         var lines = LineSplit.Split(text);
         if (lines.Length < 2) return table;
 
-        var header = CellSplit.Split(lines[0]);
+        var header = SplitCells(lines[0]);
         for (int i = 1; i < lines.Length; i++)
         {
-            var cells = CellSplit.Split(lines[i]);
+            var cells = SplitCells(lines[i]);
             if (cells.Length == 0 || cells[0].Length == 0) continue;
             var row = new TableRow(source, i + 1);
             int n = Math.Min(header.Length, cells.Length);
@@ -59,6 +59,37 @@ public static class CsvTableReader
             table.Add(row);
         }
         return table;
+    }
+
+    /// <summary>
+    /// Cuts a line at every comma followed by an even number of quotes on the rest of the line: with the quotes
+    /// of the whole line counted first, that is every comma with as many quotes before it as the line's total, in
+    /// parity. One pass, where the look-ahead pattern rescans the rest of the line at each comma.
+    /// </summary>
+    public static string[] SplitCells(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        int quotes = 0, commas = 0;
+        foreach (char c in line)
+        {
+            if (c == '"') quotes++;
+            else if (c == ',') commas++;
+        }
+        if (commas == 0) return [line];
+        var cells = new List<string>(commas + 1);
+        int seen = 0, start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '"') seen++;
+            else if (c == ',' && ((quotes - seen) & 1) == 0)
+            {
+                cells.Add(line.Substring(start, i - start));
+                start = i + 1;
+            }
+        }
+        cells.Add(line.Substring(start));
+        return cells.ToArray();
     }
 
     /// <summary>Cleans and types one raw cell.</summary>

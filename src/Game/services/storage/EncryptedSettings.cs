@@ -79,6 +79,15 @@ public sealed class EncryptedSettings
         return CheckValue(key, StringTag, value) ? value : defaultValue;
     }
 
+    /// <summary>The stored text when it passes its check; false (and the empty text) when it does not.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        value = Store.GetString(key, "");
+        if (CheckValue(key, StringTag, value)) return true;
+        value = "";
+        return false;
+    }
+
     // ---- int ----
 
     public void SetInt(string key, int value)

@@ -33,12 +33,13 @@ public sealed class TimeCheck : Component
         period = TimeSpan.FromMinutes(minute);
         LoadLastDate();
         checkCallback = callback;
+        // Every start replaces the earlier one: a tick left running would tell "over" a second time.
+        CancelAllCalls();
         if (ShowTimer())
         {
             callback(true);
             return;
         }
-        CancelAllCalls();
         CallRepeating(CheckTick, 0f, 1f);
     }
 
