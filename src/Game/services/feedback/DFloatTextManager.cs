@@ -15,9 +15,10 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     public const float Height = 0.5f, LowHeight = 0.4f;
     public const float PopScale = 2f, PopSeconds = 0.1f;
 
-    // Small enough that a burst of them, swelling to twice the size, still leaves the fighters in sight.
-    public int fontSizeNormal = 18;
-    public int fontSizeBig = 22;
+    // Art pixels, drawn about 1.6 times larger in a room: small enough that a burst of them, swelling to twice
+    // the size, still leaves the fighters in sight.
+    public int fontSizeNormal = 15;
+    public int fontSizeBig = 18;
 
     public WorldText[] texts = [];
     public Transform[] textTransforms = [];
