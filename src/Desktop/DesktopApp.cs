@@ -233,15 +233,23 @@ sealed class DesktopApp : IDisposable
             layouts.Clear();
             long t1 = Stopwatch.GetTimestamp();
 
-            _sprites.BakePending(_painter);
-            DrawCanvas();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColour);
-            var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
-            Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(_box.OffsetX, _box.OffsetY, _canvas.Texture.Width, _canvas.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            DrawWindowOverlays();
             bool last = _options.Frames is { } n && frame >= n;
             if (last && _options.ScreenshotPath is { } path) shots.Add(path);
+            // A script's fast stretch steps the game without drawing it, but for its screenshots.
+            bool draw = shots.Count > 0 || _script is null || !_script.IsFast(frame);
+            if (draw)
+            {
+                _sprites.BakePending(_painter);
+                DrawCanvas();
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            if (draw && _hasCanvas)
+            {
+                var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
+                Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(_box.OffsetX, _box.OffsetY, _canvas.Texture.Width, _canvas.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            DrawWindowOverlays();
             foreach (var shot in shots) SaveScreenshot(shot);
             shots.Clear();
             long t2 = Stopwatch.GetTimestamp();

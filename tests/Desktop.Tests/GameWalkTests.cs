@@ -3,7 +3,7 @@ namespace UpDown.Desktop.Tests;
 /// <summary>
 /// Walks the real game under Xvfb with its server in-process, as a new player does: the title, the home,
 /// power on, the son's game's title, the name, the island, the dungeon map, a dungeon's information, its room
-/// map and the fight in its first room, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
+/// map, the fight in its first room and the room won, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
 /// On every screen the layout is checked: nothing shown lies under the power button, and no two buttons a touch
 /// reaches overlap.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class GameWalkTests : IDisposable
 
     const string Seed = "4";
 
-    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
+    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle", "won"];
 
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
@@ -54,9 +54,11 @@ public sealed class GameWalkTests : IDisposable
             "at 1115 tap Room",              // a room next to the entrance
             "at 1125 tap Button_Yes",
             .. At(BattleFrame, "battle"),
+            $"at {BattleFrame + 1} fast {WonFrame}", // the fight plays on undrawn to its end
+            .. At(WonFrame, "won"),
         ]);
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (BattleFrame + 10).ToString(), "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (WonFrame + 10).ToString(), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);
@@ -107,9 +109,14 @@ public sealed class GameWalkTests : IDisposable
             faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
         }
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
+
+        // The room was won: its five cards wait for a pick.
+        var cards = WalkLayout.Parse(File.ReadAllLines(Layout("won"))).Count(b => b.Kind == "touch" && b.Path.Contains("/Card_", StringComparison.Ordinal));
+        Assert.True(cards == 5, $"{cards} reward cards to pick after the fight");
     }
 
-    const int BattleFrame = 1380;
+    // The boss room next to the entrance: a new hero on auto play wins it in about 50 s, and its cards wait for a pick.
+    const int BattleFrame = 1380, WonFrame = 1130 + 60 * 60;
 
     string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
 

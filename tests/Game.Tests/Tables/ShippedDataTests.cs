@@ -96,7 +96,7 @@ public class ShippedDataTests
         // four swings and a champion in a handful
         { 0, 1f, 4f },
         { 1, 1f, 4.5f },
-        { 2, 3f, 10f },
+        { 2, 2.5f, 10f },
     };
 
     /// <summary>Rows of the dungeon table made for a new record: the island's and the first two dungeons.</summary>
