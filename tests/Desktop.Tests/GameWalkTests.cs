@@ -9,7 +9,9 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300); // a busy machine renders slowly
+    // A guard against a hang, not a speed check: on a busy machine the walk (its fight played undrawn) takes
+    // well over a minute.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 

@@ -9,7 +9,8 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class PenaltyWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300); // a busy machine renders slowly
+    // A guard against a hang, not a speed check: a busy machine renders slowly.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-penalty");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 

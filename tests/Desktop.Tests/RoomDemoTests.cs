@@ -3,7 +3,8 @@ namespace UpDown.Desktop.Tests;
 /// <summary>The room demo under Xvfb: a chest room is played to its end by the hero alone, then Page Down moves on to the next kind.</summary>
 public sealed class RoomDemoTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240); // a busy machine renders slowly
+    // A guard against a hang, not a speed check: on a busy machine the demo's 630 frames can take over a minute.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-room");
 
     public void Dispose() => _dir.Delete(recursive: true);
