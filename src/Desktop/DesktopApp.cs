@@ -210,6 +210,7 @@ sealed class DesktopApp : IDisposable
     void Loop()
     {
         var shots = new List<string>();
+        var layouts = new List<string>();
         int frame = 0;
         bool fixedStep = _options.Frames is not null;
         while (!Raylib.WindowShouldClose() && !_quit.Requested)
@@ -222,7 +223,7 @@ sealed class DesktopApp : IDisposable
 
             var input = _host.Input;
             input.BeginFrame();
-            if (_script is not null) _script.Apply(frame, input, shots);
+            if (_script is not null) _script.Apply(frame, input, shots, layouts);
             else _input.Poll(input, _box);
             if (input.WasPressed(InputAction.ToggleFullScreen)) ToggleFullScreen();
             if (input.WasPressed(InputAction.ToggleStats)) _showStats = !_showStats;
@@ -230,17 +231,27 @@ sealed class DesktopApp : IDisposable
 
             if (!fixedStep) _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             _host.Step(dt);
+            foreach (var layout in layouts) LayoutDump.Write(_host, layout);
+            layouts.Clear();
             long t1 = Stopwatch.GetTimestamp();
 
-            _sprites.BakePending(_painter);
-            DrawCanvas();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(BarColour);
-            var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
-            Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(_box.OffsetX, _box.OffsetY, _canvas.Texture.Width, _canvas.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            DrawWindowOverlays();
             bool last = _options.Frames is { } n && frame >= n;
             if (last && _options.ScreenshotPath is { } path) shots.Add(path);
+            // A script's fast stretch steps the game without drawing it, but for its screenshots.
+            bool draw = shots.Count > 0 || _script is null || !_script.IsFast(frame);
+            if (draw)
+            {
+                _sprites.BakePending(_painter);
+                DrawCanvas();
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColour);
+            if (draw && _hasCanvas)
+            {
+                var src = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
+                Raylib.DrawTexturePro(_canvas.Texture, src, new Rectangle(_box.OffsetX, _box.OffsetY, _canvas.Texture.Width, _canvas.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+            DrawWindowOverlays();
             foreach (var shot in shots) SaveScreenshot(shot);
             shots.Clear();
             long t2 = Stopwatch.GetTimestamp();

@@ -3,22 +3,26 @@ namespace UpDown.Desktop.Tests;
 /// <summary>
 /// Walks the real game under Xvfb with its server in-process, as a new player does: the title, the home,
 /// power on, the son's game's title, the name, the island, the dungeon map, a dungeon's information, its room
-/// map and the fight in its first room, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
+/// map, the fight in its first room and the room won, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
+/// On every screen the layout is checked: nothing shown lies under the power button, and no two buttons a touch
+/// reaches overlap.
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    // A guard against a hang, not a speed check: on a busy machine the walk's 1390 frames take well over a minute.
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    // A guard against a hang, not a speed check: on a busy machine the walk (its fight played undrawn) takes
+    // well over a minute.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
     public void Dispose() => _dir.Delete(recursive: true);
 
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
+    string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
 
     const string Seed = "4";
 
-    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
+    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle", "won"];
 
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
@@ -28,32 +32,35 @@ public sealed class GameWalkTests : IDisposable
         var script = Path.Combine(_dir.FullName, "walk.txt");
         File.WriteAllLines(script,
         [
-            $"at 200 shot {Shot("title")}",
+            .. At(200, "title"),
             "at 205 click 360 640",          // the title: the version matches the in-process server
-            $"at 330 shot {Shot("home")}",
-            "at 335 click 650 700",          // the power button
-            $"at 480 shot {Shot("downtitle")}",
+            .. At(330, "home"),
+            "at 335 tap PowerOn",
+            .. At(480, "downtitle"),
             "at 485 click 360 900",          // the son's game's title
-            $"at 560 shot {Shot("name")}",
+            .. At(560, "name"),
             "at 565 click 360 688",          // the name field
             "at 570 type 용사",
             "at 575 click 360 820",          // Save
             "at 590 click 222 851",          // yes
-            $"at 760 shot {Shot("island")}",
+            .. At(760, "island"),
+            "at 762 tap Left_1",             // auto play on
             "at 765 tap Left_4",             // the world map
             "at 775 tap Button_Yes",
-            $"at 900 shot {Shot("map")}",
+            .. At(900, "map"),
             "at 905 click 513 608",          // dungeon 1
-            $"at 970 shot {Shot("info")}",
+            .. At(970, "info"),
             "at 975 tap Button_Open",        // enter
             "at 985 tap Button_Yes",
-            $"at 1110 shot {Shot("roommap")}",
+            .. At(1110, "roommap"),
             "at 1115 tap Room",              // a room next to the entrance
             "at 1125 tap Button_Yes",
-            $"at 1380 shot {Shot("battle")}",
+            .. At(BattleFrame, "battle"),
+            $"at {BattleFrame + 1} fast {WonFrame}", // the fight plays on undrawn to its end
+            .. At(WonFrame, "won"),
         ]);
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1390", "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (WonFrame + 10).ToString(), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);
@@ -95,7 +102,25 @@ public sealed class GameWalkTests : IDisposable
         Assert.True(Count(images["roommap"], 505, 1085, 200, 60, p => Red(p) || Blue(p) || Teal(p)) < 100, "the skill bar shows on the room map");
         // With the son's game on, the home keeps only its top strip.
         Assert.True(Difference(images["home"], images["downtitle"], 0, 0, 720, 130) < 0.2, "the home's top strip changed");
+
+        var faults = new List<string>();
+        foreach (var name in Screens)
+        {
+            Assert.True(File.Exists(Layout(name)), $"no layout of {name}");
+            File.Copy(Layout(name), Path.Combine(Kept, name + ".txt"), overwrite: true);
+            faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
+        }
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
+
+        // The room was won: its five cards wait for a pick.
+        var cards = WalkLayout.Parse(File.ReadAllLines(Layout("won"))).Count(b => b.Kind == "touch" && b.Path.Contains("/Card_", StringComparison.Ordinal));
+        Assert.True(cards == 5, $"{cards} reward cards to pick after the fight");
     }
+
+    // The boss room next to the entrance: a new hero on auto play wins it in about 50 s, and its cards wait for a pick.
+    const int BattleFrame = 1380, WonFrame = 1130 + 60 * 60;
+
+    string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
 
     static readonly string[] SystemScreens = ["daily", "achievements", "settings", "help", "cloud", "cloudsaved", "restarted"];
 
@@ -106,7 +131,7 @@ public sealed class GameWalkTests : IDisposable
         File.WriteAllLines(script,
         [
             "at 205 click 360 640",          // the title
-            "at 335 click 650 700",          // power on
+            "at 335 tap PowerOn",
             "at 485 click 360 900",          // the son's game's title
             "at 565 click 360 688",
             "at 570 type 용사",

@@ -53,8 +53,7 @@ sealed class RoomDemoHeader
     void Show()
     {
         var kind = _map.NowRoomType;
-        string name = Values.ConvertRoomTypeToString(kind);
-        _title.Text = name.Length > 0 ? $"{name}  <size=18><color=#9AA3B8>{kind}</color></size>" : kind.ToString();
+        _title.Text = KoreanName(kind);
         _objective.Text = DStageData.instance(_host)?.GetRoomInfo(kind).objectiveMsg ?? "";
         _bannerPlate.SetActive(_map.Banner.Length > 0);
         _banner.Text = _map.Banner;
@@ -62,6 +61,17 @@ sealed class RoomDemoHeader
         _shownCount = -1;
         Refresh();
     }
+
+    /// <summary>The kind as the game names it, and a name of our own for the kinds it never captions.</summary>
+    static string KoreanName(RoomType kind) => Values.ConvertRoomTypeToString(kind) is { Length: > 0 } name ? name : kind switch
+    {
+        RoomType.Infinite => "끝없는 전투",
+        RoomType.WorldBoss => "월드 보스",
+        RoomType.PVP => "대전",
+        RoomType.Deathmatch => "데스매치",
+        RoomType.Raid => "레이드",
+        _ => "빈 방",
+    };
 
     /// <summary>The count of enemies left, when it changed.</summary>
     public void Refresh()

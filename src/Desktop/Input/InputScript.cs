@@ -16,11 +16,16 @@ namespace UpDown.Desktop;
 /// at 70 press Confirm
 /// at 75 tap Room
 /// at 80 shot out/after-typing.png
+/// at 80 layout out/after-typing.txt
+/// at 90 fast 3000
 /// </code>
 /// Points are canvas units from the top-left corner, as read off a screenshot of a 720 × 1280 window; the
 /// input state gets them with y up, as the UI wants. A drag goes from the first point to the second over the
 /// given frames; scroll amounts are canvas units, positive up. A tap clicks the middle of the first widget of
-/// that name that could take focus now (for what is laid out at random, like the rooms of a map).
+/// that name that could take focus now (for what is laid out at random, like the rooms of a map). A layout
+/// writes the rectangles the interface shows after the frame is stepped (<see cref="LayoutDump"/>). From a fast
+/// line up to the frame it names, the game is stepped as always but the window is drawn only for screenshots,
+/// so a long fight plays out quickly.
 /// </summary>
 sealed class InputScript
 {
@@ -46,6 +51,8 @@ sealed class InputScript
     public sealed record Press(InputAction Action) : Command;
     public sealed record Shot(string Path) : Command;
     public sealed record Tap(string Name) : Command;
+    public sealed record Layout(string Path) : Command;
+    public sealed record Fast(int Until) : Command;
 
     /// <summary>Finds a tap's widget: its middle in script points (from the top-left), or null when there is none.</summary>
     public Func<string, Vector2?>? Locate { get; set; }
@@ -96,14 +103,27 @@ sealed class InputScript
             "backspace" => new Backspace(rest.Length == 0 ? 1 : int.Parse(rest, CultureInfo.InvariantCulture)),
             "press" => Enum.TryParse<InputAction>(rest, out var a) && Enum.IsDefined(a) ? new Press(a) : throw new FormatException($"unknown action '{rest}'"),
             "shot" => rest.Length > 0 ? new Shot(rest) : throw new FormatException("'shot' needs a file"),
+            "fast" => new Fast(int.Parse(rest, CultureInfo.InvariantCulture)),
+            "layout" => rest.Length > 0 ? new Layout(rest) : throw new FormatException("'layout' needs a file"),
             "tap" => rest.Length > 0 ? new Tap(rest) : throw new FormatException("'tap' needs a widget name"),
             _ => throw new FormatException($"unknown command '{verb}'"),
         };
         return (frame, cmd);
     }
 
-    /// <summary>Feeds frame <paramref name="frame"/>'s input; returns the screenshots to take after it is drawn.</summary>
-    public void Apply(int frame, InputState input, List<string> shots)
+    /// <summary>True while frame <paramref name="frame"/> lies in a fast stretch: it needs no drawing but for a screenshot.</summary>
+    public bool IsFast(int frame)
+    {
+        // The last frames of a stretch are drawn again: a picture first drawn bakes for the frame after it.
+        foreach (var (f, cmd) in _commands)
+            if (cmd is Fast fast && f <= frame && frame < fast.Until - DrawnBeforeEnd) return true;
+        return false;
+    }
+
+    const int DrawnBeforeEnd = 3;
+
+    /// <summary>Feeds frame <paramref name="frame"/>'s input; returns the screenshots to take after it is drawn and the layouts to write.</summary>
+    public void Apply(int frame, InputState input, List<string> shots, List<string>? layouts = null)
     {
         input.LastDevice = InputDevice.Touch;
         if (_releaseFrame == frame) { _pointerHeld = false; _releaseFrame = -1; }
@@ -131,6 +151,7 @@ sealed class InputScript
                 case Backspace c: input.Backspaces += c.Count; break;
                 case Press c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + 1)); break;
                 case Shot c: shots.Add(c.Path); break;
+                case Layout c: layouts?.Add(c.Path); break;
                 case Tap c:
                     if (Locate?.Invoke(c.Name) is { } at) { _pointer = at; _pointerHeld = true; _releaseFrame = frame + 1; }
                     else Console.WriteLine($"script: nothing named '{c.Name}' to tap at frame {frame}");

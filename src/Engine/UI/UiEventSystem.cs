@@ -258,6 +258,31 @@ public sealed class UiEventSystem : Component
         return null;
     }
 
+    /// <summary>
+    /// Adds every selectable focus could go to now (visible, interactable, not covered) to <paramref name="into"/>;
+    /// with <paramref name="coveredToo"/>, also those something else lies over, so a layout check sees them.
+    /// </summary>
+    public void CollectReachable(List<UiSelectable> into, bool coveredToo = false)
+    {
+        if (!coveredToo)
+        {
+            CollectCandidates();
+            into.AddRange(_candidates);
+            return;
+        }
+        _candidates.Clear();
+        var canvases = UiCanvas.All(Host);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var t = canvases[i].Transform;
+            if (!canvases[i].IsActiveAndEnabled) continue;
+            for (int k = 0; k < t.ChildCount; k++) Collect(t.GetChild(k));
+        }
+        foreach (var c in _candidates)
+            if ((FocusScope is null || c.Transform.IsChildOf(FocusScope)) && !c.Rect.CanvasRect.IsEmpty) into.Add(c);
+        _candidates.Clear();
+    }
+
     /// <summary>Moves focus to the next (+1) or previous (−1) selectable in hierarchy order, wrapping around.</summary>
     public void StepFocus(int step)
     {

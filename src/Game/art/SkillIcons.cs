@@ -181,7 +181,7 @@ static class SkillIcons
             {
                 "Random" => (Symbol.Question, Violet),
                 "Start" => (Symbol.Flag, Green),
-                "End" => (Symbol.Door, Gold),
+                "End" => (Symbol.Door, WoodDark), // a wooden door, never a gold coin
                 "Infinite" => (Symbol.Infinity, Teal),
                 "WorldBoss" => (Symbol.Horns, Crimson),
                 "PVP" => (Symbol.Swords, Blue),

@@ -126,12 +126,19 @@ public static class DownWorldBuilder
         return (world.Transform, objects, road, missions, backgrounds);
     }
 
-    /// <summary>The lit strip along a switch button's foot that shows the switch is on; off until the hero manager turns it on.</summary>
+    /// <summary>
+    /// What shows a switch button is on: the whole button lit in the accent colour under its caption, with an
+    /// "ON" tag at its top; off until the hero manager turns it on.
+    /// </summary>
     static GameObject SwitchMark(UiButton button)
     {
-        var mark = ScreenBuilder.Flat(button.Transform, "On", ScreenStyle.Accent, 2f);
+        var mark = ScreenBuilder.Plate(button.Transform, "On", ScreenStyle.AccentDark, ScreenStyle.Accent, 12f);
         mark.RaycastTarget = false;
-        mark.Rect.Place(UiAlignment.LowerCenter, new Vector2(0f, 6f), new Vector2(RoomMapBuilder.SideButtonSize - 20f, 5f));
+        mark.Rect.Stretch(UiPadding.All(3f));
+        mark.Transform.SiblingIndex = 0; // under the caption
+        var tag = ScreenBuilder.Text(mark.Transform, "Tag", "ON", 14f, UiAlignment.UpperCenter, ScreenStyle.Green, bold: true);
+        tag.RaycastTarget = false;
+        tag.Rect.Stretch(new UiPadding(0f, 0f, 4f, 0f));
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }

@@ -169,18 +169,18 @@ public class ConditionTests
     {
         var (b, f) = One();
         f.RegenHp = 3f;
-        f.NowHp = 50f;
+        f.NowHp = 20f; // well under the fighter's health, whatever the table gives it
         b.Frames(1);
-        Assert.Equal(53f, f.NowHp); // the first tick comes at once
+        Assert.Equal(23f, f.NowHp); // the first tick comes at once
         b.Run(2f);
-        Assert.Equal(59f, f.NowHp);
+        Assert.Equal(29f, f.NowHp);
         f.SetRegenHp(false);
         b.Run(2f);
-        Assert.Equal(59f, f.NowHp);
+        Assert.Equal(29f, f.NowHp);
         f.isMine = false;
         f.SetRegenHp(true);
         b.Run(2f);
-        Assert.Equal(59f, f.NowHp);
+        Assert.Equal(29f, f.NowHp);
     }
 
     [Fact]

@@ -79,4 +79,42 @@ public class DungeonPlaythroughTests
         for (long seed = 1; seed <= 6; seed++) kinds.UnionWith(Play(1, seed).Played);
         Assert.Superset(new HashSet<RoomType> { RoomType.Coin, RoomType.Chest, RoomType.AllKill, RoomType.KillBoss }, kinds);
     }
+
+    /// <summary>
+    /// The pace a new record meets on auto play: the fights of the first two dungeons take half a minute to a
+    /// minute, the first dungeon is over within five minutes, and the third still asks for progress.
+    /// </summary>
+    [Fact]
+    public void ANewRecordOnAutoPlayClearsTheFirstTwoDungeonsAtAQuickPaceAndNotTheThird()
+    {
+        var walks = new List<string>();
+        var fights = new List<double>();
+        int exits1 = 0, exits3 = 0;
+        for (int dungeon = 1; dungeon <= 3; dungeon++)
+            for (long seed = 1; seed <= (dungeon == 3 ? 4 : 8); seed++)
+            {
+                var record = NewGameRecord.Create();
+                record.autoPlay = true;
+                record.lastDungeon = dungeon;
+                var w = new DungeonWorld(dungeon, seed, record);
+                w.PlayToTheExit(maxSeconds: 900f);
+                bool exit = w.User.LastDungeon == dungeon + 1;
+                double total = w.Host.Clock.Time;
+                walks.Add($"dungeon {dungeon} seed {seed}: {(exit ? "exit" : "lost")} in {total:0} s\n" + string.Join("\n", w.Journal));
+                if (dungeon == 3) { if (exit) exits3++; continue; }
+                fights.AddRange(w.Won.Where(r => r.Kind is RoomType.AllKill or RoomType.KillBoss or RoomType.KillElite).Select(r => r.Seconds));
+                if (dungeon == 1 && exit)
+                {
+                    exits1++;
+                    Assert.True(total < 300, $"the first dungeon took {total:0} s\n{walks[^1]}");
+                }
+            }
+        fights.Sort();
+        string all = string.Join("\n\n", walks);
+        Assert.True(exits1 >= 7, all);
+        double median = fights[fights.Count / 2];
+        Assert.True(median is >= 30 and <= 60, $"a fight takes {median:0} s in the middle\n{all}");
+        Assert.True(fights[fights.Count * 9 / 10] <= 90, $"a tenth of the fights take over {fights[fights.Count * 9 / 10]:0} s\n{all}");
+        Assert.True(exits3 <= 1, all);
+    }
 }

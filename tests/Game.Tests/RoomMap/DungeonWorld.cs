@@ -32,6 +32,9 @@ internal sealed class DungeonWorld
     public readonly TestAchievements Achievements = new();
     public readonly List<string> Journal = new();
 
+    /// <summary>The rooms won with a result, and the seconds each took from its start to its cards.</summary>
+    public readonly List<(RoomType Kind, double Seconds)> Won = new();
+
     public DUIWindowRoomMap Map => Parts.Map;
     public DUIWindowRoomResult Result => Parts.Result;
     public DCharAction Hero => Chars.GetPlayerAction()!;
@@ -134,6 +137,8 @@ internal sealed class DungeonWorld
     {
         var played = new List<RoomType>();
         var room = RoomType.None;
+        var kind = RoomType.None;
+        double start = Host.Clock.Time;
         double end = Host.Clock.Time + maxSeconds;
         EnterDungeon();
         while (Host.Clock.Time < end && !BackOnTheDungeonMap)
@@ -144,6 +149,7 @@ internal sealed class DungeonWorld
                 room = now;
                 if (now != RoomType.None)
                 {
+                    (kind, start) = (now, Host.Clock.Time);
                     played.Add(now);
                     Journal.Add($"{Host.Clock.Time:0.0}s room {now}");
                 }
@@ -158,6 +164,7 @@ internal sealed class DungeonWorld
             if (Result.IsPicking && Result.uiRoomRewards.FirstOrDefault(c => c.button!.Interactable) is { } card)
             {
                 Journal.Add($"{Host.Clock.Time:0.0}s card {card.rewardType}");
+                Won.Add((kind, Host.Clock.Time - start));
                 card.button!.Click();
             }
             if (Hero.CharState == CharState.Die && !Journal[^1].EndsWith("down", StringComparison.Ordinal))

@@ -89,6 +89,17 @@ public class RoomResultTests
     }
 
     [Fact]
+    public void QuittingWithTheCardsOnScreenTearsDownCleanly()
+    {
+        var (k, _) = Won(RoomType.AllKill);
+        k.Frames(2);
+        var errors = new List<string>();
+        k.Host.Log.Written += (level, text) => { if (level >= LogLevel.Error) errors.Add(text); };
+        k.Host.Quit();
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void OverManySeedsTheDealNeverRepeatsAnEntry()
     {
         foreach (var kind in new[] { RoomType.AllKill, RoomType.Alive, RoomType.Protect, RoomType.KillBoss, RoomType.KillElite })

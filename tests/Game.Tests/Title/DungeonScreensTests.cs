@@ -41,6 +41,7 @@ public sealed class DungeonScreensTests
         {
             Assert.Equal(i < 3, Selector(i).obj_Clear!.ActiveSelf);
             Assert.Equal(i == 3, Selector(i).obj_Indicator!.ActiveSelf);
+            Assert.Equal(i > 3, Selector(i).obj_Lock!.ActiveSelf); // not reached yet: locked
         }
         _f.Record.LastDungeon = 4;
         Map.SetWindowActive(false);
@@ -49,6 +50,8 @@ public sealed class DungeonScreensTests
         Assert.True(Selector(3).obj_Clear!.ActiveSelf);
         Assert.True(Selector(4).obj_Indicator!.ActiveSelf);
         Assert.False(Selector(3).obj_Indicator!.ActiveSelf);
+        Assert.False(Selector(4).obj_Lock!.ActiveSelf);
+        Assert.True(Selector(5).obj_Lock!.ActiveSelf);
     }
 
     [Fact]

@@ -284,6 +284,24 @@ public sealed class DRoadManager : Component, IHeroRoad
         DRoadObjectManager.instance(Host)?.DelAllRoadObject();
     }
 
+    /// <summary>
+    /// The world x of the road's outer ends: the first piece's start and the last piece's end, leaving out the
+    /// gap after it. False while there is no road.
+    /// </summary>
+    public bool TryGetExtent(out float left, out float right)
+    {
+        left = float.PositiveInfinity;
+        right = float.NegativeInfinity;
+        for (int i = 0; i < roads.Count; i++)
+        {
+            if (roads[i] is not { IsDestroyed: false } piece) continue;
+            float x = piece.Transform.Position.X;
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + GetRoadLength(roadPoolNums[i]));
+        }
+        return left <= right;
+    }
+
     // ---- the hero's jump ----
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace UpDown.Game.Actors;
 /// </summary>
 public static class RoadPanels
 {
-    public const float Top = ScreenLayout.TopBarHeight + 160f;
+    public const float Top = ScreenLayout.MissionRowTop;
 
     public static void Build(Transform parent, DRoadObjectManager manager)
     {
@@ -37,9 +37,10 @@ public static class RoadPanels
         var seconds = ScreenBuilder.Text(alive.Transform, "Seconds", "60", 44f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         seconds.Rect.SetFromTopLeft(0f, 30f, 180f, 56f);
 
-        // The next-battle toggle, at the right.
+        // The next-battle toggle, at the left where the wave panel shows in wave rooms (an endless battle has
+        // none): clear of the side buttons at the right.
         var next = ScreenBuilder.Plate(parent, "NextBattle", new Color(0.07f, 0.08f, 0.12f, 0.8f), ScreenStyle.Rim, 18f);
-        next.Rect.SetFromTopLeft(ScreenLayout.Width - ScreenLayout.Margin - 210f, Top, 210f, 64f);
+        next.Rect.SetFromTopLeft(ScreenLayout.Margin, Top, 210f, 64f);
         var button = next.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = next;
         var box = ScreenBuilder.Plate(next.Transform, "Box", ScreenStyle.BarBack, ScreenStyle.Rim, 8f);

@@ -19,6 +19,9 @@ public sealed class DUISelectDungeon : Component
     public UiLabel? text_Stage;
     public GameObject? obj_Clear;
     public GameObject? obj_Indicator;
+
+    /// <summary>Shown over a dungeon not reached yet.</summary>
+    public GameObject? obj_Lock;
     public TimeCheck? timeCheck;
 
     BoolCallback? _onTimer;
@@ -36,12 +39,13 @@ public sealed class DUISelectDungeon : Component
             timeCheck.StartTimeCheck(_onTimer ??= static _ => { });
     }
 
-    /// <summary>Cleared below the last dungeon reached, the indicator on it.</summary>
+    /// <summary>Cleared below the last dungeon reached, the indicator on it, locked above it.</summary>
     public void SetClearState()
     {
         int last = UserData.instance(Host)?.LastDungeon ?? 0;
         obj_Clear?.SetActive(stageNum < last);
         obj_Indicator?.SetActive(stageNum == last);
+        obj_Lock?.SetActive(stageNum > last);
     }
 
     public void Button_SelectStage()

@@ -26,6 +26,9 @@ public static class DungeonScreensBuilder
     /// <summary>Minutes a dungeon regenerates after a visit.</summary>
     public const int RegenerationMinutes = 10;
 
+    /// <summary>What the red timer under a dungeon waits for.</summary>
+    public const string WaitCaption = "재생성";
+
     public static string TimerKey(int stage) => "DungeonTime" + stage.ToString(CultureInfo.InvariantCulture);
 
     const float NodeGap = 124f, NodeTop = 70f, NodeSize = 78f;
@@ -132,11 +135,22 @@ public static class DungeonScreensBuilder
         clear.GameObject.SetActive(false);
         pin.GameObject.SetActive(false);
 
+        // Locked: the disc greys out under a padlock, and the name says so.
+        var lockShade = Ui.Image(disc.Transform, "Obj_LockShade", Palette.Night.WithAlpha(0.6f), style.Disc());
+        lockShade.RaycastTarget = false;
+        lockShade.Rect.Stretch();
+        var padlock = ScreenBuilder.Icon(lockShade.Transform, "Lock", style.Icon("penalty_noskill"), NodeSize * 0.5f - 22f, NodeSize * 0.5f - 22f, 44f);
+        padlock.RaycastTarget = false;
+        lockShade.GameObject.SetActive(false);
+
+        // The wait after a loss or an exit: the dungeon is rebuilt before it can be entered again.
         var timePlate = ScreenBuilder.Plate(node.Transform, "Timer", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 12f);
         timePlate.RaycastTarget = false;
-        timePlate.Rect.SetFromTopLeft(NodeSize * 0.5f - 46f, NodeSize - 6f, 92f, 30f);
-        var timeText = ScreenBuilder.Text(timePlate.Transform, "Text_Time", "00:00", 20f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        timeText.Rect.Stretch();
+        timePlate.Rect.SetFromTopLeft(NodeSize * 0.5f - 80f, NodeSize - 4f, 160f, 32f);
+        var waitCaption = ScreenBuilder.Text(timePlate.Transform, "Caption", WaitCaption, 17f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: false);
+        waitCaption.Rect.Stretch(new UiPadding(10f, 0f, 0f, 0f));
+        var timeText = ScreenBuilder.Text(timePlate.Transform, "Text_Time", "00:00", 20f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
+        timeText.Rect.Stretch(new UiPadding(0f, 10f, 0f, 0f));
         var timeLabel = timePlate.GameObject.AddComponent(new UITimeLabel { label = timeText });
 
         var timer = node.GameObject.AddComponent(new TimeCheck { saveString = TimerKey(stage), minute = RegenerationMinutes, text_Time = timeLabel });
@@ -146,6 +160,7 @@ public static class DungeonScreensBuilder
             text_Stage = name,
             obj_Clear = clear.GameObject,
             obj_Indicator = pin.GameObject,
+            obj_Lock = lockShade.GameObject,
             timeCheck = timer,
         });
         button.OnClick.Add(selector.Button_SelectStage);

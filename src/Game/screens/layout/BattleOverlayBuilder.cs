@@ -12,6 +12,8 @@ public static class BattleOverlayBuilder
     public sealed record Parts(DUIEnemyHp EnemyHp, UiRectTransform PenaltyList, DUINoticeTextManager Notices,
         UiCanvasGroup Blind, GameObject PenaltyMessage, UiLabel PenaltyMessageText);
 
+    const float PenaltyGap = 8f;
+
     public static Parts Build(Transform parent)
     {
         var overlays = Ui.Rect(parent, "BattleView").Stretch(new UiPadding(0, 0, ScreenLayout.TopBarHeight, 0));
@@ -24,10 +26,15 @@ public static class BattleOverlayBuilder
         blind.Alpha = 0f;
         blind.BlocksRaycasts = false;
 
-        // The penalty badges in a row under the resource bar.
-        var list = ScreenBuilder.Rect(overlays.Transform, "PenaltyList", ScreenLayout.Margin, 10f, ScreenLayout.Width - 2 * ScreenLayout.Margin, DUIPenaltyBuilder.Size.Y);
-        var row = list.GameObject.AddComponent<UiHorizontalLayout>();
-        row.Spacing = 8f;
+        // The penalty badges, three to a row under the mission panels and left of the side buttons: the room's
+        // banner, the target bar and the leave button above them stay clear.
+        var list = ScreenBuilder.Rect(overlays.Transform, "PenaltyList", ScreenLayout.Margin, ScreenLayout.PenaltyRowsTop,
+            ScreenLayout.Width - 2 * ScreenLayout.Margin - ScreenLayout.SideColumnWidth, 2 * DUIPenaltyBuilder.Size.Y + PenaltyGap);
+        var row = list.GameObject.AddComponent<UiGridLayout>();
+        row.CellSize = DUIPenaltyBuilder.Size;
+        row.Spacing = new Vector2(PenaltyGap, PenaltyGap);
+        row.Constraint = UiGridConstraint.FixedColumnCount;
+        row.ConstraintCount = 3;
 
         // The target bar, under the badges.
         var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - 440f) * 0.5f, 78f, 440f, 74f);
@@ -61,7 +68,8 @@ public static class BattleOverlayBuilder
         // The message a new penalty shows for two seconds, under the target bar.
         var message = ScreenBuilder.Plate(overlays.Transform, "PenaltyMessage", new Color(0.38f, 0.07f, 0.1f, 0.9f), ScreenStyle.Red, 26f);
         message.RaycastTarget = false;
-        message.Rect.SetFromTopLeft(70f, 164f, ScreenLayout.Width - 140f, 56f);
+        message.Rect.SetFromTopLeft(ScreenLayout.Margin + 8f, ScreenLayout.PenaltyRowsTop + 2 * DUIPenaltyBuilder.Size.Y + 3 * PenaltyGap,
+            ScreenLayout.Width - 2 * ScreenLayout.Margin - ScreenLayout.SideColumnWidth - 16f, 56f);
         var messageText = ScreenBuilder.Text(message.Transform, "Text", "", 28f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         messageText.Rect.Stretch(new UiPadding(16, 16, 0, 0));
         messageText.Wrap = UiTextWrap.Overflow;

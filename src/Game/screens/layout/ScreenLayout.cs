@@ -31,4 +31,15 @@ public static class ScreenLayout
 
     /// <summary>Top of the battle view's overlays (target bar, penalty badges).</summary>
     public const float BattleViewTop = TopBarHeight + 12f;
+
+    // Over the fight, from the top: the room's objective (between the side buttons), the target bar, the row of
+    // mission panels (wave, survival, next battle), then the penalty badges, all left of the side buttons' column.
+    /// <summary>Top of the mission panels' row, from the son's screen's top.</summary>
+    public const float MissionRowTop = TopBarHeight + 160f;
+
+    /// <summary>Top of the penalty badges' rows, from the battle view's top (under the mission panels).</summary>
+    public const float PenaltyRowsTop = MissionRowTop + 100f - TopBarHeight;
+
+    /// <summary>The side buttons' column at the right, with its gap.</summary>
+    public const float SideColumnWidth = 72f + 6f;
 }

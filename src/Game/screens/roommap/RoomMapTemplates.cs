@@ -20,6 +20,9 @@ public static class RoomMapTemplates
 
     public const float RoomSize = 58f;
 
+    /// <summary>The size of a room's caption under it.</summary>
+    public const float CaptionSize = 19f;
+
     /// <summary>Registers the templates once per host.</summary>
     public static void Register(GameHost host)
     {
@@ -81,10 +84,12 @@ public static class RoomMapTemplates
         var icon = Ui.Image(seen.Transform, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.Rect.SetFromTopLeft(9f, 3f, RoomSize - 18f, RoomSize - 18f);
+        icon.Rect.SetFromTopLeft(6f, 6f, RoomSize - 12f, RoomSize - 12f);
         room.image_Icon = icon;
-        var name = ScreenBuilder.Text(seen.Transform, "Name", "", 13f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        name.Rect.SetFromTopLeft(-12f, RoomSize - 19f, RoomSize + 24f, 18f);
+        // The caption sits under the room, large enough to read at the reference size.
+        var name = ScreenBuilder.Text(seen.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        name.Rect.SetFromTopLeft(-30f, RoomSize + 2f, RoomSize + 60f, CaptionSize + 6f);
+        name.RaycastTarget = false;
         name.Wrap = UiTextWrap.Overflow;
         room.text_Name = name;
         room.identify = seen.GameObject;

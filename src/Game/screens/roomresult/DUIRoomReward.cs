@@ -149,10 +149,16 @@ public sealed class DUIRoomReward : Component
         }
     }
 
+    // While the game quits, the card's own parts may be gone before the card: only what is left is hidden.
     protected override void OnDisable()
     {
-        foreach (var o in objs) o?.SetActive(false);
-        get?.SetActive(false);
-        question?.SetActive(false);
+        foreach (var o in objs) Hide(o);
+        Hide(get);
+        Hide(question);
+    }
+
+    static void Hide(GameObject? o)
+    {
+        if (o is { IsDestroyed: false }) o.SetActive(false);
     }
 }

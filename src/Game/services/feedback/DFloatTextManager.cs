@@ -15,8 +15,10 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     public const float Height = 0.5f, LowHeight = 0.4f;
     public const float PopScale = 2f, PopSeconds = 0.1f;
 
-    public int fontSizeNormal = 26;
-    public int fontSizeBig = 36;
+    // Art pixels, drawn about 1.6 times larger in a room: small enough that a burst of them, swelling to twice
+    // the size, still leaves the fighters in sight.
+    public int fontSizeNormal = 15;
+    public int fontSizeBig = 18;
 
     public WorldText[] texts = [];
     public Transform[] textTransforms = [];

@@ -5,7 +5,8 @@ namespace UpDown.Game.Services;
 
 /// <summary>
 /// Fits a speech bubble to its text: the bubble's picture is stretched to the text's width, and the bubble is
-/// shifted sideways to stay inside <see cref="minX"/>..<see cref="maxX"/> (world x) near the screen's edges.
+/// shifted sideways to stay inside <see cref="minX"/>..<see cref="maxX"/> (world x) near the screen's edges, and
+/// down to stay under <see cref="maxY"/>, so it never writes over the chat and the buttons along the screen's top.
 /// </summary>
 public sealed class BubbleFit : Component
 {
@@ -17,10 +18,19 @@ public sealed class BubbleFit : Component
     public float padding = 0.08f, minWidth = 0.26f;
     public float minX = float.NegativeInfinity, maxX = float.PositiveInfinity;
 
+    /// <summary>The highest world y the bubble's top may reach, and the bubble's height.</summary>
+    public float maxY = float.PositiveInfinity, height = 0.22f;
+
     string _fitted = "\0";
     Vector3 _backScale;
 
-    protected override void Awake() => _backScale = back?.LocalScale ?? Vector3.One;
+    float _baseY;
+
+    protected override void Awake()
+    {
+        _backScale = back?.LocalScale ?? Vector3.One;
+        _baseY = Transform.LocalPosition.Y;
+    }
 
     protected override void LateUpdate()
     {
@@ -34,9 +44,10 @@ public sealed class BubbleFit : Component
         // Keep the whole bubble on screen: move the bubble's own node, not the speaker.
         float half = pictureWidth * back.LocalScale.X / _backScale.X * 0.5f;
         var parent = Transform.Parent;
-        float anchorX = parent?.Position.X ?? 0f;
+        float anchorX = parent?.Position.X ?? 0f, anchorY = parent?.Position.Y ?? 0f;
         float x = Math.Clamp(anchorX, minX + half, MathF.Max(minX + half, maxX - half));
+        float y = MathF.Min(anchorY + _baseY, maxY - height);
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { X = x - anchorX };
+        Transform.LocalPosition = p with { X = x - anchorX, Y = y - anchorY };
     }
 }

@@ -345,6 +345,8 @@ public static class HomeSceneBuilder
             pictureWidth = pictureWidth,
             minX = l.CameraCenter.X - cameraHalfWidth + 0.02f,
             maxX = l.CameraCenter.X + cameraHalfWidth - 0.02f,
+            // Under the chat's panel along the screen's top.
+            maxY = l.CameraCenter.Y + l.CameraSize * (1f - 2f * BubbleCeiling / UiCanvas.ReferenceSize.Y),
         });
         bubble.AddComponent(new UDialog { charType = who, text_Dialog = label, speech = speech.Transform });
     }
@@ -400,6 +402,12 @@ public static class HomeSceneBuilder
     sealed record Screen(UiCanvas Canvas, UChattingManager Chat, UUIFamilyFaceManager Faces, Transform SymbolLayer,
         Transform SymbolMark, Transform DownUI, GameObject Training, Transform Power, UiButton PowerOn, UiButton PowerOff);
 
+    /// <summary>The home's strip above the son's game while it is on, and the power button in it.</summary>
+    public const float StripHeight = -UpDownManager.DownUIInY, PowerSize = 72f, PowerMargin = 14f;
+
+    /// <summary>Canvas units from the top that speech bubbles stay below: the chat panel's foot and a little.</summary>
+    public const float BubbleCeiling = 106f;
+
     static Screen BuildScreen(Transform root, ArtLibrary art)
     {
         var host = root.GameObject.Host;
@@ -407,16 +415,13 @@ public static class HomeSceneBuilder
         var canvas = canvasGo.AddComponent<UiCanvas>();
         canvas.SortOrder = 10;
         var t = canvasGo.Transform;
-        float homeBottom = -UiCanvas.ReferenceSize.Y * 0.5f - UpDownManager.DownUIOutY + UpDownManager.DownUIInY; // top of the son's game's view
 
         var downUI = Ui.Rect(t, "DownUI");
         downUI.Place(UiAlignment.MiddleCenter, new Vector2(0f, UpDownManager.DownUIOutY), UiCanvas.ReferenceSize);
 
-        var training = Ui.Image(t, "Training", Palette.Paper.WithAlpha(0.96f));
-        float trainingHeight = homeBottom + UiCanvas.ReferenceSize.Y * 0.5f;
-        training.Rect.Place(UiAlignment.LowerCenter, Vector2.Zero, new Vector2(UiCanvas.ReferenceSize.X, trainingHeight));
-        var trainingTitle = Ui.Label(training.Transform, "Title", "트레이닝", 34f, UiAlignment.UpperCenter, Palette.Ink);
-        trainingTitle.Rect.Stretch(new UiPadding(20f, 20f, 24f, 20f));
+        // From where the son's game's screen rests while it is off, down to the bottom: all of it is covered.
+        float trainingHeight = UiCanvas.ReferenceSize.Y + UpDownManager.DownUIOutY;
+        var training = BuildTrainingCorner(t, trainingHeight, host);
 
         var chatPanel = Ui.Image(t, "Chat", Palette.Night.WithAlpha(0.55f));
         chatPanel.RaycastTarget = false;
@@ -458,9 +463,10 @@ public static class HomeSceneBuilder
         }
         var faceManager = faceRow.GameObject.AddComponent(new UUIFamilyFaceManager { faceArray = faces });
 
-        // Both power buttons share one parent, which the power-button penalty shrinks.
+        // Both power buttons share one parent, which the power-button penalty shrinks. It lives in the home's own
+        // strip above the son's game, under the faces, so it never covers anything of either world's screens.
         var power = Ui.Rect(t, "Power");
-        power.Place(UiAlignment.LowerRight, new Vector2(-16f, trainingHeight + 16f), new Vector2(88f, 88f));
+        power.Place(UiAlignment.UpperRight, new Vector2(-PowerMargin, -(StripHeight - PowerSize - 1f)), new Vector2(PowerSize, PowerSize));
         var powerOn = Ui.Button(power.Transform, "PowerOn", "", Palette.Ink.WithAlpha(0f), sprite: null);
         powerOn.Rect.Stretch();
         ((UiImage)powerOn.TargetGraphic!).Sprite = HomeArt.PowerIcon(on: true);
@@ -475,8 +481,67 @@ public static class HomeSceneBuilder
         symbolLayer.Stretch();
         var mark = Ui.Image(symbolLayer.Transform, "FreeTimeMark", Color.White, HomeArt.Symbol());
         mark.RaycastTarget = false;
-        mark.Rect.Place(UiAlignment.UpperRight, new Vector2(-30f, -78f), new Vector2(40f, 40f));
+        mark.Rect.Place(UiAlignment.UpperRight, new Vector2(-(PowerMargin + PowerSize + 14f), -78f), new Vector2(40f, 40f));
 
         return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, power.Transform, powerOn, powerOff);
+    }
+
+    /// <summary>The name of the button of a training in the home's lower half.</summary>
+    public static string TrainingButtonName(TrainingType type) => "Button_Training" + type;
+
+    // The lower half while the son's game is off: opaque, so nothing of his game shows through, with a button
+    // for each training of the table and the panel they open.
+    static UUITrainingCorner BuildTrainingCorner(Transform t, float height, GameHost host)
+    {
+        var back = Ui.Image(t, "Training", Palette.Paper);
+        back.Rect.Place(UiAlignment.LowerCenter, Vector2.Zero, new Vector2(UiCanvas.ReferenceSize.X, height));
+        var edge = Ui.Image(back.Transform, "Edge", Palette.WoodDark);
+        edge.RaycastTarget = false;
+        edge.Rect.Place(UiAlignment.UpperCenter, Vector2.Zero, new Vector2(UiCanvas.ReferenceSize.X, 10f));
+        var title = Ui.Label(back.Transform, "Title", "트레이닝", 34f, UiAlignment.UpperCenter, Palette.Ink);
+        title.Bold = true;
+        title.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -28f), new Vector2(600f, 46f));
+        var caption = Ui.Label(back.Transform, "Caption", "훈련에서 맞힌 만큼 자유 시간이 늘어나요.", 22f, UiAlignment.UpperCenter, Palette.StoneDark);
+        caption.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -80f), new Vector2(640f, 32f));
+
+        var corner = back.GameObject.AddComponent<UUITrainingCorner>();
+        var infos = UTrainingData.instance(host)?.trainingInfos ?? [];
+        const float cardW = 310f, cardH = 170f, gapX = 20f, gapY = 20f, top = 132f;
+        for (int i = 0; i < infos.Length && i < 4; i++)
+        {
+            var type = (TrainingType)i;
+            var card = Ui.Button(back.Transform, TrainingButtonName(type), "", Color.White, sprite: ScreenStyle.Of(host).Frame(18f, Palette.Cream, Palette.Wood));
+            float x = (i % 2 == 0 ? -1f : 1f) * (cardW + gapX) * 0.5f;
+            float y = -(top + (i / 2) * (cardH + gapY));
+            card.Rect.Place(UiAlignment.UpperCenter, new Vector2(x, y), new Vector2(cardW, cardH));
+            var label = card.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
+            label.Text = infos[i].title;
+            label.Bold = true;
+            label.Color = Palette.Ink;
+            label.FontSize = 28f;
+            label.Alignment = UiAlignment.UpperCenter;
+            label.Rect.Stretch(new UiPadding(14f, 14f, 20f, 14f));
+            var msg = Ui.Label(card.Transform, "Message", infos[i].msg, 19f, UiAlignment.UpperCenter, Palette.StoneDark);
+            msg.RaycastTarget = false;
+            msg.Rect.Stretch(new UiPadding(18f, 18f, 68f, 12f));
+            card.OnClick.Add(() => corner.OpenPanel(type));
+        }
+
+        var panel = Ui.Image(back.Transform, "Panel", Color.White, ScreenStyle.Of(host).Frame(22f, Palette.Night, Palette.WoodDark));
+        panel.Type = UiImageType.Sliced;
+        panel.Rect.Stretch(new UiPadding(24f, 24f, 24f, 24f));
+        var panelTitle = Ui.Label(panel.Transform, "Title", "", 32f, UiAlignment.UpperCenter, Palette.Gold);
+        panelTitle.Bold = true;
+        panelTitle.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -26f), new Vector2(600f, 44f));
+        var panelText = Ui.Label(panel.Transform, "Text", "", 22f, UiAlignment.UpperCenter, Palette.White);
+        panelText.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -84f), new Vector2(600f, 80f));
+        var close = Ui.Button(panel.Transform, "Button_Close", "닫기", Palette.StoneDark, 26f);
+        close.Rect.Place(UiAlignment.LowerCenter, new Vector2(0f, 26f), new Vector2(220f, 64f));
+        close.OnClick.Add(corner.ClosePanel);
+        panel.GameObject.SetActive(false);
+        corner.panel = panel.GameObject;
+        corner.panelTitle = panelTitle;
+        corner.panelText = panelText;
+        return corner;
     }
 }
