@@ -56,6 +56,7 @@ public static class MainSceneBuilder
         poolObject.SetActive(true);
 
         var home = HomeSceneBuilder.Build(host, art: art);
+        TrainingScreens.Build(home);
 
         var screen = Ui.Rect(home.DownUI, "DownScreen");
         screen.SetAnchors(new Vector2(0f, 1f), Vector2.One);
