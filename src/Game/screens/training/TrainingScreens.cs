@@ -78,7 +78,7 @@ public sealed record TrainingScreens(
             string title = table?.GetTrainingInfo(type).title ?? type.ToString();
             var b = ScreenBuilder.Button(menu.Transform, "Train_" + type, "", i % 3 == 0 ? ScreenBuilder.ButtonLook.Primary : ScreenBuilder.ButtonLook.Secondary);
             b.Rect.SetFromTopLeft(i % 2 * (w + gap), i / 2 * (h + 18f), w, h);
-            var caption = b.GetComponentInChildren<UiLabel>()!;
+            var caption = b.GetComponentInChildren<UiLabel>(includeInactive: true)!;
             caption.Text = title;
             caption.FontSize = 34f;
             caption.Rect.Stretch(new UiPadding(10f, 10f, 18f, 58f));
@@ -156,7 +156,7 @@ public sealed record TrainingScreens(
             b.OnClick.Add(() => window.Button_Answer(index));
             var key = ScreenBuilder.Text(b.Transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, UiAlignment.UpperLeft, ScreenStyle.Muted);
             key.Rect.Stretch(new UiPadding(12f, 8f, 6f, 6f));
-            window.text_Answer[i] = b.GetComponentInChildren<UiLabel>();
+            window.text_Answer[i] = b.GetComponentInChildren<UiLabel>(includeInactive: true);
             window.buttons[i] = b.Transform;
         }
         // The rows' and marks' arrays are set after the window woke; size its slots again.
