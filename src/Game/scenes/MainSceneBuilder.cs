@@ -74,6 +74,7 @@ public static class MainSceneBuilder
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
 
+        FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world);
     }
 
