@@ -57,6 +57,7 @@ public static class MainSceneBuilder
 
         var home = HomeSceneBuilder.Build(host, art: art);
         TrainingScreens.Build(home);
+        DExpBoostManager.Build(home.Canvas.Transform);
 
         var screen = Ui.Rect(home.DownUI, "DownScreen");
         screen.SetAnchors(new Vector2(0f, 1f), Vector2.One);
