@@ -17,7 +17,12 @@ public sealed class GameWalkTests : IDisposable
 
     const string Seed = "4";
 
-    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
+    static readonly string[] Screens = ["title", "story", "tutorial", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
+
+    // The story plays four lines of 4 s each and fades in 1 s; the tutorial then takes a touch a step, each after
+    // its text has typed. Everything after the first launch's screens comes that much later.
+    // The island's tutorial takes ten more.
+    const int TutorialStart = 1330, TutorialBeat = 70, Late = TutorialStart + 11 * TutorialBeat - 300, MainTutorial = 10 * TutorialBeat + 10;
 
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
@@ -29,30 +34,35 @@ public sealed class GameWalkTests : IDisposable
         [
             $"at 200 shot {Shot("title")}",
             "at 205 click 360 640",          // the title: the version matches the in-process server
-            $"at 330 shot {Shot("home")}",
-            "at 335 click 650 700",          // the power button
-            $"at 480 shot {Shot("downtitle")}",
-            "at 485 click 360 900",          // the son's game's title
-            $"at 560 shot {Shot("name")}",
-            "at 565 click 360 688",          // the name field
-            "at 570 type 용사",
-            "at 575 click 360 820",          // Save
-            "at 590 click 222 851",          // yes
-            $"at 760 shot {Shot("island")}",
-            "at 765 tap Left_4",             // the world map
-            "at 775 tap Button_Yes",
-            $"at 900 shot {Shot("map")}",
-            "at 905 click 513 608",          // dungeon 1
-            $"at 970 shot {Shot("info")}",
-            "at 975 tap Button_Open",        // enter
-            "at 985 tap Button_Yes",
-            $"at 1110 shot {Shot("roommap")}",
-            "at 1115 tap Room",              // a room next to the entrance
-            "at 1125 tap Button_Yes",
-            $"at 1380 shot {Shot("battle")}",
+            $"at 400 shot {Shot("story")}",  // a first launch: the opening story, touches do nothing
+            "at 405 click 360 640",
+            .. Enumerable.Range(0, 11).Select(i => $"at {TutorialStart + i * TutorialBeat} click 360 400"), // the start tutorial, a touch a step
+            $"at {TutorialStart + 3 * TutorialBeat - 20} shot {Shot("tutorial")}",
+            $"at {330 + Late} shot {Shot("home")}",
+            $"at {335 + Late} click 650 700",          // the power button
+            $"at {480 + Late} shot {Shot("downtitle")}",
+            $"at {485 + Late} click 360 900",          // the son's game's title
+            $"at {560 + Late} shot {Shot("name")}",
+            $"at {565 + Late} click 360 688",          // the name field
+            $"at {570 + Late} type 용사",
+            $"at {575 + Late} click 360 820",          // Save
+            $"at {590 + Late} click 222 851",          // yes
+            $"at {760 + Late} shot {Shot("island")}",
+            .. Enumerable.Range(0, 10).Select(i => $"at {770 + Late + i * TutorialBeat} click 360 400"), // the island's tutorial
+            $"at {765 + Late + MainTutorial} tap Left_4",             // the world map
+            $"at {775 + Late + MainTutorial} tap Button_Yes",
+            $"at {900 + Late + MainTutorial} shot {Shot("map")}",
+            $"at {905 + Late + MainTutorial} click 513 608",          // dungeon 1
+            $"at {970 + Late + MainTutorial} shot {Shot("info")}",
+            $"at {975 + Late + MainTutorial} tap Button_Open",        // enter
+            $"at {985 + Late + MainTutorial} tap Button_Yes",
+            $"at {1110 + Late + MainTutorial} shot {Shot("roommap")}",
+            $"at {1115 + Late + MainTutorial} tap Room",              // a room next to the entrance
+            $"at {1125 + Late + MainTutorial} tap Button_Yes",
+            $"at {1380 + Late + MainTutorial} shot {Shot("battle")}",
         ]);
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1390", "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (1390 + Late + MainTutorial).ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);

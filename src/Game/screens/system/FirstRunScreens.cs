@@ -20,7 +20,8 @@ public sealed record FirstRunScreens(UiCanvas Canvas, UITutorialManager Tutorial
         var canvas = Ui.Canvas(host, "FirstRun", SortOrder);
         var t = canvas.Transform;
         var tutorial = BuildTutorial(t, TutorialSteps.Load(host.Assets));
-        var story = BuildStory(t, host.Assets);
+        // The story has a canvas of its own above the overlay's, which moves to the front of its canvas when it opens.
+        var story = BuildStory(Ui.Canvas(host, "Story", SortOrder + 1).Transform, host.Assets);
         tutorial.uiStoryManager = story;
         return new FirstRunScreens(canvas, tutorial, story);
     }

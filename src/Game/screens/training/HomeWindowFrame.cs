@@ -17,7 +17,8 @@ public static class HomeWindowFrame
         var window = root.GameObject.AddComponent(new T());
         var panel = Ui.Rect(root.Transform, "Window");
         panel.Place(UiAlignment.LowerCenter, new Vector2(0f, Bottom), size);
-        panel.Pivot = new Vector2(0.5f, 0.5f);
+        panel.Pivot = new Vector2(0.5f, 0.5f); // the open and close pop scale about the middle
+        panel.AnchoredPosition = new Vector2(0f, Bottom + size.Y * 0.5f);
         var group = panel.GameObject.AddComponent<UiCanvasGroup>();
         group.Alpha = 0f;
         var shadow = ScreenBuilder.Shadow(panel.Transform, "Shadow", 30f);

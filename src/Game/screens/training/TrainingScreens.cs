@@ -76,7 +76,7 @@ public sealed record TrainingScreens(
             var type = Order[i];
             int index = i;
             string title = table?.GetTrainingInfo(type).title ?? type.ToString();
-            var b = ScreenBuilder.Button(menu.Transform, "Train_" + type, "", i % 3 == 0 ? ScreenBuilder.ButtonLook.Primary : ScreenBuilder.ButtonLook.Secondary);
+            var b = ScreenBuilder.Button(menu.Transform, "Train_" + type, "", ScreenBuilder.ButtonLook.Secondary);
             b.Rect.SetFromTopLeft(i % 2 * (w + gap), i / 2 * (h + 18f), w, h);
             var caption = b.GetComponentInChildren<UiLabel>(includeInactive: true)!;
             caption.Text = title;
@@ -115,7 +115,8 @@ public sealed record TrainingScreens(
         var count = ScreenBuilder.Text(c, "Text_ContinueCnt", "0 / 10", 30f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         count.Rect.SetFromTopLeft(74f, 140f, 120f, 44f);
         window.text_ContinueCnt = count;
-        var (bar, _) = ScreenBuilder.Bar(c, "TimeBar", ScreenStyle.Aqua, 204f, 146f, WindowSize.X - 230f, 32f);
+        // Short of the power button, which stands over the window's right edge.
+        var (bar, _) = ScreenBuilder.Bar(c, "TimeBar", ScreenStyle.Aqua, 204f, 146f, WindowSize.X - 330f, 32f);
         bar.FillAmount = 1f;
         window.image_TimeBar = bar;
 
