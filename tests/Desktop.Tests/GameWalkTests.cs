@@ -1,3 +1,7 @@
+using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Screens;
+
 namespace UpDown.Desktop.Tests;
 
 /// <summary>
@@ -7,7 +11,8 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // The walks run in real time at 60 frames a second (slower on a busy machine); the island's tutorial adds ten seconds.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
@@ -17,16 +22,60 @@ public sealed class GameWalkTests : IDisposable
 
     const string Seed = "4";
 
-    static readonly string[] Screens = ["title", "story", "tutorial", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
+    static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle"];
 
-    // The story plays four lines of 4 s each and fades in 1 s; the tutorial then takes a touch a step, each after
-    // its text has typed. Everything after the first launch's screens comes that much later.
-    // The island's tutorial takes ten more.
-    const int TutorialStart = 1330, TutorialBeat = 70, Late = TutorialStart + 11 * TutorialBeat - 300, MainTutorial = 10 * TutorialBeat + 10;
+    // A tutorial step takes a touch once its text has typed (1 s); the island's tutorial has ten.
+    const int TutorialBeat = 62, IslandTutorial = 10 * TutorialBeat + 10;
+
+    const string StoryKey = "StoryOpening"; // assets/data/story.json
+
+    /// <summary>Marks the opening story and the home's tutorial as seen, as they are after a first launch.</summary>
+    void SeenFirstLaunch()
+    {
+        var store = new FileSettingsStore(Path.Combine(_dir.FullName, "data", "updown", FileSettingsStore.DefaultFileName));
+        store.SetString(StoryKey, UIStoryManager.SeenValue);
+        store.SetString(UITutorialManager.GetTutorialKey(TutorialType.Start), UITutorialManager.SeenValue);
+        store.Save();
+    }
+
+    [XvfbFact]
+    public void A_first_launch_plays_the_story_and_the_tutorial_into_the_home()
+    {
+        var script = Path.Combine(_dir.FullName, "first.txt");
+        const int start = 1330; // the story: four lines of 4 s and a fade of 1 s after the home appears
+        File.WriteAllLines(script,
+        [
+            "at 205 click 360 640",          // the title
+            $"at 420 shot {Shot("story")}",
+            "at 425 click 650 700",          // touches do nothing during the story: not even the power button
+            .. Enumerable.Range(0, 11).Select(i => $"at {start + i * TutorialBeat} click 360 400"),
+            $"at {start + TutorialBeat + 55} shot {Shot("tutorial1")}", // step 1: the son's game in view
+            $"at {start + 3 * TutorialBeat + 55} shot {Shot("tutorial3")}", // step 3: the power button pointed at
+            $"at {start + 11 * TutorialBeat + 40} shot {Shot("afterTutorial")}",
+        ]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (start + 11 * TutorialBeat + 50).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Directory.CreateDirectory(Kept);
+        string[] shots = ["story", "tutorial1", "tutorial3", "afterTutorial"];
+        var images = new Dictionary<string, PngImage>();
+        foreach (var name in shots)
+        {
+            Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
+            File.Copy(Shot(name), Path.Combine(Kept, "first-" + name + ".png"), overwrite: true);
+            images[name] = PngImage.Load(Shot(name));
+        }
+        // The story is dark night with its cream line; the tutorial's box has a gold rim; after it the home is back.
+        Assert.True(Count(images["story"], 0, 0, 720, 1280, p => p.R < 40 && p.G < 40 && p.B < 60) > 600000, "no story screen");
+        Assert.True(Count(images["story"], 40, 500, 640, 300, p => p.R > 200 && p.G > 190 && p.B > 150) > 500, "no story line");
+        Assert.True(Count(images["tutorial3"], 0, 0, 720, 1280, p => p.R > 220 && p.G > 170 && p.B < 120) > 2000, "no tutorial box");
+        Assert.True(Difference(images["tutorial1"], images["tutorial3"], 0, 600, 720, 600) > 0.2, "step 1 does not show the son's game");
+        Assert.True(Difference(images["tutorial3"], images["afterTutorial"]) > 0.02, "the tutorial did not close");
+    }
 
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
     {
+        SeenFirstLaunch();
         // Canvas units from the top-left of the 720 × 1280 window. The son's game fills the screen below the
         // home's top 135 units while it is on.
         var script = Path.Combine(_dir.FullName, "walk.txt");
@@ -34,35 +83,31 @@ public sealed class GameWalkTests : IDisposable
         [
             $"at 200 shot {Shot("title")}",
             "at 205 click 360 640",          // the title: the version matches the in-process server
-            $"at 400 shot {Shot("story")}",  // a first launch: the opening story, touches do nothing
-            "at 405 click 360 640",
-            .. Enumerable.Range(0, 11).Select(i => $"at {TutorialStart + i * TutorialBeat} click 360 400"), // the start tutorial, a touch a step
-            $"at {TutorialStart + 3 * TutorialBeat - 20} shot {Shot("tutorial")}",
-            $"at {330 + Late} shot {Shot("home")}",
-            $"at {335 + Late} click 650 700",          // the power button
-            $"at {480 + Late} shot {Shot("downtitle")}",
-            $"at {485 + Late} click 360 900",          // the son's game's title
-            $"at {560 + Late} shot {Shot("name")}",
-            $"at {565 + Late} click 360 688",          // the name field
-            $"at {570 + Late} type 용사",
-            $"at {575 + Late} click 360 820",          // Save
-            $"at {590 + Late} click 222 851",          // yes
-            $"at {760 + Late} shot {Shot("island")}",
-            .. Enumerable.Range(0, 10).Select(i => $"at {770 + Late + i * TutorialBeat} click 360 400"), // the island's tutorial
-            $"at {765 + Late + MainTutorial} tap Left_4",             // the world map
-            $"at {775 + Late + MainTutorial} tap Button_Yes",
-            $"at {900 + Late + MainTutorial} shot {Shot("map")}",
-            $"at {905 + Late + MainTutorial} click 513 608",          // dungeon 1
-            $"at {970 + Late + MainTutorial} shot {Shot("info")}",
-            $"at {975 + Late + MainTutorial} tap Button_Open",        // enter
-            $"at {985 + Late + MainTutorial} tap Button_Yes",
-            $"at {1110 + Late + MainTutorial} shot {Shot("roommap")}",
-            $"at {1115 + Late + MainTutorial} tap Room",              // a room next to the entrance
-            $"at {1125 + Late + MainTutorial} tap Button_Yes",
-            $"at {1380 + Late + MainTutorial} shot {Shot("battle")}",
+            $"at 330 shot {Shot("home")}",
+            "at 335 click 650 700",          // the power button
+            $"at 480 shot {Shot("downtitle")}",
+            "at 485 click 360 900",          // the son's game's title
+            $"at 560 shot {Shot("name")}",
+            "at 565 click 360 688",          // the name field
+            "at 570 type 용사",
+            "at 575 click 360 820",          // Save
+            "at 590 click 222 851",          // yes
+            $"at 760 shot {Shot("island")}",
+            .. Enumerable.Range(0, 10).Select(i => $"at {770 + i * TutorialBeat} click 360 400"), // the island's tutorial, a touch a step
+            $"at {765 + IslandTutorial} tap Left_4",             // the world map
+            $"at {775 + IslandTutorial} tap Button_Yes",
+            $"at {900 + IslandTutorial} shot {Shot("map")}",
+            $"at {905 + IslandTutorial} click 513 608",          // dungeon 1
+            $"at {970 + IslandTutorial} shot {Shot("info")}",
+            $"at {975 + IslandTutorial} tap Button_Open",        // enter
+            $"at {985 + IslandTutorial} tap Button_Yes",
+            $"at {1110 + IslandTutorial} shot {Shot("roommap")}",
+            $"at {1115 + IslandTutorial} tap Room",              // a room next to the entrance
+            $"at {1125 + IslandTutorial} tap Button_Yes",
+            $"at {1380 + IslandTutorial} shot {Shot("battle")}",
         ]);
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (1390 + Late + MainTutorial).ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (1390 + IslandTutorial).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);

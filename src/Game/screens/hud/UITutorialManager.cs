@@ -115,6 +115,8 @@ public sealed class UITutorialManager : DUIWindow, ITutorialWindow
         if (i >= 1 && i - 1 < screenObj.Count) screenObj[i - 1]?.SetActive(false);
         if (i < screenObj.Count) screenObj[i]?.SetActive(true);
         if (i is 1 or 2) UpDownManager.instance(Host)?.Button_DownGamePower();
+        // A window the switch opened (the son's game's title) stays behind the overlay, out of the keys' reach.
+        if (IsOpen) WindowStack.Of(Host).Opened(this);
     }
 
     /// <summary>Whether the text of the step on screen is still typing.</summary>

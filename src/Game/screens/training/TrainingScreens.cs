@@ -93,7 +93,8 @@ public sealed record TrainingScreens(
         return (buttons, vb);
     }
 
-    static T BuildWindow<T>(Transform layer, TrainingType type, bool light) where T : UUIWindowTraining, new()
+    /// <summary>One training window on <paramref name="layer"/>; <paramref name="light"/> gives its rows a light board.</summary>
+    public static T BuildWindow<T>(Transform layer, TrainingType type, bool light) where T : UUIWindowTraining, new()
     {
         var host = layer.GameObject.Host;
         var style = ScreenStyle.Of(host);
