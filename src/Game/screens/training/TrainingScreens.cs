@@ -104,6 +104,10 @@ public sealed record TrainingScreens(
         window.text_Title = parts.Title;
         var c = parts.Panel.Transform;
 
+        var freeTime = ScreenBuilder.Text(c, "FreeTime", "", 22f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
+        freeTime.Rect.SetFromTopLeft(WindowSize.X - 330f, 22f, 230f, 44f);
+        freeTime.GameObject.AddComponent(new FreeTimeLabel { label = freeTime });
+
         var msg = ScreenBuilder.Text(c, "Msg", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Muted);
         msg.Rect.SetFromTopLeft(24f, 92f, WindowSize.X - 48f, 40f);
         window.text_Msg = msg;
