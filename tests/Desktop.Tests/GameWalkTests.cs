@@ -11,8 +11,9 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class GameWalkTests : IDisposable
 {
-    // The walks run in real time at 60 frames a second (slower on a busy machine); the island's tutorial adds ten seconds.
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+    // Only a guard against a hung desktop: the walks are a few thousand frames, drawn in software, and a busy
+    // machine draws them slowly.
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-walk");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
@@ -49,8 +50,8 @@ public sealed class GameWalkTests : IDisposable
             $"at 420 shot {Shot("story")}",
             "at 425 click 650 700",          // touches do nothing during the story: not even the power button
             .. Enumerable.Range(0, 11).Select(i => $"at {start + i * TutorialBeat} click 360 400"),
-            $"at {start + TutorialBeat + 55} shot {Shot("tutorial1")}", // step 1: the son's game in view
-            $"at {start + 3 * TutorialBeat + 55} shot {Shot("tutorial3")}", // step 3: the power button pointed at
+            $"at {start + 55} shot {Shot("tutorial1")}", // step 1: the son's game in view
+            $"at {start + 2 * TutorialBeat + 55} shot {Shot("tutorial3")}", // step 3: the power button pointed at
             $"at {start + 11 * TutorialBeat + 40} shot {Shot("afterTutorial")}",
         ]);
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (start + 11 * TutorialBeat + 50).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
@@ -65,7 +66,7 @@ public sealed class GameWalkTests : IDisposable
             images[name] = PngImage.Load(Shot(name));
         }
         // The story is dark night with its cream line; the tutorial's box has a gold rim; after it the home is back.
-        Assert.True(Count(images["story"], 0, 0, 720, 1280, p => p.R < 40 && p.G < 40 && p.B < 60) > 600000, "no story screen");
+        Assert.True(Count(images["story"], 0, 0, 720, 1280, p => p.R < 50 && p.G < 50 && p.B < 90) > 800000, "no story screen");
         Assert.True(Count(images["story"], 40, 500, 640, 300, p => p.R > 200 && p.G > 190 && p.B > 150) > 500, "no story line");
         Assert.True(Count(images["tutorial3"], 0, 0, 720, 1280, p => p.R > 220 && p.G > 170 && p.B < 120) > 2000, "no tutorial box");
         Assert.True(Difference(images["tutorial1"], images["tutorial3"], 0, 600, 720, 600) > 0.2, "step 1 does not show the son's game");

@@ -76,6 +76,10 @@ public sealed record FirstRunScreens(UiCanvas Canvas, UITutorialManager Tutorial
         return manager;
     }
 
+    // A soft blue light behind the lines, fading into the night.
+    static readonly Sprite StoryGlow = Sprite.FromArt("story/glow", new VectorArt(new Vector2(256f, 256f))
+        .Add(new RadialGradientShape(new Vector2(128f, 128f), 128f, Palette.Blue.WithAlpha(0.22f), Palette.Blue.WithAlpha(0f))));
+
     static UIStoryManager BuildStory(Transform parent, IAssetSource assets)
     {
         var (key, lines) = TableJson.Read(assets, StoryFile, top => (top.Text("key"), top.TextArray("lines")));
@@ -83,7 +87,7 @@ public sealed record FirstRunScreens(UiCanvas Canvas, UITutorialManager Tutorial
         var screen = Ui.Image(root.Transform, "StoryScreen", Palette.Night);
         screen.Rect.Stretch();
         var group = screen.GameObject.AddComponent<UiCanvasGroup>();
-        var glow = Ui.Image(screen.Transform, "Glow", Palette.Blue.WithAlpha(0.16f), ScreenStyle.Of(parent.GameObject.Host).Disc());
+        var glow = Ui.Image(screen.Transform, "Glow", Color.White, StoryGlow);
         glow.RaycastTarget = false;
         glow.Rect.Place(UiAlignment.MiddleCenter, new Vector2(0f, 40f), new Vector2(900f, 900f));
         var text = ScreenBuilder.Text(screen.Transform, "Text_Story", "", 36f, UiAlignment.MiddleCenter, Palette.Cream, bold: true);

@@ -104,7 +104,7 @@ public sealed record TrainingScreens(
         window.text_Title = parts.Title;
         var c = parts.Panel.Transform;
 
-        var freeTime = ScreenBuilder.Text(c, "FreeTime", "", 22f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
+        var freeTime = ScreenBuilder.Text(c, "TrainingFreeTime", "", 22f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
         freeTime.Rect.SetFromTopLeft(WindowSize.X - 330f, 22f, 230f, 44f);
         freeTime.GameObject.AddComponent(new FreeTimeLabel { label = freeTime });
 
