@@ -11,7 +11,7 @@ public sealed class TutorialHighlight : Component
 {
     public const float Margin = 10f;
 
-    /// <summary>The name of the widget to point at; empty for a step that points at nothing.</summary>
+    /// <summary>The name of the widget to point at ("Parent/Child" for a part of one); empty for a step that points at nothing.</summary>
     public string target = "";
 
     public UiImage? frame;
@@ -22,11 +22,10 @@ public sealed class TutorialHighlight : Component
         var rect = Find();
         frame.GameObject.SetActive(rect is not null);
         if (rect is not { } r) return;
-        var local = r;
         frame.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         frame.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        frame.Rect.SizeDelta = new Vector2(local.Width + 2 * Margin, local.Height + 2 * Margin);
-        frame.Rect.AnchoredPosition = new Vector2(local.X + local.Width * 0.5f, local.Y + local.Height * 0.5f);
+        frame.Rect.SizeDelta = new Vector2(r.Width + 2 * Margin, r.Height + 2 * Margin);
+        frame.Rect.AnchoredPosition = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         var t = frame.Transform;
         if (Host.Tweens.IsTweening(t)) Host.Tweens.Kill(t);
         t.LocalScale = Vector3.One;
@@ -42,7 +41,10 @@ public sealed class TutorialHighlight : Component
     UiRect? Find()
     {
         if (target.Length == 0) return null;
-        var go = Host.Objects.Find(target);
+        // "Parent/Child" names a part of a widget found by its own name.
+        int slash = target.IndexOf('/');
+        var go = Host.Objects.Find(slash < 0 ? target : target[..slash]);
+        if (go is not null && slash >= 0) go = go.Transform.Find(target[(slash + 1)..])?.GameObject;
         if (go is null || !go.ActiveInHierarchy) return null;
         var rect = go.GetComponent<UiRectTransform>();
         return rect?.CanvasRect;
