@@ -23,7 +23,6 @@ public sealed class UITutorialManager : DUIWindow, ITutorialWindow
     public int stepIndex;
     public TutorialType tutorialType;
 
-    Tween _typing;
     readonly Func<string> _getText;
     readonly Action<string> _setText;
 
@@ -110,7 +109,7 @@ public sealed class UITutorialManager : DUIWindow, ITutorialWindow
         {
             text.Text = "";
             if (Host.Tweens.IsTweening(text)) Host.Tweens.Kill(text);
-            _typing = Host.Tweens.Type(_getText, _setText, i < ment.Count ? ment[i] : "", 1f, richText: true).SetEase(Ease.Linear).SetTarget(text);
+            Host.Tweens.Type(_getText, _setText, i < ment.Count ? ment[i] : "", 1f, richText: true).SetEase(Ease.Linear).SetTarget(text);
         }
         if (i >= 1 && i - 1 < screenObj.Count) screenObj[i - 1]?.SetActive(false);
         if (i < screenObj.Count) screenObj[i]?.SetActive(true);
