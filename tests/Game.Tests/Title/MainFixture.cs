@@ -28,7 +28,7 @@ internal sealed class MainFixture
     public readonly FakeRoomMap? RoomMap;
     public readonly MainScene Scene;
 
-    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null)
+    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, bool fakeTutorial = true)
     {
         Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped });
         Host.Services.Set(SharedArt.Value);
@@ -37,7 +37,7 @@ internal sealed class MainFixture
         Host.Services.Set<IWebClient>(Web);
         Host.Services.Set(new GameSounds(Silent("shared", 12, 4), Silent("up", 8, 2), Silent("down", 20, 9), Music()));
         Host.Singletons.Register<IDownGameTouch>(new FakeTouch(Log));
-        Host.Singletons.Register<ITutorialWindow>(new FakeTutorial(Log));
+        if (fakeTutorial) Host.Singletons.Register<ITutorialWindow>(new FakeTutorial(Log));
         Host.Singletons.Register<IOnlineLobby>(new FakeLobby(Log, null));
         if (withRoomMap)
         {
