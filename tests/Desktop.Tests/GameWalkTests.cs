@@ -9,6 +9,7 @@ namespace UpDown.Desktop.Tests;
 /// power on, the son's game's title, the name, the island, the dungeon map, a dungeon's information, its room
 /// map and the fight in its first room, with a screenshot of each. The screenshots are kept in the test output folder ("walk/") for a person to look at.
 /// </summary>
+[Collection(LongWalks.Name)]
 public sealed class GameWalkTests : IDisposable
 {
     // Only a guard against a hung desktop: the walks are a few thousand frames, drawn in software, and a busy
