@@ -1,3 +1,7 @@
+using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Screens;
+
 namespace UpDown.Desktop.Tests;
 
 /// <summary>
@@ -7,6 +11,7 @@ namespace UpDown.Desktop.Tests;
 /// On every screen the layout is checked: nothing shown lies under the power button, and no two buttons a touch
 /// reaches overlap.
 /// </summary>
+[Collection(LongWalks.Name)]
 public sealed class GameWalkTests : IDisposable
 {
     // A guard against a hang, not a speed check: on a busy machine the walk (its fight played undrawn) takes
@@ -24,9 +29,50 @@ public sealed class GameWalkTests : IDisposable
 
     static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle", "won"];
 
+    // A tutorial step takes a touch once its text has typed (1 s); the island's tutorial has ten.
+    const int TutorialBeat = 62, IslandTutorial = 10 * TutorialBeat + 10;
+
+    /// <summary>Marks the opening story and the home's tutorial as seen, as they are after a first launch.</summary>
+    void SeenFirstLaunch() => FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start);
+
+    [XvfbFact]
+    public void A_first_launch_plays_the_story_and_the_tutorial_into_the_home()
+    {
+        var script = Path.Combine(_dir.FullName, "first.txt");
+        const int start = 1330; // the story: four lines of 4 s and a fade of 1 s after the home appears
+        File.WriteAllLines(script,
+        [
+            "at 205 click 360 640",          // the title
+            $"at 420 shot {Shot("story")}",
+            "at 425 tap PowerOn",            // touches do nothing during the story: not even the power button
+            .. Enumerable.Range(0, 11).Select(i => $"at {start + i * TutorialBeat} click 360 400"),
+            $"at {start + 55} shot {Shot("tutorial1")}", // step 1: the son's game in view
+            $"at {start + 2 * TutorialBeat + 55} shot {Shot("tutorial3")}", // step 3: the power button pointed at
+            $"at {start + 11 * TutorialBeat + 40} shot {Shot("afterTutorial")}",
+        ]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (start + 11 * TutorialBeat + 50).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Directory.CreateDirectory(Kept);
+        string[] shots = ["story", "tutorial1", "tutorial3", "afterTutorial"];
+        var images = new Dictionary<string, PngImage>();
+        foreach (var name in shots)
+        {
+            Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
+            File.Copy(Shot(name), Path.Combine(Kept, "first-" + name + ".png"), overwrite: true);
+            images[name] = PngImage.Load(Shot(name));
+        }
+        // The story is dark night with its cream line; the tutorial's box has a gold rim; after it the home is back.
+        Assert.True(Count(images["story"], 0, 0, 720, 1280, p => p.R < 50 && p.G < 50 && p.B < 90) > 800000, "no story screen");
+        Assert.True(Count(images["story"], 40, 500, 640, 300, p => p.R > 200 && p.G > 190 && p.B > 150) > 500, "no story line");
+        Assert.True(Count(images["tutorial3"], 0, 0, 720, 1280, p => p.R > 220 && p.G > 170 && p.B < 120) > 2000, "no tutorial box");
+        Assert.True(Difference(images["tutorial1"], images["tutorial3"], 0, 600, 720, 600) > 0.2, "step 1 does not show the son's game");
+        Assert.True(Difference(images["tutorial3"], images["afterTutorial"]) > 0.02, "the tutorial did not close");
+    }
+
     [XvfbFact]
     public void A_new_player_walks_from_the_title_to_a_dungeon()
     {
+        SeenFirstLaunch();
         // Canvas units from the top-left of the 720 × 1280 window. The son's game fills the screen below the
         // home's top 135 units while it is on.
         var script = Path.Combine(_dir.FullName, "walk.txt");
@@ -44,23 +90,24 @@ public sealed class GameWalkTests : IDisposable
             "at 575 click 360 820",          // Save
             "at 590 click 222 851",          // yes
             .. At(760, "island"),
-            "at 762 tap Left_1",             // auto play on
-            "at 765 tap Left_4",             // the world map
-            "at 775 tap Button_Yes",
-            .. At(900, "map"),
-            "at 905 click 513 608",          // dungeon 1
-            .. At(970, "info"),
-            "at 975 tap Button_Open",        // enter
-            "at 985 tap Button_Yes",
-            .. At(1110, "roommap"),
-            "at 1115 tap Room",              // a room next to the entrance
-            "at 1125 tap Button_Yes",
+            .. Enumerable.Range(0, 10).Select(i => $"at {770 + i * TutorialBeat} click 360 400"), // the island's tutorial, a touch a step
+            $"at {762 + IslandTutorial} tap Left_1",             // auto play on, as the tutorial asks
+            $"at {765 + IslandTutorial} tap Left_4",             // the world map
+            $"at {775 + IslandTutorial} tap Button_Yes",
+            .. At(900 + IslandTutorial, "map"),
+            $"at {905 + IslandTutorial} click 513 608",          // dungeon 1
+            .. At(970 + IslandTutorial, "info"),
+            $"at {975 + IslandTutorial} tap Button_Open",        // enter
+            $"at {985 + IslandTutorial} tap Button_Yes",
+            .. At(1110 + IslandTutorial, "roommap"),
+            $"at {1115 + IslandTutorial} tap Room",              // a room next to the entrance
+            $"at {1125 + IslandTutorial} tap Button_Yes",
             .. At(BattleFrame, "battle"),
             $"at {BattleFrame + 1} fast {WonFrame}", // the fight plays on undrawn to its end
             .. At(WonFrame, "won"),
         ]);
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (WonFrame + 10).ToString(), "--seed", Seed, "--script", script);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (WonFrame + 10).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("Game server at http://127.0.0.1:", r.Output);
         Assert.DoesNotContain("script: nothing named", r.Output);
@@ -118,7 +165,7 @@ public sealed class GameWalkTests : IDisposable
     }
 
     // The boss room next to the entrance: a new hero on auto play wins it in about 50 s, and its cards wait for a pick.
-    const int BattleFrame = 1380, WonFrame = 1130 + 60 * 60;
+    const int BattleFrame = 1380 + IslandTutorial, WonFrame = 1130 + IslandTutorial + 60 * 60;
 
     string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
 
@@ -127,6 +174,7 @@ public sealed class GameWalkTests : IDisposable
     [XvfbFact]
     public void The_achievement_settings_help_and_cloud_windows_and_a_cloud_save_loaded_back()
     {
+        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main);
         var script = Path.Combine(_dir.FullName, "system.txt");
         File.WriteAllLines(script,
         [

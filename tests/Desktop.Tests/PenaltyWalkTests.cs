@@ -1,3 +1,4 @@
+using UpDown.Game.Screens;
 using UpDown.Engine;
 using UpDown.Game.Data;
 
@@ -21,6 +22,7 @@ public sealed class PenaltyWalkTests : IDisposable
     [XvfbFact]
     public void A_saved_penalty_and_boost_show_their_badges_over_the_island()
     {
+        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main);
         SaveRecord(Path.Combine(_dir.FullName, "data", "updown", FileSettingsStore.DefaultFileName));
         var script = PathOf("walk.txt");
         File.WriteAllLines(script,

@@ -57,6 +57,8 @@ public static class MainSceneBuilder
         poolObject.SetActive(true);
 
         var home = HomeSceneBuilder.Build(host, art: art);
+        TrainingScreens.Build(home);
+        DExpBoostManager.Build(home.Canvas.Transform);
 
         var screen = Ui.Rect(home.DownUI, "DownScreen");
         screen.SetAnchors(new Vector2(0f, 1f), Vector2.One);
@@ -76,6 +78,7 @@ public static class MainSceneBuilder
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
 
+        FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world);
     }
 

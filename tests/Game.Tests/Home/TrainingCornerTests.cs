@@ -15,7 +15,7 @@ public class TrainingCornerTests
     }
 
     [Fact]
-    public void WhileTheGameIsOffTheLowerHalfIsAnOpaqueCornerWhoseCardsOpenTheirTraining()
+    public void WhileTheGameIsOffTheLowerHalfIsAnOpaqueCornerWithACardForEachTraining()
     {
         var f = new HomeFixture();
         f.Scene.Canvas.UpdateLayout();
@@ -27,27 +27,22 @@ public class TrainingCornerTests
         Assert.True(top <= -UpDownManager.DownUIOutY, $"the corner starts at {top}");
         Assert.Equal((UiCanvas.ReferenceSize.Y, 0f, UiCanvas.ReferenceSize.X), (bottom, left, right));
 
-        var corner = f.Scene.Training.GetComponent<UUITrainingCorner>()!;
+        // One card for each training of the table (the training windows wire them in the main scene).
         var table = UTrainingData.instance(f.Host)!;
         foreach (var type in Enum.GetValues<TrainingType>())
         {
             var card = f.Scene.Training.Transform.Find(HomeSceneBuilder.TrainingButtonName(type))!.GameObject.GetComponent<UiButton>()!;
-            card.Click();
-            Assert.Equal(type, corner.Shown);
-            Assert.Equal(table.GetTrainingInfo(type).title, corner.panelTitle!.Text);
-            Assert.Equal(table.GetTrainingInfo(type).msg, corner.panelText!.Text);
-            Assert.True(corner.panel!.ActiveInHierarchy);
+            Assert.Equal(table.GetTrainingInfo(type).title, card.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!.Text);
+            Assert.True(card.GameObject.ActiveInHierarchy);
         }
 
-        // Switching the game on hides the corner; it comes back closed.
+        // Switching the game on hides the corner, and switching it off brings it back.
         f.Switch.DownGame_PowerOn(0f);
         f.Run(0.1f);
         Assert.False(f.Scene.Training.ActiveInHierarchy);
         f.Switch.DownGame_PowerOff(0f);
         f.Run(0.1f);
         Assert.True(f.Scene.Training.ActiveInHierarchy);
-        Assert.Null(corner.Shown);
-        Assert.False(corner.panel!.ActiveSelf);
     }
 
     [Fact]

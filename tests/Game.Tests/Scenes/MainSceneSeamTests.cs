@@ -27,8 +27,6 @@ public sealed class MainSceneSeamTests
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
         typeof(IStoreWindow),
-        typeof(ITutorialWindow),
-        typeof(ICurrentTraining),
         typeof(IOnlineLobby),
         typeof(IWorldBossRoom),
         // The online match: its manager, kill messages and result window come with the online lobby.

@@ -28,8 +28,11 @@ internal sealed class MainFixture
     public readonly FakeRoomMap? RoomMap;
     public readonly MainScene Scene;
 
+    const string OpeningStoryKey = "StoryOpening"; // assets/data/story.json
+
     /// <param name="beforeBuild">Runs on the host before the scene is built (stored settings of an earlier run).</param>
-    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null, Action<GameHost>? beforeBuild = null)
+    public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null, Action<GameHost>? beforeBuild = null,
+        bool fakeTutorial = true)
     {
         Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped, Settings = settings });
         Host.Services.Set(SharedArt.Value);
@@ -38,7 +41,7 @@ internal sealed class MainFixture
         Host.Services.Set<IWebClient>(Web);
         Host.Services.Set(new GameSounds(Silent("shared", 12, 4), Silent("up", 8, 2), Silent("down", 20, 9), Music()));
         Host.Singletons.Register<IDownGameTouch>(new FakeTouch(Log));
-        Host.Singletons.Register<ITutorialWindow>(new FakeTutorial(Log));
+        if (fakeTutorial) Host.Singletons.Register<ITutorialWindow>(new FakeTutorial(Log));
         Host.Singletons.Register<IOnlineLobby>(new FakeLobby(Log, null));
         if (withRoomMap)
         {
@@ -52,6 +55,8 @@ internal sealed class MainFixture
             StoreRecord(Host, stored);
         }
         beforeBuild?.Invoke(Host);
+        // With the tutorial faked the first launch is not under test: its story would cover every touch.
+        if (fakeTutorial) Host.Settings.SetString(OpeningStoryKey, UIStoryManager.SeenValue);
         Scene = MainSceneBuilder.Build(Host);
         // The game's values answer the network question on the desktop; the tests ask the fake.
         Host.Services.Set<INetworkReachability>(Network);

@@ -489,9 +489,9 @@ public static class HomeSceneBuilder
     /// <summary>The name of the button of a training in the home's lower half.</summary>
     public static string TrainingButtonName(TrainingType type) => "Button_Training" + type;
 
-    // The lower half while the son's game is off: opaque, so nothing of his game shows through, with a button
-    // for each training of the table and the panel they open.
-    static UUITrainingCorner BuildTrainingCorner(Transform t, float height, GameHost host)
+    // The lower half while the son's game is off: opaque, so nothing of his game shows through, with a card
+    // for each training of the table; the training windows wire the cards when they are built.
+    static UiImage BuildTrainingCorner(Transform t, float height, GameHost host)
     {
         var back = Ui.Image(t, "Training", Palette.Paper);
         back.Rect.Place(UiAlignment.LowerCenter, Vector2.Zero, new Vector2(UiCanvas.ReferenceSize.X, height));
@@ -504,16 +504,14 @@ public static class HomeSceneBuilder
         var caption = Ui.Label(back.Transform, "Caption", "훈련에서 맞힌 만큼 자유 시간이 늘어나요.", 22f, UiAlignment.UpperCenter, Palette.StoneDark);
         caption.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -80f), new Vector2(640f, 32f));
 
-        var corner = back.GameObject.AddComponent<UUITrainingCorner>();
         var infos = UTrainingData.instance(host)?.trainingInfos ?? [];
-        const float cardW = 310f, cardH = 170f, gapX = 20f, gapY = 20f, top = 132f;
         for (int i = 0; i < infos.Length && i < 4; i++)
         {
             var type = (TrainingType)i;
             var card = Ui.Button(back.Transform, TrainingButtonName(type), "", Color.White, sprite: ScreenStyle.Of(host).Frame(18f, Palette.Cream, Palette.Wood));
-            float x = (i % 2 == 0 ? -1f : 1f) * (cardW + gapX) * 0.5f;
-            float y = -(top + (i / 2) * (cardH + gapY));
-            card.Rect.Place(UiAlignment.UpperCenter, new Vector2(x, y), new Vector2(cardW, cardH));
+            float x = (i % 2 == 0 ? -1f : 1f) * (TrainingCardSize.X + 20f) * 0.5f;
+            float y = -(TrainingCardsTop + (i / 2) * (TrainingCardSize.Y + 20f));
+            card.Rect.Place(UiAlignment.UpperCenter, new Vector2(x, y), TrainingCardSize);
             var label = card.Transform.Find("Label")!.GameObject.GetComponent<UiLabel>()!;
             label.Text = infos[i].title;
             label.Bold = true;
@@ -524,24 +522,11 @@ public static class HomeSceneBuilder
             var msg = Ui.Label(card.Transform, "Message", infos[i].msg, 19f, UiAlignment.UpperCenter, Palette.StoneDark);
             msg.RaycastTarget = false;
             msg.Rect.Stretch(new UiPadding(18f, 18f, 68f, 12f));
-            card.OnClick.Add(() => corner.OpenPanel(type));
         }
-
-        var panel = Ui.Image(back.Transform, "Panel", Color.White, ScreenStyle.Of(host).Frame(22f, Palette.Night, Palette.WoodDark));
-        panel.Type = UiImageType.Sliced;
-        panel.Rect.Stretch(new UiPadding(24f, 24f, 24f, 24f));
-        var panelTitle = Ui.Label(panel.Transform, "Title", "", 32f, UiAlignment.UpperCenter, Palette.Gold);
-        panelTitle.Bold = true;
-        panelTitle.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -26f), new Vector2(600f, 44f));
-        var panelText = Ui.Label(panel.Transform, "Text", "", 22f, UiAlignment.UpperCenter, Palette.White);
-        panelText.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -84f), new Vector2(600f, 80f));
-        var close = Ui.Button(panel.Transform, "Button_Close", "닫기", Palette.StoneDark, 26f);
-        close.Rect.Place(UiAlignment.LowerCenter, new Vector2(0f, 26f), new Vector2(220f, 64f));
-        close.OnClick.Add(corner.ClosePanel);
-        panel.GameObject.SetActive(false);
-        corner.panel = panel.GameObject;
-        corner.panelTitle = panelTitle;
-        corner.panelText = panelText;
-        return corner;
+        return back;
     }
+
+    /// <summary>The training cards' size and the top of their first row, from the corner's top edge.</summary>
+    public static readonly Vector2 TrainingCardSize = new(310f, 150f);
+    public const float TrainingCardsTop = 124f;
 }

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace UpDown.Game.Screens;
+
+/// <summary>
+/// The operation training: "a op b = ?" with four consecutive numbers on the buttons, one of them the result;
+/// the answered row is completed with the number pressed (0 after a time-out).
+/// </summary>
+public sealed class UUIWindowTrainingOperation : UUIWindowTraining
+{
+    static readonly string[] Signs = ["+", "-", "x", "÷"];
+
+    public int nextOperandA, nextOperandB, nextOperator, nextResult;
+    public int currentOperandA, currentOperandB, currentOperator, currentResult;
+
+    public static string FormatQuestion(int op, int a, int b) =>
+        (uint)op < (uint)Signs.Length ? string.Format(CultureInfo.InvariantCulture, "{0} {2} {1} = ?", a, b, Signs[op]) : "";
+
+    public static string FormatSolvedQuestion(int op, int a, int b, int answer) =>
+        (uint)op < (uint)Signs.Length ? string.Format(CultureInfo.InvariantCulture, "{0} {3} {1} = {2}", a, b, answer, Signs[op]) : "";
+
+    public override void PrepareNextQuestion()
+    {
+        isTrainingStarted = true;
+        var random = Host.Random;
+        nextOperandA = random.Range(0, 10);
+        nextOperandB = random.Range(0, 10);
+        nextOperator = random.Range(0, 4);
+        switch (nextOperator)
+        {
+            case 0: nextResult = nextOperandA + nextOperandB; break;
+            case 1: nextResult = nextOperandA - nextOperandB; break;
+            case 2: nextResult = nextOperandA * nextOperandB; break;
+            default:
+                // The first divisor is dropped: a division never divides by 0.
+                do nextOperandB = random.Range(1, 10); while (nextOperandA % nextOperandB != 0);
+                nextResult = nextOperandA / nextOperandB;
+                break;
+        }
+        if (nextQuestionRow < text_Questions.Length && text_Questions[nextQuestionRow] is { } row)
+            row.Text = FormatQuestion(nextOperator, nextOperandA, nextOperandB);
+        nextQuestionRow = NextRow(nextQuestionRow);
+    }
+
+    public override void BeginQuestion()
+    {
+        currentOperandA = nextOperandA;
+        currentOperandB = nextOperandB;
+        currentOperator = nextOperator;
+        currentResult = nextResult;
+        FillAnswerChoices(currentResult);
+    }
+
+    public override void FillAnswerChoices(int correctValue)
+    {
+        int p = Host.Random.Range(0, AnswerCount);
+        for (int i = 0; i < AnswerCount; i++)
+        {
+            answerValues[i] = correctValue - p + i;
+            if (text_Answer[i] is { } caption) caption.Text = AnswerText(answerValues[i]);
+        }
+    }
+
+    public override void Button_Answer(int buttonIndex)
+    {
+        if ((uint)buttonIndex >= AnswerCount) return;
+        Verdict(answerValues[buttonIndex] == currentResult, buttonIndex);
+    }
+
+    public override void MarkAnswer(bool isCorrect, string answerText)
+    {
+        if (isTrainingStarted && currentQuestionRow < text_Questions.Length && text_Questions[currentQuestionRow] is { } row)
+        {
+            int given = int.TryParse(answerText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) ? parsed : 0;
+            row.Text = FormatSolvedQuestion(currentOperator, currentOperandA, currentOperandB, given);
+        }
+        base.MarkAnswer(isCorrect, answerText);
+    }
+}
