@@ -34,6 +34,8 @@ public sealed class SkillBarInTheMainSceneTests
         f.Host.Step(MainFixture.Dt);
     }
 
+    const long FightNextToTheEntrance = 2;
+
     [Fact]
     public void The_bar_shows_in_rooms_presses_and_answers_keys_and_hides_on_the_maps()
     {
@@ -64,12 +66,16 @@ public sealed class SkillBarInTheMainSceneTests
         // The first dungeon's room map, and a room next to the entrance.
         f.Down.Map.Selectors[1].Button_SelectStage();
         f.Run(1f);
+        // A map drawn from a fixed seed, whatever the start-up drew before it: a fight lies next to the entrance.
+        f.Host.Random.Reseed(FightNextToTheEntrance);
         f.Down.Info.Button_Open();
         f.Popup.Button_Yes();
         f.Run(2f);
         Assert.True(map.IsOpen);
         Assert.False(bar.IsBarShown, "the room map");
-        map.rooms[map.rooms[map.currentRoomKey].connNodeKey[0]].Button_SelectRoom();
+        // A fight (chest and coin rooms have no leave button, which the end of this test presses).
+        int fight = map.rooms[map.currentRoomKey].connNodeKey.First(k => map.rooms[k].roomType is not (RoomType.Chest or RoomType.Coin or RoomType.End));
+        map.rooms[fight].Button_SelectRoom();
         f.Popup.Button_Yes();
         f.Run(2f);
         Assert.True(map.isBattleOn);
