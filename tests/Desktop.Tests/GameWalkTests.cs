@@ -25,7 +25,7 @@ public sealed class GameWalkTests : IDisposable
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
     string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
 
-    const string Seed = "4";
+    const string Seed = "2";
 
     static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle", "won"];
 
@@ -89,8 +89,8 @@ public sealed class GameWalkTests : IDisposable
             "at 570 type 용사",
             "at 575 click 360 820",          // Save
             "at 590 click 222 851",          // yes
-            .. At(760, "island"),
             .. Enumerable.Range(0, 10).Select(i => $"at {770 + i * TutorialBeat} click 360 400"), // the island's tutorial, a touch a step
+            .. At(760 + IslandTutorial, "island"),
             $"at {762 + IslandTutorial} tap Left_1",             // auto play on, as the tutorial asks
             $"at {765 + IslandTutorial} tap Left_4",             // the world map
             $"at {775 + IslandTutorial} tap Button_Yes",

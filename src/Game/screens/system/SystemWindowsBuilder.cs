@@ -20,9 +20,11 @@ public static class SystemWindowsBuilder
 
         var host = hud.Canvas.Host;
         var gear = ScreenBuilder.Plate(hud.HudLayer, "Button_Settings", ScreenStyle.PanelDark, ScreenStyle.Rim, 18f);
-        gear.Rect.Place(UiAlignment.UpperRight, new Vector2(-ScreenLayout.Margin, -(ScreenLayout.TopBarHeight + 18f)), new Vector2(64f, 64f));
+        // Under the resource bar at the left: the room's side buttons fill the right edge, the objective the middle.
+        gear.Rect.Place(UiAlignment.UpperLeft, new Vector2(ScreenLayout.Margin, -(ScreenLayout.TopBarHeight + 18f)), new Vector2(64f, 64f));
         var button = gear.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = gear;
+        gear.GameObject.AddComponent(new DownGameOnlyButton { button = button });
         var icon = Ui.Image(gear.Transform, "Icon", Color.White, ScreenStyle.Of(host).Icon("settings"));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;

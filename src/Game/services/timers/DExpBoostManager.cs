@@ -95,15 +95,16 @@ public sealed class DExpBoostManager : Component
         Host.Tweens.Scale(t, new Vector3(1f, 1f, t.LocalScale.Z), 0.5f).SetEase(Ease.InExpo);
     }
 
-    /// <summary>The gauge on <paramref name="parent"/>: a slim bar under its text, at the upper left below the chat.</summary>
+    /// <summary>The gauge on <paramref name="parent"/>: a slim bar under its text, in the home's strip beside the chat.</summary>
     public static DExpBoostManager Build(Transform parent)
     {
         var plate = ScreenBuilder.Plate(parent, "ExpBoost", ScreenStyle.PanelDark.WithAlpha(0.85f), ScreenStyle.Rim, 16f);
         plate.RaycastTarget = false;
-        plate.Rect.Place(UiAlignment.UpperLeft, new Vector2(10f, -104f), new Vector2(250f, 52f));
-        var text = ScreenBuilder.Text(plate.Transform, "Text_ExpBoost", GetText(ExpBoostType.None), 18f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
-        text.Rect.SetFromTopLeft(8f, 3f, 234f, 24f);
-        var (fill, _) = ScreenBuilder.Bar(plate.Transform, "ExpBar", ScreenStyle.Green, 12f, 28f, 226f, 18f, 12f);
+        // Inside the home's strip, which stays in view over the son's game; the chat holds its left.
+        plate.Rect.Place(UiAlignment.UpperLeft, new Vector2(438f, -12f), new Vector2(150f, 52f));
+        var text = ScreenBuilder.Text(plate.Transform, "Text_ExpBoost", GetText(ExpBoostType.None), 15f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        text.Rect.SetFromTopLeft(5f, 3f, 140f, 24f);
+        var (fill, _) = ScreenBuilder.Bar(plate.Transform, "ExpBar", ScreenStyle.Green, 10f, 28f, 130f, 16f, 10f);
         fill.FillAmount = 0f;
         return plate.GameObject.AddComponent(new DExpBoostManager { text_ExpBoost = text, image_ExpBar = fill });
     }
