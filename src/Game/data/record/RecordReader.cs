@@ -1,17 +1,22 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace UpDown.Game.Data;
 
 /// <summary>
-/// Reads the stored record's binary form. Every length is checked against the bytes left, and only the record
-/// types the caller asks for are accepted: a type name in the data never chooses what gets built.
+/// Reads the stored record's binary form, versions 1 and 2. Every length is checked against the bytes left, and
+/// only the record types the caller asks for are accepted: a type name in the data never chooses what gets built.
+/// Version 1 names every field and enum type inline with fixed-width numbers; version 2 names them once in a
+/// schema at the head and writes numbers as varints.
 /// </summary>
 internal ref struct RecordReader
 {
     readonly ReadOnlySpan<byte> _data;
     int _pos;
     int _depth;
+    ushort _version;
+    RecordSchema? _schema;
     const int MaxDepth = 16;
     const int MaxStringBytes = 1 << 20;
 
@@ -20,15 +25,18 @@ internal ref struct RecordReader
         _data = data;
         _pos = 0;
         _depth = 0;
+        _version = 1;
+        _schema = null;
     }
 
-    int Left => _data.Length - _pos;
+    public readonly ushort Version => _version;
+    readonly int Left => _data.Length - _pos;
 
     static RecordFormatException Bad(string why) => new($"The stored record is damaged: {why}.");
 
     byte Byte()
     {
-        if (Left < 1) throw Bad("it ends early");
+        if (_pos >= _data.Length) throw Bad("it ends early");
         return _data[_pos++];
     }
 
@@ -42,14 +50,23 @@ internal ref struct RecordReader
 
     public uint VarUInt()
     {
+        // The common one-byte case first.
+        if (_pos < _data.Length && _data[_pos] < 0x80) return _data[_pos++];
         uint result = 0;
         for (int shift = 0; shift < 35; shift += 7)
         {
             byte b = Byte();
+            if (shift == 28 && b > 0x0F) throw Bad("a number is too long");
             result |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) return result;
         }
         throw Bad("a number is too long");
+    }
+
+    int VarInt()
+    {
+        uint z = VarUInt();
+        return (int)(z >> 1) ^ -(int)(z & 1);
     }
 
     /// <summary>A count of items that each take at least one byte, so it can never exceed what is left.</summary>
@@ -69,13 +86,25 @@ internal ref struct RecordReader
         return s;
     }
 
-    public void Header(ReadOnlySpan<byte> magic, ushort maxVersion, out ushort version)
+    /// <summary>
+    /// Checks the magic and version; a version 2 record's schema is read here. When the schema is byte for byte
+    /// <paramref name="ownSchemaBytes"/> (a record this build wrote), <paramref name="ownSchema"/> is used as is.
+    /// </summary>
+    public void Header(ReadOnlySpan<byte> magic, ushort maxVersion, ReadOnlySpan<byte> ownSchemaBytes, RecordSchema ownSchema)
     {
         if (Left < magic.Length + 2 || !_data[..magic.Length].SequenceEqual(magic)) throw Bad("it is not a player record");
         _pos = magic.Length;
-        version = BinaryPrimitives.ReadUInt16LittleEndian(_data.Slice(_pos, 2));
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(_data.Slice(_pos, 2));
         _pos += 2;
         if (version == 0 || version > maxVersion) throw Bad($"format version {version} is not known");
+        _version = version;
+        if (version < 2) return;
+        if (_data[_pos..].StartsWith(ownSchemaBytes))
+        {
+            _schema = ownSchema;
+            _pos += ownSchemaBytes.Length;
+        }
+        else _schema = RecordSchema.Read(ref this);
     }
 
     RecordTag Tag() => (RecordTag)Byte();
@@ -93,35 +122,79 @@ internal ref struct RecordReader
         return Byte() switch { 0 => false, 1 => true, _ => throw Bad("a flag is neither 0 nor 1") };
     }
 
-    public int Int() { Expect(RecordTag.Int32, false); return (int)Raw32(); }
-    public uint UInt() { Expect(RecordTag.UInt32, false); return Raw32(); }
+    public int Int()
+    {
+        Expect(RecordTag.Int32, false);
+        return _version == 1 ? (int)Raw32() : VarInt();
+    }
+
+    public uint UInt()
+    {
+        Expect(RecordTag.UInt32, false);
+        return _version == 1 ? Raw32() : VarUInt();
+    }
+
     public float Float() { Expect(RecordTag.Float32, false); return BitConverter.UInt32BitsToSingle(Raw32()); }
 
     public string? String() => Expect(RecordTag.String, true) == RecordTag.Null ? null : RawString();
 
+    int SchemaType()
+    {
+        uint t = VarUInt();
+        if (t >= (uint)_schema!.Count) throw Bad("a type number is not in the schema");
+        return (int)t;
+    }
+
     public T Enum<T>() where T : struct, System.Enum
     {
         Expect(RecordTag.Enum, false);
-        var name = RawString();
-        if (name != typeof(T).Name) throw Bad($"expected a {typeof(T).Name} but found a {name}");
-        int v = (int)Raw32();
+        int v;
+        if (_version == 1)
+        {
+            var name = RawString();
+            if (name != typeof(T).Name) throw Bad($"expected a {typeof(T).Name} but found a {name}");
+            v = (int)Raw32();
+        }
+        else
+        {
+            int type = SchemaType();
+            if (!_schema!.IsEnum<T>(type)) throw Bad($"expected a {typeof(T).Name} but found a {_schema.NameAt(type)}");
+            v = VarInt();
+        }
         // Values outside the enumeration are kept: a newer build may have added members.
-        return (T)System.Enum.ToObject(typeof(T), v);
+        if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
+        return Unsafe.BitCast<int, T>(v);
     }
 
-    /// <summary>Enters an object of <paramref name="typeName"/>; returns its field count, or -1 for null when allowed.</summary>
-    public int BeginObject(string typeName, bool allowNull = false)
+    /// <summary>An object being read: how many fields it holds, and how the stored ones map to the shape's.</summary>
+    public readonly ref struct Fields(RecordShape shape, int count, int[]? map)
     {
-        if (Expect(RecordTag.Object, allowNull) == RecordTag.Null) return -1;
-        var name = RawString();
-        if (name != typeName) throw Bad($"expected a {typeName} record but found {name}");
-        if (++_depth > MaxDepth) throw Bad("records are nested too deeply");
-        return Count();
+        public readonly RecordShape Shape = shape;
+        public readonly int Count = count;
+        public readonly int[]? Map = map;
+        public bool IsNull => Count < 0;
     }
+
+    /// <summary>Enters an object of <paramref name="shape"/>; its count is -1 for null when allowed.</summary>
+    public Fields BeginObject(RecordShape shape, bool allowNull = false)
+    {
+        if (Expect(RecordTag.Object, allowNull) == RecordTag.Null) return new Fields(shape, -1, null);
+        if (++_depth > MaxDepth) throw Bad("records are nested too deeply");
+        if (_version == 1)
+        {
+            var name = RawString();
+            if (name != shape.Name) throw Bad($"expected a {shape.Name} record but found {name}");
+            return new Fields(shape, Count(), null);
+        }
+        int type = SchemaType();
+        var map = _schema!.MapFor(type, shape) ?? throw Bad($"expected a {shape.Name} record but found {_schema.NameAt(type)}");
+        return new Fields(shape, map.Length, map);
+    }
+
+    /// <summary>The <paramref name="i"/>th stored field's place in the shape, or -1 for a field to <see cref="Skip"/>.</summary>
+    public int Field(in Fields o, int i) => o.Map is { } map ? map[i] : o.Shape.IndexOf(RawString());
 
     public void EndObject() => _depth--;
-
-    public string FieldName() => RawString();
 
     /// <summary>Starts a list or array; returns its length, or -1 for null.</summary>
     public int BeginSequence(bool isArray)
@@ -156,9 +229,15 @@ internal ref struct RecordReader
         {
             case RecordTag.Null: break;
             case RecordTag.Bool: Byte(); break;
-            case RecordTag.Int32 or RecordTag.UInt32 or RecordTag.Float32: Raw32(); break;
+            case RecordTag.Int32 or RecordTag.UInt32:
+                if (_version == 1) Raw32(); else VarUInt();
+                break;
+            case RecordTag.Float32: Raw32(); break;
             case RecordTag.String: RawString(); break;
-            case RecordTag.Enum: RawString(); Raw32(); break;
+            case RecordTag.Enum:
+                if (_version == 1) { RawString(); Raw32(); }
+                else { SchemaType(); VarUInt(); }
+                break;
             case RecordTag.List or RecordTag.Array:
                 for (int i = Count(); i > 0; i--) Skip();
                 break;
@@ -169,8 +248,15 @@ internal ref struct RecordReader
                     if (SlotUsed()) { Skip(); Skip(); }
                 break;
             case RecordTag.Object:
-                RawString();
-                for (int i = Count(); i > 0; i--) { RawString(); Skip(); }
+                if (_version == 1)
+                {
+                    RawString();
+                    for (int i = Count(); i > 0; i--) { RawString(); Skip(); }
+                }
+                else
+                {
+                    for (int i = _schema!.FieldCount(SchemaType()); i > 0; i--) Skip();
+                }
                 break;
             default: throw Bad($"unknown value tag {(byte)t}");
         }
