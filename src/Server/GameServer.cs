@@ -42,20 +42,24 @@ public static class GameServer
         else if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
             builder.WebHost.UseUrls($"http://{FormatHost(options.ListenAddress)}:{GameServerOptions.DefaultPort}");
 
-        var db = new GameDatabase(GameDatabase.ConnectionStringFor(options), options.BusyTimeoutMilliseconds);
+        var clock = time ?? TimeProvider.System;
+        var store = GameStores.Create(options, clock);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(time ?? TimeProvider.System);
-        builder.Services.AddSingleton(db);
+        builder.Services.AddSingleton(clock);
+        // The container disposes the store when the app stops: queued writes finish, files are let go.
+        builder.Services.AddSingleton<IGameStore>(store);
         builder.Services.AddSingleton(new RequestSigner(options.SigningSuffix));
-        builder.Services.AddSingleton<RankingStore>();
+        builder.Services.AddSingleton<RankingReplies>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<CloudSlotStore>();
-        builder.Services.AddSingleton<AchievementStore>();
+        builder.Services.AddSingleton(new PlayerCreationLimiter(options.PlayerCreationsPerMinute));
+        WriteLimits.Add(builder.Services, options);
         configure?.Invoke(builder);
 
         var app = builder.Build();
-        db.Initialize();
-        app.Logger.LogInformation("Game database: {DataSource}", db.DataSource);
+        store.Initialize();
+        app.Logger.LogInformation("Game database: {Database}", store.Description);
+        app.UseRateLimiter();
         BbsEndpoints.Map(app);
         GameServiceEndpoints.Map(app);
         return app;

@@ -6,8 +6,12 @@ public sealed record SignInRequest(string? PlayerId, string? Token);
 /// <summary>The token is sent only when the player is created.</summary>
 public sealed record SignInReply(string PlayerId, string? Token, bool Created);
 
-/// <summary>What a client writes to its slot; the server adds the last-modified time.</summary>
-public sealed record CloudSlotWrite(byte[]? Data, string? Description, double? PlayedTimeSeconds);
+/// <summary>
+/// What a client writes to its slot; the server adds the last-modified time. <see cref="BaseModifiedUtc"/> is the
+/// modified time of the slot the client last read (null: it saw none); a newer slot is not overwritten unless
+/// <see cref="Force"/> is set, and the reply is 409 with that slot's metadata.
+/// </summary>
+public sealed record CloudSlotWrite(byte[]? Data, string? Description, double? PlayedTimeSeconds, DateTime? BaseModifiedUtc = null, bool Force = false);
 
 public sealed record CloudSlotReply(string Name, byte[]? Data, string Description, double PlayedTimeSeconds, DateTime LastModifiedUtc);
 
