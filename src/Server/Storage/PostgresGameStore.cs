@@ -15,6 +15,9 @@ public sealed class PostgresGameStore : IGameStore
     // Any fixed number: servers starting together take it so only one creates the tables.
     const long InitLockKey = 0x5544_4E31;
 
+    /// <summary>Connections one server keeps at most unless the connection string says otherwise.</summary>
+    public const int DefaultMaxPoolSize = 20;
+
     readonly NpgsqlDataSource _source;
     readonly TimeProvider _time;
     readonly CancellationTokenSource _stop = new();
@@ -23,6 +26,10 @@ public sealed class PostgresGameStore : IGameStore
     public PostgresGameStore(string connectionString, TimeProvider time)
     {
         var b = new NpgsqlConnectionStringBuilder(connectionString);
+        // Npgsql's own default (100) is the whole server's default connection limit; several servers must fit under it.
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (!given.ContainsKey("Maximum Pool Size") && !given.ContainsKey("Max Pool Size") && !given.ContainsKey("MaxPoolSize"))
+            b.MaxPoolSize = DefaultMaxPoolSize;
         Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" + (string.IsNullOrEmpty(b.SearchPath) ? "" : $" ({b.SearchPath})");
         _source = NpgsqlDataSource.Create(b);
         _time = time;
@@ -114,19 +121,19 @@ public sealed class PostgresGameStore : IGameStore
 
     static NpgsqlParameter Time(string name, DateTime utc) => new(name, NpgsqlDbType.TimestampTz) { Value = utc };
 
-    async Task<int> ExecuteAsync(string sql, params NpgsqlParameter[] args)
+    async Task ExecuteAsync(string sql, params NpgsqlParameter[] args)
     {
         await using var cmd = _source.CreateCommand(sql);
         cmd.Parameters.AddRange(args);
-        return await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
+        await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
     }
 
-    /// <summary>Whether the statement gave a row at all (a row of void still counts).</summary>
+    /// <summary>Whether the statement's count came back above zero.</summary>
     async Task<bool> AnyRowAsync(string sql, params NpgsqlParameter[] args)
     {
         await using var cmd = _source.CreateCommand(sql);
         cmd.Parameters.AddRange(args);
-        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) is not null;
+        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) is long n && n > 0;
     }
 
     public async Task<bool> TryRegisterAsync(Ranker r)
@@ -139,7 +146,7 @@ public sealed class PostgresGameStore : IGameStore
                 VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
                 ON CONFLICT (name) DO NOTHING
                 RETURNING 1)
-            SELECT pg_notify('updown_ranking', '') FROM added;
+            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM added) AS sent;
             """, RankerArgs(r)).ConfigureAwait(false);
         if (added) RankingChanged?.Invoke();
         return added;
@@ -153,7 +160,7 @@ public sealed class PostgresGameStore : IGameStore
                 UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
                 WHERE name = @name
                 RETURNING 1)
-            SELECT pg_notify('updown_ranking', '') FROM changed;
+            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM changed) AS sent;
             """, RankerArgs(r)).ConfigureAwait(false);
         if (updated) RankingChanged?.Invoke();
         return updated;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace UpDown.Game.Data;
 
 /// <summary>
@@ -191,7 +193,7 @@ public static class PlayerDataCodec
     {
         if (list is null) { w.Null(); return; }
         w.BeginSequence(list.Count, isArray: false);
-        foreach (var v in list) element(ref w, v);
+        foreach (var v in CollectionsMarshal.AsSpan(list)) element(ref w, v);
     }
 
     static void WriteArray<T>(ref RecordWriter w, T[]? array, Put<T> element)
@@ -436,7 +438,9 @@ public static class PlayerDataCodec
         int n = r.BeginSequence(false);
         if (n < 0) return null;
         var list = new List<T>(n);
-        for (int i = 0; i < n; i++) list.Add(element(ref r));
+        CollectionsMarshal.SetCount(list, n);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++) items[i] = element(ref r);
         return list;
     }
 

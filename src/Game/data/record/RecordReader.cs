@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -34,9 +35,17 @@ internal ref struct RecordReader
 
     static RecordFormatException Bad(string why) => new($"The stored record is damaged: {why}.");
 
+    // Throws live apart from the hot paths so those stay small enough to inline.
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void EndsEarly() => throw Bad("it ends early");
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void WrongTag(RecordTag expected, RecordTag found) => throw Bad($"expected {expected} but found {found}");
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     byte Byte()
     {
-        if (_pos >= _data.Length) throw Bad("it ends early");
+        if ((uint)_pos >= (uint)_data.Length) EndsEarly();
         return _data[_pos++];
     }
 
@@ -48,10 +57,16 @@ internal ref struct RecordReader
         return v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint VarUInt()
     {
         // The common one-byte case first.
-        if (_pos < _data.Length && _data[_pos] < 0x80) return _data[_pos++];
+        if ((uint)_pos < (uint)_data.Length && _data[_pos] < 0x80) return _data[_pos++];
+        return VarUIntLong();
+    }
+
+    uint VarUIntLong()
+    {
         uint result = 0;
         for (int shift = 0; shift < 35; shift += 7)
         {
@@ -63,6 +78,7 @@ internal ref struct RecordReader
         throw Bad("a number is too long");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int VarInt()
     {
         uint z = VarUInt();
@@ -107,21 +123,30 @@ internal ref struct RecordReader
         else _schema = RecordSchema.Read(ref this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     RecordTag Tag() => (RecordTag)Byte();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     RecordTag Expect(RecordTag tag, bool allowNull)
     {
         var t = Tag();
-        if (t == tag || (allowNull && t == RecordTag.Null)) return t;
-        throw Bad($"expected {tag} but found {t}");
+        if (t != tag && !(allowNull && t == RecordTag.Null)) WrongTag(tag, t);
+        return t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Bool()
     {
         Expect(RecordTag.Bool, false);
-        return Byte() switch { 0 => false, 1 => true, _ => throw Bad("a flag is neither 0 nor 1") };
+        byte b = Byte();
+        if (b > 1) NotAFlag();
+        return b == 1;
     }
 
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void NotAFlag() => throw Bad("a flag is neither 0 nor 1");
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int()
     {
         Expect(RecordTag.Int32, false);
@@ -138,33 +163,37 @@ internal ref struct RecordReader
 
     public string? String() => Expect(RecordTag.String, true) == RecordTag.Null ? null : RawString();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int SchemaType()
     {
         uint t = VarUInt();
-        if (t >= (uint)_schema!.Count) throw Bad("a type number is not in the schema");
+        if (t >= (uint)_schema!.Count) NotInSchema();
         return (int)t;
     }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void NotInSchema() => throw Bad("a type number is not in the schema");
 
     public T Enum<T>() where T : struct, System.Enum
     {
         Expect(RecordTag.Enum, false);
-        int v;
-        if (_version == 1)
-        {
-            var name = RawString();
-            if (name != typeof(T).Name) throw Bad($"expected a {typeof(T).Name} but found a {name}");
-            v = (int)Raw32();
-        }
-        else
-        {
-            int type = SchemaType();
-            if (!_schema!.IsEnum<T>(type)) throw Bad($"expected a {typeof(T).Name} but found a {_schema.NameAt(type)}");
-            v = VarInt();
-        }
-        // Values outside the enumeration are kept: a newer build may have added members.
         if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
-        return Unsafe.BitCast<int, T>(v);
+        // Values outside the enumeration are kept: a newer build may have added members.
+        if (_version == 1) return Unsafe.BitCast<int, T>(EnumVersion1(typeof(T).Name));
+        int type = SchemaType();
+        if (!_schema!.IsEnum<T>(type)) WrongEnum(typeof(T).Name, _schema.NameAt(type));
+        return Unsafe.BitCast<int, T>(VarInt());
     }
+
+    int EnumVersion1(string expected)
+    {
+        var name = RawString();
+        if (name != expected) WrongEnum(expected, name);
+        return (int)Raw32();
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void WrongEnum(string expected, string found) => throw Bad($"expected a {expected} but found a {found}");
 
     /// <summary>An object being read: how many fields it holds, and how the stored ones map to the shape's.</summary>
     public readonly ref struct Fields(RecordShape shape, int count, int[]? map)
@@ -192,6 +221,7 @@ internal ref struct RecordReader
     }
 
     /// <summary>The <paramref name="i"/>th stored field's place in the shape, or -1 for a field to <see cref="Skip"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Field(in Fields o, int i) => o.Map is { } map ? map[i] : o.Shape.IndexOf(RawString());
 
     public void EndObject() => _depth--;

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace UpDown.Game.Data;
@@ -31,9 +32,15 @@ internal ref struct RecordWriter
         if (b.Length > 0) ArrayPool<byte>.Shared.Return(b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Ensure(int n)
     {
-        if (_buf.Length - _pos >= n) return;
+        if (_buf.Length - _pos < n) Grow(n);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Grow(int n)
+    {
         var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(_buf.Length * 2, _pos + n));
         _buf.AsSpan(0, _pos).CopyTo(bigger);
         ArrayPool<byte>.Shared.Return(_buf);
@@ -65,6 +72,7 @@ internal ref struct RecordWriter
 
     static uint ZigZag(int v) => (uint)((v << 1) ^ (v >> 31));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TagVar(RecordTag tag, uint v)
     {
         Ensure(6);
@@ -95,6 +103,7 @@ internal ref struct RecordWriter
 
     public void Null() => Byte((byte)RecordTag.Null);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Bool(bool v)
     {
         Ensure(2);
@@ -103,6 +112,7 @@ internal ref struct RecordWriter
         _pos += 2;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Int(int v) => TagVar(RecordTag.Int32, ZigZag(v));
     public void UInt(uint v) => TagVar(RecordTag.UInt32, v);
 
