@@ -280,10 +280,19 @@ public static class PlayerDataCodec
     static int ReadInt(ref RecordReader r) => r.Int();
     static bool ReadBool(ref RecordReader r) => r.Bool();
 
+    // Each reader has two ways: fields in this build's own order (every record this build wrote) read one after
+    // another, and any other order or set of fields matched by name, unknown ones skipped.
+
     static DSecondStats ReadStats(ref RecordReader r)
     {
         var s = new DSecondStats();
         var o = r.BeginObject(StatsShape);
+        if (o.InOrder)
+        {
+            s = new DSecondStats(r.Int(), r.Int(), r.Int(), r.Int(), r.Int());
+            r.EndObject();
+            return s;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Stats)r.Field(o, i))
@@ -304,6 +313,16 @@ public static class PlayerDataCodec
     {
         var s = new DSavedSkillInfo();
         var o = r.BeginObject(SkillShape);
+        if (o.InOrder)
+        {
+            s = new DSavedSkillInfo
+            {
+                hasSkill = r.Bool(), skillPoint = r.Int(), multiplyLv = r.Int(), cntLv = r.Int(),
+                condiAmountLv = r.Int(), condiMultiplyLv = r.Int(), condiTimeLv = r.Int(),
+            };
+            r.EndObject();
+            return s;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Skill)r.Field(o, i))
@@ -326,6 +345,12 @@ public static class PlayerDataCodec
     {
         var c = new DSavedCompanionInfo();
         var o = r.BeginObject(CompanionShape);
+        if (o.InOrder)
+        {
+            c = new DSavedCompanionInfo(r.Enum<CompanionType>(), r.Int(), r.Int());
+            r.EndObject();
+            return c;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Pet)r.Field(o, i))
@@ -344,6 +369,12 @@ public static class PlayerDataCodec
     {
         var c = new DSavedFamiliarInfo();
         var o = r.BeginObject(FamiliarShape);
+        if (o.InOrder)
+        {
+            c = new DSavedFamiliarInfo(r.Enum<FamiliarType>(), r.Int(), r.Int());
+            r.EndObject();
+            return c;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Pet)r.Field(o, i))
@@ -362,6 +393,12 @@ public static class PlayerDataCodec
     {
         var a = new DSavedAchievementInfo();
         var o = r.BeginObject(AchievementShape);
+        if (o.InOrder)
+        {
+            a = new DSavedAchievementInfo(r.Int(), r.Int());
+            r.EndObject();
+            return a;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Achievement)r.Field(o, i))
@@ -379,6 +416,20 @@ public static class PlayerDataCodec
     {
         var it = new DItemInfo();
         var o = r.BeginObject(ItemShape);
+        if (o.InOrder)
+        {
+            it.idx = r.Int();
+            it.key = r.Int();
+            it.type = r.Enum<ItemType>();
+            it.isLock = r.Bool();
+            it.lv = r.Int();
+            it.reinforce = r.Int();
+            it.exp = r.Int();
+            it.options = ReadList(ref r, ReadOption);
+            it.skillOption = ReadSkillOption(ref r);
+            r.EndObject();
+            return it;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Item)r.Field(o, i))
@@ -403,6 +454,12 @@ public static class PlayerDataCodec
     {
         var v = new DItemOption();
         var o = r.BeginObject(OptionShape);
+        if (o.InOrder)
+        {
+            v = new DItemOption(r.Enum<ItemOptionType>(), r.Int());
+            r.EndObject();
+            return v;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Option)r.Field(o, i))
@@ -420,6 +477,12 @@ public static class PlayerDataCodec
     {
         var v = new DItemSkillOption();
         var o = r.BeginObject(SkillOptionShape);
+        if (o.InOrder)
+        {
+            v = new DItemSkillOption(r.Enum<SkillType>(), r.Int());
+            r.EndObject();
+            return v;
+        }
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Option)r.Field(o, i))

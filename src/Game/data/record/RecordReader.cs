@@ -149,6 +149,20 @@ internal ref struct RecordReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int()
     {
+        // Most numbers are small: tag and a one-byte varint, checked together.
+        int p = _pos;
+        if ((uint)(p + 1) < (uint)_data.Length && _data[p] == (byte)RecordTag.Int32 && _data[p + 1] < 0x80 && _version != 1)
+        {
+            _pos = p + 2;
+            uint z = _data[p + 1];
+            return (int)(z >> 1) ^ -(int)(z & 1);
+        }
+        return IntSlow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int IntSlow()
+    {
         Expect(RecordTag.Int32, false);
         return _version == 1 ? (int)Raw32() : VarInt();
     }
@@ -174,7 +188,23 @@ internal ref struct RecordReader
     [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
     static void NotInSchema() => throw Bad("a type number is not in the schema");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Enum<T>() where T : struct, System.Enum
+    {
+        int p = _pos;
+        if ((uint)(p + 2) < (uint)_data.Length && _data[p] == (byte)RecordTag.Enum && _data[p + 1] < 0x80 && _data[p + 2] < 0x80
+            && _schema is { } schema && (uint)_data[p + 1] < (uint)schema.Count && schema.IsEnum<T>(_data[p + 1]))
+        {
+            if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
+            _pos = p + 3;
+            uint z = _data[p + 2];
+            return Unsafe.BitCast<int, T>((int)(z >> 1) ^ -(int)(z & 1));
+        }
+        return EnumSlow<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    T EnumSlow<T>() where T : struct, System.Enum
     {
         Expect(RecordTag.Enum, false);
         if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
@@ -196,16 +226,37 @@ internal ref struct RecordReader
     static void WrongEnum(string expected, string found) => throw Bad($"expected a {expected} but found a {found}");
 
     /// <summary>An object being read: how many fields it holds, and how the stored ones map to the shape's.</summary>
-    public readonly ref struct Fields(RecordShape shape, int count, int[]? map)
+    public readonly ref struct Fields(RecordShape shape, int count, int[]? map, bool inOrder = false)
     {
         public readonly RecordShape Shape = shape;
         public readonly int Count = count;
         public readonly int[]? Map = map;
+
+        /// <summary>The stored fields are the shape's, in its order: the caller may read them one after another.</summary>
+        public readonly bool InOrder = inOrder;
         public bool IsNull => Count < 0;
     }
 
     /// <summary>Enters an object of <paramref name="shape"/>; its count is -1 for null when allowed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Fields BeginObject(RecordShape shape, bool allowNull = false)
+    {
+        int p = _pos;
+        if ((uint)(p + 1) < (uint)_data.Length && _data[p] == (byte)RecordTag.Object && _data[p + 1] < 0x80
+            && _schema is { } schema && (uint)_data[p + 1] < (uint)schema.Count && schema.MapFor(_data[p + 1], shape) is { } known)
+        {
+            if (++_depth > MaxDepth) TooDeep();
+            _pos = p + 2;
+            return new Fields(shape, known.Length, known, schema.InOrder(_data[p + 1]));
+        }
+        return BeginObjectSlow(shape, allowNull);
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void TooDeep() => throw Bad("records are nested too deeply");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Fields BeginObjectSlow(RecordShape shape, bool allowNull)
     {
         if (Expect(RecordTag.Object, allowNull) == RecordTag.Null) return new Fields(shape, -1, null);
         if (++_depth > MaxDepth) throw Bad("records are nested too deeply");
@@ -217,7 +268,7 @@ internal ref struct RecordReader
         }
         int type = SchemaType();
         var map = _schema!.MapFor(type, shape) ?? throw Bad($"expected a {shape.Name} record but found {_schema.NameAt(type)}");
-        return new Fields(shape, map.Length, map);
+        return new Fields(shape, map.Length, map, _schema.InOrder(type));
     }
 
     /// <summary>The <paramref name="i"/>th stored field's place in the shape, or -1 for a field to <see cref="Skip"/>.</summary>

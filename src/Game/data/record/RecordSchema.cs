@@ -10,6 +10,7 @@ internal sealed class RecordSchema
     readonly string[][] _fields;
     readonly RecordShape?[] _shapes;
     readonly int[]?[] _maps;
+    readonly bool[] _inOrder;
     readonly Type?[] _enums;
 
     RecordSchema(string[] names, string[][] fields)
@@ -18,6 +19,7 @@ internal sealed class RecordSchema
         _fields = fields;
         _shapes = new RecordShape?[names.Length];
         _maps = new int[]?[names.Length];
+        _inOrder = new bool[names.Length];
         _enums = new Type?[names.Length];
     }
 
@@ -81,22 +83,39 @@ internal sealed class RecordSchema
     /// For each stored field of <paramref name="type"/>, its place in <paramref name="shape"/> (-1: unknown, skipped);
     /// null when the stored type is not that shape.
     /// </summary>
-    public int[]? MapFor(int type, RecordShape shape)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public int[]? MapFor(int type, RecordShape shape) => ReferenceEquals(_shapes[type], shape) ? _maps[type] : MapForSlow(type, shape);
+
+    int[]? MapForSlow(int type, RecordShape shape)
     {
-        if (ReferenceEquals(_shapes[type], shape)) return _maps[type];
         if (_shapes[type] is not null || _names[type] != shape.Name) return null;
         var stored = _fields[type];
         var map = new int[stored.Length];
-        for (int i = 0; i < stored.Length; i++) map[i] = shape.IndexOf(stored[i]);
+        bool inOrder = stored.Length == shape.Fields.Length;
+        for (int i = 0; i < stored.Length; i++)
+        {
+            map[i] = shape.IndexOf(stored[i]);
+            inOrder &= map[i] == i;
+        }
         _maps[type] = map;
+        _inOrder[type] = inOrder;
         _shapes[type] = shape;
         return map;
     }
 
+    /// <summary>Whether the stored fields of <paramref name="type"/> are exactly its shape's, in the shape's order (call after <see cref="MapFor"/>).</summary>
+    public bool InOrder(int type) => _inOrder[type];
+
     /// <summary>Whether the stored type at <paramref name="type"/> is the enum <typeparamref name="T"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool IsEnum<T>(int type) where T : struct, Enum
     {
-        if (_enums[type] == typeof(T)) return true;
+        if (ReferenceEquals(_enums[type], typeof(T))) return true;
+        return IsEnumSlow<T>(type);
+    }
+
+    bool IsEnumSlow<T>(int type) where T : struct, Enum
+    {
         if (_enums[type] is not null || _fields[type].Length != 0 || _names[type] != typeof(T).Name) return false;
         _enums[type] = typeof(T);
         return true;
