@@ -33,8 +33,9 @@ public static class RankingRun
         await Seed(http, domain, suffix, players, clients);
 
         var bytes = await http.GetByteArrayAsync(domain + "/bbs/loadranking.php");
-        await using var bare = await StartBare(bytes);
-        var bareUrl = bare.Urls.First() + "/bbs/loadranking.php";
+        var (bare, bareAddress) = await StartBare(bytes);
+        await using var _ = bare;
+        var bareUrl = bareAddress.TrimEnd('/') + "/bbs/loadranking.php";
         var gameUrl = domain + "/bbs/loadranking.php";
 
         long gameCount = 0, bareCount = 0;
@@ -90,7 +91,7 @@ public static class RankingRun
     }
 
     /// <summary>The least server that can answer: Kestrel, one route, the bytes in memory.</summary>
-    static async Task<WebApplication> StartBare(byte[] body)
+    static async Task<(WebApplication App, string Address)> StartBare(byte[] body)
     {
         var b = WebApplication.CreateSlimBuilder();
         b.Logging.ClearProviders();
@@ -99,8 +100,6 @@ public static class RankingRun
         app.MapGet("/bbs/loadranking.php", () => Results.Bytes(body, "text/plain; charset=utf-8"));
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        app.Urls.Clear();
-        app.Urls.Add(address);
-        return app;
+        return (app, address);
     }
 }

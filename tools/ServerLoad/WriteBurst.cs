@@ -11,11 +11,14 @@ namespace UpDown.Tools.ServerLoad;
 /// </summary>
 public static class WriteBurst
 {
-    public sealed record Result(int Requests, int Errors, Latencies Times, TimeSpan Elapsed, IReadOnlyList<string> FirstErrors)
+    public sealed record Result(int Requests, int Errors, Latencies Times, IReadOnlyDictionary<string, Latencies> ByKind, TimeSpan Elapsed, IReadOnlyList<string> FirstErrors)
     {
         public override string ToString() =>
-            $"{Requests} writes from many clients at once in {Elapsed.TotalSeconds:0.00} s: {Times}, {Errors} errors";
+            $"{Requests} writes from many clients at once in {Elapsed.TotalSeconds:0.00} s: {Times}, {Errors} errors; " +
+            string.Join("; ", ByKind.Select(k => $"{k.Key} p99 {k.Value.Percentile(0.99):0.0} ms"));
     }
+
+    static readonly string[] Kinds = ["updatename", "updatemmr", "cloud slot", "achievement"];
 
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
@@ -40,23 +43,31 @@ public static class WriteBurst
         var save = new byte[slotBytes];
         Random.Shared.NextBytes(save);
         var times = new Latencies();
+        var byKind = Kinds.ToDictionary(k => k, _ => new Latencies());
         var errors = new List<string>();
         int errorCount = 0;
         var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var warmed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        int warming = clients;
         var sw = new Stopwatch();
 
         async Task Client(int c)
         {
             var (id, token, name) = who[c];
-            await start.Task;
-            for (int i = 0; i < writesPerClient; i++)
+            // One write of each kind first, unmeasured, so the burst meets a warm server as a running one would be.
+            for (int i = -4; i < writesPerClient; i++)
             {
-                using var req = (i % 4) switch
+                if (i == 0)
                 {
-                    0 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i:x2}")),
-                    1 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i)),
+                    if (Interlocked.Decrement(ref warming) == 0) warmed.SetResult();
+                    await start.Task;
+                }
+                using var req = ((i + 4) % 4) switch
+                {
+                    0 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i + 4:x2}")),
+                    1 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4)),
                     2 => Authed(HttpMethod.Put, $"{domain}/cloud/slots/{id}_DATA", token,
-                        new { data = save, description = $"save {i}", playedTimeSeconds = i, force = true }),
+                        new { data = save, description = $"save {i}", playedTimeSeconds = i + 4, force = true }),
                     _ => Authed(HttpMethod.Post, $"{domain}/achievements/Burst/increment", token, new { steps = 1 }),
                 };
                 var t = Stopwatch.StartNew();
@@ -72,7 +83,9 @@ public static class WriteBurst
                     t.Stop();
                     Fail($"{req.RequestUri!.AbsolutePath}: {e.Message}");
                 }
+                if (i < 0) continue;
                 times.Add(t.Elapsed);
+                byKind[Kinds[(i + 4) % 4]].Add(t.Elapsed);
             }
         }
 
@@ -86,11 +99,12 @@ public static class WriteBurst
         }
 
         var all = Enumerable.Range(0, clients).Select(c => Task.Run(() => Client(c))).ToArray();
+        await warmed.Task;
         sw.Start();
         start.SetResult();
         await Task.WhenAll(all);
         sw.Stop();
-        return new Result(clients * writesPerClient, errorCount, times, sw.Elapsed, errors);
+        return new Result(clients * writesPerClient, errorCount, times, byKind, sw.Elapsed, errors);
     }
 
     static HttpRequestMessage Authed(HttpMethod method, string url, string token, object body)

@@ -17,6 +17,8 @@ public sealed class SqliteGameStore : IGameStore
     readonly TimeProvider _time;
     readonly ConcurrentBag<SqliteCommands> _readers = new();
     SqliteWriter? _writer;
+    readonly CancellationTokenSource _stop = new();
+    Task? _checkpoints;
 
     public SqliteGameStore(string connectionString, TimeProvider time, int busyTimeoutMilliseconds = 5000)
     {
@@ -46,7 +48,7 @@ public sealed class SqliteGameStore : IGameStore
         c.Open();
         using var cmd = c.CreateCommand();
         // Pragmas take no parameters; the value is an int from the options, never request text.
-        cmd.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA foreign_keys = ON;" + (readOnly ? " PRAGMA query_only = ON;" : " PRAGMA synchronous = NORMAL;");
+        cmd.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA foreign_keys = ON;" + (readOnly ? " PRAGMA query_only = ON;" : " PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0;");
         cmd.ExecuteNonQuery();
         return c;
     }
@@ -111,6 +113,27 @@ public sealed class SqliteGameStore : IGameStore
             throw;
         }
         _writer = new SqliteWriter(c);
+        var checkpointer = Connect(readOnly: false);
+        _checkpoints = Task.Run(() => Checkpoints(checkpointer, _stop.Token));
+    }
+
+    // The writer never checkpoints (that would put an fsync in front of the writes queued behind it); this does,
+    // four times a second, without waiting for readers or blocking the writer.
+    static async Task Checkpoints(SqliteConnection c, CancellationToken stop)
+    {
+        using var _ = c;
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(250));
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stop).ConfigureAwait(false))
+            {
+                try { cmd.ExecuteNonQuery(); }
+                catch (SqliteException) { } // tried again at the next tick
+            }
+        }
+        catch (OperationCanceledException) { }
     }
 
     static void Execute(SqliteConnection c, string sql, SqliteTransaction? tx = null)
@@ -299,6 +322,9 @@ public sealed class SqliteGameStore : IGameStore
     /// <summary>Finishes queued writes, then closes every connection so the file can be moved or deleted.</summary>
     public async ValueTask DisposeAsync()
     {
+        await _stop.CancelAsync().ConfigureAwait(false);
+        if (_checkpoints is not null) await _checkpoints.ConfigureAwait(false);
+        _stop.Dispose();
         if (_writer is not null) await _writer.DisposeAsync().ConfigureAwait(false);
         while (_readers.TryTake(out var r)) r.Dispose();
         using var c = new SqliteConnection(_connectionString);

@@ -5,8 +5,10 @@ namespace UpDown.Server.Storage;
 
 /// <summary>
 /// SQLite takes one writer at a time, so all writes go through this one connection: a burst queues up and
-/// commits as one transaction (each write in its own savepoint, so one failing write does not take the others
-/// with it). A write's task completes only after its transaction has committed.
+/// commits as one transaction. Each job makes at most one change, in one statement, which SQLite undoes alone
+/// when it fails, so a failing write does not take the others with it. A write's task completes only after its
+/// transaction has committed. Checkpoints (copying the log into the file, with its fsync) run on another
+/// connection, so a commit never waits for one.
 /// </summary>
 sealed class SqliteWriter : IAsyncDisposable
 {
@@ -64,9 +66,6 @@ sealed class SqliteWriter : IAsyncDisposable
         var batch = new List<Job>(MaxBatch);
         var begin = _db.Command("BEGIN IMMEDIATE;");
         var commit = _db.Command("COMMIT;");
-        var savepoint = _db.Command("SAVEPOINT one;");
-        var release = _db.Command("RELEASE one;");
-        var rollbackOne = _db.Command("ROLLBACK TO one; RELEASE one;");
         while (await _queue.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
             batch.Clear();
@@ -78,13 +77,11 @@ sealed class SqliteWriter : IAsyncDisposable
                 open = true;
                 foreach (var job in batch)
                 {
-                    savepoint.ExecuteNonQuery();
-                    try
+                    try { job.Run(_db); }
+                    catch (SqliteException) when (InTransaction())
                     {
-                        job.Run(_db);
-                        release.ExecuteNonQuery();
+                        // The job keeps its error and fails alone; its statement left no change.
                     }
-                    catch (Exception) { rollbackOne.ExecuteNonQuery(); } // the job keeps its error and fails alone
                 }
                 commit.ExecuteNonQuery();
                 open = false;
@@ -98,6 +95,9 @@ sealed class SqliteWriter : IAsyncDisposable
             }
         }
     }
+
+    // Some errors (a full disk, an I/O error) make SQLite roll the whole transaction back: then every job fails.
+    bool InTransaction() => SQLitePCL.raw.sqlite3_get_autocommit(_db.Connection.Handle) == 0;
 
     public async ValueTask DisposeAsync()
     {
