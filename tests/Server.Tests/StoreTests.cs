@@ -80,7 +80,7 @@ public class StoreTests
             : await store.WriteAsync("p1", [2, 2], "second", 20, seen, force);
 
         Assert.True(result.Stored is null != result.Conflict is null);
-        var now = store.Read("p1")!;
+        var now = (await store.ReadAsync("p1"))!;
         if (written)
         {
             Assert.Equal(("second", 20.0, StoredTime.Of(time.Now)), (result.Stored!.Description, result.Stored.PlayedSeconds, result.Stored.ModifiedUtc));
@@ -120,8 +120,8 @@ public class StoreTests
         var store = t.Open();
         await store.AddPlayerAsync("p1", [1, 1]);
         await store.AddPlayerAsync("p2", [2, 2]);
-        Assert.Equal("p1", store.FindPlayer([1, 1]));
-        Assert.Null(store.FindPlayer([3, 3]));
+        Assert.Equal("p1", await store.FindPlayerAsync([1, 1]));
+        Assert.Null(await store.FindPlayerAsync([3, 3]));
 
         // A taken player id fails alone; the writes queued with it still land.
         var burst = Enumerable.Range(0, 100).Select(i => store.IncrementAsync(i % 2 == 0 ? "p1" : "p2", "Kill", 3)).ToList();
@@ -130,10 +130,10 @@ public class StoreTests
         await Task.WhenAll(burst);
         await Assert.ThrowsAnyAsync<Exception>(() => taken);
         await Assert.ThrowsAnyAsync<Exception>(() => slotOfNobody);
-        Assert.Equal([("Kill", 150)], store.ListAchievements("p1"));
+        Assert.Equal([("Kill", 150)], await store.ListAchievementsAsync("p1"));
         Assert.Equal(int.MaxValue, await store.IncrementAsync("p2", "Kill", int.MaxValue));
-        Assert.Equal([("Kill", int.MaxValue)], store.ListAchievements("p2"));
-        Assert.Null(store.FindPlayer([9, 9]));
+        Assert.Equal([("Kill", int.MaxValue)], await store.ListAchievementsAsync("p2"));
+        Assert.Null(await store.FindPlayerAsync([9, 9]));
     }
 
     [Theory]

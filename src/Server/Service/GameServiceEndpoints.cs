@@ -39,23 +39,23 @@ public static partial class GameServiceEndpoints
             }
             if (string.IsNullOrEmpty(body.PlayerId) || string.IsNullOrEmpty(body.Token))
                 return Results.BadRequest("playerId and token go together");
-            return players.FindByToken(body.Token) == body.PlayerId
+            return await players.FindByTokenAsync(body.Token) == body.PlayerId
                 ? Results.Json(new SignInReply(body.PlayerId, null, false), Json)
                 : Results.Unauthorized();
         });
 
-        app.MapGet("/cloud/slots/{name}", (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>
+        app.MapGet("/cloud/slots/{name}", async (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
-            var slot = slots.Read(player);
+            var slot = await slots.ReadAsync(player);
             return slot is null ? Results.NotFound() : Results.Json(ToReply(name, slot, withData: true), Json);
         });
 
         app.MapPut("/cloud/slots/{name}", async (string name, HttpRequest req, GameServerOptions o, PlayerStore players, CloudSlotStore slots) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
             // Base64 grows the bytes by a third; the rest is room for the other fields.
@@ -75,16 +75,16 @@ public static partial class GameServiceEndpoints
                 : Results.Json(ToReply(name, result.Stored!, withData: false), Json);
         }).LimitWrites();
 
-        app.MapGet("/achievements", (HttpRequest req, PlayerStore players, IGameStore achievements) =>
+        app.MapGet("/achievements", async (HttpRequest req, PlayerStore players, IGameStore achievements) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
-            return Results.Json(achievements.ListAchievements(player).Select(a => new AchievementReply(a.Id, a.Steps)), Json);
+            return Results.Json((await achievements.ListAchievementsAsync(player)).Select(a => new AchievementReply(a.Id, a.Steps)), Json);
         });
 
         app.MapPost("/achievements/{id}/increment", async (string id, HttpRequest req, PlayerStore players, IGameStore achievements) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (!AchievementIdPattern().IsMatch(id)) return Results.BadRequest("achievement id must be 1 to 64 letters, digits, '_', '.' or '-'");
             var read = await ReadJson<AchievementIncrement>(req, 1024);

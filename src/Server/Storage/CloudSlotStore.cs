@@ -5,6 +5,8 @@ public sealed class CloudSlotStore(IGameStore store)
 {
     public CloudSlot? Read(string playerId) => store.Read(playerId);
 
+    public Task<CloudSlot?> ReadAsync(string playerId) => store.ReadAsync(playerId);
+
     /// <inheritdoc cref="IGameStore.Write"/>
     public CloudWriteResult Write(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force) =>
         store.Write(playerId, data, description, playedSeconds, baseModifiedUtc, force);

@@ -30,10 +30,12 @@ public interface IGameStore : IAsyncDisposable
 
     Task AddPlayerAsync(string playerId, byte[] tokenHash);
 
-    /// <summary>The player whose token has this SHA-256 digest, or null.</summary>
-    string? FindPlayer(byte[] tokenHash);
+    /// <summary>The player whose token has this SHA-256 digest, or null. Every authenticated request asks, so it is async.</summary>
+    Task<string?> FindPlayerAsync(byte[] tokenHash);
 
     CloudSlot? Read(string playerId);
+
+    Task<CloudSlot?> ReadAsync(string playerId);
 
     /// <summary>
     /// Writes the slot unless it would overwrite a save the writer has not seen: when a slot exists, <paramref name="force"/>
@@ -49,5 +51,5 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Adds <paramref name="steps"/> and returns the new total (held at int.MaxValue).</summary>
     Task<int> IncrementAsync(string playerId, string achievementId, int steps);
 
-    List<(string Id, int Steps)> ListAchievements(string playerId);
+    Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId);
 }

@@ -20,10 +20,10 @@ public sealed class PlayerStore(IGameStore store)
     }
 
     /// <summary>The player the token belongs to, or null.</summary>
-    public string? FindByToken(string token)
+    public Task<string?> FindByTokenAsync(string token)
     {
-        if (token.Length is 0 or > 256) return null;
-        return store.FindPlayer(Digest(token));
+        if (token.Length is 0 or > 256) return Task.FromResult<string?>(null);
+        return store.FindPlayerAsync(Digest(token));
     }
 
     static byte[] Digest(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));

@@ -200,11 +200,12 @@ public sealed class PostgresGameStore : IGameStore
         await ExecuteAsync("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now);",
             P("id", playerId), P("hash", tokenHash), Time("now", Now())).ConfigureAwait(false);
 
-    public string? FindPlayer(byte[] tokenHash)
+    // Per-request reads wait for a pooled connection without holding a thread.
+    public async Task<string?> FindPlayerAsync(byte[] tokenHash)
     {
-        using var cmd = _source.CreateCommand("SELECT id FROM players WHERE token_hash = @hash;");
+        await using var cmd = _source.CreateCommand("SELECT id FROM players WHERE token_hash = @hash;");
         cmd.Parameters.Add(P("hash", tokenHash));
-        return cmd.ExecuteScalar() as string;
+        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) as string;
     }
 
     public CloudSlot? Read(string playerId)
@@ -213,6 +214,15 @@ public sealed class PostgresGameStore : IGameStore
         cmd.Parameters.Add(P("player", playerId));
         using var r = cmd.ExecuteReader();
         if (!r.Read()) return null;
+        return new CloudSlot((byte[])r.GetValue(0), r.GetString(1), r.GetDouble(2), StoredTime.Of(r.GetDateTime(3)));
+    }
+
+    public async Task<CloudSlot?> ReadAsync(string playerId)
+    {
+        await using var cmd = _source.CreateCommand("SELECT data, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = @player;");
+        cmd.Parameters.Add(P("player", playerId));
+        await using var r = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        if (!await r.ReadAsync().ConfigureAwait(false)) return null;
         return new CloudSlot((byte[])r.GetValue(0), r.GetString(1), r.GetDouble(2), StoredTime.Of(r.GetDateTime(3)));
     }
 
@@ -289,13 +299,13 @@ public sealed class PostgresGameStore : IGameStore
         return (int)(await cmd.ExecuteScalarAsync().ConfigureAwait(false))!;
     }
 
-    public List<(string Id, int Steps)> ListAchievements(string playerId)
+    public async Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId)
     {
-        using var cmd = _source.CreateCommand("SELECT achievement_id, steps FROM achievements WHERE player_id = @player ORDER BY achievement_id COLLATE \"C\";");
+        await using var cmd = _source.CreateCommand("SELECT achievement_id, steps FROM achievements WHERE player_id = @player ORDER BY achievement_id COLLATE \"C\";");
         cmd.Parameters.Add(P("player", playerId));
         var list = new List<(string, int)>();
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) list.Add((r.GetString(0), r.GetInt32(1)));
+        await using var r = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        while (await r.ReadAsync().ConfigureAwait(false)) list.Add((r.GetString(0), r.GetInt32(1)));
         return list;
     }
 

@@ -246,14 +246,17 @@ public sealed class SqliteGameStore : IGameStore
         });
     }
 
-    public string? FindPlayer(byte[] tokenHash) => Read(db =>
+    // Reads are in-process and never wait for a connection: the async forms complete at once.
+    public Task<string?> FindPlayerAsync(byte[] tokenHash) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT id FROM players WHERE token_hash = $hash;");
         cmd.Parameters.AddWithValue("$hash", tokenHash);
         return cmd.ExecuteScalar() as string;
-    });
+    }));
 
     public CloudSlot? Read(string playerId) => Read(db => ReadSlot(db, playerId, withData: true));
+
+    public Task<CloudSlot?> ReadAsync(string playerId) => Task.FromResult(Read(playerId));
 
     static CloudSlot? ReadSlot(SqliteCommands db, string playerId, bool withData)
     {
@@ -309,7 +312,7 @@ public sealed class SqliteGameStore : IGameStore
         return Convert.ToInt32(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     });
 
-    public List<(string Id, int Steps)> ListAchievements(string playerId) => Read(db =>
+    public Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT achievement_id, steps FROM achievements WHERE player_id = $player ORDER BY achievement_id;");
         cmd.Parameters.AddWithValue("$player", playerId);
@@ -317,7 +320,7 @@ public sealed class SqliteGameStore : IGameStore
         using var r = cmd.ExecuteReader();
         while (r.Read()) list.Add((r.GetString(0), r.GetInt32(1)));
         return list;
-    });
+    }));
 
     /// <summary>Finishes queued writes, then closes every connection so the file can be moved or deleted.</summary>
     public async ValueTask DisposeAsync()
