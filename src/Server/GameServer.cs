@@ -43,11 +43,11 @@ public static class GameServer
             builder.WebHost.UseUrls($"http://{FormatHost(options.ListenAddress)}:{GameServerOptions.DefaultPort}");
 
         var clock = time ?? TimeProvider.System;
-        var store = GameStores.Create(options, clock);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(clock);
-        // The container disposes the store when the app stops: queued writes finish, files are let go.
-        builder.Services.AddSingleton<IGameStore>(store);
+        // Made by the container, so the container disposes it when the app is disposed: queued writes finish and
+        // the database file is let go.
+        builder.Services.AddSingleton<IGameStore>(_ => GameStores.Create(options, clock));
         builder.Services.AddSingleton(new RequestSigner(options.SigningSuffix));
         builder.Services.AddSingleton<RankingReplies>();
         builder.Services.AddSingleton<PlayerStore>();
@@ -57,6 +57,7 @@ public static class GameServer
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        var store = app.Services.GetRequiredService<IGameStore>();
         store.Initialize();
         app.Logger.LogInformation("Game database: {Database}", store.Description);
         app.UseRateLimiter();

@@ -8,7 +8,7 @@ namespace UpDown.Server.Storage;
 /// pool; each write is one statement or one short transaction. Ranking writes send a notification that every
 /// server listens for, so each can drop its cached ranking replies.
 /// </summary>
-public sealed class PostgresGameStore : IGameStore
+public sealed class PostgresGameStore : IGameStore, IDisposable
 {
     const int SchemaVersion = 1;
     const string Channel = "updown_ranking";
@@ -21,6 +21,7 @@ public sealed class PostgresGameStore : IGameStore
     readonly NpgsqlDataSource _source;
     readonly TimeProvider _time;
     readonly CancellationTokenSource _stop = new();
+    int _disposed;
     Task? _listener;
 
     public PostgresGameStore(string connectionString, TimeProvider time)
@@ -309,8 +310,11 @@ public sealed class PostgresGameStore : IGameStore
         return list;
     }
 
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         await _stop.CancelAsync().ConfigureAwait(false);
         if (_listener is not null) await _listener.ConfigureAwait(false);
         _stop.Dispose();

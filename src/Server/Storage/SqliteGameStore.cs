@@ -9,7 +9,7 @@ namespace UpDown.Server.Storage;
 /// together (WAL, synchronous NORMAL: a power cut may lose the last commits, never the file). Reads use a pool
 /// of connections opened once with their settings, and WAL lets them go on while the writer commits.
 /// </summary>
-public sealed class SqliteGameStore : IGameStore
+public sealed class SqliteGameStore : IGameStore, IDisposable
 {
     const int SchemaVersion = 1;
     readonly string _connectionString;
@@ -18,6 +18,7 @@ public sealed class SqliteGameStore : IGameStore
     readonly ConcurrentBag<SqliteCommands> _readers = new();
     SqliteWriter? _writer;
     readonly CancellationTokenSource _stop = new();
+    int _disposed;
     Task? _checkpoints;
 
     public SqliteGameStore(string connectionString, TimeProvider time, int busyTimeoutMilliseconds = 5000)
@@ -323,8 +324,11 @@ public sealed class SqliteGameStore : IGameStore
     }));
 
     /// <summary>Finishes queued writes, then closes every connection so the file can be moved or deleted.</summary>
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         await _stop.CancelAsync().ConfigureAwait(false);
         if (_checkpoints is not null) await _checkpoints.ConfigureAwait(false);
         _stop.Dispose();

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace UpDown.Game.Data;
@@ -75,6 +76,21 @@ internal ref struct RecordWriter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TagVar(RecordTag tag, uint v)
     {
+        // Most values are a tag and a one-byte number.
+        if (v < 0x80 && _buf.Length - _pos >= 2)
+        {
+            ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buf), _pos);
+            at = (byte)tag;
+            Unsafe.Add(ref at, 1) = (byte)v;
+            _pos += 2;
+            return;
+        }
+        TagVarLong(tag, v);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void TagVarLong(RecordTag tag, uint v)
+    {
         Ensure(6);
         var b = _buf;
         int p = _pos;
@@ -132,13 +148,25 @@ internal ref struct RecordWriter
     }
 
     /// <summary>An enum value: its type's place in the schema, then the number.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Enum(int schemaType, int v)
     {
+        uint z = ZigZag(v);
+        if (schemaType < 0x80 && z < 0x80 && _buf.Length - _pos >= 3)
+        {
+            ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buf), _pos);
+            at = (byte)RecordTag.Enum;
+            Unsafe.Add(ref at, 1) = (byte)schemaType;
+            Unsafe.Add(ref at, 2) = (byte)z;
+            _pos += 3;
+            return;
+        }
         TagVar(RecordTag.Enum, (uint)schemaType);
-        VarUInt(ZigZag(v));
+        VarUInt(z);
     }
 
     /// <summary>Starts an object; its fields follow in the schema's order, one tagged value each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void BeginObject(int schemaType) => TagVar(RecordTag.Object, (uint)schemaType);
 
     /// <summary>Starts a list or array of <paramref name="count"/> tagged elements.</summary>
