@@ -62,6 +62,9 @@ public class PlayerDataCodecTests
             { "schema field count past the end", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 0x7F, 4, .. "name"u8] },
             { "type number outside the schema", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 0, (byte)RecordTag.Object, 1] },
             { "an enum type where a record is due", [.. "UDPR"u8, 2, 0, 1, 7, .. "JobType"u8, 0, (byte)RecordTag.Object, 0] },
+            // Two free slots naming one slot: the next two items added would share it.
+            { "a free slot listed twice", [.. "UDPR"u8, 2, 0, 2, 10, .. "PlayerData"u8, 1, 10, .. "relicLevel"u8, 9, .. "RelicType"u8, 0,
+                (byte)RecordTag.Object, 0, (byte)RecordTag.Map, 2, 2, 0, 0, 0, 0] },
             { "a record type where an enum is due", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 1, 7, .. "jobType"u8,
                 (byte)RecordTag.Object, 0, (byte)RecordTag.Enum, 0, 2] },
         };
