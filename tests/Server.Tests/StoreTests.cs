@@ -29,13 +29,13 @@ public class StoreTests
         Assert.False(await store.TryUpdateAsync(new Ranker("없는이름", 1, 1, "Novice", -1)));
         Assert.True(await other.TryUpdateAsync(new Ranker("p07", 9999, 1, "Knight", 3)));
 
-        var top = store.Top(100);
+        var top = await store.TopAsync(100);
         Assert.Equal(65, top.Count);
         Assert.Equal(new Ranker("p07", 9999, 1, "Knight", 3), top[0]);
         // Every name's own place agrees with the list, ties broken by registration.
-        for (int i = 0; i < top.Count; i++) Assert.Equal((i + 1, top[i].Mmr), other.Find(top[i].Name));
-        Assert.Null(store.Find("없는이름"));
-        Assert.Null(store.Find("nul\0name"));
+        for (int i = 0; i < top.Count; i++) Assert.Equal((i + 1, top[i].Mmr), await other.FindAsync(top[i].Name));
+        Assert.Null(await store.FindAsync("없는이름"));
+        Assert.Null(await store.FindAsync("nul\0name"));
     }
 
     public static TheoryData<string, string, bool, bool> Conditions()
@@ -145,31 +145,31 @@ public class StoreTests
         var options = new GameServerOptions { RankingRows = 2 };
         using var here = new RankingReplies(writer, options);
         await writer.TryRegisterAsync(new Ranker("가", 10, 1, "Novice", -1));
-        Assert.Equal("가,1,10\n", Text(here.List()));
-        Assert.Same(here.List(), here.List());
+        Assert.Equal("가,1,10\n", Text(await here.ListAsync()));
+        Assert.Same(await here.ListAsync(), await here.ListAsync());
 
         await writer.TryRegisterAsync(new Ranker("나", 20, 2, "Knight", 4));
-        Assert.Equal("나,2,20\n가,1,10\n", Text(here.List()));
-        Assert.Equal("나,Knight,4\n가,Novice,-1\n", Text(here.TopThree()));
-        Assert.Equal("2,10", Text(here.Mine("가")!));
+        Assert.Equal("나,2,20\n가,1,10\n", Text(await here.ListAsync()));
+        Assert.Equal("나,Knight,4\n가,Novice,-1\n", Text(await here.TopThreeAsync()));
+        Assert.Equal("2,10", Text((await here.MineAsync("가"))!));
         await writer.TryUpdateAsync(new Ranker("가", 30, 1, "Novice", -1));
-        Assert.Equal("1,30", Text(here.Mine("가")!));
-        Assert.Null(here.Mine("다"));
+        Assert.Equal("1,30", Text((await here.MineAsync("가"))!));
+        Assert.Null(await here.MineAsync("다"));
 
         if (kind != TestStore.Postgres) return;
         // Another server's cache hears of the write through the database.
         var elsewhere = t.Open();
         using var there = new RankingReplies(elsewhere, options);
-        await WaitFor(() => Text(there.List()) == "가,1,30\n나,2,20\n");
+        await WaitFor(async () => Text(await there.ListAsync()) == "가,1,30\n나,2,20\n");
         await writer.TryUpdateAsync(new Ranker("나", 40, 2, "Knight", 4));
-        await WaitFor(() => Text(there.List()) == "나,2,40\n가,1,30\n");
+        await WaitFor(async () => Text(await there.ListAsync()) == "나,2,40\n가,1,30\n");
     }
 
     static string Text(byte[] b) => System.Text.Encoding.UTF8.GetString(b);
 
-    static async Task WaitFor(Func<bool> done)
+    static async Task WaitFor(Func<Task<bool>> done)
     {
-        for (int i = 0; i < 200 && !done(); i++) await Task.Delay(25);
-        Assert.True(done());
+        for (int i = 0; i < 200 && !await done(); i++) await Task.Delay(25);
+        Assert.True(await done());
     }
 }

@@ -56,14 +56,14 @@ public static class BbsEndpoints
         }).LimitWrites();
 
         // Served from bytes built once per ranking change.
-        app.MapGet("/bbs/loadranking.php", (RankingReplies replies) => PlainBytes(replies.List()));
+        app.MapGet("/bbs/loadranking.php", async (RankingReplies replies) => PlainBytes(await replies.ListAsync()));
 
-        app.MapGet("/bbs/load3rankers.php", (RankingReplies replies) => PlainBytes(replies.TopThree()));
+        app.MapGet("/bbs/load3rankers.php", async (RankingReplies replies) => PlainBytes(await replies.TopThreeAsync()));
 
-        app.MapGet("/bbs/loadmyranking.php", (HttpRequest req, RankingReplies replies) =>
+        app.MapGet("/bbs/loadmyranking.php", async (HttpRequest req, RankingReplies replies) =>
         {
             if (!RankerQuery.TryName(req, out var name, out var error)) return BadRequest(error);
-            return replies.Mine(name) is { } mine ? PlainBytes(mine) : Plain(Fail, StatusCodes.Status404NotFound);
+            return await replies.MineAsync(name) is { } mine ? PlainBytes(mine) : Plain(Fail, StatusCodes.Status404NotFound);
         });
     }
 

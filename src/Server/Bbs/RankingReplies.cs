@@ -37,43 +37,54 @@ public sealed class RankingReplies : IDisposable
     }
 
     /// <summary>loadranking: "name,atkpower,mmr" lines.</summary>
-    public byte[] List() => Cached(ref _list, () =>
+    public ValueTask<byte[]> ListAsync() => Cached(ListSlot.List, async () =>
     {
         var sb = new StringBuilder();
-        foreach (var r in _store.Top(_rows))
+        foreach (var r in await _store.TopAsync(_rows).ConfigureAwait(false))
             sb.Append(r.Name).Append(',').Append(r.AtkPower.ToString(CultureInfo.InvariantCulture))
               .Append(',').Append(r.Mmr.ToString(CultureInfo.InvariantCulture)).Append('\n');
         return sb.ToString();
     });
 
     /// <summary>load3rankers: "name,jobtype,weaponidx" lines.</summary>
-    public byte[] TopThree() => Cached(ref _top, () =>
+    public ValueTask<byte[]> TopThreeAsync() => Cached(ListSlot.Top, async () =>
     {
         var sb = new StringBuilder();
-        foreach (var r in _store.Top(BbsEndpoints.TopRankerCount))
+        foreach (var r in await _store.TopAsync(BbsEndpoints.TopRankerCount).ConfigureAwait(false))
             sb.Append(r.Name).Append(',').Append(r.JobType).Append(',')
               .Append(r.WeaponIdx.ToString(CultureInfo.InvariantCulture)).Append('\n');
         return sb.ToString();
     });
 
     /// <summary>loadmyranking: "rank,mmr", or null when the name is not registered. Unregistered names are not cached, and at most a bounded number of names are.</summary>
-    public byte[]? Mine(string name)
+    public async ValueTask<byte[]?> MineAsync(string name)
     {
         long generation = Volatile.Read(ref _generation);
         if (_mine.TryGetValue(name, out var hit) && hit.Generation == generation) return hit.Bytes;
-        if (_store.Find(name) is not { } f) return null;
+        if (await _store.FindAsync(name).ConfigureAwait(false) is not { } f) return null;
         var bytes = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{f.Rank},{f.Mmr}"));
         if (_mine.Count < MaxCachedNames && Volatile.Read(ref _generation) == generation) _mine[name] = new Entry(generation, bytes);
         return bytes;
     }
 
-    byte[] Cached(ref Entry? slot, Func<string> build)
+    enum ListSlot { List, Top }
+
+    ValueTask<byte[]> Cached(ListSlot which, Func<Task<string>> build)
     {
         long generation = Volatile.Read(ref _generation);
-        var hit = Volatile.Read(ref slot);
-        if (hit is not null && hit.Generation == generation) return hit.Bytes;
-        var bytes = Encoding.UTF8.GetBytes(build());
-        if (Volatile.Read(ref _generation) == generation) Volatile.Write(ref slot, new Entry(generation, bytes));
+        var hit = which == ListSlot.List ? Volatile.Read(ref _list) : Volatile.Read(ref _top);
+        return hit is not null && hit.Generation == generation ? ValueTask.FromResult(hit.Bytes) : new ValueTask<byte[]>(Build(which, generation, build));
+    }
+
+    async Task<byte[]> Build(ListSlot which, long generation, Func<Task<string>> build)
+    {
+        var bytes = Encoding.UTF8.GetBytes(await build().ConfigureAwait(false));
+        if (Volatile.Read(ref _generation) == generation)
+        {
+            var entry = new Entry(generation, bytes);
+            if (which == ListSlot.List) Volatile.Write(ref _list, entry);
+            else Volatile.Write(ref _top, entry);
+        }
         return bytes;
     }
 

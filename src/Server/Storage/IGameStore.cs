@@ -23,10 +23,10 @@ public interface IGameStore : IAsyncDisposable
     Task<bool> TryUpdateAsync(Ranker r);
 
     /// <summary>The first <paramref name="count"/> rankers: MMR, then attack power, highest first, then the earlier registration.</summary>
-    List<Ranker> Top(int count);
+    Task<List<Ranker>> TopAsync(int count);
 
     /// <summary>The 1-based place and MMR of <paramref name="name"/>, or null when it is not registered.</summary>
-    (int Rank, int Mmr)? Find(string name);
+    Task<(int Rank, int Mmr)?> FindAsync(string name);
 
     Task AddPlayerAsync(string playerId, byte[] tokenHash);
 

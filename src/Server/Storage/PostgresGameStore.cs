@@ -170,21 +170,21 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
     NpgsqlParameter[] RankerArgs(Ranker r) =>
         [P("name", r.Name), P("mmr", r.Mmr), P("atkpower", r.AtkPower), P("jobtype", r.JobType), P("weaponidx", r.WeaponIdx), Time("now", Now())];
 
-    public List<Ranker> Top(int count)
+    public async Task<List<Ranker>> TopAsync(int count)
     {
-        using var cmd = _source.CreateCommand("SELECT name, mmr, atkpower, jobtype, weaponidx FROM rankers ORDER BY mmr DESC, atkpower DESC, id LIMIT @count;");
+        await using var cmd = _source.CreateCommand("SELECT name, mmr, atkpower, jobtype, weaponidx FROM rankers ORDER BY mmr DESC, atkpower DESC, id LIMIT @count;");
         cmd.Parameters.Add(P("count", count));
         var list = new List<Ranker>(Math.Min(count, 256));
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
+        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        while (await reader.ReadAsync().ConfigureAwait(false))
             list.Add(new Ranker(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetString(3), reader.GetInt32(4)));
         return list;
     }
 
-    public (int Rank, int Mmr)? Find(string name)
+    public async Task<(int Rank, int Mmr)?> FindAsync(string name)
     {
         if (!StorableText.IsStorable(name)) return null;
-        using var cmd = _source.CreateCommand("""
+        await using var cmd = _source.CreateCommand("""
             SELECT r.mmr,
                    1 + (SELECT COUNT(*) FROM rankers o
                         WHERE o.mmr > r.mmr
@@ -192,8 +192,8 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             FROM rankers r WHERE r.name = @name;
             """);
         cmd.Parameters.Add(P("name", name));
-        using var reader = cmd.ExecuteReader();
-        if (!reader.Read()) return null;
+        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        if (!await reader.ReadAsync().ConfigureAwait(false)) return null;
         return (reader.GetInt32(1), reader.GetInt32(0));
     }
 

@@ -208,7 +208,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         cmd.Parameters.AddWithValue("$now", now);
     }
 
-    public List<Ranker> Top(int count) => Read(db =>
+    public Task<List<Ranker>> TopAsync(int count) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT name, mmr, atkpower, jobtype, weaponidx FROM rankers ORDER BY mmr DESC, atkpower DESC, id LIMIT $count;");
         cmd.Parameters.AddWithValue("$count", count);
@@ -217,9 +217,9 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         while (reader.Read())
             list.Add(new Ranker(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetString(3), reader.GetInt32(4)));
         return list;
-    });
+    }));
 
-    public (int Rank, int Mmr)? Find(string name) => Read<(int, int)?>(db =>
+    public Task<(int Rank, int Mmr)?> FindAsync(string name) => Task.FromResult(Read<(int, int)?>(db =>
     {
         var cmd = db.Command("""
             SELECT r.mmr,
@@ -232,7 +232,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         using var reader = cmd.ExecuteReader();
         if (!reader.Read()) return null;
         return (reader.GetInt32(1), reader.GetInt32(0));
-    });
+    }));
 
     public Task AddPlayerAsync(string playerId, byte[] tokenHash)
     {
