@@ -75,17 +75,26 @@ public sealed class ArtLibrary
         throw new KeyNotFoundException($"There is no sprite '{id}'.");
     }
 
+    // One library may serve several hosts at once (the tests run scenes side by side), so building is locked.
     public bool TryGet(string id, out Sprite sprite)
     {
-        if (_built.TryGetValue(id, out sprite!)) return true;
-        if (!_makers.TryGetValue(id, out var make)) { sprite = null!; return false; }
-        sprite = make();
-        _built[id] = sprite;
-        return true;
+        lock (_built)
+        {
+            if (_built.TryGetValue(id, out sprite!)) return true;
+            if (!_makers.TryGetValue(id, out var make)) { sprite = null!; return false; }
+            sprite = make();
+            _built[id] = sprite;
+            return true;
+        }
     }
 
     /// <summary>The frames of one pose of a character, to play with <see cref="CharacterPoses.FramesPerSecond"/>.</summary>
     public IReadOnlyList<Sprite> GetFrames(string characterId, CharacterPose pose)
+    {
+        lock (_built) return Frames(characterId, pose);
+    }
+
+    IReadOnlyList<Sprite> Frames(string characterId, CharacterPose pose)
     {
         if (_frames.TryGetValue((characterId, pose), out var frames)) return frames;
         if (!CharacterCatalog.Looks.ContainsKey(characterId)) throw new KeyNotFoundException($"There is no character '{characterId}'.");

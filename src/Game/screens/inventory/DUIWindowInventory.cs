@@ -139,6 +139,13 @@ public sealed class DUIWindowInventory : DUIWindow, IInventoryWindow
         if (Record is not { } record || !record.ItemInventory.TryGetValue(itemKey, out var item)) return;
         int slot = Values.GetEquipmentArrayNum(item.type);
         if (slot < 0) return;
+        // An item from before a table change has no stats to give: it stays in the list, the slot stays empty.
+        if (DItemData.instance(Host) is { } table && !table.itemDic.ContainsKey(item.idx))
+        {
+            Host.Log.Warning($"Item {itemKey} names table item {item.idx}, which the item table does not have; it is not worn.");
+            if (record.ItemEquipmentKey[slot] == itemKey) record.SaveEquipment(item.type, -1);
+            return;
+        }
         int worn = record.ItemEquipmentKey[slot];
         if ((equipInvenButtons[slot] is not null || equipUIItems[slot] is not null) && worn != -1) DisMount(worn);
 
