@@ -24,6 +24,9 @@ public sealed class DUIWindowInventory : DUIWindow, IInventoryWindow
     public Transform?[] inventorys = new Transform?[SlotCount];
     public UiLabel? text_ItemCnt;
 
+    /// <summary>The tab row of the six lists; the page keys turn its tabs while this window is on top.</summary>
+    public DUIWindowSwitcher? tabs;
+
     public GameObject? charObject;
     public DUIJob? uiJob;
     public readonly DUIItem?[] equipUIItems = new DUIItem?[SlotCount];
@@ -48,6 +51,15 @@ public sealed class DUIWindowInventory : DUIWindow, IInventoryWindow
     }
 
     UserData? Record => UserData.instance(Host);
+
+    protected override void Update()
+    {
+        if (tabs is null || WindowStack.Of(Host).Top != this) return;
+        int step = Host.Input.WasPressed(InputAction.NextTab) ? 1 : Host.Input.WasPressed(InputAction.PreviousTab) ? -1 : 0;
+        if (step == 0) return;
+        int open = Math.Max(0, tabs.OpenWindowIndex);
+        tabs.Button_SetWindowOn((open + step + SlotCount) % SlotCount);
+    }
 
     // ---- the lists ----
 

@@ -29,7 +29,7 @@ public static class InventoryScreenBuilder
     public static readonly IReadOnlyList<string> TabNames = ["무기", "방패", "갑옷", "장갑", "신발", "반지"];
     static readonly ItemType[] SlotKinds = [ItemType.GreatSword, ItemType.PhyShield, ItemType.PhyArmor, ItemType.PhyGlove, ItemType.PhyBoot, ItemType.PhyRing];
 
-    public const float Cell = 100f, CellGap = 8f, SlotSize = 96f;
+    public const float Cell = 96f, CellGap = 8f, SlotSize = 72f;
     const int Columns = 6, JobMarks = 7;
 
     // ---- pooled parts ----
@@ -189,9 +189,8 @@ public static class InventoryScreenBuilder
         var slots = new UiButton?[DUIWindowInventory.SlotCount];
         for (int i = 0; i < slots.Length; i++)
         {
-            bool left = i < 3;
-            float x = left ? 14f + (i == 1 ? 70f : 0f) : width - 14f - SlotSize - (i == 4 ? 70f : 0f);
-            slots[i] = SlotButton(content, window, i, x, 6f + (i % 3) * 74f);
+            float x = i < 3 ? 16f : width - 16f - SlotSize;
+            slots[i] = SlotButton(content, window, i, x, 8f + (i % 3) * (SlotSize + 4f));
         }
         window.button_Equipments = slots;
 
@@ -204,9 +203,10 @@ public static class InventoryScreenBuilder
         sort.Rect.SetFromTopLeft(width - 160f, top + 10f, 160f, 52f);
         sort.OnClick.Add(window.Button_Align);
 
-        // Six tabs over six pages of lists.
+        // Six tabs over six pages of lists; the row stops short of the right edge, where the home's power
+        // button floats over the screen.
         float tabTop = top + 74f, tabHeight = 56f;
-        float tabWidth = (width - 5 * 6f) / 6f;
+        float tabWidth = (width - 96f - 5 * 6f) / 6f;
         var tabsObject = Ui.Rect(content, "Tabs");
         tabsObject.SetFromTopLeft(0f, 0f, width, height);
         var switcher = new DUIInventorySwitcher { isInitWindow = true, isButtonReOpen = false, isNewStyle = true };
@@ -219,9 +219,10 @@ public static class InventoryScreenBuilder
             var tab = Ui.Image(tabsObject.Transform, "Tab_" + i, Color.White, style.buttonOnOffSprtes[2]);
             tab.Type = UiImageType.Sliced;
             tab.Rect.SetFromTopLeft(i * (tabWidth + 6f), tabTop, tabWidth, tabHeight);
-            ScreenBuilder.Icon(tab.Transform, "Icon", style.ArtOr("icon/item/" + SlotKinds[i], () => style.Icon("generic")), 6f, 6f, 40f);
-            var caption = ScreenBuilder.Text(tab.Transform, "Label", TabNames[i], 22f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
-            caption.Rect.SetFromTopLeft(48f, 0f, tabWidth - 50f, tabHeight - 6f);
+            ScreenBuilder.Icon(tab.Transform, "Icon", style.ArtOr("icon/item/" + SlotKinds[i], () => style.Icon("generic")), 4f, 8f, 34f);
+            var caption = ScreenBuilder.Text(tab.Transform, "Label", TabNames[i], 21f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
+            caption.Rect.SetFromTopLeft(38f, 0f, tabWidth - 38f, tabHeight - 6f);
+            caption.Wrap = UiTextWrap.Overflow;
             var button = tab.GameObject.AddComponent<UiButton>();
             button.TargetGraphic = tab;
             button.Argument = i;
@@ -235,6 +236,7 @@ public static class InventoryScreenBuilder
         tabsObject.GameObject.AddComponent(switcher);
         foreach (var b in tabButtons) b.OnPressed.Add(switcher.Button_SetWindowOn);
         window.inventorys = containers;
+        window.tabs = switcher;
 
         var info = BuildInfo(hud);
         var sell = BuildBatchSell(hud);
@@ -255,7 +257,7 @@ public static class InventoryScreenBuilder
         var style = ScreenStyle.Of(parent.GameObject.Host);
         var plate = ScreenBuilder.Plate(parent, "Slot_" + slot, ScreenStyle.Ink, ScreenStyle.Rim, 16f);
         plate.Rect.SetFromTopLeft(left, top, SlotSize, SlotSize);
-        var hint = ScreenBuilder.Icon(plate.Transform, "Hint", style.ArtOr("icon/item/" + SlotKinds[slot], () => style.Icon("generic")), 18f, 14f, 60f);
+        var hint = ScreenBuilder.Icon(plate.Transform, "Hint", style.ArtOr("icon/item/" + SlotKinds[slot], () => style.Icon("generic")), 12f, 10f, SlotSize - 24f);
         hint.Color = new Color(1f, 1f, 1f, 0.22f);
         var button = plate.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = plate;
@@ -314,7 +316,7 @@ public static class InventoryScreenBuilder
 
     static DUIWindowInventoryItemInfo BuildInfo(HudScreen hud)
     {
-        var size = new Vector2(600f, 780f);
+        var size = new Vector2(600f, 740f);
         var (info, parts) = hud.AddWindow<DUIWindowInventoryItemInfo>("아이템 정보", size);
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
@@ -342,8 +344,8 @@ public static class InventoryScreenBuilder
         info.text_WeaponOptionTypes = [Line(weapon.Transform, "SpeedType", 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted), Line(weapon.Transform, "RangeType", w * 0.5f + 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted)];
         info.text_WeaponOptionValues = [Line(weapon.Transform, "Speed", 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text), Line(weapon.Transform, "Range", w * 0.5f + 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text)];
 
-        // The option block rests 35 units lower while the weapon block is shown (its place moves between y 45 and 10).
-        var area = ScreenBuilder.Rect(c, "OptionArea", 0f, 280f - 45f, w, 90f);
+        // The option block hangs from its place: at y 45 it starts where the weapon block would, at y 10 just under it.
+        var area = ScreenBuilder.Rect(c, "OptionArea", 0f, 280f, w, 90f);
         var block = Ui.Rect(area.Transform, "Options");
         block.Pivot = new Vector2(0.5f, 1f);
         block.AnchorMin = block.AnchorMax = new Vector2(0.5f, 0.5f);
@@ -425,7 +427,7 @@ public static class InventoryScreenBuilder
 
     static DUIWindowInventoryBatchSell BuildBatchSell(HudScreen hud)
     {
-        var size = new Vector2(600f, 560f);
+        var size = new Vector2(600f, 530f);
         var (sell, parts) = hud.AddWindow<DUIWindowInventoryBatchSell>("일괄 판매", size);
         var style = ScreenStyle.Of(sell.Host);
         var c = parts.Content.Transform;

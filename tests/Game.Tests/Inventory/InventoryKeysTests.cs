@@ -1,0 +1,45 @@
+using UpDown.Engine;
+using UpDown.Game.Screens;
+
+namespace UpDown.Game.Tests.Inventory;
+
+/// <summary>The inventory played with the keys alone.</summary>
+public class InventoryKeysTests
+{
+    static void Press(InventoryFixture f, InputAction a)
+    {
+        f.Host.Input.BeginFrame();
+        f.Host.Input.LastDevice = InputDevice.Keyboard;
+        f.Host.Input.SetAction(a, true);
+        f.Host.Step(1f / 60f);
+        f.Host.Input.BeginFrame();
+        f.Host.Input.SetAction(a, false);
+        f.Host.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void ThePageKeysTurnTheTabsAndTabAndEnterOpenAnItemOfTheShownList()
+    {
+        var f = new InventoryFixture(InventoryRecords.Mixed(), 0);
+        f.Open();
+        Assert.Equal(0, f.Window.tabs!.OpenWindowIndex);
+        Press(f, InputAction.PreviousTab);
+        Assert.Equal(5, f.Window.tabs.OpenWindowIndex);
+        Press(f, InputAction.NextTab);
+        Press(f, InputAction.NextTab);
+        Press(f, InputAction.NextTab);
+        Assert.Equal(2, f.Window.tabs.OpenWindowIndex);
+        f.Main.Run(0.3f);
+
+        for (int i = 0; i < 3; i++) Press(f, InputAction.FocusNext);
+        Press(f, InputAction.Confirm);
+        Assert.True(f.Info.isOpen);
+        Assert.Contains(f.Info.itemKey, f.Keys(2));
+
+        // Esc closes the information, then the inventory.
+        Press(f, InputAction.Cancel);
+        Assert.False(f.Info.isOpen);
+        Press(f, InputAction.Cancel);
+        Assert.False(f.Main.Scene.Hud.MainSwitcher.IsWindowOn(DUIMenuNoticeManager.Inventory));
+    }
+}
