@@ -43,3 +43,26 @@ public class InventoryKeysTests
         Assert.False(f.Main.Scene.Hud.MainSwitcher.IsWindowOn(DUIMenuNoticeManager.Inventory));
     }
 }
+
+/// <summary>The two menu tabs that open the inventory.</summary>
+public class InventoryTabsTests
+{
+    [Theory]
+    [InlineData(DUIMenuNoticeManager.Player)]
+    [InlineData(DUIMenuNoticeManager.Inventory)]
+    public void TheCharacterAndInventoryTabsOpenTheScreenAndEscClosesItThroughItsOwnTab(int tab)
+    {
+        var f = new InventoryFixture(InventoryRecords.Mixed(), 0);
+        var menu = f.Main.Scene.Hud.MainSwitcher;
+        menu.Button_WindowOn(tab);
+        f.Main.Run(0.3f);
+        Assert.True(f.Window.IsOpen);
+        Assert.Equal(tab, menu.OpenWindowIndex);
+        Assert.NotNull(f.Window.charObject);
+
+        f.Window.Close();
+        f.Main.Run(0.3f);
+        Assert.False(f.Window.IsOpen);
+        Assert.Equal(-1, menu.OpenWindowIndex);
+    }
+}

@@ -173,6 +173,8 @@ public static class InventoryScreenBuilder
     public static InventoryScreens Build(HudScreen hud)
     {
         var (window, parts) = hud.AddMainWindow<DUIWindowInventory>(DUIMenuNoticeManager.Inventory, "인벤토리");
+        // The character tab shows the same screen: the hero with what he wears is the character's page.
+        hud.MainSwitcher.SetWindow(DUIMenuNoticeManager.Player, window);
         var host = window.Host;
         var style = ScreenStyle.Of(host);
         var content = parts.Content.Transform;
