@@ -28,3 +28,21 @@ public class ListHelperTests
         Assert.Equal(new Vector3(350f, -40f, 0f), rect.Transform.LocalPosition);
     }
 }
+
+/// <summary>The allocation-free walk of a map's keys follows the map's own order, freed slots included.</summary>
+public class KeyWalkTests
+{
+    [Fact]
+    public void TheWalkListsTheKeysInTheMapsOrderAfterRemovalsAndReuse()
+    {
+        var map = new OrderedMap<int, string>();
+        foreach (var k in new[] { 5, 1, 9, 3, 7 }) map.Add(k, "");
+        map.Remove(1);
+        map.Remove(3);
+        map.Add(42, ""); // takes the most recently freed slot
+        var walked = new List<int>();
+        foreach (var k in map.KeysInOrder) walked.Add(k);
+        Assert.Equal(map.Keys, walked);
+        Assert.Equal([5, 9, 42, 7], walked);
+    }
+}
