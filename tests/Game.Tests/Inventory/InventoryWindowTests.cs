@@ -88,6 +88,11 @@ public class InventoryWindowTests
         Assert.Equal("150 / 150", f.Window.text_ItemCnt!.Text);
         Assert.False(f.Record.IsInventoryFull(1)); // no room for one more
         Assert.True(f.Record.IsInventoryFull(0));
+
+        // The count is of the buttons the lists hold, not of the record's items.
+        f.Record.DelInventory(0);
+        f.Open();
+        Assert.Equal("150 / 150", f.Window.text_ItemCnt!.Text);
     }
 
     [Fact]
