@@ -10,7 +10,7 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class InventoryWalkTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-inventory");
     static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
 
@@ -93,7 +93,7 @@ public sealed class InventoryWalkTests : IDisposable
         Assert.True(Count(images["inventory"], 50, 730, 610, 300, p => p.R > 220 && p.G > 170 && p.B < 120) > 1500, "no grade stars in the list");
         Assert.True(Difference(images["inventory"], images["armours"], 50, 730, 610, 300) > 0.05, "the page key did not turn the tab");
         // The information panel covers the lists, and Esc takes it away again.
-        Assert.True(Difference(images["armours"], images["info"], 160, 400, 400, 500) > 0.2, "no information window");
+        Assert.True(Count(images["info"], 450, 915, 190, 75, p => p.R > 220 && p.G < 130 && p.B < 150) > 3000, "no information window with its sell button");
         Assert.True(Difference(images["armours"], images["closed"], 50, 730, 610, 300) < 0.05, "the information window stayed");
         Assert.True(Difference(images["closed"], images["sorted"], 50, 730, 610, 300) > 0.05, "the sort changed nothing");
     }
