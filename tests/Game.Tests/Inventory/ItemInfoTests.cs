@@ -204,6 +204,20 @@ public class ItemInfoTests
     }
 
     [Fact]
+    public void HidingTheScreenThatHoldsTheWindowClosesItAndClearsTheHighlight()
+    {
+        var f = new InventoryFixture(InventoryRecords.Mixed());
+        var b = f.Button(4);
+        b.Button_ItemInfo();
+        f.Info.GameObject.SetActive(false);
+        Assert.False(f.Info.isOpen);
+        Assert.False(b.selectImage!.ActiveSelf);
+        f.Info.GameObject.SetActive(true);
+        b.Button_ItemInfo(); // opens again rather than closing
+        Assert.True(f.Info.isOpen);
+    }
+
+    [Fact]
     public void TheUpgradeButtonsStayHiddenWhileNoUpgradeWindowExists()
     {
         var f = new InventoryFixture(InventoryRecords.Mixed());

@@ -30,10 +30,18 @@ public sealed class DUIWindowInventoryItemInfo : DUIWindowItemInfo
 
     protected override void OnDestroy() => Host.Singletons.Unregister(this);
 
-    // Hiding the screen that holds the window closes it, so no highlight outlives it.
+    // Hiding the screen that holds the window closes it, so no highlight outlives it. While the scene is torn
+    // down (the window stack already gone, or the panel) it only lets go.
     protected override void OnDisable()
     {
-        if (isOpen) Window_Close();
+        if (!isOpen) return;
+        if (Host.Singletons.Get<WindowStack>() is not null && window is { GameObject.IsDestroyed: false })
+        {
+            Window_Close();
+            return;
+        }
+        isOpen = false;
+        selectedButton = null;
     }
 
     UserData? Record => UserData.instance(Host);
