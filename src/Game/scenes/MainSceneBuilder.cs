@@ -69,6 +69,8 @@ public static class MainSceneBuilder
         foreach (var layer in (ReadOnlySpan<Transform>)[hud.HudLayer, hud.WindowLayer, hud.PopupLayer])
             layer.SetParent(screen.Transform, keepWorldPose: false);
         host.Destroy(hud.Canvas.GameObject);
+        // The HUD's focus ring went with its canvas; the keys need one on the canvas the screens now share.
+        if (UiCanvas.Of(screen.Transform) is { } shared) FocusRing.Create(shared);
         hud.ConnectPenalties(penalties);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);

@@ -32,6 +32,11 @@ public class InventoryKeysTests
         f.Main.Run(0.3f);
 
         for (int i = 0; i < 3; i++) Press(f, InputAction.FocusNext);
+        // The focused button is ringed, so the keys can be followed on screen.
+        var focused = UiEventSystem.Get(f.Host)!.Focused!;
+        var ring = UiCanvas.Of(f.Window.Transform)!.Transform.Find("FocusRing")!.GameObject.GetComponent<FocusRing>()!.ring!;
+        Assert.True(ring.Enabled);
+        Assert.True(ring.Rect.CanvasRect.Contains(focused.Rect.CanvasRect.Center));
         Press(f, InputAction.Confirm);
         Assert.True(f.Info.isOpen);
         Assert.Contains(f.Info.itemKey, f.Keys(2));
