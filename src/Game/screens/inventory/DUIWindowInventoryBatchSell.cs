@@ -59,9 +59,9 @@ public sealed class DUIWindowInventoryBatchSell : DUIWindow
     }
 
     /// <summary>Whether the sale takes the item: kind and grade switched on, not locked, not worn.</summary>
-    bool Matches(UserData record, DItemInfo item)
+    bool Matches(UserData record, int key, DItemInfo item)
     {
-        if (item.isLock || record.isEquipment(item.key)) return false;
+        if (item.isLock || record.isEquipment(key)) return false;
         int kind = Values.GetEquipmentArrayNum(item.type);
         var star = Values.ConvertItemLvToStarType(item.lv);
         int grade = Values.ConvertStarTypeToArrayNum(star);
@@ -85,7 +85,7 @@ public sealed class DUIWindowInventoryBatchSell : DUIWindow
         uint total = 0;
         foreach (var (key, item) in record.ItemInventory)
         {
-            if (!Matches(record, item)) continue;
+            if (!Matches(record, key, item)) continue;
             total = Values.SaturatingAdd(total, Values.GetItemSellPrice(Values.ConvertItemLvToStarType(item.lv)));
             if (collect) _sold.Add(key);
         }
