@@ -25,7 +25,7 @@ internal sealed class InventoryFixture
     /// <summary>Opens the inventory through its menu tab and lets the opening finish.</summary>
     public void Open()
     {
-        Main.Scene.Hud.MainSwitcher.Button_WindowOn(DUIMenuNoticeManager.Inventory);
+        Main.Scene.Hud.MainSwitcher.Button_WindowOn(InventoryScreenBuilder.InventoryTab);
         Main.Run(0.3f);
     }
 

@@ -45,7 +45,7 @@ public class InventoryKeysTests
         Press(f, InputAction.Cancel);
         Assert.False(f.Info.isOpen);
         Press(f, InputAction.Cancel);
-        Assert.False(f.Main.Scene.Hud.MainSwitcher.IsWindowOn(DUIMenuNoticeManager.Inventory));
+        Assert.False(f.Main.Scene.Hud.MainSwitcher.IsWindowOn(InventoryScreenBuilder.InventoryTab));
     }
 }
 
@@ -53,8 +53,8 @@ public class InventoryKeysTests
 public class InventoryTabsTests
 {
     [Theory]
-    [InlineData(DUIMenuNoticeManager.Player)]
-    [InlineData(DUIMenuNoticeManager.Inventory)]
+    [InlineData(InventoryScreenBuilder.CharacterTab)]
+    [InlineData(InventoryScreenBuilder.InventoryTab)]
     public void TheCharacterAndInventoryTabsOpenTheScreenAndEscClosesItThroughItsOwnTab(int tab)
     {
         var f = new InventoryFixture(InventoryRecords.Mixed(), 0);
