@@ -8,6 +8,7 @@ namespace UpDown.Desktop.Tests;
 /// the page keys, an item's information opened by the mouse and closed by Esc, and the sort. The screenshots
 /// are kept in the test output folder ("walk/") for a person to look at.
 /// </summary>
+[Collection(InventoryWalkCollection.Name)]
 public sealed class InventoryWalkTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
