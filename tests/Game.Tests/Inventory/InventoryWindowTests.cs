@@ -113,12 +113,24 @@ public class InventoryWindowTests
         Assert.Equal(f.Host.Templates.NameOf(InventoryScreenBuilder.JobFigureTemplate(JobType.Mage)), f.Window.charObject!.Name);
 
         // Only a weapon touches the figure's weapon picture.
-        f.Button(1).Button_ItemInfo();
+        var weapon = f.Window.uiJob!.image_Weapon!;
+        var shown = weapon.Sprite;
+        f.Button(9).Button_ItemInfo();
         f.Info.Button_Mount(true);
-        Assert.True(f.Window.uiJob!.image_Weapon!.GameObject.ActiveSelf);
+        f.Window.Button_EquipmentItemInfo(5);
+        f.Info.Button_Mount(false);
+        Assert.True(weapon.GameObject.ActiveSelf);
+        Assert.Same(shown, weapon.Sprite);
+        f.Button(1).Button_ItemInfo(); // a shield
+        f.Info.Button_Mount(true);
+        Assert.Same(shown, weapon.Sprite);
+        f.Button(2).Button_ItemInfo(); // another hammer
+        f.Info.Button_Mount(true);
+        Assert.True(weapon.GameObject.ActiveSelf);
+        Assert.Same(DUIItem.IconOf(f.Host, 104), weapon.Sprite);
         f.Window.Button_EquipmentItemInfo(0);
         f.Info.Button_Mount(false);
-        Assert.False(f.Window.uiJob.image_Weapon.GameObject.ActiveSelf);
+        Assert.False(weapon.GameObject.ActiveSelf);
     }
 
     [Fact]
