@@ -42,20 +42,25 @@ public static class GameServer
         else if (string.IsNullOrEmpty(builder.Configuration[WebHostDefaults.ServerUrlsKey]))
             builder.WebHost.UseUrls($"http://{FormatHost(options.ListenAddress)}:{GameServerOptions.DefaultPort}");
 
-        var db = new GameDatabase(GameDatabase.ConnectionStringFor(options), options.BusyTimeoutMilliseconds);
+        var clock = time ?? TimeProvider.System;
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(time ?? TimeProvider.System);
-        builder.Services.AddSingleton(db);
+        builder.Services.AddSingleton(clock);
+        // Made by the container, so the container disposes it when the app is disposed: queued writes finish and
+        // the database file is let go.
+        builder.Services.AddSingleton<IGameStore>(_ => GameStores.Create(options, clock));
         builder.Services.AddSingleton(new RequestSigner(options.SigningSuffix));
-        builder.Services.AddSingleton<RankingStore>();
+        builder.Services.AddSingleton<RankingReplies>();
         builder.Services.AddSingleton<PlayerStore>();
         builder.Services.AddSingleton<CloudSlotStore>();
-        builder.Services.AddSingleton<AchievementStore>();
+        builder.Services.AddSingleton(new PlayerCreationLimiter(options.PlayerCreationsPerMinute));
+        WriteLimits.Add(builder.Services, options);
         configure?.Invoke(builder);
 
         var app = builder.Build();
-        db.Initialize();
-        app.Logger.LogInformation("Game database: {DataSource}", db.DataSource);
+        var store = app.Services.GetRequiredService<IGameStore>();
+        store.Initialize();
+        app.Logger.LogInformation("Game database: {Database}", store.Description);
+        app.UseRateLimiter();
         BbsEndpoints.Map(app);
         GameServiceEndpoints.Map(app);
         return app;

@@ -25,6 +25,13 @@ public sealed class GameServerOptions
     /// <summary>A full SQLite connection string; when set, <see cref="DatabasePath"/> is ignored.</summary>
     public string? ConnectionString { get; set; }
 
+    /// <summary>
+    /// A PostgreSQL connection string (Npgsql's form). When set, the server keeps everything there instead of in
+    /// SQLite, so several server processes can share one database. Give the password through the environment
+    /// (GameServer__PostgresConnectionString) or a password file, never in a committed file.
+    /// </summary>
+    public string? PostgresConnectionString { get; set; }
+
     /// <summary>The SQLite file; by default server.db in the user's data folder.</summary>
     public string DatabasePath { get; set; } = DefaultDatabasePath();
 
@@ -43,6 +50,12 @@ public sealed class GameServerOptions
 
     /// <summary>Largest cloud save a player may store.</summary>
     public int MaxSlotBytes { get; set; } = 1 << 20;
+
+    /// <summary>New players one address may create per minute (sign-ins of existing players are not counted); 0 turns the limit off.</summary>
+    public int PlayerCreationsPerMinute { get; set; } = 60;
+
+    /// <summary>Writes (updatename, updatemmr, cloud slot, achievement) one address may send per minute, in bursts up to this many; 0 turns the limit off.</summary>
+    public int WritesPerMinute { get; set; } = 6000;
 
     /// <summary>How long a write waits for another writer before it fails.</summary>
     public int BusyTimeoutMilliseconds { get; set; } = 5000;
@@ -74,6 +87,8 @@ public sealed class GameServerOptions
         if (MaxSlotBytes is < 1 or > 64 << 20) throw new InvalidOperationException("GameServer:MaxSlotBytes must be 1 byte to 64 MiB.");
         if (Port is < 0 or > 65535) throw new InvalidOperationException("GameServer:Port must be 0 to 65535.");
         if (!System.Net.IPAddress.TryParse(ListenAddress, out _)) throw new InvalidOperationException("GameServer:ListenAddress must be an IP address.");
+        if (PlayerCreationsPerMinute < 0) throw new InvalidOperationException("GameServer:PlayerCreationsPerMinute must be 0 or more.");
+        if (WritesPerMinute < 0) throw new InvalidOperationException("GameServer:WritesPerMinute must be 0 or more.");
         if (BusyTimeoutMilliseconds is < 0 or > 60_000) throw new InvalidOperationException("GameServer:BusyTimeoutMilliseconds must be 0 to 60000.");
     }
 }

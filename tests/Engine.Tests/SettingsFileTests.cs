@@ -53,6 +53,7 @@ public sealed class SettingsFileTests : IDisposable
     [Theory]
     [InlineData("serialise")]
     [InlineData("temp-partial")]
+    [InlineData("backup-partial")]
     [InlineData("before-commit")]
     public void InterruptedWriteLeavesTheOldFileByteForByte(string stage)
     {

@@ -11,6 +11,17 @@ public class ArtLibraryTests
     static ArtLibrary Lib => Shared.Value;
 
     [Fact]
+    public void ScenesSideBySideBuildFromOneLibraryAndGetOneSpritePerId()
+    {
+        var lib = new ArtLibrary();
+        var ids = lib.Ids.Where(id => id.StartsWith("icon/", StringComparison.Ordinal)).Take(120).ToArray();
+        var got = new Sprite[8][];
+        Parallel.For(0, got.Length, t => got[t] = ids.Select(id => lib.Get(id)).ToArray());
+        for (int t = 1; t < got.Length; t++)
+            for (int i = 0; i < ids.Length; i++) Assert.Same(got[0][i], got[t][i]);
+    }
+
+    [Fact]
     public void EverySpriteBuildsAndStaysInsideItsCanvas()
     {
         var problems = new List<string>();

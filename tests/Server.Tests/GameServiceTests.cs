@@ -136,14 +136,14 @@ public class GameServiceTests
             (null, false, HttpStatusCode.Conflict, 1, t0),    // the writer saw no slot, but there is one
             (t0, null, HttpStatusCode.OK, 3, t1),             // written from the copy that is there
             (t0, false, HttpStatusCode.Conflict, 3, t1),      // from the copy before: refused
-            (t0.AddTicks(1), false, HttpStatusCode.Conflict, 3, t1),
+            (t0.AddMilliseconds(1), false, HttpStatusCode.Conflict, 3, t1),
             (t0, true, HttpStatusCode.OK, 6, t2),             // the player chose to overwrite
         ];
         byte n = 0;
         foreach (var (b, force, status, holds, modified) in steps)
         {
             n++;
-            var body = new CloudSlotWrite([n], "write " + n, n, b, force);
+            var body = new CloudSlotWrite([n], "write " + n, n, b, force ?? false);
             using (var put = await Send(s, As(p, HttpMethod.Put, slot, body)))
             {
                 Assert.Equal(status, put.StatusCode);
@@ -180,5 +180,74 @@ public class GameServiceTests
 
         using var list = await Send(s, As(a, HttpMethod.Get, "/achievements"));
         Assert.Equal([new AchievementReply("MonsterKill", 10)], (await list.Content.ReadFromJsonAsync<AchievementReply[]>(Json))!);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestStore.Kinds), MemberType = typeof(TestStore))]
+    public async Task ASlotWriteFromAnOlderSaveIsRefusedWithTheNewerSlot(string kind)
+    {
+        await using var data = await TestStore.CreateAsync(kind);
+        var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero).AddTicks(4321));
+        await using var s = await TestServer.StartAsync(o => o.PostgresConnectionString = data.Options.PostgresConnectionString, time);
+        var p = await NewPlayer(s);
+        string slot = $"/cloud/slots/{p.PlayerId}_DATA";
+
+        async Task<(HttpStatusCode, CloudSlotReply?)> Put(object body)
+        {
+            using var r = await Send(s, As(p, HttpMethod.Put, slot, body));
+            return (r.StatusCode, r.StatusCode is HttpStatusCode.OK or HttpStatusCode.Conflict ? await r.Content.ReadFromJsonAsync<CloudSlotReply>(Json) : null);
+        }
+
+        var (status, first) = await Put(new CloudSlotWrite([1], "first", 1));
+        Assert.Equal(HttpStatusCode.OK, status);
+        time.Now = time.Now.AddMinutes(1);
+
+        // Another install that never saw the slot, then one that saw an older one: both are told what is there.
+        foreach (var stale in new object[]
+        {
+            new CloudSlotWrite([2], "blind", 2),
+            new { data = new byte[] { 2 }, description = "old", playedTimeSeconds = 2, baseModifiedUtc = "2026-05-06T07:00:00Z" },
+        })
+        {
+            var (conflict, current) = await Put(stale);
+            Assert.Equal(HttpStatusCode.Conflict, conflict);
+            Assert.Equal(first, current);
+            Assert.Null(current!.Data);
+        }
+
+        // The time the first reply gave, as ISO-8601 text, names the slot; force overwrites whatever is there.
+        var (ok, second) = await Put(new { data = new byte[] { 3 }, description = "second", playedTimeSeconds = 3, baseModifiedUtc = first!.LastModifiedUtc.ToString("O") });
+        Assert.Equal(HttpStatusCode.OK, ok);
+        Assert.Equal(UpDown.Server.Storage.StoredTime.Of(time.Now), second!.LastModifiedUtc);
+        Assert.Equal(HttpStatusCode.OK, (await Put(new CloudSlotWrite([4], "forced", 4, null, Force: true))).Item1);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Put(new CloudSlotWrite([5], "nul\0", 5, null, Force: true))).Item1);
+
+        using var get = await Send(s, As(p, HttpMethod.Get, slot));
+        var read = (await get.Content.ReadFromJsonAsync<CloudSlotReply>(Json))!;
+        Assert.Equal("forced", read.Description);
+        Assert.Equal([4], read.Data);
+    }
+
+    [Fact]
+    public async Task BurstsFromOneAddressMeetTheLimitsButReadsAndSignInsDoNot()
+    {
+        await using var s = await TestServer.StartAsync(o => { o.PlayerCreationsPerMinute = 3; o.WritesPerMinute = 5; });
+        var players = new List<SignInReply>();
+        for (int i = 0; i < 3; i++) players.Add(await NewPlayer(s));
+        using (var fourth = await s.Client.PostAsync("/auth/signin", null)) Assert.Equal(HttpStatusCode.TooManyRequests, fourth.StatusCode);
+        using (var again = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(players[0].PlayerId, players[0].Token), Json))
+            Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+
+        var statuses = new List<HttpStatusCode>();
+        for (int i = 0; i < 4; i++)
+            using (var r = await Send(s, As(players[i % 3], HttpMethod.Post, "/achievements/Kill/increment", new AchievementIncrement(1)))) statuses.Add(r.StatusCode);
+        var (name, _) = await s.GetAsync("/bbs/updatename.php?" + Q.Signed("hero"));
+        var (refused, _) = await s.GetAsync("/bbs/updatename.php?" + Q.Signed("hero2"));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], statuses);
+        Assert.Equal((200, 429), (name, refused));
+        using (var put = await Send(s, As(players[0], HttpMethod.Put, $"/cloud/slots/{players[0].PlayerId}_DATA", new CloudSlotWrite([1], "x", 1))))
+            Assert.Equal(HttpStatusCode.TooManyRequests, put.StatusCode);
+        using (var list = await Send(s, As(players[0], HttpMethod.Get, "/achievements"))) Assert.Equal(HttpStatusCode.OK, list.StatusCode);
+        Assert.Equal(200, (await s.GetAsync("/bbs/loadranking.php")).Status);
     }
 }

@@ -8,7 +8,8 @@ namespace UpDown.Engine;
 /// </summary>
 /// <remarks>
 /// Saving serialises to memory first, writes a temporary file in the same folder and flushes it to disk, keeps
-/// the previous file as <c>.bak</c> and then moves the new file over the old one in one step, so a crash at any
+/// the previous file as <c>.bak</c> (itself written to a flushed temporary file and renamed) and then moves the new
+/// file over the old one in one step, flushing the folder after each rename, so a crash or a power cut at any
 /// point leaves a readable file. Loading checks the header, length and checksum; a damaged file is moved aside as
 /// <c>*.corrupt-&lt;time&gt;</c> (a newer version's file as <c>*.newer-&lt;time&gt;</c>, a file that is not ours as
 /// <c>*.foreign-&lt;time&gt;</c>) and the backup is used. A file that cannot be moved aside is never written over. Nothing is deleted and nothing is silently reset:
@@ -48,7 +49,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     /// </summary>
     public double? SaveDelay { get; set; }
 
-    /// <summary>Test hook: called at "serialise", "temp-partial" (half the temporary file written) and "before-commit".</summary>
+    /// <summary>Test hook: called at "serialise", "temp-partial" (half the temporary file written), "backup-partial" and "before-commit".</summary>
     internal Action<string>? FaultHook { get; set; }
 
     protected override void Changed() => IsDirty = true;
@@ -80,9 +81,11 @@ public sealed class FileSettingsStore : MemorySettingsStore
                 File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
             else
             {
-                // The old file stays in place until the rename, which replaces it in one step.
-                if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+                if (File.Exists(FilePath)) WriteBackup(dir);
+                // The old file stays in place until the rename, which replaces it in one step; a rename is only
+                // on the disk once its folder is flushed.
                 File.Move(temp, FilePath, overwrite: true);
+                FolderFlush.Flush(dir);
             }
             committed = true;
         }
@@ -92,6 +95,31 @@ public sealed class FileSettingsStore : MemorySettingsStore
         }
         IsDirty = false;
         _dirtySince = double.NaN;
+    }
+
+    // The backup is copied to a temporary file, flushed, renamed over the old backup and its folder flushed, so
+    // a power cut leaves either backup whole, never a half-copied one beside a lost main file.
+    void WriteBackup(string dir)
+    {
+        var temp = FilePath + TempMarker + "bak-" + Guid.NewGuid().ToString("N");
+        bool moved = false;
+        try
+        {
+            using (var src = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read))
+            using (var dst = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            {
+                src.CopyTo(dst);
+                FaultHook?.Invoke("backup-partial");
+                dst.Flush(flushToDisk: true);
+            }
+            File.Move(temp, BackupPath, overwrite: true);
+            moved = true;
+            FolderFlush.Flush(dir);
+        }
+        finally
+        {
+            if (!moved) TryDelete(temp);
+        }
     }
 
     /// <summary>Saves when there are unsaved changes.</summary>

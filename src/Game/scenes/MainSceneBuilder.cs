@@ -16,13 +16,14 @@ public sealed record MainScene(
     HomeScene Home,
     HudScreen Hud,
     DownGameScreens Down,
-    DownWorld World);
+    DownWorld World,
+    InventoryScreens Inventory);
 
 /// <summary>
 /// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
 /// and the son's game in the slot the switch slides: its screen with the HUD, title, name, dungeon map,
-/// dungeon information and room map windows, the popups and the loading cover over all of them, and its
-/// playing field with the hero, the road and the battle camera.
+/// dungeon information and room map windows, the inventory, the popups and the loading cover over all of them,
+/// and its playing field with the hero, the road and the battle camera.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -71,20 +72,24 @@ public static class MainSceneBuilder
         foreach (var layer in (ReadOnlySpan<Transform>)[hud.HudLayer, hud.WindowLayer, hud.PopupLayer])
             layer.SetParent(screen.Transform, keepWorldPose: false);
         host.Destroy(hud.Canvas.GameObject);
+        // The HUD's focus ring went with its canvas; the keys need one on the canvas the screens now share.
+        if (UiCanvas.Of(screen.Transform) is { } shared) FocusRing.Create(shared);
         hud.ConnectPenalties(penalties);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
         AchievementWindowsBuilder.Build(hud);
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
+        var inventory = InventoryScreenBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
-        return new MainScene(data, record, sound, pool, home, hud, downScreens, world);
+        return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);
     }
 
     static void RegisterTemplates(GameHost host, ArtLibrary art)
     {
         DUIPenaltyBuilder.RegisterTemplate(host);
+        InventoryScreenBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -113,14 +118,16 @@ public static class MainSceneBuilder
         uiBuffer[3] = 6;
         ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
+        InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
+        groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 
         if (DCompanionData.instance(host) is { } companions && companions.companionInfos.Length > 0)
         {
             var figures = new string[companions.companionInfos.Max(c => c.uiPoolNum) + 1];
             Array.Fill(figures, EmptyUiTemplate);
             foreach (var c in companions.companionInfos) figures[c.uiPoolNum] = UiCompanionTemplate(c.type);
-            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = figures, amountToBuffer = new int[figures.Length] };
+            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
         }
         var pool = new ObjectPool { poolGroups = groups };
         DownWorldBuilder.AddPoolGroups(pool, host);

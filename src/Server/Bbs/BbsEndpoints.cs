@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
+using UpDown.Server.Service;
 using UpDown.Server.Storage;
 
 namespace UpDown.Server.Bbs;
@@ -27,7 +28,7 @@ public static class BbsEndpoints
         app.MapGet("/bbs/nowtime.php", (TimeProvider time) =>
             Plain(ServerDateText.Format(TimeZoneInfo.ConvertTime(time.GetUtcNow(), time.LocalTimeZone).DateTime)));
 
-        app.MapGet("/bbs/updatename.php", (HttpRequest req, GameServerOptions o, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
+        app.MapGet("/bbs/updatename.php", async (HttpRequest req, GameServerOptions o, RequestSigner signer, IGameStore store, ILoggerFactory logs) =>
         {
             var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
@@ -38,10 +39,10 @@ public static class BbsEndpoints
                 return Plain(Fail);
             }
             if (!NameRules.IsAcceptable(q.Name, o.MinNameLength, o.MaxNameLength)) return Plain(Fail);
-            return Plain(store.TryRegister(ToRanker(q)) ? JoinAllow : JoinDeny);
-        });
+            return Plain(await store.TryRegisterAsync(ToRanker(q)) ? JoinAllow : JoinDeny);
+        }).LimitWrites();
 
-        app.MapGet("/bbs/updatemmr.php", (HttpRequest req, RequestSigner signer, RankingStore store, ILoggerFactory logs) =>
+        app.MapGet("/bbs/updatemmr.php", async (HttpRequest req, RequestSigner signer, IGameStore store, ILoggerFactory logs) =>
         {
             var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
@@ -51,34 +52,18 @@ public static class BbsEndpoints
                 return Plain(Fail, StatusCodes.Status403Forbidden);
             }
             // Only names registered through the name window take part; the game counts a failure as "not uploaded".
-            return store.TryUpdate(ToRanker(q)) ? Plain(Ok) : Plain(Fail, StatusCodes.Status404NotFound);
-        });
+            return await store.TryUpdateAsync(ToRanker(q)) ? Plain(Ok) : Plain(Fail, StatusCodes.Status404NotFound);
+        }).LimitWrites();
 
-        app.MapGet("/bbs/loadranking.php", (GameServerOptions o, RankingStore store) =>
-        {
-            var sb = new StringBuilder();
-            foreach (var r in store.Top(o.RankingRows))
-                sb.Append(r.Name).Append(',').Append(r.AtkPower.ToString(CultureInfo.InvariantCulture))
-                  .Append(',').Append(r.Mmr.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            return Plain(sb.ToString());
-        });
+        // Served from bytes built once per ranking change.
+        app.MapGet("/bbs/loadranking.php", async (RankingReplies replies) => PlainBytes(await replies.ListAsync()));
 
-        app.MapGet("/bbs/load3rankers.php", (RankingStore store) =>
-        {
-            var sb = new StringBuilder();
-            foreach (var r in store.Top(TopRankerCount))
-                sb.Append(r.Name).Append(',').Append(r.JobType).Append(',')
-                  .Append(r.WeaponIdx.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            return Plain(sb.ToString());
-        });
+        app.MapGet("/bbs/load3rankers.php", async (RankingReplies replies) => PlainBytes(await replies.TopThreeAsync()));
 
-        app.MapGet("/bbs/loadmyranking.php", (HttpRequest req, RankingStore store) =>
+        app.MapGet("/bbs/loadmyranking.php", async (HttpRequest req, RankingReplies replies) =>
         {
             if (!RankerQuery.TryName(req, out var name, out var error)) return BadRequest(error);
-            var found = store.Find(name);
-            return found is { } f
-                ? Plain(string.Create(CultureInfo.InvariantCulture, $"{f.Rank},{f.Mmr}"))
-                : Plain(Fail, StatusCodes.Status404NotFound);
+            return await replies.MineAsync(name) is { } mine ? PlainBytes(mine) : Plain(Fail, StatusCodes.Status404NotFound);
         });
     }
 
@@ -86,6 +71,10 @@ public static class BbsEndpoints
 
     internal static IResult Plain(string text, int status = StatusCodes.Status200OK) =>
         Results.Text(text, "text/plain", Encoding.UTF8, status);
+
+    const string PlainUtf8 = "text/plain; charset=utf-8";
+
+    static IResult PlainBytes(byte[] utf8) => Results.Bytes(utf8, PlainUtf8);
 
     static IResult BadRequest(string reason) => Plain(reason, StatusCodes.Status400BadRequest);
 }

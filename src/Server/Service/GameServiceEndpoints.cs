@@ -22,7 +22,7 @@ public static partial class GameServiceEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/auth/signin", async (HttpRequest req, PlayerStore players) =>
+        app.MapPost("/auth/signin", async (HttpRequest req, PlayerStore players, PlayerCreationLimiter limiter) =>
         {
             SignInRequest? body = null;
             if (req.ContentLength is not 0)
@@ -33,28 +33,29 @@ public static partial class GameServiceEndpoints
             }
             if (body is null || (body.PlayerId is null && body.Token is null))
             {
-                var (id, token) = players.Create();
+                if (!limiter.TryTake(req.HttpContext.Connection.RemoteIpAddress)) return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+                var (id, token) = await players.CreateAsync();
                 return Results.Json(new SignInReply(id, token, true), Json);
             }
             if (string.IsNullOrEmpty(body.PlayerId) || string.IsNullOrEmpty(body.Token))
                 return Results.BadRequest("playerId and token go together");
-            return players.FindByToken(body.Token) == body.PlayerId
+            return await players.FindByTokenAsync(body.Token) == body.PlayerId
                 ? Results.Json(new SignInReply(body.PlayerId, null, false), Json)
                 : Results.Unauthorized();
         });
 
-        app.MapGet("/cloud/slots/{name}", (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>
+        app.MapGet("/cloud/slots/{name}", async (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
-            var slot = slots.Read(player);
+            var slot = await slots.ReadAsync(player);
             return slot is null ? Results.NotFound() : Results.Json(ToReply(name, slot, withData: true), Json);
         });
 
         app.MapPut("/cloud/slots/{name}", async (string name, HttpRequest req, GameServerOptions o, PlayerStore players, CloudSlotStore slots) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (name != PlayerAuth.SlotName(player)) return Results.StatusCode(StatusCodes.Status403Forbidden);
             // Base64 grows the bytes by a third; the rest is room for the other fields.
@@ -65,31 +66,33 @@ public static partial class GameServiceEndpoints
                 return Results.BadRequest("data, description and playedTimeSeconds are required");
             if (w.Data.Length > o.MaxSlotBytes) return Results.StatusCode(StatusCodes.Status413PayloadTooLarge);
             if (w.Description.Length > MaxDescriptionLength) return Results.BadRequest("description is too long");
+            if (!StorableText.IsStorable(w.Description)) return Results.BadRequest("description holds a NUL or a broken surrogate pair");
             if (!double.IsFinite(played) || played < 0) return Results.BadRequest("playedTimeSeconds must be a finite number of 0 or more");
-            var result = slots.Write(player, w.Data, w.Description, played, w.BaseModifiedUtc, w.Force ?? false);
-            return result.Conflict is { } current
-                ? Results.Json(ToReply(name, current, withData: false), Json, statusCode: StatusCodes.Status409Conflict)
+            var result = await slots.WriteAsync(player, w.Data, w.Description, played, w.BaseModifiedUtc, w.Force);
+            // Someone else's save is newer than the one this writer started from: say what is there instead.
+            return result.Conflict is { } newer
+                ? Results.Json(ToReply(name, newer, withData: false), Json, statusCode: StatusCodes.Status409Conflict)
                 : Results.Json(ToReply(name, result.Stored!, withData: false), Json);
-        });
+        }).LimitWrites();
 
-        app.MapGet("/achievements", (HttpRequest req, PlayerStore players, AchievementStore achievements) =>
+        app.MapGet("/achievements", async (HttpRequest req, PlayerStore players, IGameStore achievements) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
-            return Results.Json(achievements.List(player).Select(a => new AchievementReply(a.Id, a.Steps)), Json);
+            return Results.Json((await achievements.ListAchievementsAsync(player)).Select(a => new AchievementReply(a.Id, a.Steps)), Json);
         });
 
-        app.MapPost("/achievements/{id}/increment", async (string id, HttpRequest req, PlayerStore players, AchievementStore achievements) =>
+        app.MapPost("/achievements/{id}/increment", async (string id, HttpRequest req, PlayerStore players, IGameStore achievements) =>
         {
-            var player = PlayerAuth.Authenticate(req, players);
+            var player = await PlayerAuth.AuthenticateAsync(req, players);
             if (player is null) return Results.Unauthorized();
             if (!AchievementIdPattern().IsMatch(id)) return Results.BadRequest("achievement id must be 1 to 64 letters, digits, '_', '.' or '-'");
             var read = await ReadJson<AchievementIncrement>(req, 1024);
             if (read.Error is { } e) return e;
             if (read.Value is not { } inc || inc.Steps is < 1 or > MaxStepsPerIncrement)
                 return Results.BadRequest($"steps must be 1 to {MaxStepsPerIncrement}");
-            return Results.Json(new AchievementReply(id, achievements.Increment(player, id, inc.Steps)), Json);
-        });
+            return Results.Json(new AchievementReply(id, await achievements.IncrementAsync(player, id, inc.Steps)), Json);
+        }).LimitWrites();
     }
 
     static CloudSlotReply ToReply(string name, CloudSlot s, bool withData) =>

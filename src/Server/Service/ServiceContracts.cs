@@ -8,10 +8,10 @@ public sealed record SignInReply(string PlayerId, string? Token, bool Created);
 
 /// <summary>
 /// What a client writes to its slot; the server adds the last-modified time. <see cref="BaseModifiedUtc"/> is the
-/// last-modified time the client read (null: it saw no slot); a slot changed since refuses the write with 409
-/// unless <see cref="Force"/> is set.
+/// modified time of the slot the client last read (null: it saw none); a newer slot is not overwritten unless
+/// <see cref="Force"/> is set, and the reply is 409 with that slot's metadata.
 /// </summary>
-public sealed record CloudSlotWrite(byte[]? Data, string? Description, double? PlayedTimeSeconds, DateTime? BaseModifiedUtc = null, bool? Force = null);
+public sealed record CloudSlotWrite(byte[]? Data, string? Description, double? PlayedTimeSeconds, DateTime? BaseModifiedUtc = null, bool Force = false);
 
 public sealed record CloudSlotReply(string Name, byte[]? Data, string Description, double PlayedTimeSeconds, DateTime LastModifiedUtc);
 

@@ -1,4 +1,4 @@
 namespace UpDown.Server.Storage;
 
-/// <summary>A cloud write's outcome: the stored slot, or (exactly one of the two) the slot that refused the write.</summary>
+/// <summary>A conditional slot write: exactly one is set, the stored slot or the newer one that refused the write (without data).</summary>
 public sealed record CloudWriteResult(CloudSlot? Stored, CloudSlot? Conflict);

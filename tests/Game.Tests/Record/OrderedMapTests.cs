@@ -41,8 +41,13 @@ public class OrderedMapTests
     [MemberData(nameof(BadFreeLists))]
     public void A_stored_map_whose_free_list_does_not_match_its_slots_is_refused(string why, bool[] used, int[] free)
     {
-        var slots = used.Select((u, i) => (u, i, u ? "v" + i : "")).ToList();
-        var e = Xunit.Record.Exception(() => OrderedMap<int, string>.FromLayout(slots, free));
+        var e = Xunit.Record.Exception(() =>
+        {
+            var map = OrderedMap<int, string>.ForLoad(used.Length);
+            for (int i = 0; i < used.Length; i++)
+                if (used[i]) map.LoadSlot(i, i, "v" + i);
+            map.FinishLoad(free.ToList());
+        });
         Assert.True(e is FormatException, $"{why}: {e?.GetType().Name ?? "accepted"}");
     }
 }

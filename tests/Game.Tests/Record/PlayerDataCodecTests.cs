@@ -58,6 +58,15 @@ public class PlayerDataCodecTests
             { "all zeros", new byte[200] },
             { "a byte changed", flipped },
             { "huge count", [.. "UDPR"u8, 1, 0, (byte)10, 10, .. "PlayerData"u8, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+            { "huge schema", [.. "UDPR"u8, 2, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F] },
+            { "schema field count past the end", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 0x7F, 4, .. "name"u8] },
+            { "type number outside the schema", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 0, (byte)RecordTag.Object, 1] },
+            { "an enum type where a record is due", [.. "UDPR"u8, 2, 0, 1, 7, .. "JobType"u8, 0, (byte)RecordTag.Object, 0] },
+            // Two free slots naming one slot: the next two items added would share it.
+            { "a free slot listed twice", [.. "UDPR"u8, 2, 0, 2, 10, .. "PlayerData"u8, 1, 10, .. "relicLevel"u8, 9, .. "RelicType"u8, 0,
+                (byte)RecordTag.Object, 0, (byte)RecordTag.Map, 2, 2, 0, 0, 0, 0] },
+            { "a record type where an enum is due", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 1, 7, .. "jobType"u8,
+                (byte)RecordTag.Object, 0, (byte)RecordTag.Enum, 0, 2] },
         };
     }
 
@@ -74,11 +83,13 @@ public class PlayerDataCodecTests
         catch (RecordFormatException) { }
     }
 
-    [Fact]
-    public void RandomBytesNeverThrowAnythingButAFormatError()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void RandomBytesNeverThrowAnythingButAFormatError(int version)
     {
         var rng = new Random(7);
-        var good = PlayerDataCodec.Encode(RecordFixtures.Full());
+        var good = version == 1 ? Convert.FromBase64String(Golden) : PlayerDataCodec.Encode(RecordFixtures.Full());
         for (int n = 0; n < 2000; n++)
         {
             var b = (byte[])good.Clone();
@@ -96,5 +107,48 @@ public class PlayerDataCodecTests
     {
         var d = PlayerDataCodec.Decode(Convert.FromBase64String(Golden));
         RecordFixtures.AssertSame(RecordFixtures.Full(), d);
+    }
+
+    [Fact]
+    public void FirstVersionRecordSavesAsTheCurrentVersionWithEveryFieldEqual()
+    {
+        var resaved = PlayerDataCodec.Encode(PlayerDataCodec.Decode(Convert.FromBase64String(Golden)));
+        Assert.Equal(PlayerDataCodec.FormatVersion, BitConverter.ToUInt16(resaved, 4));
+        RecordFixtures.AssertSame(RecordFixtures.Full(), PlayerDataCodec.Decode(resaved));
+        Assert.Equal(GoldenRecordVersion2.Base64, Convert.ToBase64String(resaved));
+    }
+
+    [Fact]
+    public void VersionTwoGoldenRecordLoadsAndIsWhatThisBuildWrites()
+    {
+        RecordFixtures.AssertSame(RecordFixtures.Full(), PlayerDataCodec.Decode(Convert.FromBase64String(GoldenRecordVersion2.Base64)));
+        Assert.Equal(GoldenRecordVersion2.Base64, PlayerDataCodec.EncodeText(RecordFixtures.Full()));
+    }
+
+    [Fact]
+    public void FieldsAndTypesANewerBuildAddedAreSkipped()
+    {
+        // A newer build's record: its schema lists its own field order, a new nested record type and a new enum,
+        // and leaves out the enum types this one writes.
+        var w = new RecordWriter(256);
+        try
+        {
+            w.Header("UDPR"u8, 2);
+            w.VarUInt(3);
+            w.RawString("PlayerData"); w.VarUInt(4);
+            w.RawString("level"); w.RawString("title"); w.RawString("mood"); w.RawString("name");
+            w.RawString("DTitle"); w.VarUInt(2); w.RawString("text"); w.RawString("ranks");
+            w.RawString("MoodType"); w.VarUInt(0);
+            w.BeginObject(0);
+            w.Int(44);
+            w.BeginObject(1); w.String("용사"); w.BeginSequence(3, isArray: false); w.Int(1); w.Int(-7); w.Float(2.5f);
+            w.Enum(2, 3);
+            w.String("홍길동");
+            var d = PlayerDataCodec.Decode(w.Written);
+            Assert.Equal(44, d.level);
+            Assert.Equal("홍길동", d.name);
+            RecordFixtures.AssertSame(new PlayerData { level = 44, name = "홍길동" }, d);
+        }
+        finally { w.Dispose(); }
     }
 }

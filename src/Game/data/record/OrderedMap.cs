@@ -107,31 +107,53 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
         return (slots, _free.ToArray());
     }
 
-    /// <summary>Rebuilds a map from a stored layout; the caller has checked that keys are unique and free slots are empty.</summary>
-    internal static OrderedMap<TKey, TValue> FromLayout(List<(bool Used, TKey Key, TValue Value)> slots, IReadOnlyList<int> freeNewestFirst)
+    // The stored form reads and writes the slots in place, so a save allocates nothing and a load builds the map once.
+
+    internal int SlotCount => _slotCount;
+
+    /// <summary>Newest first when enumerated.</summary>
+    internal Stack<int> FreeSlots => _free;
+
+    internal bool SlotAt(int i, out TKey key, out TValue value)
+    {
+        ref var s = ref _slots[i];
+        key = s.Key;
+        value = s.Value;
+        return s.Used;
+    }
+
+    /// <summary>An empty map with room for a stored layout of <paramref name="slotCount"/> slots, to be filled by <see cref="LoadSlot"/>.</summary>
+    internal static OrderedMap<TKey, TValue> ForLoad(int slotCount)
     {
         var map = new OrderedMap<TKey, TValue>();
-        map._slots = new Slot[Math.Max(4, slots.Count)];
-        map._slotCount = slots.Count;
-        for (int i = 0; i < slots.Count; i++)
+        map._slots = new Slot[Math.Max(4, slotCount)];
+        map._slotCount = slotCount;
+        map._index.EnsureCapacity(slotCount);
+        return map;
+    }
+
+    internal void LoadSlot(int i, TKey key, TValue value)
+    {
+        if (!_index.TryAdd(key, i)) throw new FormatException($"The key '{key}' is stored twice.");
+        _slots[i] = new Slot { Used = true, Key = key, Value = value };
+    }
+
+    /// <summary>Takes the stored free list (newest first) once every used slot is loaded, and checks that the two agree.</summary>
+    internal void FinishLoad(List<int> freeNewestFirst)
+    {
+        if (freeNewestFirst.Count > _slotCount) throw new FormatException("A stored map has more free slots than slots.");
+        Span<bool> seen = _slotCount <= 1024 ? stackalloc bool[_slotCount] : new bool[_slotCount];
+        foreach (int f in freeNewestFirst)
         {
-            if (!slots[i].Used) continue;
-            if (!map._index.TryAdd(slots[i].Key, i)) throw new FormatException($"The key '{slots[i].Key}' is stored twice.");
-            map._slots[i] = new Slot { Used = true, Key = slots[i].Key, Value = slots[i].Value };
+            if ((uint)f >= (uint)_slotCount || seen[f]) throw new FormatException("A free slot of a stored map is out of place.");
+            seen[f] = true;
         }
-        var listed = new bool[slots.Count];
         for (int i = freeNewestFirst.Count - 1; i >= 0; i--)
         {
             int f = freeNewestFirst[i];
-            if ((uint)f >= (uint)slots.Count || slots[f].Used) throw new FormatException("A free slot of a stored map is out of place.");
-            // A slot listed twice would be handed to two new entries, the second hiding the first.
-            if (listed[f]) throw new FormatException($"The free slot {f} of a stored map is listed twice.");
-            listed[f] = true;
-            map._free.Push(f);
+            if ((uint)f >= (uint)_slotCount || _slots[f].Used) throw new FormatException("A free slot of a stored map is out of place.");
+            _free.Push(f);
         }
-        int freeCount = 0;
-        foreach (var s in slots) if (!s.Used) freeCount++;
-        if (freeCount != map._free.Count) throw new FormatException("The free slots of a stored map do not add up.");
-        return map;
+        if (_index.Count + _free.Count != _slotCount) throw new FormatException("The free slots of a stored map do not add up.");
     }
 }

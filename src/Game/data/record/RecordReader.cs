@@ -1,17 +1,23 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace UpDown.Game.Data;
 
 /// <summary>
-/// Reads the stored record's binary form. Every length is checked against the bytes left, and only the record
-/// types the caller asks for are accepted: a type name in the data never chooses what gets built.
+/// Reads the stored record's binary form, versions 1 and 2. Every length is checked against the bytes left, and
+/// only the record types the caller asks for are accepted: a type name in the data never chooses what gets built.
+/// Version 1 names every field and enum type inline with fixed-width numbers; version 2 names them once in a
+/// schema at the head and writes numbers as varints.
 /// </summary>
 internal ref struct RecordReader
 {
     readonly ReadOnlySpan<byte> _data;
     int _pos;
     int _depth;
+    ushort _version;
+    RecordSchema? _schema;
     const int MaxDepth = 16;
     const int MaxStringBytes = 1 << 20;
 
@@ -20,15 +26,26 @@ internal ref struct RecordReader
         _data = data;
         _pos = 0;
         _depth = 0;
+        _version = 1;
+        _schema = null;
     }
 
-    int Left => _data.Length - _pos;
+    public readonly ushort Version => _version;
+    readonly int Left => _data.Length - _pos;
 
     static RecordFormatException Bad(string why) => new($"The stored record is damaged: {why}.");
 
+    // Throws live apart from the hot paths so those stay small enough to inline.
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void EndsEarly() => throw Bad("it ends early");
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void WrongTag(RecordTag expected, RecordTag found) => throw Bad($"expected {expected} but found {found}");
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     byte Byte()
     {
-        if (Left < 1) throw Bad("it ends early");
+        if ((uint)_pos >= (uint)_data.Length) EndsEarly();
         return _data[_pos++];
     }
 
@@ -40,16 +57,32 @@ internal ref struct RecordReader
         return v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint VarUInt()
+    {
+        // The common one-byte case first.
+        if ((uint)_pos < (uint)_data.Length && _data[_pos] < 0x80) return _data[_pos++];
+        return VarUIntLong();
+    }
+
+    uint VarUIntLong()
     {
         uint result = 0;
         for (int shift = 0; shift < 35; shift += 7)
         {
             byte b = Byte();
+            if (shift == 28 && b > 0x0F) throw Bad("a number is too long");
             result |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) return result;
         }
         throw Bad("a number is too long");
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    int VarInt()
+    {
+        uint z = VarUInt();
+        return (int)(z >> 1) ^ -(int)(z & 1);
     }
 
     /// <summary>A count of items that each take at least one byte, so it can never exceed what is left.</summary>
@@ -69,59 +102,180 @@ internal ref struct RecordReader
         return s;
     }
 
-    public void Header(ReadOnlySpan<byte> magic, ushort maxVersion, out ushort version)
+    /// <summary>
+    /// Checks the magic and version; a version 2 record's schema is read here. When the schema is byte for byte
+    /// <paramref name="ownSchemaBytes"/> (a record this build wrote), <paramref name="ownSchema"/> is used as is.
+    /// </summary>
+    public void Header(ReadOnlySpan<byte> magic, ushort maxVersion, ReadOnlySpan<byte> ownSchemaBytes, RecordSchema ownSchema)
     {
         if (Left < magic.Length + 2 || !_data[..magic.Length].SequenceEqual(magic)) throw Bad("it is not a player record");
         _pos = magic.Length;
-        version = BinaryPrimitives.ReadUInt16LittleEndian(_data.Slice(_pos, 2));
+        var version = BinaryPrimitives.ReadUInt16LittleEndian(_data.Slice(_pos, 2));
         _pos += 2;
         if (version == 0 || version > maxVersion) throw Bad($"format version {version} is not known");
+        _version = version;
+        if (version < 2) return;
+        if (_data[_pos..].StartsWith(ownSchemaBytes))
+        {
+            _schema = ownSchema;
+            _pos += ownSchemaBytes.Length;
+        }
+        else _schema = RecordSchema.Read(ref this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     RecordTag Tag() => (RecordTag)Byte();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     RecordTag Expect(RecordTag tag, bool allowNull)
     {
         var t = Tag();
-        if (t == tag || (allowNull && t == RecordTag.Null)) return t;
-        throw Bad($"expected {tag} but found {t}");
+        if (t != tag && !(allowNull && t == RecordTag.Null)) WrongTag(tag, t);
+        return t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Bool()
     {
         Expect(RecordTag.Bool, false);
-        return Byte() switch { 0 => false, 1 => true, _ => throw Bad("a flag is neither 0 nor 1") };
+        byte b = Byte();
+        if (b > 1) NotAFlag();
+        return b == 1;
     }
 
-    public int Int() { Expect(RecordTag.Int32, false); return (int)Raw32(); }
-    public uint UInt() { Expect(RecordTag.UInt32, false); return Raw32(); }
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void NotAFlag() => throw Bad("a flag is neither 0 nor 1");
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Int()
+    {
+        // Most numbers are small: tag and a one-byte varint, checked together.
+        int p = _pos;
+        if ((uint)(p + 1) < (uint)_data.Length && _data[p] == (byte)RecordTag.Int32 && _data[p + 1] < 0x80 && _version != 1)
+        {
+            _pos = p + 2;
+            uint z = _data[p + 1];
+            return (int)(z >> 1) ^ -(int)(z & 1);
+        }
+        return IntSlow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int IntSlow()
+    {
+        Expect(RecordTag.Int32, false);
+        return _version == 1 ? (int)Raw32() : VarInt();
+    }
+
+    public uint UInt()
+    {
+        Expect(RecordTag.UInt32, false);
+        return _version == 1 ? Raw32() : VarUInt();
+    }
+
     public float Float() { Expect(RecordTag.Float32, false); return BitConverter.UInt32BitsToSingle(Raw32()); }
 
     public string? String() => Expect(RecordTag.String, true) == RecordTag.Null ? null : RawString();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    int SchemaType()
+    {
+        uint t = VarUInt();
+        if (t >= (uint)_schema!.Count) NotInSchema();
+        return (int)t;
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void NotInSchema() => throw Bad("a type number is not in the schema");
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Enum<T>() where T : struct, System.Enum
     {
-        Expect(RecordTag.Enum, false);
-        var name = RawString();
-        if (name != typeof(T).Name) throw Bad($"expected a {typeof(T).Name} but found a {name}");
-        int v = (int)Raw32();
-        // Values outside the enumeration are kept: a newer build may have added members.
-        return (T)System.Enum.ToObject(typeof(T), v);
+        int p = _pos;
+        if ((uint)(p + 2) < (uint)_data.Length && _data[p] == (byte)RecordTag.Enum && _data[p + 1] < 0x80 && _data[p + 2] < 0x80
+            && _schema is { } schema && (uint)_data[p + 1] < (uint)schema.Count && schema.IsEnum<T>(_data[p + 1]))
+        {
+            if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
+            _pos = p + 3;
+            uint z = _data[p + 2];
+            return Unsafe.BitCast<int, T>((int)(z >> 1) ^ -(int)(z & 1));
+        }
+        return EnumSlow<T>();
     }
 
-    /// <summary>Enters an object of <paramref name="typeName"/>; returns its field count, or -1 for null when allowed.</summary>
-    public int BeginObject(string typeName, bool allowNull = false)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    T EnumSlow<T>() where T : struct, System.Enum
     {
-        if (Expect(RecordTag.Object, allowNull) == RecordTag.Null) return -1;
-        var name = RawString();
-        if (name != typeName) throw Bad($"expected a {typeName} record but found {name}");
-        if (++_depth > MaxDepth) throw Bad("records are nested too deeply");
-        return Count();
+        Expect(RecordTag.Enum, false);
+        if (Unsafe.SizeOf<T>() != sizeof(int)) throw new InvalidOperationException($"{typeof(T).Name} is not stored as an int.");
+        // Values outside the enumeration are kept: a newer build may have added members.
+        if (_version == 1) return Unsafe.BitCast<int, T>(EnumVersion1(typeof(T).Name));
+        int type = SchemaType();
+        if (!_schema!.IsEnum<T>(type)) WrongEnum(typeof(T).Name, _schema.NameAt(type));
+        return Unsafe.BitCast<int, T>(VarInt());
     }
+
+    int EnumVersion1(string expected)
+    {
+        var name = RawString();
+        if (name != expected) WrongEnum(expected, name);
+        return (int)Raw32();
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void WrongEnum(string expected, string found) => throw Bad($"expected a {expected} but found a {found}");
+
+    /// <summary>An object being read: how many fields it holds, and how the stored ones map to the shape's.</summary>
+    public readonly ref struct Fields(RecordShape shape, int count, int[]? map, bool inOrder = false)
+    {
+        public readonly RecordShape Shape = shape;
+        public readonly int Count = count;
+        public readonly int[]? Map = map;
+
+        /// <summary>The stored fields are the shape's, in its order: the caller may read them one after another.</summary>
+        public readonly bool InOrder = inOrder;
+        public bool IsNull => Count < 0;
+    }
+
+    /// <summary>Enters an object of <paramref name="shape"/>; its count is -1 for null when allowed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Fields BeginObject(RecordShape shape, bool allowNull = false)
+    {
+        int p = _pos;
+        if ((uint)(p + 1) < (uint)_data.Length && _data[p] == (byte)RecordTag.Object && _data[p + 1] < 0x80
+            && _schema is { } schema && (uint)_data[p + 1] < (uint)schema.Count && schema.MapFor(_data[p + 1], shape) is { } known)
+        {
+            if (++_depth > MaxDepth) TooDeep();
+            _pos = p + 2;
+            return new Fields(shape, known.Length, known, schema.InOrder(_data[p + 1]));
+        }
+        return BeginObjectSlow(shape, allowNull);
+    }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void TooDeep() => throw Bad("records are nested too deeply");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    Fields BeginObjectSlow(RecordShape shape, bool allowNull)
+    {
+        if (Expect(RecordTag.Object, allowNull) == RecordTag.Null) return new Fields(shape, -1, null);
+        if (++_depth > MaxDepth) throw Bad("records are nested too deeply");
+        if (_version == 1)
+        {
+            var name = RawString();
+            if (name != shape.Name) throw Bad($"expected a {shape.Name} record but found {name}");
+            return new Fields(shape, Count(), null);
+        }
+        int type = SchemaType();
+        var map = _schema!.MapFor(type, shape) ?? throw Bad($"expected a {shape.Name} record but found {_schema.NameAt(type)}");
+        return new Fields(shape, map.Length, map, _schema.InOrder(type));
+    }
+
+    /// <summary>The <paramref name="i"/>th stored field's place in the shape, or -1 for a field to <see cref="Skip"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Field(in Fields o, int i) => o.Map is { } map ? map[i] : o.Shape.IndexOf(RawString());
 
     public void EndObject() => _depth--;
-
-    public string FieldName() => RawString();
 
     /// <summary>Starts a list or array; returns its length, or -1 for null.</summary>
     public int BeginSequence(bool isArray)
@@ -156,9 +310,15 @@ internal ref struct RecordReader
         {
             case RecordTag.Null: break;
             case RecordTag.Bool: Byte(); break;
-            case RecordTag.Int32 or RecordTag.UInt32 or RecordTag.Float32: Raw32(); break;
+            case RecordTag.Int32 or RecordTag.UInt32:
+                if (_version == 1) Raw32(); else VarUInt();
+                break;
+            case RecordTag.Float32: Raw32(); break;
             case RecordTag.String: RawString(); break;
-            case RecordTag.Enum: RawString(); Raw32(); break;
+            case RecordTag.Enum:
+                if (_version == 1) { RawString(); Raw32(); }
+                else { SchemaType(); VarUInt(); }
+                break;
             case RecordTag.List or RecordTag.Array:
                 for (int i = Count(); i > 0; i--) Skip();
                 break;
@@ -169,8 +329,15 @@ internal ref struct RecordReader
                     if (SlotUsed()) { Skip(); Skip(); }
                 break;
             case RecordTag.Object:
-                RawString();
-                for (int i = Count(); i > 0; i--) { RawString(); Skip(); }
+                if (_version == 1)
+                {
+                    RawString();
+                    for (int i = Count(); i > 0; i--) { RawString(); Skip(); }
+                }
+                else
+                {
+                    for (int i = _schema!.FieldCount(SchemaType()); i > 0; i--) Skip();
+                }
                 break;
             default: throw Bad($"unknown value tag {(byte)t}");
         }

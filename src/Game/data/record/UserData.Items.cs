@@ -68,7 +68,7 @@ public sealed partial class UserData
     public void LoadInventory()
     {
         if (InventoryWindow is not { } window) return;
-        foreach (var key in ItemInventory.Keys) window.AddInventory(key);
+        foreach (var key in ItemInventory.KeysInOrder) window.AddInventory(key);
     }
 
     /// <summary>

@@ -91,7 +91,7 @@ public sealed partial class UserData : Component
     // ---- stored form ----
 
     /// <summary>The record as the stored text (Base64 of its bytes).</summary>
-    public string ConvertPlayerDataToString() => Convert.ToBase64String(PlayerDataCodec.Encode(playerData));
+    public string ConvertPlayerDataToString() => PlayerDataCodec.EncodeText(playerData);
 
     /// <summary>
     /// Reads a record from its stored text and makes it the live one, after bringing lists written by an older

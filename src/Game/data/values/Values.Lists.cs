@@ -1,3 +1,4 @@
+using System.Numerics;
 using UpDown.Engine;
 
 namespace UpDown.Game.Data;
@@ -45,4 +46,19 @@ public partial class Values
     }
 
     public static void Swap(int[] array, int i, int j) => (array[i], array[j]) = (array[j], array[i]);
+
+    /// <summary>Width of the portrait canvas the list windows are laid out on.</summary>
+    public const float ScreenWidth = 720f;
+
+    /// <summary>Puts a list's scroll bar at the middle of the screen, 10 units in from each side, at height <paramref name="y"/>; the second argument is not used.</summary>
+    public static void InitScrollBarPos(UiRectTransform rect, float unused, float y) =>
+        rect.Transform.LocalPosition = new Vector3((ScreenWidth - 20f) * 0.5f, y, 0f);
+
+    /// <summary>Sizes a row of <paramref name="count"/> items: (width + spacing) × count − spacing + extra wide; returns that width.</summary>
+    public static float SetScrollBarSize(UiRectTransform rect, int count, float itemWidth, float height, float spacing, int extra)
+    {
+        float width = (itemWidth + spacing) * count - spacing + extra;
+        rect.Size = new Vector2(width, height);
+        return width;
+    }
 }

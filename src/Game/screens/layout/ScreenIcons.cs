@@ -35,6 +35,8 @@ public static class ScreenIcons
             case "menu.companion": Shield(a, ScreenStyle.Green); break;
             case "settings": Gear(a); break;
             case "penalty_noskill": Lock(a); break;
+            case "star": Star(a, ScreenStyle.Gold); break;
+            case "equipped": Check(a); break;
             case "penalty_blind": Eye(a, closed: true); break;
             case "penalty_control": Hand(a); break;
             case "penalty_nosound": Speaker(a, muted: true); break;
@@ -76,6 +78,13 @@ public static class ScreenIcons
         }
         a.Add(new PolygonShape(pts, c, Ink, W));
         a.Add(new CircleShape(P(42, 40), 5, Shine));
+    }
+
+    // The worn mark: a green disc with a white tick.
+    static void Check(VectorArt a)
+    {
+        a.Add(new CircleShape(P(48, 48), 34, ScreenStyle.Green, Ink, W));
+        a.Add(new LineShape([P(32, 50), P(44, 62), P(66, 36)], 10, ScreenStyle.Text));
     }
 
     static void Heart(VectorArt a, Color c)

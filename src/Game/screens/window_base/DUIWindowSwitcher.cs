@@ -37,7 +37,7 @@ public class DUIWindowSwitcher : Component
         for (int i = 0; i < windows.Length; i++)
         {
             int index = i;
-            if (windows[i] is { } w) w.CancelAction = () => Button_SetWindowOff(index);
+            if (windows[i] is { } w) w.CancelAction = () => Button_SetWindowOff(OpenIndexOf(w, index));
         }
     }
 
@@ -118,6 +118,14 @@ public class DUIWindowSwitcher : Component
         for (int i = 0; i < windowOnFlags.Length; i++)
             if (windowOnFlags[i]) return i;
         return -1;
+    }
+
+    // A window at two places of the row (two tabs opening one window) closes through the place it is on at.
+    int OpenIndexOf(DUIWindow window, int fallback)
+    {
+        for (int i = 0; i < windows.Length && i < windowOnFlags.Length; i++)
+            if (windowOnFlags[i] && ReferenceEquals(windows[i], window)) return i;
+        return fallback;
     }
 
     /// <summary>The number of the window that is on, or −1.</summary>

@@ -1,0 +1,323 @@
+using Npgsql;
+using NpgsqlTypes;
+
+namespace UpDown.Server.Storage;
+
+/// <summary>
+/// The server's data in PostgreSQL, shared by any number of server processes. Connections come from Npgsql's
+/// pool; each write is one statement or one short transaction. Ranking writes send a notification that every
+/// server listens for, so each can drop its cached ranking replies.
+/// </summary>
+public sealed class PostgresGameStore : IGameStore, IDisposable
+{
+    const int SchemaVersion = 1;
+    const string Channel = "updown_ranking";
+    // Any fixed number: servers starting together take it so only one creates the tables.
+    const long InitLockKey = 0x5544_4E31;
+
+    /// <summary>Connections one server keeps at most unless the connection string says otherwise.</summary>
+    public const int DefaultMaxPoolSize = 20;
+
+    readonly NpgsqlDataSource _source;
+    readonly TimeProvider _time;
+    readonly CancellationTokenSource _stop = new();
+    int _disposed;
+    Task? _listener;
+
+    public PostgresGameStore(string connectionString, TimeProvider time)
+    {
+        var b = new NpgsqlConnectionStringBuilder(connectionString);
+        // Npgsql's own default (100) is the whole server's default connection limit; several servers must fit under it.
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (!given.ContainsKey("Maximum Pool Size") && !given.ContainsKey("Max Pool Size") && !given.ContainsKey("MaxPoolSize"))
+            b.MaxPoolSize = DefaultMaxPoolSize;
+        Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" + (string.IsNullOrEmpty(b.SearchPath) ? "" : $" ({b.SearchPath})");
+        _source = NpgsqlDataSource.Create(b);
+        _time = time;
+    }
+
+    public string Description { get; }
+
+    public event Action? RankingChanged;
+
+    public void Initialize()
+    {
+        using var c = _source.OpenConnection();
+        using var tx = c.BeginTransaction();
+        Execute(c, tx, $"SELECT pg_advisory_xact_lock({InitLockKey});");
+        Execute(c, tx, """
+            CREATE TABLE IF NOT EXISTS schema_info (version INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS rankers (
+                id          BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+                name        TEXT    NOT NULL UNIQUE,
+                mmr         INTEGER NOT NULL,
+                atkpower    INTEGER NOT NULL,
+                jobtype     TEXT    NOT NULL,
+                weaponidx   INTEGER NOT NULL,
+                updated_utc TIMESTAMPTZ NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS rankers_by_rank ON rankers (mmr DESC, atkpower DESC, id);
+            CREATE TABLE IF NOT EXISTS players (
+                id          TEXT PRIMARY KEY,
+                token_hash  BYTEA NOT NULL UNIQUE,
+                created_utc TIMESTAMPTZ NOT NULL
+            );
+            CREATE TABLE IF NOT EXISTS cloud_slots (
+                player_id      TEXT PRIMARY KEY REFERENCES players (id),
+                data           BYTEA NOT NULL,
+                description    TEXT NOT NULL,
+                played_seconds DOUBLE PRECISION NOT NULL,
+                modified_utc   TIMESTAMPTZ NOT NULL
+            );
+            CREATE TABLE IF NOT EXISTS achievements (
+                player_id      TEXT    NOT NULL REFERENCES players (id),
+                achievement_id TEXT    NOT NULL,
+                steps          INTEGER NOT NULL,
+                PRIMARY KEY (player_id, achievement_id)
+            );
+            """);
+        using (var cmd = new NpgsqlCommand("SELECT max(version) FROM schema_info;", c, tx))
+        {
+            var found = cmd.ExecuteScalar();
+            if (found is int version && version > SchemaVersion)
+                throw new InvalidOperationException($"The game database {Description} was made by a newer server (schema {version}).");
+            if (found is not int) Execute(c, tx, $"INSERT INTO schema_info (version) VALUES ({SchemaVersion});");
+        }
+        tx.Commit();
+        _listener = Task.Run(() => Listen(_stop.Token));
+    }
+
+    static void Execute(NpgsqlConnection c, NpgsqlTransaction tx, string sql)
+    {
+        using var cmd = new NpgsqlCommand(sql, c, tx);
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Drops the cache on every notification, and whenever the listening connection was lost (changes may have been missed).</summary>
+    async Task Listen(CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                await using var c = await _source.OpenConnectionAsync(stop).ConfigureAwait(false);
+                c.Notification += (_, _) => RankingChanged?.Invoke();
+                await using (var cmd = new NpgsqlCommand($"LISTEN {Channel};", c)) await cmd.ExecuteNonQueryAsync(stop).ConfigureAwait(false);
+                RankingChanged?.Invoke();
+                while (!stop.IsCancellationRequested) await c.WaitAsync(stop).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
+            catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException)
+            {
+                RankingChanged?.Invoke();
+                try { await Task.Delay(TimeSpan.FromSeconds(1), _time, stop).ConfigureAwait(false); }
+                catch (OperationCanceledException) { return; }
+            }
+        }
+    }
+
+    DateTime Now() => StoredTime.Of(_time.GetUtcNow());
+
+    static NpgsqlParameter P(string name, object value) => new(name, value);
+
+    static NpgsqlParameter Time(string name, DateTime utc) => new(name, NpgsqlDbType.TimestampTz) { Value = utc };
+
+    async Task ExecuteAsync(string sql, params NpgsqlParameter[] args)
+    {
+        await using var cmd = _source.CreateCommand(sql);
+        cmd.Parameters.AddRange(args);
+        await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>Whether the statement's count came back above zero.</summary>
+    async Task<bool> AnyRowAsync(string sql, params NpgsqlParameter[] args)
+    {
+        await using var cmd = _source.CreateCommand(sql);
+        cmd.Parameters.AddRange(args);
+        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) is long n && n > 0;
+    }
+
+    public async Task<bool> TryRegisterAsync(Ranker r)
+    {
+        if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
+        // The notification goes out with the commit; this server's own cache hears it too, but drop it at once.
+        bool added = await AnyRowAsync("""
+            WITH added AS (
+                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
+                ON CONFLICT (name) DO NOTHING
+                RETURNING 1)
+            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM added) AS sent;
+            """, RankerArgs(r)).ConfigureAwait(false);
+        if (added) RankingChanged?.Invoke();
+        return added;
+    }
+
+    public async Task<bool> TryUpdateAsync(Ranker r)
+    {
+        if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
+        bool updated = await AnyRowAsync("""
+            WITH changed AS (
+                UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
+                WHERE name = @name
+                RETURNING 1)
+            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM changed) AS sent;
+            """, RankerArgs(r)).ConfigureAwait(false);
+        if (updated) RankingChanged?.Invoke();
+        return updated;
+    }
+
+    NpgsqlParameter[] RankerArgs(Ranker r) =>
+        [P("name", r.Name), P("mmr", r.Mmr), P("atkpower", r.AtkPower), P("jobtype", r.JobType), P("weaponidx", r.WeaponIdx), Time("now", Now())];
+
+    public async Task<List<Ranker>> TopAsync(int count)
+    {
+        await using var cmd = _source.CreateCommand("SELECT name, mmr, atkpower, jobtype, weaponidx FROM rankers ORDER BY mmr DESC, atkpower DESC, id LIMIT @count;");
+        cmd.Parameters.Add(P("count", count));
+        var list = new List<Ranker>(Math.Min(count, 256));
+        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        while (await reader.ReadAsync().ConfigureAwait(false))
+            list.Add(new Ranker(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetString(3), reader.GetInt32(4)));
+        return list;
+    }
+
+    public async Task<(int Rank, int Mmr)?> FindAsync(string name)
+    {
+        if (!StorableText.IsStorable(name)) return null;
+        await using var cmd = _source.CreateCommand("""
+            SELECT r.mmr,
+                   1 + (SELECT COUNT(*) FROM rankers o
+                        WHERE o.mmr > r.mmr
+                           OR (o.mmr = r.mmr AND (o.atkpower > r.atkpower OR (o.atkpower = r.atkpower AND o.id < r.id))))::int
+            FROM rankers r WHERE r.name = @name;
+            """);
+        cmd.Parameters.Add(P("name", name));
+        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        if (!await reader.ReadAsync().ConfigureAwait(false)) return null;
+        return (reader.GetInt32(1), reader.GetInt32(0));
+    }
+
+    public async Task AddPlayerAsync(string playerId, byte[] tokenHash) =>
+        await ExecuteAsync("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now);",
+            P("id", playerId), P("hash", tokenHash), Time("now", Now())).ConfigureAwait(false);
+
+    // Per-request reads wait for a pooled connection without holding a thread.
+    public async Task<string?> FindPlayerAsync(byte[] tokenHash)
+    {
+        await using var cmd = _source.CreateCommand("SELECT id FROM players WHERE token_hash = @hash;");
+        cmd.Parameters.Add(P("hash", tokenHash));
+        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) as string;
+    }
+
+    public CloudSlot? Read(string playerId)
+    {
+        using var cmd = _source.CreateCommand("SELECT data, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = @player;");
+        cmd.Parameters.Add(P("player", playerId));
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return null;
+        return new CloudSlot((byte[])r.GetValue(0), r.GetString(1), r.GetDouble(2), StoredTime.Of(r.GetDateTime(3)));
+    }
+
+    public async Task<CloudSlot?> ReadAsync(string playerId)
+    {
+        await using var cmd = _source.CreateCommand("SELECT data, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = @player;");
+        cmd.Parameters.Add(P("player", playerId));
+        await using var r = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        if (!await r.ReadAsync().ConfigureAwait(false)) return null;
+        return new CloudSlot((byte[])r.GetValue(0), r.GetString(1), r.GetDouble(2), StoredTime.Of(r.GetDateTime(3)));
+    }
+
+    // One statement: the row lock taken by the upsert makes the check and the write one step even with many servers.
+    const string ConditionalWrite = """
+        INSERT INTO cloud_slots AS s (player_id, data, description, played_seconds, modified_utc)
+        VALUES (@player, @data, @description, @played, @now)
+        ON CONFLICT (player_id) DO UPDATE SET
+            data = excluded.data, description = excluded.description,
+            played_seconds = excluded.played_seconds, modified_utc = excluded.modified_utc
+        WHERE @force OR s.modified_utc = @base
+        RETURNING modified_utc;
+        """;
+
+    const string CurrentSlot = "SELECT description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = @player;";
+
+    NpgsqlParameter[] WriteArgs(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force, DateTime now) =>
+    [
+        P("player", playerId), P("data", data), P("description", description), P("played", playedSeconds), Time("now", now),
+        P("force", force), new("base", NpgsqlDbType.TimestampTz) { Value = baseModifiedUtc is { } b ? StoredTime.Of(b) : DBNull.Value },
+    ];
+
+    public CloudWriteResult Write(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force)
+    {
+        var now = Now();
+        using var c = _source.OpenConnection();
+        using var tx = c.BeginTransaction();
+        using (var cmd = new NpgsqlCommand(ConditionalWrite, c, tx))
+        {
+            cmd.Parameters.AddRange(WriteArgs(playerId, data, description, playedSeconds, baseModifiedUtc, force, now));
+            if (cmd.ExecuteScalar() is not null)
+            {
+                tx.Commit();
+                return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
+            }
+        }
+        using var read = new NpgsqlCommand(CurrentSlot, c, tx);
+        read.Parameters.Add(P("player", playerId));
+        using var r = read.ExecuteReader();
+        r.Read();
+        return new CloudWriteResult(null, new CloudSlot([], r.GetString(0), r.GetDouble(1), StoredTime.Of(r.GetDateTime(2))));
+    }
+
+    public async Task<CloudWriteResult> WriteAsync(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force)
+    {
+        var now = Now();
+        await using var c = await _source.OpenConnectionAsync().ConfigureAwait(false);
+        await using var tx = await c.BeginTransactionAsync().ConfigureAwait(false);
+        await using (var cmd = new NpgsqlCommand(ConditionalWrite, c, tx))
+        {
+            cmd.Parameters.AddRange(WriteArgs(playerId, data, description, playedSeconds, baseModifiedUtc, force, now));
+            if (await cmd.ExecuteScalarAsync().ConfigureAwait(false) is not null)
+            {
+                await tx.CommitAsync().ConfigureAwait(false);
+                return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
+            }
+        }
+        // The upsert left the row locked; the slot read here is the one that refused the write.
+        await using var read = new NpgsqlCommand(CurrentSlot, c, tx);
+        read.Parameters.Add(P("player", playerId));
+        await using var r = await read.ExecuteReaderAsync().ConfigureAwait(false);
+        await r.ReadAsync().ConfigureAwait(false);
+        return new CloudWriteResult(null, new CloudSlot([], r.GetString(0), r.GetDouble(1), StoredTime.Of(r.GetDateTime(2))));
+    }
+
+    public async Task<int> IncrementAsync(string playerId, string achievementId, int steps)
+    {
+        await using var cmd = _source.CreateCommand("""
+            INSERT INTO achievements AS a (player_id, achievement_id, steps) VALUES (@player, @id, @steps)
+            ON CONFLICT (player_id, achievement_id) DO UPDATE SET steps = LEAST(a.steps::bigint + excluded.steps, 2147483647)::int
+            RETURNING steps;
+            """);
+        cmd.Parameters.AddRange(new[] { P("player", playerId), P("id", achievementId), P("steps", steps) });
+        return (int)(await cmd.ExecuteScalarAsync().ConfigureAwait(false))!;
+    }
+
+    public async Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId)
+    {
+        await using var cmd = _source.CreateCommand("SELECT achievement_id, steps FROM achievements WHERE player_id = @player ORDER BY achievement_id COLLATE \"C\";");
+        cmd.Parameters.Add(P("player", playerId));
+        var list = new List<(string, int)>();
+        await using var r = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        while (await r.ReadAsync().ConfigureAwait(false)) list.Add((r.GetString(0), r.GetInt32(1)));
+        return list;
+    }
+
+    public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        await _stop.CancelAsync().ConfigureAwait(false);
+        if (_listener is not null) await _listener.ConfigureAwait(false);
+        _stop.Dispose();
+        await _source.DisposeAsync().ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+
+namespace UpDown.Tools.ServerLoad;
+
+/// <summary>
+/// Many clients writing at once: each signs in as its own player, then sends its writes back to back, taking
+/// turns through updatename, updatemmr, a cloud slot of a full save's size and an achievement.
+/// </summary>
+public static class WriteBurst
+{
+    public sealed record Result(int Requests, int Errors, Latencies Times, IReadOnlyDictionary<string, Latencies> ByKind, TimeSpan Elapsed, IReadOnlyList<string> FirstErrors)
+    {
+        public override string ToString() =>
+            $"{Requests} writes from many clients at once in {Elapsed.TotalSeconds:0.00} s: {Times}, {Errors} errors; " +
+            string.Join("; ", ByKind.Select(k => $"{k.Key} p99 {k.Value.Percentile(0.99):0.0} ms"));
+    }
+
+    static readonly string[] Kinds = ["updatename", "updatemmr", "cloud slot", "achievement"];
+
+    static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
+
+    public static async Task<Result> RunAsync(Uri server, string suffix, int clients, int writesPerClient, int slotBytes = 11_000)
+    {
+        Targets.RequireLoopback(server);
+        var domain = server.GetLeftPart(UriPartial.Authority);
+        using var http = Targets.Client(clients);
+        char mark = (char)Random.Shared.Next(0xAC00, 0xD7A4);
+
+        // Each client's player and name, made before the clock starts.
+        var who = await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
+        {
+            using var r = await http.PostAsync(domain + "/auth/signin", null);
+            r.EnsureSuccessStatusCode();
+            var reply = await r.Content.ReadFromJsonAsync<JsonElement>(Json);
+            string name = $"{mark}w{c:x3}";
+            await http.GetStringAsync(domain + "/bbs/updatename.php?" + Targets.Signed(suffix, name));
+            return (Id: reply.GetProperty("playerId").GetString()!, Token: reply.GetProperty("token").GetString()!, Name: name);
+        }));
+
+        var save = new byte[slotBytes];
+        Random.Shared.NextBytes(save);
+        var times = new Latencies();
+        var byKind = Kinds.ToDictionary(k => k, _ => new Latencies());
+        var errors = new List<string>();
+        int errorCount = 0;
+        var start = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var warmed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        int warming = clients;
+        var sw = new Stopwatch();
+
+        async Task Client(int c)
+        {
+            var (id, token, name) = who[c];
+            // One write of each kind first, unmeasured, so the burst meets a warm server as a running one would be.
+            for (int i = -4; i < writesPerClient; i++)
+            {
+                if (i == 0)
+                {
+                    if (Interlocked.Decrement(ref warming) == 0) warmed.SetResult();
+                    await start.Task;
+                }
+                using var req = ((i + 4) % 4) switch
+                {
+                    0 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i + 4:x2}")),
+                    1 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4)),
+                    2 => Authed(HttpMethod.Put, $"{domain}/cloud/slots/{id}_DATA", token,
+                        new { data = save, description = $"save {i}", playedTimeSeconds = i + 4, force = true }),
+                    _ => Authed(HttpMethod.Post, $"{domain}/achievements/Burst/increment", token, new { steps = 1 }),
+                };
+                var t = Stopwatch.StartNew();
+                try
+                {
+                    using var r = await http.SendAsync(req);
+                    var body = await r.Content.ReadAsStringAsync();
+                    t.Stop();
+                    if (!r.IsSuccessStatusCode || body.Contains("FAIL", StringComparison.Ordinal)) Fail($"{req.Method} {req.RequestUri!.AbsolutePath}: {(int)r.StatusCode} {body}");
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                {
+                    t.Stop();
+                    Fail($"{req.RequestUri!.AbsolutePath}: {e.Message}");
+                }
+                if (i < 0) continue;
+                times.Add(t.Elapsed);
+                byKind[Kinds[(i + 4) % 4]].Add(t.Elapsed);
+            }
+        }
+
+        void Fail(string what)
+        {
+            lock (errors)
+            {
+                errorCount++;
+                if (errors.Count < 10) errors.Add(what);
+            }
+        }
+
+        var all = Enumerable.Range(0, clients).Select(c => Task.Run(() => Client(c))).ToArray();
+        await warmed.Task;
+        sw.Start();
+        start.SetResult();
+        await Task.WhenAll(all);
+        sw.Stop();
+        return new Result(clients * writesPerClient, errorCount, times, byKind, sw.Elapsed, errors);
+    }
+
+    static HttpRequestMessage Authed(HttpMethod method, string url, string token, object body)
+    {
+        var m = new HttpRequestMessage(method, url) { Content = JsonContent.Create(body, options: Json) };
+        m.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return m;
+    }
+}
