@@ -69,6 +69,7 @@ public sealed class LoopbackNetwork : IRelayOutbox
     void IRelayOutbox.Drop(int connection, string reason)
     {
         if (!_clients.TryGetValue(connection, out var c)) return;
+        _log.Add($"Dropped connection {connection}: {reason}.");
         Close(connection);
         c.OnLinkLost(DisconnectCause.ServerClosed);
     }

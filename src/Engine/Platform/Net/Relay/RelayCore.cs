@@ -117,9 +117,13 @@ public sealed class RelayCore
 
     void Refuse(Connection c, string why, bool drop = false)
     {
+        if (drop)
+        {
+            _out.Drop(c.Id, why); // the outbox logs the drop
+            return;
+        }
         var who = c.Member is { } m ? $"player {m.Number} of '{c.Room!.Name}'" : $"connection {c.Id}";
         _log($"Refused {why} from {who}.");
-        if (drop) _out.Drop(c.Id, why);
     }
 
     void Hello(Connection c, HelloMessage h)
