@@ -69,6 +69,7 @@ public static class MainSceneBuilder
             layer.SetParent(screen.Transform, keepWorldPose: false);
         host.Destroy(hud.Canvas.GameObject);
         hud.ConnectPenalties(penalties);
+        OnlineScreensBuilder.Build(hud);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
