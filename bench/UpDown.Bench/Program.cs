@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "relay-load") return UpDown.Bench.RelayLoad.Run(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(UpDown.Bench.NetCodecBenchmarks).Assembly).Run(args);
+return 0;

@@ -45,7 +45,8 @@ public sealed class LiteNetRelayLink : IRelayLink, ILiteNetEventListener
             _client = client;
             _connected = false;
             _manager = new LiteNetManager(this) { UnsyncedEvents = true, AutoRecycle = true, DisconnectTimeout = DisconnectTimeout,
-                PingInterval = RelayWire.PingIntervalFor(DisconnectTimeout), IPv6Enabled = false };
+                PingInterval = RelayWire.PingIntervalFor(DisconnectTimeout), IPv6Enabled = false,
+                UpdateTime = RelayWire.UpdateMilliseconds };
             if (!_manager.Start())
             {
                 _manager = null;

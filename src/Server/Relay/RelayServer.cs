@@ -23,7 +23,7 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
     readonly NetByteWriter _writer = new(1024);
     readonly NetStringCache _names = new();
     int _nextConnection;
-    long _bytesIn, _bytesOut;
+    long _bytesIn, _bytesOut, _busyTicks;
 
     sealed class Peer(LiteNetPeer peer, int connection, double tokens)
     {
@@ -47,6 +47,7 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
             DisconnectTimeout = options.DisconnectTimeoutMilliseconds,
             PingInterval = RelayWire.PingIntervalFor(options.DisconnectTimeoutMilliseconds), // a quiet peer still pings within its time-out
             IPv6Enabled = false,
+            UpdateTime = RelayWire.UpdateMilliseconds,
         };
     }
 
@@ -73,6 +74,9 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
 
     /// <summary>Bytes of messages received from and sent to peers since the start.</summary>
     public (long In, long Out) Traffic => (Interlocked.Read(ref _bytesIn), Interlocked.Read(ref _bytesOut));
+
+    /// <summary>Time spent decoding, routing and encoding received messages since the start.</summary>
+    public TimeSpan BusyTime => Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _busyTicks));
 
     public void Dispose() => _manager.Stop(sendDisconnectMessages: true);
 
@@ -119,12 +123,26 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         Interlocked.Add(ref _bytesIn, bytes.Length);
         lock (_gate)
         {
-            var p = PeerOf(peer);
-            if (p.Dropped) return;
-            if (!TakeToken(p)) { DropPeer(p, $"more than {_options.MessagesPerSecond} messages a second"); return; }
-            if (bytes.Length > RelayLimits.MaxClientMessageBytes) { DropPeer(p, $"a message of {bytes.Length} bytes"); return; }
-            if (!NetCodec.TryRead(bytes, _names, out var message, out var error)) { DropPeer(p, "a malformed message: " + error); return; }
+            long started = Stopwatch.GetTimestamp();
+            try { Handle(PeerOf(peer), bytes); }
+            finally { Interlocked.Add(ref _busyTicks, Stopwatch.GetTimestamp() - started); }
+        }
+    }
+
+    void Handle(Peer p, ReadOnlySpan<byte> bytes)
+    {
+        if (p.Dropped) return;
+        if (!TakeToken(p)) { DropPeer(p, $"more than {_options.MessagesPerSecond} messages a second"); return; }
+        if (bytes.Length > RelayLimits.MaxClientMessageBytes) { DropPeer(p, $"a message of {bytes.Length} bytes"); return; }
+        if (!NetCodec.TryRead(bytes, _names, out var message, out var error)) { DropPeer(p, "a malformed message: " + error); return; }
+        try
+        {
             _core.Receive(p.Connection, message!);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the message did, it does not take the relay's receive loop with it.
+            DropPeer(p, $"a {message!.Kind} message that failed ({e.GetType().Name}: {e.Message})");
         }
     }
 

@@ -13,6 +13,9 @@ public static class RelayWire
     public static DeliveryMethod DeliveryOf(NetMessageKind kind) =>
         kind == NetMessageKind.State ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered;
 
+    /// <summary>How often the library's logic thread sends what is queued; its default of 15 ms would add that much to every hop.</summary>
+    public const int UpdateMilliseconds = 5;
+
     public static int PingIntervalFor(int disconnectTimeoutMilliseconds) => Math.Clamp(disconnectTimeoutMilliseconds / 4, 25, 1000);
 
     /// <summary>"host:port" → its parts; false for anything else.</summary>
