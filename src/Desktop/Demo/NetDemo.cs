@@ -49,7 +49,7 @@ sealed class NetDemo : IDesktopView
         public DUIMultiChat Chat = null!;
         public DUIMultiKillMessage Kill = null!;
         public UiLabel Status = null!;
-        double _retryAt, _nextBanner;
+        double _retryAt, _nextBanner, _greetAt;
         int _score;
 
         protected override void Start() => Connect();
@@ -69,6 +69,12 @@ sealed class NetDemo : IDesktopView
             {
                 _retryAt = 0;
                 Connect();
+            }
+            if (Client.InRoom && _greetAt > 0 && now >= _greetAt && Chat.inputField is { } draft)
+            {
+                _greetAt = 0;
+                draft.Text = "안녕하세요! <b>반가워요</b>"; // markup in a player's line shows as typed
+                Chat.Button_Chat();
             }
             if (Client.InRoom && Client.IsMasterClient && Client.CurrentRoom!.PlayerCount > 1 && now >= _nextBanner)
             {
@@ -95,6 +101,7 @@ sealed class NetDemo : IDesktopView
             Room.SetRoomInfo(MultiGameType.PVP);
             Kill.Init();
             _nextBanner = Host.Clock.UnscaledTime + 4;
+            _greetAt = Host.Clock.UnscaledTime + 2;
             var nick = Client.NickName;
             Chat.ShowChat($"{nick} {ChatNotices.JoinSuffix}\n{nick} - 승률 : 0.00% (0전 0승 0패)");
         }
