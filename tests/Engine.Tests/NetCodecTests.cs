@@ -5,7 +5,7 @@ namespace UpDown.Engine.Tests;
 
 public class NetCodecTests
 {
-    static readonly Dictionary<string, NetValue> Props = new() { ["League"] = 0, ["score"] = 12_345, ["name"] = "가나다" };
+    static readonly Dictionary<string, NetValue> Props = new() { ["League"] = 0, ["score"] = 12_345, ["level"] = -3 };
 
     /// <summary>One of every message, with values of every kind.</summary>
     static readonly NetMessage[] Samples =

@@ -197,7 +197,7 @@ public class RelayScenarioTests
     {
         var d = new TheoryData<string, string>();
         foreach (var backend in new[] { "loopback", "udp" })
-            foreach (var forged in new[] { "claimed sender", "destroy another's view", "state of another's view", "create with another's id", "oversized string", "unknown call" })
+            foreach (var forged in new[] { "claimed sender", "destroy another's view", "state of another's view", "create with another's id", "oversized string", "unknown call", "a text property" })
                 d.Add(backend, forged);
         return d;
     }
@@ -223,6 +223,7 @@ public class RelayScenarioTests
             "state of another's view" => new StateMessage(1, 1001, [1f]),
             "create with another's id" => new SpawnMessage(1, NetPeer.Hero, 1002, Vector3.Zero, Quaternion.Identity),
             "oversized string" => new CallMessage(2, 1, "RPCSay", RpcTarget.All, [new string('x', NetValue.MaxStringLength + 1)]),
+            "a text property" => new SetPlayerMessage(null, new() { ["score"] = "9999" }),
             _ => new CallMessage(2, 1, "RPCMadeUp", RpcTarget.All, [1]),
         };
         if (forged == "oversized string" && w.Net is NetBackend.Udp udp)
@@ -233,6 +234,12 @@ public class RelayScenarioTests
             bytes.AddRange([(byte)RpcTarget.All, 1, (byte)NetValueKind.String, 0x10, 0x27]); // 10,000 bytes
             bytes.AddRange(Enumerable.Repeat((byte)'x', 10_000));
             udp.LinkOf(b.Client).SendRaw(bytes.ToArray());
+            w.Settle(() => a.Client.CurrentRoom!.PlayerCount == 2, "the relay dropping the sender");
+            Assert.Single(w.Net.RelayLog, l => l.Contains("Dropped connection"));
+        }
+        else if (forged == "a text property")
+        {
+            w.Net.Forge(b.Client, message); // properties are integers: the sender is dropped
             w.Settle(() => a.Client.CurrentRoom!.PlayerCount == 2, "the relay dropping the sender");
             Assert.Single(w.Net.RelayLog, l => l.Contains("Dropped connection"));
         }
@@ -249,5 +256,6 @@ public class RelayScenarioTests
         Assert.Equal(100f, copy.GetComponent<NetPeer.Health>()!.Hp);
         Assert.Null(c.Client.Views.Find(1002));
         Assert.Null(a.Client.Views.Find(1002));
+        Assert.All(a.Client.CurrentRoom!.Players, p => Assert.Empty(p.Properties));
     }
 }

@@ -171,6 +171,15 @@ public sealed class RelayCore
 
     // ---- rooms ----
 
+    // Room and member properties are integers (the league, the attack power): anything else is refused.
+    static bool PropertiesValid(Dictionary<string, NetValue> props, out string problem)
+    {
+        foreach (var (k, v) in props)
+            if (k.Length == 0 || v.Kind != NetValueKind.Int) { problem = $"property '{k}' of kind {v.Kind}"; return false; }
+        problem = "";
+        return true;
+    }
+
     static bool ValuesValid(IEnumerable<NetValue> values, out string problem)
     {
         foreach (var v in values)
@@ -182,7 +191,7 @@ public sealed class RelayCore
     void Create(Connection c, CreateRoomMessage m)
     {
         if (c.Room is not null) { Refuse(c, "a create while in a room"); return; }
-        if (m.Name.Length == 0 || !ValuesValid(m.Properties.Values, out _)) { Refuse(c, "a room with an empty name or a bad property", drop: true); return; }
+        if (m.Name.Length == 0 || !PropertiesValid(m.Properties, out _)) { Refuse(c, "a room with an empty name or a property that is not an integer", drop: true); return; }
         if (_rooms.Exists(r => r.Version == c.Version && r.Name == m.Name)) // hidden rooms too
         {
             _out.Send(c.Id, new JoinFailedMessage(JoinKind.Create, NetworkErrorCode.RoomNameTaken));
@@ -205,6 +214,7 @@ public sealed class RelayCore
     void JoinRandom(Connection c, JoinRandomMessage m)
     {
         if (c.Room is not null) { Refuse(c, "a join while in a room"); return; }
+        if (!PropertiesValid(m.Expected, out var problem)) { Refuse(c, "a random join on a " + problem, drop: true); return; }
         var room = _rooms.Find(r => r.Version == c.Version && r.IsOpen && r.IsVisible && !r.IsFull
             && (m.MaxPlayers == 0 || r.MaxPlayers == m.MaxPlayers)
             && m.Expected.All(p => r.Properties.TryGetValue(p.Key, out var v) && v == p.Value));
@@ -265,7 +275,7 @@ public sealed class RelayCore
     void SetRoom(Connection c, SetRoomMessage m)
     {
         if (c.Room is not { } room || c.Member!.Number != room.Master) { Refuse(c, "a room change by a member who is not the master"); return; }
-        if (!ValuesValid(m.Properties.Values, out var problem)) { Refuse(c, "a room property that is " + problem, drop: true); return; }
+        if (!PropertiesValid(m.Properties, out var problem)) { Refuse(c, "a room " + problem, drop: true); return; }
         if (m.IsOpen is { } o) room.IsOpen = o;
         if (m.IsVisible is { } v) room.IsVisible = v;
         foreach (var (k, val) in m.Properties) room.Properties[k] = val;
@@ -284,7 +294,7 @@ public sealed class RelayCore
     {
         if (m.NickName is not null) c.Nick = RelayLimits.CapNick(m.NickName);
         if (c.Room is not { } room || c.Member is not { } me) return; // the name is kept for the next join
-        if (!ValuesValid(m.Properties.Values, out var problem)) { Refuse(c, "a player property that is " + problem, drop: true); return; }
+        if (!PropertiesValid(m.Properties, out var problem)) { Refuse(c, "a player " + problem, drop: true); return; }
         if (m.NickName is not null) me.Nick = c.Nick;
         foreach (var (k, v) in m.Properties) me.Properties[k] = v;
         if (me.Properties.Count > NetByteReader.MaxValues)

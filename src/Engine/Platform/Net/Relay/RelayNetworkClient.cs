@@ -240,7 +240,7 @@ public class RelayNetworkClient : INetworkClient
         foreach (var (k, v) in values)
         {
             if (k.Length is 0 or > RelayLimits.MaxKeyLength) throw new ArgumentException($"Property key '{k}' is empty or longer than {RelayLimits.MaxKeyLength}.", nameof(values));
-            if (!v.IsValid(out var problem)) throw new ArgumentException($"Property '{k}' is {problem}.", nameof(values));
+            if (v.Kind != NetValueKind.Int) throw new ArgumentException($"Property '{k}' is a {v.Kind}; room and player properties are integers.", nameof(values));
             copy[k] = v;
         }
         return copy;

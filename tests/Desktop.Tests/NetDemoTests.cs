@@ -1,0 +1,48 @@
+using UpDown.Server.Relay;
+
+namespace UpDown.Desktop.Tests;
+
+/// <summary>Two games on one machine, each with its own data folder, meet in one room of a relay on 127.0.0.1.</summary>
+public sealed class NetDemoTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-net");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    string PathOf(string name) => Path.Combine(_dir.FullName, name);
+
+    [XvfbFact]
+    public void Two_games_join_one_room_and_see_each_others_chat()
+    {
+        using var relay = RelayServer.Start(new RelayOptions { Port = 0 });
+        DesktopRunner.Result Game(string who, int frames)
+        {
+            var dir = Directory.CreateDirectory(PathOf(who)).FullName;
+            return DesktopRunner.Run(dir, Timeout, "--demo", "net", "--relay", relay.Address, "--data", Path.Combine(dir, "own"),
+                "--window", "720x1280", "--frames", frames.ToString(), "--screenshot", PathOf(who + ".png"));
+        }
+        var first = Task.Run(() => Game("first", 1500));
+        Thread.Sleep(1500);
+        var second = Game("second", 600);
+        var a = first.Result;
+        Assert.True(a.ExitCode == 0 && second.ExitCode == 0, a.All + second.All);
+        Assert.Contains("demo: joined Room", a.Output);
+        Assert.Contains("as player 2", second.Output);
+        Assert.Contains("demo: player 2 (", a.Output); // came in
+        // each game kept its settings, the relay's address among them, in the folder it was given
+        Assert.Contains(relay.Address, File.ReadAllText(Path.Combine(_dir.FullName, "first", "own", "settings.dat")));
+        Assert.False(File.Exists(Path.Combine(_dir.FullName, "first", "data", "updown", "settings.dat")));
+        Assert.True(PngImage.Load(PathOf("second.png")).Width > 0);
+    }
+
+    [Fact]
+    public void The_relay_and_data_options_are_checked()
+    {
+        var o = DesktopOptions.Parse(["--demo", "net", "--relay", "127.0.0.1:5081", "--data", "here"]);
+        Assert.Equal(("net", "127.0.0.1:5081"), (o.Demo, o.RelayAddress));
+        Assert.Equal(Path.GetFullPath("here"), o.DataFolder);
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--relay", "127.0.0.1"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--relay", "127.0.0.1:99999"]));
+    }
+}
