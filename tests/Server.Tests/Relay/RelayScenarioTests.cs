@@ -258,4 +258,25 @@ public class RelayScenarioTests
         Assert.Null(a.Client.Views.Find(1002));
         Assert.All(a.Client.CurrentRoom!.Players, p => Assert.Empty(p.Properties));
     }
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public void APeerThatKeepsForgingIsDropped(string backend)
+    {
+        using var w = new World(NetBackend.Make(backend));
+        var a = w.Creator("a", "R", max: 4);
+        var b = w.Peer("b");
+        w.Join(b, "R");
+        w.Meet(a, b);
+        a.Make();
+        w.Settle(() => b.Client.Views.Find(1001) is not null);
+        for (int i = 0; i < RelayCore.MaxRefusals; i++) w.Net.Forge(b.Client, new DestroyMessage(0, 1001));
+        b.LobbyView.Rpc("RPCReady", RpcTarget.All, 1, false);
+        w.Settle(() => a.Lobby.Got.Count == 1, "the call after the refusals");
+        Assert.True(b.Client.InRoom); // refused, not yet dropped
+        w.Net.Forge(b.Client, new DestroyMessage(0, 1001));
+        w.Settle(() => a.Client.CurrentRoom!.PlayerCount == 1, "the drop");
+        Assert.Equal(RelayCore.MaxRefusals, w.Net.RelayLog.Count(l => l.StartsWith("Refused destruction")));
+        Assert.NotNull(a.Client.Views.Find(1001));
+    }
 }

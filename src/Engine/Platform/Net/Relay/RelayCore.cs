@@ -30,11 +30,15 @@ public sealed class RelayCore
 
     public string? RequiredVersion { get; }
 
+    /// <summary>Refused requests a connection may make before it is dropped, so a forging peer cannot fill the log.</summary>
+    public const int MaxRefusals = 20;
+
     sealed class Connection(int id)
     {
         public readonly int Id = id;
         public string? Version;
         public string Nick = "";
+        public int Refusals;
         public bool InLobby;
         public Room? Room;
         public Member? Member;
@@ -120,6 +124,11 @@ public sealed class RelayCore
         if (drop)
         {
             _out.Drop(c.Id, why); // the outbox logs the drop
+            return;
+        }
+        if (++c.Refusals > MaxRefusals)
+        {
+            _out.Drop(c.Id, $"more than {MaxRefusals} refused requests");
             return;
         }
         var who = c.Member is { } m ? $"player {m.Number} of '{c.Room!.Name}'" : $"connection {c.Id}";
@@ -314,7 +323,7 @@ public sealed class RelayCore
         if (c.Room is not { } room || c.Member is not { } me) return; // a call racing a leave
         if (m.Method.Length == 0 || m.ViewId <= 0) { Refuse(c, "a call with no method or view"); return; }
         if (!ValuesValid(m.Args, out var problem)) { Refuse(c, $"call {m.Method} with {problem}"); return; }
-        if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) { Refuse(c, $"call {m.Method} to view {m.ViewId}, which does not exist"); return; }
+        if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // gone with its owner while the call was on its way
         var stamped = m with { Sender = me.Number }; // the relay's stamp, whatever the message said
         if (m.Target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(stamped);
         foreach (var o in room.Members)
@@ -336,6 +345,7 @@ public sealed class RelayCore
     void State(Connection c, StateMessage m)
     {
         if (c.Room is not { } room || c.Member is not { } me) return;
+        if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // destroyed while the frame was on its way
         if (m.ViewId <= 0 || !Owns(room, me, m.ViewId)) { Refuse(c, $"state of view {m.ViewId}, which is not theirs"); return; }
         if (!ValuesValid(m.Values, out var problem)) { Refuse(c, $"state of view {m.ViewId} with {problem}"); return; }
         var stamped = m with { Sender = me.Number };
@@ -364,7 +374,8 @@ public sealed class RelayCore
     void Destroy(Connection c, DestroyMessage m)
     {
         if (c.Room is not { } room || c.Member is not { } me) return;
-        if (!room.Views.TryGetValue(m.ViewId, out var owner) || owner != me.Number) { Refuse(c, $"destruction of view {m.ViewId}, which is not theirs"); return; }
+        if (!room.Views.TryGetValue(m.ViewId, out var owner)) return; // gone already
+        if (owner != me.Number) { Refuse(c, $"destruction of view {m.ViewId}, which is not theirs"); return; }
         room.Views.Remove(m.ViewId);
         room.Buffered.RemoveAll(b => b is SpawnMessage s && s.ViewId == m.ViewId || b is CallMessage call && call.ViewId == m.ViewId);
         var stamped = m with { Sender = me.Number };
