@@ -16,23 +16,22 @@ public sealed class NetDemoTests : IDisposable
     public void Two_games_join_one_room_and_see_each_others_chat()
     {
         using var relay = RelayServer.Start(new RelayOptions { Port = 0 });
-        DesktopRunner.Result Game(string who, int frames)
-        {
-            var dir = Directory.CreateDirectory(PathOf(who)).FullName;
-            return DesktopRunner.Run(dir, Timeout, "--demo", "net", "--relay", relay.Address, "--data", Path.Combine(dir, "own"),
-                "--window", "720x1280", "--frames", frames.ToString(), "--screenshot", PathOf(who + ".png"));
-        }
-        var first = Task.Run(() => Game("first", 1500));
-        Thread.Sleep(1500);
-        var second = Game("second", 600);
-        var a = first.Result;
-        Assert.True(a.ExitCode == 0 && second.ExitCode == 0, a.All + second.All);
+        string[] Args(string who) =>
+            ["--demo", "net", "--relay", relay.Address, "--data", Path.Combine(Directory.CreateDirectory(PathOf(who)).FullName, "own"), "--window", "720x1280"];
+
+        // The first game runs in real time until the second has been in its room and gone.
+        using var first = DesktopRunner.StartRunning(PathOf("first"), Args("first"));
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < Timeout) Thread.Sleep(100);
+        var second = DesktopRunner.Run(PathOf("second"), Timeout, [.. Args("second"), "--frames", "600", "--screenshot", PathOf("second.png")]);
+        var a = first.Stop();
+        Assert.True(second.ExitCode == 0, second.All);
         Assert.Contains("demo: joined Room", a.Output);
         Assert.Contains("as player 2", second.Output);
         Assert.Contains("demo: player 2 (", a.Output); // came in
         // each game kept its settings, the relay's address among them, in the folder it was given
-        Assert.Contains(relay.Address, File.ReadAllText(Path.Combine(_dir.FullName, "first", "own", "settings.dat")));
-        Assert.False(File.Exists(Path.Combine(_dir.FullName, "first", "data", "updown", "settings.dat")));
+        Assert.Contains(relay.Address, File.ReadAllText(Path.Combine(_dir.FullName, "second", "own", "settings.dat")));
+        Assert.False(File.Exists(Path.Combine(_dir.FullName, "second", "data", "updown", "settings.dat")));
         Assert.True(PngImage.Load(PathOf("second.png")).Width > 0);
     }
 

@@ -72,6 +72,8 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
 
     public int PeerCount { get { lock (_gate) return _peers.Count; } }
 
+    public int RoomCount { get { lock (_gate) return _core.RoomCount; } }
+
     /// <summary>Bytes of messages received from and sent to peers since the start.</summary>
     public (long In, long Out) Traffic => (Interlocked.Read(ref _bytesIn), Interlocked.Read(ref _bytesOut));
 
