@@ -17,7 +17,7 @@ public sealed class NetDemoTests : IDisposable
     {
         using var relay = RelayServer.Start(new RelayOptions { Port = 0 });
         string[] Args(string who) =>
-            ["--demo", "net", "--relay", relay.Address, "--data", Path.Combine(Directory.CreateDirectory(PathOf(who)).FullName, "own"), "--window", "720x1280"];
+            ["--demo", "net", "--relay", relay.Address, "--data", Path.Combine(Directory.CreateDirectory(PathOf(who)).FullName, "own"), "--window", "360x640"]; // small: software drawing is the cost here
 
         // The first game runs in real time until the second has been in its room and gone.
         using var first = DesktopRunner.StartRunning(PathOf("first"), Args("first"));
