@@ -2,7 +2,12 @@ using UpDown.Server.Relay;
 
 namespace UpDown.Desktop.Tests;
 
+/// <summary>Two games at once are heavy on a shared machine: they run alone, after the other window tests.</summary>
+[CollectionDefinition(nameof(NetDemoTests), DisableParallelization = true)]
+public sealed class NetDemoCollection;
+
 /// <summary>Two games on one machine, each with its own data folder, meet in one room of a relay on 127.0.0.1.</summary>
+[Collection(nameof(NetDemoTests))]
 public sealed class NetDemoTests : IDisposable
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
