@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
 
+if (args.Length > 0 && args[0] == "relay-load") return UpDown.Bench.RelayLoad.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(UpDown.Bench.RecordStoreBenchmarks).Assembly).Run(args);
+return 0;

@@ -34,6 +34,7 @@ sealed class DesktopApp : IDisposable
     IAudioDevice _audio = null!;
     EmbeddedServer? _server;
     readonly QuitRequest _quit = new();
+    EmbeddedRelay? _relay;
     HttpWebClient? _web;
     RenderTexture2D _canvas;
     bool _hasCanvas, _showStats, _windowOpen;
@@ -47,7 +48,9 @@ sealed class DesktopApp : IDisposable
         _assets = options.AssetsPath is { } dir ? new FolderAssetSource(dir) : FindAssets();
         var log = new GameLog();
         log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
-        _settings = FileSettingsStore.OpenDefault(log);
+        _settings = options.DataFolder is { } data
+            ? new FileSettingsStore(Path.Combine(data, FileSettingsStore.DefaultFileName), log)
+            : FileSettingsStore.OpenDefault(log);
         // The stopwatch, not the clamped frame time, tells the game how much real time went by.
         _host = new GameHost(new GameHostOptions
         {
@@ -108,6 +111,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "battle" ? new BattleDemoScene()
             : _options.Demo == "hero" ? new HeroDemo()
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
+            : _options.Demo == "net" ? new NetDemo()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
@@ -130,13 +134,17 @@ sealed class DesktopApp : IDisposable
     void StartServer()
     {
         if (_options.ServerUrl is { } url) _settings.SetString(HttpWebClient.DomainKey, url);
-        else if (!_options.NoServer && _options.RenderText is null && _options.Demo is null) _server = EmbeddedServer.Start(_settings, _host.Log);
+        else if (!_options.NoServer && _options.RenderText is null && _options.Demo is null) _server = EmbeddedServer.Start(_settings, _host.Log, _options.DataFolder);
         _web = new HttpWebClient(_host);
         _host.Services.Set<IWebClient>(_web);
+        if (_options.RenderText is null)
+            _relay = EmbeddedRelay.Start(_host, _settings, _options.RelayAddress, embed: !_options.NoServer && (_options.Demo is null or "net"));
     }
 
     void StopServer()
     {
+        _relay?.Dispose();
+        _relay = null;
         _web?.Dispose();
         _web = null;
         _server?.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using UpDown.Server.Relay;
 
 namespace UpDown.Desktop;
 
@@ -29,6 +30,12 @@ sealed record DesktopOptions
     /// <summary>Use the game server at this address instead of starting one in-process.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>The online relay ("host:port") to use instead of the one in-process; kept as the "relay" setting.</summary>
+    public string? RelayAddress { get; init; }
+
+    /// <summary>The folder for this run's settings and database instead of the user's data folder (two games on one machine).</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>Seed of the game's random draws, so a scripted run meets the same maps and fights; from the clock when null.</summary>
     public long? Seed { get; init; }
 
@@ -39,6 +46,7 @@ sealed record DesktopOptions
           --demo battle          two teams of fighters trading hits and skills
           --demo hero            the hero on two isles against practice scarecrows
           --demo room [KIND]     a Down-game room of that kind (AllKill, Coin, Chest, Infinite, Battle, …)
+          --demo net             joins a room on the relay and shows the room panel and the chat
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -49,6 +57,8 @@ sealed record DesktopOptions
           --assets DIR           use DIR as the assets folder
           --no-server            do not start the game server in-process
           --server URL           use the game server at URL (kept as the "domain" setting)
+          --relay HOST:PORT      use the online relay at HOST:PORT (kept as the "relay" setting)
+          --data DIR             keep settings and the database in DIR (a second game on one machine)
           --seed N               the same random draws every run (maps, fights)
         """;
 
@@ -73,12 +83,14 @@ sealed record DesktopOptions
                 "--assets" => o with { AssetsPath = Next() },
                 "--no-server" => o with { NoServer = true },
                 "--server" => o with { ServerUrl = ParseServer(Next()) },
+                "--relay" => o with { RelayAddress = RelayWire.TryParseAddress(Next(), out _, out _) ? args[i] : throw new ArgumentException("--relay wants HOST:PORT.") },
+                "--data" => o with { DataFolder = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--seed needs a whole number.") },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "net")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, net).");
         if (o.DemoRoom is not null && !RoomDemo.TryParseKind(o.DemoRoom, out _))
             throw new ArgumentException($"Unknown room kind '{o.DemoRoom}' (there are: {string.Join(", ", RoomDemo.Kinds)}).");
         return o;

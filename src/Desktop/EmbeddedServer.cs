@@ -24,11 +24,13 @@ sealed class EmbeddedServer : IDisposable
     public string Domain => _server.Domain;
 
     /// <summary>Starts the server with this build's version name; null and a logged error when it cannot start.</summary>
-    public static EmbeddedServer? Start(ISettingsStore settings, GameLog log)
+    /// <param name="dataFolder">Where the database goes instead of the user's data folder.</param>
+    public static EmbeddedServer? Start(ISettingsStore settings, GameLog log, string? dataFolder = null)
     {
         try
         {
             var options = new GameServerOptions { VersionName = Game.GameInfo.Version };
+            if (dataFolder is not null) options.DatabasePath = Path.Combine(dataFolder, "server.db");
             var server = GameServer.StartAsync(options, port: 0).GetAwaiter().GetResult();
             string? previous = settings.HasKey(HttpWebClient.DomainKey) ? settings.GetString(HttpWebClient.DomainKey) : null;
             settings.SetString(HttpWebClient.DomainKey, server.Domain);

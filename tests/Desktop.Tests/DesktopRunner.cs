@@ -53,6 +53,43 @@ static class DesktopRunner
 
     public static Result Run(string workDir, TimeSpan timeout, params string[] args)
     {
+        using var p = Start(workDir, args, out var stdout, out var stderr);
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop did not finish within {timeout.TotalSeconds} s.\n{stdout.Result}\n{stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A desktop that runs until <see cref="Running.Stop"/> (for a game that must outlast another).</summary>
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr) : IDisposable
+    {
+        public bool HasExited => process.HasExited;
+
+        public Result Stop()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new Result(process.HasExited ? process.ExitCode : -1, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    public static Running StartRunning(string workDir, params string[] args)
+    {
+        var p = Start(workDir, args, out var stdout, out var stderr);
+        return new Running(p, stdout, stderr);
+    }
+
+    static Process Start(string workDir, string[] args, out Task<string> stdout, out Task<string> stderr)
+    {
         var psi = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
@@ -67,15 +104,9 @@ static class DesktopRunner
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         // Mesa's software renderer: no GPU needed.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop did not finish within {timeout.TotalSeconds} s.\n{stdout.Result}\n{stderr.Result}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        var p = Process.Start(psi)!;
+        stdout = p.StandardOutput.ReadToEndAsync();
+        stderr = p.StandardError.ReadToEndAsync();
+        return p;
     }
 }

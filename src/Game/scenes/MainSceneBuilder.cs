@@ -75,6 +75,7 @@ public static class MainSceneBuilder
         // The HUD's focus ring went with its canvas; the keys need one on the canvas the screens now share.
         if (UiCanvas.Of(screen.Transform) is { } shared) FocusRing.Create(shared);
         hud.ConnectPenalties(penalties);
+        OnlineScreensBuilder.Build(hud);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
         AchievementWindowsBuilder.Build(hud);

@@ -150,6 +150,18 @@ public class CharManagerTests
     }
 
     [Fact]
+    public void AHeroWithANetworkViewIsRemovedHereWhenTheNetworkRefuses()
+    {
+        var w = World();
+        new UpDown.Engine.LoopbackNetwork().CreateClient(w.Host); // there, but in no room
+        var hero = w.Hero;
+        hero.GameObject.AddComponent<UpDown.Engine.NetworkView>();
+        w.Chars.Multi_DestroyPlayer();
+        w.Host.Step(1f / 60f);
+        Assert.True(hero.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void TheDeathSequenceShowsTheDeathStopsTheRoomAndFailsIt()
     {
         var w = World();

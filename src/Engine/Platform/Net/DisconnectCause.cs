@@ -1,3 +1,3 @@
 namespace UpDown.Engine;
 
-public enum DisconnectCause { None, ServerUnreachable, ClientRequested, ServerClosed, Timeout }
+public enum DisconnectCause { None, ServerUnreachable, ClientRequested, ServerClosed, Timeout, VersionRefused }

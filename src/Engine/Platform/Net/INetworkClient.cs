@@ -73,6 +73,6 @@ public interface INetworkClient
     /// <summary>Creates an allowed template here at once, owned by this client, and on every other member (later joiners too).</summary>
     GameObject? Instantiate(string templatePath, Vector3 position, Quaternion rotation);
 
-    /// <summary>Destroys a networked object for everyone; only its owner or the master may.</summary>
+    /// <summary>Destroys a networked object for everyone; only its owner may.</summary>
     bool Destroy(NetworkView view);
 }

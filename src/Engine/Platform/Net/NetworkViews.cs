@@ -231,12 +231,19 @@ public sealed class NetworkViews
         Spawn(templatePath, viewId, sender.Number, position, rotation);
     }
 
-    /// <param name="sender">Null when the relay itself removes a leaving member's objects.</param>
-    internal void DeliverDestroy(NetworkPlayer? sender, int viewId)
+    /// <summary>Only a networked object's owner destroys it.</summary>
+    internal void DeliverDestroy(NetworkPlayer sender, int viewId)
     {
         var view = Find(viewId);
         if (view is null) return;
-        if (sender is not null && !SenderOwns(view, sender) && !sender.IsMasterClient) { Drop($"destruction of view {viewId}", sender, "neither its owner nor the master"); return; }
+        if (viewId < IdsPerPlayer || view.OwnerNumber != sender.Number) { Drop($"destruction of view {viewId}", sender, "not its owner"); return; }
         _host.DestroyImmediate(view.GameObject);
+    }
+
+    /// <summary>Removes the networked objects of a member who left.</summary>
+    internal void DestroyObjectsOf(int playerNumber)
+    {
+        foreach (var v in _views.Values.ToArray())
+            if (v.ViewId >= IdsPerPlayer && v.OwnerNumber == playerNumber && !v.IsDestroyed) _host.DestroyImmediate(v.GameObject);
     }
 }

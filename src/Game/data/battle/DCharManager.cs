@@ -273,8 +273,8 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero, Screens.IH
         if (playerTransform is null) return;
         var view = playerTransform.GameObject.GetComponent<NetworkView>();
         var net = Host.Services.Get<INetworkClient>();
-        if (view is not null && net is not null) net.Destroy(view);
-        else Host.Destroy(playerTransform.GameObject);
+        // Outside a room the network refuses; the hero is then only this game's to remove.
+        if (view is null || net is null || !net.Destroy(view)) Host.Destroy(playerTransform.GameObject);
         playerTransform = null;
         playerAction = null;
     }

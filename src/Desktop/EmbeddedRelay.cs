@@ -1,0 +1,56 @@
+using UpDown.Engine;
+using UpDown.Server.Relay;
+
+namespace UpDown.Desktop;
+
+/// <summary>
+/// The online relay inside the desktop process on 127.0.0.1, and the game's client to the relay that the
+/// "relay" setting names. With no setting the game relays on the default port itself; when another game on this
+/// machine holds that port already, both use that game's relay, so two games on one machine meet.
+/// </summary>
+sealed class EmbeddedRelay : IDisposable
+{
+    public const string SettingKey = "relay";
+    public static readonly string DefaultAddress = $"127.0.0.1:{RelayOptions.DefaultPort}";
+
+    RelayServer? _server;
+
+    /// <summary>The relay the game connects to.</summary>
+    public string Address { get; private set; } = DefaultAddress;
+
+    public RelayNetworkClient? Client { get; private set; }
+
+    /// <param name="embed">Start a relay here when the setting names none.</param>
+    public static EmbeddedRelay Start(GameHost host, ISettingsStore settings, string? chosen, bool embed)
+    {
+        var r = new EmbeddedRelay();
+        var log = host.Log;
+        if (chosen is not null) settings.SetString(SettingKey, chosen);
+        if (settings.HasKey(SettingKey) && RelayWire.TryParseAddress(settings.GetString(SettingKey), out _, out _))
+            r.Address = settings.GetString(SettingKey);
+        else if (embed)
+        {
+            try
+            {
+                r._server = RelayServer.Start(new RelayOptions { Port = RelayOptions.DefaultPort, GameVersion = Game.GameInfo.Version },
+                    line => host.Dispatcher.Post(() => log.Info("relay: " + line)));
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                log.Info($"Another game relays on {DefaultAddress}; this one uses it.");
+            }
+        }
+        var link = new LiteNetRelayLink(r.Address, line => host.Dispatcher.Post(() => log.Warning(line)));
+        r.Client = new RelayNetworkClient(host, link);
+        host.Services.Set<INetworkClient>(r.Client);
+        return r;
+    }
+
+    public void Dispose()
+    {
+        Client?.Disconnect();
+        Client = null;
+        _server?.Dispose();
+        _server = null;
+    }
+}

@@ -1,0 +1,19 @@
+namespace UpDown.Engine;
+
+/// <summary>
+/// How a <see cref="RelayNetworkClient"/> reaches the relay: in-process for tests, over UDP for the game. A link
+/// reports back through the client's <c>OnLink…</c> methods, from any thread; the client hands them to its frame loop.
+/// </summary>
+public interface IRelayLink
+{
+    /// <summary>Where the link connects (for the log).</summary>
+    string Address { get; }
+
+    /// <summary>Starts connecting; what is sent before the connection is made goes out once it is.</summary>
+    void Open(RelayNetworkClient client);
+
+    void Send(NetMessage message);
+
+    /// <summary>Ends the connection, telling the relay; nothing more is reported after it.</summary>
+    void Close();
+}

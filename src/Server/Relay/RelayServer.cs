@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using LiteNetLib;
+using UpDown.Engine;
+
+namespace UpDown.Server.Relay;
+
+/// <summary>
+/// The online relay over UDP (LiteNetLib): every peer's bytes are decoded with the bounded codec and handed to
+/// the same <see cref="RelayCore"/> the loopback runs, which stamps, checks and routes them. A malformed or
+/// oversized message, or a peer over its message rate, drops that peer with one log line. Events arrive on the
+/// library's threads; one lock keeps the core single-threaded.
+/// </summary>
+public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutbox
+{
+    readonly RelayOptions _options;
+    readonly Action<string> _log;
+    readonly LiteNetManager _manager;
+    readonly RelayCore _core;
+    readonly object _gate = new();
+    readonly Dictionary<int, Peer> _peers = new();
+    readonly NetByteWriter _writer = new(1024);
+    readonly NetStringCache _names = new();
+    int _nextConnection;
+    long _bytesIn, _bytesOut, _busyTicks;
+
+    sealed class Peer(LiteNetPeer peer, int connection, double tokens)
+    {
+        public readonly LiteNetPeer Net = peer;
+        public readonly int Connection = connection;
+        public double Tokens = tokens;
+        public long LastRefill = Stopwatch.GetTimestamp();
+        public bool Dropped;
+    }
+
+    RelayServer(RelayOptions options, Action<string> log)
+    {
+        _options = options;
+        _log = log;
+        _core = new RelayCore(this, log, options.GameVersion, options.AllowedTemplates);
+        foreach (var t in options.AllowedTemplates) _names.Add(t);
+        _manager = new LiteNetManager(this)
+        {
+            UnsyncedEvents = true,
+            AutoRecycle = true,
+            DisconnectTimeout = options.DisconnectTimeoutMilliseconds,
+            PingInterval = RelayWire.PingIntervalFor(options.DisconnectTimeoutMilliseconds), // a quiet peer still pings within its time-out
+            IPv6Enabled = false,
+            UpdateTime = RelayWire.UpdateMilliseconds,
+        };
+    }
+
+    /// <summary>Starts relaying on the options' address and port (0: a free one). Dispose to stop.</summary>
+    public static RelayServer Start(RelayOptions options, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var own = options.Copy();
+        own.Validate();
+        var server = new RelayServer(own, log ?? (_ => { }));
+        var address = IPAddress.Parse(own.ListenAddress);
+        if (!server._manager.Start(address, IPAddress.IPv6Any, own.Port))
+            throw new SocketException((int)SocketError.AddressAlreadyInUse);
+        server._log($"Online relay at {server.Address} for game version {own.GameVersion}.");
+        return server;
+    }
+
+    public int Port => _manager.LocalPort;
+
+    /// <summary>"host:port", as the game's relay setting wants it.</summary>
+    public string Address => $"{_options.ListenAddress}:{Port}";
+
+    public int PeerCount { get { lock (_gate) return _peers.Count; } }
+
+    public int RoomCount { get { lock (_gate) return _core.RoomCount; } }
+
+    /// <summary>Bytes of messages received from and sent to peers since the start.</summary>
+    public (long In, long Out) Traffic => (Interlocked.Read(ref _bytesIn), Interlocked.Read(ref _bytesOut));
+
+    /// <summary>Time spent decoding, routing and encoding received messages since the start.</summary>
+    public TimeSpan BusyTime => Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _busyTicks));
+
+    public void Dispose() => _manager.Stop(sendDisconnectMessages: true);
+
+    // ---- the library's events ----
+
+    void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request)
+    {
+        lock (_gate)
+        {
+            if (_peers.Count >= _options.MaxConnections) { request.Reject(); return; }
+        }
+        request.AcceptIfKey(RelayWire.ConnectionKey);
+    }
+
+    void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
+    {
+        lock (_gate) PeerOf(peer);
+    }
+
+    // A peer's first message may race its connected event on the library's threads: whichever comes first registers it.
+    Peer PeerOf(LiteNetPeer peer)
+    {
+        if (peer.Tag is Peer known) return known;
+        var p = new Peer(peer, ++_nextConnection, _options.MessageBurst);
+        peer.Tag = p;
+        _peers[p.Connection] = p;
+        _core.Open(p.Connection);
+        return p;
+    }
+
+    void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo info)
+    {
+        lock (_gate)
+        {
+            if (peer.Tag is not Peer p || !_peers.Remove(p.Connection)) return;
+            if (info.Reason == DisconnectReason.Timeout) _log($"Connection {p.Connection} timed out.");
+            _core.Close(p.Connection);
+        }
+    }
+
+    void ILiteNetEventListener.OnNetworkReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod deliveryMethod)
+    {
+        var bytes = reader.GetRemainingBytesSpan();
+        Interlocked.Add(ref _bytesIn, bytes.Length);
+        lock (_gate)
+        {
+            long started = Stopwatch.GetTimestamp();
+            try { Handle(PeerOf(peer), bytes); }
+            finally { Interlocked.Add(ref _busyTicks, Stopwatch.GetTimestamp() - started); }
+        }
+    }
+
+    void Handle(Peer p, ReadOnlySpan<byte> bytes)
+    {
+        if (p.Dropped) return;
+        if (!TakeToken(p)) { DropPeer(p, $"more than {_options.MessagesPerSecond} messages a second"); return; }
+        if (bytes.Length > RelayLimits.MaxClientMessageBytes) { DropPeer(p, $"a message of {bytes.Length} bytes"); return; }
+        if (!NetCodec.TryRead(bytes, _names, out var message, out var error)) { DropPeer(p, "a malformed message: " + error); return; }
+        try
+        {
+            _core.Receive(p.Connection, message!);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the message did, it does not take the relay's receive loop with it.
+            DropPeer(p, $"a {message!.Kind} message that failed ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    bool TakeToken(Peer p)
+    {
+        long now = Stopwatch.GetTimestamp();
+        p.Tokens = Math.Min(_options.MessageBurst, p.Tokens + (now - p.LastRefill) * (double)_options.MessagesPerSecond / Stopwatch.Frequency);
+        p.LastRefill = now;
+        if (p.Tokens < 1) return false;
+        p.Tokens--;
+        return true;
+    }
+
+    void DropPeer(Peer p, string why)
+    {
+        if (p.Dropped) return;
+        p.Dropped = true;
+        _log($"Dropped connection {p.Connection} ({p.Net.Address}): {why}.");
+        _peers.Remove(p.Connection);
+        _core.Close(p.Connection);
+        _manager.DisconnectPeer(p.Net);
+    }
+
+    void ILiteNetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) => _log($"Relay socket error {socketError} with {endPoint}.");
+    void ILiteNetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
+    void ILiteNetEventListener.OnNetworkLatencyUpdate(LiteNetPeer peer, int latency) { }
+    void ILiteNetEventListener.OnMessageDelivered(LiteNetPeer peer, object userData) { }
+    void ILiteNetEventListener.OnPeerAddressChanged(LiteNetPeer peer, IPEndPoint previousAddress) { }
+
+    // ---- what the core sends (under the lock) ----
+
+    void IRelayOutbox.Send(int connection, NetMessage message)
+    {
+        if (!_peers.TryGetValue(connection, out var p)) return;
+        _writer.Reset();
+        NetCodec.Write(_writer, message);
+        Interlocked.Add(ref _bytesOut, _writer.Length);
+        if (message is WelcomeMessage { Accepted: false })
+        {
+            // The refusal rides on the disconnect itself, so the reason cannot be lost behind it.
+            p.Dropped = true;
+            _peers.Remove(connection);
+            _core.Close(connection);
+            _manager.DisconnectPeer(p.Net, _writer.Written);
+            return;
+        }
+        p.Net.Send(_writer.Written, RelayWire.DeliveryOf(message.Kind));
+    }
+
+    void IRelayOutbox.Drop(int connection, string reason)
+    {
+        if (_peers.TryGetValue(connection, out var p)) DropPeer(p, reason);
+    }
+}
