@@ -1,3 +1,4 @@
+using UpDown.Game.Screens;
 using UpDown.Engine;
 using UpDown.Game.Data;
 
@@ -57,12 +58,13 @@ public sealed class InventoryWalkTests : IDisposable
     [XvfbFact]
     public void A_full_inventory_is_shown_turned_opened_and_sorted()
     {
+        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main, TutorialType.ItemInfo);
         StoreFullInventory();
         var script = Path.Combine(_dir.FullName, "inventory.txt");
         File.WriteAllLines(script,
         [
             "at 200 click 360 640",          // the title
-            "at 335 click 650 700",          // the power button
+            "at 335 tap PowerOn",
             "at 485 click 360 900",          // the son's game's title: a named hero goes to the island
             "at 705 tap Menu_1",             // the inventory tab
             $"at 760 shot {Shot("inventory")}",
