@@ -21,6 +21,8 @@ sealed class DesktopApp : IDisposable
     readonly ISettingsStore _settings;
     readonly FolderAssetSource? _assets;
     readonly FrameStats _stats = new();
+    readonly MemorySampler? _sampler;
+    Func<(int, int, int)>? _textureCounts;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
     ImageCache _images = null!;
@@ -50,6 +52,7 @@ sealed class DesktopApp : IDisposable
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;
+        if (options.SamplePath is { } samples) _sampler = new MemorySampler(samples, options.SampleFrames);
         if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
     }
 
@@ -237,6 +240,7 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), _textureCounts ??= () => (_sprites.Count, _images.Count, _fonts.AtlasCount));
             if (last) break;
         }
     }

@@ -20,8 +20,10 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
     public void Draw(GameHost host, Painter p)
     {
         LastItemCount = 0;
-        foreach (var camera in host.Rendering.Cameras)
+        var cameras = host.Rendering.Cameras;
+        for (int c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             var rect = camera.PixelRect;
             var clip = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
             p.PushClip(clip);
