@@ -94,11 +94,8 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
         {
             float o = wt.OutlineWidth * MathF.Abs(item.Scale.Y);
             var oc = wt.OutlineColor.WithAlpha(wt.OutlineColor.A * wt.Color.A);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4;
-                p.Text(wt.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, oc, FontStyle.Bold);
-            }
+            p.TextOutlined(wt.Text, at, size, wt.Color, oc, o, FontStyle.Bold);
+            return;
         }
         p.Text(wt.Text, at, size, wt.Color, FontStyle.Bold);
     }
