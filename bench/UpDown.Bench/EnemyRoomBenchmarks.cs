@@ -12,7 +12,9 @@ namespace UpDown.Bench;
 /// machines, skills, floating damage numbers and the battle managers, in two teams of <see cref="Fighters"/>
 /// in all. <see cref="SteadyFight"/> is a frame of a fight that never ends; <see cref="RoomPlayedOut"/> is a
 /// fresh room of mortal enemies fought for half a minute from its first frame, casts, hits and deaths
-/// included. 22 is the biggest room of the game (the hero and 21 enemies).
+/// included, in a new scene (so with every first use of its art, pools and lists); <see cref="NextRoom"/> is
+/// the same in a scene that has played a room already, its enemies taken from the pool again, as the game
+/// plays room after room. 22 is the biggest room of the game (the hero and 21 enemies).
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyRoomBenchmarks
@@ -22,6 +24,8 @@ public class EnemyRoomBenchmarks
 
     GameHost _host = null!;
     GameHost? _room;
+    GameHost? _next;
+    readonly List<DEnemyAction> _nextEnemies = new();
 
     [Params(10, 22, 41, 80, 160)]
     public int Fighters { get; set; } = 22;
@@ -47,8 +51,34 @@ public class EnemyRoomBenchmarks
         _room.Step(Dt);
     }
 
+    [GlobalSetup(Target = nameof(NextRoom))]
+    public void SetupNext()
+    {
+        _next = Build(0, mortal: true);
+        Spawn(_next, Fighters, mortal: true, _nextEnemies);
+        _next.Run(RoomFrames, Dt); // the first room: every first use is behind
+    }
+
+    [IterationSetup(Target = nameof(NextRoom))]
+    public void RefillRoom()
+    {
+        foreach (var e in _nextEnemies)
+            if (e.GameObject.ActiveSelf) e.ReturnPool();
+        _nextEnemies.Clear();
+        DBattleManager.instance(_next!)!.ResetCharList();
+        Spawn(_next!, Fighters, mortal: true, _nextEnemies);
+        _next!.Step(Dt);
+    }
+
     [Benchmark]
     public void SteadyFight() => _host.Step(Dt);
+
+    /// <summary>Per frame, averaged over the half minute of a room after the first.</summary>
+    [Benchmark(OperationsPerInvoke = RoomFrames)]
+    public void NextRoom()
+    {
+        for (int i = 0; i < RoomFrames; i++) _next!.Step(Dt);
+    }
 
     /// <summary>Per frame, averaged over the room's first half minute.</summary>
     [Benchmark(OperationsPerInvoke = RoomFrames)]
@@ -72,12 +102,20 @@ public class EnemyRoomBenchmarks
         pool.GameObject.SetActive(true);
         DFloatTextManager.Create(host);
         DImageTextManager.Create(host);
+        Spawn(host, count, mortal, null);
+        return host;
+    }
+
+    /// <summary>Two teams of enemies from the pool (new copies while it has none waiting).</summary>
+    public static void Spawn(GameHost host, int count, bool mortal, List<DEnemyAction>? spawned)
+    {
         var battle = DBattleManager.instance(host)!;
+        var pool = ObjectPool.current(host)!;
         for (int i = 0; i < count; i++)
         {
             var team = i % 2 == 0 ? TeamType.Team1 : TeamType.Team2;
             int kind = (int)Kinds[i / 2 % Kinds.Length];
-            var go = host.Templates.Instantiate(EnemyTemplates.PathOf(kind));
+            var go = pool.GetObject((int)PoolGroupType.Enemy, kind)!;
             go.Tag = Values.ConvertTeamTypeToString(team);
             go.Transform.Position = new Vector3(team == TeamType.Team1 ? 3.5f + i % 5 * 0.3f : 6.5f - i % 5 * 0.3f, 0f, (i / 2 % 10 - 5) * 0.5f);
             var e = go.GetComponent<DEnemyAction>()!;
@@ -87,8 +125,8 @@ public class EnemyRoomBenchmarks
             if (mortal) e.NowHp = 20f + i % 8 * 8f; // the shipped first-battle blows are light: deaths spread over the half minute
             else e.MaxHp = e.NowHp = 1e9f;
             battle.AddCharList(e);
+            spawned?.Add(e);
         }
-        return host;
     }
 
     sealed class NoLevels : ISavedLevels
