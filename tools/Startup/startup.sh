@@ -22,15 +22,29 @@ bare="$root/tools/Startup/BareWindow/bin/Release/net10.0/BareWindow.dll"
 median() { sort -n | awk '{a[NR]=$1} END {if (NR==0) print "?"; else if (NR%2) print a[(NR+1)/2]; else print (a[NR/2]+a[NR/2+1])/2}'; }
 ms() { sed -n "s/.*$1 at \([0-9]*\) ms.*/\1/p" | head -1; }
 
+# The game runs in real time (60 frames a second, as launched) until its title takes a touch, then is stopped.
+run_game() { # dll, data folder, extra arguments…
+  local dll=$1 dir=$2; shift 2
+  local log="$dir.log"
+  XDG_DATA_HOME="$dir" dotnet "$dll" --window 720x1280 "$@" >"$log" 2>&1 &
+  local pid=$!
+  for _ in $(seq 300); do
+    grep -q 'Title interactive' "$log" && break
+    kill -0 "$pid" 2>/dev/null || break
+    sleep 0.05
+  done
+  kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
+  cat "$log"
+}
+
 bare_first=(); built_first=(); built_title=(); pub_first=(); pub_title=()
 for i in $(seq "$runs"); do
-  bare_first+=("$(dotnet "$bare" | ms 'First frame')")
-  # A fresh data folder each time (a first start), with the in-process server as launched; the title takes a
-  # touch after its designed fade, so each run has 300 frames at the fixed step.
-  out=$(XDG_DATA_HOME="$data/b$i" dotnet "$built" --window 720x1280 --frames 300 2>&1 || true)
+  bare_first+=("$( (dotnet "$bare" || true) | ms 'First frame')")
+  # A fresh data folder each time (a first start), with the in-process server as launched.
+  out=$(run_game "$built" "$data/b$i" || true)
   built_first+=("$(echo "$out" | ms 'First frame')")
   built_title+=("$(echo "$out" | ms 'Title interactive')")
-  out=$(XDG_DATA_HOME="$data/p$i" dotnet "$published" --assets "$root/assets" --window 720x1280 --frames 300 2>&1 || true)
+  out=$(run_game "$published" "$data/p$i" --assets "$root/assets" || true)
   pub_first+=("$(echo "$out" | ms 'First frame')")
   pub_title+=("$(echo "$out" | ms 'Title interactive')")
 done
