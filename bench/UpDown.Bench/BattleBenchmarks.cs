@@ -8,21 +8,27 @@ using UpDown.Game.Services;
 namespace UpDown.Bench;
 
 /// <summary>
-/// A battle of 40 fighters in two teams on the shipped tables: they seek, run at, swing at and cast at each
-/// other (every kind of shot: flying, volleys, walls, rectangles, buff areas, reserve strikes, charged beams,
-/// self buffs), with the battle, skill and camera managers and every hit resolved. <see cref="FightingFrame"/>
-/// is a frame of the fight with the casts held back (seeking, running, swinging, hits, regeneration, shots
-/// and walls in flight); <see cref="CastingSecond"/> is a whole second of the fight with every fighter casting
-/// every few seconds. Frames per second on one core = 1 / the time of one frame.
+/// A battle of <see cref="Fighters"/> fighters in two teams on the shipped tables: they seek, run at, swing at
+/// and cast at each other (every kind of shot: flying, volleys, walls, rectangles, buff areas, reserve strikes,
+/// charged beams, self buffs), with the battle, skill and camera managers and every hit resolved.
+/// <see cref="FightingFrame"/> is a frame of the fight with the casts held back (seeking, running, swinging,
+/// hits, regeneration, shots and walls in flight); <see cref="CastingSecond"/> is a whole second of the fight
+/// with every fighter casting every few seconds; <see cref="RoomPlayedOut"/> is a fresh room of mortal
+/// fighters fought for half a minute, casts, hits and deaths included, from its first frame. 22 is the
+/// biggest room (the hero and 21 enemies). Frames per second on one core = 1 / the time of one frame.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
-    public const int FighterCount = 40;
     const float Dt = 1f / 60f;
+    public const int RoomFrames = 60 * 30;
 
     GameHost _host = null!;
+    GameHost? _room;
     readonly List<BenchFighter> _fighters = new();
+
+    [Params(10, 22, 41, 80, 160)]
+    public int Fighters { get; set; } = 40;
 
     /// <summary>The skills the fighters take turns to cast, one of each way a cast becomes shots.</summary>
     static readonly SkillType[] Casts =
@@ -31,15 +37,25 @@ public class BattleBenchmarks
         SkillType.FireWall, SkillType.MultiFireBall, SkillType.Frenzy, SkillType.BeamRed, SkillType.Leech,
     ];
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(FightingFrame), nameof(CastingSecond)])]
     public void Setup()
     {
-        _host = Build(_fighters);
+        _host = Build(_fighters, Fighters);
         _host.Run(60 * 20, Dt); // past every first use of lists, pools and caches
     }
 
-    /// <summary>The battle scene; public so a test can run it without the benchmark harness.</summary>
-    public static GameHost Build(List<BenchFighter> fighters)
+    [IterationSetup(Target = nameof(RoomPlayedOut))]
+    public void NewRoom()
+    {
+        _room = Build(new List<BenchFighter>(), Fighters, mortal: true);
+        _room.Step(Dt);
+    }
+
+    /// <summary>
+    /// The battle scene; public so a test can run it without the benchmark harness. Immortal fighters make a
+    /// fight that never ends (a steady frame); mortal ones keep the tables' health and die.
+    /// </summary>
+    public static GameHost Build(List<BenchFighter> fighters, int count = 40, bool mortal = false)
     {
         var host = new GameHost(new GameHostOptions { Seed = 7, Assets = FolderAssetSource.FindShipped() });
         host.Singletons.Register<ISavedLevels>(new NoLevels());
@@ -49,7 +65,7 @@ public class BattleBenchmarks
         BattleSceneParts.CreateManagers(host);
         BattleSceneParts.CreatePool(host, buffer: 24);
         var controller = host.Animators.LoadController("data/animation/fighter.json");
-        for (int i = 0; i < FighterCount; i++)
+        for (int i = 0; i < count; i++)
         {
             var team = i % 2 == 0 ? TeamType.Team1 : TeamType.Team2;
             var go = host.CreateObject("Fighter" + i, active: false);
@@ -70,7 +86,8 @@ public class BattleBenchmarks
             f.castIndex = i % Casts.Length;
             go.SetActive(true);
             f.SetCharData();
-            f.MaxHp = f.NowHp = 1e9f; // a fight that never ends keeps the frame steady
+            if (mortal) f.NowHp = 2f + i % 8 * 1.5f; // the shipped first-battle blows are light: deaths spread over the half minute
+            else f.MaxHp = f.NowHp = 1e9f;
             f.SetAttackDis(ItemType.GreatSword);
             f.nextCast = 1f + i * 0.13f;
             f.CharState = CharState.Idle;
@@ -92,6 +109,13 @@ public class BattleBenchmarks
     {
         foreach (var f in _fighters) f.holdCasts = false;
         for (int i = 0; i < 60; i++) _host.Step(Dt);
+    }
+
+    /// <summary>Per frame, averaged over the room's first half minute.</summary>
+    [Benchmark(OperationsPerInvoke = RoomFrames)]
+    public void RoomPlayedOut()
+    {
+        for (int i = 0; i < RoomFrames; i++) _room!.Step(Dt);
     }
 
     sealed class NoLevels : ISavedLevels
@@ -122,6 +146,11 @@ public sealed class BenchFighter : DBaseAction
 
     protected internal override void Update()
     {
+        if (NowHp <= 0f && charState is not (CharState.Die or CharState.None))
+        {
+            CharState = CharState.Die;
+            return;
+        }
         double now = Host.Clock.Time;
         if (now < _nextThink) return;
         _nextThink = now + 0.2;
@@ -158,6 +187,11 @@ public sealed class BenchFighter : DBaseAction
             case CharState.Skill:
                 StartSkill();
                 break;
+            case CharState.Die:
+                AnimDie();
+                OnDie();
+                DBattleManager.instance(Host)?.DelCharList(this);
+                break;
         }
     }
 
@@ -173,4 +207,6 @@ public sealed class BenchFighter : DBaseAction
     }
 
     public override void EndAction() => CharState = CharState.Idle;
+
+    public override void DieComplete() => GameObject.SetActive(false);
 }

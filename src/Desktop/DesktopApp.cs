@@ -22,6 +22,8 @@ sealed class DesktopApp : IDisposable
     readonly FolderAssetSource? _assets;
     readonly FrameStats _stats = new();
     readonly FocusPause _focus;
+    readonly MemorySampler? _sampler;
+    Func<(int, int, int)>? _textureCounts;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
     ImageCache _images = null!;
@@ -63,6 +65,7 @@ sealed class DesktopApp : IDisposable
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;
+        if (options.SamplePath is { } samples) _sampler = new MemorySampler(samples, options.SampleFrames);
         if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
     }
 
@@ -87,6 +90,10 @@ sealed class DesktopApp : IDisposable
                 ? new System.Numerics.Vector2(w.Rect.CanvasRect.Center.X, CanvasHeight - w.Rect.CanvasRect.Center.Y)
                 : null;
         }
+        // The web server and the sounds need no window: they get ready while it opens and the fonts load.
+        var serverStarting = WantsEmbeddedServer ? EmbeddedServer.Begin(_options.DataFolder) : null;
+        var soundsLoading = Task.Run(() => _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log));
+        _host.Log.Info($"Opening the window at {SinceProcessStart():0} ms after the process started.");
         OpenWindow();
         var startup = Stopwatch.StartNew();
         _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));
@@ -102,9 +109,12 @@ sealed class DesktopApp : IDisposable
         _input = new DesktopInput(map);
         _audio = RaylibAudioDevice.OpenOrSilent(_host.Log);
         _host.Audio = _audio;
-        var sounds = _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log);
-        StartServer();
+        long tFonts = startup.ElapsedMilliseconds;
+        var sounds = soundsLoading.GetAwaiter().GetResult();
+        long tSounds = startup.ElapsedMilliseconds;
+        StartServer(serverStarting);
         _host.Services.Set<Game.Screens.IApplicationQuit>(_quit);
+        long tServer = startup.ElapsedMilliseconds;
         _view = _options.RenderText is { } text ? new TextProbeView(text, _options.RenderTextSize)
             : _options.Demo == "ui" ? new DemoScene()
             : _options.Demo == "hud" ? new HudDemo()
@@ -114,7 +124,9 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "net" ? new NetDemo()
             : new GameView();
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
-        _host.Log.Info($"Started in {startup.ElapsedMilliseconds} ms ({_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
+        long tScene = startup.ElapsedMilliseconds;
+        _host.Log.Info($"Started in {tScene} ms after the window (fonts, input and audio device {tFonts} ms, sounds {tSounds - tFonts} ms, server {tServer - tSounds} ms, scene {tScene - tServer} ms; "
+            + $"{_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
 
         Loop();
 
@@ -131,15 +143,17 @@ sealed class DesktopApp : IDisposable
     }
 
     /// <summary>The game's web server: in-process on 127.0.0.1 unless told otherwise, and the client the game reaches it with.</summary>
-    void StartServer()
+    void StartServer(Task<Server.RunningGameServer>? starting)
     {
         if (_options.ServerUrl is { } url) _settings.SetString(HttpWebClient.DomainKey, url);
-        else if (!_options.NoServer && _options.RenderText is null && _options.Demo is null) _server = EmbeddedServer.Start(_settings, _host.Log, _options.DataFolder);
+        else if (starting is not null) _server = EmbeddedServer.Finish(starting, _settings, _host.Log);
         _web = new HttpWebClient(_host);
         _host.Services.Set<IWebClient>(_web);
         if (_options.RenderText is null)
             _relay = EmbeddedRelay.Start(_host, _settings, _options.RelayAddress, embed: !_options.NoServer && (_options.Demo is null or "net"));
     }
+
+    bool WantsEmbeddedServer => _options.ServerUrl is null && !_options.NoServer && _options.RenderText is null && _options.Demo is null;
 
     void StopServer()
     {
@@ -265,11 +279,27 @@ sealed class DesktopApp : IDisposable
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             _fonts.EndFrame();
+            if (frame == 1) _host.Log.Info($"First frame at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
+            if (!_titleReady && _view is GameView && UiEventSystem.Get(_host)?.FindReachable(TitleButton) is not null)
+            {
+                _titleReady = true;
+                _host.Log.Info($"Title interactive at {SinceProcessStart():0} ms after the process started (frame {frame}).");
+            }
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), _textureCounts ??= () => (_sprites.Count, _images.Count, _fonts.AtlasCount));
             if (last) break;
         }
+    }
+
+    const string TitleButton = "Button_Title";
+    bool _titleReady;
+
+    static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;

@@ -13,6 +13,10 @@ sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public bool Stats { get; init; }
+
+    /// <summary>Appends a line of memory and texture counts to this file every <see cref="SampleFrames"/> frames (a soak run).</summary>
+    public string? SamplePath { get; init; }
+    public int SampleFrames { get; init; } = 3600;
     public string? ScriptPath { get; init; }
     /// <summary>Window size in pixels for this run only (tests); not remembered.</summary>
     public (int W, int H)? WindowSize { get; init; }
@@ -50,6 +54,9 @@ sealed record DesktopOptions
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
+          --sample FILE          append the process's memory, the managed heap, the collections and the
+                                 textures held to FILE every 3600 frames (a minute at the fixed step)
+          --sample-every N       ... every N frames instead
           --script FILE          play input from FILE instead of the devices
           --window WxH           window size for this run only
           --render-text TEXT     draw TEXT large on a plain background (checks the font)
@@ -76,6 +83,8 @@ sealed record DesktopOptions
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--frames" => o with { Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException("--frames needs a positive number.") },
                 "--stats" => o with { Stats = true },
+                "--sample" => o with { SamplePath = Next() },
+                "--sample-every" => o with { SampleFrames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var every) && every > 0 ? every : throw new ArgumentException("--sample-every needs a positive number of frames.") },
                 "--script" => o with { ScriptPath = Next() },
                 "--window" => o with { WindowSize = ParseSize(Next()) },
                 "--render-text" => o with { RenderText = Next() },

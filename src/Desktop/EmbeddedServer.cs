@@ -25,13 +25,22 @@ sealed class EmbeddedServer : IDisposable
 
     /// <summary>Starts the server with this build's version name; null and a logged error when it cannot start.</summary>
     /// <param name="dataFolder">Where the database goes instead of the user's data folder.</param>
-    public static EmbeddedServer? Start(ISettingsStore settings, GameLog log, string? dataFolder = null)
+    public static EmbeddedServer? Start(ISettingsStore settings, GameLog log, string? dataFolder = null) => Finish(Begin(dataFolder), settings, log);
+
+    /// <summary>Starts the server on the thread pool, so that the window and the game can get ready meanwhile.</summary>
+    public static Task<RunningGameServer> Begin(string? dataFolder = null)
+    {
+        var options = new GameServerOptions { VersionName = Game.GameInfo.Version };
+        if (dataFolder is not null) options.DatabasePath = Path.Combine(dataFolder, "server.db");
+        return Task.Run(() => GameServer.StartAsync(options, port: 0));
+    }
+
+    /// <summary>Waits for a server <see cref="Begin"/> started and points the "domain" setting at it; null and a logged error when it did not start.</summary>
+    public static EmbeddedServer? Finish(Task<RunningGameServer> starting, ISettingsStore settings, GameLog log)
     {
         try
         {
-            var options = new GameServerOptions { VersionName = Game.GameInfo.Version };
-            if (dataFolder is not null) options.DatabasePath = Path.Combine(dataFolder, "server.db");
-            var server = GameServer.StartAsync(options, port: 0).GetAwaiter().GetResult();
+            var server = starting.GetAwaiter().GetResult();
             string? previous = settings.HasKey(HttpWebClient.DomainKey) ? settings.GetString(HttpWebClient.DomainKey) : null;
             settings.SetString(HttpWebClient.DomainKey, server.Domain);
             log.Info($"Game server at {server.Domain}.");

@@ -8,6 +8,7 @@ namespace UpDown.Desktop;
 /// <summary>Reads mouse, keyboard and gamepad through Raylib once a frame and writes them into the host's <see cref="InputState"/>.</summary>
 sealed class DesktopInput
 {
+    readonly InputAction[] _actions = Enum.GetValues<InputAction>();
     /// <summary>Canvas units one wheel notch scrolls.</summary>
     public const float WheelStep = 80f;
     const float StickDeadZone = 0.25f;
@@ -34,11 +35,13 @@ sealed class DesktopInput
 
         int pad = FirstGamepad();
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var action in Enum.GetValues<InputAction>())
+        foreach (var action in _actions)
         {
             bool down = false;
-            foreach (var b in Map.BindingsOf(action))
+            var bindings = Map.BindingsOf(action);
+            for (int i = 0; i < bindings.Count; i++) // by index: a foreach over the interface would box its enumerator every frame
             {
+                var b = bindings[i];
                 if (b.Device == BindingDevice.Key)
                 {
                     // Tab and Shift+Tab are different actions, so a binding without Shift wants Shift up.

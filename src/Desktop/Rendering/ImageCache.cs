@@ -8,6 +8,8 @@ sealed class ImageCache(IAssetSource? assets, GameLog log) : IDisposable
 {
     readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
+    public int Count => _textures.Count;
+
     public Texture2D? Get(string path)
     {
         if (_textures.TryGetValue(path, out var t)) return t;

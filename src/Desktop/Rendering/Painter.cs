@@ -17,6 +17,9 @@ sealed class Painter(FontSystem fonts)
 
     public FontSystem Fonts { get; } = fonts;
 
+    /// <summary>Keeps what is drawn, for the renderer's benchmark; null otherwise.</summary>
+    public DrawRecorder? Recorder { get; set; }
+
     /// <summary>Pixels per canvas unit of the target being drawn.</summary>
     public float PixelScale { get; private set; } = 1f;
     int _targetHeight;
@@ -59,7 +62,11 @@ sealed class Painter(FontSystem fonts)
         if (_clips.Count == 0) return;
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib.EndScissorMode();
+        else
+        {
+            Recorder?.Call(Raylib.EndScissorMode); // a method group: no closure
+            Raylib.EndScissorMode();
+        }
     }
 
     void ApplyClip(Rectangle r)
@@ -67,7 +74,9 @@ sealed class Painter(FontSystem fonts)
         int x = (int)MathF.Floor(r.X * PixelScale), y = (int)MathF.Floor(r.Y * PixelScale);
         int x2 = (int)MathF.Ceiling((r.X + r.Width) * PixelScale), y2 = (int)MathF.Ceiling((r.Y + r.Height) * PixelScale);
         _ = _targetHeight;
-        Raylib.BeginScissorMode(x, y, Math.Max(0, x2 - x), Math.Max(0, y2 - y));
+        int w = Math.Max(0, x2 - x), h = Math.Max(0, y2 - y);
+        Recorder?.Scissor(x, y, w, h);
+        Raylib.BeginScissorMode(x, y, w, h);
     }
 
     static Rectangle Intersect(Rectangle a, Rectangle b)
@@ -79,25 +88,46 @@ sealed class Painter(FontSystem fonts)
 
     // ---- shapes ----
 
-    public void FillRect(Rectangle r, EColor c) => Raylib.DrawRectangleRec(r, ToRaylib(c));
+    public void FillRect(Rectangle r, EColor c)
+    {
+        var rc = ToRaylib(c);
+        Recorder?.Quad(0, Vector2.Zero, Vector2.One, new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height), new Vector2(r.X, r.Y + r.Height), rc);
+        Raylib.DrawRectangleRec(r, rc);
+    }
 
     public void FillRoundedRect(Rectangle r, float radius, EColor c)
     {
         if (radius <= 0f) { FillRect(r, c); return; }
         float roundness = Math.Clamp(radius * 2f / Math.Max(1f, Math.Min(r.Width, r.Height)), 0f, 1f);
-        Raylib.DrawRectangleRounded(r, roundness, Math.Clamp((int)(radius * PixelScale / 2f), 4, 16), ToRaylib(c));
+        int segments = Math.Clamp((int)(radius * PixelScale / 2f), 4, 16);
+        var rc = ToRaylib(c);
+        Recorder?.Rounded(r, roundness, segments, rc);
+        Raylib.DrawRectangleRounded(r, roundness, segments, rc);
     }
 
     public void StrokeRoundedRect(Rectangle r, float radius, float width, EColor c)
     {
         float roundness = Math.Clamp(radius * 2f / Math.Max(1f, Math.Min(r.Width, r.Height)), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(r, roundness, Math.Clamp((int)(radius * PixelScale / 2f), 4, 16), width, ToRaylib(c));
+        int segments = Math.Clamp((int)(radius * PixelScale / 2f), 4, 16);
+        var rc = ToRaylib(c);
+        Recorder?.RoundedLines(r, roundness, segments, width, rc);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, segments, width, rc);
     }
 
-    public void FillCircle(Vector2 centre, float radius, EColor c) =>
-        Raylib.DrawCircleSector(centre, radius, 0, 360, Math.Clamp((int)(radius * PixelScale / 1.5f), 16, 96), ToRaylib(c));
+    public void FillCircle(Vector2 centre, float radius, EColor c)
+    {
+        int segments = Math.Clamp((int)(radius * PixelScale / 1.5f), 16, 96);
+        var rc = ToRaylib(c);
+        Recorder?.Circle(centre, radius, segments, rc);
+        Raylib.DrawCircleSector(centre, radius, 0, 360, segments, rc);
+    }
 
-    public void Line(Vector2 a, Vector2 b, float width, EColor c) => Raylib.DrawLineEx(a, b, width, ToRaylib(c));
+    public void Line(Vector2 a, Vector2 b, float width, EColor c)
+    {
+        var rc = ToRaylib(c);
+        Recorder?.Line(a, b, width, rc);
+        Raylib.DrawLineEx(a, b, width, rc);
+    }
 
     /// <summary>Triangles under <paramref name="transform"/>, tinted; white-flash draws them in white.</summary>
     public void Meshes(List<Mesh> meshes, Matrix3x2 transform, EColor tint, bool whiteFlash = false)
@@ -109,6 +139,7 @@ sealed class Painter(FontSystem fonts)
             if (rc.A == 0) continue;
             UntexturedBegin(DrawMode.Triangles);
             Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            Recorder?.BeginTriangles();
             var t = m.Triangles;
             var cols = m.Colors;
             for (int i = 0; i + 2 < t.Length; i += 3)
@@ -119,6 +150,7 @@ sealed class Painter(FontSystem fonts)
                 Rlgl.CheckRenderBatchLimit(3);
                 if (cols is null)
                 {
+                    if (Recorder is { } rec) { rec.TriangleVertex(a, rc); rec.TriangleVertex(b, rc); rec.TriangleVertex(c, rc); }
                     Rlgl.Vertex2f(a.X, a.Y);
                     Rlgl.Vertex2f(b.X, b.Y);
                     Rlgl.Vertex2f(c.X, c.Y);
@@ -147,20 +179,27 @@ sealed class Painter(FontSystem fonts)
     void Vertex(Vector2 p, EColor c, EColor tint, bool whiteFlash)
     {
         var rc = ToRaylib(whiteFlash ? new EColor(1, 1, 1, c.A * tint.A) : c * tint);
+        Recorder?.TriangleVertex(p, rc);
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
     // ---- textures ----
 
-    public void Texture(Texture2D tex, Rectangle src, Rectangle dst, EColor tint, float rotationDegrees = 0f, Vector2 origin = default) =>
-        Raylib.DrawTexturePro(tex, src, dst, origin, rotationDegrees, ToRaylib(tint));
+    public void Texture(Texture2D tex, Rectangle src, Rectangle dst, EColor tint, float rotationDegrees = 0f, Vector2 origin = default)
+    {
+        var rc = ToRaylib(tint);
+        Recorder?.TexturePro(tex, src, dst, origin, rotationDegrees, rc);
+        Raylib.DrawTexturePro(tex, src, dst, origin, rotationDegrees, rc);
+    }
 
     public void NineSlice(Texture2D tex, Rectangle src, Rectangle dst, Vector4 border, EColor tint)
     {
         // Border is (left, bottom, right, top) in source pixels.
         var info = new NPatchInfo { Source = src, Left = (int)border.X, Bottom = (int)border.Y, Right = (int)border.Z, Top = (int)border.W, Layout = NPatchLayout.NinePatch };
-        Raylib.DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, ToRaylib(tint));
+        var rc = ToRaylib(tint);
+        Recorder?.NPatch(tex, info, dst, rc);
+        Raylib.DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, rc);
     }
 
     /// <summary>
@@ -218,6 +257,7 @@ sealed class Painter(FontSystem fonts)
         var rc = ToRaylib(tint);
         if (rc.A == 0) return;
         float u0 = srcA.X / tex.Width, v0 = srcA.Y / tex.Height, u1 = srcB.X / tex.Width, v1 = srcB.Y / tex.Height;
+        Recorder?.Quad(tex.Id, new Vector2(u0, v0), new Vector2(u1, v1), tl, tr, br, bl, rc);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
@@ -272,7 +312,17 @@ sealed class Painter(FontSystem fonts)
     // ---- text ----
 
     public void Text(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color, FontStyle style = FontStyle.Regular) =>
-        Fonts.Draw(text, topLeft, size, ToRaylib(color), style, PixelScale);
+        Fonts.Draw(text, topLeft, size, ToRaylib(color), style, PixelScale, Recorder);
+
+    /// <summary>Text over its outline, <paramref name="outline"/> canvas units wide, in one pass of outline glyphs.</summary>
+    public void TextOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color, EColor outlineColor, float outline, FontStyle style = FontStyle.Regular)
+    {
+        // A bare program draws each glyph once: the outline's quads are not the drawing being compared.
+        if (Recorder is { } rec) rec.Keeping = false;
+        Fonts.DrawOutline(text, topLeft, size, ToRaylib(outlineColor), outline, style, PixelScale);
+        if (Recorder is { } back) back.Keeping = true;
+        Text(text, topLeft, size, color, style);
+    }
 
     public float MeasureText(ReadOnlySpan<char> text, float size, FontStyle style = FontStyle.Regular) => Fonts.MeasureWidth(text, size, style);
 }

@@ -7,37 +7,75 @@ namespace UpDown.Desktop;
 /// <summary>
 /// Each vector drawing rasterised once into a texture at twice its size, with mipmaps, so sprites are drawn
 /// as one smooth-edged quad. Drawings first seen while a frame is drawn are drawn as shapes that frame and
-/// baked before the next (a texture cannot be drawn into while the canvas is).
+/// baked before the next (a texture cannot be drawn into while the canvas is). Past <see cref="Budget"/>
+/// textures, drawings not drawn for a while give their texture and shapes back, so a long game holds what it
+/// shows rather than every drawing it ever showed, and a short one never bakes a drawing twice.
 /// </summary>
 sealed class SpriteCache : IDisposable
 {
     public const float SuperSample = 2f;
     const int MaxSide = 2048;
 
+    /// <summary>Textures kept before any is released: about every drawing of a busy room.</summary>
+    public const int Budget = 320;
+
+    /// <summary>Frames a drawing may go undrawn before its texture and shapes may be released.</summary>
+    public const int ReleaseAfterFrames = 600;
+
+    /// <summary>Frames between two looks for drawings to release.</summary>
+    const int SweepEvery = 60;
+
     readonly Dictionary<VectorArt, Entry> _baked = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<VectorArt, List<Mesh>> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<VectorArt, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorArt> _pending = new();
+    readonly HashSet<VectorArt> _pendingSet = new(ReferenceEqualityComparer.Instance);
+    long _frame;
 
     public int Count => _baked.Count;
+    public int MeshCount => _meshes.Count;
 
-    public sealed record Entry(RenderTexture2D Target, float Scale);
+    /// <summary>Textures released since the start.</summary>
+    public long Released { get; private set; }
+
+    public sealed class Entry(RenderTexture2D target, float scale)
+    {
+        public RenderTexture2D Target { get; } = target;
+        public float Scale { get; } = scale;
+        internal long LastUsed;
+    }
+
+    sealed class MeshEntry(List<Mesh> meshes)
+    {
+        public readonly List<Mesh> Meshes = meshes;
+        public long LastUsed;
+    }
 
     public List<Mesh> MeshesOf(VectorArt art)
     {
-        if (!_meshes.TryGetValue(art, out var m)) _meshes[art] = m = ShapeGeometry.Build(art);
-        return m;
+        if (!_meshes.TryGetValue(art, out var m)) _meshes[art] = m = new MeshEntry(ShapeGeometry.Build(art));
+        m.LastUsed = _frame;
+        return m.Meshes;
     }
 
     public Entry? TryGet(VectorArt art)
     {
-        if (_baked.TryGetValue(art, out var e)) return e;
-        if (!_pending.Contains(art)) _pending.Add(art);
+        if (_baked.TryGetValue(art, out var e))
+        {
+            e.LastUsed = _frame;
+            return e;
+        }
+        if (_pendingSet.Add(art)) _pending.Add(art);
         return null;
     }
 
-    /// <summary>Bakes the drawings asked for during the last frame; call outside any texture mode.</summary>
+    /// <summary>
+    /// Releases what has gone undrawn for <see cref="ReleaseAfterFrames"/>, then bakes the drawings asked for
+    /// during the last frame; call once a frame, outside any texture mode.
+    /// </summary>
     public void BakePending(Painter painter)
     {
+        _frame++;
+        if (_frame % SweepEvery == 0 && (_baked.Count > Budget || _meshes.Count > Budget)) ReleaseUnused();
         foreach (var art in _pending)
         {
             float scale = SuperSample;
@@ -58,14 +96,31 @@ sealed class SpriteCache : IDisposable
             Raylib.GenTextureMipmaps(ref tex);
             rt.Texture = tex;
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-            _baked[art] = new Entry(rt, scale);
+            _baked[art] = new Entry(rt, scale) { LastUsed = _frame };
         }
         _pending.Clear();
+        _pendingSet.Clear();
+    }
+
+    void ReleaseUnused()
+    {
+        long before = _frame - ReleaseAfterFrames;
+        // Removing while enumerating is allowed for Dictionary and allocates nothing.
+        foreach (var (art, e) in _baked)
+        {
+            if (e.LastUsed >= before) continue;
+            Raylib.UnloadRenderTexture(e.Target);
+            _baked.Remove(art);
+            Released++;
+        }
+        foreach (var (art, m) in _meshes)
+            if (m.LastUsed < before) _meshes.Remove(art);
     }
 
     public void Dispose()
     {
         foreach (var e in _baked.Values) Raylib.UnloadRenderTexture(e.Target);
         _baked.Clear();
+        _meshes.Clear();
     }
 }

@@ -123,11 +123,11 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
         // Border: left, bottom, right, top.
         float l = border.X, b = border.Y, r = border.Z, t = border.W;
         float sx = Math.Min(1f, dst.Width / Math.Max(1e-3f, l + r)), sy = Math.Min(1f, dst.Height / Math.Max(1e-3f, t + b));
-        float[] dx = [dst.X, dst.X + l * sx, dst.X + dst.Width - r * sx, dst.X + dst.Width];
-        float[] dy = [dst.Y, dst.Y + t * sy, dst.Y + dst.Height - b * sy, dst.Y + dst.Height];
+        ReadOnlySpan<float> dx = [dst.X, dst.X + l * sx, dst.X + dst.Width - r * sx, dst.X + dst.Width];
+        ReadOnlySpan<float> dy = [dst.Y, dst.Y + t * sy, dst.Y + dst.Height - b * sy, dst.Y + dst.Height];
         float dirY = MathF.Sign(src.Height);
-        float[] ux = [src.X, src.X + l * k.X, src.X + src.Width - r * k.X, src.X + src.Width];
-        float[] uy = [src.Y, src.Y + dirY * t * k.Y, src.Y + src.Height - dirY * b * k.Y, src.Y + src.Height];
+        ReadOnlySpan<float> ux = [src.X, src.X + l * k.X, src.X + src.Width - r * k.X, src.X + src.Width];
+        ReadOnlySpan<float> uy = [src.Y, src.Y + dirY * t * k.Y, src.Y + src.Height - dirY * b * k.Y, src.Y + src.Height];
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -142,8 +142,10 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
         if (item.Label is not { } label) return;
         var text = label.DisplayText.AsSpan();
         float left = item.Rect.X, top = _height - item.Rect.YMax;
-        foreach (var seg in label.Segments)
+        var segments = label.Segments;
+        for (int i = 0; i < segments.Count; i++) // by index: a foreach over the interface would box its enumerator
         {
+            var seg = segments[i];
             if (seg.Length <= 0 || seg.Start < 0 || seg.Start + seg.Length > text.Length) continue;
             var colour = seg.Color with { A = seg.Color.A * item.Alpha };
             p.Text(text.Slice(seg.Start, seg.Length), new Vector2(left + seg.X * item.Scale.X, top + seg.Y * item.Scale.Y),

@@ -20,8 +20,10 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
     public void Draw(GameHost host, Painter p)
     {
         LastItemCount = 0;
-        foreach (var camera in host.Rendering.Cameras)
+        var cameras = host.Rendering.Cameras;
+        for (int c = 0; c < cameras.Count; c++)
         {
+            var camera = cameras[c];
             var rect = camera.PixelRect;
             var clip = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
             p.PushClip(clip);
@@ -92,11 +94,8 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
         {
             float o = wt.OutlineWidth * MathF.Abs(item.Scale.Y);
             var oc = wt.OutlineColor.WithAlpha(wt.OutlineColor.A * wt.Color.A);
-            for (int i = 0; i < 8; i++)
-            {
-                float a = i * MathF.PI / 4;
-                p.Text(wt.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, oc, FontStyle.Bold);
-            }
+            p.TextOutlined(wt.Text, at, size, wt.Color, oc, o, FontStyle.Bold);
+            return;
         }
         p.Text(wt.Text, at, size, wt.Color, FontStyle.Bold);
     }

@@ -25,6 +25,7 @@ sealed class FontSystem : IDisposable
     readonly HashSet<int> _absent = new();
     readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
     readonly List<Font> _retired = new();
+    readonly List<Texture2D> _retiredOutlines = new();
     readonly GameLog _log;
     int _extraVersion;
 
@@ -85,7 +86,7 @@ sealed class FontSystem : IDisposable
     // ---- drawing ----
 
     /// <summary>Draws one line (no wrapping) with its top-left at <paramref name="position"/>; '\n' starts a new line.</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint, FontStyle style, float pixelScale)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint, FontStyle style, float pixelScale, DrawRecorder? recorder = null)
     {
         if (size <= 0f || tint.A == 0) return;
         var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
@@ -99,9 +100,37 @@ sealed class FontSystem : IDisposable
             float advance = reference.Advance(cp, this) * k;
             if (cp != ' ')
             {
-                if (!atlas.DrawGlyph(cp, new Vector2(x, y), size, tint) && !IsFallback) DrawMissing(new Vector2(x, y), size, advance, tint);
+                if (!atlas.DrawGlyph(cp, new Vector2(x, y), size, tint, recorder) && !IsFallback) DrawMissing(new Vector2(x, y), size, advance, tint);
             }
             x += advance;
+        }
+    }
+
+    /// <summary>
+    /// Draws the outline of one line, <paramref name="outline"/> canvas units wide, to go behind the text: the
+    /// glyphs' own shapes moved that far in eight directions, baked once per atlas and width into an outline
+    /// atlas, so it is one quad per glyph rather than eight copies of the text.
+    /// </summary>
+    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color outlineTint,
+        float outline, FontStyle style, float pixelScale)
+    {
+        if (size <= 0f) return;
+        if (outlineTint.A > 0 && !IsFallback)
+        {
+            var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
+            var reference = AtlasFor(style, ReferenceSize, default);
+            float k = size / reference.Size;
+            // Texels of the atlas per canvas unit of this text: the glyphs are drawn at size / the atlas's size.
+            int radius = Math.Clamp((int)MathF.Round(outline * atlas.Size / size), 1, Atlas.MaxOutline);
+            float x = position.X, y = position.Y;
+            foreach (var r in text.EnumerateRunes())
+            {
+                int cp = r.Value;
+                if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
+                float advance = reference.Advance(cp, this) * k;
+                if (cp != ' ') atlas.DrawOutlineGlyph(cp, new Vector2(x, y), size, outlineTint, radius);
+                x += advance;
+            }
         }
     }
 
@@ -175,7 +204,7 @@ sealed class FontSystem : IDisposable
         if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
             _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
         if (isBase) atlas.SetBase(font, owned: true, _retired);
-        else atlas.SetExtra(font, _retired);
+        else atlas.SetExtra(font, _retired, _retiredOutlines);
         BakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
@@ -184,6 +213,19 @@ sealed class FontSystem : IDisposable
     {
         foreach (var f in _retired) Raylib.UnloadFont(f);
         _retired.Clear();
+        foreach (var t in _retiredOutlines) Raylib.UnloadTexture(t);
+        _retiredOutlines.Clear();
+    }
+
+    /// <summary>Outline atlases made so far.</summary>
+    public int OutlineAtlasCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var a in _atlases.Values) n += a.OutlineCount;
+            return n;
+        }
     }
 
     public void Dispose()
@@ -203,17 +245,28 @@ sealed class FontSystem : IDisposable
         public int Size { get; } = size;
         public int ExtraVersion { get; set; }
 
+        /// <summary>The widest outline in texels: the glyphs' padding in the atlas.</summary>
+        public const int MaxOutline = 4;
+
+        // Outline atlases of the base and the added glyphs, by width in texels.
+        readonly Dictionary<int, Texture2D> _baseOutlines = new(), _extraOutlines = new();
+
+        public int OutlineCount => _baseOutlines.Count + _extraOutlines.Count;
+
         public bool Contains(int cp) => _baseIndex.ContainsKey(cp) || _extraIndex.ContainsKey(cp);
 
         public unsafe void SetBase(Font f, bool owned, List<Font>? retired)
         {
+            _baseOutlines.Clear(); // never made before the first base; a replaced base only happens at start
             if (_hasBase && _baseOwned) retired?.Add(_base);
             _base = f; _baseOwned = owned; _hasBase = true;
             Index(f, _baseIndex);
         }
 
-        public void SetExtra(Font f, List<Font> retired)
+        public void SetExtra(Font f, List<Font> retired, List<Texture2D>? retiredOutlines = null)
         {
+            foreach (var t in _extraOutlines.Values) retiredOutlines?.Add(t);
+            _extraOutlines.Clear();
             if (_hasExtra) retired.Add(_extra);
             _extra = f; _hasExtra = true;
             Index(f, _extraIndex);
@@ -247,7 +300,7 @@ sealed class FontSystem : IDisposable
             return false;
         }
 
-        public unsafe bool DrawGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint)
+        public unsafe bool DrawGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, DrawRecorder? recorder)
         {
             if (!TryGet(cp, out var f, out int i))
             {
@@ -259,12 +312,73 @@ sealed class FontSystem : IDisposable
             float k = size / f.BaseSize, pad = f.GlyphPadding;
             var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
             var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            recorder?.Texture(f.Texture, src, dst, tint);
             Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
             return true;
         }
 
+        /// <summary>The outline of one glyph, from the outline atlas of its font and <paramref name="radius"/>.</summary>
+        public unsafe void DrawOutlineGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius)
+        {
+            if (!TryGet(cp, out var f, out int i)) return;
+            bool extra = !_baseIndex.ContainsKey(cp);
+            var outlines = extra ? _extraOutlines : _baseOutlines;
+            radius = Math.Min(radius, Math.Max(1, f.GlyphPadding));
+            if (!outlines.TryGetValue(radius, out var tex)) outlines[radius] = tex = BakeOutline(f.Texture, radius);
+            var g = f.Glyphs[i];
+            var rec = f.Recs[i];
+            float k = size / f.BaseSize, pad = f.GlyphPadding;
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        }
+
+        /// <summary>
+        /// White where any of eight copies of the glyphs, moved <paramref name="radius"/> texels round a circle,
+        /// covers the texel, their coverage adding up as overlapping copies blend.
+        /// </summary>
+        static unsafe Texture2D BakeOutline(Texture2D glyphs, int radius)
+        {
+            var image = Raylib.LoadImageFromTexture(glyphs);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = image.Width, h = image.Height;
+            var src = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            var alpha = new byte[w * h];
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = src[i * 4 + 3];
+            Span<int> dx = stackalloc int[8], dy = stackalloc int[8];
+            for (int d = 0; d < 8; d++)
+            {
+                float a = d * MathF.PI / 4;
+                dx[d] = (int)MathF.Round(MathF.Cos(a) * radius);
+                dy[d] = (int)MathF.Round(MathF.Sin(a) * radius);
+            }
+            var dst = new Span<byte>(image.Data, w * h * 4);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    float clear = 1f;
+                    for (int d = 0; d < 8; d++)
+                    {
+                        int sx = x - dx[d], sy = y - dy[d];
+                        if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
+                        clear *= 1f - alpha[sy * w + sx] / 255f;
+                    }
+                    int o = (y * w + x) * 4;
+                    dst[o] = dst[o + 1] = dst[o + 2] = 255;
+                    dst[o + 3] = (byte)MathF.Round((1f - clear) * 255f);
+                }
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+
         public void Unload()
         {
+            foreach (var t in _baseOutlines.Values) Raylib.UnloadTexture(t);
+            foreach (var t in _extraOutlines.Values) Raylib.UnloadTexture(t);
+            _baseOutlines.Clear();
+            _extraOutlines.Clear();
             if (_hasBase && _baseOwned) Raylib.UnloadFont(_base);
             if (_hasExtra) Raylib.UnloadFont(_extra);
             _hasBase = _hasExtra = false;

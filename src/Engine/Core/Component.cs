@@ -222,6 +222,33 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// Starts a routine into a handle slot the caller keeps to itself. When the slot holds a finished routine of
+    /// this component, that handle is started again with <paramref name="steps"/> rather than a new one made, so
+    /// a state machine restarting its routines allocates no handles; otherwise (an empty slot, a routine still
+    /// running, or one whose steps are being run right now) a new handle goes into the slot. Everything else is
+    /// as <see cref="StartRoutine(IEnumerator)"/>; a refused start leaves the slot as it was.
+    /// </summary>
+    public Routine StartRoutine(ref Routine? slot, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        if (slot is not { IsDone: true, WasRefused: false, IsStepping: false } old || old.Owner != this)
+        {
+            var fresh = StartRoutine(steps);
+            if (!fresh.WasRefused) slot = fresh;
+            return fresh;
+        }
+        if (IsDestroyed || _gameObject is null || _gameObject.IsDestroyed || !_gameObject.ActiveInHierarchy)
+        {
+            _gameObject?.Host.Log.Warning($"Routine {steps.GetType().Name} refused: '{_gameObject?.Name}' is not active.");
+            return Routine.Refused;
+        }
+        old.Reuse(null, steps);
+        Routines.Add(old);
+        Host.RoutineRunner.Begin(old);
+        return old;
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is null || routine.Owner != this) return;

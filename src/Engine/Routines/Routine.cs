@@ -5,10 +5,18 @@ namespace UpDown.Engine;
 /// <summary>A running routine of a component. Yield another routine or an <see cref="IAsyncOperation"/> to wait for it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The outermost steps are kept inline; only a routine that yields nested ones needs the stack.
+    IEnumerator? _root;
+    Stack<IEnumerator>? _nested;
     internal object? Current;
     internal RoutineWaitState WaitState;
     internal long LastStepFrame = -1;
+
+    /// <summary>Counts the starts of this handle; the runner's entries of an earlier start are stale.</summary>
+    internal int Generation;
+
+    /// <summary>True while the runner is inside this routine's steps (its code is running now); such a handle is not started again.</summary>
+    public bool IsStepping { get; internal set; }
 
     /// <summary>A finished handle returned when a routine could not start.</summary>
     public static Routine Refused { get; } = new();
@@ -23,11 +31,11 @@ public sealed class Routine
     {
         Owner = owner;
         Name = name;
-        Stack.Push(steps);
+        _root = steps;
     }
 
     public Component? Owner { get; }
-    public string? Name { get; }
+    public string? Name { get; private set; }
     public bool IsDone { get; private set; }
 
     /// <summary>True on the handle given when the owner was inactive or destroyed.</summary>
@@ -35,6 +43,32 @@ public sealed class Routine
 
     /// <summary>True when the routine ended by being stopped rather than by running out of steps.</summary>
     public bool WasStopped { get; private set; }
+
+    /// <summary>Starts this finished handle again with new steps, as if it were new.</summary>
+    internal void Reuse(string? name, IEnumerator steps)
+    {
+        Generation++;
+        Name = name;
+        _root = steps;
+        _nested?.Clear();
+        Current = null;
+        WaitState = default;
+        LastStepFrame = -1;
+        IsDone = false;
+        WasStopped = false;
+    }
+
+    internal int Depth => _root is null ? 0 : 1 + (_nested?.Count ?? 0);
+
+    internal IEnumerator Top => _nested is { Count: > 0 } n ? n.Peek() : _root!;
+
+    internal void Push(IEnumerator steps) => (_nested ??= new Stack<IEnumerator>()).Push(steps);
+
+    internal void Pop()
+    {
+        if (_nested is { Count: > 0 } n) n.Pop();
+        else _root = null;
+    }
 
     internal void Stop()
     {
@@ -47,7 +81,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        Stack.Clear();
+        _root = null;
+        _nested?.Clear();
         Current = null;
         Owner?.Routines.Remove(this);
     }

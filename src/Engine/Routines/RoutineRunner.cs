@@ -6,7 +6,8 @@ namespace UpDown.Engine;
 public sealed class RoutineRunner
 {
     readonly GameHost _host;
-    readonly List<Routine> _running = new();
+    // Each entry is one start of a routine; a handle started again leaves its earlier entry stale.
+    readonly List<(Routine Routine, int Generation)> _running = new();
     const int MaxSynchronousSteps = 100_000;
 
     internal RoutineRunner(GameHost host) => _host = host;
@@ -15,7 +16,7 @@ public sealed class RoutineRunner
 
     internal void Begin(Routine r)
     {
-        _running.Add(r);
+        _running.Add((r, r.Generation));
         Step(r);
     }
 
@@ -24,8 +25,8 @@ public sealed class RoutineRunner
         int n = _running.Count; // routines begun during this pass already took their first step
         for (int i = 0; i < n; i++)
         {
-            var r = _running[i];
-            if (r.IsDone || r.LastStepFrame == _host.Clock.FrameCount) continue;
+            var (r, generation) = _running[i];
+            if (r.IsDone || generation != r.Generation || r.LastStepFrame == _host.Clock.FrameCount) continue;
             bool over;
             try { over = IsWaitOver(r); }
             catch (Exception e)
@@ -37,7 +38,7 @@ public sealed class RoutineRunner
             }
             if (over) Step(r);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        _running.RemoveAll(static e => e.Routine.IsDone || e.Generation != e.Routine.Generation);
     }
 
     bool IsWaitOver(Routine r) => r.Current switch
@@ -51,6 +52,13 @@ public sealed class RoutineRunner
 
     void Step(Routine r)
     {
+        r.IsStepping = true;
+        try { StepSteps(r); }
+        finally { r.IsStepping = false; }
+    }
+
+    void StepSteps(Routine r)
+    {
         r.LastStepFrame = _host.Clock.FrameCount;
         int guard = 0;
         while (!r.IsDone)
@@ -61,7 +69,7 @@ public sealed class RoutineRunner
                 _host.ReportCallbackFailure(r.Owner, new InvalidOperationException($"Routine {r.Name} yielded nested routines without waiting; stopped."));
                 return;
             }
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -73,14 +81,14 @@ public sealed class RoutineRunner
             if (r.IsDone) return; // stopped itself
             if (!more)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.Finish(); return; }
+                r.Pop();
+                if (r.Depth == 0) { r.Finish(); return; }
                 continue; // the parent goes on at once
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                r.Stack.Push(nested);
+                r.Push(nested);
                 continue;
             }
             r.Current = yielded;

@@ -27,6 +27,12 @@ public static class Wait
     /// <summary>Resumes on the first frame the condition is false.</summary>
     public static WaitInstruction While(Func<bool> condition) => new WaitCondition(condition, false);
 
+    /// <summary>
+    /// A wait of game seconds whose length its owner sets before each yield, for routines that run again and
+    /// again (a new <see cref="Seconds(float)"/> each time would be garbage).
+    /// </summary>
+    public static SettableWait Settable(float seconds = 0f) => new() { Seconds = seconds };
+
     /// <summary>Waits <paramref name="frames"/> frames (at least one).</summary>
     public static WaitInstruction Frames(int frames) => new WaitFrames(frames);
 
@@ -42,10 +48,12 @@ public static class Wait
             _unscaled = unscaled;
         }
 
-        internal override bool IsOver(GameHost host, RoutineWaitState s) =>
-            host.Clock.FrameCount > s.StartFrame &&
-            (_unscaled ? host.Clock.UnscaledTime - s.StartUnscaled : host.Clock.Time - s.StartTime) >= _seconds - 1e-6;
+        internal override bool IsOver(GameHost host, RoutineWaitState s) => SecondsOver(host, s, _seconds, _unscaled);
     }
+
+    internal static bool SecondsOver(GameHost host, RoutineWaitState s, float seconds, bool unscaled) =>
+        host.Clock.FrameCount > s.StartFrame &&
+        (unscaled ? host.Clock.UnscaledTime - s.StartUnscaled : host.Clock.Time - s.StartTime) >= seconds - 1e-6;
 
     sealed class WaitCondition(Func<bool> condition, bool until) : WaitInstruction
     {
@@ -58,4 +66,25 @@ public static class Wait
         internal override bool IsOver(GameHost host, RoutineWaitState s) =>
             host.Clock.FrameCount - s.StartFrame >= Math.Max(1, frames);
     }
+}
+
+/// <summary>A wait of game seconds that its owner sets again before each yield; see <see cref="Wait.Settable"/>.</summary>
+public sealed class SettableWait : WaitInstruction
+{
+    float _seconds;
+
+    internal SettableWait() { }
+
+    /// <summary>The length of the next wait; as <see cref="Wait.Seconds"/>, negative is 0 and it must be finite.</summary>
+    public float Seconds
+    {
+        get => _seconds;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A wait must be finite.");
+            _seconds = Math.Max(0f, value);
+        }
+    }
+
+    internal override bool IsOver(GameHost host, RoutineWaitState state) => Wait.SecondsOver(host, state, _seconds, false);
 }

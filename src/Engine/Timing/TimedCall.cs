@@ -1,11 +1,11 @@
 namespace UpDown.Engine;
 
-/// <summary>One pending call of a component, keyed by name.</summary>
+/// <summary>One pending call of a component, keyed by name. The scheduler reuses these once they leave its queues.</summary>
 internal sealed class TimedCall
 {
-    public required Component Owner;
-    public required string Name;
-    public required Action Action;
+    public Component Owner = null!;
+    public string Name = "";
+    public Action Action = null!;
     public double Due;
     public float Period; // < 0 for a single call
     public long NotBeforeFrame;

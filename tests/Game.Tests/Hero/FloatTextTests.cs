@@ -98,6 +98,23 @@ public class FloatTextTests
     }
 
     [Fact]
+    public void TheSameNumberShowsWithTheWordOfEachKindOfHitEveryTime()
+    {
+        // The number texts are made once and kept: a kept plain 57 must never stand for a critical 57.
+        var t = new Texts(slots: 8);
+        string Show(CriType cri, int amount)
+        {
+            t.M.ShowDamage(At, cri, DamageType.Physics, amount);
+            return t.Last.Text;
+        }
+        string plain = Show(CriType.None, 57), critical = Show(CriType.Normal, 57), back = Show(CriType.Back, 57);
+        Assert.Equal("57", plain);
+        Assert.Equal(Values.ConvertFloatTextTypeToString(FloatTextType.Critical) + "57", critical);
+        Assert.Equal(Values.ConvertFloatTextTypeToString(FloatTextType.BackAttack) + "57", back);
+        Assert.Equal([plain, critical, back, "58"], new[] { Show(CriType.None, 57), Show(CriType.Normal, 57), Show(CriType.Back, 57), Show(CriType.None, 58) });
+    }
+
+    [Fact]
     public void ATextPopsToTwiceItsSizeAndBackThenHidesAfterASecond()
     {
         var t = new Texts();

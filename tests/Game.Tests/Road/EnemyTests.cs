@@ -102,6 +102,44 @@ public class EnemyTests
     }
 
     [Fact]
+    public void TheStateRoutinesKeepTheirTimesWhenStartedAgainAndAgain()
+    {
+        // Out of reach and sight, so that nothing but the entries below changes the state.
+        var (f, _, enemy) = Duel(9f);
+        enemy.attackDelay = 1f;
+        // Flinches one after another: each lasts its own time from its own entry.
+        for (int i = 0; i < 3; i++)
+        {
+            enemy.CharState = CharState.Hitted;
+            f.Run(DEnemyAction.HittedSeconds - 0.1f);
+            Assert.Equal(CharState.Hitted, enemy.CharState);
+        }
+        f.Run(0.2f);
+        Assert.NotEqual(CharState.Hitted, enemy.CharState);
+
+        // A second swing while the first cool time runs: each cool time runs out on its own, and the first to end clears it.
+        enemy.CharState = CharState.Attack;
+        f.Run(0.5f);
+        enemy.CharState = CharState.Idle;
+        enemy.CharState = CharState.Attack;
+        f.Run(0.4f);
+        Assert.True(enemy.isCoolTime);
+        f.Run(0.2f);
+        Assert.False(enemy.isCoolTime);
+        enemy.isCoolTime = true;
+        f.Run(0.5f);
+        Assert.False(enemy.isCoolTime); // the second has run out as well
+        for (int i = 0; i < 3; i++)
+        {
+            enemy.CharState = CharState.Idle;
+            enemy.CharState = CharState.Attack;
+            Assert.True(enemy.isCoolTime);
+            f.Run(1.1f);
+            Assert.False(enemy.isCoolTime);
+        }
+    }
+
+    [Fact]
     public void AShortSightedEnemyHitOnceFlinchesThenChasesWithItsWiderSight()
     {
         var (f, hero, enemy) = Duel(2f);

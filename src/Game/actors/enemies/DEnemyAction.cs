@@ -61,9 +61,45 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 
     CallBack? _onIdleEnd, _onWanderEnd, _onStunEnd, _onHittedEnd, _onDashEnd, _onSideStepEnd;
 
+    // The routines started on most state entries, kept for reuse (see ReusedRoutine), with the makers of
+    // fresh ones for when the last run is still going.
+    ReusedRoutine? _idle, _watch, _chase, _hitted, _coolTime, _skillDelay;
+    Func<IEnumerator>? _freshIdle, _freshWatch, _freshChase, _freshHitted, _freshCoolTime, _freshSkillDelay;
+    readonly SettableWait _idleWait = Wait.Settable(), _coolTimeWait = Wait.Settable(), _skillDelayWait = Wait.Settable();
+    bool _watchSpotted;
+
+    void MakeReusedRoutines()
+    {
+        _idle = new ReusedRoutine(new OnceSteps(() =>
+        {
+            AnimRunOff();
+            _idleWait.Seconds = charAnim is not null ? charAnim.CurrentStateLength : 1f;
+        }, _idleWait, () => _onIdleEnd?.Invoke()));
+        _watch = new ReusedRoutine(new LoopSteps(() => _watchSpotted = WatchStep(_watchSpotted), Decision));
+        _chase = new ReusedRoutine(new LoopSteps(ChaseDecision, Decision));
+        _hitted = new ReusedRoutine(new OnceSteps(SetCharLRByVelocity, Hitted, () => _onHittedEnd?.Invoke()));
+        _coolTime = new ReusedRoutine(new OnceSteps(() =>
+        {
+            isCoolTime = true;
+            _coolTimeWait.Seconds = attackDelay;
+        }, _coolTimeWait, () => isCoolTime = false));
+        _skillDelay = new ReusedRoutine(new OnceSteps(() =>
+        {
+            isSkillCooling = true;
+            _skillDelayWait.Seconds = skillDelay;
+        }, _skillDelayWait, () => isSkillCooling = false));
+        _freshIdle = () => CreateIdleRoutine(_onIdleEnd);
+        _freshWatch = CreateWatchRoutine;
+        _freshChase = CreateChaseRoutine;
+        _freshHitted = () => CreateHittedRoutine(_onHittedEnd);
+        _freshCoolTime = () => CoolTimeRoutine(attackDelay);
+        _freshSkillDelay = () => SkillDelayRoutine(skillDelay);
+    }
+
     public override void OnCreate()
     {
         base.OnCreate();
+        if (_idle is null) MakeReusedRoutines();
         _onIdleEnd = OnIdleEnd;
         _onWanderEnd = OnWanderEnd;
         _onStunEnd = OnStunEnd;
@@ -95,27 +131,31 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 
     public override void OnEnterState(CharState state)
     {
+        if (_idle is null) MakeReusedRoutines(); // a fighter entering a state before its creation hook
         int entry = ++_entries;
         IEnumerator? steps = null, watch = null;
+        ReusedRoutine? reusedSteps = null;
+        Func<IEnumerator>? freshSteps = null;
+        bool reusedWatch = false;
         switch (state)
         {
             case CharState.Idle:
                 AnimIdleOn();
-                steps = CreateIdleRoutine(_onIdleEnd);
-                watch = CreateWatchRoutine();
+                (reusedSteps, freshSteps) = (_idle, _freshIdle);
+                reusedWatch = true;
                 break;
             case CharState.IdleRun:
                 AnimRunOn();
                 steps = CreateWanderRoutine(_onWanderEnd);
-                watch = CreateWatchRoutine();
+                reusedWatch = true;
                 break;
             case CharState.LRun or CharState.RRun:
                 AnimRunOn();
-                steps = CreateChaseRoutine();
+                (reusedSteps, freshSteps) = (_chase, _freshChase);
                 break;
             case CharState.Attack:
                 isInterrupted = false;
-                StartRoutine(CoolTimeRoutine(attackDelay));
+                StartReused(_coolTime, _freshCoolTime);
                 StartAttack();
                 break;
             case CharState.Die:
@@ -139,7 +179,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 break;
             case CharState.Hitted:
                 AnimHittedOn();
-                steps = CreateHittedRoutine(_onHittedEnd);
+                (reusedSteps, freshSteps) = (_hitted, _freshHitted);
                 break;
             case CharState.Dash:
                 steps = DashRoutine(_onDashEnd);
@@ -149,20 +189,29 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 steps = CreateSideStepRoutine(SideStepSeconds, _onSideStepEnd);
                 break;
         }
-        if (steps is not null)
+        if (steps is not null || reusedSteps is not null)
         {
-            var r = StartRoutine(steps);
+            var r = steps is not null ? StartRoutine(steps) : StartReused(reusedSteps, freshSteps);
             // Its first step may have left the state already; it must not run on in the next one.
             if (entry != _entries) { StopRoutine(r); return; }
             stateRoutine = r;
         }
-        if (watch is not null)
+        if (reusedWatch)
+        {
+            _watchSpotted = false;
+            var r = StartReused(_watch, _freshWatch);
+            if (entry != _entries) { StopRoutine(r); return; }
+            idleRoutine = r;
+        }
+        else if (watch is not null)
         {
             var r = StartRoutine(watch);
             if (entry != _entries) { StopRoutine(r); return; }
             idleRoutine = r;
         }
     }
+
+    Routine StartReused(ReusedRoutine? reused, Func<IEnumerator>? fresh) => reused!.Start(this, fresh!);
 
     public override void OnExitState(CharState state)
     {
@@ -257,40 +306,52 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
     }
 
     /// <summary>The watch of the idle states: spot a target in sight (in front, or anywhere once provoked), then run at it.</summary>
-    public virtual IEnumerator CreateWatchRoutine()
+    public IEnumerator CreateWatchRoutine()
     {
         bool spotted = false;
         while (true)
         {
-            Battle?.FindCloseTarget(this);
-            if (isMine && targetInfo.targetDis < sightRange)
-            {
-                if (spotted)
-                {
-                    isProvoked = false;
-                    if (targetInfo.targetWhereLR == LRType.Right) CharState = CharState.RRun;
-                    else if (targetInfo.targetWhereLR == LRType.Left) CharState = CharState.LRun;
-                }
-                else if (isProvoked || targetInfo.targetWhereLR == charLR)
-                {
-                    spotted = true;
-                    SetSightRange(false);
-                    charUI?.SetHeadIcon(HeadIconType.Spotted);
-                }
-            }
+            spotted = WatchStep(spotted);
             yield return Decision;
         }
     }
 
+    /// <summary>One look of the watch; returns whether a target has been spotted.</summary>
+    bool WatchStep(bool spotted)
+    {
+        Battle?.FindCloseTarget(this);
+        if (isMine && targetInfo.targetDis < sightRange)
+        {
+            if (spotted)
+            {
+                isProvoked = false;
+                if (targetInfo.targetWhereLR == LRType.Right) CharState = CharState.RRun;
+                else if (targetInfo.targetWhereLR == LRType.Left) CharState = CharState.LRun;
+            }
+            else if (isProvoked || targetInfo.targetWhereLR == charLR)
+            {
+                spotted = true;
+                SetSightRange(false);
+                charUI?.SetHeadIcon(HeadIconType.Spotted);
+            }
+        }
+        return spotted;
+    }
+
     /// <summary>The decision step of the run states, every 0.2 s: attack, special skill, push toward the target, or give up.</summary>
-    public virtual IEnumerator CreateChaseRoutine()
+    public IEnumerator CreateChaseRoutine()
     {
         while (true)
         {
-            Battle?.FindCloseTarget(this);
-            if (isMine) ChaseStep();
+            ChaseDecision();
             yield return Decision;
         }
+    }
+
+    void ChaseDecision()
+    {
+        Battle?.FindCloseTarget(this);
+        if (isMine) ChaseStep();
     }
 
     void ChaseStep()
@@ -307,7 +368,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 nowSkillType = specialSkill;
                 CharState = CharState.Skill;
             }
-            StartRoutine(SkillDelayRoutine(skillDelay));
+            StartReused(_skillDelay, _freshSkillDelay);
         }
         else if (d < sightRange && targetInfo.target is { } target && !isRoot)
         {

@@ -331,15 +331,20 @@ public sealed class DCharUI : Component
     static readonly Color ManaColor = Color.FromBytes(0x3D, 0x8B, 0xFF);
     static readonly Color CastColor = Color.FromBytes(0xFF, 0xD8, 0x3D);
 
+    // The four bar shapes (fill and back, thick and thin), white and tinted by the renderer: one drawing each,
+    // shared by every display, so that a room full of fighters bakes four textures, not six per fighter.
+    static readonly Sprite[] BarSprites = [BarSprite("fill", 48f, 6f), BarSprite("fillThin", 48f, 4f), BarSprite("back", 50f, 8f), BarSprite("backThin", 50f, 6f)];
+
+    static Sprite BarSprite(string name, float w, float h) =>
+        new("ui/bar/" + name, new Vector2(w, h), new VectorArt(new Vector2(w, h)).Add(new RectShape(Vector2.Zero, new Vector2(w, h), Color.White, h * 0.5f)), new Vector2(0f, 0.5f));
+
     /// <summary>A bar drawn from its left end, so that its x scale shortens it toward the left.</summary>
     static SpriteRenderer Bar(GameHost host, Transform parent, string name, Vector3 local, Color color, float depth, bool thin = false)
     {
         var t = Child(host, parent, name, local);
         var r = t.GameObject.AddComponent<SpriteRenderer>();
-        float w = name.EndsWith("Back", StringComparison.Ordinal) ? 50f : 48f, h = thin ? 4f : 6f;
-        if (name.EndsWith("Back", StringComparison.Ordinal)) h += 2f;
-        var art = new VectorArt(new Vector2(w, h)).Add(new RectShape(Vector2.Zero, new Vector2(w, h), Color.White, h * 0.5f));
-        r.Sprite = new Sprite("ui/bar/" + name, new Vector2(w, h), art, new Vector2(0f, 0.5f));
+        bool back = name.EndsWith("Back", StringComparison.Ordinal);
+        r.Sprite = BarSprites[(back ? 2 : 0) + (thin ? 1 : 0)];
         r.Color = color;
         r.SortingLayerName = "Front";
         r.DepthOffset = depth;

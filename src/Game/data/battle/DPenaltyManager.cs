@@ -54,8 +54,8 @@ public sealed class DPenaltyManager : Component
 
         if (text_penaltyMsg is not null) text_penaltyMsg.Text = PenaltyTable.GetPenaltyInfo(type).explain;
         penaltyMsg?.SetActive(true);
-        CancelCall(HidePenaltyMsg);
-        CallAfter(HidePenaltyMsg, MessageTime);
+        CancelCall(nameof(HidePenaltyMsg));
+        CallAfter(nameof(HidePenaltyMsg), MessageTime, _hidePenaltyMsg ??= HidePenaltyMsg);
     }
 
     /// <summary>Brings back a penalty stored in the record at start-up: its badge and effect, one stack, the stored time running on.</summary>
@@ -87,6 +87,7 @@ public sealed class DPenaltyManager : Component
     public int GetExpPenalty() => penaltyOverlaps[(int)PenaltyType.ExpPenalty] * Values.penalty_ExpPenalty;
 
     public void HidePenaltyMsg() => penaltyMsg?.SetActive(false);
+    Action? _hidePenaltyMsg;
 
     /// <summary>Whether a badge is showing the kind.</summary>
     public bool HasBadge(PenaltyType type) => uiPenalties.ContainsKey(type);

@@ -39,14 +39,16 @@ public sealed class DUIPenalty : Component, IPenaltyBadge
     /// <summary>Restarts the countdown (its first step on the next frame takes a second off) and punches the badge.</summary>
     public void RefreshPenalty(int count)
     {
-        CancelCall(TickPenaltyTime);
-        CallRepeating(TickPenaltyTime, 0f, 1f);
+        CancelCall(nameof(TickPenaltyTime));
+        CallRepeating(nameof(TickPenaltyTime), 0f, 1f, _tickPenaltyTime ??= TickPenaltyTime);
         var t = cachedTransform ?? Transform;
         // A punch still swinging would become the rest of the new one; start it from rest.
         if (Host.Tweens.IsTweening(t)) Host.Tweens.Kill(t);
         t.LocalScale = Vector3.One;
         Host.Tweens.PunchScale(t, new Vector3(0.2f, 0.2f, 0f), 2f, 10, 1f).SetEase(Ease.OutElastic);
     }
+
+    Action? _tickPenaltyTime;
 
     void TickPenaltyTime()
     {
@@ -59,7 +61,7 @@ public sealed class DUIPenalty : Component, IPenaltyBadge
             record.SetPenaltyTime(penaltyType, time - 1);
             return;
         }
-        CancelCall(TickPenaltyTime);
+        CancelCall(nameof(TickPenaltyTime));
         if (ObjectPool.current(Host) is { } pool) pool.PoolObject(PoolGroup, GameObject, PoolEntry);
         else GameObject.SetActive(false);
         DPenaltyManager.instance(Host)?.DelPenalty(penaltyType);

@@ -90,7 +90,7 @@ public sealed class DUISkillButton : Component
         }
         SetText(remainCoolTime.ToString("N0", CultureInfo.InvariantCulture));
         coolShade?.SetActive(true);
-        CallRepeating(TickCoolTime, 1f, 1f);
+        CallRepeating(nameof(TickCoolTime), 1f, 1f, _tickCoolTime ??= TickCoolTime); // one delegate for every cast
     }
 
     void TickCoolTime()
@@ -100,9 +100,11 @@ public sealed class DUISkillButton : Component
         if (remainCoolTime < 2f)
         {
             CancelAllCalls();
-            CallRepeating(TickCoolTimeFine, 0f, 0.1f);
+            CallRepeating(nameof(TickCoolTimeFine), 0f, 0.1f, _tickCoolTimeFine ??= TickCoolTimeFine);
         }
     }
+
+    Action? _tickCoolTime, _tickCoolTimeFine;
 
     void TickCoolTimeFine()
     {

@@ -6,11 +6,12 @@ namespace UpDown.Game.Services;
 public sealed class AutoDeactive : Component
 {
     public float time;
+    Action? _deactive;
 
     protected override void OnEnable()
     {
         CancelAllCalls();
-        CallAfter(Deactive, time);
+        CallAfter(nameof(Deactive), time, _deactive ??= Deactive);
     }
 
     protected override void OnDisable() => CancelAllCalls();

@@ -103,19 +103,34 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     /// <summary>A damage number: plain in white (aqua for magic), a critical in yellow and a back attack in red, both bigger and named.</summary>
     public void ShowDamage(Vector3 position, CriType criType, DamageType damageType, int amount)
     {
-        string number = amount.ToString(CultureInfo.InvariantCulture);
         switch (criType)
         {
             case CriType.Normal:
-                Show(position, Height, Values.ConvertFloatTextTypeToString(FloatTextType.Critical) + number, Colour(FloatTextColor.Yellow), fontSizeBig);
+                Show(position, Height, DamageText(FloatTextType.Critical, amount), Colour(FloatTextColor.Yellow), fontSizeBig);
                 break;
             case CriType.Back:
-                Show(position, Height, Values.ConvertFloatTextTypeToString(FloatTextType.BackAttack) + number, Colour(FloatTextColor.Red_Burn), fontSizeBig);
+                Show(position, Height, DamageText(FloatTextType.BackAttack, amount), Colour(FloatTextColor.Red_Burn), fontSizeBig);
                 break;
             default:
-                Show(position, Height, number, Colour(damageType == DamageType.Magic ? FloatTextColor.Aqua : FloatTextColor.White), fontSizeNormal);
+                Show(position, Height, DamageText(null, amount), Colour(damageType == DamageType.Magic ? FloatTextColor.Aqua : FloatTextColor.White), fontSizeNormal);
                 break;
         }
+    }
+
+    // A fight shows the same few hundred numbers again and again: each text is made once. Bounded, since a
+    // long game's numbers keep growing.
+    const int MaxCachedTexts = 2048;
+    readonly Dictionary<(int Word, int Amount), string> _damageTexts = new();
+
+    string DamageText(FloatTextType? word, int amount)
+    {
+        var key = (word is { } w ? (int)w : -1, amount);
+        if (_damageTexts.TryGetValue(key, out var text)) return text;
+        text = amount.ToString(CultureInfo.InvariantCulture);
+        if (word is { } named) text = Values.ConvertFloatTextTypeToString(named) + text;
+        if (_damageTexts.Count >= MaxCachedTexts) _damageTexts.Clear();
+        _damageTexts[key] = text;
+        return text;
     }
 
     void Show(Vector3 position, float height, string text, Color colour, int size)

@@ -14,12 +14,13 @@ public sealed class DImpactDeactive : Component
     public float time;
 
     int poolGroup = SkillPoolGroup;
+    Action? _returnToPool;
 
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
-        CancelCall(ReturnToPool);
-        CallAfter(ReturnToPool, time);
+        CancelCall(nameof(ReturnToPool));
+        CallAfter(nameof(ReturnToPool), time, _returnToPool ??= ReturnToPool);
     }
 
     void ReturnToPool()

@@ -9,11 +9,13 @@ public sealed class ObjectPoolDeactive : Component
     public int poolNum;
     public float time;
 
+    Action? _returnToPool; // made once: every pooled shot and effect comes through here
+
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
-        CancelCall(ReturnToPool);
-        CallAfter(ReturnToPool, time);
+        CancelCall(nameof(ReturnToPool));
+        CallAfter(nameof(ReturnToPool), time, _returnToPool ??= ReturnToPool);
     }
 
     void ReturnToPool() => ObjectPool.current(Host)?.PoolObject(poolGroup, GameObject, poolNum);

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace UpDown.Desktop;
+
+/// <summary>
+/// A soak run's record: one CSV line every so many frames with the process's resident memory, the managed heap,
+/// the collections so far, the textures held, and the frame's allocations and costs averaged since the last
+/// line, so that a long run shows whether any of them keeps growing.
+/// </summary>
+sealed class MemorySampler(string path, int everyFrames)
+{
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,image_textures,font_atlases,alloc_bytes_per_frame,update_ms,draw_ms";
+
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
+    double _update, _draw;
+    int _frames;
+    bool _headed;
+
+    /// <summary>Call once a frame on the frame loop's thread, with that frame's update and draw times.</summary>
+    public void Frame(long frame, double updateMs, double drawMs, Func<(int Sprites, int Images, int Atlases)> textures)
+    {
+        _update += updateMs;
+        _draw += drawMs;
+        _frames++;
+        if (frame % everyFrames != 0) return;
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        using var process = Process.GetCurrentProcess();
+        var (sprites, images, atlases) = textures();
+        var c = CultureInfo.InvariantCulture;
+        var line = string.Join(",",
+            frame.ToString(c),
+            _clock.Elapsed.TotalSeconds.ToString("0.0", c),
+            (process.WorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", c),
+            (GC.GetTotalMemory(false) / (1024.0 * 1024.0)).ToString("0.0", c),
+            GC.CollectionCount(0).ToString(c),
+            GC.CollectionCount(1).ToString(c),
+            GC.CollectionCount(2).ToString(c),
+            sprites.ToString(c),
+            images.ToString(c),
+            atlases.ToString(c),
+            ((alloc - _allocAtLast) / (double)_frames).ToString("0", c),
+            (_update / _frames).ToString("0.000", c),
+            (_draw / _frames).ToString("0.000", c));
+        if (!_headed)
+        {
+            File.AppendAllText(path, Header + "\n");
+            _headed = true;
+        }
+        File.AppendAllText(path, line + "\n");
+        _update = _draw = 0;
+        _frames = 0;
+        _allocAtLast = GC.GetAllocatedBytesForCurrentThread(); // the line itself is not the frames' doing
+    }
+}

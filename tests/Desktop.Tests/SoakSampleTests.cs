@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace UpDown.Desktop.Tests;
+
+/// <summary>The soak record of a running battle: one line per sample, with the counts that must stay flat.</summary>
+public sealed class SoakSampleTests : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-soak");
+
+    public void Dispose() => _dir.Delete(recursive: true);
+
+    [XvfbFact]
+    public void A_fight_samples_its_memory_and_textures_and_holds_no_more_textures_than_the_budget()
+    {
+        var file = Path.Combine(_dir.FullName, "samples.csv");
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "battle", "--seed", "3", "--window", "360x640", "--frames", "400",
+            "--sample", file, "--sample-every", "100");
+        Assert.True(r.ExitCode == 0, r.All);
+        var lines = File.ReadAllLines(file);
+        var head = lines[0].Split(',');
+        Assert.Equal(5, lines.Length);
+        var rows = lines.Skip(1).Select(l => l.Split(',').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
+        double Col(double[] row, string name) => row[Array.IndexOf(head, name)];
+        Assert.Equal([100.0, 200, 300, 400], rows.Select(row => Col(row, "frame")));
+        foreach (var row in rows)
+        {
+            Assert.InRange(Col(row, "resident_mb"), 20, 4096);
+            Assert.InRange(Col(row, "managed_mb"), 0.5, 1024);
+            Assert.InRange(Col(row, "sprite_textures"), 1, SpriteCache.Budget);
+            Assert.True(Col(row, "font_atlases") >= 1);
+            Assert.True(Col(row, "draw_ms") > 0);
+        }
+    }
+}
