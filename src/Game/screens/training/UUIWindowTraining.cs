@@ -354,4 +354,24 @@ public abstract class UUIWindowTraining : DUIWindow
             return;
         }
     }
+
+    /// <summary>
+    /// Draws a one-digit question a op b = result for the arithmetic trainings: a in 0–9, b from
+    /// <paramref name="lowestB"/> to 9; a division redraws b until it divides a, so it never divides by 0.
+    /// </summary>
+    public static int DrawArithmetic(GameRandom random, int lowestB, out int a, out int b, out int op)
+    {
+        a = random.Range(0, 10);
+        b = random.Range(lowestB, 10);
+        op = random.Range(0, 4);
+        switch (op)
+        {
+            case 0: return a + b;
+            case 1: return a - b;
+            case 2: return a * b;
+            default:
+                do b = random.Range(1, 10); while (a % b != 0);
+                return a / b;
+        }
+    }
 }

@@ -22,21 +22,7 @@ public sealed class UUIWindowTrainingOperation : UUIWindowTraining
     public override void PrepareNextQuestion()
     {
         isTrainingStarted = true;
-        var random = Host.Random;
-        nextOperandA = random.Range(0, 10);
-        nextOperandB = random.Range(0, 10);
-        nextOperator = random.Range(0, 4);
-        switch (nextOperator)
-        {
-            case 0: nextResult = nextOperandA + nextOperandB; break;
-            case 1: nextResult = nextOperandA - nextOperandB; break;
-            case 2: nextResult = nextOperandA * nextOperandB; break;
-            default:
-                // The first divisor is dropped: a division never divides by 0.
-                do nextOperandB = random.Range(1, 10); while (nextOperandA % nextOperandB != 0);
-                nextResult = nextOperandA / nextOperandB;
-                break;
-        }
+        nextResult = DrawArithmetic(Host.Random, 0, out nextOperandA, out nextOperandB, out nextOperator);
         if (nextQuestionRow < text_Questions.Length && text_Questions[nextQuestionRow] is { } row)
             row.Text = FormatQuestion(nextOperator, nextOperandA, nextOperandB);
         nextQuestionRow = NextRow(nextQuestionRow);
