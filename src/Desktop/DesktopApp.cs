@@ -90,11 +90,13 @@ sealed class DesktopApp : IDisposable
                 ? new System.Numerics.Vector2(w.Rect.CanvasRect.Center.X, CanvasHeight - w.Rect.CanvasRect.Center.Y)
                 : null;
         }
+        _quit.ListenForSignals();
         // The web server and the sounds need no window: they get ready while it opens and the fonts load.
         var serverStarting = WantsEmbeddedServer ? EmbeddedServer.Begin(_options.DataFolder) : null;
         var soundsLoading = Task.Run(() => _assets is null ? new SoundLibrary() : SoundLibrary.Load(_assets, _host.Log));
         _host.Log.Info($"Opening the window at {SinceProcessStart():0} ms after the process started.");
         OpenWindow();
+        if (_options.RenderText is null && _options.Demo is null) PresentOpeningFrame();
         var startup = Stopwatch.StartNew();
         _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));
         _sprites = new SpriteCache();
@@ -189,6 +191,25 @@ sealed class DesktopApp : IDisposable
         _host.Log.Info($"Window {placement}.");
     }
 
+    /// <summary>
+    /// The title opens on the night behind the maker's mark, which then fades in: that same picture goes up the
+    /// moment the window exists, and the fonts, the sounds, the server and the scene get ready behind it.
+    /// </summary>
+    void PresentOpeningFrame()
+    {
+        var box = Letterbox.Fit(CanvasWidth, CanvasHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var night = Game.Art.Palette.Night;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        Raylib.DrawRectangle((int)box.OffsetX, (int)box.OffsetY, box.PixelWidth, box.PixelHeight,
+            new Raylib_cs.Color((byte)MathF.Round(night.R * 255f), (byte)MathF.Round(night.G * 255f), (byte)MathF.Round(night.B * 255f), (byte)255));
+        Raylib.EndDrawing();
+        _openingShown = true;
+        _host.Log.Info($"First frame at {SinceProcessStart():0} ms after the process started (the title's night, before the scene).");
+    }
+
+    bool _openingShown;
+
     static List<MonitorArea> Monitors()
     {
         var list = new List<MonitorArea>();
@@ -279,7 +300,7 @@ sealed class DesktopApp : IDisposable
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             _fonts.EndFrame();
-            if (frame == 1) _host.Log.Info($"First frame at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
+            if (frame == 1) _host.Log.Info($"{(_openingShown ? "The scene's first frame" : "First frame")} at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
             if (!_titleReady && _view is GameView && UiEventSystem.Get(_host)?.FindReachable(TitleButton) is not null)
             {
                 _titleReady = true;
@@ -389,6 +410,7 @@ sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _quit.Dispose();
         if (!_windowOpen) return;
         _host.Quit();
         StopServer();

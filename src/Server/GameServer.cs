@@ -76,7 +76,8 @@ public static class GameServer
         ArgumentNullException.ThrowIfNull(options);
         var own = options.Copy();
         own.Port = port;
-        var app = Build(own, time: time);
+        // Started inside another program, the server leaves the process's signals to that program.
+        var app = Build(own, time: time, configure: b => b.Services.AddSingleton<IHostLifetime, InProcessLifetime>());
         try
         {
             await app.StartAsync(cancel).ConfigureAwait(false);

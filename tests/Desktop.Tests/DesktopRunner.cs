@@ -68,6 +68,12 @@ static class DesktopRunner
     {
         public bool HasExited => process.HasExited;
 
+        /// <summary>The process of xvfb-run, whose child is the game.</summary>
+        public int Id => process.Id;
+
+        /// <summary>Waits for the game to end by itself; false when it has not within <paramref name="timeout"/>.</summary>
+        public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+
         public Result Stop()
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);

@@ -33,6 +33,23 @@ public sealed class AnimatorSystem
         if (a.RunningSlot >= 0) return;
         a.RunningSlot = _running.Count;
         _running.Add(a);
+        LookUpReceivers(a);
+    }
+
+    // The event methods of an animator's object are looked up when it comes on (with the room it joins),
+    // not at its first swing or death in the middle of a fight; known pairs cost a dictionary look-up.
+    void LookUpReceivers(Animator a)
+    {
+        if (a.Controller is not { } controller) return;
+        var components = a.GameObject.Components;
+        var states = controller.States;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].Clip.Events;
+            for (int e = 0; e < events.Count; e++)
+                for (int i = 0; i < components.Count; i++)
+                    Receiver(components[i].GetType(), events[e].Function, events[e].Argument);
+        }
     }
 
     internal void Remove(Animator a)

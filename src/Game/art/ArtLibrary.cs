@@ -102,6 +102,12 @@ public sealed class ArtLibrary
         }
     }
 
+    /// <summary>Paints every pose of <paramref name="characterId"/> that is not painted yet.</summary>
+    public void PaintAllPoses(string characterId)
+    {
+        foreach (var pose in CharacterPoses.All) GetFrames(characterId, pose);
+    }
+
     /// <summary>"hero/Mage" + Cast + 1 → "hero/Mage/cast/1".</summary>
     public static string FrameId(string characterId, CharacterPose pose, int frame) =>
         $"{characterId}/{CharacterPoses.IdName(pose)}/{frame}";

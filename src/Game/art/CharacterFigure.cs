@@ -21,6 +21,7 @@ public sealed class CharacterFigure : Component
         {
             _characterId = value;
             if (_book is not null) Play(Pose);
+            if (GameObject.ActiveInHierarchy) ArtLibrary.Of(Host).PaintAllPoses(_characterId);
         }
     }
 
@@ -41,6 +42,10 @@ public sealed class CharacterFigure : Component
         _book.Finished += OnFinished;
         Play(Pose);
     }
+
+    // A fighter's every pose is painted when it comes on, with the room it joins, rather than at its first
+    // swing, hit or death in the middle of the fight.
+    protected override void OnEnable() => ArtLibrary.Of(Host).PaintAllPoses(_characterId);
 
     protected override void OnDestroy()
     {
