@@ -22,6 +22,9 @@ public static class ItemUpgradeScreensBuilder
 {
     const float IconSize = 100f;
 
+    // The result windows: the icon (shown at 1.5 times) and its burst around this centre, the status line under them.
+    const float IconCentre = 184f, StatusTop = 318f, BurstSize = 250f;
+
     public static ItemUpgradeScreens Build(HudScreen hud)
     {
         var levelUpResult = BuildLevelUpResult(hud);
@@ -43,8 +46,9 @@ public static class ItemUpgradeScreensBuilder
     {
         var size = new Vector2(ScreenLayout.WindowWidth, 404f);
         var (window, parts) = hud.AddWindow<DUIWindowInventoryLevelUp>("레벨 업", size);
-        // Over the hero and his slots at the top of the window area, with no backdrop: the lists stay to be tapped.
-        parts.Panel.Place(UiAlignment.UpperCenter, Vector2.Zero, size);
+        // Over the top of the inventory (its title, the hero and his slots), with no backdrop: its tabs and lists
+        // below stay to be tapped. The inventory fills the window area's height, centred; this lines up with its top.
+        parts.Panel.Place(UiAlignment.MiddleCenter, new Vector2(0f, (ScreenLayout.WindowAreaHeight - size.Y) * 0.5f), size);
         window.blackBack = null;
         window.windowResult = result;
         var style = ScreenStyle.Of(window.Host);
@@ -77,21 +81,21 @@ public static class ItemUpgradeScreensBuilder
 
     static DUIWindowInventoryLevelUpResult BuildLevelUpResult(HudScreen hud)
     {
-        var size = new Vector2(540f, 600f);
+        var size = new Vector2(560f, 640f);
         var (window, parts) = hud.AddWindow<DUIWindowInventoryLevelUpResult>(null, size);
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
         Heading(c, "레벨 업", w);
-        window.effect = Burst(c, w * 0.5f, 170f, ScreenStyle.Gold);
-        window.uiItem = PoppingItem(c, w * 0.5f, 170f);
-        window.leveling = Status(c, "Leveling", "레벨 업 중...", 284f, w, ScreenStyle.Muted);
-        window.resultMsg = Status(c, "Message", "레벨 업 성공!", 284f, w, ScreenStyle.Green);
-        window.text_Lv = Line(c, "Lv", 0f, 338f, w, 44f, 32f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
-        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 30f, 392f, w - 60f, 40f, 22f);
+        window.effect = Burst(c, w * 0.5f, IconCentre, ScreenStyle.Gold);
+        window.uiItem = PoppingItem(c, w * 0.5f, IconCentre);
+        window.leveling = Status(c, "Leveling", "레벨 업 중...", StatusTop, w, ScreenStyle.Muted);
+        window.resultMsg = Status(c, "Message", "레벨 업 성공!", StatusTop, w, ScreenStyle.Green);
+        window.text_Lv = Line(c, "Lv", 0f, StatusTop + 56f, w, 44f, 32f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
+        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 30f, StatusTop + 108f, w - 60f, 40f, 22f);
         window.image_Exp = fill;
         window.text_Exp = exp;
-        window.button_Close = CloseButton(c, w, 470f, window.Button_Close);
+        window.button_Close = CloseButton(c, w, StatusTop + 180f, window.Button_Close);
         return window;
     }
 
@@ -137,20 +141,22 @@ public static class ItemUpgradeScreensBuilder
 
     static DUIWindowInventoryReinforceResult BuildReinforceResult(HudScreen hud)
     {
-        var size = new Vector2(640f, 640f);
+        var size = new Vector2(640f, 680f);
+        // Over the reinforce window and its backdrop: a second darkening would leave nothing to see around it.
         var (window, parts) = hud.AddWindow<DUIWindowInventoryReinforceResult>(null, size);
+        window.blackBack = null;
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
         Heading(c, "강화", w);
-        window.effect = [Burst(c, w * 0.5f, 160f, ScreenStyle.Gold), Burst(c, w * 0.5f, 160f, ScreenStyle.Red.WithAlpha(0.7f), stars: false)];
-        window.uiItem = PoppingItem(c, w * 0.5f, 160f);
-        window.reinforcing = Status(c, "Reinforcing", "강화 중...", 270f, w, ScreenStyle.Muted);
-        window.resultMsg = [Status(c, "Success", "강화 성공!", 270f, w, ScreenStyle.Green), Status(c, "Failure", "강화 실패", 270f, w, ScreenStyle.Red)];
+        window.effect = [Burst(c, w * 0.5f, IconCentre, ScreenStyle.Gold), Burst(c, w * 0.5f, IconCentre, ScreenStyle.Red.WithAlpha(0.7f), stars: false)];
+        window.uiItem = PoppingItem(c, w * 0.5f, IconCentre);
+        window.reinforcing = Status(c, "Reinforcing", "강화 중...", StatusTop, w, ScreenStyle.Muted);
+        window.resultMsg = [Status(c, "Success", "강화 성공!", StatusTop, w, ScreenStyle.Green), Status(c, "Failure", "강화 실패", StatusTop, w, ScreenStyle.Red)];
 
         // The track: 500 units wide, centred, so a percentage p sits at local x 5p − 250 of its labels.
         var track = Ui.Rect(c, "Track");
-        track.SetFromTopLeft((w - 500f) * 0.5f, 330f, 500f, 130f);
+        track.SetFromTopLeft((w - 500f) * 0.5f, StatusTop + 60f, 500f, 130f);
         var back = ScreenBuilder.Plate(track.Transform, "Back", ScreenStyle.BarBack, ScreenStyle.Rim, 10f);
         back.RaycastTarget = false;
         back.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(516f, 40f));
@@ -165,7 +171,7 @@ public static class ItemUpgradeScreensBuilder
         marker.Wrap = UiTextWrap.Overflow;
         window.text_Percent = marker;
 
-        window.button_Close = CloseButton(c, w, 506f, window.Button_Close);
+        window.button_Close = CloseButton(c, w, StatusTop + 212f, window.Button_Close);
         return window;
     }
 
@@ -220,17 +226,19 @@ public static class ItemUpgradeScreensBuilder
 
     static DUIWindowInventoryPromotionResult BuildPromotionResult(HudScreen hud)
     {
-        var size = new Vector2(540f, 500f);
+        // As wide as the promotion window, which it covers; its backdrop is that window's.
+        var size = new Vector2(640f, 560f);
         var (window, parts) = hud.AddWindow<DUIWindowInventoryPromotionResult>(null, size);
+        window.blackBack = null;
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
         Heading(c, "승급", w);
-        window.effect = Burst(c, w * 0.5f, 170f, ScreenStyle.Violet);
-        window.uiItem = PoppingItem(c, w * 0.5f, 170f);
-        window.leveling = Status(c, "Promoting", "승급 중...", 290f, w, ScreenStyle.Muted);
-        window.resultMsg = Status(c, "Message", "승급 성공!", 290f, w, ScreenStyle.Green);
-        window.button_Close = CloseButton(c, w, 370f, window.Button_Close);
+        window.effect = Burst(c, w * 0.5f, IconCentre, ScreenStyle.Violet);
+        window.uiItem = PoppingItem(c, w * 0.5f, IconCentre);
+        window.leveling = Status(c, "Promoting", "승급 중...", StatusTop, w, ScreenStyle.Muted);
+        window.resultMsg = Status(c, "Message", "승급 성공!", StatusTop, w, ScreenStyle.Green);
+        window.button_Close = CloseButton(c, w, StatusTop + 84f, window.Button_Close);
         return window;
     }
 
@@ -251,7 +259,7 @@ public static class ItemUpgradeScreensBuilder
     /// <summary>A glow with a ring of stars, centred at (<paramref name="x"/>, <paramref name="y"/>); hidden until a result shows it.</summary>
     static GameObject Burst(Transform parent, float x, float y, Color color, bool stars = true)
     {
-        const float size = 300f;
+        const float size = BurstSize;
         var style = ScreenStyle.Of(parent.GameObject.Host);
         var holder = ScreenBuilder.Rect(parent, "EffectHolder", x - size * 0.5f, y - size * 0.5f, size, size);
         var effect = Ui.Rect(holder.Transform, "Effect");
