@@ -11,7 +11,7 @@ namespace UpDown.Game.Screens;
 /// record again (the item still there, its star, its level, the gold, then the water), takes the price and
 /// stores the promoted item; the result window then shows it.
 /// </summary>
-public sealed class DUIWindowInventoryPromotion : DUIWindow
+public sealed class DUIWindowInventoryPromotion : ItemUpgradeWindow
 {
     public DUIWindowInventoryPromotionResult? windowResult;
     public DUIItem?[] uiItem = new DUIItem?[2];
@@ -66,22 +66,6 @@ public sealed class DUIWindowInventoryPromotion : DUIWindow
     }
 
     protected override void OnClose() { }
-
-    public void RefreshWindow()
-    {
-        if (IsOpen) OnOpen();
-    }
-
-    public void Window_Close()
-    {
-        if (IsOpen) SetWindowActive(false);
-    }
-
-    public void Button_Close()
-    {
-        SoundManager.instance(Host)?.PlaySfx(0, 2);
-        SetWindowActive(false);
-    }
 
     public void Button_Promotion()
     {
@@ -138,12 +122,5 @@ public sealed class DUIWindowInventoryPromotion : DUIWindow
         DUIWindowInventoryItemInfo.instance(Host)?.RefreshWindow();
         RefreshWindow();
         windowResult?.ShowPromotionResult(key);
-    }
-
-    void Confirm(string text) => DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, text, 0, 0, null, null);
-
-    static void Set(UiLabel? label, string text)
-    {
-        if (label is not null) label.Text = text;
     }
 }

@@ -11,7 +11,7 @@ namespace UpDown.Game.Screens;
 /// percentage. The accept checks the record again, takes the price, draws the outcome and stores it at once;
 /// the result window then rolls the draw out.
 /// </summary>
-public sealed class DUIWindowInventoryReinforce : DUIWindow
+public sealed class DUIWindowInventoryReinforce : ItemUpgradeWindow
 {
     public const int MaxReinforce = 20;
     public const float CountTime = 1f;
@@ -83,23 +83,6 @@ public sealed class DUIWindowInventoryReinforce : DUIWindow
     protected override void OnClose() { }
 
     void ShowSuccessRateText() => Set(text_SuccessBar, string.Format(CultureInfo.InvariantCulture, "{0}%", shownSuccessRate));
-
-    public void RefreshWindow()
-    {
-        if (IsOpen) OnOpen();
-    }
-
-    /// <summary>Hides the window without a sound (another item's information opens).</summary>
-    public void Window_Close()
-    {
-        if (IsOpen) SetWindowActive(false);
-    }
-
-    public void Button_Close()
-    {
-        SoundManager.instance(Host)?.PlaySfx(0, 2);
-        SetWindowActive(false);
-    }
 
     public void Button_Reinforce()
     {
@@ -174,12 +157,5 @@ public sealed class DUIWindowInventoryReinforce : DUIWindow
     {
         RefreshWindow();
         DUIWindowInventoryItemInfo.instance(Host)?.RefreshWindow();
-    }
-
-    void Confirm(string text) => DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, text, 0, 0, null, null);
-
-    static void Set(UiLabel? label, string text)
-    {
-        if (label is not null) label.Text = text;
     }
 }

@@ -125,17 +125,8 @@ public static class ItemUpgradeScreensBuilder
         window.image_SuccessBar = fill;
         window.text_SuccessBar = chance;
 
-        var priceBack = ScreenBuilder.Flat(c, "PriceBack", ScreenStyle.PanelDark, 16f);
-        priceBack.RaycastTarget = false;
-        priceBack.Rect.SetFromTopLeft(0f, 318f, w, 64f);
-        ScreenBuilder.Icon(c, "Coin", style.Icon("coin"), 20f, 326f, 48f);
-        window.text_Coin = Line(c, "Price", 78f, 318f, w * 0.5f - 90f, 64f, 30f, ScreenStyle.Gold, bold: true);
-        ScreenBuilder.Icon(c, "Water", style.Icon("water"), w * 0.5f + 20f, 326f, 48f);
-        window.text_Water = Line(c, "Water", w * 0.5f + 78f, 318f, w * 0.5f - 90f, 64f, 30f, ScreenStyle.Aqua, bold: true);
-
-        var button = ScreenBuilder.Button(c, "Reinforce", "강화", ScreenBuilder.ButtonLook.Gold, 30f);
-        button.Rect.SetFromTopLeft((w - 240f) * 0.5f, 408f, 240f, 70f);
-        button.OnClick.Add(window.Button_Reinforce);
+        (window.text_Coin, window.text_Water) = PriceRow(c, 318f, w, ("Coin", style.Icon("coin"), ScreenStyle.Gold), ("Water", style.Icon("water"), ScreenStyle.Aqua));
+        ActionButton(c, "Reinforce", "강화", 408f, w, window.Button_Reinforce);
         return window;
     }
 
@@ -210,17 +201,8 @@ public static class ItemUpgradeScreensBuilder
         }
         Line(c, "Arrow", col, 100f, 80f, 60f, 44f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = ">";
 
-        var priceBack = ScreenBuilder.Flat(c, "PriceBack", ScreenStyle.PanelDark, 16f);
-        priceBack.RaycastTarget = false;
-        priceBack.Rect.SetFromTopLeft(0f, 290f, w, 64f);
-        ScreenBuilder.Icon(c, "Piece", style.Icon("piece"), 20f, 298f, 48f);
-        window.text_Piece = Line(c, "Piece", 78f, 290f, w * 0.5f - 90f, 64f, 30f, ScreenStyle.Violet, bold: true);
-        ScreenBuilder.Icon(c, "Coin", style.Icon("coin"), w * 0.5f + 20f, 298f, 48f);
-        window.text_Coin = Line(c, "Price", w * 0.5f + 78f, 290f, w * 0.5f - 90f, 64f, 30f, ScreenStyle.Gold, bold: true);
-
-        var button = ScreenBuilder.Button(c, "Promote", "승급", ScreenBuilder.ButtonLook.Gold, 30f);
-        button.Rect.SetFromTopLeft((w - 240f) * 0.5f, 384f, 240f, 70f);
-        button.OnClick.Add(window.Button_Promotion);
+        (window.text_Piece, window.text_Coin) = PriceRow(c, 290f, w, ("Piece", style.Icon("piece"), ScreenStyle.Violet), ("Coin", style.Icon("coin"), ScreenStyle.Gold));
+        ActionButton(c, "Promote", "승급", 384f, w, window.Button_Promotion);
         return window;
     }
 
@@ -282,6 +264,28 @@ public static class ItemUpgradeScreensBuilder
             }
         effect.GameObject.SetActive(false);
         return effect.GameObject;
+    }
+
+    /// <summary>Two amounts with their icons on one dark plate, left half and right half.</summary>
+    static (UiLabel Left, UiLabel Right) PriceRow(Transform parent, float top, float width,
+        (string Name, Sprite Icon, Color Color) left, (string Name, Sprite Icon, Color Color) right)
+    {
+        var back = ScreenBuilder.Flat(parent, "PriceBack", ScreenStyle.PanelDark, 16f);
+        back.RaycastTarget = false;
+        back.Rect.SetFromTopLeft(0f, top, width, 64f);
+        UiLabel Amount((string Name, Sprite Icon, Color Color) a, float x)
+        {
+            ScreenBuilder.Icon(parent, a.Name + "Icon", a.Icon, x + 20f, top + 8f, 48f);
+            return Line(parent, a.Name, x + 78f, top, width * 0.5f - 90f, 64f, 30f, a.Color, bold: true);
+        }
+        return (Amount(left, 0f), Amount(right, width * 0.5f));
+    }
+
+    static void ActionButton(Transform parent, string name, string caption, float top, float width, Action act)
+    {
+        var button = ScreenBuilder.Button(parent, name, caption, ScreenBuilder.ButtonLook.Gold, 30f);
+        button.Rect.SetFromTopLeft((width - 240f) * 0.5f, top, 240f, 70f);
+        button.OnClick.Add(act);
     }
 
     static void Heading(Transform parent, string text, float width) =>
