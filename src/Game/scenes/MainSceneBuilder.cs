@@ -82,6 +82,7 @@ public static class MainSceneBuilder
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
         var inventory = InventoryScreenBuilder.Build(hud);
+        ItemUpgradeScreensBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);

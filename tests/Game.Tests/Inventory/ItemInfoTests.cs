@@ -218,11 +218,11 @@ public class ItemInfoTests
     }
 
     [Fact]
-    public void TheUpgradeButtonsStayHiddenWhileNoUpgradeWindowExists()
+    public void TheUpgradeButtonsShowOnceTheUpgradeWindowsAreServed()
     {
         var f = new InventoryFixture(InventoryRecords.Mixed());
         f.Button(0).Button_ItemInfo();
-        Assert.All(f.Info.button_Upgrades, b => Assert.False(b!.ActiveSelf));
+        Assert.All(f.Info.button_Upgrades, b => Assert.True(b!.ActiveSelf));
         Assert.True(f.Info.button_Mounts[0]!.ActiveSelf);
         Assert.False(f.Info.button_Mounts[1]!.ActiveSelf);
     }

@@ -4,8 +4,7 @@ using UpDown.Game.Screens;
 namespace UpDown.Game.Tests.Inventory;
 
 /// <summary>
-/// The list buttons while the level-up window chooses material. The upgrade windows come later; this pins what
-/// the buttons promise them.
+/// The list buttons while the level-up window chooses material: what the buttons promise the upgrade windows.
 /// </summary>
 public class MaterialChoiceTests
 {
@@ -27,7 +26,9 @@ public class MaterialChoiceTests
     {
         var f = new InventoryFixture(InventoryRecords.Mixed());
         var levelUp = new ChoosingLevelUp(itemKey: 2);
-        f.Host.Singletons.Register<IItemUpgradeWindows>(levelUp);
+        // In place of the real windows, to pin the buttons' side alone.
+        f.Host.Singletons.Unregister(f.Host.Singletons.Get<IItemUpgradeWindows>()!);
+        Assert.True(f.Host.Singletons.Register<IItemUpgradeWindows>(levelUp));
 
         f.Button(2).Button_ItemInfo();
         Assert.Equal("현재 레벨 업 장비입니다.", f.Main.Message);

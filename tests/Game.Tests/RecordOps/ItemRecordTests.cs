@@ -142,6 +142,32 @@ public class ItemRecordTests
     }
 
     [Theory]
+    [InlineData(3, 350, 3, 50)]     // nothing gained
+    [InlineData(3, 430, 4, 30)]
+    [InlineData(3, 400, 4, 0)]      // exactly a level's start
+    [InlineData(3, 1999, 19, 99)]
+    [InlineData(3, 2000, 20, 0)]    // the star's ceiling: its last level, nothing over
+    [InlineData(3, 9999, 20, 0)]    // past the ceiling, the same
+    [InlineData(25, 2300, 21, 0)]   // a two-star item never falls back into the star below
+    [InlineData(25, 3500, 25, 0)]
+    public void LevelAndExperienceFromATotal(int lv, int total, int expectLv, int expectExp)
+    {
+        var item = new DItemInfo { lv = lv };
+        Assert.Equal((expectLv, expectExp), item.GetLvAndExpAt(total));
+    }
+
+    [Theory]
+    [InlineData(20, 21)]
+    [InlineData(80, 81)]
+    [InlineData(100, 101)]
+    [InlineData(120, 121)]
+    public void ThePromotedCopyStartsTheNextStar(int lv, int promoted)
+    {
+        var item = new DItemInfo { lv = lv, exp = 30, reinforce = 4 }.GetPromotionItem();
+        Assert.Equal((promoted, 0, 4), (item.lv, item.exp, item.reinforce));
+    }
+
+    [Theory]
     [InlineData(101, 40, 50)]  // weapon of base 100: + 40 a level, + 50 a reinforcement
     [InlineData(302, 5, 2)]    // armour of base 50: + 5, + 2
     public void LevellingAndReinforcingRaiseTheValueStepByStep(int idx, int perLevel, int perReinforce)

@@ -21,8 +21,6 @@ public sealed class MainSceneSeamTests
     /// <summary>Seams whose windows are still to be built; each window, when it lands, takes its line out.</summary>
     static readonly Type[] StillWaitingForTheirWindow =
     [
-        // The item level-up, reinforce and promotion windows the inventory opens.
-        typeof(IItemUpgradeWindows),
         typeof(ICompanionWindow),
         typeof(IFamiliarWindow),
         typeof(ISkillWindow),

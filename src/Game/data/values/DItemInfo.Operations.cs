@@ -68,6 +68,22 @@ public partial struct DItemInfo
 
     public readonly int GetTotalExp() => GetNeedExpSum(lv) + exp;
 
+    /// <summary>
+    /// The level and the experience within it that a total of <paramref name="totalExp"/> gives, within the item's
+    /// star: the total stops at <see cref="GetMaxExp"/>, where the level is the star's last with no experience
+    /// left over. One function for the display and the stored result, so every frame rate ends the same.
+    /// </summary>
+    public readonly (int lv, int exp) GetLvAndExpAt(int totalExp)
+    {
+        int last = 20 * (int)Values.ConvertItemLvToStarType(lv);
+        int first = last - 19;
+        int total = Math.Min(totalExp, GetMaxExp());
+        int level = Math.Clamp(lv, first, last);
+        while (level < last && total >= GetNeedExpSum(level + 1)) level++;
+        while (level > first && total < GetNeedExpSum(level)) level--;
+        return (level, Math.Max(0, total - GetNeedExpSum(level)));
+    }
+
     /// <summary>The experience up to the last level of the item's star.</summary>
     public readonly int GetMaxExp() => GetNeedExpSum(20 * (int)Values.ConvertItemLvToStarType(lv));
 

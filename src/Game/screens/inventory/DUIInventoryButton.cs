@@ -72,6 +72,7 @@ public sealed class DUIInventoryButton : Component, IInventoryButton
             upgrades?.CloseReinforce();
             return;
         }
+        if (upgrades.IsSelectionFrozen) return;
         if (upgrades.LevelUpItemKey == itemKey)
         {
             Popup("현재 레벨 업 장비입니다.");

@@ -204,11 +204,23 @@ public sealed class DUIWindowInventory : DUIWindow, IInventoryWindow
 
     static bool IsWeapon(ItemType type) => type is >= ItemType.Hammer and <= ItemType.Staff;
 
+    /// <summary>
+    /// A rebuild of the lists (sort, batch sale) waits while the level-up chooses material from them: the
+    /// chosen buttons would go. Says so and answers true then.
+    /// </summary>
+    public static bool RefusedWhileChoosingMaterial(GameHost host)
+    {
+        if (host.Singletons.Get<IItemUpgradeWindows>() is not { IsChoosingMaterial: true }) return false;
+        DUIWindowPopup.instance(host)?.SetPopupType(PopupType.Confirm, "레벨 업 창을 닫은 뒤에 할 수 있습니다.", 0, 0, null, null);
+        return true;
+    }
+
     // ---- buttons ----
 
     public void Button_Align()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        if (RefusedWhileChoosingMaterial(Host)) return;
         AlignAndRebuild();
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, "장비 정렬을 완료했습니다.", 0, 0, null, null);
     }

@@ -36,6 +36,7 @@ public sealed class DUIWindowInventoryBatchSell : DUIWindow
     public void Button_Open()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        if (DUIWindowInventory.RefusedWhileChoosingMaterial(Host)) return;
         SetWindowActive(true);
     }
 
@@ -102,8 +103,14 @@ public sealed class DUIWindowInventoryBatchSell : DUIWindow
     public void SellSelectedItems()
     {
         if (UserData.instance(Host) is not { } record) return;
+        if (Host.Singletons.Get<IItemUpgradeWindows>() is { IsChoosingMaterial: true }) return;
         uint paid = Walk(collect: true);
-        foreach (var key in _sold) record.DelInventory(key);
+        var upgrades = Host.Singletons.Get<IItemUpgradeWindows>();
+        foreach (var key in _sold)
+        {
+            upgrades?.ItemLeaving(key);
+            record.DelInventory(key);
+        }
         _sold.Clear();
         if (DUIWindowInventory.instance(Host) is { } inventory)
         {

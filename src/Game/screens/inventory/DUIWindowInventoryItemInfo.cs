@@ -134,6 +134,7 @@ public sealed class DUIWindowInventoryItemInfo : DUIWindowItemInfo
         int position = selectedButton is { } b && b.itemKey == key ? b.GetInvenNum() : -1;
         // The window closes first: after the sale nothing may still show the sold item.
         if (isOpen && itemKey == key) Window_Close();
+        Host.Singletons.Get<IItemUpgradeWindows>()?.ItemLeaving(key);
         inventory?.DelInventory(key, position);
         record.DelInventory(key);
         record.AddCoin(offered);

@@ -21,4 +21,10 @@ public interface IItemUpgradeWindows
 
     /// <summary>Closes the reinforce window if it is open.</summary>
     void CloseReinforce();
+
+    /// <summary>True while an accepted level-up plays out: taps on the lists then choose nothing.</summary>
+    bool IsSelectionFrozen => false;
+
+    /// <summary>The item leaves the inventory (sold): a window that shows it closes.</summary>
+    void ItemLeaving(int itemKey) { }
 }

@@ -1,0 +1,29 @@
+using UpDown.Engine;
+using UpDown.Game.Data;
+
+namespace UpDown.Desktop.Tests;
+
+/// <summary>Writes a player record into a run's data folder as the game stores it, for a walk to start from.</summary>
+internal static class StoredRecord
+{
+    /// <summary>A named hero's new record, changed by <paramref name="fill"/> on a host with the shipped tables.</summary>
+    public static void Write(string workDir, int seed, Action<GameHost, PlayerData> fill)
+    {
+        var folder = Path.Combine(workDir, "data", "updown");
+        Directory.CreateDirectory(folder);
+        var store = new FileSettingsStore(Path.Combine(folder, FileSettingsStore.DefaultFileName));
+        var host = new GameHost(new GameHostOptions { Seed = seed, Settings = store, Assets = FolderAssetSource.FindShipped() });
+        var tables = host.CreateObject("Tables", active: false);
+        GameTables.AddAll(tables);
+        tables.SetActive(true);
+        LiveTables.RegisterFor(host);
+        var saved = NewGameRecord.Create();
+        saved.name = "용사";
+        fill(host, saved);
+        var holder = host.CreateObject("Writer", active: false);
+        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
+        holder.SetActive(true);
+        writer.SavePlayerData(null);
+        store.Save();
+    }
+}
