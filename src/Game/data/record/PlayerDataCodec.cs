@@ -49,8 +49,110 @@ public static class PlayerDataCodec
         [typeof(JobType), typeof(RelicType), typeof(SkillType), typeof(ItemType), typeof(CompanionType), typeof(FamiliarType), typeof(PenaltyType), typeof(ItemOptionType)],
         out OwnSchemaBytes);
 
-    delegate void Put<T>(ref RecordWriter w, T value);
-    delegate T Take<T>(ref RecordReader r);
+    // How one value of a list, array or map is written and read; as type arguments, the calls inline.
+    interface IValue<T>
+    {
+        static abstract void Put(ref RecordWriter w, T v);
+        static abstract T Take(ref RecordReader r);
+    }
+
+    struct AsInt : IValue<int>
+    {
+        public static void Put(ref RecordWriter w, int v) => w.Int(v);
+        public static int Take(ref RecordReader r) => r.Int();
+    }
+
+    struct AsBool : IValue<bool>
+    {
+        public static void Put(ref RecordWriter w, bool v) => w.Bool(v);
+        public static bool Take(ref RecordReader r) => r.Bool();
+    }
+
+    struct AsFloat : IValue<float>
+    {
+        public static void Put(ref RecordWriter w, float v) => w.Float(v);
+        public static float Take(ref RecordReader r) => r.Float();
+    }
+
+    struct AsRelic : IValue<RelicType>
+    {
+        public static void Put(ref RecordWriter w, RelicType v) => w.Enum(ERelic, (int)v);
+        public static RelicType Take(ref RecordReader r) => r.Enum<RelicType>();
+    }
+
+    struct AsSkillType : IValue<SkillType>
+    {
+        public static void Put(ref RecordWriter w, SkillType v) => w.Enum(ESkill, (int)v);
+        public static SkillType Take(ref RecordReader r) => r.Enum<SkillType>();
+    }
+
+    struct AsPenalty : IValue<PenaltyType>
+    {
+        public static void Put(ref RecordWriter w, PenaltyType v) => w.Enum(EPenalty, (int)v);
+        public static PenaltyType Take(ref RecordReader r) => r.Enum<PenaltyType>();
+    }
+
+    struct AsSkillInfo : IValue<DSavedSkillInfo>
+    {
+        public static void Put(ref RecordWriter w, DSavedSkillInfo v) => WriteSkill(ref w, v);
+        public static DSavedSkillInfo Take(ref RecordReader r) => ReadSkill(ref r);
+    }
+
+    struct AsItem : IValue<DItemInfo>
+    {
+        public static void Put(ref RecordWriter w, DItemInfo v) => WriteItem(ref w, v);
+        public static DItemInfo Take(ref RecordReader r) => ReadItem(ref r);
+    }
+
+    struct AsOption : IValue<DItemOption>
+    {
+        public static void Put(ref RecordWriter w, DItemOption o)
+        {
+            w.BeginObject(OptionShape.Index);
+            w.Enum(EOption, (int)o.type);
+            w.Int(o.value);
+        }
+
+        public static DItemOption Take(ref RecordReader r) => ReadOption(ref r);
+    }
+
+    struct AsCompanion : IValue<DSavedCompanionInfo>
+    {
+        public static void Put(ref RecordWriter w, DSavedCompanionInfo c)
+        {
+            w.BeginObject(CompanionShape.Index);
+            w.Enum(ECompanion, (int)c.type);
+            w.Int(c.lv);
+            w.Int(c.key);
+        }
+
+        public static DSavedCompanionInfo Take(ref RecordReader r) => ReadCompanion(ref r);
+    }
+
+    struct AsFamiliar : IValue<DSavedFamiliarInfo>
+    {
+        public static void Put(ref RecordWriter w, DSavedFamiliarInfo f)
+        {
+            w.BeginObject(FamiliarShape.Index);
+            w.Enum(EFamiliar, (int)f.type);
+            w.Int(f.lv);
+            w.Int(f.key);
+        }
+
+        public static DSavedFamiliarInfo Take(ref RecordReader r) => ReadFamiliar(ref r);
+    }
+
+    struct AsAchievement : IValue<DSavedAchievementInfo>
+    {
+        public static void Put(ref RecordWriter w, DSavedAchievementInfo a)
+        {
+            w.BeginObject(AchievementShape.Index);
+            w.Int(a.cnt);
+            w.Int(a.step);
+        }
+
+        public static DSavedAchievementInfo Take(ref RecordReader r) => ReadAchievement(ref r);
+    }
 
     public static byte[] Encode(PlayerData d)
     {
@@ -92,52 +194,37 @@ public static class PlayerDataCodec
         w.Int(d.lastDungeon);
         w.Int(d.lastBoss);
         WriteStats(ref w, d.userSecondStats);
-        WriteList(ref w, d.marvesk, static (ref w, v) => w.Float(v));
+        WriteList<float, AsFloat>(ref w, d.marvesk);
         w.Bool(d.autoPotion);
         w.Bool(d.autoPotionBuy);
         w.Bool(d.autoPlay);
         w.Int(d.hpPotion);
         w.Int(d.mpPotion);
-        WriteList(ref w, d.chest, WriteInt);
+        WriteList<int, AsInt>(ref w, d.chest);
         w.Enum(EJob, (int)d.jobType);
-        WriteArray(ref w, d.jobSkillLevel, WriteInt);
-        WriteArray(ref w, d.jobLevelUpCnt, WriteInt);
-        WriteArray(ref w, d.jobTraitLevel, WriteInt);
-        WriteMap(ref w, d.relicLevel, static (ref w, k) => w.Enum(ERelic, (int)k), WriteInt);
-        WriteArray(ref w, d.skillButton, static (ref w, v) => w.Enum(ESkill, (int)v));
-        WriteMap(ref w, d.skillLevel, static (ref w, k) => w.Enum(ESkill, (int)k), WriteSkill);
-        WriteArray(ref w, d.itemEquipmentKey, WriteInt);
+        WriteArray<int, AsInt>(ref w, d.jobSkillLevel);
+        WriteArray<int, AsInt>(ref w, d.jobLevelUpCnt);
+        WriteArray<int, AsInt>(ref w, d.jobTraitLevel);
+        WriteMap<RelicType, int, AsRelic, AsInt>(ref w, d.relicLevel);
+        WriteArray<SkillType, AsSkillType>(ref w, d.skillButton);
+        WriteMap<SkillType, DSavedSkillInfo, AsSkillType, AsSkillInfo>(ref w, d.skillLevel);
+        WriteArray<int, AsInt>(ref w, d.itemEquipmentKey);
         w.Int(d.itemInventoryLastKey);
-        WriteMap(ref w, d.itemInventory, WriteInt, WriteItem);
+        WriteMap<int, DItemInfo, AsInt, AsItem>(ref w, d.itemInventory);
         w.Int(d.companionInventoryLastKey);
-        WriteList(ref w, d.companionEquipmentKey, WriteInt);
-        WriteMap(ref w, d.companionInventory, WriteInt, static (ref w, c) =>
-        {
-            w.BeginObject(CompanionShape.Index);
-            w.Enum(ECompanion, (int)c.type);
-            w.Int(c.lv);
-            w.Int(c.key);
-        });
-        WriteList(ref w, d.companionHas, WriteBool);
+        WriteList<int, AsInt>(ref w, d.companionEquipmentKey);
+        WriteMap<int, DSavedCompanionInfo, AsInt, AsCompanion>(ref w, d.companionInventory);
+        WriteList<bool, AsBool>(ref w, d.companionHas);
         w.Int(d.familiarInventoryLastKey);
-        WriteList(ref w, d.familiarEquipmentKey, WriteInt);
-        WriteMap(ref w, d.familiarInventory, WriteInt, static (ref w, f) =>
-        {
-            w.BeginObject(FamiliarShape.Index);
-            w.Enum(EFamiliar, (int)f.type);
-            w.Int(f.lv);
-            w.Int(f.key);
-        });
-        WriteList(ref w, d.familiarHas, WriteBool);
-        WriteMap(ref w, d.penalty, static (ref w, k) => w.Enum(EPenalty, (int)k), WriteInt);
+        WriteList<int, AsInt>(ref w, d.familiarEquipmentKey);
+        WriteMap<int, DSavedFamiliarInfo, AsInt, AsFamiliar>(ref w, d.familiarInventory);
+        WriteList<bool, AsBool>(ref w, d.familiarHas);
+        WriteMap<PenaltyType, int, AsPenalty, AsInt>(ref w, d.penalty);
         w.Int(d.multiWin);
         w.Int(d.multiLose);
-        WriteList(ref w, d.dailyAchievementCnt, WriteAchievement);
-        WriteList(ref w, d.achievementCnt, WriteAchievement);
+        WriteList<DSavedAchievementInfo, AsAchievement>(ref w, d.dailyAchievementCnt);
+        WriteList<DSavedAchievementInfo, AsAchievement>(ref w, d.achievementCnt);
     }
-
-    static void WriteInt(ref RecordWriter w, int v) => w.Int(v);
-    static void WriteBool(ref RecordWriter w, bool v) => w.Bool(v);
 
     static void WriteStats(ref RecordWriter w, DSecondStats s)
     {
@@ -161,13 +248,6 @@ public static class PlayerDataCodec
         w.Int(s.condiTimeLv);
     }
 
-    static void WriteAchievement(ref RecordWriter w, DSavedAchievementInfo a)
-    {
-        w.BeginObject(AchievementShape.Index);
-        w.Int(a.cnt);
-        w.Int(a.step);
-    }
-
     static void WriteItem(ref RecordWriter w, DItemInfo i)
     {
         w.BeginObject(ItemShape.Index);
@@ -178,32 +258,28 @@ public static class PlayerDataCodec
         w.Int(i.lv);
         w.Int(i.reinforce);
         w.Int(i.exp);
-        WriteList(ref w, i.options, static (ref w, o) =>
-        {
-            w.BeginObject(OptionShape.Index);
-            w.Enum(EOption, (int)o.type);
-            w.Int(o.value);
-        });
+        WriteList<DItemOption, AsOption>(ref w, i.options);
         w.BeginObject(SkillOptionShape.Index);
         w.Enum(ESkill, (int)i.skillOption.type);
         w.Int(i.skillOption.value);
     }
 
-    static void WriteList<T>(ref RecordWriter w, List<T>? list, Put<T> element)
+    static void WriteList<T, V>(ref RecordWriter w, List<T>? list) where V : IValue<T>
     {
         if (list is null) { w.Null(); return; }
         w.BeginSequence(list.Count, isArray: false);
-        foreach (var v in CollectionsMarshal.AsSpan(list)) element(ref w, v);
+        foreach (var v in CollectionsMarshal.AsSpan(list)) V.Put(ref w, v);
     }
 
-    static void WriteArray<T>(ref RecordWriter w, T[]? array, Put<T> element)
+    static void WriteArray<T, V>(ref RecordWriter w, T[]? array) where V : IValue<T>
     {
         if (array is null) { w.Null(); return; }
         w.BeginSequence(array.Length, isArray: true);
-        foreach (var v in array) element(ref w, v);
+        foreach (var v in array) V.Put(ref w, v);
     }
 
-    static void WriteMap<TKey, TValue>(ref RecordWriter w, OrderedMap<TKey, TValue>? map, Put<TKey> key, Put<TValue> value) where TKey : notnull
+    static void WriteMap<TKey, TValue, K, V>(ref RecordWriter w, OrderedMap<TKey, TValue>? map)
+        where TKey : notnull where K : IValue<TKey> where V : IValue<TValue>
     {
         if (map is null) { w.Null(); return; }
         w.BeginMap(map);
@@ -212,8 +288,8 @@ public static class PlayerDataCodec
             bool used = map.SlotAt(i, out var k, out var v);
             w.SlotUsed(used);
             if (!used) continue;
-            key(ref w, k);
-            value(ref w, v);
+            K.Put(ref w, k);
+            V.Put(ref w, v);
         }
     }
 
@@ -240,45 +316,42 @@ public static class PlayerDataCodec
                 case P.lastDungeon: d.lastDungeon = r.Int(); break;
                 case P.lastBoss: d.lastBoss = r.Int(); break;
                 case P.userSecondStats: d.userSecondStats = ReadStats(ref r); break;
-                case P.marvesk: d.marvesk = ReadList(ref r, static (ref r) => r.Float()); break;
+                case P.marvesk: d.marvesk = ReadList<float, AsFloat>(ref r); break;
                 case P.autoPotion: d.autoPotion = r.Bool(); break;
                 case P.autoPotionBuy: d.autoPotionBuy = r.Bool(); break;
                 case P.autoPlay: d.autoPlay = r.Bool(); break;
                 case P.hpPotion: d.hpPotion = r.Int(); break;
                 case P.mpPotion: d.mpPotion = r.Int(); break;
-                case P.chest: d.chest = ReadList(ref r, ReadInt); break;
+                case P.chest: d.chest = ReadList<int, AsInt>(ref r); break;
                 case P.jobType: d.jobType = r.Enum<JobType>(); break;
-                case P.jobSkillLevel: d.jobSkillLevel = ReadArray(ref r, ReadInt); break;
-                case P.jobLevelUpCnt: d.jobLevelUpCnt = ReadArray(ref r, ReadInt); break;
-                case P.jobTraitLevel: d.jobTraitLevel = ReadArray(ref r, ReadInt); break;
-                case P.relicLevel: d.relicLevel = ReadMap(ref r, static (ref r) => r.Enum<RelicType>(), ReadInt); break;
-                case P.skillButton: d.skillButton = ReadArray(ref r, static (ref r) => r.Enum<SkillType>()); break;
-                case P.skillLevel: d.skillLevel = ReadMap(ref r, static (ref r) => r.Enum<SkillType>(), ReadSkill); break;
-                case P.itemEquipmentKey: d.itemEquipmentKey = ReadArray(ref r, ReadInt); break;
+                case P.jobSkillLevel: d.jobSkillLevel = ReadArray<int, AsInt>(ref r); break;
+                case P.jobLevelUpCnt: d.jobLevelUpCnt = ReadArray<int, AsInt>(ref r); break;
+                case P.jobTraitLevel: d.jobTraitLevel = ReadArray<int, AsInt>(ref r); break;
+                case P.relicLevel: d.relicLevel = ReadMap<RelicType, int, AsRelic, AsInt>(ref r); break;
+                case P.skillButton: d.skillButton = ReadArray<SkillType, AsSkillType>(ref r); break;
+                case P.skillLevel: d.skillLevel = ReadMap<SkillType, DSavedSkillInfo, AsSkillType, AsSkillInfo>(ref r); break;
+                case P.itemEquipmentKey: d.itemEquipmentKey = ReadArray<int, AsInt>(ref r); break;
                 case P.itemInventoryLastKey: d.itemInventoryLastKey = r.Int(); break;
-                case P.itemInventory: d.itemInventory = ReadMap(ref r, ReadInt, ReadItem); break;
+                case P.itemInventory: d.itemInventory = ReadMap<int, DItemInfo, AsInt, AsItem>(ref r); break;
                 case P.companionInventoryLastKey: d.companionInventoryLastKey = r.Int(); break;
-                case P.companionEquipmentKey: d.companionEquipmentKey = ReadList(ref r, ReadInt); break;
-                case P.companionInventory: d.companionInventory = ReadMap(ref r, ReadInt, ReadCompanion); break;
-                case P.companionHas: d.companionHas = ReadList(ref r, ReadBool); break;
+                case P.companionEquipmentKey: d.companionEquipmentKey = ReadList<int, AsInt>(ref r); break;
+                case P.companionInventory: d.companionInventory = ReadMap<int, DSavedCompanionInfo, AsInt, AsCompanion>(ref r); break;
+                case P.companionHas: d.companionHas = ReadList<bool, AsBool>(ref r); break;
                 case P.familiarInventoryLastKey: d.familiarInventoryLastKey = r.Int(); break;
-                case P.familiarEquipmentKey: d.familiarEquipmentKey = ReadList(ref r, ReadInt); break;
-                case P.familiarInventory: d.familiarInventory = ReadMap(ref r, ReadInt, ReadFamiliar); break;
-                case P.familiarHas: d.familiarHas = ReadList(ref r, ReadBool); break;
-                case P.penalty: d.penalty = ReadMap(ref r, static (ref r) => r.Enum<PenaltyType>(), ReadInt); break;
+                case P.familiarEquipmentKey: d.familiarEquipmentKey = ReadList<int, AsInt>(ref r); break;
+                case P.familiarInventory: d.familiarInventory = ReadMap<int, DSavedFamiliarInfo, AsInt, AsFamiliar>(ref r); break;
+                case P.familiarHas: d.familiarHas = ReadList<bool, AsBool>(ref r); break;
+                case P.penalty: d.penalty = ReadMap<PenaltyType, int, AsPenalty, AsInt>(ref r); break;
                 case P.multiWin: d.multiWin = r.Int(); break;
                 case P.multiLose: d.multiLose = r.Int(); break;
-                case P.dailyAchievementCnt: d.dailyAchievementCnt = ReadList(ref r, ReadAchievement); break;
-                case P.achievementCnt: d.achievementCnt = ReadList(ref r, ReadAchievement); break;
+                case P.dailyAchievementCnt: d.dailyAchievementCnt = ReadList<DSavedAchievementInfo, AsAchievement>(ref r); break;
+                case P.achievementCnt: d.achievementCnt = ReadList<DSavedAchievementInfo, AsAchievement>(ref r); break;
                 default: r.Skip(); break;
             }
         }
         r.EndObject();
         return d;
     }
-
-    static int ReadInt(ref RecordReader r) => r.Int();
-    static bool ReadBool(ref RecordReader r) => r.Bool();
 
     // Each reader has two ways: fields in this build's own order (every record this build wrote) read one after
     // another, and any other order or set of fields matched by name, unknown ones skipped.
@@ -425,7 +498,7 @@ public static class PlayerDataCodec
             it.lv = r.Int();
             it.reinforce = r.Int();
             it.exp = r.Int();
-            it.options = ReadList(ref r, ReadOption);
+            it.options = ReadList<DItemOption, AsOption>(ref r);
             it.skillOption = ReadSkillOption(ref r);
             r.EndObject();
             return it;
@@ -441,7 +514,7 @@ public static class PlayerDataCodec
                 case Item.lv: it.lv = r.Int(); break;
                 case Item.reinforce: it.reinforce = r.Int(); break;
                 case Item.exp: it.exp = r.Int(); break;
-                case Item.options: it.options = ReadList(ref r, ReadOption); break;
+                case Item.options: it.options = ReadList<DItemOption, AsOption>(ref r); break;
                 case Item.skillOption: it.skillOption = ReadSkillOption(ref r); break;
                 default: r.Skip(); break;
             }
@@ -496,27 +569,28 @@ public static class PlayerDataCodec
         return v;
     }
 
-    static List<T>? ReadList<T>(ref RecordReader r, Take<T> element)
+    static List<T>? ReadList<T, V>(ref RecordReader r) where V : IValue<T>
     {
         int n = r.BeginSequence(false);
         if (n < 0) return null;
         var list = new List<T>(n);
         CollectionsMarshal.SetCount(list, n);
         var items = CollectionsMarshal.AsSpan(list);
-        for (int i = 0; i < items.Length; i++) items[i] = element(ref r);
+        for (int i = 0; i < items.Length; i++) items[i] = V.Take(ref r);
         return list;
     }
 
-    static T[]? ReadArray<T>(ref RecordReader r, Take<T> element)
+    static T[]? ReadArray<T, V>(ref RecordReader r) where V : IValue<T>
     {
         int n = r.BeginSequence(true);
         if (n < 0) return null;
         var a = n == 0 ? [] : new T[n];
-        for (int i = 0; i < n; i++) a[i] = element(ref r);
+        for (int i = 0; i < n; i++) a[i] = V.Take(ref r);
         return a;
     }
 
-    static OrderedMap<TKey, TValue>? ReadMap<TKey, TValue>(ref RecordReader r, Take<TKey> key, Take<TValue> value) where TKey : notnull
+    static OrderedMap<TKey, TValue>? ReadMap<TKey, TValue, K, V>(ref RecordReader r)
+        where TKey : notnull where K : IValue<TKey> where V : IValue<TValue>
     {
         var free = new List<int>();
         int n = r.BeginMap(free);
@@ -525,7 +599,7 @@ public static class PlayerDataCodec
         {
             var map = OrderedMap<TKey, TValue>.ForLoad(n);
             for (int i = 0; i < n; i++)
-                if (r.SlotUsed()) map.LoadSlot(i, key(ref r), value(ref r));
+                if (r.SlotUsed()) map.LoadSlot(i, K.Take(ref r), V.Take(ref r));
             map.FinishLoad(free);
             return map;
         }

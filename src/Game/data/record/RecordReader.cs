@@ -149,13 +149,23 @@ internal ref struct RecordReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int()
     {
-        // Most numbers are small: tag and a one-byte varint, checked together.
+        // Most numbers are small: tag and a one- or two-byte varint, checked together.
         int p = _pos;
-        if ((uint)(p + 1) < (uint)_data.Length && _data[p] == (byte)RecordTag.Int32 && _data[p + 1] < 0x80 && _version != 1)
+        var data = _data;
+        if ((uint)(p + 1) < (uint)data.Length && data[p] == (byte)RecordTag.Int32 && _version != 1)
         {
-            _pos = p + 2;
-            uint z = _data[p + 1];
-            return (int)(z >> 1) ^ -(int)(z & 1);
+            uint z = data[p + 1];
+            if (z < 0x80)
+            {
+                _pos = p + 2;
+                return (int)(z >> 1) ^ -(int)(z & 1);
+            }
+            if ((uint)(p + 2) < (uint)data.Length && data[p + 2] < 0x80)
+            {
+                z = (z & 0x7F) | (uint)data[p + 2] << 7;
+                _pos = p + 3;
+                return (int)(z >> 1) ^ -(int)(z & 1);
+            }
         }
         return IntSlow();
     }

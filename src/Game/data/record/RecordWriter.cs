@@ -76,13 +76,20 @@ internal ref struct RecordWriter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TagVar(RecordTag tag, uint v)
     {
-        // Most values are a tag and a one-byte number.
-        if (v < 0x80 && _buf.Length - _pos >= 2)
+        // Most values are a tag and a one- or two-byte number.
+        if (v < 0x4000 && _buf.Length - _pos >= 3)
         {
             ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buf), _pos);
             at = (byte)tag;
-            Unsafe.Add(ref at, 1) = (byte)v;
-            _pos += 2;
+            if (v < 0x80)
+            {
+                Unsafe.Add(ref at, 1) = (byte)v;
+                _pos += 2;
+                return;
+            }
+            Unsafe.Add(ref at, 1) = (byte)(v | 0x80);
+            Unsafe.Add(ref at, 2) = (byte)(v >> 7);
+            _pos += 3;
             return;
         }
         TagVarLong(tag, v);
