@@ -1,17 +1,19 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace UpDown.Game.Data;
 
 /// <summary>
 /// The player record's stored bytes: a header ("UDPR", format version), then, from version 2, a schema that
-/// names each record type's fields and each enum type once, then the record as a typed object graph. Unknown
-/// fields are skipped, missing ones keep the new-record value, and bytes after the graph are ignored. Version 1
-/// records (every field named inline) still load; saving always writes the current version.
+/// names each record type's fields and each enum type once (from version 3 with what each field holds), then
+/// the record as an object graph. Unknown fields are skipped, missing ones keep the new-record value, and bytes
+/// after the graph are ignored. Version 1 records (every field named inline) and version 2 records (every value
+/// tagged) still load; saving always writes the current version.
 /// </summary>
 public static class PlayerDataCodec
 {
     static ReadOnlySpan<byte> Magic => "UDPR"u8;
-    public const ushort FormatVersion = 2;
+    public const ushort FormatVersion = 3;
 
     // Field lists in the order the writer writes them; the member names are the stored field names.
     enum P
@@ -30,24 +32,47 @@ public static class PlayerDataCodec
     enum Item { idx, key, type, isLock, lv, reinforce, exp, options, skillOption }
     enum Option { type, value }
 
-    static readonly RecordShape PlayerShape = new(nameof(PlayerData), 0, System.Enum.GetNames<P>());
-    static readonly RecordShape StatsShape = new(nameof(DSecondStats), 1, System.Enum.GetNames<Stats>());
-    static readonly RecordShape SkillShape = new(nameof(DSavedSkillInfo), 2, System.Enum.GetNames<Skill>());
-    static readonly RecordShape CompanionShape = new(nameof(DSavedCompanionInfo), 3, System.Enum.GetNames<Pet>());
-    static readonly RecordShape FamiliarShape = new(nameof(DSavedFamiliarInfo), 4, System.Enum.GetNames<Pet>());
-    static readonly RecordShape AchievementShape = new(nameof(DSavedAchievementInfo), 5, System.Enum.GetNames<Achievement>());
-    static readonly RecordShape ItemShape = new(nameof(DItemInfo), 6, System.Enum.GetNames<Item>());
-    static readonly RecordShape OptionShape = new(nameof(DItemOption), 7, System.Enum.GetNames<Option>());
-    static readonly RecordShape SkillOptionShape = new(nameof(DItemSkillOption), 8, System.Enum.GetNames<Option>());
-
     // Enum types follow the record types in the schema, in this order.
     const int EJob = 9, ERelic = 10, ESkill = 11, EItem = 12, ECompanion = 13, EFamiliar = 14, EPenalty = 15, EOption = 16;
 
+    static readonly RecordKind Int = RecordKind.Int, Bool = RecordKind.Bool;
+
+    // What each field holds, in the field lists' order; a shape's kinds refer only to shapes made before it.
+    static readonly RecordShape StatsShape = new(nameof(DSecondStats), 1, System.Enum.GetNames<Stats>(), [Int, Int, Int, Int, Int]);
+    static readonly RecordShape SkillShape = new(nameof(DSavedSkillInfo), 2, System.Enum.GetNames<Skill>(), [Bool, Int, Int, Int, Int, Int, Int]);
+    static readonly RecordShape CompanionShape = new(nameof(DSavedCompanionInfo), 3, System.Enum.GetNames<Pet>(),
+        [RecordKind.Enum<CompanionType>(ECompanion), Int, Int]);
+    static readonly RecordShape FamiliarShape = new(nameof(DSavedFamiliarInfo), 4, System.Enum.GetNames<Pet>(),
+        [RecordKind.Enum<FamiliarType>(EFamiliar), Int, Int]);
+    static readonly RecordShape AchievementShape = new(nameof(DSavedAchievementInfo), 5, System.Enum.GetNames<Achievement>(), [Int, Int]);
+    static readonly RecordShape OptionShape = new(nameof(DItemOption), 7, System.Enum.GetNames<Option>(), [RecordKind.Enum<ItemOptionType>(EOption), Int]);
+    static readonly RecordShape SkillOptionShape = new(nameof(DItemSkillOption), 8, System.Enum.GetNames<Option>(), [RecordKind.Enum<SkillType>(ESkill), Int]);
+    static readonly RecordShape ItemShape = new(nameof(DItemInfo), 6, System.Enum.GetNames<Item>(),
+        [Int, Int, RecordKind.Enum<ItemType>(EItem), Bool, Int, Int, Int, RecordKind.List(RecordKind.Object(OptionShape)), RecordKind.Object(SkillOptionShape)]);
+    static readonly RecordShape PlayerShape = new(nameof(PlayerData), 0, System.Enum.GetNames<P>(),
+    [
+        RecordKind.String, Int, RecordKind.UInt, RecordKind.UInt, Int, Int, Int, Int, Int, Int, Int, // name .. lastBoss
+        RecordKind.Object(StatsShape), RecordKind.List(RecordKind.Float), Bool, Bool, Bool, Int, Int, // userSecondStats .. mpPotion
+        RecordKind.List(Int), RecordKind.Enum<JobType>(EJob), RecordKind.Array(Int), RecordKind.Array(Int), RecordKind.Array(Int), // chest .. jobTraitLevel
+        RecordKind.Map(RecordKind.Enum<RelicType>(ERelic), Int), RecordKind.Array(RecordKind.Enum<SkillType>(ESkill)),
+        RecordKind.Map(RecordKind.Enum<SkillType>(ESkill), RecordKind.Object(SkillShape)), // relicLevel, skillButton, skillLevel
+        RecordKind.Array(Int), Int, RecordKind.Map(Int, RecordKind.Object(ItemShape)), // itemEquipmentKey .. itemInventory
+        Int, RecordKind.List(Int), RecordKind.Map(Int, RecordKind.Object(CompanionShape)), RecordKind.List(Bool), // companions
+        Int, RecordKind.List(Int), RecordKind.Map(Int, RecordKind.Object(FamiliarShape)), RecordKind.List(Bool), // familiars
+        RecordKind.Map(RecordKind.Enum<PenaltyType>(EPenalty), Int), Int, Int, // penalty, multiWin, multiLose
+        RecordKind.List(RecordKind.Object(AchievementShape)), RecordKind.List(RecordKind.Object(AchievementShape)), // achievements
+    ]);
+
+    internal static readonly RecordShape[] Shapes =
+        [PlayerShape, StatsShape, SkillShape, CompanionShape, FamiliarShape, AchievementShape, ItemShape, OptionShape, SkillOptionShape];
+    internal static readonly Type[] EnumTypes =
+        [typeof(JobType), typeof(RelicType), typeof(SkillType), typeof(ItemType), typeof(CompanionType), typeof(FamiliarType), typeof(PenaltyType), typeof(ItemOptionType)];
+
     static readonly byte[] OwnSchemaBytes;
-    static readonly RecordSchema OwnSchema = RecordSchema.Own(
-        [PlayerShape, StatsShape, SkillShape, CompanionShape, FamiliarShape, AchievementShape, ItemShape, OptionShape, SkillOptionShape],
-        [typeof(JobType), typeof(RelicType), typeof(SkillType), typeof(ItemType), typeof(CompanionType), typeof(FamiliarType), typeof(PenaltyType), typeof(ItemOptionType)],
-        out OwnSchemaBytes);
+    static readonly RecordSchema OwnSchema = RecordSchema.Own(Shapes, EnumTypes, out OwnSchemaBytes);
+
+    /// <summary>How many bytes the schema this build writes takes, after the header.</summary>
+    internal static int OwnSchemaLength => OwnSchemaBytes.Length;
 
     // How one value of a list, array or map is written and read; as type arguments, the calls inline.
     interface IValue<T>
@@ -76,19 +101,19 @@ public static class PlayerDataCodec
 
     struct AsRelic : IValue<RelicType>
     {
-        public static void Put(ref RecordWriter w, RelicType v) => w.Enum(ERelic, (int)v);
+        public static void Put(ref RecordWriter w, RelicType v) => w.Enum((int)v);
         public static RelicType Take(ref RecordReader r) => r.Enum<RelicType>();
     }
 
     struct AsSkillType : IValue<SkillType>
     {
-        public static void Put(ref RecordWriter w, SkillType v) => w.Enum(ESkill, (int)v);
+        public static void Put(ref RecordWriter w, SkillType v) => w.Enum((int)v);
         public static SkillType Take(ref RecordReader r) => r.Enum<SkillType>();
     }
 
     struct AsPenalty : IValue<PenaltyType>
     {
-        public static void Put(ref RecordWriter w, PenaltyType v) => w.Enum(EPenalty, (int)v);
+        public static void Put(ref RecordWriter w, PenaltyType v) => w.Enum((int)v);
         public static PenaltyType Take(ref RecordReader r) => r.Enum<PenaltyType>();
     }
 
@@ -108,8 +133,7 @@ public static class PlayerDataCodec
     {
         public static void Put(ref RecordWriter w, DItemOption o)
         {
-            w.BeginObject(OptionShape.Index);
-            w.Enum(EOption, (int)o.type);
+            w.Enum((int)o.type);
             w.Int(o.value);
         }
 
@@ -120,8 +144,7 @@ public static class PlayerDataCodec
     {
         public static void Put(ref RecordWriter w, DSavedCompanionInfo c)
         {
-            w.BeginObject(CompanionShape.Index);
-            w.Enum(ECompanion, (int)c.type);
+            w.Enum((int)c.type);
             w.Int(c.lv);
             w.Int(c.key);
         }
@@ -133,8 +156,7 @@ public static class PlayerDataCodec
     {
         public static void Put(ref RecordWriter w, DSavedFamiliarInfo f)
         {
-            w.BeginObject(FamiliarShape.Index);
-            w.Enum(EFamiliar, (int)f.type);
+            w.Enum((int)f.type);
             w.Int(f.lv);
             w.Int(f.key);
         }
@@ -146,7 +168,6 @@ public static class PlayerDataCodec
     {
         public static void Put(ref RecordWriter w, DSavedAchievementInfo a)
         {
-            w.BeginObject(AchievementShape.Index);
             w.Int(a.cnt);
             w.Int(a.step);
         }
@@ -181,7 +202,6 @@ public static class PlayerDataCodec
     {
         w.Header(Magic, FormatVersion);
         w.Raw(OwnSchemaBytes);
-        w.BeginObject(PlayerShape.Index);
         w.String(d.name);
         w.Int(d.level);
         w.UInt(d.exp);
@@ -201,7 +221,7 @@ public static class PlayerDataCodec
         w.Int(d.hpPotion);
         w.Int(d.mpPotion);
         WriteList<int, AsInt>(ref w, d.chest);
-        w.Enum(EJob, (int)d.jobType);
+        w.Enum((int)d.jobType);
         WriteArray<int, AsInt>(ref w, d.jobSkillLevel);
         WriteArray<int, AsInt>(ref w, d.jobLevelUpCnt);
         WriteArray<int, AsInt>(ref w, d.jobTraitLevel);
@@ -228,7 +248,6 @@ public static class PlayerDataCodec
 
     static void WriteStats(ref RecordWriter w, DSecondStats s)
     {
-        w.BeginObject(StatsShape.Index);
         w.Int(s.str);
         w.Int(s.dex);
         w.Int(s.mag);
@@ -238,7 +257,6 @@ public static class PlayerDataCodec
 
     static void WriteSkill(ref RecordWriter w, DSavedSkillInfo s)
     {
-        w.BeginObject(SkillShape.Index);
         w.Bool(s.hasSkill);
         w.Int(s.skillPoint);
         w.Int(s.multiplyLv);
@@ -250,31 +268,29 @@ public static class PlayerDataCodec
 
     static void WriteItem(ref RecordWriter w, DItemInfo i)
     {
-        w.BeginObject(ItemShape.Index);
         w.Int(i.idx);
         w.Int(i.key);
-        w.Enum(EItem, (int)i.type);
+        w.Enum((int)i.type);
         w.Bool(i.isLock);
         w.Int(i.lv);
         w.Int(i.reinforce);
         w.Int(i.exp);
         WriteList<DItemOption, AsOption>(ref w, i.options);
-        w.BeginObject(SkillOptionShape.Index);
-        w.Enum(ESkill, (int)i.skillOption.type);
+        w.Enum((int)i.skillOption.type);
         w.Int(i.skillOption.value);
     }
 
     static void WriteList<T, V>(ref RecordWriter w, List<T>? list) where V : IValue<T>
     {
         if (list is null) { w.Null(); return; }
-        w.BeginSequence(list.Count, isArray: false);
+        w.BeginSequence(list.Count);
         foreach (var v in CollectionsMarshal.AsSpan(list)) V.Put(ref w, v);
     }
 
     static void WriteArray<T, V>(ref RecordWriter w, T[]? array) where V : IValue<T>
     {
         if (array is null) { w.Null(); return; }
-        w.BeginSequence(array.Length, isArray: true);
+        w.BeginSequence(array.Length);
         foreach (var v in array) V.Put(ref w, v);
     }
 
@@ -346,7 +362,7 @@ public static class PlayerDataCodec
                 case P.multiLose: d.multiLose = r.Int(); break;
                 case P.dailyAchievementCnt: d.dailyAchievementCnt = ReadList<DSavedAchievementInfo, AsAchievement>(ref r); break;
                 case P.achievementCnt: d.achievementCnt = ReadList<DSavedAchievementInfo, AsAchievement>(ref r); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, f); break;
             }
         }
         r.EndObject();
@@ -354,18 +370,26 @@ public static class PlayerDataCodec
     }
 
     // Each reader has two ways: fields in this build's own order (every record this build wrote) read one after
-    // another, and any other order or set of fields matched by name, unknown ones skipped.
+    // another, and, apart so the first stays small, any other order or set of fields matched by name, unknown
+    // ones skipped.
 
     static DSecondStats ReadStats(ref RecordReader r)
     {
-        var s = new DSecondStats();
-        var o = r.BeginObject(StatsShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            s = new DSecondStats(r.Int(), r.Int(), r.Int(), r.Int(), r.Int());
-            r.EndObject();
-            return s;
+            var o = r.BeginObject(StatsShape);
+            if (!o.InOrder) return ReadStatsByName(ref r, o);
         }
+        var s = new DSecondStats();
+        s = new DSecondStats(r.Int(), r.Int(), r.Int(), r.Int(), r.Int());
+        r.EndObject();
+        return s;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DSecondStats ReadStatsByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var s = new DSecondStats();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Stats)r.Field(o, i))
@@ -375,7 +399,7 @@ public static class PlayerDataCodec
                 case Stats.mag: s.mag = r.Int(); break;
                 case Stats.wis: s.wis = r.Int(); break;
                 case Stats.con: s.con = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -384,18 +408,25 @@ public static class PlayerDataCodec
 
     static DSavedSkillInfo ReadSkill(ref RecordReader r)
     {
-        var s = new DSavedSkillInfo();
-        var o = r.BeginObject(SkillShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            s = new DSavedSkillInfo
-            {
-                hasSkill = r.Bool(), skillPoint = r.Int(), multiplyLv = r.Int(), cntLv = r.Int(),
-                condiAmountLv = r.Int(), condiMultiplyLv = r.Int(), condiTimeLv = r.Int(),
-            };
-            r.EndObject();
-            return s;
+            var o = r.BeginObject(SkillShape);
+            if (!o.InOrder) return ReadSkillByName(ref r, o);
         }
+        var s = new DSavedSkillInfo();
+        s = new DSavedSkillInfo
+        {
+            hasSkill = r.Bool(), skillPoint = r.Int(), multiplyLv = r.Int(), cntLv = r.Int(),
+            condiAmountLv = r.Int(), condiMultiplyLv = r.Int(), condiTimeLv = r.Int(),
+        };
+        r.EndObject();
+        return s;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DSavedSkillInfo ReadSkillByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var s = new DSavedSkillInfo();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Skill)r.Field(o, i))
@@ -407,7 +438,7 @@ public static class PlayerDataCodec
                 case Skill.condiAmountLv: s.condiAmountLv = r.Int(); break;
                 case Skill.condiMultiplyLv: s.condiMultiplyLv = r.Int(); break;
                 case Skill.condiTimeLv: s.condiTimeLv = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -416,14 +447,21 @@ public static class PlayerDataCodec
 
     static DSavedCompanionInfo ReadCompanion(ref RecordReader r)
     {
-        var c = new DSavedCompanionInfo();
-        var o = r.BeginObject(CompanionShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            c = new DSavedCompanionInfo(r.Enum<CompanionType>(), r.Int(), r.Int());
-            r.EndObject();
-            return c;
+            var o = r.BeginObject(CompanionShape);
+            if (!o.InOrder) return ReadCompanionByName(ref r, o);
         }
+        var c = new DSavedCompanionInfo();
+        c = new DSavedCompanionInfo(r.Enum<CompanionType>(), r.Int(), r.Int());
+        r.EndObject();
+        return c;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DSavedCompanionInfo ReadCompanionByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var c = new DSavedCompanionInfo();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Pet)r.Field(o, i))
@@ -431,7 +469,7 @@ public static class PlayerDataCodec
                 case Pet.type: c.type = r.Enum<CompanionType>(); break;
                 case Pet.lv: c.lv = r.Int(); break;
                 case Pet.key: c.key = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -440,14 +478,21 @@ public static class PlayerDataCodec
 
     static DSavedFamiliarInfo ReadFamiliar(ref RecordReader r)
     {
-        var c = new DSavedFamiliarInfo();
-        var o = r.BeginObject(FamiliarShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            c = new DSavedFamiliarInfo(r.Enum<FamiliarType>(), r.Int(), r.Int());
-            r.EndObject();
-            return c;
+            var o = r.BeginObject(FamiliarShape);
+            if (!o.InOrder) return ReadFamiliarByName(ref r, o);
         }
+        var c = new DSavedFamiliarInfo();
+        c = new DSavedFamiliarInfo(r.Enum<FamiliarType>(), r.Int(), r.Int());
+        r.EndObject();
+        return c;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DSavedFamiliarInfo ReadFamiliarByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var c = new DSavedFamiliarInfo();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Pet)r.Field(o, i))
@@ -455,7 +500,7 @@ public static class PlayerDataCodec
                 case Pet.type: c.type = r.Enum<FamiliarType>(); break;
                 case Pet.lv: c.lv = r.Int(); break;
                 case Pet.key: c.key = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -464,21 +509,28 @@ public static class PlayerDataCodec
 
     static DSavedAchievementInfo ReadAchievement(ref RecordReader r)
     {
-        var a = new DSavedAchievementInfo();
-        var o = r.BeginObject(AchievementShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            a = new DSavedAchievementInfo(r.Int(), r.Int());
-            r.EndObject();
-            return a;
+            var o = r.BeginObject(AchievementShape);
+            if (!o.InOrder) return ReadAchievementByName(ref r, o);
         }
+        var a = new DSavedAchievementInfo();
+        a = new DSavedAchievementInfo(r.Int(), r.Int());
+        r.EndObject();
+        return a;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DSavedAchievementInfo ReadAchievementByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var a = new DSavedAchievementInfo();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Achievement)r.Field(o, i))
             {
                 case Achievement.cnt: a.cnt = r.Int(); break;
                 case Achievement.step: a.step = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -487,22 +539,29 @@ public static class PlayerDataCodec
 
     static DItemInfo ReadItem(ref RecordReader r)
     {
-        var it = new DItemInfo();
-        var o = r.BeginObject(ItemShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            it.idx = r.Int();
-            it.key = r.Int();
-            it.type = r.Enum<ItemType>();
-            it.isLock = r.Bool();
-            it.lv = r.Int();
-            it.reinforce = r.Int();
-            it.exp = r.Int();
-            it.options = ReadList<DItemOption, AsOption>(ref r);
-            it.skillOption = ReadSkillOption(ref r);
-            r.EndObject();
-            return it;
+            var o = r.BeginObject(ItemShape);
+            if (!o.InOrder) return ReadItemByName(ref r, o);
         }
+        var it = new DItemInfo();
+        it.idx = r.Int();
+        it.key = r.Int();
+        it.type = r.Enum<ItemType>();
+        it.isLock = r.Bool();
+        it.lv = r.Int();
+        it.reinforce = r.Int();
+        it.exp = r.Int();
+        it.options = ReadList<DItemOption, AsOption>(ref r);
+        it.skillOption = ReadSkillOption(ref r);
+        r.EndObject();
+        return it;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DItemInfo ReadItemByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var it = new DItemInfo();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Item)r.Field(o, i))
@@ -516,7 +575,7 @@ public static class PlayerDataCodec
                 case Item.exp: it.exp = r.Int(); break;
                 case Item.options: it.options = ReadList<DItemOption, AsOption>(ref r); break;
                 case Item.skillOption: it.skillOption = ReadSkillOption(ref r); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -525,21 +584,28 @@ public static class PlayerDataCodec
 
     static DItemOption ReadOption(ref RecordReader r)
     {
-        var v = new DItemOption();
-        var o = r.BeginObject(OptionShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            v = new DItemOption(r.Enum<ItemOptionType>(), r.Int());
-            r.EndObject();
-            return v;
+            var o = r.BeginObject(OptionShape);
+            if (!o.InOrder) return ReadOptionByName(ref r, o);
         }
+        var v = new DItemOption();
+        v = new DItemOption(r.Enum<ItemOptionType>(), r.Int());
+        r.EndObject();
+        return v;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DItemOption ReadOptionByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var v = new DItemOption();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Option)r.Field(o, i))
             {
                 case Option.type: v.type = r.Enum<ItemOptionType>(); break;
                 case Option.value: v.value = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
@@ -548,21 +614,28 @@ public static class PlayerDataCodec
 
     static DItemSkillOption ReadSkillOption(ref RecordReader r)
     {
-        var v = new DItemSkillOption();
-        var o = r.BeginObject(SkillOptionShape);
-        if (o.InOrder)
+        if (!r.OwnObject())
         {
-            v = new DItemSkillOption(r.Enum<SkillType>(), r.Int());
-            r.EndObject();
-            return v;
+            var o = r.BeginObject(SkillOptionShape);
+            if (!o.InOrder) return ReadSkillOptionByName(ref r, o);
         }
+        var v = new DItemSkillOption();
+        v = new DItemSkillOption(r.Enum<SkillType>(), r.Int());
+        r.EndObject();
+        return v;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static DItemSkillOption ReadSkillOptionByName(ref RecordReader r, in RecordReader.Fields o)
+    {
+        var v = new DItemSkillOption();
         for (int i = 0; i < o.Count; i++)
         {
             switch ((Option)r.Field(o, i))
             {
                 case Option.type: v.type = r.Enum<SkillType>(); break;
                 case Option.value: v.value = r.Int(); break;
-                default: r.Skip(); break;
+                default: r.Skip(o, i); break;
             }
         }
         r.EndObject();
