@@ -77,61 +77,61 @@ public static class PlayerDataCodec
     // How one value of a list, array or map is written and read; as type arguments, the calls inline.
     interface IValue<T>
     {
-        static abstract void Put(ref RecordWriter w, T v);
+        static abstract void Put(ref RecordWriter w, in T v);
         static abstract T Take(ref RecordReader r);
     }
 
     struct AsInt : IValue<int>
     {
-        public static void Put(ref RecordWriter w, int v) => w.Int(v);
+        public static void Put(ref RecordWriter w, in int v) => w.Int(v);
         public static int Take(ref RecordReader r) => r.Int();
     }
 
     struct AsBool : IValue<bool>
     {
-        public static void Put(ref RecordWriter w, bool v) => w.Bool(v);
+        public static void Put(ref RecordWriter w, in bool v) => w.Bool(v);
         public static bool Take(ref RecordReader r) => r.Bool();
     }
 
     struct AsFloat : IValue<float>
     {
-        public static void Put(ref RecordWriter w, float v) => w.Float(v);
+        public static void Put(ref RecordWriter w, in float v) => w.Float(v);
         public static float Take(ref RecordReader r) => r.Float();
     }
 
     struct AsRelic : IValue<RelicType>
     {
-        public static void Put(ref RecordWriter w, RelicType v) => w.Enum((int)v);
+        public static void Put(ref RecordWriter w, in RelicType v) => w.Enum((int)v);
         public static RelicType Take(ref RecordReader r) => r.Enum<RelicType>();
     }
 
     struct AsSkillType : IValue<SkillType>
     {
-        public static void Put(ref RecordWriter w, SkillType v) => w.Enum((int)v);
+        public static void Put(ref RecordWriter w, in SkillType v) => w.Enum((int)v);
         public static SkillType Take(ref RecordReader r) => r.Enum<SkillType>();
     }
 
     struct AsPenalty : IValue<PenaltyType>
     {
-        public static void Put(ref RecordWriter w, PenaltyType v) => w.Enum((int)v);
+        public static void Put(ref RecordWriter w, in PenaltyType v) => w.Enum((int)v);
         public static PenaltyType Take(ref RecordReader r) => r.Enum<PenaltyType>();
     }
 
     struct AsSkillInfo : IValue<DSavedSkillInfo>
     {
-        public static void Put(ref RecordWriter w, DSavedSkillInfo v) => WriteSkill(ref w, v);
+        public static void Put(ref RecordWriter w, in DSavedSkillInfo v) => WriteSkill(ref w, v);
         public static DSavedSkillInfo Take(ref RecordReader r) => ReadSkill(ref r);
     }
 
     struct AsItem : IValue<DItemInfo>
     {
-        public static void Put(ref RecordWriter w, DItemInfo v) => WriteItem(ref w, v);
+        public static void Put(ref RecordWriter w, in DItemInfo v) => WriteItem(ref w, v);
         public static DItemInfo Take(ref RecordReader r) => ReadItem(ref r);
     }
 
     struct AsOption : IValue<DItemOption>
     {
-        public static void Put(ref RecordWriter w, DItemOption o)
+        public static void Put(ref RecordWriter w, in DItemOption o)
         {
             w.Enum((int)o.type);
             w.Int(o.value);
@@ -142,7 +142,7 @@ public static class PlayerDataCodec
 
     struct AsCompanion : IValue<DSavedCompanionInfo>
     {
-        public static void Put(ref RecordWriter w, DSavedCompanionInfo c)
+        public static void Put(ref RecordWriter w, in DSavedCompanionInfo c)
         {
             w.Enum((int)c.type);
             w.Int(c.lv);
@@ -154,7 +154,7 @@ public static class PlayerDataCodec
 
     struct AsFamiliar : IValue<DSavedFamiliarInfo>
     {
-        public static void Put(ref RecordWriter w, DSavedFamiliarInfo f)
+        public static void Put(ref RecordWriter w, in DSavedFamiliarInfo f)
         {
             w.Enum((int)f.type);
             w.Int(f.lv);
@@ -166,7 +166,7 @@ public static class PlayerDataCodec
 
     struct AsAchievement : IValue<DSavedAchievementInfo>
     {
-        public static void Put(ref RecordWriter w, DSavedAchievementInfo a)
+        public static void Put(ref RecordWriter w, in DSavedAchievementInfo a)
         {
             w.Int(a.cnt);
             w.Int(a.step);
@@ -246,7 +246,7 @@ public static class PlayerDataCodec
         WriteList<DSavedAchievementInfo, AsAchievement>(ref w, d.achievementCnt);
     }
 
-    static void WriteStats(ref RecordWriter w, DSecondStats s)
+    static void WriteStats(ref RecordWriter w, in DSecondStats s)
     {
         w.Int(s.str);
         w.Int(s.dex);
@@ -255,7 +255,7 @@ public static class PlayerDataCodec
         w.Int(s.con);
     }
 
-    static void WriteSkill(ref RecordWriter w, DSavedSkillInfo s)
+    static void WriteSkill(ref RecordWriter w, in DSavedSkillInfo s)
     {
         w.Bool(s.hasSkill);
         w.Int(s.skillPoint);
@@ -266,7 +266,7 @@ public static class PlayerDataCodec
         w.Int(s.condiTimeLv);
     }
 
-    static void WriteItem(ref RecordWriter w, DItemInfo i)
+    static void WriteItem(ref RecordWriter w, in DItemInfo i)
     {
         w.Int(i.idx);
         w.Int(i.key);
@@ -284,14 +284,14 @@ public static class PlayerDataCodec
     {
         if (list is null) { w.Null(); return; }
         w.BeginSequence(list.Count);
-        foreach (var v in CollectionsMarshal.AsSpan(list)) V.Put(ref w, v);
+        foreach (ref readonly var v in CollectionsMarshal.AsSpan(list)) V.Put(ref w, v);
     }
 
     static void WriteArray<T, V>(ref RecordWriter w, T[]? array) where V : IValue<T>
     {
         if (array is null) { w.Null(); return; }
         w.BeginSequence(array.Length);
-        foreach (var v in array) V.Put(ref w, v);
+        foreach (ref readonly var v in array.AsSpan()) V.Put(ref w, v);
     }
 
     static void WriteMap<TKey, TValue, K, V>(ref RecordWriter w, OrderedMap<TKey, TValue>? map)
@@ -301,7 +301,7 @@ public static class PlayerDataCodec
         w.BeginMap(map);
         for (int i = 0; i < map.SlotCount; i++)
         {
-            bool used = map.SlotAt(i, out var k, out var v);
+            ref readonly var v = ref map.SlotAt(i, out var k, out bool used);
             w.SlotUsed(used);
             if (!used) continue;
             K.Put(ref w, k);
@@ -665,8 +665,8 @@ public static class PlayerDataCodec
     static OrderedMap<TKey, TValue>? ReadMap<TKey, TValue, K, V>(ref RecordReader r)
         where TKey : notnull where K : IValue<TKey> where V : IValue<TValue>
     {
-        var free = new List<int>();
-        int n = r.BeginMap(free);
+        List<int>? free = null;
+        int n = r.BeginMap(ref free);
         if (n < 0) return null;
         try
         {

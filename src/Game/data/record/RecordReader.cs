@@ -327,7 +327,7 @@ internal ref struct RecordReader
     }
 
     /// <summary>Enters an object of <paramref name="shape"/>; its count is -1 for null when allowed.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public Fields BeginObject(RecordShape shape, bool allowNull = false)
     {
         if (!_untagged) return TaggedObject(shape, allowNull);
@@ -339,7 +339,6 @@ internal ref struct RecordReader
         return new Fields(shape, map.Length, map, _schema.InOrder(t), t);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     Fields TaggedObject(RecordShape shape, bool allowNull)
     {
         int p = _pos;
@@ -395,8 +394,8 @@ internal ref struct RecordReader
         return Count();
     }
 
-    /// <summary>Starts a map; returns the slot count (or -1 for null) and fills the free-slot list.</summary>
-    public int BeginMap(List<int> free)
+    /// <summary>Starts a map; returns the slot count (or -1 for null) and the free-slot list, made only when there are free slots.</summary>
+    public int BeginMap(ref List<int>? free)
     {
         int slots;
         if (_untagged)
@@ -413,7 +412,8 @@ internal ref struct RecordReader
         }
         int freeCount = Count();
         if (freeCount > slots) throw Bad("a map has more free slots than slots");
-        for (int i = 0; i < freeCount; i++) free.Add((int)VarUInt());
+        if (freeCount > 0) free = new List<int>(freeCount);
+        for (int i = 0; i < freeCount; i++) free!.Add((int)VarUInt());
         return slots;
     }
 
