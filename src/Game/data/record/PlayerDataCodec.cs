@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -307,6 +308,18 @@ public static class PlayerDataCodec
             K.Put(ref w, k);
             V.Put(ref w, v);
         }
+    }
+
+    /// <summary>Reads a record from its stored text (Base64), decoding into a pooled buffer rather than a new array.</summary>
+    public static PlayerData DecodeText(string text)
+    {
+        var buf = ArrayPool<byte>.Shared.Rent((text.Length + 3) / 4 * 3);
+        try
+        {
+            if (!Convert.TryFromBase64String(text, buf, out int n)) throw new RecordFormatException("The stored record is not valid Base64.");
+            return Decode(buf.AsSpan(0, n));
+        }
+        finally { ArrayPool<byte>.Shared.Return(buf); }
     }
 
     /// <summary>Reads a record; throws <see cref="RecordFormatException"/> on bytes that are not one.</summary>
