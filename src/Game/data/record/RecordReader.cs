@@ -94,7 +94,7 @@ internal ref struct RecordReader
     public int Count()
     {
         uint n = VarUInt();
-        if (n > (uint)Left) throw Bad("a count is larger than the data");
+        if (n > (uint)Left) CountTooLarge();
         return (int)n;
     }
 
@@ -237,13 +237,17 @@ internal ref struct RecordReader
     }
 
     /// <summary>A version 3 length that says null as 0 and n things as n + 1; each thing takes at least one byte.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int UntaggedCount()
     {
         uint n = VarUInt();
         if (n == 0) return -1;
-        if (n - 1 > (uint)Left) throw Bad("a count is larger than the data");
+        if (n - 1 > (uint)Left) CountTooLarge();
         return (int)(n - 1);
     }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    static void CountTooLarge() => throw Bad("a count is larger than the data");
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int SchemaType()
@@ -385,9 +389,11 @@ internal ref struct RecordReader
     }
 
     /// <summary>Starts a list or array; returns its length, or -1 for null.</summary>
-    public int BeginSequence(bool isArray)
+    public int BeginSequence(bool isArray) => _untagged ? UntaggedCount() : TaggedSequence(isArray);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int TaggedSequence(bool isArray)
     {
-        if (_untagged) return UntaggedCount();
         var t = Tag();
         if (t == RecordTag.Null) return -1;
         if (t != (isArray ? RecordTag.Array : RecordTag.List)) throw Bad($"expected a {(isArray ? "array" : "list")} but found {t}");
@@ -397,19 +403,8 @@ internal ref struct RecordReader
     /// <summary>Starts a map; returns the slot count (or -1 for null) and the free-slot list, made only when there are free slots.</summary>
     public int BeginMap(ref List<int>? free)
     {
-        int slots;
-        if (_untagged)
-        {
-            slots = UntaggedCount();
-            if (slots < 0) return -1;
-        }
-        else
-        {
-            var t = Tag();
-            if (t == RecordTag.Null) return -1;
-            if (t != RecordTag.Map) throw Bad($"expected a map but found {t}");
-            slots = Count();
-        }
+        int slots = _untagged ? UntaggedCount() : TaggedMap();
+        if (slots < 0) return -1;
         int freeCount = Count();
         if (freeCount > slots) throw Bad("a map has more free slots than slots");
         if (freeCount > 0) free = new List<int>(freeCount);
@@ -417,7 +412,22 @@ internal ref struct RecordReader
         return slots;
     }
 
-    public bool SlotUsed() => Byte() switch { 0 => false, 1 => true, _ => throw Bad("a map slot flag is neither 0 nor 1") };
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int TaggedMap()
+    {
+        var t = Tag();
+        if (t == RecordTag.Null) return -1;
+        if (t != RecordTag.Map) throw Bad($"expected a map but found {t}");
+        return Count();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool SlotUsed()
+    {
+        byte b = Byte();
+        if (b > 1) NotAFlag();
+        return b == 1;
+    }
 
     /// <summary>Skips one untagged value of <paramref name="kind"/> (version 3).</summary>
     void Skip(RecordKind kind)
