@@ -53,7 +53,8 @@ internal sealed class RecordKind
     public static RecordKind Read(ref RecordReader r, int depth)
     {
         if (depth > RecordReader.MaxDepth) throw RecordReader.Bad("a field's kind is nested too deeply");
-        var tag = (RecordTag)r.VarUInt();
+        uint code = r.VarUInt();
+        var tag = code <= byte.MaxValue ? (RecordTag)code : (RecordTag)byte.MaxValue;
         return tag switch
         {
             RecordTag.Bool => Bool,
