@@ -87,7 +87,7 @@ internal ref struct RecordReader
     int VarInt()
     {
         uint z = VarUInt();
-        return (int)(z >> 1) ^ -(int)(z & 1);
+        return UnZigZag(z);
     }
 
     /// <summary>A count of items that each take at least one byte, so it can never exceed what is left.</summary>
@@ -162,47 +162,38 @@ internal ref struct RecordReader
     {
         // Most numbers are small: tag and a one- or two-byte varint, checked together.
         int p = _pos;
-        var data = _data;
-        if ((uint)(p + 1) < (uint)data.Length && data[p] == (byte)RecordTag.Int32 && _version != 1)
-        {
-            uint z = data[p + 1];
-            if (z < 0x80)
-            {
-                _pos = p + 2;
-                return (int)(z >> 1) ^ -(int)(z & 1);
-            }
-            if ((uint)(p + 2) < (uint)data.Length && data[p + 2] < 0x80)
-            {
-                z = (z & 0x7F) | (uint)data[p + 2] << 7;
-                _pos = p + 3;
-                return (int)(z >> 1) ^ -(int)(z & 1);
-            }
-        }
+        if ((uint)p < (uint)_data.Length && _data[p] == (byte)RecordTag.Int32 && _version != 1 && ShortVarAt(p + 1, out uint z)) return UnZigZag(z);
         return IntSlow();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    int UntaggedInt()
+    int UntaggedInt() => ShortVarAt(_pos, out uint z) ? UnZigZag(z) : VarInt();
+
+    /// <summary>A one- or two-byte varint at <paramref name="p"/> (most numbers), read inline; false, reading nothing, otherwise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    bool ShortVarAt(int p, out uint z)
     {
-        int p = _pos;
         var data = _data;
         if ((uint)p < (uint)data.Length)
         {
-            uint z = data[p];
+            z = data[p];
             if (z < 0x80)
             {
                 _pos = p + 1;
-                return (int)(z >> 1) ^ -(int)(z & 1);
+                return true;
             }
             if ((uint)(p + 1) < (uint)data.Length && data[p + 1] < 0x80)
             {
                 z = (z & 0x7F) | (uint)data[p + 1] << 7;
                 _pos = p + 2;
-                return (int)(z >> 1) ^ -(int)(z & 1);
+                return true;
             }
         }
-        return VarInt();
+        z = 0;
+        return false;
     }
+
+    static int UnZigZag(uint z) => (int)(z >> 1) ^ -(int)(z & 1);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     int IntSlow()
@@ -278,7 +269,7 @@ internal ref struct RecordReader
         {
             _pos = p + 3;
             uint z = _data[p + 2];
-            return Unsafe.BitCast<int, T>((int)(z >> 1) ^ -(int)(z & 1));
+            return Unsafe.BitCast<int, T>(UnZigZag(z));
         }
         return EnumSlow<T>();
     }
