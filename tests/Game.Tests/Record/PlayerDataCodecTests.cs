@@ -186,6 +186,8 @@ public class PlayerDataCodecTests
             Tagged(ref w, RecordTag.Enum, 2); w.VarUInt(ZigZag(3));
             Tagged(ref w, RecordTag.String, 9); w.Raw("홍길동"u8);
             var d = PlayerDataCodec.Decode(w.Written);
+            Assert.Equal(44, d.level);
+            Assert.Equal("홍길동", d.name);
             RecordFixtures.AssertSame(new PlayerData { level = 44, name = "홍길동" }, d);
         }
         finally { w.Dispose(); }
