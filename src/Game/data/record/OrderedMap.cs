@@ -24,7 +24,7 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
 
     public OrderedMap()
     {
-        _slots = new Slot[4];
+        _slots = [];
         _index = new();
     }
 
@@ -53,7 +53,7 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
         if (_free.Count > 0) slot = _free.Pop();
         else
         {
-            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_slotCount == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
             slot = _slotCount++;
         }
         _slots[slot] = new Slot { Used = true, Key = key, Value = value };
@@ -141,10 +141,16 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
         return new OrderedMap<TKey, TValue>(slotCount) { _slotCount = slotCount };
     }
 
-    internal void LoadSlot(int i, TKey key, TValue value)
+    internal void LoadSlot(int i, TKey key, TValue value) => LoadSlot(i, key) = value;
+
+    /// <summary>Marks slot <paramref name="i"/> as holding <paramref name="key"/>; the caller reads its value straight into the slot.</summary>
+    internal ref TValue LoadSlot(int i, TKey key)
     {
         if (!_index.TryAdd(key, i)) throw new FormatException($"The key '{key}' is stored twice.");
-        _slots[i] = new Slot { Used = true, Key = key, Value = value };
+        ref var s = ref _slots[i];
+        s.Used = true;
+        s.Key = key;
+        return ref s.Value;
     }
 
     /// <summary>Takes the stored free list (newest first) once every used slot is loaded, and checks that the two agree.</summary>

@@ -685,7 +685,7 @@ public static class PlayerDataCodec
         {
             var map = OrderedMap<TKey, TValue>.ForLoad(n);
             for (int i = 0; i < n; i++)
-                if (r.SlotUsed()) map.LoadSlot(i, K.Take(ref r), V.Take(ref r));
+                if (r.SlotUsed()) map.LoadSlot(i, K.Take(ref r)) = V.Take(ref r);
             map.FinishLoad(free);
             return map;
         }
