@@ -42,8 +42,8 @@ public class RecordStoreBenchmarks
     public PlayerData Load() => PlayerDataCodec.Decode(_bytes);
 
     [Benchmark]
-    public string SaveText() => Convert.ToBase64String(PlayerDataCodec.Encode(_record));
+    public string SaveText() => PlayerDataCodec.EncodeText(_record);
 
     [Benchmark]
-    public PlayerData LoadText() => PlayerDataCodec.Decode(Convert.FromBase64String(_text));
+    public PlayerData LoadText() => PlayerDataCodec.DecodeText(_text);
 }

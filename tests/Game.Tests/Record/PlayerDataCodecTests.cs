@@ -67,6 +67,17 @@ public class PlayerDataCodecTests
                 (byte)RecordTag.Object, 0, (byte)RecordTag.Map, 2, 2, 0, 0, 0, 0] },
             { "a record type where an enum is due", [.. "UDPR"u8, 2, 0, 1, 10, .. "PlayerData"u8, 1, 7, .. "jobType"u8,
                 (byte)RecordTag.Object, 0, (byte)RecordTag.Enum, 0, 2] },
+            // Version 3: the kinds in the schema are checked before the body is read.
+            { "a kind naming a type outside the schema", [.. "UDPR"u8, 3, 0, 1, 10, .. "PlayerData"u8, 1, 4, .. "mood"u8, (byte)RecordTag.Enum, 5, 0] },
+            // An object of no fields takes no bytes: a list of a million of them would cost nothing to claim.
+            { "an object kind naming a type of no fields", [.. "UDPR"u8, 3, 0, 2, 10, .. "PlayerData"u8, 1, 4, .. "many"u8,
+                (byte)RecordTag.List, (byte)RecordTag.Object, 1, 5, .. "Empty"u8, 0, 0xC0, 0x84, 0x3D] },
+            { "a type named twice", [.. "UDPR"u8, 3, 0, 2, 10, .. "PlayerData"u8, 1, 5, .. "level"u8, (byte)RecordTag.Int32,
+                10, .. "PlayerData"u8, 1, 4, .. "name"u8, (byte)RecordTag.String, 2] },
+            { "kinds nested past the limit", [.. "UDPR"u8, 3, 0, 1, 10, .. "PlayerData"u8, 1, 4, .. "deep"u8, .. Enumerable.Repeat((byte)RecordTag.List, 40), 2] },
+            { "an unknown kind", [.. "UDPR"u8, 3, 0, 1, 10, .. "PlayerData"u8, 1, 4, .. "what"u8, 0x42, 0] },
+            { "a list longer than the data", [.. "UDPR"u8, 3, 0, 1, 10, .. "PlayerData"u8, 1, 5, .. "chest"u8, (byte)RecordTag.List, (byte)RecordTag.Int32, 0xFF, 0xFF, 0x03, 2] },
+            { "a text longer than the data", [.. "UDPR"u8, 3, 0, 1, 10, .. "PlayerData"u8, 1, 4, .. "name"u8, (byte)RecordTag.String, 0x7F, 0x41] },
         };
     }
 
@@ -86,10 +97,11 @@ public class PlayerDataCodecTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void RandomBytesNeverThrowAnythingButAFormatError(int version)
     {
         var rng = new Random(7);
-        var good = version == 1 ? Convert.FromBase64String(Golden) : PlayerDataCodec.Encode(RecordFixtures.Full());
+        var good = Convert.FromBase64String(version switch { 1 => Golden, 2 => GoldenRecordVersion2.Base64, _ => GoldenRecordVersion3.Base64 });
         for (int n = 0; n < 2000; n++)
         {
             var b = (byte[])good.Clone();
@@ -115,21 +127,46 @@ public class PlayerDataCodecTests
         var resaved = PlayerDataCodec.Encode(PlayerDataCodec.Decode(Convert.FromBase64String(Golden)));
         Assert.Equal(PlayerDataCodec.FormatVersion, BitConverter.ToUInt16(resaved, 4));
         RecordFixtures.AssertSame(RecordFixtures.Full(), PlayerDataCodec.Decode(resaved));
-        Assert.Equal(GoldenRecordVersion2.Base64, Convert.ToBase64String(resaved));
+        Assert.Equal(GoldenRecordVersion3.Base64, Convert.ToBase64String(resaved));
     }
 
     [Fact]
-    public void VersionTwoGoldenRecordLoadsAndIsWhatThisBuildWrites()
+    public void VersionTwoGoldenRecordStillLoadsAndSavesAsTheCurrentVersion()
     {
-        RecordFixtures.AssertSame(RecordFixtures.Full(), PlayerDataCodec.Decode(Convert.FromBase64String(GoldenRecordVersion2.Base64)));
-        Assert.Equal(GoldenRecordVersion2.Base64, PlayerDataCodec.EncodeText(RecordFixtures.Full()));
+        var d = PlayerDataCodec.Decode(Convert.FromBase64String(GoldenRecordVersion2.Base64));
+        RecordFixtures.AssertSame(RecordFixtures.Full(), d);
+        Assert.Equal(GoldenRecordVersion3.Base64, PlayerDataCodec.EncodeText(d));
+    }
+
+    [Fact]
+    public void VersionThreeGoldenRecordLoadsAndIsWhatThisBuildWrites()
+    {
+        RecordFixtures.AssertSame(RecordFixtures.Full(), PlayerDataCodec.Decode(Convert.FromBase64String(GoldenRecordVersion3.Base64)));
+        Assert.Equal(GoldenRecordVersion3.Base64, PlayerDataCodec.EncodeText(RecordFixtures.Full()));
+    }
+
+    [Fact]
+    public void EveryFieldANewerBuildRenamedIsSkippedByItsKind()
+    {
+        // The same body under a schema whose player record fields all carry other names except the last: every
+        // other value, items and all, must be skipped by the kind the schema gives it, and the last still read.
+        var full = RecordFixtures.Full();
+        var bytes = PlayerDataCodec.Encode(full);
+        var shapes = PlayerDataCodec.Shapes.Select(s => s.Index != 0 ? s : new RecordShape(s.Name, s.Index,
+            [.. s.Fields.Select((f, i) => i == s.Fields.Length - 1 ? f : "old" + f)], s.Kinds)).ToArray();
+        RecordSchema.Own(shapes, PlayerDataCodec.EnumTypes, out var renamed);
+        int body = 6 + PlayerDataCodec.OwnSchemaLength;
+        var d = PlayerDataCodec.Decode([.. bytes[..6], .. renamed, .. bytes[body..]]);
+
+        var expected = new PlayerData { achievementCnt = full.achievementCnt };
+        RecordFixtures.AssertSame(expected, d);
     }
 
     [Fact]
     public void FieldsAndTypesANewerBuildAddedAreSkipped()
     {
-        // A newer build's record: its schema lists its own field order, a new nested record type and a new enum,
-        // and leaves out the enum types this one writes.
+        // A newer build's version 2 record: its schema lists its own field order, a new nested record type and a
+        // new enum, and leaves out the enum types this one writes. Every value carries its tag.
         var w = new RecordWriter(256);
         try
         {
@@ -139,16 +176,62 @@ public class PlayerDataCodecTests
             w.RawString("level"); w.RawString("title"); w.RawString("mood"); w.RawString("name");
             w.RawString("DTitle"); w.VarUInt(2); w.RawString("text"); w.RawString("ranks");
             w.RawString("MoodType"); w.VarUInt(0);
-            w.BeginObject(0);
-            w.Int(44);
-            w.BeginObject(1); w.String("용사"); w.BeginSequence(3, isArray: false); w.Int(1); w.Int(-7); w.Float(2.5f);
-            w.Enum(2, 3);
-            w.String("홍길동");
+            Tagged(ref w, RecordTag.Object, 0);
+            Tagged(ref w, RecordTag.Int32, ZigZag(44));
+            Tagged(ref w, RecordTag.Object, 1);
+            Tagged(ref w, RecordTag.String, 6); w.Raw("용사"u8);
+            Tagged(ref w, RecordTag.List, 3);
+            Tagged(ref w, RecordTag.Int32, ZigZag(1)); Tagged(ref w, RecordTag.Int32, ZigZag(-7));
+            w.Raw([(byte)RecordTag.Float32, 0, 0, 0x20, 0x40]);
+            Tagged(ref w, RecordTag.Enum, 2); w.VarUInt(ZigZag(3));
+            Tagged(ref w, RecordTag.String, 9); w.Raw("홍길동"u8);
             var d = PlayerDataCodec.Decode(w.Written);
             Assert.Equal(44, d.level);
             Assert.Equal("홍길동", d.name);
             RecordFixtures.AssertSame(new PlayerData { level = 44, name = "홍길동" }, d);
         }
         finally { w.Dispose(); }
+    }
+
+    [Fact]
+    public void FieldsOfNewKindsANewerBuildAddedAreSkipped()
+    {
+        // A newer build's version 3 record: a nested record with a list and a map of its own, a new enum, a
+        // field this build knows holding another kind than here (skipped too), and the fields this build reads.
+        var w = new RecordWriter(256);
+        try
+        {
+            w.Header("UDPR"u8, 3);
+            w.VarUInt(3);
+            w.RawString("PlayerData"); w.VarUInt(5);
+            w.RawString("level"); w.VarUInt((uint)RecordTag.Int32);
+            w.RawString("title"); w.VarUInt((uint)RecordTag.Object); w.VarUInt(1);
+            w.RawString("mood"); w.VarUInt((uint)RecordTag.Enum); w.VarUInt(2);
+            w.RawString("coin"); w.VarUInt((uint)RecordTag.String);
+            w.RawString("name"); w.VarUInt((uint)RecordTag.String);
+            w.RawString("DTitle"); w.VarUInt(3);
+            w.RawString("text"); w.VarUInt((uint)RecordTag.String);
+            w.RawString("ranks"); w.VarUInt((uint)RecordTag.List); w.VarUInt((uint)RecordTag.Float32);
+            w.RawString("seen"); w.VarUInt((uint)RecordTag.Map); w.VarUInt((uint)RecordTag.Enum); w.VarUInt(2); w.VarUInt((uint)RecordTag.Bool);
+            w.RawString("MoodType"); w.VarUInt(0);
+            w.Int(44);
+            w.String("용사");
+            w.BeginSequence(2); w.Float(1.5f); w.Float(-2f);
+            w.Raw([4, 1, 1, 1, 4, 1, 0, 1, 0, 0]); // three slots, slot 1 free; each used one holds a mood and a flag
+            w.Enum(3);
+            w.String("a lot");
+            w.String("홍길동");
+            var d = PlayerDataCodec.Decode(w.Written);
+            RecordFixtures.AssertSame(new PlayerData { level = 44, name = "홍길동" }, d);
+        }
+        finally { w.Dispose(); }
+    }
+
+    static uint ZigZag(int v) => (uint)((v << 1) ^ (v >> 31));
+
+    static void Tagged(ref RecordWriter w, RecordTag tag, uint v)
+    {
+        w.Raw([(byte)tag]);
+        w.VarUInt(v);
     }
 }

@@ -17,10 +17,22 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
         public TValue Value;
     }
 
-    Slot[] _slots = new Slot[4];
+    Slot[] _slots;
     int _slotCount;
     readonly Stack<int> _free = new();
-    readonly Dictionary<TKey, int> _index = new();
+    readonly Dictionary<TKey, int> _index;
+
+    public OrderedMap()
+    {
+        _slots = [];
+        _index = new();
+    }
+
+    OrderedMap(int capacity)
+    {
+        _slots = new Slot[Math.Max(4, capacity)];
+        _index = new(capacity);
+    }
 
     public int Count => _index.Count;
 
@@ -41,7 +53,7 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
         if (_free.Count > 0) slot = _free.Pop();
         else
         {
-            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            if (_slotCount == _slots.Length) Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
             slot = _slotCount++;
         }
         _slots[slot] = new Slot { Used = true, Key = key, Value = value };
@@ -114,33 +126,41 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
     /// <summary>Newest first when enumerated.</summary>
     internal Stack<int> FreeSlots => _free;
 
-    internal bool SlotAt(int i, out TKey key, out TValue value)
+    /// <summary>Slot <paramref name="i"/>'s value in place (default when the slot is free).</summary>
+    internal ref readonly TValue SlotAt(int i, out TKey key, out bool used)
     {
         ref var s = ref _slots[i];
         key = s.Key;
-        value = s.Value;
-        return s.Used;
+        used = s.Used;
+        return ref s.Value;
     }
 
     /// <summary>An empty map with room for a stored layout of <paramref name="slotCount"/> slots, to be filled by <see cref="LoadSlot"/>.</summary>
     internal static OrderedMap<TKey, TValue> ForLoad(int slotCount)
     {
-        var map = new OrderedMap<TKey, TValue>();
-        map._slots = new Slot[Math.Max(4, slotCount)];
-        map._slotCount = slotCount;
-        map._index.EnsureCapacity(slotCount);
-        return map;
+        return new OrderedMap<TKey, TValue>(slotCount) { _slotCount = slotCount };
     }
 
-    internal void LoadSlot(int i, TKey key, TValue value)
+    internal void LoadSlot(int i, TKey key, TValue value) => LoadSlot(i, key) = value;
+
+    /// <summary>Marks slot <paramref name="i"/> as holding <paramref name="key"/>; the caller reads its value straight into the slot.</summary>
+    internal ref TValue LoadSlot(int i, TKey key)
     {
         if (!_index.TryAdd(key, i)) throw new FormatException($"The key '{key}' is stored twice.");
-        _slots[i] = new Slot { Used = true, Key = key, Value = value };
+        ref var s = ref _slots[i];
+        s.Used = true;
+        s.Key = key;
+        return ref s.Value;
     }
 
     /// <summary>Takes the stored free list (newest first) once every used slot is loaded, and checks that the two agree.</summary>
-    internal void FinishLoad(List<int> freeNewestFirst)
+    internal void FinishLoad(List<int>? freeNewestFirst)
     {
+        if (freeNewestFirst is null)
+        {
+            if (_index.Count != _slotCount) throw new FormatException("The free slots of a stored map do not add up.");
+            return;
+        }
         if (freeNewestFirst.Count > _slotCount) throw new FormatException("A stored map has more free slots than slots.");
         Span<bool> seen = _slotCount <= 1024 ? stackalloc bool[_slotCount] : new bool[_slotCount];
         foreach (int f in freeNewestFirst)

@@ -1,6 +1,10 @@
 namespace UpDown.Game.Data;
 
-/// <summary>Type tags of the stored record's self-describing binary form. Stored values: never renumber.</summary>
+/// <summary>
+/// Type tags of the stored record's self-describing binary form. Stored values: never renumber. Versions 1 and 2
+/// put one before every value (the notes below are version 1's layout); from version 3 they say each field's
+/// kind in the schema instead, and the body's values carry none.
+/// </summary>
 internal enum RecordTag : byte
 {
     Null = 0,

@@ -7,8 +7,8 @@ using System.Text;
 namespace UpDown.Game.Data;
 
 /// <summary>
-/// Writes the stored record's binary form, version 2: every value carries its type tag, numbers are varints,
-/// and objects and enum values name their type by its place in the schema at the head. Works in a pooled
+/// Writes the stored record's binary form, version 3: the schema at the head says each field's kind, so values
+/// carry no tags; numbers are varints, and an object is its fields in the schema's order. Works in a pooled
 /// buffer, so a save allocates only its output.
 /// </summary>
 internal ref struct RecordWriter
@@ -48,13 +48,14 @@ internal ref struct RecordWriter
         _buf = bigger;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Byte(byte b)
     {
         Ensure(1);
         _buf[_pos++] = b;
     }
 
-    public void Raw(ReadOnlySpan<byte> bytes)
+    public void Raw(scoped ReadOnlySpan<byte> bytes)
     {
         Ensure(bytes.Length);
         bytes.CopyTo(_buf.AsSpan(_pos));
@@ -74,30 +75,24 @@ internal ref struct RecordWriter
     static uint ZigZag(int v) => (uint)((v << 1) ^ (v >> 31));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void TagVar(RecordTag tag, uint v)
+    void Var(uint v)
     {
-        // Most values are a tag and a one-byte number.
-        if (v < 0x80 && _buf.Length - _pos >= 2)
+        // Most values are one or two bytes.
+        if (v < 0x4000 && _buf.Length - _pos >= 2)
         {
             ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buf), _pos);
-            at = (byte)tag;
-            Unsafe.Add(ref at, 1) = (byte)v;
+            if (v < 0x80)
+            {
+                at = (byte)v;
+                _pos += 1;
+                return;
+            }
+            at = (byte)(v | 0x80);
+            Unsafe.Add(ref at, 1) = (byte)(v >> 7);
             _pos += 2;
             return;
         }
-        TagVarLong(tag, v);
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    void TagVarLong(RecordTag tag, uint v)
-    {
-        Ensure(6);
-        var b = _buf;
-        int p = _pos;
-        b[p++] = (byte)tag;
-        while (v >= 0x80) { b[p++] = (byte)(v | 0x80); v >>= 7; }
-        b[p++] = (byte)v;
-        _pos = p;
+        VarUInt(v);
     }
 
     public void RawString(string s)
@@ -117,67 +112,47 @@ internal ref struct RecordWriter
         _pos += 2;
     }
 
-    public void Null() => Byte((byte)RecordTag.Null);
+    /// <summary>A null text, list, array or map.</summary>
+    public void Null() => Byte(0);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Bool(bool v)
-    {
-        Ensure(2);
-        _buf[_pos] = (byte)RecordTag.Bool;
-        _buf[_pos + 1] = v ? (byte)1 : (byte)0;
-        _pos += 2;
-    }
+    public void Bool(bool v) => Byte(v ? (byte)1 : (byte)0);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Int(int v) => TagVar(RecordTag.Int32, ZigZag(v));
-    public void UInt(uint v) => TagVar(RecordTag.UInt32, v);
+    public void Int(int v) => Var(ZigZag(v));
+    public void UInt(uint v) => Var(v);
 
     public void Float(float v)
     {
-        Ensure(5);
-        _buf[_pos] = (byte)RecordTag.Float32;
-        BinaryPrimitives.WriteUInt32LittleEndian(_buf.AsSpan(_pos + 1), BitConverter.SingleToUInt32Bits(v));
-        _pos += 5;
+        Ensure(4);
+        BinaryPrimitives.WriteUInt32LittleEndian(_buf.AsSpan(_pos), BitConverter.SingleToUInt32Bits(v));
+        _pos += 4;
     }
 
+    /// <summary>A text: its byte length plus one (0 is null), then its UTF-8 bytes.</summary>
     public void String(string? v)
     {
         if (v is null) { Null(); return; }
-        Byte((byte)RecordTag.String);
-        RawString(v);
+        int max = Encoding.UTF8.GetMaxByteCount(v.Length);
+        Ensure(max + 5);
+        int n = Encoding.UTF8.GetByteCount(v);
+        VarUInt((uint)n + 1);
+        _pos += Encoding.UTF8.GetBytes(v, _buf.AsSpan(_pos));
     }
 
-    /// <summary>An enum value: its type's place in the schema, then the number.</summary>
+    /// <summary>An enum value; its type is named by the field's kind in the schema.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Enum(int schemaType, int v)
-    {
-        uint z = ZigZag(v);
-        if (schemaType < 0x80 && z < 0x80 && _buf.Length - _pos >= 3)
-        {
-            ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buf), _pos);
-            at = (byte)RecordTag.Enum;
-            Unsafe.Add(ref at, 1) = (byte)schemaType;
-            Unsafe.Add(ref at, 2) = (byte)z;
-            _pos += 3;
-            return;
-        }
-        TagVar(RecordTag.Enum, (uint)schemaType);
-        VarUInt(z);
-    }
+    public void Enum(int v) => Var(ZigZag(v));
 
-    /// <summary>Starts an object; its fields follow in the schema's order, one tagged value each.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void BeginObject(int schemaType) => TagVar(RecordTag.Object, (uint)schemaType);
-
-    /// <summary>Starts a list or array of <paramref name="count"/> tagged elements.</summary>
-    public void BeginSequence(int count, bool isArray) => TagVar(isArray ? RecordTag.Array : RecordTag.List, (uint)count);
+    /// <summary>Starts a list or array of <paramref name="count"/> elements.</summary>
+    public void BeginSequence(int count) => Var((uint)count + 1);
 
     /// <summary>Starts a map: slot count, then the free slots newest first; the caller writes each slot.</summary>
     public void BeginMap<TKey, TValue>(OrderedMap<TKey, TValue> map) where TKey : notnull
     {
-        TagVar(RecordTag.Map, (uint)map.SlotCount);
-        VarUInt((uint)map.FreeSlots.Count);
-        foreach (var f in map.FreeSlots) VarUInt((uint)f);
+        Var((uint)map.SlotCount + 1);
+        Var((uint)map.FreeSlots.Count);
+        foreach (var f in map.FreeSlots) Var((uint)f);
     }
 
     public void SlotUsed(bool used) => Byte(used ? (byte)1 : (byte)0);

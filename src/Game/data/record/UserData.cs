@@ -100,10 +100,7 @@ public sealed partial class UserData : Component
     /// </summary>
     public void ConvertStringToPlayerData(string text)
     {
-        byte[] bytes;
-        try { bytes = Convert.FromBase64String(text); }
-        catch (FormatException) { throw new RecordFormatException("The stored record is not valid Base64."); }
-        var loaded = PlayerDataCodec.Decode(bytes);
+        var loaded = PlayerDataCodec.DecodeText(text);
         RecordUpgrade.BringToShape(loaded, playerData);
         playerData = loaded;
     }
