@@ -17,7 +17,8 @@ public sealed record MainScene(
     HudScreen Hud,
     DownGameScreens Down,
     DownWorld World,
-    InventoryScreens Inventory);
+    InventoryScreens Inventory,
+    StoreScreens Store);
 
 /// <summary>
 /// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
@@ -82,9 +83,11 @@ public static class MainSceneBuilder
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
         var inventory = InventoryScreenBuilder.Build(hud);
+        var store = StoreScreenBuilder.Build(hud);
+        AdsBuilder.Build(host);
 
         FirstRunScreens.Build(host);
-        return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);
+        return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
     }
 
     static void RegisterTemplates(GameHost host, ArtLibrary art)
