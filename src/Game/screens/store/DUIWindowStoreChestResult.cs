@@ -127,16 +127,18 @@ public sealed class DUIWindowStoreChestResult : DUIWindow
         var item = _items[index];
         var table = DItemData.instance(Host);
         Set(text_Name, table?.GetItemInfo(item.idx).name ?? "");
-        int grade = (int)Values.ConvertItemLvToStarType(item.lv);
-        if (grade < 4) SoundManager.instance(Host)?.PlaySfx(false, 3, 0);
-        else SoundManager.instance(Host)?.PlaySfx(false, 2, 1);
-        ShowGradeEffect(grade);
+        var (group, clip) = RevealSound(item.lv);
+        SoundManager.instance(Host)?.PlaySfx(false, group, clip);
+        ShowGradeEffect((int)Values.ConvertItemLvToStarType(item.lv));
         if (uiItem is null) return;
         uiItem.GameObject.SetActive(true);
         uiItem.SetItem(item);
         uiItem.Transform.LocalPosition = Vector3.Zero;
         Pop(uiItem.Transform);
     }
+
+    /// <summary>The lower screen's sound of a revealed item: grades 1 to 3 (levels up to 60) one, higher grades the other.</summary>
+    public static (int Group, int Clip) RevealSound(int lv) => (int)Values.ConvertItemLvToStarType(lv) < 4 ? (3, 0) : (2, 1);
 
     void Pop(Transform? t)
     {
