@@ -22,7 +22,7 @@ public static class StoreChestWindowsBuilder
         float w = size.X - 2 * WindowFrame.Padding;
 
         info.text_Title = StoreScreenBuilder.Label(c, "Name", 0f, 0f, w, 44f, 32f, ScreenStyle.Gold, UiAlignment.MiddleCenter, true);
-        var glow = Ui.Image(c, "Glow", ScreenStyle.Gold.WithAlpha(0.22f), style.Disc());
+        var glow = Ui.Image(c, "Glow", ScreenStyle.Gold.WithAlpha(0.12f), style.Disc());
         glow.RaycastTarget = false;
         glow.Rect.SetFromTopLeft((w - 200f) * 0.5f, 44f, 200f, 170f);
         info.image_Chest = ScreenBuilder.Icon(c, "Chest", null, (w - 150f) * 0.5f, 52f, 150f);
@@ -85,9 +85,13 @@ public static class StoreChestWindowsBuilder
         var effs = new GameObject?[GradeGlows.Length];
         for (int k = 0; k < effs.Length; k++)
         {
-            var glow = Ui.Image(c, "Glow" + (k + 1), GradeGlows[k].WithAlpha(0.35f), style.Disc());
+            // A halo and a brighter core, in the grade's colour.
+            var glow = Ui.Image(c, "Glow" + (k + 1), GradeGlows[k].WithAlpha(0.16f), style.Disc());
             glow.RaycastTarget = false;
             glow.Rect.SetFromTopLeft((w - 280f) * 0.5f, middle - 140f, 280f, 280f);
+            var core = Ui.Image(glow.Transform, "Core", GradeGlows[k].WithAlpha(0.3f), style.Disc());
+            core.RaycastTarget = false;
+            core.Rect.Stretch(UiPadding.All(50f));
             glow.GameObject.SetActive(false);
             effs[k] = glow.GameObject;
         }
