@@ -21,26 +21,11 @@ public sealed class StoreWalkTests : IDisposable
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
     string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
 
-    void StoreRecord()
+    void StoreRecord() => WalkRecord.Store(_dir.FullName, (_, saved) =>
     {
-        var folder = Path.Combine(_dir.FullName, "data", "updown");
-        Directory.CreateDirectory(folder);
-        var store = new FileSettingsStore(Path.Combine(folder, FileSettingsStore.DefaultFileName));
-        var host = new GameHost(new GameHostOptions { Seed = 3, Settings = store, Assets = FolderAssetSource.FindShipped() });
-        var tables = host.CreateObject("Tables", active: false);
-        GameTables.AddAll(tables);
-        tables.SetActive(true);
-        LiveTables.RegisterFor(host);
-        var saved = NewGameRecord.Create();
-        saved.name = "용사";
         saved.jewel = 1234;
         saved.chest = [0, 2, 0, 0];
-        var holder = host.CreateObject("Writer", active: false);
-        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
-        holder.SetActive(true);
-        writer.SavePlayerData(null);
-        store.Save();
-    }
+    });
 
     static readonly string[] Screens =
         ["chests", "gold", "info", "question", "coins", "item", "owned", "owned-opened", "ad-info", "ad-playing", "ad-skipped", "ad-watched"];
@@ -104,28 +89,19 @@ public sealed class StoreWalkTests : IDisposable
             .Where(f => !(f.StartsWith("ad-playing: part AdsCanvas/AdsOverlay/BlackBack ", StringComparison.Ordinal) && f.Contains("under the power button", StringComparison.Ordinal)))
             .ToList();
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
-        Assert.True(Difference(images["chests"], images["gold"], 60, 420, 600, 400) > 0.05, "the gold tab looks like the chest tab");
+        Assert.True(PngImage.Difference(images["chests"], images["gold"], 60, 420, 600, 400) > 0.05, "the gold tab looks like the chest tab");
         // The advert covers the whole canvas: the top bar and the menu row are dark under it, its bar and Skip show.
-        Assert.True(Mean(images["ad-playing"], 0, 0, 720, 150) < 0.12f, "the advert does not cover the top bar");
-        Assert.True(Mean(images["ad-playing"], 0, 1150, 720, 130) < 0.12f, "the advert does not cover the menu row");
-        Assert.True(Difference(images["ad-playing"], images["ad-skipped"], 40, 250, 640, 420) > 0.2, "Skip did not end the advert");
-        Assert.True(Difference(images["ad-skipped"], images["ad-watched"], 100, 300, 520, 500) > 0.05, "the watched advert opened nothing");
+        Assert.True(images["ad-playing"].MeanLuma(0, 0, 720, 150) < 0.12f, "the advert does not cover the top bar");
+        Assert.True(images["ad-playing"].MeanLuma(0, 1150, 720, 130) < 0.12f, "the advert does not cover the menu row");
+        Assert.True(PngImage.Difference(images["ad-playing"], images["ad-skipped"], 40, 250, 640, 420) > 0.2, "Skip did not end the advert");
+        Assert.True(PngImage.Difference(images["ad-skipped"], images["ad-watched"], 100, 300, 520, 500) > 0.05, "the watched advert opened nothing");
     }
 
-    static float Mean(PngImage img, int x0, int y0, int w, int h)
+    [Fact]
+    public void The_chest_window_aid_reads_its_frame_grade_and_way_of_paying()
     {
-        double sum = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++) sum += img.Luma(x, y);
-        return (float)(sum / (w * h));
-    }
-
-    static double Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
-    {
-        int diff = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-                if (MathF.Abs(a.Luma(x, y) - b.Luma(x, y)) > 0.15f) diff++;
-        return diff / (double)(w * h);
+        Assert.Equal((1100, ChestType.Bronze, ChestPayType.EngineAds), DesktopOptions.Parse(["--open-chest", "1100:Bronze:EngineAds"]).OpenChest);
+        foreach (var bad in new[] { "0:Bronze:Jewel", "10:Wood:Jewel", "10:Gold:Cash", "10:Gold", "10:7:Jewel" })
+            Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--open-chest", bad]));
     }
 }

@@ -17,6 +17,7 @@ public class ChestWindowTests
         { "a full inventory hides the jewel shortage", 148, 0, ChestPayType.Jewel, 0, DUIWindowStoreChestInfo.InventoryFull },
         { "a full inventory is tested before the owned chests too", 148, 0, ChestPayType.User, 0, DUIWindowStoreChestInfo.InventoryFull },
         { "no owned chest of the grade", 0, 0, ChestPayType.User, 0, DUIWindowStoreChestInfo.NoOwnedChest },
+        { "an owned chest opens at once, without a question", 0, 0, ChestPayType.User, 1, null },
     };
 
     [Theory]
@@ -27,10 +28,14 @@ public class ChestWindowTests
         s.InventoryBadge = false;
         s.Press(ChestType.Bronze, pay);
         Assert.True(refusal == s.Message, $"{why}: {s.Message}");
-        Assert.True(jewels == s.Record.Jewel, why + ": nothing is spent at the press");
-        Assert.True(items == s.Record.ItemInventory.Count, why);
+        Assert.True(jewels == s.Record.Jewel, why + ": no jewels are spent at the press");
+        bool opened = refusal is null && pay == ChestPayType.User;
+        Assert.True((opened ? items + 3 : items) == s.Record.ItemInventory.Count, why);
+        Assert.True(opened == s.Result.IsOpen, why);
         if (refusal is not null) Assert.False(s.InventoryBadge, why);
-        else if (pay == ChestPayType.Jewel) Assert.True(s.PriceQuestion == "브론즈 장비상자를 열까요?" && s.InventoryBadge, why);
+        else Assert.True(s.InventoryBadge, why);
+        if (refusal is null && pay == ChestPayType.Jewel) Assert.True(s.PriceQuestion == "브론즈 장비상자를 열까요?", why);
+        if (opened) Assert.Null(s.PriceQuestion);
     }
 
     [Fact]
