@@ -9,7 +9,8 @@ namespace UpDown.Game.Screens;
 /// </summary>
 public sealed class DUIWindowStore : DUIWindow, IStoreWindow
 {
-    public const int ItemTab = 0, PotionTab = 1, PackageTab = 2, ChestTab = 3, GoldJewelTab = 4;
+    /// <summary>The tabs the top bar opens; the numbers below them are free for the tabs still to come.</summary>
+    public const int ChestTab = 3, GoldJewelTab = 4;
 
     public DUIWindowSwitcher? uiWindowSwitcher;
 
