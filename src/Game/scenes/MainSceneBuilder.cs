@@ -23,8 +23,8 @@ public sealed record MainScene(
 /// <summary>
 /// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
 /// and the son's game in the slot the switch slides: its screen with the HUD, title, name, dungeon map,
-/// dungeon information and room map windows, the inventory, the popups and the loading cover over all of them,
-/// and its playing field with the hero, the road and the battle camera.
+/// dungeon information and room map windows, the inventory, the store, the popups and the loading cover over all of them,
+/// and its playing field with the hero, the road and the battle camera; and the advert services with their overlay.
 /// </summary>
 public static class MainSceneBuilder
 {
