@@ -124,7 +124,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "hero" ? new HeroDemo()
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
             : _options.Demo == "net" ? new NetDemo()
-            : new GameView();
+            : new GameView(_options.OpenChest);
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         long tScene = startup.ElapsedMilliseconds;
         _host.Log.Info($"Started in {tScene} ms after the window (fonts, input and audio device {tFonts} ms, sounds {tSounds - tFonts} ms, server {tServer - tSounds} ms, scene {tScene - tServer} ms; "

@@ -25,6 +25,9 @@ sealed record DesktopOptions
     public float RenderTextSize { get; init; } = 64f;
     public bool Help { get; init; }
 
+    /// <summary>Test aid: at this frame the chest window opens on this chest and way of paying, as a store entry would open it.</summary>
+    public (int Frame, Game.Data.ChestType Chest, Game.Screens.ChestPayType Pay)? OpenChest { get; init; }
+
     /// <summary>The assets folder to use instead of the one found beside the program.</summary>
     public string? AssetsPath { get; init; }
 
@@ -67,6 +70,8 @@ sealed record DesktopOptions
           --relay HOST:PORT      use the online relay at HOST:PORT (kept as the "relay" setting)
           --data DIR             keep settings and the database in DIR (a second game on one machine)
           --seed N               the same random draws every run (maps, fights)
+          --open-chest F:GRADE:PAY  test aid: at frame F open the chest window on GRADE (Bronze, Silver, Gold,
+                                 Platinum) paid by PAY (Jewel, EngineAds, User, NetworkAds)
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -95,6 +100,7 @@ sealed record DesktopOptions
                 "--relay" => o with { RelayAddress = RelayWire.TryParseAddress(Next(), out _, out _) ? args[i] : throw new ArgumentException("--relay wants HOST:PORT.") },
                 "--data" => o with { DataFolder = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--seed needs a whole number.") },
+                "--open-chest" => o with { OpenChest = ParseOpenChest(Next()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
@@ -109,6 +115,16 @@ sealed record DesktopOptions
         Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)
             ? u.GetLeftPart(UriPartial.Path).TrimEnd('/')
             : throw new ArgumentException($"--server wants an http(s) address, not '{s}'.");
+
+    static (int, Game.Data.ChestType, Game.Screens.ChestPayType) ParseOpenChest(string s)
+    {
+        var p = s.Split(':');
+        if (p.Length == 3 && int.TryParse(p[0], CultureInfo.InvariantCulture, out int frame) && frame > 0
+            && Enum.TryParse<Game.Data.ChestType>(p[1], out var chest) && Enum.IsDefined(chest)
+            && Enum.TryParse<Game.Screens.ChestPayType>(p[2], out var pay) && Enum.IsDefined(pay))
+            return (frame, chest, pay);
+        throw new ArgumentException($"--open-chest wants FRAME:GRADE:PAY, not '{s}'.");
+    }
 
     static (int, int) ParseSize(string s)
     {

@@ -28,6 +28,8 @@ sealed class EmbeddedRelay : IDisposable
         if (chosen is not null) settings.SetString(SettingKey, chosen);
         if (settings.HasKey(SettingKey) && RelayWire.TryParseAddress(settings.GetString(SettingKey), out _, out _))
             r.Address = settings.GetString(SettingKey);
+        else if (embed && PortTaken(RelayOptions.DefaultPort))
+            log.Info($"Another game relays on {DefaultAddress}; this one uses it.");
         else if (embed)
         {
             try
@@ -44,6 +46,20 @@ sealed class EmbeddedRelay : IDisposable
         r.Client = new RelayNetworkClient(host, link);
         host.Services.Set<INetworkClient>(r.Client);
         return r;
+    }
+
+    // Asked first, so that a port another game holds is no bind error for the relay's own log to print.
+    static bool PortTaken(int port)
+    {
+        try
+        {
+            using var probe = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Any, port));
+            return false;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return true;
+        }
     }
 
     public void Dispose()

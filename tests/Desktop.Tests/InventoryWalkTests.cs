@@ -79,11 +79,11 @@ public sealed class InventoryWalkTests : IDisposable
         }
         // The lists are full of items with their gold grade stars; another tab shows other items.
         Assert.True(Count(images["inventory"], 50, 730, 610, 300, p => p.R > 220 && p.G > 170 && p.B < 120) > 1500, "no grade stars in the list");
-        Assert.True(Difference(images["inventory"], images["armours"], 50, 730, 610, 300) > 0.05, "the page key did not turn the tab");
+        Assert.True(PngImage.Difference(images["inventory"], images["armours"], 50, 730, 610, 300) > 0.05, "the page key did not turn the tab");
         // The information panel covers the lists, and Esc takes it away again.
         Assert.True(Count(images["info"], 450, 915, 190, 75, p => p.R > 220 && p.G < 130 && p.B < 150) > 3000, "no information window with its sell button");
-        Assert.True(Difference(images["armours"], images["closed"], 50, 730, 610, 300) < 0.05, "the information window stayed");
-        Assert.True(Difference(images["closed"], images["sorted"], 50, 730, 610, 300) > 0.05, "the sort changed nothing");
+        Assert.True(PngImage.Difference(images["armours"], images["closed"], 50, 730, 610, 300) < 0.05, "the information window stayed");
+        Assert.True(PngImage.Difference(images["closed"], images["sorted"], 50, 730, 610, 300) > 0.05, "the sort changed nothing");
     }
 
     internal static int Count(PngImage img, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
@@ -93,14 +93,5 @@ public sealed class InventoryWalkTests : IDisposable
             for (int x = x0; x < x0 + w; x++)
                 if (test(img[x, y])) n++;
         return n;
-    }
-
-    internal static double Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
-    {
-        int diff = 0;
-        for (int y = y0; y < y0 + h; y++)
-            for (int x = x0; x < x0 + w; x++)
-                if (MathF.Abs(a.Luma(x, y) - b.Luma(x, y)) > 0.15f) diff++;
-        return diff / (double)(w * h);
     }
 }

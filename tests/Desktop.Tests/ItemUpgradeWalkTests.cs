@@ -125,12 +125,12 @@ public sealed class ItemUpgradeWalkTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
         // Choosing material counts the level-up window on; the result counts and then pops the item.
-        Assert.True(Difference(images["levelup-open"], images["levelup-counting"], 40, 340, 640, 300) > 0.01, "choosing material changed nothing");
-        Assert.True(Difference(images["levelup-counting"], images["levelup-chosen"], 40, 340, 640, 300) > 0.002, "the count did not run on");
-        Assert.True(Difference(images["levelup-result-counting"], images["levelup-result"], 100, 380, 520, 560) > 0.02, "the level-up result did not change");
+        Assert.True(PngImage.Difference(images["levelup-open"], images["levelup-counting"], 40, 340, 640, 300) > 0.01, "choosing material changed nothing");
+        Assert.True(PngImage.Difference(images["levelup-counting"], images["levelup-chosen"], 40, 340, 640, 300) > 0.002, "the count did not run on");
+        Assert.True(PngImage.Difference(images["levelup-result-counting"], images["levelup-result"], 100, 380, 520, 560) > 0.02, "the level-up result did not change");
         // The roll moves its marker; the success and the promotion pop their icon to three times its size.
-        Assert.True(Difference(images["reinforce-rolling"], images["reinforce-result"], 100, 560, 520, 220) > 0.01, "the roll stood still");
-        Assert.True(Difference(images["reinforce-pop"], images["reinforce-result"], 200, 380, 320, 320) > 0.05, "no pop of the reinforced item");
-        Assert.True(Difference(images["promotion-pop"], images["promotion-result"], 200, 380, 320, 320) > 0.05, "no pop of the promoted item");
+        Assert.True(PngImage.Difference(images["reinforce-rolling"], images["reinforce-result"], 100, 560, 520, 220) > 0.01, "the roll stood still");
+        Assert.True(PngImage.Difference(images["reinforce-pop"], images["reinforce-result"], 200, 380, 320, 320) > 0.05, "no pop of the reinforced item");
+        Assert.True(PngImage.Difference(images["promotion-pop"], images["promotion-result"], 200, 380, 320, 320) > 0.05, "no pop of the promoted item");
     }
 }

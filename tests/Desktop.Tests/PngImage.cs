@@ -27,6 +27,25 @@ sealed class PngImage
         return (0.299f * p.R + 0.587f * p.G + 0.114f * p.B) / 255f;
     }
 
+    /// <summary>The share of the region's pixels whose brightness differs by more than 0.15 between the two pictures.</summary>
+    public static double Difference(PngImage a, PngImage b, int x0, int y0, int w, int h)
+    {
+        int diff = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+                if (MathF.Abs(a.Luma(x, y) - b.Luma(x, y)) > 0.15f) diff++;
+        return diff / (double)(w * h);
+    }
+
+    /// <summary>The mean brightness of a region, from 0 to 1.</summary>
+    public float MeanLuma(int x0, int y0, int w, int h)
+    {
+        double sum = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++) sum += Luma(x, y);
+        return (float)(sum / (w * h));
+    }
+
     public static PngImage Load(string path)
     {
         var b = File.ReadAllBytes(path);

@@ -17,13 +17,14 @@ public sealed record MainScene(
     HudScreen Hud,
     DownGameScreens Down,
     DownWorld World,
-    InventoryScreens Inventory);
+    InventoryScreens Inventory,
+    StoreScreens Store);
 
 /// <summary>
 /// The main scene: the tables, the record and the services; the object pool; the home with its power switch;
 /// and the son's game in the slot the switch slides: its screen with the HUD, title, name, dungeon map,
-/// dungeon information and room map windows, the inventory, the popups and the loading cover over all of them,
-/// and its playing field with the hero, the road and the battle camera.
+/// dungeon information and room map windows, the inventory, the store, the popups and the loading cover over all of them,
+/// and its playing field with the hero, the road and the battle camera; and the advert services with their overlay.
 /// </summary>
 public static class MainSceneBuilder
 {
@@ -83,9 +84,11 @@ public static class MainSceneBuilder
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
         var inventory = InventoryScreenBuilder.Build(hud);
         ItemUpgradeScreensBuilder.Build(hud);
+        var store = StoreScreenBuilder.Build(hud);
+        AdsBuilder.Build(host);
 
         FirstRunScreens.Build(host);
-        return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);
+        return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
     }
 
     static void RegisterTemplates(GameHost host, ArtLibrary art)

@@ -25,7 +25,6 @@ public sealed class MainSceneSeamTests
         typeof(IFamiliarWindow),
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
-        typeof(IStoreWindow),
         typeof(IOnlineLobby),
         typeof(IWorldBossRoom),
         // The online match: its manager, kill messages and result window come with the online lobby.
