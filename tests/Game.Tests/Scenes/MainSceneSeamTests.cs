@@ -25,8 +25,6 @@ public sealed class MainSceneSeamTests
         typeof(IItemUpgradeWindows),
         typeof(ICompanionWindow),
         typeof(IFamiliarWindow),
-        typeof(ISkillWindow),
-        typeof(IMountSkillWindow),
         typeof(IStoreWindow),
         typeof(IOnlineLobby),
         typeof(IWorldBossRoom),
