@@ -21,6 +21,15 @@ public sealed class DUIWindowJob : DUIWindow
     {
         DUIMenuNoticeManager.instance(Host)?.ShowMenuNotice(DUIMenuNoticeManager.Job, MenuNoticeType.New, 0, false);
         Host.Singletons.Get<ITutorialWindow>()?.ShowTutorial(TutorialType.Job);
+        // The open tab stayed open while the window was closed; what it shows may have changed since.
+        if (tabs is { OpenWindowIndex: >= 0 and var open })
+        {
+            switch (tabs.windows[open])
+            {
+                case DUIWindowJobLine line: line.RefreshPanels(); break;
+                case DUIWindowSkill skills: skills.RefreshWindow(); break;
+            }
+        }
     }
 
     protected override void OnClose() { }

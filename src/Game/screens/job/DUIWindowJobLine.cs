@@ -7,8 +7,14 @@ public abstract class DUIWindowJobLine : DUIWindow
 
     protected override void OnOpen()
     {
-        foreach (var panel in uiWindowJobActions) panel?.Init();
+        RefreshPanels();
         PlaySequenceIntro();
+    }
+
+    /// <summary>Every panel drawn again from the record, without the intro (the page stays open behind a closed job window).</summary>
+    public void RefreshPanels()
+    {
+        foreach (var panel in uiWindowJobActions) panel?.Init();
     }
 
     protected override void OnClose() { }

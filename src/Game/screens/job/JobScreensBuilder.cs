@@ -46,7 +46,7 @@ public static class JobScreensBuilder
         float tabWidth = (width - 96f - (TabNames.Count - 1) * 6f) / TabNames.Count;
         var tabsObject = Ui.Rect(content, "JobTabs");
         tabsObject.SetFromTopLeft(0f, 0f, width, height);
-        var switcher = new DUIWindowSwitcher { isInitWindow = true, isButtonReOpen = false, isNewStyle = true, isRefreshSwitcher = true };
+        var switcher = new DUIWindowSwitcher { isInitWindow = true, isButtonReOpen = false, isNewStyle = true };
         float pageTop = tabHeight + 8f, pageHeight = height - pageTop;
         var pages = new DUIWindow[TabNames.Count];
         var buttons = new UiButton[TabNames.Count];
@@ -131,18 +131,18 @@ public static class JobScreensBuilder
         const float x = 172f;
         p.text_Title = Line(t, "Title", x, 8f, 220f, 38f, 28f, ScreenStyle.Gold, bold: true);
         p.text_SubTitle = Line(t, "SubTitle", x, 44f, 220f, 24f, 18f, ScreenStyle.Muted);
-        p.skillIcon = SkillScreensBuilder.Icon(t, "NextSkill", 396f, 10f, 54f);
-        Line(t, "NextCaption", 380f, 64f, 86f, 20f, 15f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "다음 스킬";
-        Line(t, "TraitCaption", x, 74f, 60f, 28f, 19f, ScreenStyle.Muted).Text = "특성";
-        p.text_TraitName = Line(t, "TraitName", x + 50f, 74f, 150f, 28f, 20f, ScreenStyle.Text, bold: true);
-        p.text_Trait = Line(t, "Trait", x + 200f, 74f, 80f, 28f, 20f, ScreenStyle.Green, bold: true);
+        p.skillIcon = SkillScreensBuilder.Icon(t, "NextSkill", 400f, 8f, 52f);
+        Line(t, "NextCaption", 386f, 60f, 80f, 18f, 14f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "다음 스킬";
+        Line(t, "TraitCaption", x, 80f, 60f, 28f, 19f, ScreenStyle.Muted).Text = "특성";
+        p.text_TraitName = Line(t, "TraitName", x + 50f, 80f, 150f, 28f, 20f, ScreenStyle.Text, bold: true);
+        p.text_Trait = Line(t, "Trait", x + 200f, 80f, 80f, 28f, 20f, ScreenStyle.Green, bold: true);
 
         string[] captions = ["체력", "마나", "물리 공격", "방어력", "마법 공격", "마법 저항"];
         var values = new UiLabel[captions.Length];
-        var stats = ScreenBuilder.Rect(t, "Stats", x, 106f, 296f, 92f);
+        var stats = ScreenBuilder.Rect(t, "Stats", x, 112f, 296f, 88f);
         for (int i = 0; i < captions.Length; i++)
         {
-            float cx = (i % 2) * 148f, cy = 2f + (i / 2) * 30f;
+            float cx = (i % 2) * 148f, cy = 2f + (i / 2) * 28f;
             Line(stats.Transform, "StatCaption" + i, cx, cy, 84f, 28f, 17f, ScreenStyle.Muted).Text = captions[i];
             values[i] = Line(stats.Transform, "Stat" + i, cx + 82f, cy, 64f, 28f, 18f, ScreenStyle.Text, bold: true);
         }
@@ -195,8 +195,8 @@ public static class JobScreensBuilder
         var stage = ScreenBuilder.Flat(c, "Stage", ScreenStyle.PanelDark, 20f);
         stage.RaycastTarget = false;
         stage.Rect.SetFromTopLeft(0f, 50f, w, 250f);
-        window.charParent1 = FigureHolder(c, w * 0.25f, 166f, 0.85f);
-        window.charParent2 = FigureHolder(c, w * 0.75f, 166f, 0.85f);
+        window.charParent1 = FigureHolder(c, w * 0.25f, 186f, 0.82f);
+        window.charParent2 = FigureHolder(c, w * 0.75f, 186f, 0.82f);
         Line(c, "NowCaption", 0f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "현재";
         Line(c, "NextCaption", w * 0.5f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Green, UiAlignment.MiddleCenter).Text = "다음 단계";
         Line(c, "Arrow", w * 0.5f - 30f, 150f, 60f, 40f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "▶";

@@ -58,7 +58,11 @@ public sealed class DUIRelic : Component
             if (text_Lv is not null) text_Lv.Text = "Lv." + record.GetRelicLv(type).ToString(CultureInfo.InvariantCulture);
             if (text_Name is not null) text_Name.Text = DRelicData.instance(Host)!.GetRelicInfo(type).name;
         }
-        if (text_Value is not null) text_Value.Text = GetValueText(type);
+        if (text_Value is not null)
+        {
+            text_Value.Text = GetValueText(type);
+            text_Value.Color = owned ? ScreenStyle.Green : ScreenStyle.Muted;
+        }
     }
 
     public void Button_Relic()

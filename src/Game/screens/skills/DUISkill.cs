@@ -20,6 +20,8 @@ public sealed class DUISkill : Component
     /// <summary>0 the mount button, 1 the dismount button; one of them shows.</summary>
     public GameObject?[] buttons = new GameObject?[2];
 
+    public GameObject? upgradeButton;
+
     public int mountSlotNum;
 
     bool _hasSkill;
@@ -31,6 +33,11 @@ public sealed class DUISkill : Component
         skillType = skill;
         jobType = job;
         _hasSkill = true;
+        // Named after the skill, so a tutorial or a script can point at one row's buttons.
+        GameObject.Name = "SkillRow_" + skill;
+        if (buttons.ElementAtOrDefault(0) is { } mount) mount.Name = "Mount_" + skill;
+        if (buttons.ElementAtOrDefault(1) is { } dismount) dismount.Name = "Dismount_" + skill;
+        if (upgradeButton is not null) upgradeButton.Name = "Upgrade_" + skill;
         SetSkillInfo();
     }
 

@@ -97,7 +97,7 @@ public static class SkillScreensBuilder
         row.text_JobType = Line(t, "JobType", 116f, 46f, 200f, 28f, 19f, ScreenStyle.Muted);
         row.text_Multiply = Line(t, "Multiply", 330f, 46f, 110f, 28f, 20f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
         row.text_Time = Line(t, "Time", 116f, 78f, 210f, 28f, 19f, ScreenStyle.Text);
-        row.text_Mana = Line(t, "Mana", 330f, 78f, 110f, 28f, 19f, ScreenStyle.Mp, UiAlignment.MiddleRight);
+        row.text_Mana = Line(t, "Mana", 330f, 78f, 110f, 28f, 19f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 456f, 14f, 30f);
         row.text_SkillPoint = Line(t, "SkillPoint", 490f, 12f, 50f, 34f, 22f, ScreenStyle.Text, bold: true);
 
@@ -112,6 +112,7 @@ public static class SkillScreensBuilder
         var upgrade = ScreenBuilder.Button(t, "Upgrade", "강화", ScreenBuilder.ButtonLook.Gold, 22f);
         upgrade.Rect.SetFromTopLeft(540f, 62f, 84f, 46f);
         upgrade.OnClick.Add(row.Button_ShowUpgradeInfo);
+        row.upgradeButton = upgrade.GameObject;
     }
 
     /// <summary>The details of one skill on <paramref name="go"/>, <see cref="InfoWidth"/> by <see cref="InfoHeight"/>; a pooled panel unless <paramref name="into"/> is given.</summary>
@@ -202,7 +203,7 @@ public static class SkillScreensBuilder
         row.text_Coin = Line(t, "Coin", 414f, 8f, 120f, 34f, 21f, ScreenStyle.Gold, bold: true);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 380f, 48f, 30f);
         row.text_SkillPoint = Line(t, "SkillPoint", 414f, 46f, 120f, 34f, 21f, ScreenStyle.Text, bold: true);
-        var button = ScreenBuilder.Button(t, "Button", "강화", ScreenBuilder.ButtonLook.Gold, 24f);
+        var button = ScreenBuilder.Button(t, "UpgradeButton", "강화", ScreenBuilder.ButtonLook.Gold, 24f);
         button.Rect.SetFromTopLeft(width - 104f, 14f, 92f, UpgradeRowHeight - 28f);
         button.OnClick.Add(row.Button_ConditionUpgrade);
         plate.GameObject.SetActive(false);
