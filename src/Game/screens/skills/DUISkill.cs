@@ -96,7 +96,9 @@ public sealed class DUISkill : Component
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         ShowMountButton();
-        DUISkillButtonManager.instance(Host)?.DismountSkill(mountSlotNum);
+        // The slot may hold another skill by now (it was mounted over this one): that one stays.
+        if (UserData.instance(Host)?.SkillButton.ElementAtOrDefault(mountSlotNum) == skillType)
+            DUISkillButtonManager.instance(Host)?.DismountSkill(mountSlotNum);
     }
 
     public void Button_ShowUpgradeInfo()
