@@ -149,4 +149,24 @@ public sealed class JobWindowTests
         Assert.Contains("Tutorial(Job)", f.Main.Log);
         Assert.False(notices.menuNotices[DUIMenuNoticeManager.Job]!.IsShown);
     }
+
+    [Theory]
+    [InlineData(TutorialType.Job, 0)]
+    [InlineData(TutorialType.Relic, JobScreensBuilder.RelicTab)]
+    public void Every_step_of_the_job_and_relic_tutorials_points_at_something_shown(TutorialType tutorial, int tab)
+    {
+        var f = new JobFixture();
+        f.OpenJobTab(tab);
+        var steps = TutorialSteps.Load(f.Host.Assets);
+        var (first, last, _) = UITutorialManager.GetTutorialRange(tutorial);
+        for (int i = first; i <= last; i++)
+        {
+            string target = steps.Targets[i];
+            Assert.True(target.Length > 0, $"step {i} points at nothing");
+            int slash = target.IndexOf('/');
+            var go = f.Host.Objects.Find(slash < 0 ? target : target[..slash]);
+            if (go is not null && slash >= 0) go = go.Transform.Find(target[(slash + 1)..])?.GameObject;
+            Assert.True(go is { ActiveInHierarchy: true }, $"step {i}: '{target}' is not on screen");
+        }
+    }
 }
