@@ -21,17 +21,8 @@ public sealed class InventoryWalkTests : IDisposable
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
     /// <summary>A named hero with 150 items of every kind and grade, three of them worn, stored as the game stores it.</summary>
-    void StoreFullInventory()
+    void StoreFullInventory() => StoredRecord.Write(_dir.FullName, (host, saved) =>
     {
-        var folder = Path.Combine(_dir.FullName, "data", "updown");
-        Directory.CreateDirectory(folder);
-        var store = new FileSettingsStore(Path.Combine(folder, "settings.dat"));
-        var host = new GameHost(new GameHostOptions { Seed = 3, Settings = store, Assets = FolderAssetSource.FindShipped() });
-        var tables = host.CreateObject("Tables", active: false);
-        GameTables.AddAll(tables);
-        tables.SetActive(true);
-        LiveTables.RegisterFor(host);
-        var saved = NewGameRecord.Create();
         saved.name = "용사";
         var keys = DItemData.instance(host)!.itemKeys;
         for (int key = 0; key < Values.item_Max_Cnt; key++)
@@ -46,12 +37,7 @@ public sealed class InventoryWalkTests : IDisposable
             int slot = Values.GetEquipmentArrayNum(item.type);
             if (slot is 0 or 2 or 5 && saved.itemEquipmentKey[slot] == -1) saved.itemEquipmentKey[slot] = key;
         }
-        var holder = host.CreateObject("Writer", active: false);
-        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
-        holder.SetActive(true);
-        writer.SavePlayerData(null);
-        store.Save();
-    }
+    });
 
     static readonly string[] Screens = ["inventory", "armours", "info", "closed", "sorted"];
 

@@ -22,17 +22,8 @@ public sealed class JobWalkTests : IDisposable
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
     string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
 
-    void StoreHero()
+    void StoreHero() => StoredRecord.Write(_dir.FullName, (_, saved) =>
     {
-        var folder = Path.Combine(_dir.FullName, "data", "updown");
-        Directory.CreateDirectory(folder);
-        var store = new FileSettingsStore(Path.Combine(folder, "settings.dat"));
-        var host = new GameHost(new GameHostOptions { Seed = 3, Settings = store, Assets = FolderAssetSource.FindShipped() });
-        var tables = host.CreateObject("Tables", active: false);
-        GameTables.AddAll(tables);
-        tables.SetActive(true);
-        LiveTables.RegisterFor(host);
-        var saved = NewGameRecord.Create();
         saved.name = "용사";
         saved.level = 6;
         saved.exp = 60_000;
@@ -43,24 +34,17 @@ public sealed class JobWalkTests : IDisposable
         saved.relicLevel!.Add(RelicType.AtkUp, 3);
         saved.relicLevel.Add(RelicType.DefUp, 1);
         saved.relicLevel.Add(RelicType.ReserveSkillCnt, 1);
-        var holder = host.CreateObject("Writer", active: false);
-        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
-        holder.SetActive(true);
         foreach (var skill in (SkillType[])[SkillType.Bash, SkillType.FireBall])
-        {
-            writer.SkillLevel[skill] = new DSavedSkillInfo { hasSkill = true, skillPoint = 40 };
-        }
-        writer.SavePlayerData(null);
-        store.Save();
-    }
+            saved.skillLevel![skill] = new DSavedSkillInfo { hasSkill = true, skillPoint = 40 };
+    });
 
     static readonly string[] Screens =
-        ["player", "player-bought", "player-saved", "warriors", "mages", "thieves", "trait", "changed", "joblist", "skills", "upgrade", "upgraded", "chooser", "mounted", "relics"];
+        ["player", "player-bought", "player-saved", "job-tutorial", "job-tutorial-trait", "warriors", "mages", "thieves", "trait", "changed", "joblist", "skills", "upgrade", "upgraded", "chooser", "mounted", "relics"];
 
     [XvfbFact]
     public void The_job_skill_relic_and_player_windows_are_walked_with_a_job_change_and_a_skill_upgrade()
     {
-        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main, TutorialType.Job, TutorialType.Relic);
+        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main, TutorialType.Relic);
         StoreHero();
         var script = Path.Combine(_dir.FullName, "jobs.txt");
         var lines = new List<string>
@@ -79,14 +63,18 @@ public sealed class JobWalkTests : IDisposable
         Step("tap Save");
         Step("tap Button_Yes", 30);
         Snap("player-saved");
-        Step("click 260 1215", 40);           // the job tab, over the player window: the job window opens on the warrior line
+        Step("click 260 1215", 75);           // the job tab, over the player window: the job window opens on the warrior line
+        Snap("job-tutorial");                 // with its tutorial the first time
+        Step("press Confirm", 75);
+        Snap("job-tutorial-trait");
+        for (int i = 0; i < 4; i++) Step("press Confirm", 75);
         Snap("warriors");
         Step("tap JobTab_1", 40);
         Snap("mages");
         Step("tap JobTab_2", 40);
         Snap("thieves");
         Step("tap JobTab_0", 40);
-        Step("tap Trait", 30);                // the warrior's trait
+        Step("tap ShowTrait", 30);                // the warrior's trait
         Snap("trait");
         Step("press Cancel", 20);
         Step("tap ChangeJob");                // the novice becomes a warrior
@@ -127,7 +115,9 @@ public sealed class JobWalkTests : IDisposable
         foreach (var name in Screens)
         {
             Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
-            faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
+            // The tutorial's overlay covers everything, the power button too, on purpose.
+            if (!name.StartsWith("job-tutorial", StringComparison.Ordinal))
+                faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
         }
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }

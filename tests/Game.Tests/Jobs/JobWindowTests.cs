@@ -89,12 +89,12 @@ public sealed class JobWindowTests
         var gains = DCharData.instance(f.Host)!.GetJobLevelUpStats(JobType.Paladin);
         Assert.Equal("+" + gains.hp, panel.text_Hp!.Text);
         Assert.Equal("+1.5", panel.text_Def!.Text); // fractions as they stand in the table
-        var first = panel.JobFigure;
+        var first = panel.Figure;
         panel.Init();
         panel.Init();
         Assert.Equal(1, panel.charParent!.ChildCount);
         Assert.NotNull(first);
-        Assert.True(panel.JobFigure!.GetComponent<DUIJob>()!.stars[2]!.ActiveSelf, "two trait levels light the two-star mark");
+        Assert.True(panel.Figure!.GetComponent<DUIJob>()!.stars[2]!.ActiveSelf, "two trait levels light the two-star mark");
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class DUIWindowJobAction : Component
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
 
     /// <summary>The figure this panel shows now (swapped at every <see cref="Init"/>).</summary>
-    public GameObject? JobFigure => jobFigure;
+    public GameObject? Figure => jobFigure;
 
     public void Init()
     {
@@ -34,22 +34,7 @@ public sealed class DUIWindowJobAction : Component
         int rank = record.GetJobSkillLevel(jobType);
         Set(text_Title, Values.GetChangeJobTitleText(jobType, rank));
         Set(text_SubTitle, Values.ConvertJobTypeToStringEng(jobType));
-        if (jobFigure is not null)
-        {
-            if (ObjectPool.current(Host)?.PoolObject((int)PoolGroupType.UIPlayer, jobFigure) != true) jobFigure.SetActive(false);
-            jobFigure = null;
-            uiJob = null;
-        }
-        if (charParent is not null)
-        {
-            jobFigure = Values.GetObject(Host, charParent, charParent.Position, PoolGroupType.UIPlayer, (int)jobType);
-            if (jobFigure is not null)
-            {
-                uiJob = jobFigure.GetComponent<DUIJob>();
-                uiJob?.SetJob(Values.ConvertJobTraitLevelToStarType(record.GetJobTraitLevel(jobType)));
-                jobFigure.Transform.LocalPosition = Vector3.Zero;
-            }
-        }
+        uiJob = JobFigure.Show(Host, ref jobFigure, charParent, jobType, Values.ConvertJobTraitLevelToStarType(record.GetJobTraitLevel(jobType)));
         Set(text_TraitName, Values.ConvertJobTraitToString(jobType));
         Set(text_Trait, "+" + record.GetJobTraitValue(jobType).ToString(CultureInfo.InvariantCulture) + "%");
         var stats = DCharData.instance(Host)!.GetJobLevelUpStats(jobType);

@@ -53,28 +53,8 @@ public sealed class DUIWindowJobTrait : DUIWindow
         if (bars.ElementAtOrDefault(blinkBarIndex) is { } blink)
             Host.Tweens.To(() => blink.Color.A, a => blink.Color = blink.Color.WithAlpha(a), 0f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(blink);
 
-        var pool = ObjectPool.current(Host);
-        Return(pool, ref nowCharObj);
-        Return(pool, ref nextCharObj);
-        nowCharObj = Figure(charParent1, level);
-        nextCharObj = Figure(charParent2, Math.Min(level + 1, Values.job_Trait_MaxLv));
-    }
-
-    GameObject? Figure(Transform? parent, int stars)
-    {
-        if (parent is null) return null;
-        var obj = Values.GetObject(Host, parent, parent.Position, PoolGroupType.UIPlayer, (int)jobType);
-        if (obj is null) return null;
-        obj.GetComponent<DUIJob>()?.SetJob((StarType)stars);
-        obj.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        return obj;
-    }
-
-    static void Return(ObjectPool? pool, ref GameObject? figure)
-    {
-        if (figure is null) return;
-        if (pool?.PoolObject((int)PoolGroupType.UIPlayer, figure) != true) figure.SetActive(false);
-        figure = null;
+        JobFigure.Show(Host, ref nowCharObj, charParent1, jobType, (StarType)level);
+        JobFigure.Show(Host, ref nextCharObj, charParent2, jobType, (StarType)Math.Min(level + 1, Values.job_Trait_MaxLv));
     }
 
     protected override void OnClose()

@@ -153,7 +153,7 @@ public static class JobScreensBuilder
         learn.OnClick.Add(p.Button_Skill);
         var choose = Button(t, "ChangeJob", "전직", ScreenBuilder.ButtonLook.Gold, bx, 10f + (bh + 6f), bw, bh);
         choose.OnClick.Add(p.Button_Choose);
-        var trait = Button(t, "Trait", "특성 숙련", ScreenBuilder.ButtonLook.Secondary, bx, 10f + 2 * (bh + 6f), bw, bh);
+        var trait = Button(t, "ShowTrait", "특성 숙련", ScreenBuilder.ButtonLook.Secondary, bx, 10f + 2 * (bh + 6f), bw, bh);
         trait.OnClick.Add(p.Button_ShowJobTrait);
         var list = Button(t, "SkillList", "스킬 목록", ScreenBuilder.ButtonLook.Secondary, bx, 10f + 3 * (bh + 6f), bw, bh);
         list.OnClick.Add(p.Button_ShowSkillInfo);

@@ -282,23 +282,11 @@ public sealed class DUIWindowPlayer : DUIWindow
 
     void ShowCharacter(JobType job)
     {
-        var pool = ObjectPool.current(Host);
-        if (charObject is not null)
-        {
-            uiJob?.MountWeaponSprite(false, 0);
-            if (pool?.PoolObject((int)PoolGroupType.UIPlayer, charObject) != true) charObject.SetActive(false);
-            charObject = null;
-            uiJob = null;
-        }
-        if (charParent is null) return;
-        charObject = Values.GetObject(Host, charParent, charParent.Position, PoolGroupType.UIPlayer, (int)job);
-        if (charObject is null) return;
-        uiJob = charObject.GetComponent<DUIJob>();
+        if (charObject is not null) uiJob?.MountWeaponSprite(false, 0);
         var record = Record;
-        uiJob?.SetJob(Values.ConvertJobTraitLevelToStarType(record.GetJobTraitLevel(job)));
-        charObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        if (record.HaveEquipment(ItemType.GreatSword))
-            uiJob?.MountWeaponSprite(true, record.GetInventoryData(record.ItemEquipmentKey[0]).idx);
+        uiJob = JobFigure.Show(Host, ref charObject, charParent, job, Values.ConvertJobTraitLevelToStarType(record.GetJobTraitLevel(job)));
+        if (uiJob is not null && record.HaveEquipment(ItemType.GreatSword))
+            uiJob.MountWeaponSprite(true, record.GetInventoryData(record.ItemEquipmentKey[0]).idx);
     }
 
     static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
