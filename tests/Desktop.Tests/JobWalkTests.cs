@@ -107,8 +107,7 @@ public sealed class JobWalkTests : IDisposable
         Assert.True(r.ExitCode == 0, r.All);
         var missed = r.Output.Split('\n').Where(l => l.Contains("script: nothing named", StringComparison.Ordinal)).ToList();
         Assert.True(missed.Count == 0, string.Join("\n", missed));
-        // Another game on this machine may hold the relay's port; the game then uses that relay, which is no fault here.
-        var thrown = r.All.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) && !l.Contains("Socket", StringComparison.Ordinal)).ToList();
+        var thrown = WalkOutput.Exceptions(r.All);
         Assert.True(thrown.Count == 0, string.Join("\n", thrown));
 
         var faults = new List<string>();

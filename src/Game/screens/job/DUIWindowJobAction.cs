@@ -53,7 +53,8 @@ public sealed class DUIWindowJobAction : Component
     void RefreshSkillIcon()
     {
         if (skillIcon is null) return;
-        var next = DCharData.instance(Host)!.GetJobSkillInfo(jobType, Record.GetJobSkillLevel(jobType));
+        var list = DCharData.instance(Host)!.GetJobSkillInfo(jobType).skillType ?? [];
+        var next = list.ElementAtOrDefault(Record.GetJobSkillLevel(jobType)); // a rank past the list shows nothing
         bool any = next is not (SkillType.Max or SkillType.None);
         skillIcon.GameObject.SetActive(any);
         if (any) skillIcon.SetIcon(next);
