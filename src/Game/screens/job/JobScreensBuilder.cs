@@ -115,7 +115,6 @@ public static class JobScreensBuilder
 
     static DUIWindowJobAction JobPanel(Transform parent, JobType job, float top, float width)
     {
-        var style = ScreenStyle.Of(parent.GameObject.Host);
         var plate = ScreenBuilder.Plate(parent, "JobPanel_" + job, ScreenStyle.Panel, ScreenStyle.Rim, 20f);
         plate.RaycastTarget = false;
         plate.Rect.SetFromTopLeft(0f, top, width, PanelHeight);
@@ -157,7 +156,6 @@ public static class JobScreensBuilder
         trait.OnClick.Add(p.Button_ShowJobTrait);
         var list = Button(t, "SkillList", "스킬 목록", ScreenBuilder.ButtonLook.Secondary, bx, 10f + 3 * (bh + 6f), bw, bh);
         list.OnClick.Add(p.Button_ShowSkillInfo);
-        _ = style;
         return p;
     }
 

@@ -100,12 +100,8 @@ public abstract class DUIWindow : Component
         }
     }
 
-    // A hide and a show in one frame (a tab row refreshing its page) must not leave the hide's fade running.
-    void FadeTo(UiCanvasGroup group, float alpha)
-    {
-        if (Host.Tweens.IsTweening(group)) Host.Tweens.Kill(group);
+    void FadeTo(UiCanvasGroup group, float alpha) =>
         Host.Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, tweenTime).SetTarget(group);
-    }
 
     void HideWindowObjects()
     {
