@@ -23,6 +23,7 @@ public sealed class InventoryWalkTests : IDisposable
     /// <summary>A named hero with 150 items of every kind and grade, three of them worn, stored as the game stores it.</summary>
     void StoreFullInventory() => StoredRecord.Write(_dir.FullName, 3, (host, saved) =>
     {
+        saved.name = "용사";
         var keys = DItemData.instance(host)!.itemKeys;
         for (int key = 0; key < Values.item_Max_Cnt; key++)
         {
@@ -67,7 +68,7 @@ public sealed class InventoryWalkTests : IDisposable
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "920", "--seed", "4", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.DoesNotContain("script: nothing named", r.Output);
-        Assert.DoesNotContain("Exception", r.All);
+        Assert.Empty(WalkOutput.Exceptions(r.All));
 
         Directory.CreateDirectory(Kept);
         var images = new Dictionary<string, PngImage>();

@@ -3,11 +3,12 @@ using UpDown.Game.Data;
 
 namespace UpDown.Desktop.Tests;
 
-/// <summary>Writes a player record into a run's data folder as the game stores it, for a walk to start from.</summary>
+/// <summary>Stores a player record in a run's data folder as the game stores it, so the launched game starts from it.</summary>
 internal static class StoredRecord
 {
-    /// <summary>A named hero's new record, changed by <paramref name="fill"/> on a host with the shipped tables.</summary>
-    public static void Write(string workDir, int seed, Action<GameHost, PlayerData> fill)
+    /// <summary>A hero named "용사" in a new game's record, changed by <paramref name="fill"/> on a host with the shipped tables.</summary>
+    /// <param name="after">Changes the record through its operations once it has started up.</param>
+    public static void Write(string workDir, int seed, Action<GameHost, PlayerData> fill, Action<UserData>? after = null)
     {
         var folder = Path.Combine(workDir, "data", "updown");
         Directory.CreateDirectory(folder);
@@ -23,6 +24,7 @@ internal static class StoredRecord
         var holder = host.CreateObject("Writer", active: false);
         var writer = holder.AddComponent(new UserData()).WithRecord(saved);
         holder.SetActive(true);
+        after?.Invoke(writer);
         writer.SavePlayerData(null);
         store.Save();
     }

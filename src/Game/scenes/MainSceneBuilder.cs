@@ -86,6 +86,8 @@ public static class MainSceneBuilder
         ItemUpgradeScreensBuilder.Build(hud);
         var store = StoreScreenBuilder.Build(hud);
         AdsBuilder.Build(host);
+        PlayerScreenBuilder.Build(hud);
+        JobScreensBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
@@ -95,6 +97,7 @@ public static class MainSceneBuilder
     {
         DUIPenaltyBuilder.RegisterTemplate(host);
         InventoryScreenBuilder.RegisterTemplates(host);
+        SkillScreensBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -124,6 +127,7 @@ public static class MainSceneBuilder
         ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
+        SkillScreensBuilder.FillPoolGroups(ui, uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
         groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 

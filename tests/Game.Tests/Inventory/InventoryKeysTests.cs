@@ -49,11 +49,10 @@ public class InventoryKeysTests
     }
 }
 
-/// <summary>The two menu tabs that open the inventory.</summary>
+/// <summary>The menu tab that opens the inventory.</summary>
 public class InventoryTabsTests
 {
     [Theory]
-    [InlineData(InventoryScreenBuilder.CharacterTab)]
     [InlineData(InventoryScreenBuilder.InventoryTab)]
     public void TheCharacterAndInventoryTabsOpenTheScreenAndEscClosesItThroughItsOwnTab(int tab)
     {

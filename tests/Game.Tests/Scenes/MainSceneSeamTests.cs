@@ -23,8 +23,6 @@ public sealed class MainSceneSeamTests
     [
         typeof(ICompanionWindow),
         typeof(IFamiliarWindow),
-        typeof(ISkillWindow),
-        typeof(IMountSkillWindow),
         typeof(IOnlineLobby),
         typeof(IWorldBossRoom),
         // The online match: its manager, kill messages and result window come with the online lobby.

@@ -31,8 +31,8 @@ public static class InventoryScreenBuilder
 
     public const float Cell = 96f, CellGap = 8f, SlotSize = 72f;
 
-    /// <summary>The menu row's tabs that open the inventory (캐릭터 and 인벤토리).</summary>
-    public const int CharacterTab = 0, InventoryTab = 1;
+    /// <summary>The menu row's tab that opens the inventory (인벤토리).</summary>
+    public const int InventoryTab = 1;
     const int Columns = 6, JobMarks = 7;
 
     // ---- pooled parts ----
@@ -176,8 +176,6 @@ public static class InventoryScreenBuilder
     public static InventoryScreens Build(HudScreen hud)
     {
         var (window, parts) = hud.AddMainWindow<DUIWindowInventory>(InventoryTab, "인벤토리");
-        // The character tab shows the same screen: the hero with what he wears is the character's page.
-        hud.MainSwitcher.SetWindow(CharacterTab, window);
         var host = window.Host;
         var style = ScreenStyle.Of(host);
         var content = parts.Content.Transform;
