@@ -82,6 +82,8 @@ public static class MainSceneBuilder
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
         var inventory = InventoryScreenBuilder.Build(hud);
+        CompanionScreenBuilder.Build(hud);
+        WorldBossWindowBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);
@@ -91,6 +93,7 @@ public static class MainSceneBuilder
     {
         DUIPenaltyBuilder.RegisterTemplate(host);
         InventoryScreenBuilder.RegisterTemplates(host);
+        CompanionScreenBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -120,6 +123,7 @@ public static class MainSceneBuilder
         ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
+        CompanionScreenBuilder.FillPoolGroups(ref ui, ref uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
         groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 
@@ -128,7 +132,7 @@ public static class MainSceneBuilder
             var figures = new string[companions.companionInfos.Max(c => c.uiPoolNum) + 1];
             Array.Fill(figures, EmptyUiTemplate);
             foreach (var c in companions.companionInfos) figures[c.uiPoolNum] = UiCompanionTemplate(c.type);
-            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
+            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = figures, amountToBuffer = new int[figures.Length] };
         }
         var pool = new ObjectPool { poolGroups = groups };
         DownWorldBuilder.AddPoolGroups(pool, host);

@@ -23,19 +23,16 @@ public sealed class MainSceneSeamTests
     [
         // The item level-up, reinforce and promotion windows the inventory opens.
         typeof(IItemUpgradeWindows),
-        typeof(ICompanionWindow),
         typeof(IFamiliarWindow),
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
         typeof(IStoreWindow),
         typeof(IOnlineLobby),
-        typeof(IWorldBossRoom),
         // The online match: its manager, kill messages and result window come with the online lobby.
         typeof(IMultiMatch),
         typeof(IMultiKillScore),
         typeof(IOnlineResult),
-        // The companions and familiars taken into a room come with their windows.
-        typeof(IRoomCompanions),
+        // The familiars taken into a room come with their window.
         typeof(IRoomFamiliars),
         // The battle damage board: no window builds it yet.
         typeof(IDpsBoard),
