@@ -58,6 +58,7 @@ public sealed partial class DCompanionAction : DEnemyAction
         }
         Battle?.AddCharList(this);
         ClearWaits();
+        targetInfo.Init();
     }
 
     // Off the list and the reset chain in every mode, so neither ever holds a companion that is not in the room.

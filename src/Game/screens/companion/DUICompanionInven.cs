@@ -64,7 +64,7 @@ public sealed class DUICompanionInven : Component
         if (figureObj is not null && figureType != saved.type) ReturnFigure();
         if (figureObj is null && iconParent is not null)
         {
-            figureObj = DObjectData.instance(Host)?.SetOneUICompanion(saved.type, iconParent);
+            figureObj = CompanionFigures.Take(Host, saved.type, iconParent);
             figureType = saved.type;
         }
     }
@@ -72,7 +72,7 @@ public sealed class DUICompanionInven : Component
     void ReturnFigure()
     {
         if (figureObj is null) return;
-        if (!figureObj.IsDestroyed) ObjectPool.current(Host)?.PoolObject((int)PoolGroupType.UICompanion, figureObj, Table.GetCompanionInfo(figureType).uiPoolNum);
+        CompanionFigures.Return(Host, figureType, figureObj);
         figureObj = null;
     }
 

@@ -57,7 +57,7 @@ public sealed class DUICompanionStore : Component
         var skills = DSkillData.instance(Host);
         Set(text_Skill, skills?.GetSkillInfo(info.skillType).name ?? "");
         Set(text_Desc, skills?.GetSkillDesc(info.skillType) ?? "");
-        if (iconParent is not null && iconParent.ChildCount == 0) DObjectData.instance(Host)?.SetOneUICompanion(companionType, iconParent);
+        if (iconParent is not null && iconParent.ChildCount == 0) CompanionFigures.Take(Host, companionType, iconParent);
         if (DUIWindowCompanion.instance(Host) is { } window) window.refreshCompanionPrice += _refreshPrice;
     }
 
