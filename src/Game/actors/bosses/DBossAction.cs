@@ -22,18 +22,12 @@ public class DBossAction : DEnemyAction
     /// <summary>The far skill (the archer's shot).</summary>
     public SkillType rangeSkills = SkillType.None;
 
-    protected bool isBuffDone, isFarSkillCooling, isNearSkillCooling, isStepCooling, isRangedAttack;
-    protected int attackCount, farSkillCount;
+    // The waiting flags and counters of the run decisions; they outlive state changes, and only the timed
+    // clears and the decisions change them (and a fresh start from the pool).
+    public bool isBuffDone, isFarSkillCooling, isNearSkillCooling, isStepCooling, isRangedAttack;
+    public int attackCount, farSkillCount;
 
     Action? _endBuffWait, _endFarSkillWait, _endNearSkillWait, _endStepWait;
-
-    public bool IsBuffDone => isBuffDone;
-    public bool IsFarSkillCooling => isFarSkillCooling;
-    public bool IsNearSkillCooling => isNearSkillCooling;
-    public bool IsStepCooling => isStepCooling;
-    public bool IsRangedAttack => isRangedAttack;
-    public int AttackCount => attackCount;
-    public int FarSkillCount => farSkillCount;
 
     public override void OnCreate()
     {
