@@ -26,6 +26,7 @@ public sealed class DUICompanionInven : Component
     // What the level-up popup was raised for.
     DSavedCompanionInfo _levelUpCompanion;
 
+    // Made on first use: a row in a closed list has not woken yet.
     CallBack? _levelUp, _sell;
 
     public int CompanionKey => companionKey;
@@ -36,12 +37,6 @@ public sealed class DUICompanionInven : Component
     DCompanionData Table => DCompanionData.instance(Host) ?? throw new InvalidOperationException("A companion row needs the companion table.");
     DUIWindowCompanion? Window => DUIWindowCompanion.instance(Host);
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
-
-    protected override void Awake()
-    {
-        _levelUp = LevelUpCompanion;
-        _sell = SellCompanion;
-    }
 
     public void SetCompanionInfo(int key)
     {
@@ -121,7 +116,7 @@ public sealed class DUICompanionInven : Component
         _levelUpCompanion = Record.GetCompanionInventoryData(companionKey);
         int lv = _levelUpCompanion.lv;
         Popup?.SetPopupType(PopupType.UseBeadAndCoin, CompanionTexts.AskLevelUp, Values.GetCompanionLevelUpPrice(lv),
-            (int)Values.GetNeedExpForCompanionLevelUp(lv), _levelUp, null);
+            (int)Values.GetNeedExpForCompanionLevelUp(lv), _levelUp ??= LevelUpCompanion, null);
     }
 
     /// <summary>
@@ -156,7 +151,7 @@ public sealed class DUICompanionInven : Component
     public void Button_Sell()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
-        Popup?.SetPopupType(PopupType.UseCoin, CompanionTexts.AskSell, CompanionTexts.SalePrice, 0, _sell, null);
+        Popup?.SetPopupType(PopupType.UseCoin, CompanionTexts.AskSell, CompanionTexts.SalePrice, 0, _sell ??= SellCompanion, null);
     }
 
     /// <summary>The sale, when its popup is accepted: gold first, then off the equipped list and out of the room, the record and the list.</summary>

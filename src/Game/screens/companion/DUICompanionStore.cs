@@ -26,12 +26,6 @@ public sealed class DUICompanionStore : Component
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("A companion store row needs the player record.");
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
 
-    protected override void Awake()
-    {
-        _buy = BuyCompanion;
-        _refreshPrice = RefreshPrice;
-    }
-
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
@@ -58,7 +52,7 @@ public sealed class DUICompanionStore : Component
         Set(text_Skill, skills?.GetSkillInfo(info.skillType).name ?? "");
         Set(text_Desc, skills?.GetSkillDesc(info.skillType) ?? "");
         if (iconParent is not null && iconParent.ChildCount == 0) CompanionFigures.Take(Host, companionType, iconParent);
-        if (DUIWindowCompanion.instance(Host) is { } window) window.refreshCompanionPrice += _refreshPrice;
+        if (DUIWindowCompanion.instance(Host) is { } window) window.refreshCompanionPrice += _refreshPrice ??= RefreshPrice;
     }
 
     protected override void OnDestroy()
@@ -81,7 +75,7 @@ public sealed class DUICompanionStore : Component
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         _count = Record.GetCompanionCnt();
         _price = Values.GetCompanionPrice(_count);
-        Popup?.SetPopupType(PopupType.UseCoin, CompanionTexts.AskBuy, _price, 0, _buy, null);
+        Popup?.SetPopupType(PopupType.UseCoin, CompanionTexts.AskBuy, _price, 0, _buy ??= BuyCompanion, null);
     }
 
     /// <summary>

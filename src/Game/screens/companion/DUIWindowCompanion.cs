@@ -120,6 +120,8 @@ public sealed class DUIWindowCompanion : DUIWindow, ICompanionWindow, IRoomCompa
             {
                 actor.SetCharData(key);
                 spawnedCompanions[key] = actor;
+                // One equipped in a room joins the fight at once rather than standing until the next room.
+                if (PlayingRoom.NowRoomType(Host) != RoomType.None) actor.CharState = CharState.Idle;
             }
         }
         companionAttackPower = GetCompanionAttackPower();

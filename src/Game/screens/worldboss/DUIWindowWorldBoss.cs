@@ -120,7 +120,7 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
         if (leftTime >= 0) return;
         CancelAllCalls();
         // Time is up: the hero falls, and the room's death handling ends the run. No hero, nothing to end.
-        if (DCharManager.instance(Host)?.GetPlayerAction() is { } hero && hero.CharState != CharState.Die) hero.CharState = CharState.Die;
+        if (DCharManager.instance(Host)?.GetPlayerAction() is { IsDestroyed: false } hero && hero.CharState != CharState.Die) hero.CharState = CharState.Die;
     }
 
     public void ShowLeftTime(int seconds)

@@ -42,17 +42,6 @@ public sealed class DUIWorldBoss : Component
 
     public bool IsLocked => DUIWindowWorldBoss.instance(Host)?.IsPlayable(worldBossType) != true;
 
-    protected override void Awake()
-    {
-        _go = Go;
-        _onWait = OnWaitCheck;
-        if (timeCheck is not null)
-        {
-            timeCheck.minute = WaitMinutes;
-            timeCheck.saveString = SaveKeyOf(worldBossType);
-        }
-    }
-
     protected override void OnEnable()
     {
         if (!ApplicationReady.IsOn(Host)) return;
@@ -64,7 +53,7 @@ public sealed class DUIWorldBoss : Component
     {
         if (timeCheck is null || Host.Services.Get<ILastDateStore>() is null) return;
         _waiting = true;
-        timeCheck.StartTimeCheck(_onWait!);
+        timeCheck.StartTimeCheck(_onWait ??= OnWaitCheck);
     }
 
     void OnWaitCheck(bool over)
@@ -97,7 +86,7 @@ public sealed class DUIWorldBoss : Component
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         if (IsLocked || _waiting || DWorldBossData.instance(Host) is not { } table) return;
         var name = table.GetWorldBossInfo(worldBossType).name;
-        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, string.Format(CultureInfo.InvariantCulture, AskFormat, name), 0, 0, _go, null);
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, string.Format(CultureInfo.InvariantCulture, AskFormat, name), 0, 0, _go ??= Go, null);
     }
 
     void Go()
