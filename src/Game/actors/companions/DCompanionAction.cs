@@ -111,9 +111,10 @@ public sealed partial class DCompanionAction : DEnemyAction
         }
         else if (d < SkillTryDistance && specialSkill != SkillType.None && !isInterrupted && !isReserveSkill && !isSkillCooling)
         {
+            // The wait starts first: an instant skill ends inside the entry and the run decides again at once.
+            StartSkillDelay();
             nowSkillType = specialSkill;
             CharState = CharState.Skill;
-            StartSkillDelay();
         }
         else if (d < sightRange && targetInfo.target is { } target && !isRoot)
         {
