@@ -62,7 +62,7 @@ public static class WorldBossWindowBuilder
         wait.Rect.SetFromTopLeft(156f, 100f, 300f, 30f);
         var waitLabel = wait.GameObject.AddComponent(new UITimeLabel { label = wait });
 
-        var button = ScreenBuilder.Button(t, "Go", "도전", ScreenBuilder.ButtonLook.Danger, 26f);
+        var button = ScreenBuilder.Button(t, "BossGo", "도전", ScreenBuilder.ButtonLook.Danger, 26f);
         button.Rect.SetFromTopLeft(width - 162f, 36f, 146f, 78f);
 
         var clear = Stamp(t, "Clear", "클리어", ScreenStyle.Green, width);
