@@ -1,4 +1,6 @@
 using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Data;
 
 namespace UpDown.Game.Screens;
 
@@ -29,4 +31,32 @@ public static class CompanionTexts
 
     /// <summary>A stat as the rows show it: the float's short form.</summary>
     public static string Stat(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The labels both kinds of row show for a companion of <paramref name="type"/> at <paramref name="lv"/>: level, name, the five stats and the skill.</summary>
+    public sealed record Labels(UiLabel? Lv, UiLabel? Name, UiLabel? PhyDmg, UiLabel? Def, UiLabel? MagDmg, UiLabel? Res, UiLabel? Hp,
+        UiLabel? Skill, UiLabel? Desc, DUISkillIcon? SkillIcon)
+    {
+        public void Show(GameHost host, CompanionType type, int lv)
+        {
+            var table = DCompanionData.instance(host) ?? throw new InvalidOperationException("The companion rows need the companion table.");
+            var info = table.GetCompanionInfo(type);
+            var stats = table.GetCompanionCharInfo(type, lv).status;
+            Set(Lv, Level(lv));
+            Set(Name, info.charInfo.name);
+            Set(PhyDmg, Stat(stats.phyDmg));
+            Set(Def, Stat(stats.@def));
+            Set(MagDmg, Stat(stats.magDmg));
+            Set(Res, Stat(stats.res));
+            Set(Hp, Stat(stats.hp));
+            SkillIcon?.SetIcon(info.skillType);
+            var skills = DSkillData.instance(host);
+            Set(Skill, skills?.GetSkillInfo(info.skillType).name ?? "");
+            Set(Desc, skills?.GetSkillDesc(info.skillType) ?? "");
+        }
+
+        static void Set(UiLabel? label, string text)
+        {
+            if (label is not null) label.Text = text;
+        }
+    }
 }

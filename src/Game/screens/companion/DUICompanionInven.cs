@@ -33,8 +33,9 @@ public sealed class DUICompanionInven : Component
     public GameObject? Figure => figureObj;
     public bool LooksEquipped => buttons[1] is { ActiveSelf: true };
 
+    CompanionTexts.Labels Labels => new(text_Lv, text_Name, text_PhyDmg, text_Def, text_MagDmg, text_Res, text_Hp, text_Skill, text_Desc, skillIcon);
+
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("A companion row needs the player record.");
-    DCompanionData Table => DCompanionData.instance(Host) ?? throw new InvalidOperationException("A companion row needs the companion table.");
     DUIWindowCompanion? Window => DUIWindowCompanion.instance(Host);
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
 
@@ -43,19 +44,7 @@ public sealed class DUICompanionInven : Component
         companionKey = key;
         var saved = Record.GetCompanionInventoryData(key);
         if (saved.type == CompanionType.None) return;
-        var info = Table.GetCompanionInfo(saved.type);
-        var stats = Table.GetCompanionCharInfo(saved.type, saved.lv).status;
-        Set(text_Lv, CompanionTexts.Level(saved.lv));
-        Set(text_Name, info.charInfo.name);
-        Set(text_PhyDmg, CompanionTexts.Stat(stats.phyDmg));
-        Set(text_Def, CompanionTexts.Stat(stats.@def));
-        Set(text_MagDmg, CompanionTexts.Stat(stats.magDmg));
-        Set(text_Res, CompanionTexts.Stat(stats.res));
-        Set(text_Hp, CompanionTexts.Stat(stats.hp));
-        skillIcon?.SetIcon(info.skillType);
-        var skills = DSkillData.instance(Host);
-        Set(text_Skill, skills?.GetSkillInfo(info.skillType).name ?? "");
-        Set(text_Desc, skills?.GetSkillDesc(info.skillType) ?? "");
+        Labels.Show(Host, saved.type, saved.lv);
         if (figureObj is not null && figureType != saved.type) ReturnFigure();
         if (figureObj is null && iconParent is not null)
         {
@@ -164,10 +153,5 @@ public sealed class DUICompanionInven : Component
         if (record.CompanionEquipmentKey.Contains(companionKey)) Button_Unequip();
         record.DelCompanionInventory(companionKey);
         Window?.DelInventory(companionKey);
-    }
-
-    static void Set(UiLabel? label, string text)
-    {
-        if (label is not null) label.Text = text;
     }
 }

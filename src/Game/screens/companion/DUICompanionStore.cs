@@ -37,20 +37,7 @@ public sealed class DUICompanionStore : Component
 
     protected override void Start()
     {
-        var table = DCompanionData.instance(Host) ?? throw new InvalidOperationException("A companion store row needs the companion table.");
-        var info = table.GetCompanionInfo(companionType);
-        var stats = table.GetCompanionCharInfo(companionType, 0).status;
-        Set(text_Lv, CompanionTexts.Level(0));
-        Set(text_Name, info.charInfo.name);
-        Set(text_PhyDmg, CompanionTexts.Stat(stats.phyDmg));
-        Set(text_Def, CompanionTexts.Stat(stats.@def));
-        Set(text_MagDmg, CompanionTexts.Stat(stats.magDmg));
-        Set(text_Res, CompanionTexts.Stat(stats.res));
-        Set(text_Hp, CompanionTexts.Stat(stats.hp));
-        skillIcon?.SetIcon(info.skillType);
-        var skills = DSkillData.instance(Host);
-        Set(text_Skill, skills?.GetSkillInfo(info.skillType).name ?? "");
-        Set(text_Desc, skills?.GetSkillDesc(info.skillType) ?? "");
+        new CompanionTexts.Labels(text_Lv, text_Name, text_PhyDmg, text_Def, text_MagDmg, text_Res, text_Hp, text_Skill, text_Desc, skillIcon).Show(Host, companionType, 0);
         if (iconParent is not null && iconParent.ChildCount == 0) CompanionFigures.Take(Host, companionType, iconParent);
         if (DUIWindowCompanion.instance(Host) is { } window) window.refreshCompanionPrice += _refreshPrice ??= RefreshPrice;
     }

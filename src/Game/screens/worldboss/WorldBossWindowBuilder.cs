@@ -54,6 +54,8 @@ public static class WorldBossWindowBuilder
         back.RaycastTarget = false;
         back.Rect.SetFromTopLeft(12f, 12f, 126f, RowHeight - 24f);
         var icon = ScreenBuilder.Icon(back.Transform, "Icon", null, 8f, 4f, 110f);
+        // The boss stands small on its canvas: its drawing fills the box.
+        icon.GameObject.AddComponent(new UIArtFit { image = icon, fill = 0.9f });
         var name = ScreenBuilder.Text(t, "Name", "", 28f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
         name.Rect.SetFromTopLeft(156f, 18f, 300f, 40f);
         var level = ScreenBuilder.Text(t, "Level", "", 22f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true);
@@ -109,18 +111,20 @@ public static class WorldBossWindowBuilder
 
     static (GameObject Timer, UiImage Icon, UiLabel Name, UiLabel Seconds) Countdown(Transform parent)
     {
+        // Down the left side, under the objective and clear of the target's bar in the middle.
         var box = ScreenBuilder.Plate(parent, "BossTimer", new Color(0.09f, 0.1f, 0.16f, 0.88f), ScreenStyle.Red, 20f);
         box.RaycastTarget = false;
-        box.Rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        box.Rect.Pivot = new Vector2(0.5f, 1f);
-        box.Rect.SetOffsets(new Vector2(-170f, -182f), new Vector2(170f, -96f));
-        var icon = ScreenBuilder.Icon(box.Transform, "Icon", null, 8f, 4f, 78f);
+        box.Rect.SetFromTopLeft(ScreenLayout.Margin, 150f, 330f, 86f);
+        var holder = ScreenBuilder.Rect(box.Transform, "IconBox", 8f, 4f, 78f, 78f);
+        var icon = Ui.Image(holder.Transform, "Icon", Color.White);
+        icon.RaycastTarget = false;
+        icon.GameObject.AddComponent(new UIArtFit { image = icon, fill = 0.95f });
         var name = ScreenBuilder.Text(box.Transform, "Name", "", 22f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
         name.Rect.SetFromTopLeft(92f, 8f, 150f, 34f);
         var hint = ScreenBuilder.Text(box.Transform, "Hint", "남은 시간", 17f, UiAlignment.MiddleLeft, ScreenStyle.Muted);
         hint.Rect.SetFromTopLeft(92f, 44f, 150f, 30f);
         var seconds = ScreenBuilder.Text(box.Transform, "Timer", "", 46f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
-        seconds.Rect.SetFromTopLeft(236f, 6f, 92f, 74f);
+        seconds.Rect.SetFromTopLeft(230f, 6f, 88f, 74f);
         box.GameObject.SetActive(false);
         return (box.GameObject, icon, name, seconds);
     }
