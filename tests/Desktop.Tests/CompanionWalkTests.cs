@@ -92,8 +92,7 @@ public sealed class CompanionWalkTests : IDisposable
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "companions-" + name + ".png"), overwrite: true);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.DoesNotContain("script: nothing named", r.Output);
-        // Another game on this machine may hold the embedded relay's port; the game goes on without it.
-        Assert.DoesNotContain(r.All.Split('\n'), l => l.Contains("Exception") && !l.TrimStart().StartsWith("at ") && !l.Contains("Bind exception"));
+        Assert.Empty(WalkOutput.Faults(r.All));
         var images = new Dictionary<string, PngImage>();
         foreach (var name in Screens)
         {
