@@ -23,6 +23,9 @@ public class CompanionOnlineTests
             CompanionTemplates.RegisterNetworked(F.Host);
         }
 
+        public IEnumerable<DCompanionAction> Copies => F.Host.Objects.Roots.Concat(F.ObjectParent.Children.Select(c => c.GameObject))
+            .Select(r => r.GetComponent<DCompanionAction>()).OfType<DCompanionAction>().Where(c => !c.IsDestroyed && c.netView is not null).Distinct();
+
         public DCompanionAction Copy => F.Host.Objects.Roots.Select(r => r.GetComponent<DCompanionAction>()).OfType<DCompanionAction>().Single();
     }
 
@@ -33,7 +36,7 @@ public class CompanionOnlineTests
             foreach (var p in peers) p.F.Host.Step(0.05f);
     }
 
-    static (Peer[] Peers, DCompanionAction[] Copies) Room()
+    static Peer[] Joined()
     {
         var net = new LoopbackNetwork();
         var peers = new[] { new Peer(net, "p0"), new Peer(net, "p1") };
@@ -43,6 +46,12 @@ public class CompanionOnlineTests
         Pump(peers);
         peers[1].Client.JoinRoom("Arena");
         Pump(peers);
+        return peers;
+    }
+
+    static (Peer[] Peers, DCompanionAction[] Copies) Room()
+    {
+        var peers = Joined();
         var path = DObjectData.GetCompanionResourceName(CompanionType.Knight);
         var own = peers[0].Client.Instantiate(path, new Vector3(2f, 0f, 0f), Quaternion.Identity)!.GetComponent<DCompanionAction>()!;
         Pump(peers);
@@ -104,5 +113,32 @@ public class CompanionOnlineTests
         Pump(peers);
         Assert.All(c, x => Assert.NotEqual(40f, x.Position.X));
         Assert.Contains(peers[1].F.Host.Log.Recent, l => l.Text.StartsWith("Dropped RPCRebirthCompanion"));
+    }
+
+    [Fact]
+    public void TheWindowCreatesTheEquippedCompanionsAsNetworkedFightersWithTheirStatsAndRemovesThemForAll()
+    {
+        var peers = Joined();
+        var owner = peers[0].F;
+        var window = owner.Host.CreateObject("Companions").AddComponent<UpDown.Game.Screens.DUIWindowCompanion>();
+        int key = owner.User.AddCompanionInventory(CompanionType.Samurai);
+        for (int i = 0; i < 5; i++) owner.User.LevelUpSavedCompanionLv(key);
+        owner.User.AddCompanionEquipment(key);
+        bool done = false;
+        window.Multi_CreateCompanion(() => done = true);
+        Pump(peers);
+        Assert.True(done);
+        var own = window.GetSpawned(key)!;
+        Assert.True(own.isMine);
+        Assert.Equal(5, own.charInfo.lv);
+        var copy = Assert.Single(peers[1].Copies);
+        Assert.False(copy.isMine);
+        Assert.Equal(own.MaxHp, copy.MaxHp); // the owner's stats reach the copy
+
+        window.Multi_DestroyCompanion();
+        Pump(peers);
+        Assert.Empty(window.SpawnedKeys);
+        Assert.True(own.IsDestroyed);
+        Assert.Empty(peers[1].Copies);
     }
 }
