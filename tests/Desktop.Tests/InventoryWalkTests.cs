@@ -68,7 +68,7 @@ public sealed class InventoryWalkTests : IDisposable
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "920", "--seed", "4", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.DoesNotContain("script: nothing named", r.Output);
-        Assert.Empty(WalkOutput.Exceptions(r.All));
+        Assert.Empty(WalkOutput.Faults(r.All));
 
         Directory.CreateDirectory(Kept);
         var images = new Dictionary<string, PngImage>();

@@ -107,7 +107,7 @@ public sealed class JobWalkTests : IDisposable
         Assert.True(r.ExitCode == 0, r.All);
         var missed = r.Output.Split('\n').Where(l => l.Contains("script: nothing named", StringComparison.Ordinal)).ToList();
         Assert.True(missed.Count == 0, string.Join("\n", missed));
-        var thrown = WalkOutput.Exceptions(r.All);
+        var thrown = WalkOutput.Faults(r.All).ToList();
         Assert.True(thrown.Count == 0, string.Join("\n", thrown));
 
         var faults = new List<string>();

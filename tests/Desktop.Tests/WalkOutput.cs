@@ -1,12 +1,13 @@
 namespace UpDown.Desktop.Tests;
 
-/// <summary>What a walk's output says went wrong.</summary>
+/// <summary>What a walk's output says beyond the screenshots.</summary>
 internal static class WalkOutput
 {
     /// <summary>
-    /// The lines that name an exception. Another game on this machine may hold the relay's port; the network
-    /// library then prints its bind exception and the game uses that relay, which is no fault of the walk.
+    /// The lines that name an exception, stack frames left out. The embedded relay's bind failure is not one:
+    /// another game on a shared machine may hold its port, and the game plays on without it.
     /// </summary>
-    public static List<string> Exceptions(string output) =>
-        output.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) && !l.Contains("Socket", StringComparison.Ordinal)).ToList();
+    public static IEnumerable<string> Faults(string all) =>
+        all.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) && !l.TrimStart().StartsWith("at ", StringComparison.Ordinal)
+                                    && !l.Contains("Bind exception", StringComparison.Ordinal) && !l.Contains("SocketException", StringComparison.Ordinal));
 }

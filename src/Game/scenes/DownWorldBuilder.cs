@@ -50,6 +50,8 @@ public static class DownWorldBuilder
         SkillObjectTemplates.Register(host);
         HeroTemplates.Register(host);
         EnemyTemplates.Register(host);
+        CompanionTemplates.Register(host);
+        WorldBossTemplates.Register(host);
         PickupTemplates.Register(host);
         RoadTemplates.Register(host);
         RoomMapTemplates.Register(host);
@@ -61,6 +63,8 @@ public static class DownWorldBuilder
         HeroTemplates.AddPoolGroup(pool);
         SkillObjectTemplates.AddPoolGroups(pool, host, skillShots);
         EnemyTemplates.AddPoolGroup(pool, EnemyCrowds.Buffers(host, EnemyTemplates.Count));
+        CompanionTemplates.AddPoolGroup(pool, host);
+        WorldBossTemplates.AddPoolGroup(pool, host);
         PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);

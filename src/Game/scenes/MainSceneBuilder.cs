@@ -88,6 +88,8 @@ public static class MainSceneBuilder
         AdsBuilder.Build(host);
         PlayerScreenBuilder.Build(hud);
         JobScreensBuilder.Build(hud);
+        CompanionScreenBuilder.Build(hud);
+        WorldBossWindowBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
@@ -98,6 +100,7 @@ public static class MainSceneBuilder
         DUIPenaltyBuilder.RegisterTemplate(host);
         InventoryScreenBuilder.RegisterTemplates(host);
         SkillScreensBuilder.RegisterTemplates(host);
+        CompanionScreenBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -128,6 +131,7 @@ public static class MainSceneBuilder
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
         SkillScreensBuilder.FillPoolGroups(ui, uiBuffer);
+        CompanionScreenBuilder.FillPoolGroups(ref ui, ref uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
         groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 
@@ -136,7 +140,7 @@ public static class MainSceneBuilder
             var figures = new string[companions.companionInfos.Max(c => c.uiPoolNum) + 1];
             Array.Fill(figures, EmptyUiTemplate);
             foreach (var c in companions.companionInfos) figures[c.uiPoolNum] = UiCompanionTemplate(c.type);
-            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
+            groups[(int)PoolGroupType.UICompanion] = new PoolGroup { templates = figures, amountToBuffer = new int[figures.Length] };
         }
         var pool = new ObjectPool { poolGroups = groups };
         DownWorldBuilder.AddPoolGroups(pool, host);

@@ -49,6 +49,8 @@ sealed class RoadFixture
         DCharUI.RegisterTemplates(Host.Templates);
         SkillObjectTemplates.Register(Host);
         EnemyTemplates.Register(Host);
+        CompanionTemplates.Register(Host);
+        WorldBossTemplates.Register(Host);
         PickupTemplates.Register(Host);
         RoadTemplates.Register(Host);
 
@@ -72,6 +74,8 @@ sealed class RoadFixture
         Pool = poolObject.AddComponent<ObjectPool>();
         SkillObjectTemplates.AddPoolGroups(Pool, Host, 2);
         EnemyTemplates.AddPoolGroup(Pool, 2);
+        CompanionTemplates.AddPoolGroup(Pool, Host);
+        WorldBossTemplates.AddPoolGroup(Pool, Host);
         PickupTemplates.AddPoolGroups(Pool);
         RoadTemplates.AddPoolGroups(Pool, Host);
         poolObject.SetActive(true);

@@ -166,6 +166,20 @@ public class ShippedDataTests
         }
     }
 
+    [Fact]
+    public void World_bosses_hit_like_the_head_of_a_crowd()
+    {
+        var host = TableFixture.WithShippedTables();
+        var chars = DCharData.instance(host)!;
+        foreach (var boss in DWorldBossData.instance(host)!.bossInfos)
+        {
+            // Its escort of 21 wears the hero down too: the boss alone needs most of the countdown to bring him down.
+            int b = boss.battleNum;
+            float blows = Reference.HeroHp(chars, b) / Reference.Blow(boss.charInfo.status.phyDmg, Reference.HeroDef(chars, b));
+            Assert.True(blows is >= 30 and <= 60, $"{boss.name} brings the hero down in {blows:0.0} blows");
+        }
+    }
+
     /// <summary>The hero the README calls "of the recommended level": a warrior whose level is the battle number.</summary>
     static class Reference
     {

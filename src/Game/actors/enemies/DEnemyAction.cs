@@ -316,8 +316,8 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         }
     }
 
-    /// <summary>One look of the watch; returns whether a target has been spotted.</summary>
-    bool WatchStep(bool spotted)
+    /// <summary>One look of the watch; returns whether a target has been spotted. Bosses and companions watch their own way.</summary>
+    protected virtual bool WatchStep(bool spotted)
     {
         Battle?.FindCloseTarget(this);
         if (isMine && targetInfo.targetDis < sightRange)
@@ -348,7 +348,8 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         }
     }
 
-    void ChaseDecision()
+    /// <summary>One decision of the run states; bosses and companions decide their own way.</summary>
+    protected virtual void ChaseDecision()
     {
         Battle?.FindCloseTarget(this);
         if (isMine) ChaseStep();
@@ -423,6 +424,9 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         yield return Wait.Seconds(seconds);
         isCoolTime = false;
     }
+
+    /// <summary>Blocks the special skill for <see cref="skillDelay"/>, as a try does.</summary>
+    protected void StartSkillDelay() => StartReused(_skillDelay, _freshSkillDelay);
 
     public IEnumerator SkillDelayRoutine(float seconds)
     {

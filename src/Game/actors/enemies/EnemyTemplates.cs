@@ -60,7 +60,6 @@ public static class EnemyTemplates
 
     static void Build(GameObject go, int poolNum)
     {
-        var host = go.Host;
         bool scarecrow = poolNum == ScarecrowNum;
         var type = scarecrow ? EnemyType.StingyDevil : (EnemyType)poolNum;
         bool treasure = !scarecrow && type == EnemyType.Treasure;
@@ -68,6 +67,26 @@ public static class EnemyTemplates
         bool fixedObject = scarecrow || treasure || stone;
 
         var team = stone ? TeamType.Team1 : TeamType.Team2;
+        BuildBody(go, team, scarecrow ? "scarecrow" : Folder + type, fixedObject);
+
+        DEnemyAction action = fixedObject ? go.AddComponent<DFixedAction>() : go.AddComponent(Enemy(type));
+        action.teamType = team;
+        action.charType = scarecrow ? CharType.Scarecrow : treasure ? CharType.Treasure : stone ? CharType.GuardianStone : CharType.Enemy;
+        action.dataNum = fixedObject ? 0 : poolNum;
+        action.groupNum = (int)PoolGroupType.Enemy;
+        action.poolNum = poolNum;
+        action.charScale = FigureScale;
+        action.charUIYPos = treasure ? 1.05f : stone ? 1.45f : 1.3f;
+    }
+
+    /// <summary>
+    /// The parts every pooled fighter shares: a light body on the fighter layer tagged with its team, the animator,
+    /// a floor shadow, and the drawn figure <paramref name="figureId"/> that plays the animator's states and keeps
+    /// the fighter on the battle list while it is on screen. A fixed object does not move.
+    /// </summary>
+    public static void BuildBody(GameObject go, TeamType team, string figureId, bool fixedObject)
+    {
+        var host = go.Host;
         go.Tag = Values.ConvertTeamTypeToString(team);
         go.Layer = FighterLayer;
 
@@ -92,18 +111,9 @@ public static class EnemyTemplates
         var anim = host.CreateObject("Anim", go.Transform);
         anim.AddComponent<SpriteRenderer>();
         var figure = anim.AddComponent<CharacterFigure>();
-        figure.CharacterId = scarecrow ? "scarecrow" : Folder + type;
+        figure.CharacterId = figureId;
         anim.AddComponent<DFigureByAnimator>().animator = animator;
         anim.AddComponent<DCharVisible>();
-
-        DEnemyAction action = fixedObject ? go.AddComponent<DFixedAction>() : go.AddComponent(Enemy(type));
-        action.teamType = team;
-        action.charType = scarecrow ? CharType.Scarecrow : treasure ? CharType.Treasure : stone ? CharType.GuardianStone : CharType.Enemy;
-        action.dataNum = fixedObject ? 0 : poolNum;
-        action.groupNum = (int)PoolGroupType.Enemy;
-        action.poolNum = poolNum;
-        action.charScale = FigureScale;
-        action.charUIYPos = treasure ? 1.05f : stone ? 1.45f : 1.3f;
     }
 
     /// <summary>An ordinary enemy with the weapon and special skill of its kind.</summary>

@@ -93,6 +93,12 @@ public static class RoomMapBuilder
         return objective;
     }
 
+    static void OpenOrNotice(DUIWindowRoomMap map, DUIWindow? window)
+    {
+        if (window is null) map.ShowNotice(NotReadyNotice);
+        else window.SetWindowActive(true);
+    }
+
     static void BuildOpenBanner(Transform parent, DUIWindowRoomMap map)
     {
         var banner = ScreenBuilder.Plate(parent, "OpenAnim", new Color(0.09f, 0.1f, 0.16f, 0.9f), ScreenStyle.Gold, 24f);
@@ -150,8 +156,11 @@ public static class RoomMapBuilder
             map.rightMenuButtons[i] = right[i].GameObject;
         }
 
-        // The island's row leads to windows not built yet: a press says so rather than doing nothing.
-        foreach (var b in right) b.OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        // The island's row: each button opens its window; one whose window is not built yet says so.
+        right[0].OnClick.Add(() => OpenOrNotice(map, DUIWindowWorldBoss.instance(map.Host)));
+        right[1].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        right[2].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        right[3].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
 
         left[0].OnClick.Add(map.Button_OutRoom);
         left[3].OnClick.Add(map.Button_GoBattle);

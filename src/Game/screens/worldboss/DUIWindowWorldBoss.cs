@@ -1,0 +1,169 @@
+using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Screens;
+
+/// <summary>
+/// The world boss window: its rows list the bosses, and it runs a fight: the hero is moved into the world boss
+/// room under the loading screen, the boss and its 21 escorts are placed, a 60-second countdown runs, and the
+/// run ends won (the boss and its escort gone), given up, or with the hero down. One run at a time.
+/// </summary>
+public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
+{
+    public const int CountdownSeconds = 60;
+    public const float FirstTickDelay = 2f, TickPeriod = 1f;
+    public const int EscortCount = 21;
+    public const float EscortSpread = 1f;
+
+    /// <summary>The rows; the row of kind k at k − 1.</summary>
+    public DUIWorldBoss?[] uiWorldBoss = [];
+    public GameObject? openAnim;
+    public GameObject? timerActive;
+    public UiLabel? text_Name;
+    public UiLabel? text_Timer;
+    public UiImage? image_Icon;
+
+    public WorldBossType worldBossType { get; private set; }
+    public int leftTime;
+
+    bool _running;
+    Action? _tick;
+    CallBack? _enterRoom, _startTimer;
+
+    /// <summary>True from a run's start until it is won, given up or stopped.</summary>
+    public bool IsRunning => _running;
+
+    public static DUIWindowWorldBoss? instance(GameHost host) => host.Singletons.Get<DUIWindowWorldBoss>();
+
+    protected override void Awake()
+    {
+        if (Host.Singletons.Register(this)) Host.Singletons.Register<IWorldBossRoom>(this);
+        _tick = TickBossTimer;
+        _enterRoom = EnterWorldBossRoom;
+        _startTimer = StartBossTimer;
+    }
+
+    protected override void OnDestroy()
+    {
+        Host.Singletons.Unregister(this);
+        Host.Singletons.Unregister<IWorldBossRoom>(this);
+    }
+
+    protected override void OnOpen() { }
+
+    protected override void OnClose() { }
+
+    DWorldBossData? Table => DWorldBossData.instance(Host);
+
+    /// <summary>
+    /// Starts a run of <paramref name="kind"/>. A second start while a run goes is refused: it would place a second
+    /// boss and a second countdown. So is a boss that is not ready, or not yet unlocked.
+    /// </summary>
+    public bool GoWorldBoss(WorldBossType kind)
+    {
+        if (_running || !IsPlayable(kind)) return false;
+        _running = true;
+        worldBossType = kind;
+        SetWindowActive(false);
+        RoomLoading.Show(Host, _enterRoom, _startTimer);
+        return true;
+    }
+
+    public bool IsPlayable(WorldBossType kind) =>
+        kind is > WorldBossType.None and <= WorldBossType.Knight && Table is { } table && (int)kind <= table.bossInfos.Length
+        && table.GetWorldBossInfo(kind).isReady && (int)kind <= (UserData.instance(Host)?.LastClearBoss ?? 0);
+
+    void EnterWorldBossRoom()
+    {
+        if (DUIWindowRoomMap.instance(Host) is { } map)
+        {
+            map.OutRoom();
+            map.GoRoom(RoomType.WorldBoss);
+        }
+        if (Table is { } table)
+        {
+            var info = table.GetWorldBossInfo(worldBossType);
+            if (text_Name is not null) text_Name.Text = info.name;
+            if (image_Icon is not null && Art.ArtLibrary.Of(Host).TryGet(info.icon, out var icon)) image_Icon.Sprite = icon;
+        }
+        SpawnWorldBoss();
+    }
+
+    void SpawnWorldBoss()
+    {
+        if (Table is not { } table || DObjectData.instance(Host) is not { } objects) return;
+        var info = table.GetWorldBossInfo(worldBossType);
+        if (DUIWindowRoomMap.instance(Host) is { } map) map.NowBattleNum = info.battleNum;
+        var p = Values.GetEnemySpawnPos(DirectionType.Right);
+        objects.SetOneWorldBoss(p, worldBossType);
+        for (int i = 0; i < EscortCount; i++) objects.SetOneEnemy(Values.GetRandPostion(Host.Random, p, EscortSpread));
+    }
+
+    void StartBossTimer()
+    {
+        // The run ended while the loading screen still covered it.
+        if (!_running) return;
+        openAnim?.SetActive(true);
+        leftTime = CountdownSeconds;
+        ShowLeftTime(CountdownSeconds);
+        timerActive?.SetActive(true);
+        CancelCall(nameof(TickBossTimer));
+        CallRepeating(nameof(TickBossTimer), FirstTickDelay, TickPeriod, _tick!);
+    }
+
+    void TickBossTimer()
+    {
+        ShowLeftTime(leftTime);
+        leftTime--;
+        if (leftTime >= 0) return;
+        CancelAllCalls();
+        // Time is up: the hero falls, and the room's death handling ends the run. No hero, nothing to end.
+        if (DCharManager.instance(Host)?.GetPlayerAction() is { IsDestroyed: false } hero && hero.CharState != CharState.Die) hero.CharState = CharState.Die;
+    }
+
+    public void ShowLeftTime(int seconds)
+    {
+        if (text_Timer is not null) text_Timer.Text = seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The run is won: the room's result, one boss challenge counted, the next boss unlocked. Once per run.</summary>
+    public void ClearWorldBoss()
+    {
+        if (!_running) return;
+        EndRun();
+        DUIWindowRoomMap.instance(Host)?.ShowRoomResult();
+        Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.ChallengeBoss);
+        if (UserData.instance(Host) is { } user && (int)worldBossType >= user.LastClearBoss) user.LastClearBoss += 1;
+        RefreshAllBosses();
+        Row(worldBossType)?.Clear();
+    }
+
+    /// <summary>The run is given up (or lost): the row's fail mark and its wait.</summary>
+    public void FailWorldBoss()
+    {
+        EndRun();
+        Row(worldBossType)?.Fail();
+    }
+
+    public void StopInvoke()
+    {
+        CancelAllCalls();
+        _running = false;
+    }
+
+    void EndRun()
+    {
+        _running = false;
+        CancelAllCalls();
+        timerActive?.SetActive(false);
+    }
+
+    public void RefreshAllBosses()
+    {
+        foreach (var row in uiWorldBoss) row?.Refresh();
+    }
+
+    DUIWorldBoss? Row(WorldBossType kind) => (uint)((int)kind - 1) < (uint)uiWorldBoss.Length ? uiWorldBoss[(int)kind - 1] : null;
+}
