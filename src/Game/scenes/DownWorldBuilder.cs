@@ -50,6 +50,7 @@ public static class DownWorldBuilder
         SkillObjectTemplates.Register(host);
         HeroTemplates.Register(host);
         EnemyTemplates.Register(host);
+        FamiliarTemplates.Register(host);
         PickupTemplates.Register(host);
         RoadTemplates.Register(host);
         RoomMapTemplates.Register(host);
@@ -62,6 +63,7 @@ public static class DownWorldBuilder
         SkillObjectTemplates.AddPoolGroups(pool, host, skillShots);
         EnemyTemplates.AddPoolGroup(pool, EnemyCrowds.Buffers(host, EnemyTemplates.Count));
         PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
+        FamiliarTemplates.AddPoolGroup(pool, host);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);
     }

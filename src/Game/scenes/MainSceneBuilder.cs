@@ -82,6 +82,7 @@ public static class MainSceneBuilder
         SystemWindowsBuilder.Build(hud, service);
         var world = DownWorldBuilder.Build(host, hud, home, screen, downScreens.Backdrop.GameObject);
         var inventory = InventoryScreenBuilder.Build(hud);
+        FamiliarScreenBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory);
@@ -91,6 +92,7 @@ public static class MainSceneBuilder
     {
         DUIPenaltyBuilder.RegisterTemplate(host);
         InventoryScreenBuilder.RegisterTemplates(host);
+        FamiliarScreenBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -120,6 +122,7 @@ public static class MainSceneBuilder
         ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
+        FamiliarScreenBuilder.FillPoolGroups(ui, uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
         groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 

@@ -24,7 +24,6 @@ public sealed class MainSceneSeamTests
         // The item level-up, reinforce and promotion windows the inventory opens.
         typeof(IItemUpgradeWindows),
         typeof(ICompanionWindow),
-        typeof(IFamiliarWindow),
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
         typeof(IStoreWindow),
@@ -36,7 +35,6 @@ public sealed class MainSceneSeamTests
         typeof(IOnlineResult),
         // The companions and familiars taken into a room come with their windows.
         typeof(IRoomCompanions),
-        typeof(IRoomFamiliars),
         // The battle damage board: no window builds it yet.
         typeof(IDpsBoard),
         typeof(IRoomDpsBoard),

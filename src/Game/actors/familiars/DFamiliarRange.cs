@@ -1,0 +1,50 @@
+using UpDown.Game.Data;
+
+namespace UpDown.Game.Actors;
+
+/// <summary>
+/// A ranged familiar (fire, ice or lightning): after its cast bar it sends its skill's shot at the target the
+/// hero had when the cast began, with the hero's damage for the skill scaled by the familiar's percent.
+/// </summary>
+public sealed class DFamiliarRange : DFamiliar
+{
+    public DFamiliarUI? familiarUI;
+    public SkillType skillType = SkillType.FireBall;
+
+    DDamageInfo _cast;
+    CallBack _castDone = null!;
+
+    protected override void OnCreate() => _castDone = CastDone;
+
+    protected override void DoAttack()
+    {
+        Straighten();
+        if (Hero is not { } hero || familiarUI is null)
+        {
+            CharState = CharState.Idle;
+            return;
+        }
+        _cast = hero.GetDamageInfo(DamageType.Magic, skillType);
+        _cast.charType = charType;
+        _cast.damage = Values.CalcMultiply(_cast.damage, calcMultiply);
+        familiarUI.SetActive(true);
+        familiarUI.StartSkillBar(CastingTime(skillType), _castDone);
+    }
+
+    /// <summary>
+    /// The cast is over: the shot flies even if the target has walked away meanwhile, but not at a target that
+    /// has left play (a pooled enemy would be hit where it now waits).
+    /// </summary>
+    void CastDone()
+    {
+        if (IsLive(targetInfo))
+        {
+            _cast.firePos = myTransform.Position;
+            DSkillManager.instance(Host)?.CallMagicSkill(skillType, _cast, targetInfo, myTransform, true);
+        }
+        familiarUI?.SetActive(false);
+        CharState = CharState.Idle;
+    }
+
+    protected override void OnDisabled() => familiarUI?.InitSkillBar();
+}
