@@ -25,6 +25,9 @@ public sealed class DFamiliarBeam : DFamiliar
     ReusedRoutine _fire = null!;
     Func<IEnumerator> _freshFire = null!;
 
+    /// <summary>The record of the cast in progress (or the last one).</summary>
+    public DDamageInfo CastRecord => _cast;
+
     protected override void OnCreate()
     {
         _castDone = StartFire;

@@ -19,6 +19,9 @@ public sealed class DFamiliarHeal : DFamiliar
     DDamageInfo _cast;
     CallBack _healDone = null!;
 
+    /// <summary>The record of the cast in progress (or the last one).</summary>
+    public DDamageInfo CastRecord => _cast;
+
     protected override void OnCreate() => _healDone = OnHealBarDone;
 
     protected override IEnumerator CreateWatchRoutine() => new LoopSteps(HealWatchStep, Wait.Seconds(WatchSeconds));

@@ -28,6 +28,9 @@ public sealed class DFamiliarMelee : DFamiliar
     /// <summary>The number of the sword look drawn, from 17 to 36.</summary>
     public int swordLook;
 
+    /// <summary>The record of the last strike.</summary>
+    public DDamageInfo LastStrike { get; private set; }
+
     Action _dash = null!, _strike = null!, _withdraw = null!, _endSwing = null!;
 
     protected override void OnCreate()
@@ -70,6 +73,7 @@ public sealed class DFamiliarMelee : DFamiliar
         record.charType = CharType.Familiar;
         record.damage = Values.CalcMultiply(record.damage, calcMultiply);
         record.firePos = myTransform.Position;
+        LastStrike = record;
         DBattleManager.instance(Host)?.TargetAddDamage(record, targetInfo.targetAction);
 
         // Read again: the strike may have sent the target to its pool.

@@ -14,6 +14,9 @@ public sealed class DFamiliarRange : DFamiliar
     DDamageInfo _cast;
     CallBack _castDone = null!;
 
+    /// <summary>The record of the cast in progress (or the last one).</summary>
+    public DDamageInfo CastRecord => _cast;
+
     protected override void OnCreate() => _castDone = CastDone;
 
     protected override void DoAttack()
