@@ -34,7 +34,7 @@ internal sealed class FamiliarWorld
     static readonly IAssetSource Shipped = FolderAssetSource.FindShipped();
 
     /// <param name="owned">The familiars owned, keys 0, 1, … in this order; <paramref name="equipped"/> keys are taken along.</param>
-    public FamiliarWorld(FamiliarType[]? owned = null, int[]? equipped = null, Action<PlayerData>? record = null, long seed = 3)
+    public FamiliarWorld(FamiliarType[]? owned = null, int[]? equipped = null, Action<PlayerData>? record = null, long seed = 3, bool settle = true)
     {
         Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = Shipped, Settings = new MemorySettingsStore() });
         TestSecrets.Install(Host);
@@ -86,7 +86,8 @@ internal sealed class FamiliarWorld
         Hero.CriRate = 0f;
         Window.SetAllFamiliarAtGoRoom(); // as the room map does on entering a room
         // They come out at the room's middle and drift over slowly; the tests start with them in their places.
-        foreach (var f in Familiars) f.Transform.Position = DFamiliar.GetSlotPosition(Hero.Position, f.orderNum, f.familiarCount);
+        if (settle)
+            foreach (var f in Familiars) f.Transform.Position = DFamiliar.GetSlotPosition(Hero.Position, f.orderNum, f.familiarCount);
     }
 
     public DCharAction Hero => Chars.GetPlayerAction()!;

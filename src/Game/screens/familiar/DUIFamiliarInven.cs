@@ -22,11 +22,8 @@ public sealed class DUIFamiliarInven : Component
     public GameObject?[] buttons = new GameObject?[2];
 
     int familiarKey;
-    CallBack _sell = null!;
 
     public int FamiliarKey => familiarKey;
-
-    protected override void Awake() => _sell = SellFamiliar;
 
     UserData? Record => UserData.instance(Host);
 
@@ -89,7 +86,7 @@ public sealed class DUIFamiliarInven : Component
     public void Button_Sell()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
-        Popup(PopupType.UseCoin, SellText, Values.familiar_Coin_Sell, _sell);
+        Popup(PopupType.UseCoin, SellText, Values.familiar_Coin_Sell, SellFamiliar);
     }
 
     /// <summary>

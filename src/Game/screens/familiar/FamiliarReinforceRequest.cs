@@ -33,12 +33,14 @@ public sealed class FamiliarReinforceRequest(DUIWindowFamiliarReinforce window, 
         record.TrySpendCoin(reinforcePrice);
         record.TrySpendReinforceWater(needWater);
         host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.FamiliarReinforce);
-        // A roll equal to the rate succeeds: rate r below 100 succeeds on r + 1 of the 100 rolls.
         int roll = host.Random.Range(0, 100);
-        bool success = roll <= successRate;
+        bool success = Succeeds(roll, successRate);
         if (success && now.lv < DFamiliarData.MaxFamiliarLv) record.LevelUpSavedFamiliarLv(savedFamiliar.key);
         result.ShowReinforceResultInfo(savedFamiliar.key, successRate, roll, success);
     }
+
+    /// <summary>A roll equal to the rate succeeds: a rate r below 100 succeeds on r + 1 of the 100 rolls.</summary>
+    public static bool Succeeds(int roll, int rate) => roll <= rate;
 
     void Refuse(string text) => DUIWindowPopup.instance(window.Host)?.SetPopupType(PopupType.Confirm, text, 0u, 0, null, null);
 }
