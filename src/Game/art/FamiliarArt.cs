@@ -13,7 +13,7 @@ namespace UpDown.Game.Art;
 static class FamiliarArt
 {
     public const int FirstSword = 17, SwordCount = 20;
-    public const float BarWidth = 44f, BarHeight = 9f;
+    public const float BarWidth = 50f, BarHeight = 16f;
 
     public static string SwordId(int number) => "familiarSword/" + number;
 
@@ -61,17 +61,16 @@ static class FamiliarArt
                 c.Poly([new(-half, guardY), new(-half - 1f, tip + 12f), new(-half + 2f, tip), new(half + 3f, tip + 10f), new(half + 1f, guardY)], blade);
                 c.Line(new Vector2(-half + 1.5f, guardY - 2f), new Vector2(-half + 1.5f, tip + 10f), 1.4f, edge);
                 break;
-            case 3: // flame-edged: both edges wave towards the tip
-            {
-                var pts = new List<Vector2> { new(-half, guardY) };
-                for (int i = 1; i <= 4; i++) pts.Add(new Vector2(i % 2 == 0 ? -half : -half + 2.2f, guardY - len * i / 5f));
-                pts.Add(new Vector2(0f, tip));
-                for (int i = 4; i >= 1; i--) pts.Add(new Vector2(i % 2 == 0 ? half : half - 2.2f, guardY - len * i / 5f));
-                pts.Add(new Vector2(half, guardY));
-                c.Poly(pts.ToArray(), blade);
+            case 3: // flame-edged: a straight blade with barbs along both edges
+                for (int i = 1; i <= 3; i++)
+                {
+                    float y = guardY - len * i / 4.5f;
+                    c.Poly([new(-half, y + 5f), new(-half - 3f, y - 2f), new(-half, y - 1f)], edge);
+                    c.Poly([new(half, y + 5f), new(half, y - 1f), new(half + 3f, y - 2f)], edge);
+                }
+                c.Poly([new(-half, guardY), new(-half, tip + 8f), new(0f, tip), new(half, tip + 8f), new(half, guardY)], blade);
                 c.Line(new Vector2(0f, guardY - 2f), new Vector2(0f, tip + 6f), 1.2f, edge);
                 break;
-            }
             default: // straight, broad or slim, with a fuller down the middle
                 c.Poly([new(-half, guardY), new(-half, tip + 7f), new(0f, tip), new(half, tip + 7f), new(half, guardY)], blade);
                 c.Line(new Vector2(0f, guardY - 2f), new Vector2(0f, tip + 8f), shape == 1 ? 0.9f : 1.6f, edge);
@@ -80,7 +79,7 @@ static class FamiliarArt
         c.Ellipse(new Vector2(-half * 0.4f, tip + 12f), new Vector2(0.9f, 4f), White.WithAlpha(0.7f), outlined: false);
 
         float gw = shape == 1 ? 7f : 9.5f;
-        if (shape == 3) c.Poly([new(-gw, guardY - 3f), new(0f, guardY - 1f), new(gw, guardY - 3f), new(gw - 2f, guardY + 3f), new(-gw + 2f, guardY + 3f)], guard);
+        if (shape == 3) c.Poly([new(-gw, guardY - 3f), new(0f, guardY - 4.5f), new(gw, guardY - 3f), new(gw - 2f, guardY + 3f), new(-gw + 2f, guardY + 3f)], guard);
         else c.RectC(new Vector2(0f, guardY + 0.5f), new Vector2(2f * gw, 4.5f), guard, corner: 2f);
         c.Circle(new Vector2(0f, guardY + 0.5f), 2.3f, gem);
         c.RectC(new Vector2(0f, guardY + 7.5f), new Vector2(4f, 9f), grip, corner: 1.5f);
@@ -162,8 +161,10 @@ static class FamiliarArt
     static Sprite Bar(string name, bool back)
     {
         var c = new ArtCanvas(BarWidth, BarHeight);
-        if (back) c.Rect(Vector2.Zero, new Vector2(BarWidth, BarHeight), Night.WithAlpha(0.85f), corner: 4f);
-        else c.Rect(new Vector2(1.5f, 1.5f), new Vector2(BarWidth - 3f, BarHeight - 3f), Sky, corner: 3f, outlined: false);
+        // Keep the outline inside the canvas.
+        float o = ArtStyle.Outline + 0.5f;
+        if (back) c.Rect(new Vector2(o, o), new Vector2(BarWidth - 2f * o, BarHeight - 2f * o), Night.WithAlpha(0.85f), corner: 3f);
+        else c.Rect(new Vector2(o, o), new Vector2(BarWidth - 2f * o, BarHeight - 2f * o), Sky, corner: 3f, outlined: false);
         return c.ToSprite(name, new Vector2(0f, 0.5f));
     }
 }
