@@ -104,7 +104,7 @@ public class DFamiliar : Component, IFamiliarSetup
 
     protected override void OnDisable()
     {
-        if (!ApplicationReady.IsOn(Host)) return;
+        if (Host.IsQuitting || !ApplicationReady.IsOn(Host)) return;
         StopAllRoutines();
         followRoutine = watchRoutine = null;
         Host.Tweens.Kill(myTransform);

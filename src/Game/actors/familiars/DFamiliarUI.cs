@@ -21,9 +21,15 @@ public sealed class DFamiliarUI : Component
 
     protected override void Awake() => _complete = Complete;
 
-    protected override void OnDisable() => SetActive(false);
+    protected override void OnDisable()
+    {
+        if (!Host.IsQuitting) SetActive(false);
+    }
 
-    public void SetActive(bool active) => obj?.SetActive(active);
+    public void SetActive(bool active)
+    {
+        if (obj is { IsDestroyed: false }) obj.SetActive(active);
+    }
 
     /// <summary>Fills the bar from where it stands to full over <paramref name="duration"/> seconds, linearly; then empties it and calls <paramref name="onComplete"/>.</summary>
     public void StartSkillBar(float duration, CallBack? onComplete)

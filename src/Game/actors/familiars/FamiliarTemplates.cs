@@ -14,7 +14,7 @@ namespace UpDown.Game.Actors;
 public static class FamiliarTemplates
 {
     public const string PathPrefix = "Familiar/";
-    public const float FigureScale = 0.55f, SwordScale = 0.9f, BarHeight = 0.42f;
+    public const float FigureScale = 0.9f, SwordScale = 1.7f, BarHeight = 0.72f;
 
     /// <summary>Drawn a little in front of the hero they float over.</summary>
     public const float DepthInFront = -0.05f;
@@ -83,7 +83,8 @@ public static class FamiliarTemplates
     {
         var host = body.Host;
         var aura = host.CreateObject("Aura", body.Transform);
-        aura.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
+        aura.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        aura.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var glow = aura.AddComponent<SpriteRenderer>();
         glow.Sprite = ArtLibrary.Of(host).Get("fx/familiarAura/" + type);
         glow.DepthOffset = DepthInFront + 0.001f;

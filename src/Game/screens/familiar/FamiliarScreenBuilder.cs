@@ -159,7 +159,7 @@ public static class FamiliarScreenBuilder
         var iconBack = ScreenBuilder.Flat(t, "IconBack", ScreenStyle.PanelDark, 20f);
         iconBack.RaycastTarget = false;
         iconBack.Rect.SetFromTopLeft(14f, 14f, 120f, 120f);
-        var icon = ScreenBuilder.Icon(iconBack.Transform, "Icon", null, 8f, 8f, 104f);
+        var icon = FittedIcon(iconBack.Transform, 8f, 8f, 104f);
         var name = Line(t, "Name", 148f, 10f, w - 300f, 40f, 28f, ScreenStyle.Text, bold: true);
         var lv = Line(t, "Lv", w - 160f, 10f, 146f, 40f, 24f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
         float sw = (w - 148f - 14f - 2 * 8f) / 3f;
@@ -236,7 +236,8 @@ public static class FamiliarScreenBuilder
             var back = ScreenBuilder.Flat(c, "Side" + side, ScreenStyle.PanelDark, 20f);
             back.RaycastTarget = false;
             back.Rect.SetFromTopLeft(x, 0f, col, 380f);
-            var icon = ScreenBuilder.Icon(back.Transform, "Icon", null, (col - 110f) * 0.5f, 14f, 110f);
+            var iconBox = ScreenBuilder.Rect(back.Transform, "IconBox", (col - 110f) * 0.5f, 14f, 110f, 110f);
+            var icon = FittedIcon(iconBox.Transform, 0f, 0f, 110f);
             var name = Line(back.Transform, "Name", 0f, 128f, col, 36f, 24f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
             var lv = Line(back.Transform, "Lv", 0f, 164f, col, 40f, 30f, side == 0 ? ScreenStyle.Text : ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
             var stats = new UiLabel[3];
@@ -283,7 +284,7 @@ public static class FamiliarScreenBuilder
         w.effect = [glowOk.GameObject, glowFail.GameObject];
         var iconHolder = ScreenBuilder.Rect(c, "IconHolder", cw * 0.5f - 50f, 90f, 100f, 100f);
         w.icon = iconHolder.Transform;
-        w.image_Icon = ScreenBuilder.Icon(iconHolder.Transform, "Icon", null, 10f, 10f, 80f);
+        w.image_Icon = FittedIcon(iconHolder.Transform, 10f, 10f, 80f);
 
         // The gauge: 500 units wide around the middle; the labels ride over and under it.
         var gauge = ScreenBuilder.Rect(c, "Gauge", (cw - 500f) * 0.5f, 300f, 500f, 34f);
@@ -309,6 +310,14 @@ public static class FamiliarScreenBuilder
         close.OnClick.Add(w.Button_Close);
         w.button_Close = close.GameObject;
         return w;
+    }
+
+    /// <summary>A familiar's picture fitted to its box: the kinds' figures are drawn small on a character's canvas.</summary>
+    static UiImage FittedIcon(Transform box, float left, float top, float size)
+    {
+        var icon = ScreenBuilder.Icon(box, "Icon", null, left, top, size);
+        icon.GameObject.AddComponent(new UIArtFit { image = icon, fill = 0.9f });
+        return icon;
     }
 
     static UiImage FillBar(Transform gauge, string name, Color color)
