@@ -200,6 +200,33 @@ public class DFamiliar : Component, IFamiliarSetup
     protected void Straighten() =>
         Host.Tweens.RotateLocal(myTransform, new Vector3(BaseTurn, 0f, 0f), StraightenSeconds);
 
+    /// <summary>
+    /// The start every casting kind shares: the turn back to the plain pose, then the bar shown and filled over
+    /// the casting time of <paramref name="barSkill"/>. Without a hero or a bar the attack ends at once; the
+    /// hero is returned for the kind to build its record from.
+    /// </summary>
+    protected DCharAction? StartCast(DFamiliarUI? bar, SkillType barSkill, CallBack done)
+    {
+        Straighten();
+        if (Hero is not { } hero || bar is null)
+        {
+            CharState = CharState.Idle;
+            return null;
+        }
+        bar.SetActive(true);
+        bar.StartSkillBar(CastingTime(barSkill), done);
+        return hero;
+    }
+
+    /// <summary>The hero's record for a magic attack with <paramref name="skill"/>, as this familiar's: its kind and its percent of the damage.</summary>
+    protected DDamageInfo FamiliarRecord(DCharAction hero, SkillType skill)
+    {
+        var r = hero.GetDamageInfo(DamageType.Magic, skill);
+        r.charType = charType;
+        r.damage = Values.CalcMultiply(r.damage, calcMultiply);
+        return r;
+    }
+
     /// <summary>True when the record names a fighter whose object is still in play.</summary>
     protected static bool IsLive(in DTargetInfo t) => SkillShotReturns.IsLive(t);
 

@@ -39,17 +39,8 @@ public sealed class DFamiliarBeam : DFamiliar
 
     protected override void DoAttack()
     {
-        Straighten();
-        if (Hero is not { } hero || familiarUI is null)
-        {
-            CharState = CharState.Idle;
-            return;
-        }
-        _cast = hero.GetDamageInfo(DamageType.Magic, skillType);
-        _cast.charType = charType;
-        _cast.damage = Values.CalcMultiply(_cast.damage, calcMultiply);
-        familiarUI.SetActive(true);
-        familiarUI.StartSkillBar(CastingTime(skillType), _castDone);
+        // The record is the hero's at the start of the cast; the bar's end uses it as it was then.
+        if (StartCast(familiarUI, skillType, _castDone) is { } hero) _cast = FamiliarRecord(hero, skillType);
     }
 
     void StartFire() => fireRoutine = _fire.Start(this, _freshFire);

@@ -35,18 +35,11 @@ public sealed class DFamiliarHeal : DFamiliar
 
     protected override void DoAttack()
     {
-        Straighten();
-        if (Hero is not { } hero || familiarUI is null)
-        {
-            CharState = CharState.Idle;
-            return;
-        }
+        if (StartCast(familiarUI, skillType, _healDone) is not { } hero) return;
         // Only the record's frame is used; the heal's size is the percent itself.
         _cast = hero.GetDamageInfo(DamageType.Magic, SkillType.None);
         _cast.charType = charType;
         _cast.damage = calcMultiply;
-        familiarUI.SetActive(true);
-        familiarUI.StartSkillBar(CastingTime(skillType), _healDone);
     }
 
     /// <summary>The bar is full: the hero is healed (a dead hero is not), and the familiar follows again.</summary>
