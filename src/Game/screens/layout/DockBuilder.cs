@@ -7,7 +7,7 @@ namespace UpDown.Game.Screens;
 
 /// <summary>
 /// The dock at the bottom: the skill bar (ten slots: skills, the two potions and the roll) above the menu row
-/// (seven tabs of the main windows, five with notice badges), and the switch between the menu and skill layouts.
+/// (eight tabs of the main windows, five with notice badges), and the switch between the menu and skill layouts.
 /// </summary>
 public static class DockBuilder
 {
