@@ -124,6 +124,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "hero" ? new HeroDemo()
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
             : _options.Demo == "net" ? new NetDemo()
+            : _options.Demo == "familiars" ? new FamiliarDemo()
             : new GameView(_options.OpenChest);
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         long tScene = startup.ElapsedMilliseconds;

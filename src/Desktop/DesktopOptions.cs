@@ -54,6 +54,7 @@ sealed record DesktopOptions
           --demo hero            the hero on two isles against practice scarecrows
           --demo room [KIND]     a Down-game room of that kind (AllKill, Coin, Chest, Infinite, Battle, …)
           --demo net             joins a room on the relay and shows the room panel and the chat
+          --demo familiars       one familiar of each kind around the hero in a fight; the "소환수" tab
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
           --stats                show the frame-cost overlay (F3 toggles it)
@@ -105,7 +106,7 @@ sealed record DesktopOptions
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };
         }
-        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "net")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, net).");
+        if (o.Demo is not null and not ("ui" or "hud" or "battle" or "hero" or "room" or "net" or "familiars")) throw new ArgumentException($"Unknown demo '{o.Demo}' (there are: ui, hud, battle, hero, room, net, familiars).");
         if (o.DemoRoom is not null && !RoomDemo.TryParseKind(o.DemoRoom, out _))
             throw new ArgumentException($"Unknown room kind '{o.DemoRoom}' (there are: {string.Join(", ", RoomDemo.Kinds)}).");
         return o;

@@ -186,9 +186,9 @@ public sealed class GameWalkTests : IDisposable
             "at 575 click 360 820",
             "at 590 click 222 851",
             // An open window keeps the keyboard and the script's taps inside it: the menu row is clicked.
-            "at 760 click 360 1220",         // the daily achievements
+            "at 760 click 316 1220",         // the daily achievements (the fourth of eight tabs)
             $"at 790 shot {Shot("daily")}",
-            "at 795 click 460 1220",         // the achievements
+            "at 795 click 404 1220",         // the achievements
             $"at 825 shot {Shot("achievements")}",
             "at 830 press Cancel",
             "at 845 tap Button_Settings",

@@ -19,7 +19,7 @@ public sealed class HudDemoTests : IDisposable
         File.WriteAllLines(script,
         [
             $"at 40 shot {PathOf("battle.png")}",
-            "at 45 click 659 1215", // the store tab
+            "at 45 tap Menu_6", // the store tab
             $"at 80 shot {PathOf("store.png")}",
             "at 85 press Cancel",
             $"at 120 shot {PathOf("closed.png")}",

@@ -39,6 +39,7 @@ public sealed class ArtLibrary
         foreach (var (id, make) in EffectArt.Makers()) Add(id, make);
         foreach (var (id, make) in IconArt.Makers()) Add(id, make);
         foreach (var (id, make) in RoadArt.Makers()) Add(id, make);
+        foreach (var (id, make) in FamiliarArt.Makers()) Add(id, make);
     }
 
     /// <summary>The host's library, made on first use and kept with the host's services.</summary>

@@ -52,6 +52,7 @@ public static class DownWorldBuilder
         EnemyTemplates.Register(host);
         CompanionTemplates.Register(host);
         WorldBossTemplates.Register(host);
+        FamiliarTemplates.Register(host);
         PickupTemplates.Register(host);
         RoadTemplates.Register(host);
         RoomMapTemplates.Register(host);
@@ -66,6 +67,7 @@ public static class DownWorldBuilder
         CompanionTemplates.AddPoolGroup(pool, host);
         WorldBossTemplates.AddPoolGroup(pool, host);
         PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
+        FamiliarTemplates.AddPoolGroup(pool, host);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);
     }

@@ -90,6 +90,7 @@ public static class MainSceneBuilder
         JobScreensBuilder.Build(hud);
         CompanionScreenBuilder.Build(hud);
         WorldBossWindowBuilder.Build(hud);
+        FamiliarScreenBuilder.Build(hud);
 
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
@@ -101,6 +102,7 @@ public static class MainSceneBuilder
         InventoryScreenBuilder.RegisterTemplates(host);
         SkillScreensBuilder.RegisterTemplates(host);
         CompanionScreenBuilder.RegisterTemplates(host);
+        FamiliarScreenBuilder.RegisterTemplates(host);
         if (host.Templates.Contains(EmptyUiTemplate)) return;
         host.Templates.Register(EmptyUiTemplate, go => go.AddComponent<UiRectTransform>(), activeOnCopy: false);
         host.Templates.Register(RoomIconTemplate, DungeonScreensBuilder.BuildRoomIcon, activeOnCopy: false);
@@ -132,6 +134,7 @@ public static class MainSceneBuilder
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
         SkillScreensBuilder.FillPoolGroups(ui, uiBuffer);
         CompanionScreenBuilder.FillPoolGroups(ref ui, ref uiBuffer);
+        FamiliarScreenBuilder.FillPoolGroups(ui, uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
         groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
 

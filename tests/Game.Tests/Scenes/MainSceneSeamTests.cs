@@ -21,14 +21,11 @@ public sealed class MainSceneSeamTests
     /// <summary>Seams whose windows are still to be built; each window, when it lands, takes its line out.</summary>
     static readonly Type[] StillWaitingForTheirWindow =
     [
-        typeof(IFamiliarWindow),
         typeof(IOnlineLobby),
         // The online match: its manager, kill messages and result window come with the online lobby.
         typeof(IMultiMatch),
         typeof(IMultiKillScore),
         typeof(IOnlineResult),
-        // The familiars taken into a room come with their window.
-        typeof(IRoomFamiliars),
         // The battle damage board: no window builds it yet.
         typeof(IDpsBoard),
         typeof(IRoomDpsBoard),

@@ -154,12 +154,22 @@ public partial class DCharAction
     {
         if (charState == CharState.Die) return;
         float amount = Values.CalcMultiply(MagDmg, percent);
-        FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, "+" + ((int)amount).ToString(CultureInfo.InvariantCulture));
+        FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, HealText((int)amount));
         Skills?.CallBeamUp(MagicType.Earth, charNode.Position);
         PlayDownSfx(1, 12);
         if (!isMine) return;
         AddHp(amount);
         TopBar?.SetHpBar(NowHp, MaxHp);
+    }
+
+    int _healShown = -1;
+    string _healText = "";
+
+    // A familiar heals by the same amount again and again: the text is made again only when the amount changes.
+    string HealText(int amount)
+    {
+        if (amount != _healShown) (_healShown, _healText) = (amount, "+" + amount.ToString(CultureInfo.InvariantCulture));
+        return _healText;
     }
 
     // ---- equipment ----

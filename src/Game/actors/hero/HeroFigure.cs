@@ -21,6 +21,8 @@ public sealed class HeroFigure : Component
     public Transform? shadow;
 
     string _state = "";
+    string? _idsOf;
+    string _bareId = "", _armedId = "";
     double _stateTime;
     float _speed = 1f;
 
@@ -41,7 +43,9 @@ public sealed class HeroFigure : Component
     {
         if (figure is null) return;
         bool armed = weapon?.Sprite is not null;
-        string id = (armed ? "heroBody/" : "hero/") + job;
+        // Made again only when the job changes: a new id string every frame would be garbage every frame.
+        if (!ReferenceEquals(_idsOf, job)) (_idsOf, _bareId, _armedId) = (job, "hero/" + job, "heroBody/" + job);
+        string id = armed ? _armedId : _bareId;
         if (figure.CharacterId != id) figure.CharacterId = id;
         if (animator is { IsInitialized: true } a)
         {

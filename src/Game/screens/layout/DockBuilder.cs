@@ -7,12 +7,12 @@ namespace UpDown.Game.Screens;
 
 /// <summary>
 /// The dock at the bottom: the skill bar (ten slots: skills, the two potions and the roll) above the menu row
-/// (seven tabs of the main windows, five with notice badges), and the switch between the menu and skill layouts.
+/// (eight tabs of the main windows, five with notice badges), and the switch between the menu and skill layouts.
 /// </summary>
 public static class DockBuilder
 {
-    public static readonly IReadOnlyList<string> MenuNames = ["캐릭터", "인벤토리", "직업", "일일 업적", "업적", "동료", "상점"];
-    static readonly IReadOnlyList<string> MenuIcons = ["menu.player", "menu.inventory", "menu.job", "menu.daily", "menu.achievement", "menu.companion", "menu.store"];
+    public static readonly IReadOnlyList<string> MenuNames = ["캐릭터", "인벤토리", "직업", "일일 업적", "업적", "동료", "상점", "소환수"];
+    static readonly IReadOnlyList<string> MenuIcons = ["menu.player", "menu.inventory", "menu.job", "menu.daily", "menu.achievement", "menu.companion", "menu.store", "menu.familiar"];
     const int NoticeCount = 5;
 
     public sealed record Parts(

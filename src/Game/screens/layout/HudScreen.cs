@@ -109,7 +109,7 @@ public sealed class HudScreen
 
     /// <summary>
     /// Makes a window with the shared chrome in the window area and puts it at <paramref name="index"/> of the
-    /// menu row (0 캐릭터 … 6 상점), so its tab opens and closes it.
+    /// menu row (0 캐릭터 … 7 소환수), so its tab opens and closes it.
     /// </summary>
     public (T Window, WindowParts Parts) AddMainWindow<T>(int index, string title, Vector2? size = null, Action<T>? configure = null)
         where T : DUIWindow, new()

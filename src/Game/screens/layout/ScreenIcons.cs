@@ -33,6 +33,7 @@ public static class ScreenIcons
             case "menu.daily": Calendar(a); break;
             case "menu.achievement": Trophy(a); break;
             case "menu.companion": Shield(a, ScreenStyle.Green); break;
+            case "menu.familiar": Art.FamiliarArt.MenuIcon(a); break;
             case "settings": Gear(a); break;
             case "penalty_noskill": Lock(a); break;
             case "star": Star(a, ScreenStyle.Gold); break;
