@@ -28,12 +28,10 @@ public sealed class MainSceneSeamTests
         typeof(ISkillWindow),
         typeof(IMountSkillWindow),
         typeof(IStoreWindow),
-        typeof(IOnlineLobby),
         typeof(IWorldBossRoom),
-        // The online match: its manager, kill messages and result window come with the online lobby.
+        // The online match: its manager and kill scores come with the online match.
         typeof(IMultiMatch),
         typeof(IMultiKillScore),
-        typeof(IOnlineResult),
         // The companions and familiars taken into a room come with their windows.
         typeof(IRoomCompanions),
         typeof(IRoomFamiliars),

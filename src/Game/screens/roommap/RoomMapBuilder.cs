@@ -150,8 +150,11 @@ public static class RoomMapBuilder
             map.rightMenuButtons[i] = right[i].GameObject;
         }
 
-        // The island's row leads to windows not built yet: a press says so rather than doing nothing.
-        foreach (var b in right) b.OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        // A button of the island's row whose window is not built yet says so rather than doing nothing.
+        right[0].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        right[1].OnClick.Add(map.Button_Online);
+        right[2].OnClick.Add(() => DUIWindowRanking.instance(map.Host)?.SetWindowActive(true));
+        right[3].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
 
         left[0].OnClick.Add(map.Button_OutRoom);
         left[3].OnClick.Add(map.Button_GoBattle);
