@@ -122,6 +122,9 @@ public static class OnlineLobbyBuilder
         var plate = ScreenBuilder.Plate(root.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.92f), ScreenStyle.Rim, 20f);
         plate.RaycastTarget = false;
         plate.Rect.Stretch();
+        lobby.text_RoomName = Plain(ScreenBuilder.Text(root.Transform, "RoomName", "", 24f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true));
+        lobby.text_RoomName.Rect.SetFromTopLeft(pad + 8f, 6f, width - 2 * pad - 16f, 32f);
+        const float slotTop = 42f, slotHeight = 132f;
         float cell = (width - pad * (Slots + 1)) / Slots;
         lobby.text_PlayerName = new UiLabel[Slots];
         lobby.text_AttackPower = new UiLabel[Slots];
@@ -131,21 +134,21 @@ public static class OnlineLobbyBuilder
         {
             var slot = ScreenBuilder.Plate(root.Transform, "Slot" + i, ScreenStyle.Panel, ScreenStyle.Rim, 16f);
             slot.RaycastTarget = false;
-            slot.Rect.SetFromTopLeft(pad + i * (cell + pad), pad, cell, 142f);
+            slot.Rect.SetFromTopLeft(pad + i * (cell + pad), slotTop, cell, slotHeight);
             var name = Plain(ScreenBuilder.Text(slot.Transform, "PlayerName", "", 22f, UiAlignment.UpperCenter, ScreenStyle.Text, bold: true));
-            name.Rect.SetFromTopLeft(6f, 8f, cell - 12f, 64f);
+            name.Rect.SetFromTopLeft(6f, 8f, cell - 12f, 56f);
             lobby.text_PlayerName[i] = name;
             var power = ScreenBuilder.Text(slot.Transform, "AttackPower", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Gold);
-            power.Rect.SetFromTopLeft(6f, 70f, cell - 12f, 30f);
+            power.Rect.SetFromTopLeft(6f, 64f, cell - 12f, 28f);
             lobby.text_AttackPower[i] = power;
             var ready = ScreenBuilder.Plate(slot.Transform, "Ready", ScreenStyle.Green, ScreenStyle.Green, 10f);
             ready.RaycastTarget = false;
-            ready.Rect.SetFromTopLeft(16f, 104f, cell - 32f, 30f);
+            ready.Rect.SetFromTopLeft(16f, 96f, cell - 32f, 28f);
             ScreenBuilder.Text(ready.Transform, "Text", "READY", 18f, UiAlignment.MiddleCenter, ScreenStyle.Ink, bold: true).Rect.Stretch();
             ready.GameObject.SetActive(false);
             lobby.readys[i] = ready.GameObject;
         }
-        float buttonsTop = pad + 142f + pad, bw = (width - 3 * pad) / 2f, bh = height - buttonsTop - pad;
+        float buttonsTop = slotTop + slotHeight + pad, bw = (width - 3 * pad) / 2f, bh = height - buttonsTop - pad;
         var readyButton = ScreenBuilder.Button(root.Transform, "Button_MultiReady", "준비", ScreenBuilder.ButtonLook.Gold, 30f);
         readyButton.Rect.SetFromTopLeft(pad, buttonsTop, bw, bh);
         readyButton.OnClick.Add(lobby.Button_MultiReady);
