@@ -291,3 +291,28 @@ public class LobbyTests
         Assert.Equal(0, league[0].Record.MultiLose);
     }
 }
+
+public class LobbyFrameTests
+{
+    [Fact]
+    public void The_lobby_and_the_room_allocate_nothing_per_frame_while_nothing_changes()
+    {
+        var net = new LoopbackNetwork();
+        var peers = LobbyTests.Online(net, MultiGameType.PVP, "가", "나");
+        LobbyTests.Pump(peers, 30);
+        long Measure()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) peers[0].Kit.Frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Measure();
+        Assert.Equal(0, Measure()); // the lobby window, connected
+
+        foreach (var p in peers) { p.Lobby.Button_RandomRoom(); LobbyTests.Pump(peers); }
+        peers[1].Lobby.Button_MultiReady();
+        LobbyTests.Pump(peers, 30);
+        Measure();
+        Assert.Equal(0, Measure()); // waiting in the room, the slots and controls shown
+    }
+}

@@ -316,7 +316,8 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         var room = Client?.CurrentRoom;
         if (room?.GetPlayer(playerNumber) is null) return -1;
         int slot = 0;
-        foreach (var p in room.Players) if (p.Number < playerNumber) slot++;
+        var players = room.Players;
+        for (int i = 0; i < players.Count; i++) if (players[i].Number < playerNumber) slot++;
         return slot;
     }
 
