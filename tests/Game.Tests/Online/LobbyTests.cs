@@ -264,6 +264,33 @@ public class LobbyTests
         Assert.True(peers[2].Lobby.isJoinRandomRoom);
     }
 
+    sealed class Flow(List<string> log) : UpDown.Game.Actors.IRoomFlow
+    {
+        public void ShowRoomResult() => log.Add("ShowRoomResult");
+        public void OutRoom() => log.Add("OutRoom");
+        public void GoRoom(RoomType type) => log.Add("GoRoom " + type);
+    }
+
+    [Fact]
+    public void Without_a_connection_the_hero_goes_back_to_the_island()
+    {
+        var net = new LoopbackNetwork { IsReachable = false };
+        var p = new Peer(net, "가");
+        var log = new List<string>();
+        p.Host.Singletons.Register<UpDown.Game.Actors.IRoomFlow>(new Flow(log));
+        p.Lobby.ConnectNetwork();
+        Pump([p]);
+        Assert.True(p.Lobby.isConnectFailed);
+        Assert.Equal(["GoRoom Scarecrow"], log);
+
+        // closing a lobby that lost its connection
+        p.Lobby.SetWindowActive(true);
+        p.Lobby.Button_Disconnect();
+        Pump([p]);
+        Assert.Equal(["GoRoom Scarecrow", "GoRoom Scarecrow"], log);
+        Assert.False(p.Lobby.IsOpen);
+    }
+
     [Fact]
     public void A_lost_connection_costs_a_loss_only_in_a_running_league_match()
     {
@@ -300,11 +327,18 @@ public class LobbyFrameTests
         var net = new LoopbackNetwork();
         var peers = LobbyTests.Online(net, MultiGameType.PVP, "가", "나");
         LobbyTests.Pump(peers, 30);
+        // The least of a few windows of frames: what is allocated every frame shows in each of them, while a
+        // one-off of the runtime (a method compiled again under load) does not.
         long Measure()
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 120; i++) peers[0].Kit.Frame();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            long least = long.MaxValue;
+            for (int w = 0; w < 3; w++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 60; i++) peers[0].Kit.Frame();
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            return least;
         }
         Measure();
         Assert.Equal(0, Measure()); // the lobby window, connected

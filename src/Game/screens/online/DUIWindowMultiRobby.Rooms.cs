@@ -38,8 +38,11 @@ public sealed partial class DUIWindowMultiRobby
     {
         Click(Host);
         isOnline = false;
-        Client?.Disconnect();
-        SetWindowActive(false);
+        bool connected = Client is { IsConnected: true };
+        if (IsOpen) SetWindowActive(false);
+        // The loss of the connection takes the hero back to the island; without one, this does.
+        if (connected) Client!.Disconnect();
+        else BackToIsland();
     }
 
     void CreateRoom()

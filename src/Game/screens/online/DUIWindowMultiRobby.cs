@@ -63,6 +63,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
     NetworkView? LobbyView => _lobbyView ??= GetComponent<NetworkView>();
     INetworkClient? _callbacksOn;
     ConnectState? _shownState;
+    bool _announceConnected;
     int _shownWins = -1, _shownLosses = -1, _shownPlayers = -1, _shownRooms = -1;
 
     public static DUIWindowMultiRobby? instance(GameHost host) => host.Singletons.Get<DUIWindowMultiRobby>();
@@ -110,6 +111,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         WatchClient();
         var c = Client;
         if (c is null || c.IsConnected) return;
+        HeroTemplates.AllowNetworked(c);
         if (c.State is NetworkState.Initial or NetworkState.Disconnected)
         {
             isConnectFailed = false;
@@ -203,6 +205,11 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         }
         _shownState = null;
         isOnline = true;
+        if (_announceConnected && IsOpen)
+        {
+            _announceConnected = false;
+            Popup?.SetPopupType(PopupType.Confirm, Values.GetMultiPopupMsg(ConnectState.Connected), 0, 0, null, null);
+        }
         RefreshCounts(c);
 
         var room = c.CurrentRoom;
@@ -323,11 +330,11 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
 
     // ---- connection events ----
 
+    // Told once the lobby is up (the connecting cover opens it after this), so the message sits over the lobby.
     void INetworkCallbacks.OnConnected()
     {
         isConnectFailed = false;
-        _shownState = ConnectState.Connected;
-        Popup?.SetPopupType(PopupType.Confirm, Values.GetMultiPopupMsg(ConnectState.Connected), 0, 0, null, null);
+        _announceConnected = true;
     }
 
     void INetworkCallbacks.OnConnectFailed(DisconnectCause cause)
@@ -336,6 +343,8 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         _shownState = ConnectState.ConnectFail;
         Host.Log.Warning($"Could not connect to the online server {Client?.ServerAddress} ({cause}).");
         Popup?.SetPopupType(PopupType.Confirm, Values.GetMultiPopupMsg(ConnectState.ConnectFail), 0, 0, null, null);
+        // Going online left the island behind the connecting cover: without a connection the hero goes back.
+        if (ApplicationReady.IsOn(Host)) BackToIsland();
     }
 
     void INetworkCallbacks.OnDisconnected(DisconnectCause cause)
@@ -353,6 +362,11 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         RoomPanel?.SetWindowActive(false);
         OutMultiPlayRoom();
         if (IsOpen) SetWindowActive(false);
+        BackToIsland();
+    }
+
+    void BackToIsland()
+    {
         Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(true);
         Host.Singletons.Get<IRoomFlow>()?.GoRoom(RoomType.Scarecrow);
     }

@@ -11,6 +11,7 @@ namespace UpDown.Game.Screens;
 public static class OnlineLobbyBuilder
 {
     public const int Slots = 4, RankingRows = 10, RankerPlaces = 3;
+    public const float SlotsHeight = 210f;
     public static readonly string[] GameTypeCaptions = ["1 VS 1", "데스매치", "레이드"];
 
     public sealed record Parts(DUIWindowMultiRobby Lobby, DUIWindowRanking Ranking, DUIWindowMultiResult Result, GameObject RoomSlots);
@@ -18,6 +19,8 @@ public static class OnlineLobbyBuilder
     public static Parts Build(HudScreen hud)
     {
         var (lobby, parts) = hud.AddWindow<DUIWindowMultiRobby>("온라인 대전");
+        // Closing the lobby ends the connection, and the hero goes back to the island.
+        lobby.CancelAction = lobby.Button_Disconnect;
         var view = lobby.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIWindowMultiRobby.SceneViewId);
         BuildLobby(lobby, parts);
@@ -113,18 +116,23 @@ public static class OnlineLobbyBuilder
         leave.OnClick.Add(lobby.Button_Disconnect);
     }
 
-    /// <summary>The members' slots above the room panel, with Ready or Start and Leave, shown while waiting in a room.</summary>
+    /// <summary>
+    /// The members' slots with Ready or Start and Leave, shown while waiting in a room: over the room panel and
+    /// part of it, so they open, close and scale with it.
+    /// </summary>
     static GameObject BuildRoomSlots(HudScreen hud, DUIWindowMultiRobby lobby)
     {
-        const float width = ScreenLayout.WindowWidth, height = 250f, pad = 12f;
-        var root = Ui.Rect(hud.WindowLayer, "RoomSlots");
-        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -ScreenLayout.BattleViewTop), new Vector2(width, height));
-        var plate = ScreenBuilder.Plate(root.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.92f), ScreenStyle.Rim, 20f);
+        const float width = ScreenLayout.WindowWidth, height = SlotsHeight, pad = 10f;
+        var roomPanel = DUIWindowMultiRoom.instance(hud.Canvas.Host)?.window;
+        var root = Ui.Rect(roomPanel ?? hud.WindowLayer, "RoomSlots");
+        if (roomPanel is not null) root.SetFromTopLeft((OnlineScreensBuilder.RoomPanelSize.X - width) / 2f, -height - 8f, width, height);
+        else root.Place(UiAlignment.UpperCenter, new Vector2(0f, -ScreenLayout.BattleViewTop), new Vector2(width, height));
+        var plate = ScreenBuilder.Plate(root.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.94f), ScreenStyle.Rim, 20f);
         plate.RaycastTarget = false;
         plate.Rect.Stretch();
         lobby.text_RoomName = Plain(ScreenBuilder.Text(root.Transform, "RoomName", "", 24f, UiAlignment.MiddleLeft, ScreenStyle.Gold, bold: true));
-        lobby.text_RoomName.Rect.SetFromTopLeft(pad + 8f, 6f, width - 2 * pad - 16f, 32f);
-        const float slotTop = 42f, slotHeight = 132f;
+        lobby.text_RoomName.Rect.SetFromTopLeft(pad + 8f, 4f, width - 2 * pad - 16f, 30f);
+        const float slotTop = 36f, slotHeight = 104f;
         float cell = (width - pad * (Slots + 1)) / Slots;
         lobby.text_PlayerName = new UiLabel[Slots];
         lobby.text_AttackPower = new UiLabel[Slots];
@@ -135,15 +143,15 @@ public static class OnlineLobbyBuilder
             var slot = ScreenBuilder.Plate(root.Transform, "Slot" + i, ScreenStyle.Panel, ScreenStyle.Rim, 16f);
             slot.RaycastTarget = false;
             slot.Rect.SetFromTopLeft(pad + i * (cell + pad), slotTop, cell, slotHeight);
-            var name = Plain(ScreenBuilder.Text(slot.Transform, "PlayerName", "", 22f, UiAlignment.UpperCenter, ScreenStyle.Text, bold: true));
-            name.Rect.SetFromTopLeft(6f, 8f, cell - 12f, 56f);
+            var name = Plain(ScreenBuilder.Text(slot.Transform, "PlayerName", "", 20f, UiAlignment.UpperCenter, ScreenStyle.Text, bold: true));
+            name.Rect.SetFromTopLeft(6f, 6f, cell - 12f, 48f);
             lobby.text_PlayerName[i] = name;
-            var power = ScreenBuilder.Text(slot.Transform, "AttackPower", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Gold);
-            power.Rect.SetFromTopLeft(6f, 64f, cell - 12f, 28f);
+            var power = ScreenBuilder.Text(slot.Transform, "AttackPower", "", 20f, UiAlignment.MiddleCenter, ScreenStyle.Gold);
+            power.Rect.SetFromTopLeft(6f, 48f, cell - 12f, 24f);
             lobby.text_AttackPower[i] = power;
             var ready = ScreenBuilder.Plate(slot.Transform, "Ready", ScreenStyle.Green, ScreenStyle.Green, 10f);
             ready.RaycastTarget = false;
-            ready.Rect.SetFromTopLeft(16f, 96f, cell - 32f, 28f);
+            ready.Rect.SetFromTopLeft(16f, 74f, cell - 32f, 24f);
             ScreenBuilder.Text(ready.Transform, "Text", "READY", 18f, UiAlignment.MiddleCenter, ScreenStyle.Ink, bold: true).Rect.Stretch();
             ready.GameObject.SetActive(false);
             lobby.readys[i] = ready.GameObject;
@@ -181,14 +189,15 @@ public static class OnlineLobbyBuilder
         {
             var place = ScreenBuilder.Plate(c, "Ranker" + i, ScreenStyle.PanelDark, i == 0 ? ScreenStyle.Gold : ScreenStyle.Rim, 18f);
             place.RaycastTarget = false;
-            place.Rect.SetFromTopLeft(i * (placeW + 12f), 0f, placeW, 250f);
+            place.Rect.SetFromTopLeft(i * (placeW + 12f), 0f, placeW, 252f);
             var medal = ScreenBuilder.Text(place.Transform, "Place", medals[i], 24f, UiAlignment.MiddleCenter, i == 0 ? ScreenStyle.Gold : ScreenStyle.Muted, bold: true);
             medal.Rect.SetFromTopLeft(0f, 6f, placeW, 34f);
             var figure = Ui.Rect(place.Transform, "Figure");
-            figure.SetFromTopLeft(placeW / 2f, 150f, 0f, 0f);
+            figure.SetFromTopLeft(placeW / 2f, 140f, 0f, 0f);
+            figure.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             lobby.charParent[i] = figure.Transform;
             var name = Plain(ScreenBuilder.Text(place.Transform, "Name", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true));
-            name.Rect.SetFromTopLeft(4f, 206f, placeW - 8f, 38f);
+            name.Rect.SetFromTopLeft(4f, 210f, placeW - 8f, 36f);
             lobby.text_RankersName[i] = name;
         }
         float top = 266f, rowH = 46f;
