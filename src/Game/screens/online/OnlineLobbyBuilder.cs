@@ -193,11 +193,11 @@ public static class OnlineLobbyBuilder
             var medal = ScreenBuilder.Text(place.Transform, "Place", medals[i], 24f, UiAlignment.MiddleCenter, i == 0 ? ScreenStyle.Gold : ScreenStyle.Muted, bold: true);
             medal.Rect.SetFromTopLeft(0f, 6f, placeW, 34f);
             var figure = Ui.Rect(place.Transform, "Figure");
-            figure.SetFromTopLeft(placeW / 2f, 140f, 0f, 0f);
-            figure.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            figure.SetFromTopLeft(placeW / 2f, 118f, 0f, 0f);
+            figure.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
             lobby.charParent[i] = figure.Transform;
             var name = Plain(ScreenBuilder.Text(place.Transform, "Name", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true));
-            name.Rect.SetFromTopLeft(4f, 210f, placeW - 8f, 36f);
+            name.Rect.SetFromTopLeft(4f, 212f, placeW - 8f, 34f);
             lobby.text_RankersName[i] = name;
         }
         float top = 266f, rowH = 46f;
