@@ -149,6 +149,9 @@ public class LobbyTests
     {
         var peers = Room(MultiGameType.Deathmatch, "가", "나", "다");
         Assert.Equal([0, 1, 2], peers.Select(p => p.Slot));
+        foreach (var p in peers) p.Client.SetLocalPlayerProperties(new Dictionary<string, NetValue> { [DUIWindowMultiRobby.ScoreKey] = 1234 + p.Slot });
+        Pump(peers);
+        Assert.All(peers, p => Assert.Equal(["1,234", "1,235", "1,236", ""], p.Lobby.text_AttackPower.Select(t => t.Text)));
         Assert.All(peers, p => Assert.Equal(["가 - 방장\n", "나 \n", "다 \n", ""], p.Names));
 
         peers[1].Lobby.Button_LeaveRoom();

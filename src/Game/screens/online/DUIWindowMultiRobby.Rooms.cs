@@ -73,6 +73,7 @@ public sealed partial class DUIWindowMultiRobby
     void INetworkCallbacks.OnJoinedRoom()
     {
         var c = Client!;
+        PublishScore(c); // kept by the room, so told again in each one
         RefreshPlayerSlots();
         int own = OwnSlot();
         if (!c.IsMasterClient)

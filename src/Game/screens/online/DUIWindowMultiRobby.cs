@@ -128,8 +128,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         if (c is not null && Record is { } record)
         {
             c.NickName = record.Name ?? "";
-            int power = Host.Singletons.Get<IRoomMapWindow>()?.GetPlayerAtkPower() ?? 0;
-            c.SetLocalPlayerProperties(new Dictionary<string, NetValue> { [ScoreKey] = power });
+            PublishScore(c);
         }
         RefreshWinRateBars();
         if (text_League is not null) text_League.Text = Values.GetStringMultiLeagueType(LeagueType.Free);
@@ -138,6 +137,16 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
     }
 
     protected override void OnClose() => PlayManager.State(Host).mainState = MainState.SinglePlay;
+
+    /// <summary>The member's attack power as the others see it in the slots.</summary>
+    void PublishScore(INetworkClient c) =>
+        c.SetLocalPlayerProperties(new Dictionary<string, NetValue> { [ScoreKey] = Host.Singletons.Get<IRoomMapWindow>()?.GetPlayerAtkPower() ?? 0 });
+
+    // A member's score comes after the member: the slots are written again.
+    void INetworkCallbacks.OnPlayerPropertiesChanged(NetworkPlayer player, IReadOnlyDictionary<string, NetValue> changed)
+    {
+        if (changed.ContainsKey(ScoreKey)) lastPlayerCnt = 0;
+    }
 
     public void Button_SetMultiGameType(int type)
     {
