@@ -37,6 +37,8 @@ public sealed class GameServerRoadTests : IAsyncLifetime
         host.Settings.SetString(HttpWebClient.DomainKey, domain);
         web = new HttpWebClient(host, timeout: TimeSpan.FromSeconds(5));
         host.Services.Set<IWebClient>(web);
+        // As the desktop does: names are registered as the signed-in install.
+        host.Services.Set<IGameServicePlugin>(new ServerGameService(host));
         return host;
     }
 

@@ -36,7 +36,7 @@ public class GameServiceTests
     [Fact]
     public async Task SignInMakesAPlayerOnFirstUseAndChecksTheTokenAfterwards()
     {
-        await using var s = await TestServer.StartAsync();
+        await using var s = await TestServer.StartAsync(signedIn: false);
         var a = await NewPlayer(s);
         var b = await NewPlayer(s);
         Assert.NotEqual(a.PlayerId, b.PlayerId);
@@ -59,7 +59,7 @@ public class GameServiceTests
     public async Task ASlotIsReadAndWrittenOnlyByItsOwnerAndStampedWithServerUtc()
     {
         var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero));
-        await using var s = await TestServer.StartAsync(time: time);
+        await using var s = await TestServer.StartAsync(time: time, signedIn: false);
         var owner = await NewPlayer(s);
         var other = await NewPlayer(s);
         string slot = $"/cloud/slots/{owner.PlayerId}_DATA";
@@ -98,7 +98,7 @@ public class GameServiceTests
     [Fact]
     public async Task BadSlotWritesAreRefusedAndKeepTheOldSave()
     {
-        await using var s = await TestServer.StartAsync(o => o.MaxSlotBytes = 16);
+        await using var s = await TestServer.StartAsync(o => o.MaxSlotBytes = 16, signedIn: false);
         var p = await NewPlayer(s);
         string slot = $"/cloud/slots/{p.PlayerId}_DATA";
         using (var ok = await Send(s, As(p, HttpMethod.Put, slot, new CloudSlotWrite([1, 2, 3], "first", 1)))) Assert.Equal(HttpStatusCode.OK, ok.StatusCode);
@@ -124,7 +124,7 @@ public class GameServiceTests
     public async Task AWriteFromAnOlderCopyIsRefusedWithTheSlotAsItStandsUnlessForced()
     {
         var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 0, 0, TimeSpan.Zero));
-        await using var s = await TestServer.StartAsync(time: time);
+        await using var s = await TestServer.StartAsync(time: time, signedIn: false);
         var p = await NewPlayer(s);
         string slot = $"/cloud/slots/{p.PlayerId}_DATA";
         DateTime t0 = time.Now.UtcDateTime, t1 = t0.AddMinutes(1), t2 = t0.AddMinutes(2);
@@ -161,7 +161,7 @@ public class GameServiceTests
     [Fact]
     public async Task AchievementsAddUpPerPlayer()
     {
-        await using var s = await TestServer.StartAsync();
+        await using var s = await TestServer.StartAsync(signedIn: false);
         var a = await NewPlayer(s);
         var b = await NewPlayer(s);
         async Task<(HttpStatusCode, int)> Inc(SignInReply p, string id, int steps)
@@ -188,7 +188,7 @@ public class GameServiceTests
     {
         await using var data = await TestStore.CreateAsync(kind);
         var time = new FixedTime(new DateTimeOffset(2026, 5, 6, 7, 8, 9, TimeSpan.Zero).AddTicks(4321));
-        await using var s = await TestServer.StartAsync(o => o.PostgresConnectionString = data.Options.PostgresConnectionString, time);
+        await using var s = await TestServer.StartAsync(o => o.PostgresConnectionString = data.Options.PostgresConnectionString, time, signedIn: false);
         var p = await NewPlayer(s);
         string slot = $"/cloud/slots/{p.PlayerId}_DATA";
 
@@ -231,7 +231,7 @@ public class GameServiceTests
     [Fact]
     public async Task BurstsFromOneAddressMeetTheLimitsButReadsAndSignInsDoNot()
     {
-        await using var s = await TestServer.StartAsync(o => { o.PlayerCreationsPerMinute = 3; o.WritesPerMinute = 5; });
+        await using var s = await TestServer.StartAsync(o => { o.PlayerCreationsPerMinute = 3; o.WritesPerMinute = 5; }, signedIn: false);
         var players = new List<SignInReply>();
         for (int i = 0; i < 3; i++) players.Add(await NewPlayer(s));
         using (var fourth = await s.Client.PostAsync("/auth/signin", null)) Assert.Equal(HttpStatusCode.TooManyRequests, fourth.StatusCode);
@@ -241,8 +241,8 @@ public class GameServiceTests
         var statuses = new List<HttpStatusCode>();
         for (int i = 0; i < 4; i++)
             using (var r = await Send(s, As(players[i % 3], HttpMethod.Post, "/achievements/Kill/increment", new AchievementIncrement(1)))) statuses.Add(r.StatusCode);
-        var (name, _) = await s.GetAsync("/bbs/updatename.php?" + Q.Signed("hero"));
-        var (refused, _) = await s.GetAsync("/bbs/updatename.php?" + Q.Signed("hero2"));
+        var (name, _) = await s.GetAsAsync(players[0].Token, "/bbs/updatename.php?" + Q.Signed("hero"));
+        var (refused, _) = await s.GetAsAsync(players[0].Token, "/bbs/updatename.php?" + Q.Signed("hero2"));
         Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], statuses);
         Assert.Equal((200, 429), (name, refused));
         using (var put = await Send(s, As(players[0], HttpMethod.Put, $"/cloud/slots/{players[0].PlayerId}_DATA", new CloudSlotWrite([1], "x", 1))))

@@ -54,13 +54,35 @@ public class LoopbackTests
 
             Assert.Equal("1.0", Send(host, web, "/bbs/loadversion.php").Text);
 
+            // Names and ratings go as the signed-in install: the name's owner.
+            var service = new ServerGameService(host);
+            WebRequest AsOwner(string path)
+            {
+                var r = service.GetAsPlayer(path);
+                StepUntil(host, () => r.IsDone);
+                return r;
+            }
             const string name = "하늘 &=";
-            Assert.Equal("JOIN_ALLOW", Send(host, web, "/bbs/updatename.php?" + Q.Signed(name)).Text);
-            Assert.Equal("JOIN_DENY", Send(host, web, "/bbs/updatename.php?" + Q.Signed(name)).Text);
+            Assert.Equal((true, 401), (Send(host, web, "/bbs/updatename.php?" + Q.Signed(name)) is var anonymous ? (anonymous.IsError, anonymous.StatusCode) : default));
+            Assert.Equal("JOIN_ALLOW", AsOwner("/bbs/updatename.php?" + Q.Signed(name)).Text);
+            Assert.Equal("JOIN_DENY", AsOwner("/bbs/updatename.php?" + Q.Signed(name)).Text);
             Assert.Equal("1,0", Send(host, web, "/bbs/loadmyranking.php?name=" + Q.E(name)).Text);
             Assert.Equal($"{name},95,0\n", Send(host, web, "/bbs/loadranking.php").Text);
 
-            var unknown = Send(host, web, "/bbs/updatemmr.php?" + Q.Signed("없는이름", mmr: 1004));
+            // The result window's upload, exactly as the game builds it, is taken from the owner only.
+            var upload = UpDown.Game.Screens.DUIWindowName.RequestPath(UpDown.Game.Screens.DUIWindowMultiResult.UpdateMmrPath, name, 1004, 120, UpDown.Game.Data.JobType.Novice, -1, TestServer.Suffix);
+            var otherHost = GameHost.ForTests();
+            otherHost.Settings.SetString(HttpWebClient.DomainKey, server.Domain);
+            using var otherWeb = new HttpWebClient(otherHost);
+            otherHost.Services.Set<IWebClient>(otherWeb);
+            var intruder = new ServerGameService(otherHost).GetAsPlayer(upload);
+            StepUntil(otherHost, () => intruder.IsDone);
+            Assert.Equal((true, 403), (intruder.IsError, intruder.StatusCode));
+            Assert.Equal($"{name},95,0\n", Send(host, web, "/bbs/loadranking.php").Text);
+            Assert.Equal((false, "OK"), (AsOwner(upload) is var own ? (own.IsError, own.Text) : default));
+            Assert.Equal($"{name},120,1004\n", Send(host, web, "/bbs/loadranking.php").Text);
+
+            var unknown = AsOwner("/bbs/updatemmr.php?" + Q.Signed("없는이름", mmr: 1004));
             Assert.Equal((true, 404), (unknown.IsError, unknown.StatusCode));
             // Too long for a request line: the server refuses it before any code of ours runs.
             var huge = Send(host, web, "/bbs/updatename.php?" + Q.Signed(new string('가', 10_000)));

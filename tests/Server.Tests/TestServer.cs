@@ -25,7 +25,7 @@ sealed class TestServer : IAsyncDisposable
     public string DatabasePath => Options.DatabasePath;
 
     public static async Task<TestServer> StartAsync(Action<GameServerOptions>? tweak = null, TimeProvider? time = null,
-        string? folder = null, ILoggerProvider? logs = null)
+        string? folder = null, ILoggerProvider? logs = null, bool signedIn = true)
     {
         folder ??= Directory.CreateTempSubdirectory("updown-server-").FullName;
         var options = new GameServerOptions { DatabasePath = Path.Combine(folder, "data", "server.db"), SigningSuffix = Suffix };
@@ -40,7 +40,29 @@ sealed class TestServer : IAsyncDisposable
             }
         });
         await app.StartAsync();
-        return new TestServer(app, folder, options);
+        var server = new TestServer(app, folder, options);
+        // Names belong to the install that registers them: the test client is one signed-in install.
+        if (signedIn) server.Client.DefaultRequestHeaders.Authorization = new("Bearer", await server.NewPlayerTokenAsync());
+        return server;
+    }
+
+    /// <summary>Signs a new install in and returns its token.</summary>
+    public async Task<string> NewPlayerTokenAsync()
+    {
+        using var anonymous = App.GetTestClient();
+        using var r = await anonymous.PostAsync("/auth/signin", null);
+        r.EnsureSuccessStatusCode();
+        using var json = System.Text.Json.JsonDocument.Parse(await r.Content.ReadAsStringAsync());
+        return json.RootElement.GetProperty("token").GetString()!;
+    }
+
+    /// <summary>A GET sent as another install (or, with a null token, as nobody).</summary>
+    public async Task<(int Status, string Body)> GetAsAsync(string? token, string pathAndQuery)
+    {
+        using var other = App.GetTestClient();
+        if (token is not null) other.DefaultRequestHeaders.Authorization = new("Bearer", token);
+        using var r = await other.GetAsync(pathAndQuery);
+        return ((int)r.StatusCode, await r.Content.ReadAsStringAsync());
     }
 
     /// <summary>Stops the server but keeps its folder (for restart tests).</summary>

@@ -22,6 +22,14 @@ public static class LoadRun
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { Timeout = TimeSpan.FromSeconds(30) };
         using var stop = new CancellationTokenSource(limit);
 
+        // Names belong to the install that registers them: the run is one signed-in install.
+        using (var signIn = await http.PostAsync(domain + "/auth/signin", null, stop.Token))
+        {
+            signIn.EnsureSuccessStatusCode();
+            using var reply = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync(stop.Token));
+            http.DefaultRequestHeaders.Authorization = new("Bearer", reply.RootElement.GetProperty("token").GetString());
+        }
+
         // One name per run that the "my ranking" requests look up; a new run reuses it if it is taken.
         string first = (char)Random.Shared.Next(0xAC00, 0xD7A4) + "load";
         string seedReply = await http.GetStringAsync(domain + "/bbs/updatename.php?" + Signed(suffix, first), stop.Token);

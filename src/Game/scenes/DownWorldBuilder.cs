@@ -49,6 +49,7 @@ public static class DownWorldBuilder
         DCharUI.RegisterTemplates(host.Templates);
         SkillObjectTemplates.Register(host);
         HeroTemplates.Register(host);
+        HeroTemplates.RegisterNetworked(host);
         EnemyTemplates.Register(host);
         CompanionTemplates.Register(host);
         WorldBossTemplates.Register(host);

@@ -28,7 +28,9 @@ public static class BbsEndpoints
         app.MapGet("/bbs/nowtime.php", (TimeProvider time) =>
             Plain(ServerDateText.Format(TimeZoneInfo.ConvertTime(time.GetUtcNow(), time.LocalTimeZone).DateTime)));
 
-        app.MapGet("/bbs/updatename.php", async (HttpRequest req, GameServerOptions o, RequestSigner signer, IGameStore store, ILoggerFactory logs) =>
+        // A name belongs to the install that registered it (its game-service token, sent as a bearer header):
+        // the check value ships in every client, so it proves nothing about who asks.
+        app.MapGet("/bbs/updatename.php", async (HttpRequest req, GameServerOptions o, RequestSigner signer, IGameStore store, PlayerStore players, ILoggerFactory logs) =>
         {
             var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
@@ -39,10 +41,11 @@ public static class BbsEndpoints
                 return Plain(Fail);
             }
             if (!NameRules.IsAcceptable(q.Name, o.MinNameLength, o.MaxNameLength)) return Plain(Fail);
-            return Plain(await store.TryRegisterAsync(ToRanker(q)) ? JoinAllow : JoinDeny);
+            if (await PlayerAuth.AuthenticateAsync(req, players) is not { } owner) return Plain(Fail, StatusCodes.Status401Unauthorized);
+            return Plain(await store.TryRegisterAsync(ToRanker(q), owner) ? JoinAllow : JoinDeny);
         }).LimitWrites();
 
-        app.MapGet("/bbs/updatemmr.php", async (HttpRequest req, RequestSigner signer, IGameStore store, ILoggerFactory logs) =>
+        app.MapGet("/bbs/updatemmr.php", async (HttpRequest req, RequestSigner signer, IGameStore store, PlayerStore players, ILoggerFactory logs) =>
         {
             var q = RankerQuery.Parse(req, out var error);
             if (q is null) return BadRequest(error);
@@ -51,8 +54,14 @@ public static class BbsEndpoints
                 logs.CreateLogger("UpDown.Server.Ranking").LogInformation("updatemmr refused: the check value does not match");
                 return Plain(Fail, StatusCodes.Status403Forbidden);
             }
+            if (await PlayerAuth.AuthenticateAsync(req, players) is not { } owner) return Plain(Fail, StatusCodes.Status401Unauthorized);
             // Only names registered through the name window take part; the game counts a failure as "not uploaded".
-            return await store.TryUpdateAsync(ToRanker(q)) ? Plain(Ok) : Plain(Fail, StatusCodes.Status404NotFound);
+            return await store.TryUpdateOwnedAsync(ToRanker(q), owner) switch
+            {
+                OwnedUpdate.Updated => Plain(Ok),
+                OwnedUpdate.NotOwner => Plain(Fail, StatusCodes.Status403Forbidden),
+                _ => Plain(Fail, StatusCodes.Status404NotFound),
+            };
         }).LimitWrites();
 
         // Served from bytes built once per ranking change.

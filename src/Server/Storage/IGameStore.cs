@@ -22,6 +22,15 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Replaces the figures of a registered name; false when the name is not registered.</summary>
     Task<bool> TryUpdateAsync(Ranker r);
 
+    /// <summary>Adds the name owned by <paramref name="ownerId"/> (a player of the game service); false when it is taken. One step.</summary>
+    Task<bool> TryRegisterAsync(Ranker r, string ownerId);
+
+    /// <summary>
+    /// Replaces the figures of a registered name only for its owner. A name registered before names had owners
+    /// goes to the first player who updates it. Check and write are one step.
+    /// </summary>
+    Task<OwnedUpdate> TryUpdateOwnedAsync(Ranker r, string ownerId);
+
     /// <summary>The first <paramref name="count"/> rankers: MMR, then attack power, highest first, then the earlier registration.</summary>
     Task<List<Ranker>> TopAsync(int count);
 

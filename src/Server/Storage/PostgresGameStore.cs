@@ -76,6 +76,13 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
                 PRIMARY KEY (player_id, achievement_id)
             );
             """);
+        // Added later: who registered each name (names from before have no row).
+        Execute(c, tx, """
+            CREATE TABLE IF NOT EXISTS ranker_owners (
+                name      TEXT PRIMARY KEY REFERENCES rankers (name),
+                player_id TEXT NOT NULL REFERENCES players (id)
+            );
+            """);
         using (var cmd = new NpgsqlCommand("SELECT max(version) FROM schema_info;", c, tx))
         {
             var found = cmd.ExecuteScalar();
@@ -165,6 +172,48 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             """, RankerArgs(r)).ConfigureAwait(false);
         if (updated) RankingChanged?.Invoke();
         return updated;
+    }
+
+    public async Task<bool> TryRegisterAsync(Ranker r, string ownerId)
+    {
+        if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
+        bool added = await AnyRowAsync("""
+            WITH added AS (
+                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
+                ON CONFLICT (name) DO NOTHING
+                RETURNING name),
+            owned AS (INSERT INTO ranker_owners (name, player_id) SELECT name, @owner FROM added RETURNING 1)
+            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM owned) AS sent;
+            """, [.. RankerArgs(r), P("owner", ownerId)]).ConfigureAwait(false);
+        if (added) RankingChanged?.Invoke();
+        return added;
+    }
+
+    public async Task<OwnedUpdate> TryUpdateOwnedAsync(Ranker r, string ownerId)
+    {
+        if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return OwnedUpdate.NotRegistered;
+        // One statement: the claim of an unowned name is seen through its own result, the stored owner through the snapshot.
+        await using var cmd = _source.CreateCommand("""
+            WITH claimed AS (
+                INSERT INTO ranker_owners (name, player_id) SELECT name, @owner FROM rankers WHERE name = @name
+                ON CONFLICT (name) DO NOTHING
+                RETURNING player_id),
+            owner AS (SELECT player_id FROM claimed UNION ALL SELECT player_id FROM ranker_owners WHERE name = @name),
+            changed AS (
+                UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
+                WHERE name = @name AND EXISTS (SELECT 1 FROM owner WHERE player_id = @owner)
+                RETURNING 1)
+            SELECT (SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM changed) AS sent),
+                   EXISTS (SELECT 1 FROM rankers WHERE name = @name);
+            """);
+        cmd.Parameters.AddRange(RankerArgs(r));
+        cmd.Parameters.Add(P("owner", ownerId));
+        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
+        await reader.ReadAsync().ConfigureAwait(false);
+        var outcome = reader.GetInt64(0) > 0 ? OwnedUpdate.Updated : reader.GetBoolean(1) ? OwnedUpdate.NotOwner : OwnedUpdate.NotRegistered;
+        if (outcome == OwnedUpdate.Updated) RankingChanged?.Invoke();
+        return outcome;
     }
 
     NpgsqlParameter[] RankerArgs(Ranker r) =>

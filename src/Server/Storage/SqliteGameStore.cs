@@ -105,6 +105,13 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
                     PRIMARY KEY (player_id, achievement_id)
                 );
                 """, tx);
+            // Added later, so its own statement: who registered each name (names from before have no row).
+            Execute(c, """
+                CREATE TABLE IF NOT EXISTS ranker_owners (
+                    name      TEXT PRIMARY KEY REFERENCES rankers (name),
+                    player_id TEXT NOT NULL REFERENCES players (id)
+                );
+                """, tx);
             Execute(c, $"PRAGMA user_version = {SchemaVersion};", tx);
             tx.Commit();
         }
@@ -196,6 +203,56 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         }).ConfigureAwait(false);
         if (updated) RankingChanged?.Invoke();
         return updated;
+    }
+
+    public async Task<bool> TryRegisterAsync(Ranker r, string ownerId)
+    {
+        var now = Now();
+        bool added = await Writer.Enqueue(db =>
+        {
+            var cmd = db.Command("""
+                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES ($name, $mmr, $atkpower, $jobtype, $weaponidx, $now)
+                ON CONFLICT (name) DO NOTHING;
+                """);
+            Bind(cmd, r, now);
+            if (cmd.ExecuteNonQuery() != 1) return false;
+            var own = db.Command("INSERT INTO ranker_owners (name, player_id) VALUES ($name, $owner);");
+            own.Parameters.AddWithValue("$name", r.Name);
+            own.Parameters.AddWithValue("$owner", ownerId);
+            own.ExecuteNonQuery();
+            return true;
+        }).ConfigureAwait(false);
+        if (added) RankingChanged?.Invoke();
+        return added;
+    }
+
+    public async Task<OwnedUpdate> TryUpdateOwnedAsync(Ranker r, string ownerId)
+    {
+        var now = Now();
+        // The writer is the only one: the claim of an unowned name, the owner check and the update cannot interleave with another write.
+        var outcome = await Writer.Enqueue(db =>
+        {
+            var claim = db.Command("""
+                INSERT INTO ranker_owners (name, player_id) SELECT name, $owner FROM rankers WHERE name = $name
+                ON CONFLICT (name) DO NOTHING;
+                """);
+            claim.Parameters.AddWithValue("$name", r.Name);
+            claim.Parameters.AddWithValue("$owner", ownerId);
+            claim.ExecuteNonQuery();
+            var cmd = db.Command("""
+                UPDATE rankers SET mmr = $mmr, atkpower = $atkpower, jobtype = $jobtype, weaponidx = $weaponidx, updated_utc = $now
+                WHERE name = $name AND EXISTS (SELECT 1 FROM ranker_owners o WHERE o.name = $name AND o.player_id = $owner);
+                """);
+            Bind(cmd, r, now);
+            cmd.Parameters.AddWithValue("$owner", ownerId);
+            if (cmd.ExecuteNonQuery() == 1) return OwnedUpdate.Updated;
+            var known = db.Command("SELECT COUNT(*) FROM rankers WHERE name = $name;");
+            known.Parameters.AddWithValue("$name", r.Name);
+            return Convert.ToInt64(known.ExecuteScalar(), CultureInfo.InvariantCulture) > 0 ? OwnedUpdate.NotOwner : OwnedUpdate.NotRegistered;
+        }).ConfigureAwait(false);
+        if (outcome == OwnedUpdate.Updated) RankingChanged?.Invoke();
+        return outcome;
     }
 
     static void Bind(SqliteCommand cmd, Ranker r, string now)

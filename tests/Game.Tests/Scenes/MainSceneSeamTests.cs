@@ -21,11 +21,9 @@ public sealed class MainSceneSeamTests
     /// <summary>Seams whose windows are still to be built; each window, when it lands, takes its line out.</summary>
     static readonly Type[] StillWaitingForTheirWindow =
     [
-        typeof(IOnlineLobby),
-        // The online match: its manager, kill messages and result window come with the online lobby.
+        // The online match: its manager and kill scores come with the online match.
         typeof(IMultiMatch),
         typeof(IMultiKillScore),
-        typeof(IOnlineResult),
         // The battle damage board: no window builds it yet.
         typeof(IDpsBoard),
         typeof(IRoomDpsBoard),

@@ -55,6 +55,12 @@ public static class HeroTemplates
         }
     }
 
+    /// <summary>Lets <paramref name="client"/> create the networked heroes (a client set after the templates were registered).</summary>
+    public static void AllowNetworked(INetworkClient client)
+    {
+        foreach (var job in Enum.GetValues<JobType>()) client.Views.AllowTemplate(DObjectData.GetPlayerResourceName(job));
+    }
+
     /// <summary>Pool group Player with <paramref name="buffer"/> copies of each job's hero made at start.</summary>
     public static void AddPoolGroup(ObjectPool pool, int buffer = 1)
     {

@@ -99,17 +99,23 @@ public sealed class DUIWindowName : DUIWindow
         string.Join('_', name, Int(mmr), Int(atkpower), jobtype.ToString(), Int(weaponidx), suffix);
 
     /// <summary>The request's path and query; each value is escaped, the hash covers them as they were.</summary>
-    public static string RequestPath(string name, int mmr, int atkpower, JobType jobtype, int weaponidx, string suffix)
+    public static string RequestPath(string name, int mmr, int atkpower, JobType jobtype, int weaponidx, string suffix) =>
+        RequestPath(UpdateNamePath, name, mmr, atkpower, jobtype, weaponidx, suffix);
+
+    /// <summary>A signed ranker request to <paramref name="path"/> (the name registration or the rating upload).</summary>
+    public static string RequestPath(string path, string name, int mmr, int atkpower, JobType jobtype, int weaponidx, string suffix)
     {
         var hash = Values.Md5Sum(SigningText(name, mmr, atkpower, jobtype, weaponidx, suffix));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{UpdateNamePath}?name={Esc(name)}&mmr={Esc(Int(mmr))}&atkpower={Esc(Int(atkpower))}&jobtype={Esc(jobtype.ToString())}&weaponidx={Esc(Int(weaponidx))}&hash={hash}");
+            $"{path}?name={Esc(name)}&mmr={Esc(Int(mmr))}&atkpower={Esc(Int(atkpower))}&jobtype={Esc(jobtype.ToString())}&weaponidx={Esc(Int(weaponidx))}&hash={hash}");
     }
 
     public IEnumerator RegisterNameRoutine(string name, int mmr, int atkpower, JobType jobtype, int weaponidx)
     {
         var suffix = Host.Settings.GetString(SigningSuffixKey, DefaultSigningSuffix);
-        var request = Host.Services.Get<IWebClient>()?.Get(RequestPath(name, mmr, atkpower, jobtype, weaponidx, suffix));
+        // Sent as the signed-in install, which the server records as the name's owner.
+        var path = RequestPath(name, mmr, atkpower, jobtype, weaponidx, suffix);
+        var request = Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
         if (request is not null)
         {
             double start = Host.Clock.UnscaledTime;

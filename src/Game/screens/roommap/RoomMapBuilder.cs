@@ -158,8 +158,8 @@ public static class RoomMapBuilder
 
         // The island's row: each button opens its window; one whose window is not built yet says so.
         right[0].OnClick.Add(() => OpenOrNotice(map, DUIWindowWorldBoss.instance(map.Host)));
-        right[1].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
-        right[2].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        right[1].OnClick.Add(map.Button_Online);
+        right[2].OnClick.Add(() => DUIWindowRanking.instance(map.Host)?.SetWindowActive(true));
         right[3].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
 
         left[0].OnClick.Add(map.Button_OutRoom);

@@ -1,3 +1,5 @@
+using UpDown.Engine;
+
 namespace UpDown.Game.Services;
 
 /// <summary>
@@ -37,6 +39,17 @@ public interface IGameServicePlugin
 
     /// <summary>Advances an incremental achievement; its outcome is not reported.</summary>
     void IncrementAchievement(string id, int steps);
+
+    /// <summary>
+    /// Sends a GET to the game's web server as the signed-in player (signing in first when needed), so the
+    /// server knows which install asks; a service that cannot do that fails the request.
+    /// </summary>
+    WebRequest GetAsPlayer(string pathAndQuery)
+    {
+        var r = new WebRequest(pathAndQuery);
+        r.Fail("This game service does not sign requests.");
+        return r;
+    }
 }
 
 /// <summary>How the title sets the game service up.</summary>

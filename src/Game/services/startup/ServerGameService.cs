@@ -106,6 +106,26 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
         web.Send(WebMethod.Post, "/achievements/" + Uri.EscapeDataString(id) + "/increment", body, _token);
     }
 
+    public WebRequest GetAsPlayer(string pathAndQuery)
+    {
+        var result = new WebRequest(pathAndQuery);
+        Authenticate(ok =>
+        {
+            if (!ok || Web is not { } web)
+            {
+                result.Fail("Not signed in to the game service.");
+                return;
+            }
+            web.Send(WebMethod.Get, pathAndQuery, bearerToken: _token).WhenDone(r =>
+            {
+                if (r.StatusCode == 401) SignOut();
+                if (r.IsError) result.Fail(r.Error, r.StatusCode, r.Text);
+                else result.Succeed(r.StatusCode, r.Text);
+            });
+        });
+        return result;
+    }
+
     bool Ready(Action<CloudResult> onDone, out IWebClient web)
     {
         web = Web!;
