@@ -41,8 +41,8 @@ public partial class DBaseAction
                 or ConditionType.AtkSpdUp or ConditionType.AtkSpdDown or ConditionType.MovUp or ConditionType.MovDown
                 or ConditionType.Stun or ConditionType.ShieldUp or ConditionType.BackStep or ConditionType.Root
                 or ConditionType.CounterBlow:
-                routine = StatConditionRoutine(type, WholeNumber(condition.amount), WholeNumber(condition.time), pool);
-                break;
+                StartStatConditionRun(type, WholeNumber(condition.amount), WholeNumber(condition.time), pool);
+                return;
             case ConditionType.Burn or ConditionType.Poison or ConditionType.DotHeal:
                 routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
                 break;
@@ -63,10 +63,16 @@ public partial class DBaseAction
     /// <summary>Replaces a running condition of the kind, shows the effect object on the fighter and starts the routine.</summary>
     public void StartCondition(ConditionType type, IEnumerator routine, int group, int poolNum)
     {
+        Routine? fresh = null;
+        StartCondition(type, routine, group, poolNum, ref fresh);
+    }
+
+    void StartCondition(ConditionType type, IEnumerator routine, int group, int poolNum, ref Routine? slot)
+    {
         RemoveCondition(type, group, poolNum);
         var effect = Values.GetObject(Host, charNode, charNode.Position, (PoolGroupType)group, poolNum);
         conditionDic[type] = new ConditionEntry(effect, null);
-        var r = StartRoutine(routine);
+        var r = StartRoutine(ref slot, routine);
         // The first step may already have ended the condition (a time of 0 with no wait); only a live entry keeps it.
         if (conditionDic.TryGetValue(type, out var entry) && ReferenceEquals(entry.effect, effect) && entry.routine is null)
         {
@@ -124,6 +130,70 @@ public partial class DBaseAction
     public bool HasSkillCondition(SkillType skillType) => conditionDic.ContainsKey(SkillTable.GetSkillInfo(skillType).conditionInfo.type);
 
     // ---- the stat routine ----
+
+    // Buffs, debuffs and stuns come many times a fight: each kind keeps its steps and handle and runs them
+    // again. A run of the kind still going (or the one whose last step starts the next) gets fresh steps.
+    StatConditionSteps?[]? _statSteps;
+
+    void StartStatConditionRun(ConditionType type, int amount, int seconds, int poolNum)
+    {
+        RemoveCondition(type, ConditionGroup, poolNum);
+        _statSteps ??= new StatConditionSteps?[(int)ConditionType.CounterBlow + 1];
+        var steps = _statSteps[(int)type] ??= new StatConditionSteps(this, type);
+        if (steps.IsBusy)
+        {
+            StartCondition(type, StatConditionRoutine(type, amount, seconds, poolNum), ConditionGroup, poolNum);
+            return;
+        }
+        steps.Set(amount, seconds, poolNum);
+        StartCondition(type, steps, ConditionGroup, poolNum, ref steps.handle);
+    }
+
+    /// <summary>The steps of <see cref="StatConditionRoutine"/>, to be run again.</summary>
+    sealed class StatConditionSteps(DBaseAction owner, ConditionType type) : IEnumerator
+    {
+        int _step, _amount, _seconds, _poolNum;
+        public Routine? handle;
+
+        public bool IsBusy => handle is { IsDone: false } or { IsStepping: true };
+
+        public object? Current { get; private set; }
+
+        public void Set(int amount, int seconds, int poolNum)
+        {
+            _amount = amount;
+            _seconds = seconds;
+            _poolNum = poolNum;
+            Reset();
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    owner.StartStatCondition(type, _amount);
+                    Current = _seconds > 0 ? WholeSeconds(_seconds) : null;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    owner.EndStatCondition(type);
+                    owner.charUI?.SetConditionIcon(false, type);
+                    owner.RemoveCondition(type, ConditionGroup, _poolNum);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
+    }
 
     IEnumerator StatConditionRoutine(ConditionType type, int amount, int seconds, int poolNum)
     {
@@ -299,7 +369,7 @@ public partial class DBaseAction
             if (kind is ConditionType.Burn or ConditionType.Poison)
             {
                 yield return OneSecond;
-                FloatTexts?.ShowConditionText(charNode.Position, kind, "-" + value.ToString(CultureInfo.InvariantCulture));
+                FloatTexts?.ShowConditionText(charNode.Position, kind, TickText('-', value));
                 if (!isMine) continue;
                 AddHp(-value);
                 if (NowHp <= 0f)
@@ -312,7 +382,7 @@ public partial class DBaseAction
             }
             else if (kind is ConditionType.DotHeal or ConditionType.Heal)
             {
-                FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, "+" + value.ToString(CultureInfo.InvariantCulture));
+                FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, TickText('+', value));
                 if (kind == ConditionType.Heal) _pendingHeal = value;
                 yield return OneSecond;
                 if (kind == ConditionType.Heal) _pendingHeal = 0f;
@@ -321,6 +391,22 @@ public partial class DBaseAction
         }
         charUI?.SetConditionIcon(false, kind);
         RemoveCondition(kind, group, poolNum);
+    }
+
+    // The last tick's text: a condition ticks the same amount every second.
+    string? _tickText;
+    char _tickSign;
+    float _tickValue;
+
+    string TickText(char sign, float value)
+    {
+        if (_tickText is null || _tickSign != sign || _tickValue != value)
+        {
+            _tickText = sign + value.ToString(CultureInfo.InvariantCulture);
+            _tickSign = sign;
+            _tickValue = value;
+        }
+        return _tickText;
     }
 
     // ---- regeneration and potions ----

@@ -15,10 +15,15 @@ public partial class DBaseAction
     /// <summary>Shows the stun text, waits while the fighter is stunned, then hands control back.</summary>
     public IEnumerator StunRoutine(CallBack? callback)
     {
-        FloatTexts?.ShowConditionText(charNode.Position, ConditionType.Stun, "");
-        PlayDownSfx(0, 2);
+        ShowStunned();
         while (isStun) yield return null;
         callback?.Invoke();
+    }
+
+    protected void ShowStunned()
+    {
+        FloatTexts?.ShowConditionText(charNode.Position, ConditionType.Stun, "");
+        PlayDownSfx(0, 2);
     }
 
     /// <summary>

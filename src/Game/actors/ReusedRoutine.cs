@@ -5,17 +5,28 @@ namespace UpDown.Game.Actors;
 
 /// <summary>
 /// A routine a fighter starts again and again, kept with the steps it runs, so that a restart makes neither a
-/// handle nor steps. While the last run is still going (or its own code is what starts the next), the next
-/// run takes fresh steps from <c>fresh</c> instead, exactly as a new routine.
+/// handle nor steps. While the last run is still going (or its own code is what starts the next, as a state
+/// entered again from its own step), the next run takes the <c>spare</c> steps when they are free, and fresh
+/// steps from <c>fresh</c> otherwise, exactly as a new routine.
 /// </summary>
-public sealed class ReusedRoutine(IEnumerator steps)
+public sealed class ReusedRoutine(IEnumerator steps, IEnumerator? spare = null)
 {
-    Routine? _handle;
+    Routine? _handle, _spareHandle;
 
     public Routine Start(Component owner, Func<IEnumerator> fresh)
     {
-        if (_handle is { IsDone: false } or { IsStepping: true }) return owner.StartRoutine(fresh());
-        steps.Reset();
-        return owner.StartRoutine(ref _handle, steps);
+        if (!Busy(_handle))
+        {
+            steps.Reset();
+            return owner.StartRoutine(ref _handle, steps);
+        }
+        if (spare is not null && !Busy(_spareHandle))
+        {
+            spare.Reset();
+            return owner.StartRoutine(ref _spareHandle, spare);
+        }
+        return owner.StartRoutine(fresh());
     }
+
+    static bool Busy(Routine? handle) => handle is { IsDone: false } or { IsStepping: true };
 }

@@ -70,13 +70,11 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 
     void MakeReusedRoutines()
     {
-        _idle = new ReusedRoutine(new OnceSteps(() =>
-        {
-            AnimRunOff();
-            _idleWait.Seconds = charAnim is not null ? charAnim.CurrentStateLength : 1f;
-        }, _idleWait, () => _onIdleEnd?.Invoke()));
+        // Idle, chase and wander are entered again from their own last step (idle after idle, a turn in the
+        // chase): each has a spare set of steps for that.
+        _idle = new ReusedRoutine(IdleSteps(), IdleSteps());
         _watch = new ReusedRoutine(new LoopSteps(() => _watchSpotted = WatchStep(_watchSpotted), Decision));
-        _chase = new ReusedRoutine(new LoopSteps(ChaseDecision, Decision));
+        _chase = new ReusedRoutine(new LoopSteps(ChaseDecision, Decision), new LoopSteps(ChaseDecision, Decision));
         _hitted = new ReusedRoutine(new OnceSteps(SetCharLRByVelocity, Hitted, () => _onHittedEnd?.Invoke()));
         _coolTime = new ReusedRoutine(new OnceSteps(() =>
         {
@@ -94,7 +92,14 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         _freshHitted = () => CreateHittedRoutine(_onHittedEnd);
         _freshCoolTime = () => CoolTimeRoutine(attackDelay);
         _freshSkillDelay = () => SkillDelayRoutine(skillDelay);
+        MakeWanderAndStun();
     }
+
+    OnceSteps IdleSteps() => new(() =>
+    {
+        AnimRunOff();
+        _idleWait.Seconds = charAnim is not null ? charAnim.CurrentStateLength : 1f;
+    }, _idleWait, () => _onIdleEnd?.Invoke());
 
     public override void OnCreate()
     {
@@ -146,7 +151,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 break;
             case CharState.IdleRun:
                 AnimRunOn();
-                steps = CreateWanderRoutine(_onWanderEnd);
+                (reusedSteps, freshSteps) = (_wander, _freshWander);
                 reusedWatch = true;
                 break;
             case CharState.LRun or CharState.RRun:
@@ -164,7 +169,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 break;
             case CharState.Stun:
                 AnimStunOn();
-                steps = StunRoutine(_onStunEnd);
+                (reusedSteps, freshSteps) = (_stun, _freshStun);
                 break;
             case CharState.Skill:
                 if (isMine && nowSkillType != SkillType.None && isRoot && SkillTable.GetSkillInfo(nowSkillType).disableRoot)

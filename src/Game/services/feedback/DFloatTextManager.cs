@@ -87,7 +87,20 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
             ConditionType.DotHeal => FloatTextColor.Green,
             _ => FloatTextColor.Sky,
         };
-        Show(position, Height, Values.ConvertConditionTypeToString(condition) + "! " + text, Colour(colour), fontSizeNormal);
+        Show(position, Height, ConditionText(condition, text), Colour(colour), fontSizeNormal);
+    }
+
+    readonly Dictionary<(ConditionType Kind, string Text), string> _conditionTexts = new();
+
+    // A buff, a stun or a heal over time shows the same line each time it comes: each is joined once.
+    string ConditionText(ConditionType condition, string text)
+    {
+        var key = (condition, text);
+        if (_conditionTexts.TryGetValue(key, out var line)) return line;
+        line = Values.ConvertConditionTypeToString(condition) + "! " + text;
+        if (_conditionTexts.Count >= MaxCachedTexts) _conditionTexts.Clear();
+        _conditionTexts[key] = line;
+        return line;
     }
 
     /// <summary>Any text in any colour, a little lower.</summary>
