@@ -20,7 +20,10 @@ public sealed record StoreScreens(
     DUIWindowStorePotion PotionPage,
     DUIStorePotion[] Potions,
     DUIWindowStoreAds AdsPage,
-    DUIStoreAdsTimer[] AdsEntries);
+    DUIStoreAdsTimer[] AdsEntries,
+    DUIWindowStoreItem ItemPage,
+    DUIStoreItem[] Items,
+    DUIWindowStoreItemInfo ItemInfo);
 
 /// <summary>
 /// The store at the menu row's 상점 tab: a row of tabs over their pages (chests; gold for jewels), the chest
@@ -54,10 +57,13 @@ public static class StoreScreenBuilder
         var potions = StoreOfferPagesBuilder.FillPotionPage(potionContent);
         var (adsPage, adsContent) = row.AddTab<DUIWindowStoreAds>(DUIWindowStore.AdsTab, "광고", style.Icon("clock"));
         var ads = StoreOfferPagesBuilder.FillAdsPage(adsContent);
+        var (itemPage, itemContent) = row.AddTab<DUIWindowStoreItem>(DUIWindowStore.ItemTab, "장비", style.Icon("equipped"));
+        var (_, items) = StoreItemPageBuilder.FillItemPage(itemPage, itemContent, width);
+        var itemInfo = StoreItemPageBuilder.BuildInfo(hud);
 
         var info = StoreChestWindowsBuilder.BuildInfo(hud);
         var result = StoreChestWindowsBuilder.BuildResult(hud);
-        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result, potionPage, potions, adsPage, ads);
+        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result, potionPage, potions, adsPage, ads, itemPage, items, itemInfo);
     }
 
     static (DUIStoreChest[] Jewel, DUIStoreChestUser[] Owned) FillChestPage(Transform page, float width)
