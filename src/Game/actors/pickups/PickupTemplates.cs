@@ -124,11 +124,12 @@ public static class PickupTemplates
         var offer = AdsPickups[poolNum];
         // The ready glow under the picture, the time left over it.
         var effect = host.CreateObject("Effect", go.Transform);
-        effect.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.01f);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         effect.Transform.LocalScale = new Vector3(0.8f);
         var glow = effect.AddComponent<SpriteRenderer>();
         glow.Sprite = ArtLibrary.Of(host).Get("fx/orb/Holy");
         glow.Color = Color.White.WithAlpha(0.7f);
+        glow.DepthOffset = 0.01f; // behind the picture
         Picture(go, offer.Gold ? "pickup/coin/Gold" : "pickup/chest/" + offer.Chest, offer.Gold ? 0.8f : 0.6f, 0.45f);
         var timer = host.CreateObject("TimerMsg", go.Transform);
         timer.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);

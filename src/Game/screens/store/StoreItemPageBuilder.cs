@@ -10,7 +10,7 @@ public static class StoreItemPageBuilder
     public const int Rows = 6;
     public const int PeriodMinutes = 60;
     public const string PeriodKey = "StoreItemListTime";
-    public const float RowHeight = 170f, BarHeight = 56f;
+    public const float RowHeight = 140f, BarHeight = 56f;
 
     public static (DUIWindowStoreItem Window, DUIStoreItem[] Rows) FillItemPage(DUIWindowStoreItem window, Transform page, float width)
     {
@@ -37,11 +37,12 @@ public static class StoreItemPageBuilder
         for (int i = 0; i < Rows; i++)
         {
             var (card, button) = StoreScreenBuilder.Card(page, "Item_" + i, i, BarHeight + 14f, RowHeight);
-            var itemView = ScreenBuilder.Rect(card, "Item", (StoreScreenBuilder.CardWidth - 96f) * 0.5f, 8f, 96f, 96f).GameObject;
-            var view = InventoryScreenBuilder.BuildItemView(itemView, 96f);
-            var title = StoreScreenBuilder.Label(card, "Title", 10f, 104f, StoreScreenBuilder.CardWidth - 20f, 30f, 20f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
+            var itemView = ScreenBuilder.Rect(card, "Item", 12f, (RowHeight - 100f) * 0.5f, 100f, 100f).GameObject;
+            var view = InventoryScreenBuilder.BuildItemView(itemView, 100f);
+            var title = StoreScreenBuilder.Label(card, "Title", 120f, 26f, StoreScreenBuilder.CardWidth - 130f, 34f, 21f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
             // The price line, centred by the row: the coin left of the text, moved as one.
-            var line = Ui.Rect(card, "CoinObj");
+            var area = ScreenBuilder.Rect(card, "PriceArea", 120f, 66f, StoreScreenBuilder.CardWidth - 130f, 48f);
+            var line = Ui.Rect(area.Transform, "CoinObj");
             line.SizeDelta = Vector2.Zero;
             var price = ScreenBuilder.Text(line.Transform, "Price", "", 24f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
             price.Rect.Pivot = new Vector2(1f, 0.5f);
@@ -57,7 +58,7 @@ public static class StoreItemPageBuilder
             var row = card.GameObject.AddComponent(new DUIStoreItem
             {
                 uiItem = view, purchased = sold.GameObject, invenNum = i, coinObj = line.Transform, image_Coin = coin.Transform,
-                text_Title = title, text_Content = price, button_Store = button, priceLineHeight = -(RowHeight * 0.5f - 22f),
+                text_Title = title, text_Content = price, button_Store = button, priceLineHeight = 0f,
             });
             button.OnClick.Add(row.Button_Store);
             rows[i] = row;
