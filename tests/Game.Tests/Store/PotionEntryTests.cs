@@ -96,5 +96,25 @@ public class PotionEntryTests
         Assert.Equal((uint)max * 100, DUIStorePotion.FillUpPrice(0, max));
     }
 
+    [Theory]
+    [InlineData(StorePurchaseType.Jewel)]
+    [InlineData(StorePurchaseType.Time)]
+    public void Another_price_label_changes_only_where_the_price_shows_never_what_is_charged(StorePurchaseType label)
+    {
+        var s = new StoreFixture(jewel: 0, coin: 100);
+        s.Record.HpPotion = 0;
+        s.OpenStore(DUIWindowStore.PotionTab);
+        var entry = s.Store.Potions[(int)StoreProductType.HPPotion];
+        entry.storePurchaseType = label;
+        entry.RefreshProduct();
+        Assert.Equal(((int)label, "100"), (entry.priceIndex, entry.text_Prices[(int)label]!.Text));
+        Assert.False(entry.text_Prices[(int)StorePurchaseType.Coin]!.GameObject.ActiveSelf);
+        entry.Button_Store();
+        s.Run();
+        s.Popup.Button_Yes();
+        s.Run();
+        Assert.Equal((0u, 0, 1), (s.Record.Coin, s.Record.Jewel, s.Record.HpPotion));
+    }
+
     static string Price(DUIStorePotion entry) => entry.text_Prices[entry.priceIndex]!.Text;
 }
