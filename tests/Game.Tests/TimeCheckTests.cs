@@ -66,11 +66,11 @@ public class TimeCheckTests
     [Theory]
     // minute, stored this many seconds ago (negative: later than now), over at once, the text shown
     [InlineData(0, 0, true, "00:00")]
-    [InlineData(0, -60, false, "01:00")] // a date later than now keeps even a zero wait running
+    [InlineData(0, -60, true, "00:00")] // a date later than now counts from now
     [InlineData(10, 600, true, "00:00")] // exactly the period counts as over
     [InlineData(10, 599, false, "00:01")]
     [InlineData(120, 120 * 60 - 3903, false, "65:03")] // all the minutes left, not just the minutes past the hour
-    [InlineData(10, -300, false, "15:00")] // the time source moved back: longer than the period
+    [InlineData(10, -300, false, "10:00")] // the time source moved back: never longer than the period
     public void StartingShowsTheTimeLeftAndIsOverFromTheFullPeriod(int minute, double secondsAgo, bool over, string text)
     {
         var f = new Fixture(minute);

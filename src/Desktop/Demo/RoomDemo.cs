@@ -81,6 +81,8 @@ sealed class RoomDemo(string? kind) : IDesktopView
         host.CreateObject("Keys").AddComponent<BattleKeys>();
         DFloatTextManager.Create(host);
         DImageTextManager.Create(host);
+        // The advert pickups of a scarecrow room play their adverts.
+        AdsBuilder.Build(host);
 
         host.CreateObject("RoomDemoDriver").AddComponent(new Driver { Hud = hud, UpDown = upDown, Map = map, Touch = touch, Header = header });
     }

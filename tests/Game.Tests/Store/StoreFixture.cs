@@ -13,9 +13,10 @@ internal sealed class StoreFixture
     public readonly MainFixture Main;
     public readonly FakeGameService Service;
 
-    public StoreFixture(int jewel = 10_000, int items = 0, int[]? chests = null, uint coin = 0)
+    /// <param name="settings">The stored settings of an earlier run, for a restart.</param>
+    public StoreFixture(int jewel = 10_000, int items = 0, int[]? chests = null, uint coin = 0, ISettingsStore? settings = null)
     {
-        Main = new MainFixture(record: r =>
+        Main = new MainFixture(settings: settings, record: r =>
         {
             r.jewel = jewel;
             r.coin = coin;
@@ -40,6 +41,18 @@ internal sealed class StoreFixture
     public string? PriceQuestion => Popup.IsOpen && Popup.ShownPanel == 0 ? Popup.text_Context1_1!.Text : null;
 
     public void Run(float seconds = 0.3f) => Main.Run(seconds);
+
+    /// <summary>The game's clock at <paramref name="time"/> (as if the server said so), then a few frames.</summary>
+    public void SetClock(DateTime time)
+    {
+        ServerClock.Of(Host).Reset(time, ServerClockPhase.Synchronised);
+        Run(1.1f);
+    }
+
+    public DateTime Now => NowTime.GetNowTime(Host);
+
+    /// <summary>The watched adverts counted today.</summary>
+    public int AdvertsCounted => Record.DailyAchievementCnt[(int)AchievementType.ShowAds].cnt;
 
     public void OpenStore(int tab)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Art;
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Game.Services;
 
 namespace UpDown.Game.Actors;
@@ -19,6 +20,16 @@ public static class PickupTemplates
     public static string PotionPath(int poolNum) => poolNum == 0 ? Folder + "potion/HP" : Folder + "potion/MP";
     public static string ChestPath(int poolNum) => poolNum < 4 ? $"{Folder}chest/picture/{(ChestType)poolNum}" : $"{Folder}chest/{(ChestType)(poolNum - 4)}";
     public const string ItemPath = Folder + "item";
+    public static string AdsPath(int poolNum) => $"{Folder}ads/{poolNum}";
+
+    /// <summary>The road's advert pickups by template number: gold or a chest, the advert service, the cool-down and its date key.</summary>
+    public static readonly (bool Gold, AdsType Ads, ChestType Chest, int Minute, string Key)[] AdsPickups =
+    [
+        (true, AdsType.VideoAds, default, 20, "RoadCoinAds_Video"),
+        (false, AdsType.VideoAds, ChestType.Bronze, 60, "RoadChestAds_Video"),
+        (false, AdsType.RewardAds, ChestType.Bronze, 60, "RoadChestAds_Reward"),
+        (true, AdsType.RewardAds, default, 20, "RoadCoinAds_Reward"),
+    ];
     public const string BeadPath = Folder + "bead";
 
     public static void Register(GameHost host)
@@ -38,6 +49,11 @@ public static class PickupTemplates
         {
             int n = i;
             t.Register(ChestPath(n), go => BuildChest(go, n), activeOnCopy: false, name: ChestPath(n));
+        }
+        for (int i = 0; i < AdsPickups.Length; i++)
+        {
+            int n = i;
+            t.Register(AdsPath(n), go => BuildAds(go, n), activeOnCopy: false, name: AdsPath(n));
         }
         t.Register(ItemPath, BuildItem, activeOnCopy: false, name: ItemPath);
         t.Register(BeadPath, BuildBead, activeOnCopy: false, name: BeadPath);
@@ -59,6 +75,11 @@ public static class PickupTemplates
             amountToBuffer = Enumerable.Range(0, 8).Select(i => i < 4 ? 0 : 2).ToArray(),
         };
         pool.poolGroups[(int)PoolGroupType.Item] = new PoolGroup { templates = [ItemPath], amountToBuffer = [4] };
+        pool.poolGroups[(int)PoolGroupType.ChestAds] = new PoolGroup
+        {
+            templates = Enumerable.Range(0, AdsPickups.Length).Select(AdsPath).ToArray(),
+            amountToBuffer = Enumerable.Repeat(1, AdsPickups.Length).ToArray(),
+        };
         pool.poolGroups[(int)PoolGroupType.Bead] = new PoolGroup { templates = [BeadPath], amountToBuffer = [buffer] };
     }
 
@@ -95,6 +116,40 @@ public static class PickupTemplates
             Trigger(go, 0.22f);
         }
         Picture(go, "pickup/chest/" + grade, 0.55f, 0.45f);
+    }
+
+    static void BuildAds(GameObject go, int poolNum)
+    {
+        var host = go.Host;
+        var offer = AdsPickups[poolNum];
+        // The ready glow under the picture, the time left over it.
+        var effect = host.CreateObject("Effect", go.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        effect.Transform.LocalScale = new Vector3(0.8f);
+        var glow = effect.AddComponent<SpriteRenderer>();
+        glow.Sprite = ArtLibrary.Of(host).Get("fx/orb/Holy");
+        glow.Color = Color.White.WithAlpha(0.7f);
+        glow.DepthOffset = 0.01f; // behind the picture
+        Picture(go, offer.Gold ? "pickup/coin/Gold" : "pickup/chest/" + offer.Chest, offer.Gold ? 0.8f : 0.6f, 0.45f);
+        var timer = host.CreateObject("TimerMsg", go.Transform);
+        timer.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        var text = timer.AddComponent<WorldText>();
+        text.FontSize = 22f;
+        text.Color = Color.FromBytes(0x4D, 0xE8, 0xE0);
+        text.OutlineWidth = 3f;
+        text.OutlineColor = new Color(0.08f, 0.06f, 0.12f, 0.95f);
+        text.SortingLayerName = "Front";
+        var label = timer.AddComponent(new WorldTimeLabel { text = text });
+        var check = go.AddComponent(new TimeCheck { minute = offer.Minute, saveString = offer.Key, textMesh_Time = label });
+        DAdsPickup pickup = offer.Gold ? go.AddComponent(new DCoinAds { goldType = GoldType.GoldAds }) : go.AddComponent(new DChestAds { chestType = offer.Chest });
+        pickup.groupNum = (int)PoolGroupType.ChestAds;
+        pickup.poolNum = poolNum;
+        pickup.minute = offer.Minute;
+        pickup.adsType = offer.Ads;
+        pickup.timeCheck = check;
+        pickup.timerMsg = timer;
+        pickup.effect = effect;
+        Trigger(go, 0.25f);
     }
 
     static void BuildItem(GameObject go)

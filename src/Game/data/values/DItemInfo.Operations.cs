@@ -131,21 +131,31 @@ public partial struct DItemInfo
         return false;
     }
 
+    /// <summary>The values a five-star item's skill option is rolled between, both included.</summary>
+    public const int SkillOptionMin = 15, SkillOptionMax = 20;
+
     /// <summary>The rolled value of a new option of that kind (both bounds included).</summary>
-    public static int GetOptionValue(ItemOptionType t, GameRandom random) => t switch
+    public static int GetOptionValue(ItemOptionType t, GameRandom random)
+    {
+        var (low, high) = GetOptionValueRange(t);
+        return Between(random, low, high);
+    }
+
+    /// <summary>The values a new option of that kind is rolled between, both included; (0, 0) for no known kind.</summary>
+    public static (int Low, int High) GetOptionValueRange(ItemOptionType t) => t switch
     {
         ItemOptionType.PhyDmg10 or ItemOptionType.MagDmg10 or ItemOptionType.CriRate10 or ItemOptionType.PhyDmgPen10
             or ItemOptionType.MagDmgPen10 or ItemOptionType.BossEliteAtk10 or ItemOptionType.Def10 or ItemOptionType.Res10
             or ItemOptionType.MaxHp10 or ItemOptionType.MaxMp10 or ItemOptionType.CriDmg10 or ItemOptionType.PVPAtk
-            or ItemOptionType.PVPDef or ItemOptionType.Bck => Between(random, 10, 20),
+            or ItemOptionType.PVPDef or ItemOptionType.Bck => (10, 20),
         ItemOptionType.AtkSpd10 or ItemOptionType.MagSpd10 or ItemOptionType.MovSpd10 or ItemOptionType.SklSucRate10
-            or ItemOptionType.SklCoolTime5 => Between(random, 10, 10),
-        ItemOptionType.RegenHp50 or ItemOptionType.RegenMp50 => Between(random, 20, 50),
-        ItemOptionType.Mana1Cri or ItemOptionType.Hp1Cri or ItemOptionType.Gold5Kill or ItemOptionType.Exp10Kill => Between(random, 10, 15),
+            or ItemOptionType.SklCoolTime5 => (10, 10),
+        ItemOptionType.RegenHp50 or ItemOptionType.RegenMp50 => (20, 50),
+        ItemOptionType.Mana1Cri or ItemOptionType.Hp1Cri or ItemOptionType.Gold5Kill or ItemOptionType.Exp10Kill => (10, 15),
         ItemOptionType.CriDmg10FullHp or ItemOptionType.CriRate5FullHp or ItemOptionType.CriDmg10HalfHp
-            or ItemOptionType.CriRate5HalfHp => Between(random, 10, 30),
-        ItemOptionType.NoMana1Skill => Between(random, 5, 15),
-        _ => 0,
+            or ItemOptionType.CriRate5HalfHp => (10, 30),
+        ItemOptionType.NoMana1Skill => (5, 15),
+        _ => (0, 0),
     };
 
     static int Between(GameRandom random, int low, int high) => random.Range(low, high + 1);
@@ -157,7 +167,7 @@ public partial struct DItemInfo
     {
         if (star != StarType.Five) return;
         var skill = GetRandomItemSkillType(RecordTables.Skills(host), host.Random);
-        skillOption = new DItemSkillOption(skill, Between(host.Random, 15, 20));
+        skillOption = new DItemSkillOption(skill, Between(host.Random, SkillOptionMin, SkillOptionMax));
     }
 
     /// <summary>A skill that can be upgraded on its first axis and is not one of <see cref="Values.except_Item_SkillType"/>.</summary>

@@ -324,6 +324,48 @@ public static class InventoryScreenBuilder
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
+        FillItemPanel(info, c, w);
+
+        // The buttons along the bottom; the upgrade row shows only while the upgrade windows exist.
+        float by = size.Y - WindowFrame.TitleHeight - 12f - 2 * WindowFrame.Padding - 64f;
+        float bw = (w - 2 * 12f) / 3f;
+        var mount = ScreenBuilder.Button(c, "Mount", "장착", ScreenBuilder.ButtonLook.Primary, 28f);
+        mount.Rect.SetFromTopLeft(0f, by, bw, 64f);
+        mount.OnClick.Add(() => info.Button_Mount(true));
+        var dismount = ScreenBuilder.Button(c, "DisMount", "해제", ScreenBuilder.ButtonLook.Secondary, 28f);
+        dismount.Rect.SetFromTopLeft(0f, by, bw, 64f);
+        dismount.OnClick.Add(() => info.Button_Mount(false));
+        info.button_Mounts = [mount.GameObject, dismount.GameObject];
+        var lockButton = ScreenBuilder.Button(c, "Lock", "잠금", ScreenBuilder.ButtonLook.Secondary, 28f);
+        lockButton.Rect.SetFromTopLeft(bw + 12f, by, bw, 64f);
+        lockButton.OnClick.Add(() => info.Button_Lock(true));
+        var unlock = ScreenBuilder.Button(c, "Unlock", "잠금 해제", ScreenBuilder.ButtonLook.Secondary, 26f);
+        unlock.Rect.SetFromTopLeft(bw + 12f, by, bw, 64f);
+        unlock.OnClick.Add(() => info.Button_Lock(false));
+        info.button_Locks = [lockButton.GameObject, unlock.GameObject];
+        var sellButton = ScreenBuilder.Button(c, "Sell", "판매", ScreenBuilder.ButtonLook.Danger, 28f);
+        sellButton.Rect.SetFromTopLeft(2 * (bw + 12f), by, bw, 64f);
+        sellButton.OnClick.Add(info.Button_Sell);
+
+        var upgrades = new GameObject?[3];
+        string[] names = ["레벨 업", "강화", "승급"];
+        Action[] actions = [info.Button_LevelUp, info.Button_Reinforce, info.Button_Promotion];
+        for (int i = 0; i < 3; i++)
+        {
+            var b = ScreenBuilder.Button(c, "Upgrade" + i, names[i], ScreenBuilder.ButtonLook.Primary, 26f);
+            b.Rect.SetFromTopLeft(i * (bw + 12f), by - 74f, bw, 60f);
+            var act = actions[i];
+            b.OnClick.Add(act);
+            b.GameObject.SetActive(false);
+            upgrades[i] = b.GameObject;
+        }
+        info.button_Upgrades = upgrades;
+        return info;
+    }
+
+    /// <summary>The item panel of an item information window, from the top of <paramref name="c"/> down to 370; the buttons go under it.</summary>
+    public static void FillItemPanel(DUIWindowItemInfo info, Transform c, float w)
+    {
         var iconObject = ScreenBuilder.Rect(c, "Icon", 0f, 0f, 130f, 130f).GameObject;
         info.uiItem = BuildItemView(iconObject, 130f);
         info.text_Name = Line(c, "Name", 146f, 0f, w - 146f, 44f, 32f, ScreenStyle.Gold);
@@ -379,42 +421,6 @@ public static class InventoryScreenBuilder
         info.skillOption = skill.GameObject;
         info.text_SkillOptionType = Line(skill.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
         info.text_SkillOptionValue = Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Violet, UiAlignment.MiddleRight, bold: true);
-
-        // The buttons along the bottom; the upgrade row shows only while the upgrade windows exist.
-        float by = size.Y - WindowFrame.TitleHeight - 12f - 2 * WindowFrame.Padding - 64f;
-        float bw = (w - 2 * 12f) / 3f;
-        var mount = ScreenBuilder.Button(c, "Mount", "장착", ScreenBuilder.ButtonLook.Primary, 28f);
-        mount.Rect.SetFromTopLeft(0f, by, bw, 64f);
-        mount.OnClick.Add(() => info.Button_Mount(true));
-        var dismount = ScreenBuilder.Button(c, "DisMount", "해제", ScreenBuilder.ButtonLook.Secondary, 28f);
-        dismount.Rect.SetFromTopLeft(0f, by, bw, 64f);
-        dismount.OnClick.Add(() => info.Button_Mount(false));
-        info.button_Mounts = [mount.GameObject, dismount.GameObject];
-        var lockButton = ScreenBuilder.Button(c, "Lock", "잠금", ScreenBuilder.ButtonLook.Secondary, 28f);
-        lockButton.Rect.SetFromTopLeft(bw + 12f, by, bw, 64f);
-        lockButton.OnClick.Add(() => info.Button_Lock(true));
-        var unlock = ScreenBuilder.Button(c, "Unlock", "잠금 해제", ScreenBuilder.ButtonLook.Secondary, 26f);
-        unlock.Rect.SetFromTopLeft(bw + 12f, by, bw, 64f);
-        unlock.OnClick.Add(() => info.Button_Lock(false));
-        info.button_Locks = [lockButton.GameObject, unlock.GameObject];
-        var sellButton = ScreenBuilder.Button(c, "Sell", "판매", ScreenBuilder.ButtonLook.Danger, 28f);
-        sellButton.Rect.SetFromTopLeft(2 * (bw + 12f), by, bw, 64f);
-        sellButton.OnClick.Add(info.Button_Sell);
-
-        var upgrades = new GameObject?[3];
-        string[] names = ["레벨 업", "강화", "승급"];
-        Action[] actions = [info.Button_LevelUp, info.Button_Reinforce, info.Button_Promotion];
-        for (int i = 0; i < 3; i++)
-        {
-            var b = ScreenBuilder.Button(c, "Upgrade" + i, names[i], ScreenBuilder.ButtonLook.Primary, 26f);
-            b.Rect.SetFromTopLeft(i * (bw + 12f), by - 74f, bw, 60f);
-            var act = actions[i];
-            b.OnClick.Add(act);
-            b.GameObject.SetActive(false);
-            upgrades[i] = b.GameObject;
-        }
-        info.button_Upgrades = upgrades;
-        return info;
     }
 
     static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,

@@ -12,6 +12,9 @@ public sealed class DUIWindowStore : DUIWindow, IStoreWindow
     /// <summary>The tabs the top bar opens; the numbers below them are free for the tabs still to come.</summary>
     public const int ChestTab = 3, GoldJewelTab = 4;
 
+    /// <summary>The tabs of the store's offers.</summary>
+    public const int ItemTab = 0, PotionTab = 1, AdsTab = 2;
+
     public DUIWindowSwitcher? uiWindowSwitcher;
 
     /// <summary>The potion entries' refreshes, run together after each potion purchase.</summary>

@@ -16,7 +16,14 @@ public sealed record StoreScreens(
     DUIStoreChestUser[] OwnedChests,
     DUIStoreGold[] Golds,
     DUIWindowStoreChestInfo Info,
-    DUIWindowStoreChestResult Result);
+    DUIWindowStoreChestResult Result,
+    DUIWindowStorePotion PotionPage,
+    DUIStorePotion[] Potions,
+    DUIWindowStoreAds AdsPage,
+    DUIStoreAdsTimer[] AdsEntries,
+    DUIWindowStoreItem ItemPage,
+    DUIStoreItem[] Items,
+    DUIWindowStoreItemInfo ItemInfo);
 
 /// <summary>
 /// The store at the menu row's 상점 tab: a row of tabs over their pages (chests; gold for jewels), the chest
@@ -46,10 +53,17 @@ public static class StoreScreenBuilder
         var (jewelChests, owned) = FillChestPage(chestContent, width);
         var (goldPage, goldContent) = row.AddTab<DUIWindowStoreGoldJewel>(DUIWindowStore.GoldJewelTab, "골드", style.Icon("coin"));
         var golds = FillGoldPage(goldContent);
+        var (potionPage, potionContent) = row.AddTab<DUIWindowStorePotion>(DUIWindowStore.PotionTab, "포션", style.Icon("hp"));
+        var potions = StoreOfferPagesBuilder.FillPotionPage(potionContent);
+        var (adsPage, adsContent) = row.AddTab<DUIWindowStoreAds>(DUIWindowStore.AdsTab, "광고", style.Icon("clock"));
+        var ads = StoreOfferPagesBuilder.FillAdsPage(adsContent);
+        var (itemPage, itemContent) = row.AddTab<DUIWindowStoreItem>(DUIWindowStore.ItemTab, "장비", style.Icon("equipped"));
+        var (_, items) = StoreItemPageBuilder.FillItemPage(itemPage, itemContent, width);
+        var itemInfo = StoreItemPageBuilder.BuildInfo(hud);
 
         var info = StoreChestWindowsBuilder.BuildInfo(hud);
         var result = StoreChestWindowsBuilder.BuildResult(hud);
-        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result);
+        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result, potionPage, potions, adsPage, ads, itemPage, items, itemInfo);
     }
 
     static (DUIStoreChest[] Jewel, DUIStoreChestUser[] Owned) FillChestPage(Transform page, float width)
@@ -117,7 +131,7 @@ public static class StoreScreenBuilder
     }
 
     /// <summary>A card at place <paramref name="index"/> of a grid of two columns, the whole card one button.</summary>
-    static (Transform Card, UiButton Button) Card(Transform page, string name, int index, float top, float height)
+    internal static (Transform Card, UiButton Button) Card(Transform page, string name, int index, float top, float height)
     {
         var plate = ScreenBuilder.Plate(page, name, ScreenStyle.PanelLight, ScreenStyle.Rim, 18f);
         plate.Rect.SetFromTopLeft(index % 2 * (CardWidth + CardGap), top + index / 2 * (height + CardGap), CardWidth, height);
@@ -126,7 +140,7 @@ public static class StoreScreenBuilder
         return (plate.Transform, button);
     }
 
-    static void Header(Transform page, string name, string text, float top, float width) =>
+    internal static void Header(Transform page, string name, string text, float top, float width) =>
         Label(page, name, 6f, top, width - 12f, 34f, 23f, ScreenStyle.Muted, bold: true).Text = text;
 
     internal static UiLabel Label(Transform parent, string name, float left, float top, float width, float height, float size, Color color,

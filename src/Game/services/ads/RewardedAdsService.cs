@@ -22,6 +22,7 @@ public abstract class RewardedAdsService : Component
     public IAdNetwork? network;
 
     CallBack? rewardCallback;
+    CallBack? endCallback;
     int _shown;
     int _load;
     bool _loaded, _loading;
@@ -41,10 +42,17 @@ public abstract class RewardedAdsService : Component
 
     protected override void Start() => RequestAd();
 
-    /// <summary>Keeps <paramref name="callback"/> as the reward and shows an advert; callers ask <see cref="IsReady"/> first.</summary>
-    public void ShowAd(CallBack callback)
+    /// <summary>
+    /// Keeps <paramref name="callback"/> as the reward and shows an advert; callers ask <see cref="IsReady"/> first.
+    /// <paramref name="ended"/> runs once however the advert ends (after the reward, if any), so a caller can
+    /// refuse a second show while the first is on.
+    /// </summary>
+    public void ShowAd(CallBack callback, CallBack? ended = null)
     {
+        var replaced = endCallback;
         rewardCallback = callback;
+        endCallback = ended;
+        replaced?.Invoke();
         int show = ++_shown;
         _loaded = false;
         if (network is not { } n) { HandleShowResult(show, AdShowResult.Failed); return; }
@@ -56,8 +64,11 @@ public abstract class RewardedAdsService : Component
     {
         if (IsDestroyed || show != _shown) return;
         var reward = rewardCallback;
+        var ended = endCallback;
         rewardCallback = null;
+        endCallback = null;
         if (result == AdShowResult.Finished) reward?.Invoke();
+        ended?.Invoke();
         RequestAd();
     }
 

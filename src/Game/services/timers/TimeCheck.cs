@@ -58,7 +58,13 @@ public sealed class TimeCheck : Component
         return over;
     }
 
-    public void LoadLastDate() => lastDate = Dates.LoadLastDate(saveString);
+    /// <summary>Loads the start of the wait; a stored date later than now (the clock was set back) counts from now, so the wait is never longer than its period.</summary>
+    public void LoadLastDate()
+    {
+        var stored = Dates.LoadLastDate(saveString);
+        var now = NowTime.GetNowTime(Host);
+        lastDate = stored > now ? now : stored;
+    }
 
     /// <summary>Stores now as the start of a new wait; the owner follows it with <see cref="StartTimeCheck"/>.</summary>
     public void SaveLastDate() => Dates.SaveLastDate(saveString);
