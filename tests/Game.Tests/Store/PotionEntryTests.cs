@@ -25,7 +25,7 @@ public class PotionEntryTests
     };
 
     /// <summary>Counts below 0 count from the limit: -1 is the limit, -3 two short of it.</summary>
-    static int Count(int spec, int max) => spec < 0 ? max + spec + 1 : spec;
+    static int Count(int given, int max) => given < 0 ? max + given + 1 : given;
 
     [Theory]
     [MemberData(nameof(Presses))]
