@@ -160,8 +160,8 @@ public static class FamiliarScreenBuilder
         iconBack.RaycastTarget = false;
         iconBack.Rect.SetFromTopLeft(14f, 14f, 120f, 120f);
         var icon = FittedIcon(iconBack.Transform, 8f, 8f, 104f);
-        var name = Line(t, "Name", 148f, 10f, w - 300f, 40f, 28f, ScreenStyle.Text, bold: true);
-        var lv = Line(t, "Lv", w - 160f, 10f, 146f, 40f, 24f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
+        var name = ScreenBuilder.Line(t, "Name", 148f, 10f, w - 300f, 40f, 28f, ScreenStyle.Text, bold: true);
+        var lv = ScreenBuilder.Line(t, "Lv", w - 160f, 10f, 146f, 40f, 24f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
         float sw = (w - 148f - 14f - 2 * 8f) / 3f;
         var values = new UiLabel[3];
         string[] captions = ["공격력", "사거리", "간격"];
@@ -170,8 +170,8 @@ public static class FamiliarScreenBuilder
             var chip = ScreenBuilder.Flat(t, "Stat" + i, ScreenStyle.PanelLight.WithAlpha(0.7f), 10f);
             chip.RaycastTarget = false;
             chip.Rect.SetFromTopLeft(148f + i * (sw + 8f), 54f, sw, 36f);
-            Line(chip.Transform, "Caption", 10f, 0f, 80f, 36f, 19f, ScreenStyle.Muted).Text = captions[i];
-            values[i] = Line(chip.Transform, "Value", 80f, 0f, sw - 90f, 36f, 21f, ScreenStyle.Aqua, UiAlignment.MiddleRight, bold: true);
+            ScreenBuilder.Line(chip.Transform, "Caption", 10f, 0f, 80f, 36f, 19f, ScreenStyle.Muted).Text = captions[i];
+            values[i] = ScreenBuilder.Line(chip.Transform, "Value", 80f, 0f, sw - 90f, 36f, 21f, ScreenStyle.Aqua, UiAlignment.MiddleRight, bold: true);
         }
         var desc = ScreenBuilder.Text(t, "Desc", "", 19f, UiAlignment.UpperLeft, ScreenStyle.Muted);
         desc.Rect.SetFromTopLeft(148f, 96f, w - 162f, 48f);
@@ -215,7 +215,7 @@ public static class FamiliarScreenBuilder
         var cover = ScreenBuilder.Flat(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.78f), 22f);
         cover.Rect.Stretch();
         ScreenBuilder.Icon(cover.Transform, "LockIcon", style.Icon("penalty_noskill"), w * 0.5f - 90f, EntryHeight * 0.5f - 30f, 60f);
-        Line(cover.Transform, "Text", w * 0.5f - 20f, EntryHeight * 0.5f - 30f, 260f, 60f, 24f, ScreenStyle.Muted, bold: true).Text = "던전에서 획득";
+        ScreenBuilder.Line(cover.Transform, "Text", w * 0.5f - 20f, EntryHeight * 0.5f - 30f, 260f, 60f, 24f, ScreenStyle.Muted, bold: true).Text = "던전에서 획득";
         cover.GameObject.SetActive(false);
         entry.lockObj = cover.GameObject;
         return entry;
@@ -238,29 +238,29 @@ public static class FamiliarScreenBuilder
             back.Rect.SetFromTopLeft(x, 0f, col, 380f);
             var iconBox = ScreenBuilder.Rect(back.Transform, "IconBox", (col - 110f) * 0.5f, 14f, 110f, 110f);
             var icon = FittedIcon(iconBox.Transform, 0f, 0f, 110f);
-            var name = Line(back.Transform, "Name", 0f, 128f, col, 36f, 24f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
-            var lv = Line(back.Transform, "Lv", 0f, 164f, col, 40f, 30f, side == 0 ? ScreenStyle.Text : ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
+            var name = ScreenBuilder.Line(back.Transform, "Name", 0f, 128f, col, 36f, 24f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
+            var lv = ScreenBuilder.Line(back.Transform, "Lv", 0f, 164f, col, 40f, 30f, side == 0 ? ScreenStyle.Text : ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
             var stats = new UiLabel[3];
             string[] captions = ["공격력", "사거리", "간격"];
             for (int i = 0; i < 3; i++)
             {
-                Line(back.Transform, "Caption" + i, 20f, 216f + i * 50f, 100f, 44f, 22f, ScreenStyle.Muted).Text = captions[i];
-                stats[i] = Line(back.Transform, "Stat" + i, 110f, 216f + i * 50f, col - 130f, 44f, 24f, side == 0 ? ScreenStyle.Text : ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
+                ScreenBuilder.Line(back.Transform, "Caption" + i, 20f, 216f + i * 50f, 100f, 44f, 22f, ScreenStyle.Muted).Text = captions[i];
+                stats[i] = ScreenBuilder.Line(back.Transform, "Stat" + i, 110f, 216f + i * 50f, col - 130f, 44f, 24f, side == 0 ? ScreenStyle.Text : ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
             }
             if (side == 0) (w.image_Icon1, w.text_Name1, w.text_Lv1, w.text_Multiply1, w.text_Range1, w.text_Time1) = (icon, name, lv, stats[0], stats[1], stats[2]);
             else (w.image_Icon2, w.text_Name2, w.text_Lv2, w.text_Multiply2, w.text_Range2, w.text_Time2) = (icon, name, lv, stats[0], stats[1], stats[2]);
         }
-        Line(c, "Arrow", col, 150f, 60f, 60f, 40f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "▶";
+        ScreenBuilder.Line(c, "Arrow", col, 150f, 60f, 60f, 40f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "▶";
 
         var priceBack = ScreenBuilder.Flat(c, "PriceBack", ScreenStyle.PanelDark, 16f);
         priceBack.RaycastTarget = false;
         priceBack.Rect.SetFromTopLeft(0f, 396f, cw, 64f);
         ScreenBuilder.Icon(c, "CoinIcon", style.Icon("coin"), 16f, 404f, 48f);
-        w.text_Coin = Line(c, "Coin", 72f, 396f, cw * 0.5f - 80f, 64f, 28f, ScreenStyle.Gold, bold: true);
+        w.text_Coin = ScreenBuilder.Line(c, "Coin", 72f, 396f, cw * 0.5f - 80f, 64f, 28f, ScreenStyle.Gold, bold: true);
         ScreenBuilder.Icon(c, "WaterIcon", style.Icon("water"), cw * 0.5f + 16f, 404f, 48f);
-        w.text_Water = Line(c, "Water", cw * 0.5f + 72f, 396f, cw * 0.5f - 80f, 64f, 28f, ScreenStyle.Aqua, bold: true);
-        Line(c, "SuccessCaption", 0f, 474f, cw * 0.5f, 50f, 26f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "성공 확률 ";
-        w.text_Success = Line(c, "Success", cw * 0.5f + 10f, 474f, cw * 0.5f - 10f, 50f, 32f, ScreenStyle.Green, bold: true);
+        w.text_Water = ScreenBuilder.Line(c, "Water", cw * 0.5f + 72f, 396f, cw * 0.5f - 80f, 64f, 28f, ScreenStyle.Aqua, bold: true);
+        ScreenBuilder.Line(c, "SuccessCaption", 0f, 474f, cw * 0.5f, 50f, 26f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "성공 확률 ";
+        w.text_Success = ScreenBuilder.Line(c, "Success", cw * 0.5f + 10f, 474f, cw * 0.5f - 10f, 50f, 32f, ScreenStyle.Green, bold: true);
 
         var button = ScreenBuilder.Button(c, "Reinforce", "강화하기", ScreenBuilder.ButtonLook.Gold, 30f);
         button.Rect.SetFromTopLeft((cw - 280f) * 0.5f, 540f, 280f, 66f);
@@ -275,7 +275,7 @@ public static class FamiliarScreenBuilder
         var style = ScreenStyle.Of(w.Host);
         var c = parts.Content.Transform;
         float cw = size.X - 2 * WindowFrame.Padding;
-        Line(c, "Title", 0f, 0f, cw, 50f, 32f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "소환수 강화";
+        ScreenBuilder.Line(c, "Title", 0f, 0f, cw, 50f, 32f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "소환수 강화";
 
         var glowOk = ScreenBuilder.Flat(c, "EffectSuccess", ScreenStyle.Gold.WithAlpha(0.28f), 80f);
         glowOk.Rect.SetFromTopLeft(cw * 0.5f - 110f, 50f, 220f, 180f);
@@ -295,12 +295,12 @@ public static class FamiliarScreenBuilder
         w.text_Success = GaugeLabel(gauge.Transform, "SuccessMark", 40f, ScreenStyle.Green);
         w.text_Percent = GaugeLabel(gauge.Transform, "RollMark", -40f, ScreenStyle.Gold);
 
-        var reinforcing = Line(c, "Reinforcing", 0f, 380f, cw, 50f, 28f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
+        var reinforcing = ScreenBuilder.Line(c, "Reinforcing", 0f, 380f, cw, 50f, 28f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
         reinforcing.Text = "강화 중...";
         w.reinforcing = reinforcing.GameObject;
-        var ok = Line(c, "Success", 0f, 380f, cw, 50f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
+        var ok = ScreenBuilder.Line(c, "Success", 0f, 380f, cw, 50f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
         ok.Text = "강화 성공!";
-        var fail = Line(c, "Fail", 0f, 380f, cw, 50f, 34f, ScreenStyle.Red, UiAlignment.MiddleCenter, bold: true);
+        var fail = ScreenBuilder.Line(c, "Fail", 0f, 380f, cw, 50f, 34f, ScreenStyle.Red, UiAlignment.MiddleCenter, bold: true);
         fail.Text = "강화 실패";
         w.resultMsg = [ok.GameObject, fail.GameObject];
         foreach (var g in (ReadOnlySpan<GameObject?>)[glowOk.GameObject, glowFail.GameObject, ok.GameObject, fail.GameObject]) g!.SetActive(false);
@@ -340,12 +340,4 @@ public static class FamiliarScreenBuilder
         return label;
     }
 
-    static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)
-    {
-        var label = ScreenBuilder.Text(parent, name, "", size, align, color, bold);
-        label.Rect.SetFromTopLeft(left, top, width, height);
-        label.Wrap = UiTextWrap.Overflow;
-        return label;
-    }
 }

@@ -368,11 +368,11 @@ public static class InventoryScreenBuilder
     {
         var iconObject = ScreenBuilder.Rect(c, "Icon", 0f, 0f, 130f, 130f).GameObject;
         info.uiItem = BuildItemView(iconObject, 130f);
-        info.text_Name = Line(c, "Name", 146f, 0f, w - 146f, 44f, 32f, ScreenStyle.Gold);
-        info.text_Type = Line(c, "Type", 146f, 46f, w - 146f, 36f, 24f, ScreenStyle.Text);
-        info.text_ItemType = Line(c, "ItemType", 146f, 84f, w - 146f, 36f, 24f, ScreenStyle.Muted);
+        info.text_Name = ScreenBuilder.Line(c, "Name", 146f, 0f, w - 146f, 44f, 32f, ScreenStyle.Gold);
+        info.text_Type = ScreenBuilder.Line(c, "Type", 146f, 46f, w - 146f, 36f, 24f, ScreenStyle.Text);
+        info.text_ItemType = ScreenBuilder.Line(c, "ItemType", 146f, 84f, w - 146f, 36f, 24f, ScreenStyle.Muted);
 
-        info.text_Lv = Line(c, "Lv", 0f, 146f, 160f, 40f, 26f, ScreenStyle.Text);
+        info.text_Lv = ScreenBuilder.Line(c, "Lv", 0f, 146f, 160f, 40f, 26f, ScreenStyle.Text);
         var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 160f, 148f, w - 160f, 36f, 20f);
         info.image_Exp = fill;
         info.text_Exp = exp;
@@ -380,14 +380,14 @@ public static class InventoryScreenBuilder
         var damagePlate = ScreenBuilder.Flat(c, "DamageBack", ScreenStyle.PanelDark, 16f);
         damagePlate.RaycastTarget = false;
         damagePlate.Rect.SetFromTopLeft(0f, 198f, w, 70f);
-        info.text_Damage = Line(c, "Damage", 20f, 198f, 220f, 70f, 40f, ScreenStyle.Text, UiAlignment.MiddleLeft, bold: true);
-        info.text_CompareDamage = Line(c, "Compare", 240f, 198f, w - 260f, 70f, 30f, ScreenStyle.Text, UiAlignment.MiddleLeft);
+        info.text_Damage = ScreenBuilder.Line(c, "Damage", 20f, 198f, 220f, 70f, 40f, ScreenStyle.Text, UiAlignment.MiddleLeft, bold: true);
+        info.text_CompareDamage = ScreenBuilder.Line(c, "Compare", 240f, 198f, w - 260f, 70f, 30f, ScreenStyle.Text, UiAlignment.MiddleLeft);
 
         // The weapon block is one row; without it the options move up into its place.
         var weapon = ScreenBuilder.Rect(c, "WeaponOption", 0f, 280f, w, 34f);
         info.weaponOption = weapon.GameObject;
-        info.text_WeaponOptionTypes = [Line(weapon.Transform, "SpeedType", 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted), Line(weapon.Transform, "RangeType", w * 0.5f + 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted)];
-        info.text_WeaponOptionValues = [Line(weapon.Transform, "Speed", 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text), Line(weapon.Transform, "Range", w * 0.5f + 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text)];
+        info.text_WeaponOptionTypes = [ScreenBuilder.Line(weapon.Transform, "SpeedType", 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted), ScreenBuilder.Line(weapon.Transform, "RangeType", w * 0.5f + 10f, 0f, 150f, 34f, 22f, ScreenStyle.Muted)];
+        info.text_WeaponOptionValues = [ScreenBuilder.Line(weapon.Transform, "Speed", 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text), ScreenBuilder.Line(weapon.Transform, "Range", w * 0.5f + 160f, 0f, w * 0.5f - 170f, 34f, 22f, ScreenStyle.Text)];
 
         // The option block hangs from its place: at y 45 it starts where the weapon block would, at y 10 just under it.
         var area = ScreenBuilder.Rect(c, "OptionArea", 0f, 280f, w, 90f);
@@ -407,8 +407,8 @@ public static class InventoryScreenBuilder
             var back = ScreenBuilder.Flat(row.Transform, "Back", ScreenStyle.PanelLight.WithAlpha(0.6f), 10f);
             back.RaycastTarget = false;
             back.Rect.Stretch();
-            types[i] = Line(row.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
-            values[i] = Line(row.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
+            types[i] = ScreenBuilder.Line(row.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
+            values[i] = ScreenBuilder.Line(row.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
             rowObjects[i] = row.GameObject;
         }
         info.itemOptions = rowObjects;
@@ -419,18 +419,10 @@ public static class InventoryScreenBuilder
         skillBack.RaycastTarget = false;
         skillBack.Rect.Stretch();
         info.skillOption = skill.GameObject;
-        info.text_SkillOptionType = Line(skill.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
-        info.text_SkillOptionValue = Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Violet, UiAlignment.MiddleRight, bold: true);
+        info.text_SkillOptionType = ScreenBuilder.Line(skill.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
+        info.text_SkillOptionValue = ScreenBuilder.Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Violet, UiAlignment.MiddleRight, bold: true);
     }
 
-    static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)
-    {
-        var label = ScreenBuilder.Text(parent, name, "", size, align, color, bold);
-        label.Rect.SetFromTopLeft(left, top, width, height);
-        label.Wrap = UiTextWrap.Overflow;
-        return label;
-    }
 
     // ---- batch sale ----
 
@@ -442,7 +434,7 @@ public static class InventoryScreenBuilder
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
-        Line(c, "KindsTitle", 0f, 0f, w, 36f, 24f, ScreenStyle.Muted).Text = "종류";
+        ScreenBuilder.Line(c, "KindsTitle", 0f, 0f, w, 36f, 24f, ScreenStyle.Muted).Text = "종류";
         float kw = (w - 5 * 8f) / 6f;
         for (int i = 0; i < DUIWindowInventoryBatchSell.KindCount; i++)
         {
@@ -456,7 +448,7 @@ public static class InventoryScreenBuilder
             button.Argument = i;
             button.OnPressed.Add(sell.Button_Item);
         }
-        Line(c, "StarsTitle", 0f, 150f, w, 36f, 24f, ScreenStyle.Muted).Text = "등급";
+        ScreenBuilder.Line(c, "StarsTitle", 0f, 150f, w, 36f, 24f, ScreenStyle.Muted).Text = "등급";
         float sw = (w - 4 * 8f) / 5f;
         for (int i = 0; i < DUIWindowInventoryBatchSell.StarCount; i++)
         {
@@ -474,7 +466,7 @@ public static class InventoryScreenBuilder
         totalBack.RaycastTarget = false;
         totalBack.Rect.SetFromTopLeft(0f, 280f, w, 64f);
         ScreenBuilder.Icon(c, "Coin", style.Icon("coin"), 16f, 288f, 48f);
-        sell.text_Sell = Line(c, "Total", 76f, 280f, w - 96f, 64f, 32f, ScreenStyle.Gold, UiAlignment.MiddleLeft, bold: true);
+        sell.text_Sell = ScreenBuilder.Line(c, "Total", 76f, 280f, w - 96f, 64f, 32f, ScreenStyle.Gold, UiAlignment.MiddleLeft, bold: true);
         sell.text_Sell.Text = "0";
         var button_Sell = ScreenBuilder.Button(c, "Sell", "판매", ScreenBuilder.ButtonLook.Danger, 30f);
         button_Sell.Rect.SetFromTopLeft((w - 240f) * 0.5f, 364f, 240f, 66f);

@@ -56,9 +56,9 @@ public static class ItemUpgradeScreensBuilder
         float w = size.X - 2 * WindowFrame.Padding;
 
         window.uiItem = ItemView(c, "Icon", 0f, 0f, 120f);
-        window.text_Name = Line(c, "Name", 136f, 0f, w - 136f, 40f, 30f, ScreenStyle.Gold, bold: true);
-        window.text_Type = Line(c, "Type", 136f, 40f, w - 136f, 32f, 22f, ScreenStyle.Muted);
-        window.text_Lv = Line(c, "Lv", 136f, 78f, 150f, 40f, 26f, ScreenStyle.Text, bold: true);
+        window.text_Name = ScreenBuilder.Line(c, "Name", 136f, 0f, w - 136f, 40f, 30f, ScreenStyle.Gold, bold: true);
+        window.text_Type = ScreenBuilder.Line(c, "Type", 136f, 40f, w - 136f, 32f, 22f, ScreenStyle.Muted);
+        window.text_Lv = ScreenBuilder.Line(c, "Lv", 136f, 78f, 150f, 40f, 26f, ScreenStyle.Text, bold: true);
         var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 290f, 80f, w - 290f, 36f, 20f);
         window.image_Exp = fill;
         window.text_Exp = exp;
@@ -68,8 +68,8 @@ public static class ItemUpgradeScreensBuilder
         window.text_Damage2 = after;
 
         ScreenBuilder.Icon(c, "Coin", style.Icon("coin"), 0f, 214f, 44f);
-        window.text_Coin = Line(c, "Price", 52f, 208f, 180f, 56f, 30f, ScreenStyle.Gold, bold: true);
-        var hint = Line(c, "Hint", 220f, 208f, w - 440f, 56f, 20f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
+        window.text_Coin = ScreenBuilder.Line(c, "Price", 52f, 208f, 180f, 56f, 30f, ScreenStyle.Gold, bold: true);
+        var hint = ScreenBuilder.Line(c, "Hint", 220f, 208f, w - 440f, 56f, 20f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
         hint.Text = "목록에서 재료를 고르세요";
         var button = ScreenBuilder.Button(c, "LevelUp", "레벨 업", ScreenBuilder.ButtonLook.Gold, 28f);
         button.Rect.SetFromTopLeft(w - 200f, 204f, 200f, 64f);
@@ -91,7 +91,7 @@ public static class ItemUpgradeScreensBuilder
         window.uiItem = PoppingItem(c, w * 0.5f, IconCentre);
         window.leveling = Status(c, "Leveling", "레벨 업 중...", StatusTop, w, ScreenStyle.Muted);
         window.resultMsg = Status(c, "Message", "레벨 업 성공!", StatusTop, w, ScreenStyle.Green);
-        window.text_Lv = Line(c, "Lv", 0f, StatusTop + 56f, w, 44f, 32f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
+        window.text_Lv = ScreenBuilder.Line(c, "Lv", 0f, StatusTop + 56f, w, 44f, 32f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
         var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 30f, StatusTop + 108f, w - 60f, 40f, 22f);
         window.image_Exp = fill;
         window.text_Exp = exp;
@@ -111,16 +111,16 @@ public static class ItemUpgradeScreensBuilder
         float w = size.X - 2 * WindowFrame.Padding;
 
         window.uiItem = ItemView(c, "Icon", 0f, 0f, 120f);
-        window.text_Name = Line(c, "Name", 136f, 0f, w - 136f, 40f, 30f, ScreenStyle.Gold, bold: true);
-        window.text_Type = Line(c, "Type", 136f, 40f, w - 136f, 32f, 22f, ScreenStyle.Muted);
-        Line(c, "ReinforceCaption", 136f, 78f, 90f, 40f, 24f, ScreenStyle.Muted).Text = "강화";
-        window.text_Reinforce = Line(c, "Reinforce", 226f, 78f, w - 226f, 40f, 28f, ScreenStyle.Text, bold: true);
+        window.text_Name = ScreenBuilder.Line(c, "Name", 136f, 0f, w - 136f, 40f, 30f, ScreenStyle.Gold, bold: true);
+        window.text_Type = ScreenBuilder.Line(c, "Type", 136f, 40f, w - 136f, 32f, 22f, ScreenStyle.Muted);
+        ScreenBuilder.Line(c, "ReinforceCaption", 136f, 78f, 90f, 40f, 24f, ScreenStyle.Muted).Text = "강화";
+        window.text_Reinforce = ScreenBuilder.Line(c, "Reinforce", 226f, 78f, w - 226f, 40f, 28f, ScreenStyle.Text, bold: true);
 
         var (now, after) = ValueRow(c, 0f, 136f, w);
         window.text_Damage1 = now;
         window.text_Damage2 = after;
 
-        Line(c, "ChanceCaption", 0f, 216f, w, 34f, 22f, ScreenStyle.Muted).Text = "성공 확률";
+        ScreenBuilder.Line(c, "ChanceCaption", 0f, 216f, w, 34f, 22f, ScreenStyle.Muted).Text = "성공 확률";
         var (fill, chance) = ScreenBuilder.Bar(c, "Chance", ScreenStyle.Green, 0f, 252f, w, 44f, 24f);
         window.image_SuccessBar = fill;
         window.text_SuccessBar = chance;
@@ -195,11 +195,11 @@ public static class ItemUpgradeScreensBuilder
             plate.RaycastTarget = false;
             plate.Rect.SetFromTopLeft(left, 0f, col, 270f);
             window.uiItem[i] = ItemView(c, "Icon" + i, left + (col - 110f) * 0.5f, 14f, 110f);
-            window.text_Name[i] = Line(c, "Name" + i, left, 134f, col, 40f, 26f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
-            window.text_Type[i] = Line(c, "Type" + i, left, 174f, col, 32f, 20f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
-            window.text_Value[i] = Line(c, "Value" + i, left, 208f, col, 48f, 34f, i == 0 ? ScreenStyle.Text : ScreenStyle.Green, UiAlignment.MiddleCenter, bold: true);
+            window.text_Name[i] = ScreenBuilder.Line(c, "Name" + i, left, 134f, col, 40f, 26f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
+            window.text_Type[i] = ScreenBuilder.Line(c, "Type" + i, left, 174f, col, 32f, 20f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
+            window.text_Value[i] = ScreenBuilder.Line(c, "Value" + i, left, 208f, col, 48f, 34f, i == 0 ? ScreenStyle.Text : ScreenStyle.Green, UiAlignment.MiddleCenter, bold: true);
         }
-        Line(c, "Arrow", col, 100f, 80f, 60f, 44f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = ">";
+        ScreenBuilder.Line(c, "Arrow", col, 100f, 80f, 60f, 44f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = ">";
 
         (window.text_Piece, window.text_Coin) = PriceRow(c, 290f, w, ("Piece", style.Icon("piece"), ScreenStyle.Violet), ("Coin", style.Icon("coin"), ScreenStyle.Gold));
         ActionButton(c, "Promote", "승급", 384f, w, window.Button_Promotion);
@@ -276,7 +276,7 @@ public static class ItemUpgradeScreensBuilder
         UiLabel Amount((string Name, Sprite Icon, Color Color) a, float x)
         {
             ScreenBuilder.Icon(parent, a.Name + "Icon", a.Icon, x + 20f, top + 8f, 48f);
-            return Line(parent, a.Name, x + 78f, top, width * 0.5f - 90f, 64f, 30f, a.Color, bold: true);
+            return ScreenBuilder.Line(parent, a.Name, x + 78f, top, width * 0.5f - 90f, 64f, 30f, a.Color, bold: true);
         }
         return (Amount(left, 0f), Amount(right, width * 0.5f));
     }
@@ -289,11 +289,11 @@ public static class ItemUpgradeScreensBuilder
     }
 
     static void Heading(Transform parent, string text, float width) =>
-        Line(parent, "Heading", 0f, 0f, width, 48f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = text;
+        ScreenBuilder.Line(parent, "Heading", 0f, 0f, width, 48f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = text;
 
     static GameObject Status(Transform parent, string name, string text, float top, float width, Color color)
     {
-        var label = Line(parent, name, 0f, top, width, 48f, 34f, color, UiAlignment.MiddleCenter, bold: true);
+        var label = ScreenBuilder.Line(parent, name, 0f, top, width, 48f, 34f, color, UiAlignment.MiddleCenter, bold: true);
         label.Text = text;
         label.GameObject.SetActive(false);
         return label.GameObject;
@@ -314,18 +314,10 @@ public static class ItemUpgradeScreensBuilder
         var plate = ScreenBuilder.Flat(parent, "ValueBack", ScreenStyle.PanelDark, 16f);
         plate.RaycastTarget = false;
         plate.Rect.SetFromTopLeft(left, top, width, 64f);
-        var now = Line(parent, "ValueNow", left + 20f, top, width * 0.5f - 60f, 64f, 36f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
-        Line(parent, "ValueArrow", left + width * 0.5f - 40f, top, 80f, 64f, 36f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = ">";
-        var after = Line(parent, "ValueAfter", left + width * 0.5f + 40f, top, width * 0.5f - 60f, 64f, 36f, ScreenStyle.Green, UiAlignment.MiddleLeft, bold: true);
+        var now = ScreenBuilder.Line(parent, "ValueNow", left + 20f, top, width * 0.5f - 60f, 64f, 36f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
+        ScreenBuilder.Line(parent, "ValueArrow", left + width * 0.5f - 40f, top, 80f, 64f, 36f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = ">";
+        var after = ScreenBuilder.Line(parent, "ValueAfter", left + width * 0.5f + 40f, top, width * 0.5f - 60f, 64f, 36f, ScreenStyle.Green, UiAlignment.MiddleLeft, bold: true);
         return (now, after);
     }
 
-    static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)
-    {
-        var label = ScreenBuilder.Text(parent, name, "", size, align, color, bold);
-        label.Rect.SetFromTopLeft(left, top, width, height);
-        label.Wrap = UiTextWrap.Overflow;
-        return label;
-    }
 }

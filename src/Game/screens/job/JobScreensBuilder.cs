@@ -128,13 +128,13 @@ public static class JobScreensBuilder
         p.charParent = holder;
 
         const float x = 172f;
-        p.text_Title = Line(t, "Title", x, 8f, 220f, 38f, 28f, ScreenStyle.Gold, bold: true);
-        p.text_SubTitle = Line(t, "SubTitle", x, 44f, 220f, 24f, 18f, ScreenStyle.Muted);
+        p.text_Title = ScreenBuilder.Line(t, "Title", x, 8f, 220f, 38f, 28f, ScreenStyle.Gold, bold: true);
+        p.text_SubTitle = ScreenBuilder.Line(t, "SubTitle", x, 44f, 220f, 24f, 18f, ScreenStyle.Muted);
         p.skillIcon = SkillScreensBuilder.Icon(t, "NextSkill", 400f, 8f, 52f);
-        Line(t, "NextCaption", 386f, 60f, 80f, 18f, 14f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "다음 스킬";
-        Line(t, "TraitCaption", x, 80f, 60f, 28f, 19f, ScreenStyle.Muted).Text = "특성";
-        p.text_TraitName = Line(t, "TraitName", x + 50f, 80f, 150f, 28f, 20f, ScreenStyle.Text, bold: true);
-        p.text_Trait = Line(t, "Trait", x + 200f, 80f, 80f, 28f, 20f, ScreenStyle.Green, bold: true);
+        ScreenBuilder.Line(t, "NextCaption", 386f, 60f, 80f, 18f, 14f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "다음 스킬";
+        ScreenBuilder.Line(t, "TraitCaption", x, 80f, 60f, 28f, 19f, ScreenStyle.Muted).Text = "특성";
+        p.text_TraitName = ScreenBuilder.Line(t, "TraitName", x + 50f, 80f, 150f, 28f, 20f, ScreenStyle.Text, bold: true);
+        p.text_Trait = ScreenBuilder.Line(t, "Trait", x + 200f, 80f, 80f, 28f, 20f, ScreenStyle.Green, bold: true);
 
         string[] captions = ["체력", "마나", "물리 공격", "방어력", "마법 공격", "마법 저항"];
         var values = new UiLabel[captions.Length];
@@ -142,8 +142,8 @@ public static class JobScreensBuilder
         for (int i = 0; i < captions.Length; i++)
         {
             float cx = (i % 2) * 148f, cy = 2f + (i / 2) * 28f;
-            Line(stats.Transform, "StatCaption" + i, cx, cy, 84f, 28f, 17f, ScreenStyle.Muted).Text = captions[i];
-            values[i] = Line(stats.Transform, "Stat" + i, cx + 82f, cy, 64f, 28f, 18f, ScreenStyle.Text, bold: true);
+            ScreenBuilder.Line(stats.Transform, "StatCaption" + i, cx, cy, 84f, 28f, 17f, ScreenStyle.Muted).Text = captions[i];
+            values[i] = ScreenBuilder.Line(stats.Transform, "Stat" + i, cx + 82f, cy, 64f, 28f, 18f, ScreenStyle.Text, bold: true);
         }
         (p.text_Hp, p.text_Mp, p.text_PhyDmg, p.text_Def, p.text_MagDmg, p.text_Res) = (values[0], values[1], values[2], values[3], values[4], values[5]);
 
@@ -174,9 +174,6 @@ public static class JobScreensBuilder
         return b;
     }
 
-    static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false) =>
-        SkillScreensBuilder.Line(parent, name, left, top, width, height, size, color, align, bold);
 
     // ---- the trait window ----
 
@@ -188,16 +185,16 @@ public static class JobScreensBuilder
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
         window.text_Title = parts.Title;
-        window.text_TraitName = Line(c, "TraitName", 0f, 0f, w, 40f, 30f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
+        window.text_TraitName = ScreenBuilder.Line(c, "TraitName", 0f, 0f, w, 40f, 30f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true);
 
         var stage = ScreenBuilder.Flat(c, "Stage", ScreenStyle.PanelDark, 20f);
         stage.RaycastTarget = false;
         stage.Rect.SetFromTopLeft(0f, 50f, w, 250f);
         window.charParent1 = FigureHolder(c, w * 0.25f, 186f, 0.82f);
         window.charParent2 = FigureHolder(c, w * 0.75f, 186f, 0.82f);
-        Line(c, "NowCaption", 0f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "현재";
-        Line(c, "NextCaption", w * 0.5f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Green, UiAlignment.MiddleCenter).Text = "다음 단계";
-        Line(c, "Arrow", w * 0.5f - 30f, 150f, 60f, 40f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "▶";
+        ScreenBuilder.Line(c, "NowCaption", 0f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "현재";
+        ScreenBuilder.Line(c, "NextCaption", w * 0.5f, 56f, w * 0.5f, 28f, 19f, ScreenStyle.Green, UiAlignment.MiddleCenter).Text = "다음 단계";
+        ScreenBuilder.Line(c, "Arrow", w * 0.5f - 30f, 150f, 60f, 40f, 34f, ScreenStyle.Gold, UiAlignment.MiddleCenter, bold: true).Text = "▶";
 
         // Five bars over their empty slots; the level's bars are lit and the current one blinks.
         const int count = 5;
@@ -220,14 +217,14 @@ public static class JobScreensBuilder
         var effect = ScreenBuilder.Flat(c, "EffectBack", ScreenStyle.PanelLight.WithAlpha(0.7f), 14f);
         effect.RaycastTarget = false;
         effect.Rect.SetFromTopLeft(0f, 356f, w, 56f);
-        Line(c, "EffectCaption", 18f, 356f, 260f, 56f, 22f, ScreenStyle.Muted).Text = "다음 단계 효과";
-        window.text_Percent = Line(c, "Percent", w - 200f, 356f, 182f, 56f, 30f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
+        ScreenBuilder.Line(c, "EffectCaption", 18f, 356f, 260f, 56f, 22f, ScreenStyle.Muted).Text = "다음 단계 효과";
+        window.text_Percent = ScreenBuilder.Line(c, "Percent", w - 200f, 356f, 182f, 56f, 30f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
         var price = ScreenBuilder.Flat(c, "PriceBack", ScreenStyle.PanelLight.WithAlpha(0.7f), 14f);
         price.RaycastTarget = false;
         price.Rect.SetFromTopLeft(0f, 420f, w, 56f);
-        Line(c, "PriceCaption", 18f, 420f, 260f, 56f, 22f, ScreenStyle.Muted).Text = "필요한 영혼의 구슬";
+        ScreenBuilder.Line(c, "PriceCaption", 18f, 420f, 260f, 56f, 22f, ScreenStyle.Muted).Text = "필요한 영혼의 구슬";
         ScreenBuilder.Icon(c, "Bead", style.Icon("bead"), w - 250f, 430f, 36f);
-        window.text_Exp = Line(c, "Price", w - 200f, 420f, 182f, 56f, 28f, ScreenStyle.Aqua, UiAlignment.MiddleRight, bold: true);
+        window.text_Exp = ScreenBuilder.Line(c, "Price", w - 200f, 420f, 182f, 56f, 28f, ScreenStyle.Aqua, UiAlignment.MiddleRight, bold: true);
 
         var increase = ScreenBuilder.Button(c, "Increase", "숙련도 올리기", ScreenBuilder.ButtonLook.Gold, 28f);
         increase.Rect.SetFromTopLeft((w - 300f) * 0.5f, 490f, 300f, 56f);
@@ -254,7 +251,7 @@ public static class JobScreensBuilder
         layout.Padding = new UiPadding((w - 8f - SkillScreensBuilder.InfoWidth) * 0.5f, 0f, 4f, 8f);
         layout.FitHeight = true;
         window.items = list;
-        var empty = Line(c, "Empty", 0f, 0f, w, h, 24f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
+        var empty = ScreenBuilder.Line(c, "Empty", 0f, 0f, w, h, 24f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
         empty.Text = "배울 스킬이 없는 직업입니다.";
         empty.GameObject.SetActive(false);
         window.text_Empty = empty;

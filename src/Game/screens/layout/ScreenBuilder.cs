@@ -42,6 +42,16 @@ public static class ScreenBuilder
         return image;
     }
 
+    /// <summary>An empty one-line label placed from the top-left, its text free to run past its box.</summary>
+    public static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
+        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)
+    {
+        var label = Text(parent, name, "", size, align, color, bold);
+        label.Rect.SetFromTopLeft(left, top, width, height);
+        label.Wrap = UiTextWrap.Overflow;
+        return label;
+    }
+
     public static UiLabel Text(Transform parent, string name, string text, float size, UiAlignment align = UiAlignment.MiddleCenter, Color? color = null, bool bold = false)
     {
         var label = Ui.Label(parent, name, text, size, align, color ?? ScreenStyle.Text);

@@ -28,23 +28,23 @@ public static class PlayerScreenBuilder
         stage.RaycastTarget = false;
         stage.Rect.SetFromTopLeft(0f, 0f, 200f, 244f);
         window.charParent = JobScreensBuilder.FigureHolder(top, 100f, 112f, 0.82f);
-        Line(top, "PowerCaption", 10f, 206f, 80f, 32f, 18f, ScreenStyle.Muted).Text = "전투력";
-        window.text_AttackPower = Line(top, "AttackPower", 76f, 206f, 118f, 32f, 22f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
-        window.text_Name = Line(top, "Name", 216f, 0f, 290f, 42f, 32f, ScreenStyle.Gold, bold: true);
-        window.text_Job = Line(top, "Job", 216f, 42f, 290f, 30f, 22f, ScreenStyle.Text);
+        ScreenBuilder.Line(top, "PowerCaption", 10f, 206f, 80f, 32f, 18f, ScreenStyle.Muted).Text = "전투력";
+        window.text_AttackPower = ScreenBuilder.Line(top, "AttackPower", 76f, 206f, 118f, 32f, 22f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
+        window.text_Name = ScreenBuilder.Line(top, "Name", 216f, 0f, 290f, 42f, 32f, ScreenStyle.Gold, bold: true);
+        window.text_Job = ScreenBuilder.Line(top, "Job", 216f, 42f, 290f, 30f, 22f, ScreenStyle.Text);
         var change = ScreenBuilder.Button(top, "ShowChangeJob", "전직", ScreenBuilder.ButtonLook.Secondary, 22f);
         change.Rect.SetFromTopLeft(w - 120f, 6f, 120f, 50f);
         change.OnClick.Add(window.Button_ShowChangeJob);
         window.button_ShowChangeJob = change;
 
-        Line(top, "LvCaption", 216f, 80f, 44f, 40f, 22f, ScreenStyle.Muted).Text = "Lv.";
-        window.text_Level = Line(top, "Level", 256f, 78f, 80f, 42f, 32f, ScreenStyle.Text, bold: true);
+        ScreenBuilder.Line(top, "LvCaption", 216f, 80f, 44f, 40f, 22f, ScreenStyle.Muted).Text = "Lv.";
+        window.text_Level = ScreenBuilder.Line(top, "Level", 256f, 78f, 80f, 42f, 32f, ScreenStyle.Text, bold: true);
         var (levelFill, _) = ScreenBuilder.Bar(top, "LevelBar", ScreenStyle.Gold, 336f, 88f, w - 336f, 24f, 16f);
         window.image_Level = levelFill;
         ScreenBuilder.Icon(top, "Bead", style.Icon("bead"), 216f, 126f, 30f);
-        window.text_NowExp = Line(top, "NowExp", 252f, 124f, 160f, 34f, 22f, ScreenStyle.Aqua, bold: true);
-        Line(top, "NeedCaption", 410f, 124f, 100f, 34f, 18f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "다음 레벨";
-        window.text_NeedExp = Line(top, "NeedExp", 516f, 124f, w - 516f, 34f, 22f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
+        window.text_NowExp = ScreenBuilder.Line(top, "NowExp", 252f, 124f, 160f, 34f, 22f, ScreenStyle.Aqua, bold: true);
+        ScreenBuilder.Line(top, "NeedCaption", 410f, 124f, 100f, 34f, 18f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "다음 레벨";
+        window.text_NeedExp = ScreenBuilder.Line(top, "NeedExp", 516f, 124f, w - 516f, 34f, 22f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
         var (hpFill, hp) = ScreenBuilder.Bar(top, "HpBar", ScreenStyle.Hp, 216f, 166f, w - 216f, 34f, 20f);
         window.image_HpBar = hpFill;
         window.text_Hp = hp;
@@ -64,9 +64,9 @@ public static class PlayerScreenBuilder
             var row = ScreenBuilder.Plate(statsLayer, "Stat_" + i, ScreenStyle.Panel, ScreenStyle.Rim, 16f);
             row.RaycastTarget = false;
             row.Rect.SetFromTopLeft(0f, y, leftW, rowH - 6f);
-            Line(row.Transform, "Name", 14f, 4f, 120f, 30f, 23f, ScreenStyle.Text, bold: true).Text = StatNames[i];
-            Line(row.Transform, "Hint", 14f, 30f, 180f, 22f, 15f, ScreenStyle.Muted).Text = StatHints[i];
-            totals[i] = Line(row.Transform, "Total", 150f, 0f, 76f, rowH - 6f, 28f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
+            ScreenBuilder.Line(row.Transform, "Name", 14f, 4f, 120f, 30f, 23f, ScreenStyle.Text, bold: true).Text = StatNames[i];
+            ScreenBuilder.Line(row.Transform, "Hint", 14f, 30f, 180f, 22f, 15f, ScreenStyle.Muted).Text = StatHints[i];
+            totals[i] = ScreenBuilder.Line(row.Transform, "Total", 150f, 0f, 76f, rowH - 6f, 28f, ScreenStyle.Gold, UiAlignment.MiddleRight, bold: true);
             var b = ScreenBuilder.Button(row.Transform, "Plus", "+", ScreenBuilder.ButtonLook.Primary, 34f);
             b.Rect.SetFromTopLeft(leftW - 62f, 5f, 54f, rowH - 16f);
             b.Argument = i;
@@ -111,25 +111,25 @@ public static class PlayerScreenBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             float y = statsTop + 8f + i * lineH;
-            Line(values, "Caption" + i, vx + 16f, y, 150f, lineH, 18f, ScreenStyle.Muted).Text = rows[i].Caption;
-            rows[i].Keep(Line(values, "Value" + i, vx + 150f, y, vw - 166f, lineH, 19f, window.normalColor, UiAlignment.MiddleRight, bold: true));
+            ScreenBuilder.Line(values, "Caption" + i, vx + 16f, y, 150f, lineH, 18f, ScreenStyle.Muted).Text = rows[i].Caption;
+            rows[i].Keep(ScreenBuilder.Line(values, "Value" + i, vx + 150f, y, vw - 166f, lineH, 19f, window.normalColor, UiAlignment.MiddleRight, bold: true));
         }
 
         // Behind the detail button: points bought and totals, stat by stat, over the values.
         var detail = ScreenBuilder.Plate(c, "StatsInfo", ScreenStyle.PanelDark, ScreenStyle.Gold, 18f);
         detail.Rect.SetFromTopLeft(vx, statsTop, vw, 5 * rowH + 6f + 116f);
         var d = detail.Transform;
-        Line(d, "Head", 16f, 10f, vw - 32f, 34f, 22f, ScreenStyle.Gold, bold: true).Text = "스탯 포인트";
-        Line(d, "PointHead", vw - 190f, 50f, 80f, 28f, 17f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "포인트";
-        Line(d, "TotalHead", vw - 96f, 50f, 80f, 28f, 17f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "합계";
+        ScreenBuilder.Line(d, "Head", 16f, 10f, vw - 32f, 34f, 22f, ScreenStyle.Gold, bold: true).Text = "스탯 포인트";
+        ScreenBuilder.Line(d, "PointHead", vw - 190f, 50f, 80f, 28f, 17f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "포인트";
+        ScreenBuilder.Line(d, "TotalHead", vw - 96f, 50f, 80f, 28f, 17f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "합계";
         var points = new UiLabel[5];
         var sums = new UiLabel[5];
         for (int i = 0; i < 5; i++)
         {
             float y = 84f + i * 44f;
-            Line(d, "Name" + i, 16f, y, 120f, 40f, 21f, ScreenStyle.Text, bold: true).Text = StatNames[i];
-            points[i] = Line(d, "Point" + i, vw - 190f, y, 80f, 40f, 21f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
-            sums[i] = Line(d, "Sum" + i, vw - 96f, y, 80f, 40f, 21f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
+            ScreenBuilder.Line(d, "Name" + i, 16f, y, 120f, 40f, 21f, ScreenStyle.Text, bold: true).Text = StatNames[i];
+            points[i] = ScreenBuilder.Line(d, "Point" + i, vw - 190f, y, 80f, 40f, 21f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
+            sums[i] = ScreenBuilder.Line(d, "Sum" + i, vw - 96f, y, 80f, 40f, 21f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
         }
         (window.text_PlayerStr, window.text_PlayerDex, window.text_PlayerMag, window.text_PlayerWis, window.text_PlayerCon) = (points[0], points[1], points[2], points[3], points[4]);
         (window.text_TotalStr, window.text_TotalDex, window.text_TotalMag, window.text_TotalWis, window.text_TotalCon) = (sums[0], sums[1], sums[2], sums[3], sums[4]);
@@ -148,7 +148,4 @@ public static class PlayerScreenBuilder
 
     static UiCanvasGroup Group(Transform layer) => layer.GameObject.AddComponent<UiCanvasGroup>();
 
-    static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false) =>
-        SkillScreensBuilder.Line(parent, name, left, top, width, height, size, color, align, bold);
 }

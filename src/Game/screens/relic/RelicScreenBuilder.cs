@@ -43,9 +43,9 @@ public static class RelicScreenBuilder
         icon.Color = new Color(0.45f, 0.48f, 0.55f, 1f);
         var row = plate.GameObject.AddComponent<DUIRelic>();
         row.image_Icon = icon;
-        row.text_Name = SkillScreensBuilder.Line(t, "Name", 100f, 10f, 200f, 32f, 22f, ScreenStyle.Text, bold: true);
-        row.text_Lv = SkillScreensBuilder.Line(t, "Lv", 100f, 44f, 90f, 28f, 19f, ScreenStyle.Gold, bold: true);
-        row.text_Value = SkillScreensBuilder.Line(t, "Value", 100f, 68f, 200f, 30f, 21f, ScreenStyle.Green, bold: true);
+        row.text_Name = ScreenBuilder.Line(t, "Name", 100f, 10f, 200f, 32f, 22f, ScreenStyle.Text, bold: true);
+        row.text_Lv = ScreenBuilder.Line(t, "Lv", 100f, 44f, 90f, 28f, 19f, ScreenStyle.Gold, bold: true);
+        row.text_Value = ScreenBuilder.Line(t, "Value", 100f, 68f, 200f, 30f, 21f, ScreenStyle.Green, bold: true);
         var check = ScreenBuilder.Icon(t, "Check", style.Icon("equipped"), RowWidth - 44f, 8f, 34f);
         row.image_Check = check.GameObject;
         check.GameObject.SetActive(false);

@@ -92,14 +92,14 @@ public static class SkillScreensBuilder
         back.Rect.Stretch();
         var row = go.AddComponent<DUISkill>();
         row.skillIcon = Icon(t, "SkillIcon", 12f, 14f, 88f);
-        row.text_Name = Line(t, "Name", 116f, 8f, 300f, 36f, 26f, ScreenStyle.Gold, bold: true);
-        row.text_GenType = Line(t, "GenType", 330f, 10f, 110f, 32f, 19f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
-        row.text_JobType = Line(t, "JobType", 116f, 46f, 200f, 28f, 19f, ScreenStyle.Muted);
-        row.text_Multiply = Line(t, "Multiply", 330f, 46f, 110f, 28f, 20f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
-        row.text_Time = Line(t, "Time", 116f, 78f, 210f, 28f, 19f, ScreenStyle.Text);
-        row.text_Mana = Line(t, "Mana", 330f, 78f, 110f, 28f, 19f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
+        row.text_Name = ScreenBuilder.Line(t, "Name", 116f, 8f, 300f, 36f, 26f, ScreenStyle.Gold, bold: true);
+        row.text_GenType = ScreenBuilder.Line(t, "GenType", 330f, 10f, 110f, 32f, 19f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
+        row.text_JobType = ScreenBuilder.Line(t, "JobType", 116f, 46f, 200f, 28f, 19f, ScreenStyle.Muted);
+        row.text_Multiply = ScreenBuilder.Line(t, "Multiply", 330f, 46f, 110f, 28f, 20f, ScreenStyle.Green, UiAlignment.MiddleRight, bold: true);
+        row.text_Time = ScreenBuilder.Line(t, "Time", 116f, 78f, 210f, 28f, 19f, ScreenStyle.Text);
+        row.text_Mana = ScreenBuilder.Line(t, "Mana", 330f, 78f, 110f, 28f, 19f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 456f, 14f, 30f);
-        row.text_SkillPoint = Line(t, "SkillPoint", 490f, 12f, 50f, 34f, 22f, ScreenStyle.Text, bold: true);
+        row.text_SkillPoint = ScreenBuilder.Line(t, "SkillPoint", 490f, 12f, 50f, 34f, 22f, ScreenStyle.Text, bold: true);
 
         var mount = ScreenBuilder.Button(t, "Mount", "장착", ScreenBuilder.ButtonLook.Primary, 22f);
         mount.Rect.SetFromTopLeft(540f, 10f, 84f, 46f);
@@ -133,22 +133,22 @@ public static class SkillScreensBuilder
     static void FillInfo(Transform t, DUIWindowSkillInfo info, GameHost host)
     {
         info.skillIcon = Icon(t, "SkillIcon", 14f, 14f, 92f);
-        info.text_Name = Line(t, "Name", 122f, 10f, 300f, 38f, 28f, ScreenStyle.Gold, bold: true);
-        info.text_GenType = Line(t, "GenType", 420f, 12f, 150f, 34f, 20f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
-        info.text_JobType = Line(t, "JobType", 122f, 50f, 220f, 28f, 20f, ScreenStyle.Text);
-        info.text_MagType = Line(t, "MagType", 350f, 50f, 220f, 28f, 20f, ScreenStyle.Violet, UiAlignment.MiddleRight);
+        info.text_Name = ScreenBuilder.Line(t, "Name", 122f, 10f, 300f, 38f, 28f, ScreenStyle.Gold, bold: true);
+        info.text_GenType = ScreenBuilder.Line(t, "GenType", 420f, 12f, 150f, 34f, 20f, ScreenStyle.Aqua, UiAlignment.MiddleRight);
+        info.text_JobType = ScreenBuilder.Line(t, "JobType", 122f, 50f, 220f, 28f, 20f, ScreenStyle.Text);
+        info.text_MagType = ScreenBuilder.Line(t, "MagType", 350f, 50f, 220f, 28f, 20f, ScreenStyle.Violet, UiAlignment.MiddleRight);
         var numbers = ScreenBuilder.Rect(t, "Numbers", 122f, 82f, 450f, 28f);
-        Line(numbers.Transform, "TimeCaption", 0f, 0f, 50f, 28f, 18f, ScreenStyle.Muted).Text = "시전";
-        info.text_Time = Line(numbers.Transform, "Time", 48f, 0f, 80f, 28f, 19f, ScreenStyle.Text, bold: true);
-        Line(numbers.Transform, "CoolCaption", 130f, 0f, 70f, 28f, 18f, ScreenStyle.Muted).Text = "재사용";
-        info.text_CoolTime = Line(numbers.Transform, "CoolTime", 196f, 0f, 90f, 28f, 19f, ScreenStyle.Text, bold: true);
-        Line(numbers.Transform, "ManaCaption", 300f, 0f, 50f, 28f, 18f, ScreenStyle.Muted).Text = "마나";
-        info.text_Mana = Line(numbers.Transform, "Mana", 350f, 0f, 100f, 28f, 19f, ScreenStyle.Mp, bold: true);
+        ScreenBuilder.Line(numbers.Transform, "TimeCaption", 0f, 0f, 50f, 28f, 18f, ScreenStyle.Muted).Text = "시전";
+        info.text_Time = ScreenBuilder.Line(numbers.Transform, "Time", 48f, 0f, 80f, 28f, 19f, ScreenStyle.Text, bold: true);
+        ScreenBuilder.Line(numbers.Transform, "CoolCaption", 130f, 0f, 70f, 28f, 18f, ScreenStyle.Muted).Text = "재사용";
+        info.text_CoolTime = ScreenBuilder.Line(numbers.Transform, "CoolTime", 196f, 0f, 90f, 28f, 19f, ScreenStyle.Text, bold: true);
+        ScreenBuilder.Line(numbers.Transform, "ManaCaption", 300f, 0f, 50f, 28f, 18f, ScreenStyle.Muted).Text = "마나";
+        info.text_Mana = ScreenBuilder.Line(numbers.Transform, "Mana", 350f, 0f, 100f, 28f, 19f, ScreenStyle.Mp, bold: true);
         info.numbers = numbers.GameObject;
         var style = ScreenStyle.Of(host);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 122f, 114f, 26f);
-        Line(t, "PointCaption", 152f, 112f, 110f, 30f, 18f, ScreenStyle.Muted).Text = "스킬 포인트";
-        info.text_SkillPoint = Line(t, "SkillPoint", 262f, 112f, 100f, 30f, 20f, ScreenStyle.Text, bold: true);
+        ScreenBuilder.Line(t, "PointCaption", 152f, 112f, 110f, 30f, 18f, ScreenStyle.Muted).Text = "스킬 포인트";
+        info.text_SkillPoint = ScreenBuilder.Line(t, "SkillPoint", 262f, 112f, 100f, 30f, 20f, ScreenStyle.Text, bold: true);
         var desc = ScreenBuilder.Text(t, "Desc", "", 19f, UiAlignment.UpperLeft, ScreenStyle.Text);
         desc.Rect.SetFromTopLeft(16f, 150f, InfoWidth - 32f, InfoHeight - 158f);
         desc.Wrap = UiTextWrap.Wrap;
@@ -195,14 +195,14 @@ public static class SkillScreensBuilder
         var lv = ScreenBuilder.Text(t, "Lv", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         lv.Rect.SetFromTopLeft(6f, 6f, 92f, UpgradeRowHeight - 12f);
         row.text_Lv = lv;
-        row.text_Title = Line(t, "Title", 106f, 6f, 270f, 34f, 22f, ScreenStyle.Text, bold: true);
-        row.text_Content1 = Line(t, "Now", 106f, 44f, 110f, 34f, 22f, ScreenStyle.Muted);
-        Line(t, "Arrow", 200f, 44f, 40f, 34f, 22f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "▶";
-        row.text_Content2 = Line(t, "Next", 244f, 44f, 130f, 34f, 22f, ScreenStyle.Green, bold: true);
+        row.text_Title = ScreenBuilder.Line(t, "Title", 106f, 6f, 270f, 34f, 22f, ScreenStyle.Text, bold: true);
+        row.text_Content1 = ScreenBuilder.Line(t, "Now", 106f, 44f, 110f, 34f, 22f, ScreenStyle.Muted);
+        ScreenBuilder.Line(t, "Arrow", 200f, 44f, 40f, 34f, 22f, ScreenStyle.Muted, UiAlignment.MiddleCenter).Text = "▶";
+        row.text_Content2 = ScreenBuilder.Line(t, "Next", 244f, 44f, 130f, 34f, 22f, ScreenStyle.Green, bold: true);
         ScreenBuilder.Icon(t, "CoinIcon", style.Icon("coin"), 380f, 10f, 30f);
-        row.text_Coin = Line(t, "Coin", 414f, 8f, 120f, 34f, 21f, ScreenStyle.Gold, bold: true);
+        row.text_Coin = ScreenBuilder.Line(t, "Coin", 414f, 8f, 120f, 34f, 21f, ScreenStyle.Gold, bold: true);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 380f, 48f, 30f);
-        row.text_SkillPoint = Line(t, "SkillPoint", 414f, 46f, 120f, 34f, 21f, ScreenStyle.Text, bold: true);
+        row.text_SkillPoint = ScreenBuilder.Line(t, "SkillPoint", 414f, 46f, 120f, 34f, 21f, ScreenStyle.Text, bold: true);
         var button = ScreenBuilder.Button(t, "UpgradeButton", "강화", ScreenBuilder.ButtonLook.Gold, 24f);
         button.Rect.SetFromTopLeft(width - 104f, 14f, 92f, UpgradeRowHeight - 28f);
         button.OnClick.Add(row.Button_ConditionUpgrade);
@@ -216,7 +216,7 @@ public static class SkillScreensBuilder
         var (window, parts) = hud.AddWindow<DUIWindowMountSkill>("스킬 슬롯 선택", size);
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
-        var hint = Line(c, "Hint", 0f, 0f, w, 34f, 22f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
+        var hint = ScreenBuilder.Line(c, "Hint", 0f, 0f, w, 34f, 22f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
         hint.Text = "스킬을 놓을 칸을 고르세요. 다른 스킬이 있던 칸은 바뀝니다.";
         // The HUD keeps the chooser's slots hidden until a chooser takes them.
         var holder = hud.MountSlotHolder;
@@ -245,12 +245,4 @@ public static class SkillScreensBuilder
         return view;
     }
 
-    internal static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
-        UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)
-    {
-        var label = ScreenBuilder.Text(parent, name, "", size, align, color, bold);
-        label.Rect.SetFromTopLeft(left, top, width, height);
-        label.Wrap = UiTextWrap.Overflow;
-        return label;
-    }
 }
