@@ -283,20 +283,7 @@ public static class InventoryScreenBuilder
             _ => new DUIWindowInventoryRing(),
         };
         root.GameObject.AddComponent(page);
-        var panel = Ui.Rect(root.Transform, "Window").Stretch();
-        var group = panel.GameObject.AddComponent<UiCanvasGroup>();
-        group.Alpha = 0f;
-        var back = ScreenBuilder.Flat(panel.Transform, "Back", ScreenStyle.PanelDark, 18f);
-        back.RaycastTarget = false;
-        back.Rect.Stretch();
-
-        var view = Ui.Rect(panel.Transform, "Scroll").Stretch(UiPadding.All(6f));
-        var viewport = Ui.Rect(view.Transform, "Viewport").Stretch();
-        viewport.GameObject.AddComponent<UiClip>();
-        var list = Ui.Rect(viewport.Transform, "List");
-        list.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        list.Pivot = new Vector2(0.5f, 1f);
-        list.SetOffsets(new Vector2(0f, -height), Vector2.Zero);
+        var (panel, group, list) = ScreenBuilder.ScrollPage(root.Transform, height, inset: 6f);
         var grid = list.GameObject.AddComponent<UiGridLayout>();
         grid.CellSize = new Vector2(Cell, Cell);
         grid.Spacing = new Vector2(CellGap, CellGap);
@@ -304,15 +291,9 @@ public static class InventoryScreenBuilder
         grid.ConstraintCount = Columns;
         grid.Padding = new UiPadding(2f, 2f, 4f, 4f);
         grid.FitHeight = true;
-        var scroll = view.GameObject.AddComponent<UiScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = list;
-        scroll.Vertical = true;
-        scroll.Horizontal = false;
-        panel.GameObject.SetActive(false);
-        page.window = panel.Transform;
+        page.window = panel;
         page.windowGroup = group;
-        return (page, list.Transform);
+        return (page, list);
     }
 
     // ---- item information ----

@@ -243,7 +243,7 @@ public static class JobScreensBuilder
         float w = size.X - 2 * WindowFrame.Padding;
         float h = size.Y - WindowFrame.TitleHeight - 12f - WindowFrame.Padding * 2;
         var box = ScreenBuilder.Rect(c, "ListBox", 0f, 0f, w, h);
-        var (panel, _, list) = SkillScreensBuilder.ScrollPage(box.Transform, w, h);
+        var (panel, _, list) = ScreenBuilder.ScrollPage(box.Transform, h);
         panel.GameObject.SetActive(true);
         if (panel.GameObject.GetComponent<UiCanvasGroup>() is { } g) g.Alpha = 1f;
         var layout = list.GameObject.AddComponent<UiVerticalLayout>();

@@ -42,6 +42,31 @@ public static class ScreenBuilder
         return image;
     }
 
+    /// <summary>A page of a tab row: a dark plate with a vertical scroll list over it, hidden as a closed page is.</summary>
+    public static (Transform Panel, UiCanvasGroup Group, Transform List) ScrollPage(Transform root, float height, float inset = 4f)
+    {
+        var panel = Ui.Rect(root, "Window").Stretch();
+        var group = panel.GameObject.AddComponent<UiCanvasGroup>();
+        group.Alpha = 0f;
+        var back = Flat(panel.Transform, "Back", ScreenStyle.PanelDark, 18f);
+        back.RaycastTarget = false;
+        back.Rect.Stretch();
+        var view = Ui.Rect(panel.Transform, "Scroll").Stretch(UiPadding.All(inset));
+        var viewport = Ui.Rect(view.Transform, "Viewport").Stretch();
+        viewport.GameObject.AddComponent<UiClip>();
+        var list = Ui.Rect(viewport.Transform, "List");
+        list.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        list.Pivot = new Vector2(0.5f, 1f);
+        list.SetOffsets(new Vector2(0f, -height), Vector2.Zero);
+        var scroll = view.GameObject.AddComponent<UiScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = list;
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        panel.GameObject.SetActive(false);
+        return (panel.Transform, group, list.Transform);
+    }
+
     /// <summary>An empty one-line label placed from the top-left, its text free to run past its box.</summary>
     public static UiLabel Line(Transform parent, string name, float left, float top, float width, float height, float size, Color color,
         UiAlignment align = UiAlignment.MiddleLeft, bool bold = false)

@@ -12,7 +12,7 @@ public static class RelicScreenBuilder
     public static DUIWindowRelic BuildPage(Transform root, Transform awake, float width, float height)
     {
         var page = Ui.Rect(awake, "DUIWindowRelic").GameObject.AddComponent(new DUIWindowRelic { isPage = true });
-        var (panel, group, list) = SkillScreensBuilder.ScrollPage(root, width, height);
+        var (panel, group, list) = ScreenBuilder.ScrollPage(root, height);
         list.GameObject.Name = "RelicList";
         var grid = list.GameObject.AddComponent<UiGridLayout>();
         grid.CellSize = new Vector2(RowWidth, RowHeight);

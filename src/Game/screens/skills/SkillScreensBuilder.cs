@@ -44,7 +44,7 @@ public static class SkillScreensBuilder
     public static DUIWindowSkill BuildPage(Transform root, Transform awake, float width, float height)
     {
         var page = Ui.Rect(awake, "DUIWindowSkill").GameObject.AddComponent(new DUIWindowSkill { isPage = true });
-        var (panel, group, list) = ScrollPage(root, width, height);
+        var (panel, group, list) = ScreenBuilder.ScrollPage(root, height);
         var layout = list.GameObject.AddComponent<UiVerticalLayout>();
         layout.Spacing = 8f;
         layout.Padding = new UiPadding(2f, 2f, 4f, 8f);
@@ -53,31 +53,6 @@ public static class SkillScreensBuilder
         page.window = panel;
         page.windowGroup = group;
         return page;
-    }
-
-    /// <summary>A page of a tab row: a dark plate with a vertical scroll list over it, hidden as a closed page is.</summary>
-    public static (Transform Panel, UiCanvasGroup Group, Transform List) ScrollPage(Transform root, float width, float height)
-    {
-        var panel = Ui.Rect(root, "Window").Stretch();
-        var group = panel.GameObject.AddComponent<UiCanvasGroup>();
-        group.Alpha = 0f;
-        var back = ScreenBuilder.Flat(panel.Transform, "Back", ScreenStyle.PanelDark, 18f);
-        back.RaycastTarget = false;
-        back.Rect.Stretch();
-        var view = Ui.Rect(panel.Transform, "Scroll").Stretch(UiPadding.All(4f));
-        var viewport = Ui.Rect(view.Transform, "Viewport").Stretch();
-        viewport.GameObject.AddComponent<UiClip>();
-        var list = Ui.Rect(viewport.Transform, "List");
-        list.SetAnchors(new Vector2(0f, 1f), Vector2.One);
-        list.Pivot = new Vector2(0.5f, 1f);
-        list.SetOffsets(new Vector2(0f, -height), Vector2.Zero);
-        var scroll = view.GameObject.AddComponent<UiScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = list;
-        scroll.Vertical = true;
-        scroll.Horizontal = false;
-        panel.GameObject.SetActive(false);
-        return (panel.Transform, group, list.Transform);
     }
 
     static void BuildRow(GameObject go)
