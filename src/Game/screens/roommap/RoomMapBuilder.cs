@@ -20,7 +20,7 @@ public static class RoomMapBuilder
 
     /// <summary>The captions of the side buttons, left 0–6 and right 0–3.</summary>
     public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
-    public static readonly string[] RightCaptions = ["월드 보스", "대전", "랭킹", "훈련"];
+    public static readonly string[] RightCaptions = ["월드 보스", "대전", "랭킹", "도움말"];
 
     public sealed record Parts(
         DUIWindowRoomMap Map,
@@ -160,7 +160,7 @@ public static class RoomMapBuilder
         right[0].OnClick.Add(() => OpenOrNotice(map, DUIWindowWorldBoss.instance(map.Host)));
         right[1].OnClick.Add(map.Button_Online);
         right[2].OnClick.Add(() => DUIWindowRanking.instance(map.Host)?.SetWindowActive(true));
-        right[3].OnClick.Add(() => map.ShowNotice(NotReadyNotice));
+        right[3].OnClick.Add(() => OpenOrNotice(map, UIHelpManager.instance(map.Host)));
 
         left[0].OnClick.Add(map.Button_OutRoom);
         left[3].OnClick.Add(map.Button_GoBattle);
