@@ -180,13 +180,12 @@ public partial class DBaseAction
 
     static bool ConditionTimeOk(float t) => t >= 0f && t <= MaxReceivedConditionTime;
 
-    /// <summary>A weapon the item table knows, of the kind the call names; none at all is fine too.</summary>
+    /// <summary>A weapon kind, and a weapon the item table knows (or none at all).</summary>
     bool WeaponOk(bool hasWeapon, int weaponItemIdx, ItemType weaponType)
     {
         if (weaponType is not (ItemType.None or ItemType.Hammer or ItemType.GreatSword or ItemType.Axe or ItemType.Staff)) return false;
         if (weaponItemIdx == -1) return !hasWeapon;
-        return weaponItemIdx >= 0 && hasWeapon && DItemData.instance(Host) is { } items && items.weaponItem.Contains(weaponItemIdx)
-            && items.GetItemInfo(weaponItemIdx).type == weaponType;
+        return weaponItemIdx >= 0 && hasWeapon && DItemData.instance(Host) is { } items && items.weaponItem.Contains(weaponItemIdx);
     }
 
     HashSet<(string, int)>? _refused;

@@ -4,6 +4,7 @@ using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Services;
 using UpDown.Game.Tests.Battle;
+using UpDown.Game.Tests.Hero;
 
 namespace UpDown.Game.Tests.Online;
 
@@ -173,5 +174,50 @@ public class ForgedCallTests
         for (int i = 0; i < 20; i++) w.Hit(w.Forger.HeroOf(w.Third), w.Third.Number, 1f);
         w.Pump();
         Assert.Single(w.Honest.B.Host.Log.Recent, l => l.Text.StartsWith("Dropped RPCAddDamage"));
+    }
+
+    [Fact]
+    public void A_real_heros_back_attack_at_the_highest_skill_level_lands_on_the_other_players_hero()
+    {
+        var net = new LoopbackNetwork();
+        (HeroWorld W, LoopbackNetworkClient C) Make(string nick)
+        {
+            LoopbackNetworkClient? client = null;
+            var w = new HeroWorld(beforeStart: w =>
+            {
+                client = net.CreateClient(w.Host);
+                client.NickName = nick;
+                HeroTemplates.RegisterNetworked(w.Host);
+                w.Host.Singletons.Register<IMultiMatch>(new TestMatch(MultiGameType.PVP));
+            });
+            client!.Connect("1.0");
+            return (w, client);
+        }
+        var (a, ac) = Make("에이");
+        var (b, bc) = Make("비");
+        void Pump() { for (int i = 0; i < 4; i++) { a.Frame(); b.Frame(); } }
+        Pump();
+        ac.CreateRoom("Duel", new RoomOptions { MaxPlayers = 2 });
+        Pump();
+        bc.JoinRoom("Duel");
+        Pump();
+        foreach (var w in new[] { a, b }) PlayManager.State(w.Host).mainState = MainState.MultiPlay;
+        // Meteor, the hardest hitter with a condition of its own, at every level it has.
+        a.User.SkillLevel[SkillType.Meteor] = new DSavedSkillInfo { hasSkill = true, multiplyLv = 10, condiMultiplyLv = 10, condiTimeLv = 4, condiAmountLv = 10 };
+        a.Chars.Multi_CreatePlayer();
+        b.Chars.Multi_CreatePlayer();
+        Pump();
+        var attacker = a.Hero;
+        var victim = b.Hero;
+        var victimHere = (DCharAction)ac.Views.Find(victim.netView!.ViewId)!.GameObject.GetComponent<DCharAction>()!;
+        attacker.targetInfo.SetTargetInfo(1f, victimHere.Transform, LRType.Right, LRType.Right, victimHere);
+        var r = attacker.GetDamageInfo(DamageType.Magic, SkillType.Meteor);
+        r.damage = r.backDamage; // what a hit from behind deals
+        float hp = victim.NowHp;
+        victimHere.Multi_AddDamage(r.multiNetID, HitResultType.Normal, false, r.skillType, r.damageType, r.damage, CriType.Back, false,
+            attacker.Position, r.conditionData);
+        Pump();
+        Assert.DoesNotContain(b.Host.Log.Recent, l => l.Text.StartsWith("Dropped RPCAddDamage"));
+        Assert.True(victim.NowHp < hp, "the honest hit was refused");
     }
 }
