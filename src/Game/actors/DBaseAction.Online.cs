@@ -7,8 +7,9 @@ namespace UpDown.Game.Actors;
 
 // Online: the remote calls a fighter sends through its network view and what a copy does when one arrives.
 // A call is applied only from its legitimate sender (the view's owner; for a hit, the attacker, or the struck
-// fighter's owner for a hit nobody struck) and only when every value is in range. The engine already refuses
-// enumerations outside their members and floats that are not finite.
+// fighter's owner for a hit nobody struck) and only when every value is in range; a peer's hit only when it is
+// plausible too (OnlineHitCheck). The engine already refuses enumerations outside their members and floats that
+// are not finite. Each refusal is logged once per call and sender, so a flood cannot fill the log.
 public partial class DBaseAction
 {
     /// <summary>Largest damage, amount or stat a received call may carry.</summary>
@@ -95,8 +96,12 @@ public partial class DBaseAction
     protected void RPCSetCharData(float maxHp, float maxMp, float phyDmg, float magDmg, float def, float pvpDef, float res, float pvpRes,
         float magSpd, float atkSpd, bool hasWeapon, int weaponItemIdx, ItemType weaponType, RpcInfo info)
     {
-        if (!(maxHp > 0f) || !Bounded(maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd)) { Refuse("RPCSetCharData", info); return; }
-        if (weaponItemIdx < -1 || (weaponItemIdx >= 0 && DItemData.instance(Host) is { } items && !items.weaponItem.Contains(weaponItemIdx))) { Refuse("RPCSetCharData", info); return; }
+        if (!(maxHp > 0f) || !Bounded(maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd) || !WeaponOk(hasWeapon, weaponItemIdx, weaponType))
+        {
+            Refuse("RPCSetCharData", info);
+            return;
+        }
+        OnlineHitCheck.Of(Host).NoteAttack(info.Sender.Number, phyDmg, magDmg);
         MaxHp = maxHp;
         MaxMp = maxMp;
         PhyDmg = phyDmg;
@@ -138,8 +143,15 @@ public partial class DBaseAction
         bool fromAttacker = attackerId != -1 ? info.Sender.Number == attackerId : SenderOwnsView(info.Sender);
         bool valid = fromAttacker && Bounded(damage, conditionDamage, conditionAmount) && ConditionTimeOk(conditionTime);
         if (!valid) { Refuse("RPCAddDamage", info); return; }
-        AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos,
-            new DConditionData(conditionType, conditionDamage, conditionAmount, conditionTime));
+        var condition = new DConditionData(conditionType, conditionDamage, conditionAmount, conditionTime);
+        // A peer's own hit on another's fighter must be one it could have dealt; our own hits come back unchecked.
+        if (attackerId != -1 && !info.Sender.IsLocal && netView is not null
+            && OnlineHitCheck.Of(Host).Check(Host, SkillTable, attackerId, netView.OwnerNumber, skillType, damage, condition) is { } why)
+        {
+            Refuse("RPCAddDamage", info, why);
+            return;
+        }
+        AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos, condition);
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
@@ -168,6 +180,19 @@ public partial class DBaseAction
 
     static bool ConditionTimeOk(float t) => t >= 0f && t <= MaxReceivedConditionTime;
 
-    void Refuse(string call, RpcInfo info) =>
-        Host.Log.Warning($"Dropped {call} for '{Name}' from player {info.Sender.Number}: a value out of range or not its sender's to send.");
+    /// <summary>A weapon kind, and a weapon the item table knows (or none at all).</summary>
+    bool WeaponOk(bool hasWeapon, int weaponItemIdx, ItemType weaponType)
+    {
+        if (weaponType is not (ItemType.None or ItemType.Hammer or ItemType.GreatSword or ItemType.Axe or ItemType.Staff)) return false;
+        if (weaponItemIdx == -1) return !hasWeapon;
+        return weaponItemIdx >= 0 && hasWeapon && DItemData.instance(Host) is { } items && items.weaponItem.Contains(weaponItemIdx);
+    }
+
+    HashSet<(string, int)>? _refused;
+
+    void Refuse(string call, RpcInfo info, string why = "a value out of range or not its sender's to send")
+    {
+        if (!(_refused ??= new()).Add((call, info.Sender.Number))) return;
+        Host.Log.Warning($"Dropped {call} for '{Name}' from player {info.Sender.Number}: {why}.");
+    }
 }

@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         if (UiCanvas.Of(screen.Transform) is { } shared) FocusRing.Create(shared);
         hud.ConnectPenalties(penalties);
         OnlineScreensBuilder.Build(hud);
+        DpsBoardBuilder.Build(hud.HudLayer);
         OnlineLobbyBuilder.Build(hud);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);

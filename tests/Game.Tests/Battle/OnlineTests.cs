@@ -19,6 +19,7 @@ public class OnlineTests
         public Peer(LoopbackNetwork net, string nick)
         {
             PlayManager.State(B.Host).mainState = MainState.MultiPlay;
+            B.Host.Singletons.Register<IMultiMatch>(new Online.TestMatch());
             Client = net.CreateClient(B.Host);
             Client.NickName = nick;
             Client.Views.AllowTemplate(Template);
@@ -50,12 +51,12 @@ public class OnlineTests
         return peers;
     }
 
-    /// <summary>Player 0's hero, created over the network and set up on every device; its copies, by peer.</summary>
-    static TestFighter[] Hero(Peer[] peers, Vector3 at)
+    /// <summary>A player's hero (player 0's unless told), created over the network and set up on every device; its copies, by peer.</summary>
+    static TestFighter[] Hero(Peer[] peers, Vector3 at, int owner = 0)
     {
-        var own = peers[0].Client.Instantiate(Template, at, Quaternion.Identity)!.GetComponent<TestFighter>()!;
+        var own = peers[owner].Client.Instantiate(Template, at, Quaternion.Identity)!.GetComponent<TestFighter>()!;
         Pump(peers);
-        var copies = peers.Select(p => p == peers[0] ? own : p.Fighters.Single(f => f.netView!.OwnerNumber == own.netView!.OwnerNumber)).ToArray();
+        var copies = peers.Select(p => p == peers[owner] ? own : p.Fighters.Single(f => f.netView!.OwnerNumber == own.netView!.OwnerNumber)).ToArray();
         foreach (var (c, p) in copies.Zip(peers)) p.B.Prepare(c, listed: false);
         // The owner sends its stats; the followers' health comes with the state stream, which is the online view's.
         own.Multi_SetCharData();
@@ -86,7 +87,8 @@ public class OnlineTests
         var hero = Hero(peers, new Vector3(2, 0, 0));
         float hp = hero[0].NowHp;
         int attacker = peers[1].Client.LocalPlayer!.Number;
-        var struck = peers[1].B.Host.Objects.Roots.Select(r => r.GetComponent<TestFighter>()).OfType<TestFighter>().Single();
+        Hero(peers, new Vector3(-2, 0, 0), owner: 1); // the attacker's own, whose stats bound its hits
+        var struck = peers[1].Fighters.Single(f => f.netView!.OwnerNumber == hero[0].netView!.OwnerNumber);
 
         // Player 1 resolved a hit of its own on player 0's hero and sends it to every copy.
         struck.Multi_AddDamage(attacker, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 10f, CriType.None, false,
@@ -95,7 +97,7 @@ public class OnlineTests
         Assert.All(hero, h => Assert.Equal(hp - 10f, h.NowHp));
 
         // Player 2 claims the hit was player 1's: not its sender's to send.
-        var third = peers[2].Fighters.Single();
+        var third = peers[2].Fighters.First(f => f.netView!.OwnerNumber == hero[0].netView!.OwnerNumber);
         third.Multi_AddDamage(attacker, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 50f, CriType.None, false, Vector3.Zero, default);
         // A negative damage would heal; a huge condition would stun for good.
         struck.Multi_AddDamage(attacker, HitResultType.Normal, false, SkillType.None, DamageType.Physics, -50f, CriType.None, false, Vector3.Zero, default);
@@ -106,7 +108,8 @@ public class OnlineTests
         Pump(peers);
         Assert.All(hero, h => Assert.Equal(hp - 10f, h.NowHp));
         Assert.All(hero, h => Assert.False(h.isStun));
-        Assert.True(peers[0].B.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped RPCAddDamage")) >= 4);
+        // Logged once for each sender that tried.
+        Assert.Equal(2, peers[0].B.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped RPCAddDamage")));
 
         hero[0].Multi_AddDamage(-1, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 5f, CriType.None, false, Vector3.Zero, default);
         Pump(peers);

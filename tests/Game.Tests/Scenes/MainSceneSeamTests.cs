@@ -24,9 +24,6 @@ public sealed class MainSceneSeamTests
         // The online match: its manager and kill scores come with the online match.
         typeof(IMultiMatch),
         typeof(IMultiKillScore),
-        // The battle damage board: no window builds it yet.
-        typeof(IDpsBoard),
-        typeof(IRoomDpsBoard),
     ];
 
     [Fact]

@@ -70,6 +70,9 @@ public interface INetworkClient
     /// <summary>Sends the view's streamed state to the others; the view does it by itself at <see cref="SendRate"/>.</summary>
     bool SendState(NetworkView view, NetValue[] values);
 
+    /// <summary>The same from a span (the view's own buffer), copied once on the way out.</summary>
+    bool SendState(NetworkView view, ReadOnlySpan<NetValue> values) => SendState(view, values.ToArray());
+
     /// <summary>Creates an allowed template here at once, owned by this client, and on every other member (later joiners too).</summary>
     GameObject? Instantiate(string templatePath, Vector3 position, Quaternion rotation);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace UpDown.Engine;
 
@@ -15,15 +17,23 @@ public sealed class NetStreamWriter
     }
 
     internal NetValue[] ToArray() => _values.ToArray();
+    internal ReadOnlySpan<NetValue> Span => CollectionsMarshal.AsSpan(_values);
     internal void Clear() => _values.Clear();
 }
 
 public sealed class NetStreamReader
 {
-    readonly NetValue[] _values;
+    NetValue[] _values;
     int _next;
 
     internal NetStreamReader(NetValue[] values) => _values = values;
+
+    /// <summary>Reads <paramref name="values"/> from the start: one reader serves every update.</summary>
+    internal void Reset(NetValue[] values)
+    {
+        _values = values;
+        _next = 0;
+    }
 
     public int Remaining => _values.Length - _next;
 
@@ -39,7 +49,8 @@ public sealed class NetStreamReader
     public T ReadEnum<T>() where T : struct, Enum
     {
         int v = ReadInt();
-        var e = (T)Enum.ToObject(typeof(T), v);
+        // An int-sized enumeration is read in place; boxing it for the check would allocate each update.
+        var e = Unsafe.SizeOf<T>() == sizeof(int) ? Unsafe.As<int, T>(ref v) : (T)Enum.ToObject(typeof(T), v);
         return Enum.IsDefined(e) ? e : throw new NetworkDataException($"{v} is not a {typeof(T).Name}");
     }
 }

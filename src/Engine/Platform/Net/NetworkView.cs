@@ -112,7 +112,7 @@ public sealed class NetworkView : Component
         var streamed = Streamed();
         if (streamed.Count == 0) return;
         _writer.Clear();
-        foreach (var s in streamed) s.WriteState(_writer);
-        if (_writer.Count > 0) c.SendState(this, _writer.ToArray());
+        for (int i = 0; i < streamed.Count; i++) streamed[i].WriteState(_writer);
+        if (_writer.Count > 0) c.SendState(this, _writer.Span);
     }
 }

@@ -21,6 +21,8 @@ public sealed class NetworkViews
     readonly Dictionary<int, NetworkView> _views = new();
     readonly HashSet<string> _allowedTemplates = new(StringComparer.Ordinal);
     readonly Dictionary<Type, Dictionary<string, MethodInfo[]>> _remoteMethods = new();
+    readonly Dictionary<MethodInfo, RemoteSenders> _senders = new();
+    readonly NetStreamReader _reader = new([]);
     (int ViewId, int Owner)? _pending;
     int _nextLocalId;
 
@@ -138,15 +140,16 @@ public sealed class NetworkViews
             if (target.IsDestroyed) continue;
             foreach (var m in Methods(target.GetType(), method))
             {
-                var attr = m.GetCustomAttribute<RemoteCallAttribute>()!;
-                bool allowed = attr.From == RemoteSenders.Anyone
-                    || ((attr.From & RemoteSenders.Owner) != 0 && SenderOwns(view, sender))
-                    || ((attr.From & RemoteSenders.MasterClient) != 0 && sender.IsMasterClient);
+                var from = AllowedSenders(m);
+                bool allowed = from == RemoteSenders.Anyone
+                    || ((from & RemoteSenders.Owner) != 0 && SenderOwns(view, sender))
+                    || ((from & RemoteSenders.MasterClient) != 0 && sender.IsMasterClient);
                 if (!allowed) { Drop($"call {method}", sender, "not a sender this call accepts"); return; }
                 if (!TryBind(m, args, info, out var bound, out var why)) continue;
                 delivered++;
                 try { m.Invoke(target, bound); }
                 catch (TargetInvocationException e) { _host.ReportCallbackFailure(target, e.InnerException ?? e); }
+                finally { Array.Clear(bound); }
                 if (view.IsDestroyed) return;
                 break; // one overload per component
             }
@@ -169,15 +172,31 @@ public sealed class NetworkViews
         return byName.TryGetValue(name, out var ms) ? ms : [];
     }
 
+    // Read once a method: reading an attribute makes a new one each time.
+    RemoteSenders AllowedSenders(MethodInfo m)
+    {
+        if (!_senders.TryGetValue(m, out var from)) _senders[m] = from = m.GetCustomAttribute<RemoteCallAttribute>()!.From;
+        return from;
+    }
+
     /// <summary>Method names cached over every component type seen so far (for tests).</summary>
     internal int CachedMethodNames => _remoteMethods.Values.Sum(static d => d.Count);
 
-    static bool TryBind(MethodInfo m, NetValue[] args, RpcInfo info, out object?[] bound, out string why)
+    // What binding a method needs, found once: its parameters, and the argument arrays it is called with.
+    readonly Dictionary<MethodInfo, ParameterInfo[]> _parameters = new();
+    readonly Dictionary<int, object?[]> _argumentArrays = new();
+    readonly Dictionary<(Type, int), object> _boxedEnums = new();
+    static readonly object BoxedTrue = true, BoxedFalse = false, BoxedZero = 0f, BoxedZeroVector = Vector3.Zero;
+    static readonly object[] BoxedInts = Enumerable.Range(-1, 1026).Select(i => (object)i).ToArray();
+
+    // A call's arguments. The array is shared by every call with as many parameters: a call never runs inside
+    // another (received calls run one at a time from the frame loop), and it is emptied after each.
+    bool TryBind(MethodInfo m, NetValue[] args, RpcInfo info, out object?[] bound, out string why)
     {
-        var ps = m.GetParameters();
+        if (!_parameters.TryGetValue(m, out var ps)) _parameters[m] = ps = m.GetParameters();
         bool wantsInfo = ps.Length > 0 && ps[^1].ParameterType == typeof(RpcInfo);
         int n = wantsInfo ? ps.Length - 1 : ps.Length;
-        bound = new object?[ps.Length];
+        if (!_argumentArrays.TryGetValue(ps.Length, out bound!)) _argumentArrays[ps.Length] = bound = new object?[ps.Length];
         why = "";
         if (n != args.Length) { why = "argument count"; return false; }
         for (int i = 0; i < n; i++)
@@ -187,15 +206,27 @@ public sealed class NetworkViews
             if (t.IsEnum)
             {
                 if (a.Kind != NetValueKind.Int || Enum.GetUnderlyingType(t) != typeof(int)) { why = "argument kind"; return false; }
-                var e = Enum.ToObject(t, a.AsInt);
-                if (!Enum.IsDefined(t, e)) { why = $"{a.AsInt} is not a {t.Name}"; return false; }
+                if (!_boxedEnums.TryGetValue((t, a.AsInt), out var e))
+                {
+                    e = Enum.ToObject(t, a.AsInt);
+                    if (!Enum.IsDefined(t, e)) { why = $"{a.AsInt} is not a {t.Name}"; return false; }
+                    _boxedEnums[(t, a.AsInt)] = e; // only defined members are kept, so the cache stays small
+                }
                 bound[i] = e;
                 continue;
             }
             var kind = t == typeof(int) ? NetValueKind.Int : t == typeof(float) ? NetValueKind.Float : t == typeof(bool) ? NetValueKind.Bool
                 : t == typeof(string) ? NetValueKind.String : t == typeof(Vector3) ? NetValueKind.Vector3 : NetValueKind.None;
             if (kind != a.Kind) { why = "argument kind"; return false; }
-            bound[i] = a.Boxed;
+            bound[i] = kind switch
+            {
+                NetValueKind.Bool => a.AsBool ? BoxedTrue : BoxedFalse,
+                NetValueKind.Int when (uint)(a.AsInt + 1) < (uint)BoxedInts.Length => BoxedInts[a.AsInt + 1],
+                // Zeros are most of a call's floats (a hit with no condition): one box serves them all.
+                NetValueKind.Float when a.AsFloat == 0f && !float.IsNegative(a.AsFloat) => BoxedZero,
+                NetValueKind.Vector3 when a.AsVector3 == Vector3.Zero && !float.IsNegative(a.AsVector3.X) && !float.IsNegative(a.AsVector3.Y) && !float.IsNegative(a.AsVector3.Z) => BoxedZeroVector,
+                _ => a.Boxed,
+            };
         }
         if (wantsInfo) bound[^1] = info;
         return true;
@@ -208,10 +239,13 @@ public sealed class NetworkViews
         if (!SenderOwns(view, sender)) { Drop($"state of view {viewId}", sender, "not its owner"); return; }
         foreach (var v in values)
             if (!v.IsValid(out var problem)) { Drop($"state of view {viewId}", sender, problem); return; }
-        var reader = new NetStreamReader(values);
+        var reader = _reader;
+        reader.Reset(values);
         var info = new RpcInfo(sender, viewId);
-        foreach (var s in view.Streamed())
+        var streamed = view.Streamed();
+        for (int i = 0; i < streamed.Count; i++)
         {
+            var s = streamed[i];
             try { s.ReadState(reader, info); }
             catch (NetworkDataException e) { Drop($"state of view {viewId}", sender, e.Message); return; }
             catch (Exception e) { _host.ReportCallbackFailure(s as Component, e); return; }

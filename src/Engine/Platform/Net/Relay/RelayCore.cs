@@ -189,7 +189,7 @@ public sealed class RelayCore
         return true;
     }
 
-    static bool ValuesValid(IEnumerable<NetValue> values, out string problem)
+    static bool ValuesValid(ReadOnlySpan<NetValue> values, out string problem)
     {
         foreach (var v in values)
             if (!v.IsValid(out problem)) return false;
@@ -324,7 +324,7 @@ public sealed class RelayCore
         if (m.Method.Length == 0 || m.ViewId <= 0) { Refuse(c, "a call with no method or view"); return; }
         if (!ValuesValid(m.Args, out var problem)) { Refuse(c, $"call {m.Method} with {problem}"); return; }
         if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // gone with its owner while the call was on its way
-        var stamped = m with { Sender = me.Number }; // the relay's stamp, whatever the message said
+        var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number }; // the relay's stamp, whatever the message said
         if (m.Target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(stamped);
         foreach (var o in room.Members)
         {
@@ -348,7 +348,7 @@ public sealed class RelayCore
         if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // destroyed while the frame was on its way
         if (m.ViewId <= 0 || !Owns(room, me, m.ViewId)) { Refuse(c, $"state of view {m.ViewId}, which is not theirs"); return; }
         if (!ValuesValid(m.Values, out var problem)) { Refuse(c, $"state of view {m.ViewId} with {problem}"); return; }
-        var stamped = m with { Sender = me.Number };
+        var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
     }
@@ -365,7 +365,7 @@ public sealed class RelayCore
             return;
         }
         room.Views[m.ViewId] = me.Number;
-        var stamped = m with { Sender = me.Number };
+        var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
         room.Buffered.Add(stamped);
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
@@ -378,7 +378,7 @@ public sealed class RelayCore
         if (owner != me.Number) { Refuse(c, $"destruction of view {m.ViewId}, which is not theirs"); return; }
         room.Views.Remove(m.ViewId);
         room.Buffered.RemoveAll(b => b is SpawnMessage s && s.ViewId == m.ViewId || b is CallMessage call && call.ViewId == m.ViewId);
-        var stamped = m with { Sender = me.Number };
+        var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
     }

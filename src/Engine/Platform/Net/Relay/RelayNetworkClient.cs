@@ -119,8 +119,29 @@ public class RelayNetworkClient : INetworkClient
 
     public void OnLinkMessage(NetMessage message)
     {
-        int g = Volatile.Read(ref _generation);
-        Post(g, () => Receive(message));
+        // A delivery is reused once it has run: the stream and the calls post no new closure a message.
+        if (!_deliveries.TryDequeue(out var d)) d = new Delivery(this);
+        d.Generation = Volatile.Read(ref _generation);
+        d.Message = message;
+        _host.Dispatcher.Post(d.Run);
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<Delivery> _deliveries = new();
+
+    sealed class Delivery
+    {
+        public int Generation;
+        public NetMessage? Message;
+        public readonly Action Run;
+
+        public Delivery(RelayNetworkClient client) => Run = () =>
+        {
+            var m = Message!;
+            bool current = Generation == client._generation;
+            Message = null;
+            client._deliveries.Enqueue(this);
+            if (current) client.Receive(m);
+        };
     }
 
     // ---- connection ----
@@ -264,13 +285,16 @@ public class RelayNetworkClient : INetworkClient
         if (!InRoom || view.ViewId == 0) return false;
         // A name no receiver would look up is not sent at all.
         if (method.Length > NetworkViews.MaxMethodNameLength) return true;
-        return Send(new CallMessage(0, view.ViewId, method, target, copy));
+        return Send(new CallMessage(LocalPlayer?.Number ?? 0, view.ViewId, method, target, copy));
     }
 
-    public bool SendState(NetworkView view, NetValue[] values)
+    public bool SendState(NetworkView view, NetValue[] values) => SendState(view, (ReadOnlySpan<NetValue>)values);
+
+    public bool SendState(NetworkView view, ReadOnlySpan<NetValue> values)
     {
         if (!InRoom || view.ViewId == 0) return false;
-        return Send(new StateMessage(0, view.ViewId, Checked(values)));
+        // Our own number, so the relay's stamp finds it already right and keeps the message as it is.
+        return Send(new StateMessage(LocalPlayer?.Number ?? 0, view.ViewId, Checked(values)));
     }
 
     public GameObject? Instantiate(string templatePath, Vector3 position, Quaternion rotation)
