@@ -35,9 +35,12 @@ public static class WriteBurst
             using var r = await http.PostAsync(domain + "/auth/signin", null);
             r.EnsureSuccessStatusCode();
             var reply = await r.Content.ReadFromJsonAsync<JsonElement>(Json);
-            string name = $"{mark}w{c:x3}";
-            await http.GetStringAsync(domain + "/bbs/updatename.php?" + Targets.Signed(suffix, name));
-            return (Id: reply.GetProperty("playerId").GetString()!, Token: reply.GetProperty("token").GetString()!, Name: name);
+            string name = $"{mark}w{c:x3}", token = reply.GetProperty("token").GetString()!;
+            // A name belongs to the install that registers it, so each client registers its own.
+            using var register = Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, name), token);
+            using var registered = await http.SendAsync(register);
+            registered.EnsureSuccessStatusCode();
+            return (Id: reply.GetProperty("playerId").GetString()!, Token: token, Name: name);
         }));
 
         var save = new byte[slotBytes];
@@ -64,8 +67,8 @@ public static class WriteBurst
                 }
                 using var req = ((i + 4) % 4) switch
                 {
-                    0 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i + 4:x2}")),
-                    1 => new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4)),
+                    0 => Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i + 4:x2}"), token),
+                    1 => Authed(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4), token),
                     2 => Authed(HttpMethod.Put, $"{domain}/cloud/slots/{id}_DATA", token,
                         new { data = save, description = $"save {i}", playedTimeSeconds = i + 4, force = true }),
                     _ => Authed(HttpMethod.Post, $"{domain}/achievements/Burst/increment", token, new { steps = 1 }),
@@ -107,9 +110,9 @@ public static class WriteBurst
         return new Result(clients * writesPerClient, errorCount, times, byKind, sw.Elapsed, errors);
     }
 
-    static HttpRequestMessage Authed(HttpMethod method, string url, string token, object body)
+    static HttpRequestMessage Authed(HttpMethod method, string url, string token, object? body = null)
     {
-        var m = new HttpRequestMessage(method, url) { Content = JsonContent.Create(body, options: Json) };
+        var m = new HttpRequestMessage(method, url) { Content = body is null ? null : JsonContent.Create(body, options: Json) };
         m.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         return m;
     }
