@@ -11,10 +11,11 @@ namespace UpDown.Tools.ServerLoad;
 /// </summary>
 public static class WriteBurst
 {
-    public sealed record Result(int Requests, int Errors, Latencies Times, IReadOnlyDictionary<string, Latencies> ByKind, TimeSpan Elapsed, IReadOnlyList<string> FirstErrors)
+    public sealed record Result(int Requests, int Errors, Latencies Times, IReadOnlyDictionary<string, Latencies> ByKind, TimeSpan Elapsed, IReadOnlyList<string> FirstErrors, TimeSpan Cpu)
     {
         public override string ToString() =>
             $"{Requests} writes from many clients at once in {Elapsed.TotalSeconds:0.00} s: {Times}, {Errors} errors; " +
+            $"{Cpu.TotalMicroseconds / Math.Max(Requests, 1):0} us of this process's CPU per write (clients and server); " +
             string.Join("; ", ByKind.Select(k => $"{k.Key} p99 {k.Value.Percentile(0.99):0.0} ms"));
     }
 
@@ -103,11 +104,14 @@ public static class WriteBurst
 
         var all = Enumerable.Range(0, clients).Select(c => Task.Run(() => Client(c))).ToArray();
         await warmed.Task;
+        // The CPU the burst costs is what a busy machine cannot change; its latencies are not.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         sw.Start();
         start.SetResult();
         await Task.WhenAll(all);
         sw.Stop();
-        return new Result(clients * writesPerClient, errorCount, times, byKind, sw.Elapsed, errors);
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        return new Result(clients * writesPerClient, errorCount, times, byKind, sw.Elapsed, errors, cpu);
     }
 
     static HttpRequestMessage Authed(HttpMethod method, string url, string token, object? body = null)
