@@ -33,6 +33,7 @@ public sealed class PlayerStore(IGameStore store)
     }
 
     readonly ConcurrentDictionary<Digest, string> _known = new();
+    int _knownCount; // the dictionary's own count takes every one of its locks
 
     /// <summary>Makes a new player; the token is returned once and never again.</summary>
     public async Task<(string PlayerId, string Token)> CreateAsync()
@@ -63,7 +64,7 @@ public sealed class PlayerStore(IGameStore store)
 
     void Remember(Digest digest, string id)
     {
-        if (_known.Count < MaxKnownTokens) _known.TryAdd(digest, id);
+        if (Volatile.Read(ref _knownCount) < MaxKnownTokens && _known.TryAdd(digest, id)) Interlocked.Increment(ref _knownCount);
     }
 
     static Digest DigestOf(string token)
