@@ -28,7 +28,9 @@ public static class WriteBurst
         Targets.RequireLoopback(server);
         var domain = server.GetLeftPart(UriPartial.Authority);
         using var http = Targets.Client(clients);
-        char mark = (char)Random.Shared.Next(0xAC00, 0xD7A4);
+        // Two random syllables mark this run's names, so runs against a kept database (PostgreSQL) do not meet.
+        string mark = $"{(char)Random.Shared.Next(0xAC00, 0xD7A4)}{(char)Random.Shared.Next(0xAC00, 0xD7A4)}";
+        if ((long)clients * (writesPerClient + 4) > 0xFFFF) throw new ArgumentException("Too many writes for the run's names.");
 
         // Each client's player and name, made before the clock starts.
         var who = await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
@@ -41,6 +43,8 @@ public static class WriteBurst
             using var register = Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, name), token);
             using var registered = await http.SendAsync(register);
             registered.EnsureSuccessStatusCode();
+            var answer = await registered.Content.ReadAsStringAsync();
+            if (answer != "JOIN_ALLOW") throw new InvalidOperationException($"The server did not register {name}: {answer}");
             return (Id: reply.GetProperty("playerId").GetString()!, Token: token, Name: name);
         }));
 
@@ -68,7 +72,7 @@ public static class WriteBurst
                 }
                 using var req = ((i + 4) % 4) switch
                 {
-                    0 => Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c:x3}{i + 4:x2}"), token),
+                    0 => Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c * (writesPerClient + 4) + i + 4:x4}"), token),
                     1 => Authed(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4), token),
                     2 => Authed(HttpMethod.Put, $"{domain}/cloud/slots/{id}_DATA", token,
                         new { data = save, description = $"save {i}", playedTimeSeconds = i + 4, force = true }),
