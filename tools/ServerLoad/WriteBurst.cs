@@ -23,14 +23,21 @@ public static class WriteBurst
 
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 
-    public static async Task<Result> RunAsync(Uri server, string suffix, int clients, int writesPerClient, int slotBytes = 11_000)
+    /// <summary>
+    /// <paramref name="warmup"/> writes per client go first, unmeasured (at least one round of the four kinds):
+    /// a server that has just started is still compiling its code, which a running one is not.
+    /// </summary>
+    public static async Task<Result> RunAsync(Uri server, string suffix, int clients, int writesPerClient, int warmup = 100, int slotBytes = 11_000)
     {
         Targets.RequireLoopback(server);
         var domain = server.GetLeftPart(UriPartial.Authority);
         using var http = Targets.Client(clients);
         // Two random syllables mark this run's names, so runs against a kept database (PostgreSQL) do not meet.
         string mark = $"{(char)Random.Shared.Next(0xAC00, 0xD7A4)}{(char)Random.Shared.Next(0xAC00, 0xD7A4)}";
-        if ((long)clients * (writesPerClient + 4) > 0xFFFF) throw new ArgumentException("Too many writes for the run's names.");
+        warmup = Math.Max(4, (warmup + 3) / 4 * 4);
+        // One name per updatename, four hexadecimal digits after the mark.
+        int perClient = (writesPerClient + 3) / 4 + warmup / 4;
+        if ((long)clients * perClient > 0xFFFF) throw new ArgumentException("Too many writes for the run's names.");
 
         // Each client's player and name, made before the clock starts.
         var who = await Task.WhenAll(Enumerable.Range(0, clients).Select(async c =>
@@ -62,20 +69,20 @@ public static class WriteBurst
         async Task Client(int c)
         {
             var (id, token, name) = who[c];
-            // One write of each kind first, unmeasured, so the burst meets a warm server as a running one would be.
-            for (int i = -4; i < writesPerClient; i++)
+            for (int i = -warmup; i < writesPerClient; i++)
             {
                 if (i == 0)
                 {
                     if (Interlocked.Decrement(ref warming) == 0) warmed.SetResult();
                     await start.Task;
                 }
-                using var req = ((i + 4) % 4) switch
+                int n = i + warmup;
+                using var req = (n % 4) switch
                 {
-                    0 => Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c * (writesPerClient + 4) + i + 4:x4}"), token),
-                    1 => Authed(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: i + 4), token),
+                    0 => Authed(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, $"{mark}{c * perClient + n / 4:x4}"), token),
+                    1 => Authed(HttpMethod.Get, domain + "/bbs/updatemmr.php?" + Targets.Signed(suffix, name, mmr: n), token),
                     2 => Authed(HttpMethod.Put, $"{domain}/cloud/slots/{id}_DATA", token,
-                        new { data = save, description = $"save {i}", playedTimeSeconds = i + 4, force = true }),
+                        new { data = save, description = $"save {i}", playedTimeSeconds = n, force = true }),
                     _ => Authed(HttpMethod.Post, $"{domain}/achievements/Burst/increment", token, new { steps = 1 }),
                 };
                 var t = Stopwatch.StartNew();
@@ -93,7 +100,7 @@ public static class WriteBurst
                 }
                 if (i < 0) continue;
                 times.Add(t.Elapsed);
-                byKind[Kinds[(i + 4) % 4]].Add(t.Elapsed);
+                byKind[Kinds[n % 4]].Add(t.Elapsed);
             }
         }
 
