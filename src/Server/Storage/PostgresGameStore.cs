@@ -5,11 +5,11 @@ namespace UpDown.Server.Storage;
 
 /// <summary>
 /// The server's data in PostgreSQL, shared by any number of server processes. Reads take connections from
-/// Npgsql's pool; writes queue for one writer that sends whatever has queued as one batch and one commit (each
-/// write is still one statement, or two read together, whose check and change are one step). After ranking writes commit, a notification that every
-/// server listens for tells each to drop its cached ranking replies: one at a time, not one per write, because
-/// PostgreSQL takes one lock for every notifying commit and a burst of them would queue behind each other's
-/// disk flush.
+/// Npgsql's pool; writes queue in <see cref="PostgresWriter"/>'s lanes, which send whatever has queued as one
+/// batch and one commit (each write is still one statement, or two read together, whose check and change are
+/// one step). After ranking writes commit, a notification that every server listens for tells each to drop its
+/// cached ranking replies: one at a time, not one per write, because PostgreSQL takes one lock for every
+/// notifying commit and a burst of them would queue behind each other's disk flush.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore, IDisposable
 {
