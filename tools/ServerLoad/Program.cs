@@ -10,7 +10,8 @@ using UpDown.Tools.ServerLoad;
 //   mixed    a mix of name and ranking requests: --requests N (10000), --clients N (50), --seconds N (120)
 //   ranking  loadranking with --players N (10000) registered against a bare Kestrel endpoint with the same bytes,
 //            --clients N (64) connections, --rounds N (3) of --round-seconds N (3) each, interleaved
-//   writes   --clients N (64) clients at once, --writes N (40) writes each: updatename, updatemmr, cloud slot, achievement
+//   writes   --clients N (64) clients at once, --writes N (40) writes each: updatename, updatemmr, cloud slot, achievement,
+//            after --warmup N (100) unmeasured writes each
 // Exit code 1 when any request failed. A server given by --url keeps its own rate limits, which a run may meet.
 var opts = new Dictionary<string, string>(StringComparer.Ordinal);
 for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i]] = args[i + 1];
@@ -59,7 +60,7 @@ try
     if (mode is "writes" or "all")
     {
         int clients = Int("--clients", 64);
-        var w = await WriteBurst.RunAsync(target, suffix, clients, Int("--writes", 40));
+        var w = await WriteBurst.RunAsync(target, suffix, clients, Int("--writes", 40), Int("--warmup", 100));
         Console.WriteLine($"writes: {clients} clients: {w}");
         foreach (var e in w.FirstErrors) Console.WriteLine("  error: " + e);
         errors += w.Errors;

@@ -56,13 +56,24 @@ public static class RankingRun
 
     static async Task Seed(HttpClient http, string domain, string suffix, int players, int clients)
     {
+        // Names belong to the install that registers them: one signed-in install registers them all.
+        string token;
+        using (var signIn = await http.PostAsync(domain + "/auth/signin", null))
+        {
+            signIn.EnsureSuccessStatusCode();
+            using var reply = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync());
+            token = reply.RootElement.GetProperty("token").GetString()!;
+        }
         int next = -1;
         await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
         {
             int i;
             while ((i = Interlocked.Increment(ref next)) < players)
             {
-                var reply = await http.GetStringAsync(domain + "/bbs/updatename.php?" + Targets.Signed(suffix, "r" + i.ToString("x5"), mmr: i % 5000, atk: 100 + i % 977));
+                using var req = new HttpRequestMessage(HttpMethod.Get, domain + "/bbs/updatename.php?" + Targets.Signed(suffix, "r" + i.ToString("x5"), mmr: i % 5000, atk: 100 + i % 977));
+                req.Headers.Authorization = new("Bearer", token);
+                using var r = await http.SendAsync(req);
+                var reply = await r.Content.ReadAsStringAsync();
                 if (reply is not ("JOIN_ALLOW" or "JOIN_DENY")) throw new InvalidOperationException("The server refused a name: " + reply);
             }
         })));

@@ -20,6 +20,7 @@ public sealed class RankingReplies : IDisposable
     Entry? _list;
     Entry? _top;
     readonly ConcurrentDictionary<string, Entry> _mine = new(StringComparer.Ordinal);
+    int _mineCount;
 
     public RankingReplies(IGameStore store, GameServerOptions options)
     {
@@ -28,12 +29,13 @@ public sealed class RankingReplies : IDisposable
         store.RankingChanged += Invalidate;
     }
 
+    // Every ranking write lands here: the generation alone makes the kept replies stale, so a write neither
+    // takes the name cache's locks nor allocates; stale names are replaced as they are asked for again.
     public void Invalidate()
     {
         Interlocked.Increment(ref _generation);
         _list = null;
         _top = null;
-        _mine.Clear();
     }
 
     /// <summary>loadranking: "name,atkpower,mmr" lines.</summary>
@@ -63,7 +65,16 @@ public sealed class RankingReplies : IDisposable
         if (_mine.TryGetValue(name, out var hit) && hit.Generation == generation) return hit.Bytes;
         if (await _store.FindAsync(name).ConfigureAwait(false) is not { } f) return null;
         var bytes = Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{f.Rank},{f.Mmr}"));
-        if (_mine.Count < MaxCachedNames && Volatile.Read(ref _generation) == generation) _mine[name] = new Entry(generation, bytes);
+        if (Volatile.Read(ref _generation) == generation)
+        {
+            // Counted apart, since the dictionary's own count takes all its locks; full, it starts over.
+            if (!_mine.ContainsKey(name) && Interlocked.Increment(ref _mineCount) > MaxCachedNames)
+            {
+                _mine.Clear();
+                Volatile.Write(ref _mineCount, 0);
+            }
+            _mine[name] = new Entry(generation, bytes);
+        }
         return bytes;
     }
 

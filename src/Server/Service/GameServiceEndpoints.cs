@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Builder;
@@ -100,26 +101,37 @@ public static partial class GameServiceEndpoints
 
     readonly record struct JsonRead<T>(T? Value, IResult? Error);
 
-    /// <summary>Reads at most <paramref name="limit"/> bytes of JSON; too much is 413, bad JSON is 400.</summary>
+    /// <summary>Reads at most <paramref name="limit"/> bytes of JSON into a pooled buffer; too much is 413, bad JSON is 400.</summary>
     static async Task<JsonRead<T>> ReadJson<T>(HttpRequest req, int limit)
     {
         if (req.ContentLength > limit) return new(default, Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        while ((n = await req.Body.ReadAsync(chunk, req.HttpContext.RequestAborted)) > 0)
-        {
-            if (buffer.Length + n > limit) return new(default, Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
-            buffer.Write(chunk, 0, n);
-        }
-        if (buffer.Length == 0) return new(default, null);
+        // One byte past the limit shows a body that is too long.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(req.ContentLength ?? 4096, limit) + 1);
         try
         {
-            return new(JsonSerializer.Deserialize<T>(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), Json), null);
+            int length = 0, n;
+            while ((n = await req.Body.ReadAsync(buffer.AsMemory(length), req.HttpContext.RequestAborted)) > 0)
+            {
+                length += n;
+                if (length > limit) return new(default, Results.StatusCode(StatusCodes.Status413PayloadTooLarge));
+                if (length == buffer.Length)
+                {
+                    var bigger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)buffer.Length * 2, limit + 1L));
+                    buffer.AsSpan(0, length).CopyTo(bigger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = bigger;
+                }
+            }
+            if (length == 0) return new(default, null);
+            try
+            {
+                return new(JsonSerializer.Deserialize<T>(buffer.AsSpan(0, length), Json), null);
+            }
+            catch (Exception ex) when (ex is JsonException or FormatException)
+            {
+                return new(default, Results.BadRequest("the body is not valid JSON of the expected shape"));
+            }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException)
-        {
-            return new(default, Results.BadRequest("the body is not valid JSON of the expected shape"));
-        }
+        finally { ArrayPool<byte>.Shared.Return(buffer); }
     }
 }

@@ -4,9 +4,12 @@ using NpgsqlTypes;
 namespace UpDown.Server.Storage;
 
 /// <summary>
-/// The server's data in PostgreSQL, shared by any number of server processes. Connections come from Npgsql's
-/// pool; each write is one statement or one short transaction. Ranking writes send a notification that every
-/// server listens for, so each can drop its cached ranking replies.
+/// The server's data in PostgreSQL, shared by any number of server processes. Reads take connections from
+/// Npgsql's pool; writes queue in <see cref="PostgresWriter"/>'s lanes, which send whatever has queued as one
+/// batch and one commit (each write is still one statement, or two read together, whose check and change are
+/// one step). After ranking writes commit, a notification that every server listens for tells each to drop its
+/// cached ranking replies: one at a time, not one per write, because PostgreSQL takes one lock for every
+/// notifying commit and a burst of them would queue behind each other's disk flush.
 /// </summary>
 public sealed class PostgresGameStore : IGameStore, IDisposable
 {
@@ -17,6 +20,12 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
 
     /// <summary>Connections one server keeps at most unless the connection string says otherwise.</summary>
     public const int DefaultMaxPoolSize = 20;
+
+    /// <summary>How many statements each connection keeps prepared unless the connection string says otherwise.</summary>
+    const int AutoPrepared = 32;
+
+    /// <summary>How many batches of writes one server has out at once (each holds a connection while it is out).</summary>
+    const int WriterLanes = 4;
 
     readonly NpgsqlDataSource _source;
     readonly TimeProvider _time;
@@ -31,6 +40,8 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
         var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
         if (!given.ContainsKey("Maximum Pool Size") && !given.ContainsKey("Max Pool Size") && !given.ContainsKey("MaxPoolSize"))
             b.MaxPoolSize = DefaultMaxPoolSize;
+        // The same few statements run all the time: prepared once per connection, they are not parsed and planned each time.
+        if (!given.ContainsKey("Max Auto Prepare") && !given.ContainsKey("MaxAutoPrepare")) b.MaxAutoPrepare = AutoPrepared;
         Description = $"PostgreSQL {b.Host}:{b.Port}/{b.Database}" + (string.IsNullOrEmpty(b.SearchPath) ? "" : $" ({b.SearchPath})");
         _source = NpgsqlDataSource.Create(b);
         _time = time;
@@ -91,6 +102,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             if (found is not int) Execute(c, tx, $"INSERT INTO schema_info (version) VALUES ({SchemaVersion});");
         }
         tx.Commit();
+        _writer = new PostgresWriter(_source, WriterLanes);
         _listener = Task.Run(() => Listen(_stop.Token));
     }
 
@@ -125,68 +137,112 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
 
     DateTime Now() => StoredTime.Of(_time.GetUtcNow());
 
+    PostgresWriter? _writer;
+
+    PostgresWriter Writer => _writer ?? throw new InvalidOperationException("The game database is not initialised.");
+
+    static NpgsqlBatchCommand Statement(string sql, NpgsqlParameter[] args)
+    {
+        var c = new NpgsqlBatchCommand(sql);
+        c.Parameters.AddRange(args);
+        return c;
+    }
+
+    /// <summary>One write of one statement; whether it gave a row back (and a count, if that is what it gives, above zero).</summary>
+    async Task<bool> WriteOneAsync(string row, string sql, Func<NpgsqlParameter[]> args)
+    {
+        var rows = await Writer.Enqueue(row, () => [Statement(sql, args())]).ConfigureAwait(false);
+        return rows[0, 0] switch
+        {
+            null => false,
+            long n => n > 0,
+            _ => true,
+        };
+    }
+
     static NpgsqlParameter P(string name, object value) => new(name, value);
 
     static NpgsqlParameter Time(string name, DateTime utc) => new(name, NpgsqlDbType.TimestampTz) { Value = utc };
 
-    async Task ExecuteAsync(string sql, params NpgsqlParameter[] args)
+    int _notifyWanted;
+    int _notifying;
+    Task _notifier = Task.CompletedTask;
+
+    /// <summary>
+    /// A ranking write has committed: this server's replies are dropped at once, and the other servers are told
+    /// by a notification of its own. Writes landing while one is on its way ask for one more after it.
+    /// </summary>
+    void Announce()
     {
-        await using var cmd = _source.CreateCommand(sql);
-        cmd.Parameters.AddRange(args);
-        await cmd.ExecuteNonQueryAsync().ConfigureAwait(false);
+        RankingChanged?.Invoke();
+        Volatile.Write(ref _notifyWanted, 1);
+        if (Interlocked.CompareExchange(ref _notifying, 1, 0) == 0) _notifier = Task.Run(NotifyAll);
     }
 
-    /// <summary>Whether the statement's count came back above zero.</summary>
-    async Task<bool> AnyRowAsync(string sql, params NpgsqlParameter[] args)
+    async Task NotifyAll()
     {
-        await using var cmd = _source.CreateCommand(sql);
-        cmd.Parameters.AddRange(args);
-        return await cmd.ExecuteScalarAsync().ConfigureAwait(false) is long n && n > 0;
+        while (true)
+        {
+            while (Interlocked.Exchange(ref _notifyWanted, 0) == 1 && !_stop.IsCancellationRequested)
+            {
+                try
+                {
+                    await using var cmd = _source.CreateCommand($"SELECT pg_notify('{Channel}', '');");
+                    await cmd.ExecuteNonQueryAsync(_stop.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException) { }
+                catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException)
+                {
+                    // Tried again shortly; a server whose listening connection broke drops its replies by itself.
+                    Volatile.Write(ref _notifyWanted, 1);
+                    try { await Task.Delay(TimeSpan.FromMilliseconds(250), _time, _stop.Token).ConfigureAwait(false); }
+                    catch (OperationCanceledException) { }
+                }
+            }
+            Volatile.Write(ref _notifying, 0);
+            // A write that came in just before the flag dropped found it still set: take its notification on.
+            if (Volatile.Read(ref _notifyWanted) == 0 || _stop.IsCancellationRequested || Interlocked.CompareExchange(ref _notifying, 1, 0) != 0) return;
+        }
     }
 
     public async Task<bool> TryRegisterAsync(Ranker r)
     {
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
-        // The notification goes out with the commit; this server's own cache hears it too, but drop it at once.
-        bool added = await AnyRowAsync("""
-            WITH added AS (
-                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
-                VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
-                ON CONFLICT (name) DO NOTHING
-                RETURNING 1)
-            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM added) AS sent;
-            """, RankerArgs(r)).ConfigureAwait(false);
-        if (added) RankingChanged?.Invoke();
+        bool added = await WriteOneAsync(r.Name, """
+            INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
+            VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
+            ON CONFLICT (name) DO NOTHING
+            RETURNING 1;
+            """, () => RankerArgs(r)).ConfigureAwait(false);
+        if (added) Announce();
         return added;
     }
 
     public async Task<bool> TryUpdateAsync(Ranker r)
     {
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
-        bool updated = await AnyRowAsync("""
-            WITH changed AS (
-                UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
-                WHERE name = @name
-                RETURNING 1)
-            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM changed) AS sent;
-            """, RankerArgs(r)).ConfigureAwait(false);
-        if (updated) RankingChanged?.Invoke();
+        bool updated = await WriteOneAsync(r.Name, """
+            UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
+            WHERE name = @name
+            RETURNING 1;
+            """, () => RankerArgs(r)).ConfigureAwait(false);
+        if (updated) Announce();
         return updated;
     }
 
     public async Task<bool> TryRegisterAsync(Ranker r, string ownerId)
     {
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
-        bool added = await AnyRowAsync("""
+        bool added = await WriteOneAsync(r.Name, """
             WITH added AS (
                 INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
                 VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
                 ON CONFLICT (name) DO NOTHING
                 RETURNING name),
             owned AS (INSERT INTO ranker_owners (name, player_id) SELECT name, @owner FROM added RETURNING 1)
-            SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM owned) AS sent;
-            """, [.. RankerArgs(r), P("owner", ownerId)]).ConfigureAwait(false);
-        if (added) RankingChanged?.Invoke();
+            SELECT count(*) FROM owned;
+            """, () => [.. RankerArgs(r), P("owner", ownerId)]).ConfigureAwait(false);
+        if (added) Announce();
         return added;
     }
 
@@ -194,7 +250,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
     {
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return OwnedUpdate.NotRegistered;
         // One statement: the claim of an unowned name is seen through its own result, the stored owner through the snapshot.
-        await using var cmd = _source.CreateCommand("""
+        const string sql = """
             WITH claimed AS (
                 INSERT INTO ranker_owners (name, player_id) SELECT name, @owner FROM rankers WHERE name = @name
                 ON CONFLICT (name) DO NOTHING
@@ -204,15 +260,11 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
                 UPDATE rankers SET mmr = @mmr, atkpower = @atkpower, jobtype = @jobtype, weaponidx = @weaponidx, updated_utc = @now
                 WHERE name = @name AND EXISTS (SELECT 1 FROM owner WHERE player_id = @owner)
                 RETURNING 1)
-            SELECT (SELECT count(*) FROM (SELECT pg_notify('updown_ranking', '') FROM changed) AS sent),
-                   EXISTS (SELECT 1 FROM rankers WHERE name = @name);
-            """);
-        cmd.Parameters.AddRange(RankerArgs(r));
-        cmd.Parameters.Add(P("owner", ownerId));
-        await using var reader = await cmd.ExecuteReaderAsync().ConfigureAwait(false);
-        await reader.ReadAsync().ConfigureAwait(false);
-        var outcome = reader.GetInt64(0) > 0 ? OwnedUpdate.Updated : reader.GetBoolean(1) ? OwnedUpdate.NotOwner : OwnedUpdate.NotRegistered;
-        if (outcome == OwnedUpdate.Updated) RankingChanged?.Invoke();
+            SELECT (SELECT count(*) FROM changed), EXISTS (SELECT 1 FROM rankers WHERE name = @name);
+            """;
+        var rows = await Writer.Enqueue(r.Name, () => [Statement(sql, [.. RankerArgs(r), P("owner", ownerId)])]).ConfigureAwait(false);
+        var outcome = rows[0, 0] is long n && n > 0 ? OwnedUpdate.Updated : rows[0, 1] is true ? OwnedUpdate.NotOwner : OwnedUpdate.NotRegistered;
+        if (outcome == OwnedUpdate.Updated) Announce();
         return outcome;
     }
 
@@ -246,9 +298,12 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
         return (reader.GetInt32(1), reader.GetInt32(0));
     }
 
-    public async Task AddPlayerAsync(string playerId, byte[] tokenHash) =>
-        await ExecuteAsync("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now);",
-            P("id", playerId), P("hash", tokenHash), Time("now", Now())).ConfigureAwait(false);
+    public async Task AddPlayerAsync(string playerId, byte[] tokenHash)
+    {
+        var now = Now();
+        await Writer.Enqueue(playerId, () => [Statement("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now) RETURNING 1;",
+            [P("id", playerId), P("hash", tokenHash), Time("now", now)])]).ConfigureAwait(false);
+    }
 
     // Per-request reads wait for a pooled connection without holding a thread.
     public async Task<string?> FindPlayerAsync(byte[] tokenHash)
@@ -319,34 +374,24 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
     public async Task<CloudWriteResult> WriteAsync(string playerId, byte[] data, string description, double playedSeconds, DateTime? baseModifiedUtc, bool force)
     {
         var now = Now();
-        await using var c = await _source.OpenConnectionAsync().ConfigureAwait(false);
-        await using var tx = await c.BeginTransactionAsync().ConfigureAwait(false);
-        await using (var cmd = new NpgsqlCommand(ConditionalWrite, c, tx))
-        {
-            cmd.Parameters.AddRange(WriteArgs(playerId, data, description, playedSeconds, baseModifiedUtc, force, now));
-            if (await cmd.ExecuteScalarAsync().ConfigureAwait(false) is not null)
-            {
-                await tx.CommitAsync().ConfigureAwait(false);
-                return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
-            }
-        }
-        // The upsert left the row locked; the slot read here is the one that refused the write.
-        await using var read = new NpgsqlCommand(CurrentSlot, c, tx);
-        read.Parameters.Add(P("player", playerId));
-        await using var r = await read.ExecuteReaderAsync().ConfigureAwait(false);
-        await r.ReadAsync().ConfigureAwait(false);
-        return new CloudWriteResult(null, new CloudSlot([], r.GetString(0), r.GetDouble(1), StoredTime.Of(r.GetDateTime(2))));
+        // Read in the same transaction, after the upsert: a refused write left the row locked, so this is the slot that refused it.
+        var rows = await Writer.Enqueue(playerId, () =>
+        [
+            Statement(ConditionalWrite, WriteArgs(playerId, data, description, playedSeconds, baseModifiedUtc, force, now)),
+            Statement(CurrentSlot, [P("player", playerId)]),
+        ], data.Length + description.Length * 3 + 256).ConfigureAwait(false);
+        if (rows.Any(0)) return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
+        return new CloudWriteResult(null, new CloudSlot([], (string)rows[1, 0]!, (double)rows[1, 1]!, StoredTime.Of((DateTime)rows[1, 2]!)));
     }
 
     public async Task<int> IncrementAsync(string playerId, string achievementId, int steps)
     {
-        await using var cmd = _source.CreateCommand("""
+        var rows = await Writer.Enqueue(playerId, () => [Statement("""
             INSERT INTO achievements AS a (player_id, achievement_id, steps) VALUES (@player, @id, @steps)
             ON CONFLICT (player_id, achievement_id) DO UPDATE SET steps = LEAST(a.steps::bigint + excluded.steps, 2147483647)::int
             RETURNING steps;
-            """);
-        cmd.Parameters.AddRange(new[] { P("player", playerId), P("id", achievementId), P("steps", steps) });
-        return (int)(await cmd.ExecuteScalarAsync().ConfigureAwait(false))!;
+            """, [P("player", playerId), P("id", achievementId), P("steps", steps)])]).ConfigureAwait(false);
+        return (int)rows[0, 0]!;
     }
 
     public async Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId)
@@ -364,8 +409,12 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        // Queued writes finish, and their notification goes out, before the connections close.
+        if (_writer is not null) await _writer.DisposeAsync().ConfigureAwait(false);
+        await _notifier.ConfigureAwait(false);
         await _stop.CancelAsync().ConfigureAwait(false);
         if (_listener is not null) await _listener.ConfigureAwait(false);
+        await _notifier.ConfigureAwait(false);
         _stop.Dispose();
         await _source.DisposeAsync().ConfigureAwait(false);
     }

@@ -9,7 +9,10 @@ sealed class SqliteCommands(SqliteConnection connection) : IDisposable
 
     public SqliteConnection Connection { get; } = connection;
 
-    /// <summary>The statement for <paramref name="sql"/>, its parameters cleared; <paramref name="sql"/> is always a constant.</summary>
+    /// <summary>
+    /// The statement for <paramref name="sql"/>; <paramref name="sql"/> is always a constant, whose one caller sets
+    /// every parameter each time through <see cref="SqliteBinding.Bind"/>, so the parameters are made once.
+    /// </summary>
     public SqliteCommand Command(string sql)
     {
         if (!_prepared.TryGetValue(sql, out var cmd))
@@ -18,7 +21,6 @@ sealed class SqliteCommands(SqliteConnection connection) : IDisposable
             cmd.CommandText = sql;
             _prepared[sql] = cmd;
         }
-        cmd.Parameters.Clear();
         return cmd;
     }
 
@@ -26,5 +28,23 @@ sealed class SqliteCommands(SqliteConnection connection) : IDisposable
     {
         foreach (var c in _prepared.Values) c.Dispose();
         Connection.Dispose();
+    }
+}
+
+static class SqliteBinding
+{
+    /// <summary>Sets the parameter, making it the first time only.</summary>
+    public static void Bind(this SqliteCommand cmd, string name, object value)
+    {
+        var all = cmd.Parameters;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].ParameterName == name)
+            {
+                all[i].Value = value;
+                return;
+            }
+        }
+        all.AddWithValue(name, value);
     }
 }

@@ -218,8 +218,8 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
             Bind(cmd, r, now);
             if (cmd.ExecuteNonQuery() != 1) return false;
             var own = db.Command("INSERT INTO ranker_owners (name, player_id) VALUES ($name, $owner);");
-            own.Parameters.AddWithValue("$name", r.Name);
-            own.Parameters.AddWithValue("$owner", ownerId);
+            own.Bind("$name", r.Name);
+            own.Bind("$owner", ownerId);
             own.ExecuteNonQuery();
             return true;
         }).ConfigureAwait(false);
@@ -237,18 +237,18 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
                 INSERT INTO ranker_owners (name, player_id) SELECT name, $owner FROM rankers WHERE name = $name
                 ON CONFLICT (name) DO NOTHING;
                 """);
-            claim.Parameters.AddWithValue("$name", r.Name);
-            claim.Parameters.AddWithValue("$owner", ownerId);
+            claim.Bind("$name", r.Name);
+            claim.Bind("$owner", ownerId);
             claim.ExecuteNonQuery();
             var cmd = db.Command("""
                 UPDATE rankers SET mmr = $mmr, atkpower = $atkpower, jobtype = $jobtype, weaponidx = $weaponidx, updated_utc = $now
                 WHERE name = $name AND EXISTS (SELECT 1 FROM ranker_owners o WHERE o.name = $name AND o.player_id = $owner);
                 """);
             Bind(cmd, r, now);
-            cmd.Parameters.AddWithValue("$owner", ownerId);
+            cmd.Bind("$owner", ownerId);
             if (cmd.ExecuteNonQuery() == 1) return OwnedUpdate.Updated;
             var known = db.Command("SELECT COUNT(*) FROM rankers WHERE name = $name;");
-            known.Parameters.AddWithValue("$name", r.Name);
+            known.Bind("$name", r.Name);
             return Convert.ToInt64(known.ExecuteScalar(), CultureInfo.InvariantCulture) > 0 ? OwnedUpdate.NotOwner : OwnedUpdate.NotRegistered;
         }).ConfigureAwait(false);
         if (outcome == OwnedUpdate.Updated) RankingChanged?.Invoke();
@@ -257,18 +257,18 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
 
     static void Bind(SqliteCommand cmd, Ranker r, string now)
     {
-        cmd.Parameters.AddWithValue("$name", r.Name);
-        cmd.Parameters.AddWithValue("$mmr", r.Mmr);
-        cmd.Parameters.AddWithValue("$atkpower", r.AtkPower);
-        cmd.Parameters.AddWithValue("$jobtype", r.JobType);
-        cmd.Parameters.AddWithValue("$weaponidx", r.WeaponIdx);
-        cmd.Parameters.AddWithValue("$now", now);
+        cmd.Bind("$name", r.Name);
+        cmd.Bind("$mmr", r.Mmr);
+        cmd.Bind("$atkpower", r.AtkPower);
+        cmd.Bind("$jobtype", r.JobType);
+        cmd.Bind("$weaponidx", r.WeaponIdx);
+        cmd.Bind("$now", now);
     }
 
     public Task<List<Ranker>> TopAsync(int count) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT name, mmr, atkpower, jobtype, weaponidx FROM rankers ORDER BY mmr DESC, atkpower DESC, id LIMIT $count;");
-        cmd.Parameters.AddWithValue("$count", count);
+        cmd.Bind("$count", count);
         var list = new List<Ranker>(Math.Min(count, 256));
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
@@ -285,7 +285,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
                            OR (o.mmr = r.mmr AND (o.atkpower > r.atkpower OR (o.atkpower = r.atkpower AND o.id < r.id))))
             FROM rankers r WHERE r.name = $name;
             """);
-        cmd.Parameters.AddWithValue("$name", name);
+        cmd.Bind("$name", name);
         using var reader = cmd.ExecuteReader();
         if (!reader.Read()) return null;
         return (reader.GetInt32(1), reader.GetInt32(0));
@@ -297,9 +297,9 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         return Writer.Enqueue(db =>
         {
             var cmd = db.Command("INSERT INTO players (id, token_hash, created_utc) VALUES ($id, $hash, $now);");
-            cmd.Parameters.AddWithValue("$id", playerId);
-            cmd.Parameters.AddWithValue("$hash", tokenHash);
-            cmd.Parameters.AddWithValue("$now", now);
+            cmd.Bind("$id", playerId);
+            cmd.Bind("$hash", tokenHash);
+            cmd.Bind("$now", now);
             return cmd.ExecuteNonQuery();
         });
     }
@@ -308,7 +308,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
     public Task<string?> FindPlayerAsync(byte[] tokenHash) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT id FROM players WHERE token_hash = $hash;");
-        cmd.Parameters.AddWithValue("$hash", tokenHash);
+        cmd.Bind("$hash", tokenHash);
         return cmd.ExecuteScalar() as string;
     }));
 
@@ -321,7 +321,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         var cmd = db.Command(withData
             ? "SELECT data, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = $player;"
             : "SELECT NULL, description, played_seconds, modified_utc FROM cloud_slots WHERE player_id = $player;");
-        cmd.Parameters.AddWithValue("$player", playerId);
+        cmd.Bind("$player", playerId);
         using var r = cmd.ExecuteReader();
         if (!r.Read()) return null;
         var modified = DateTime.ParseExact(r.GetString(3), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
@@ -347,11 +347,11 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
                     data = excluded.data, description = excluded.description,
                     played_seconds = excluded.played_seconds, modified_utc = excluded.modified_utc;
                 """);
-            cmd.Parameters.AddWithValue("$player", playerId);
-            cmd.Parameters.AddWithValue("$data", data);
-            cmd.Parameters.AddWithValue("$description", description);
-            cmd.Parameters.AddWithValue("$played", playedSeconds);
-            cmd.Parameters.AddWithValue("$now", now.ToString("O", CultureInfo.InvariantCulture));
+            cmd.Bind("$player", playerId);
+            cmd.Bind("$data", data);
+            cmd.Bind("$description", description);
+            cmd.Bind("$played", playedSeconds);
+            cmd.Bind("$now", now.ToString("O", CultureInfo.InvariantCulture));
             cmd.ExecuteNonQuery();
             return new CloudWriteResult(new CloudSlot(data, description, playedSeconds, now), null);
         });
@@ -364,16 +364,16 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
             ON CONFLICT (player_id, achievement_id) DO UPDATE SET steps = MIN(steps + excluded.steps, 2147483647)
             RETURNING steps;
             """);
-        cmd.Parameters.AddWithValue("$player", playerId);
-        cmd.Parameters.AddWithValue("$id", achievementId);
-        cmd.Parameters.AddWithValue("$steps", steps);
+        cmd.Bind("$player", playerId);
+        cmd.Bind("$id", achievementId);
+        cmd.Bind("$steps", steps);
         return Convert.ToInt32(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     });
 
     public Task<List<(string Id, int Steps)>> ListAchievementsAsync(string playerId) => Task.FromResult(Read(db =>
     {
         var cmd = db.Command("SELECT achievement_id, steps FROM achievements WHERE player_id = $player ORDER BY achievement_id;");
-        cmd.Parameters.AddWithValue("$player", playerId);
+        cmd.Bind("$player", playerId);
         var list = new List<(string, int)>();
         using var r = cmd.ExecuteReader();
         while (r.Read()) list.Add((r.GetString(0), r.GetInt32(1)));

@@ -94,18 +94,22 @@ public class PlayerDataCodecTests
         catch (RecordFormatException) { }
     }
 
+    // 0: a full record this build wrote, changed only after its schema, so it is read as this build's own.
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     public void RandomBytesNeverThrowAnythingButAFormatError(int version)
     {
         var rng = new Random(7);
-        var good = Convert.FromBase64String(version switch { 1 => Golden, 2 => GoldenRecordVersion2.Base64, _ => GoldenRecordVersion3.Base64 });
+        var good = version == 0 ? PlayerDataCodec.Encode(RecordFixtures.Full())
+            : Convert.FromBase64String(version switch { 1 => Golden, 2 => GoldenRecordVersion2.Base64, _ => GoldenRecordVersion3.Base64 });
+        int from = version == 0 ? 6 + PlayerDataCodec.OwnSchemaLength : 6;
         for (int n = 0; n < 2000; n++)
         {
             var b = (byte[])good.Clone();
-            for (int k = rng.Next(1, 6); k > 0; k--) b[rng.Next(6, b.Length)] = (byte)rng.Next(256);
+            for (int k = rng.Next(1, 6); k > 0; k--) b[rng.Next(from, b.Length)] = (byte)rng.Next(256);
             try { PlayerDataCodec.Decode(b.AsSpan(0, rng.Next(6, b.Length + 1))); }
             catch (RecordFormatException) { }
         }

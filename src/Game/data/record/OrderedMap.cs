@@ -146,34 +146,36 @@ public sealed partial class OrderedMap<TKey, TValue> : IEnumerable<KeyValuePair<
     /// <summary>Marks slot <paramref name="i"/> as holding <paramref name="key"/>; the caller reads its value straight into the slot.</summary>
     internal ref TValue LoadSlot(int i, TKey key)
     {
-        if (!_index.TryAdd(key, i)) throw new FormatException($"The key '{key}' is stored twice.");
+        if (!_index.TryAdd(key, i)) throw Damaged($"The key '{key}' is stored twice.");
         ref var s = ref _slots[i];
         s.Used = true;
         s.Key = key;
         return ref s.Value;
     }
 
+    static RecordFormatException Damaged(string why) => new($"The stored record is damaged: {why}");
+
     /// <summary>Takes the stored free list (newest first) once every used slot is loaded, and checks that the two agree.</summary>
     internal void FinishLoad(List<int>? freeNewestFirst)
     {
         if (freeNewestFirst is null)
         {
-            if (_index.Count != _slotCount) throw new FormatException("The free slots of a stored map do not add up.");
+            if (_index.Count != _slotCount) throw Damaged("The free slots of a stored map do not add up.");
             return;
         }
-        if (freeNewestFirst.Count > _slotCount) throw new FormatException("A stored map has more free slots than slots.");
+        if (freeNewestFirst.Count > _slotCount) throw Damaged("A stored map has more free slots than slots.");
         Span<bool> seen = _slotCount <= 1024 ? stackalloc bool[_slotCount] : new bool[_slotCount];
         foreach (int f in freeNewestFirst)
         {
-            if ((uint)f >= (uint)_slotCount || seen[f]) throw new FormatException("A free slot of a stored map is out of place.");
+            if ((uint)f >= (uint)_slotCount || seen[f]) throw Damaged("A free slot of a stored map is out of place.");
             seen[f] = true;
         }
         for (int i = freeNewestFirst.Count - 1; i >= 0; i--)
         {
             int f = freeNewestFirst[i];
-            if ((uint)f >= (uint)_slotCount || _slots[f].Used) throw new FormatException("A free slot of a stored map is out of place.");
+            if ((uint)f >= (uint)_slotCount || _slots[f].Used) throw Damaged("A free slot of a stored map is out of place.");
             _free.Push(f);
         }
-        if (_index.Count + _free.Count != _slotCount) throw new FormatException("The free slots of a stored map do not add up.");
+        if (_index.Count + _free.Count != _slotCount) throw Damaged("The free slots of a stored map do not add up.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -75,103 +76,205 @@ public static class PlayerDataCodec
     /// <summary>How many bytes the schema this build writes takes, after the header.</summary>
     internal static int OwnSchemaLength => OwnSchemaBytes.Length;
 
-    // How one value of a list, array or map is written and read; as type arguments, the calls inline.
+    // How one value of a list, array or map is written and read; as type arguments, the calls inline. Put and
+    // Own go through a caller's cursor (this build's own records), Take through the reader (any stored version).
     interface IValue<T>
     {
-        static abstract void Put(ref RecordWriter w, in T v);
+        /// <summary>The most bytes <see cref="Put"/> takes for <paramref name="v"/>.</summary>
+        static abstract int Max(in T v);
+        static abstract void Put(Span<byte> b, ref int p, in T v);
+        static abstract T Own(ReadOnlySpan<byte> d, ref int p);
         static abstract T Take(ref RecordReader r);
     }
 
+    const int MaxVar = RecordCursor.MaxVar;
+
     struct AsInt : IValue<int>
     {
-        public static void Put(ref RecordWriter w, in int v) => w.Int(v);
+        public static int Max(in int v) => MaxVar;
+        public static void Put(Span<byte> b, ref int p, in int v) => RecordCursor.PutInt(b, ref p, v);
+        public static int Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Int(d, ref p);
         public static int Take(ref RecordReader r) => r.Int();
     }
 
     struct AsBool : IValue<bool>
     {
-        public static void Put(ref RecordWriter w, in bool v) => w.Bool(v);
+        public static int Max(in bool v) => 1;
+        public static void Put(Span<byte> b, ref int p, in bool v) => RecordCursor.PutBool(b, ref p, v);
+        public static bool Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Bool(d, ref p);
         public static bool Take(ref RecordReader r) => r.Bool();
     }
 
     struct AsFloat : IValue<float>
     {
-        public static void Put(ref RecordWriter w, in float v) => w.Float(v);
+        public static int Max(in float v) => 4;
+
+        public static void Put(Span<byte> b, ref int p, in float v)
+        {
+            BinaryPrimitives.WriteUInt32LittleEndian(b.Slice(p, 4), BitConverter.SingleToUInt32Bits(v));
+            p += 4;
+        }
+
+        public static float Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Float(d, ref p);
         public static float Take(ref RecordReader r) => r.Float();
     }
 
     struct AsRelic : IValue<RelicType>
     {
-        public static void Put(ref RecordWriter w, in RelicType v) => w.Enum((int)v);
+        public static int Max(in RelicType v) => MaxVar;
+        public static void Put(Span<byte> b, ref int p, in RelicType v) => RecordCursor.PutInt(b, ref p, (int)v);
+        public static RelicType Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Enum<RelicType>(d, ref p);
         public static RelicType Take(ref RecordReader r) => r.Enum<RelicType>();
     }
 
     struct AsSkillType : IValue<SkillType>
     {
-        public static void Put(ref RecordWriter w, in SkillType v) => w.Enum((int)v);
+        public static int Max(in SkillType v) => MaxVar;
+        public static void Put(Span<byte> b, ref int p, in SkillType v) => RecordCursor.PutInt(b, ref p, (int)v);
+        public static SkillType Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Enum<SkillType>(d, ref p);
         public static SkillType Take(ref RecordReader r) => r.Enum<SkillType>();
     }
 
     struct AsPenalty : IValue<PenaltyType>
     {
-        public static void Put(ref RecordWriter w, in PenaltyType v) => w.Enum((int)v);
+        public static int Max(in PenaltyType v) => MaxVar;
+        public static void Put(Span<byte> b, ref int p, in PenaltyType v) => RecordCursor.PutInt(b, ref p, (int)v);
+        public static PenaltyType Own(ReadOnlySpan<byte> d, ref int p) => RecordCursor.Enum<PenaltyType>(d, ref p);
         public static PenaltyType Take(ref RecordReader r) => r.Enum<PenaltyType>();
     }
 
     struct AsSkillInfo : IValue<DSavedSkillInfo>
     {
-        public static void Put(ref RecordWriter w, in DSavedSkillInfo v) => WriteSkill(ref w, v);
+        public static int Max(in DSavedSkillInfo v) => 1 + 6 * MaxVar;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Put(Span<byte> b, ref int p, in DSavedSkillInfo s)
+        {
+            RecordCursor.PutBool(b, ref p, s.hasSkill);
+            RecordCursor.PutInt(b, ref p, s.skillPoint);
+            RecordCursor.PutInt(b, ref p, s.multiplyLv);
+            RecordCursor.PutInt(b, ref p, s.cntLv);
+            RecordCursor.PutInt(b, ref p, s.condiAmountLv);
+            RecordCursor.PutInt(b, ref p, s.condiMultiplyLv);
+            RecordCursor.PutInt(b, ref p, s.condiTimeLv);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static DSavedSkillInfo Own(ReadOnlySpan<byte> d, ref int p) => new()
+        {
+            hasSkill = RecordCursor.Bool(d, ref p), skillPoint = RecordCursor.Int(d, ref p), multiplyLv = RecordCursor.Int(d, ref p),
+            cntLv = RecordCursor.Int(d, ref p), condiAmountLv = RecordCursor.Int(d, ref p), condiMultiplyLv = RecordCursor.Int(d, ref p),
+            condiTimeLv = RecordCursor.Int(d, ref p),
+        };
+
         public static DSavedSkillInfo Take(ref RecordReader r) => ReadSkill(ref r);
     }
 
     struct AsItem : IValue<DItemInfo>
     {
-        public static void Put(ref RecordWriter w, in DItemInfo v) => WriteItem(ref w, v);
+        public static int Max(in DItemInfo v) => 9 * MaxVar + 1 + (v.options is { } o ? o.Count * AsOption.Max(default) : 0);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Put(Span<byte> b, ref int p, in DItemInfo i)
+        {
+            RecordCursor.PutInt(b, ref p, i.idx);
+            RecordCursor.PutInt(b, ref p, i.key);
+            RecordCursor.PutInt(b, ref p, (int)i.type);
+            RecordCursor.PutBool(b, ref p, i.isLock);
+            RecordCursor.PutInt(b, ref p, i.lv);
+            RecordCursor.PutInt(b, ref p, i.reinforce);
+            RecordCursor.PutInt(b, ref p, i.exp);
+            if (i.options is not { } options) b[p++] = 0;
+            else
+            {
+                RecordCursor.PutCount(b, ref p, options.Count);
+                foreach (ref readonly var o in CollectionsMarshal.AsSpan(options)) AsOption.Put(b, ref p, o);
+            }
+            RecordCursor.PutInt(b, ref p, (int)i.skillOption.type);
+            RecordCursor.PutInt(b, ref p, i.skillOption.value);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static DItemInfo Own(ReadOnlySpan<byte> d, ref int p)
+        {
+            DItemInfo it;
+            it.idx = RecordCursor.Int(d, ref p);
+            it.key = RecordCursor.Int(d, ref p);
+            it.type = RecordCursor.Enum<ItemType>(d, ref p);
+            it.isLock = RecordCursor.Bool(d, ref p);
+            it.lv = RecordCursor.Int(d, ref p);
+            it.reinforce = RecordCursor.Int(d, ref p);
+            it.exp = RecordCursor.Int(d, ref p);
+            it.options = OwnList<DItemOption, AsOption>(d, ref p);
+            it.skillOption = new DItemSkillOption(RecordCursor.Enum<SkillType>(d, ref p), RecordCursor.Int(d, ref p));
+            return it;
+        }
+
         public static DItemInfo Take(ref RecordReader r) => ReadItem(ref r);
     }
 
     struct AsOption : IValue<DItemOption>
     {
-        public static void Put(ref RecordWriter w, in DItemOption o)
+        public static int Max(in DItemOption o) => 2 * MaxVar;
+
+        public static void Put(Span<byte> b, ref int p, in DItemOption o)
         {
-            w.Enum((int)o.type);
-            w.Int(o.value);
+            RecordCursor.PutInt(b, ref p, (int)o.type);
+            RecordCursor.PutInt(b, ref p, o.value);
         }
+
+        public static DItemOption Own(ReadOnlySpan<byte> d, ref int p) =>
+            new(RecordCursor.Enum<ItemOptionType>(d, ref p), RecordCursor.Int(d, ref p));
 
         public static DItemOption Take(ref RecordReader r) => ReadOption(ref r);
     }
 
     struct AsCompanion : IValue<DSavedCompanionInfo>
     {
-        public static void Put(ref RecordWriter w, in DSavedCompanionInfo c)
+        public static int Max(in DSavedCompanionInfo c) => 3 * MaxVar;
+
+        public static void Put(Span<byte> b, ref int p, in DSavedCompanionInfo c)
         {
-            w.Enum((int)c.type);
-            w.Int(c.lv);
-            w.Int(c.key);
+            RecordCursor.PutInt(b, ref p, (int)c.type);
+            RecordCursor.PutInt(b, ref p, c.lv);
+            RecordCursor.PutInt(b, ref p, c.key);
         }
+
+        public static DSavedCompanionInfo Own(ReadOnlySpan<byte> d, ref int p) =>
+            new(RecordCursor.Enum<CompanionType>(d, ref p), RecordCursor.Int(d, ref p), RecordCursor.Int(d, ref p));
 
         public static DSavedCompanionInfo Take(ref RecordReader r) => ReadCompanion(ref r);
     }
 
     struct AsFamiliar : IValue<DSavedFamiliarInfo>
     {
-        public static void Put(ref RecordWriter w, in DSavedFamiliarInfo f)
+        public static int Max(in DSavedFamiliarInfo f) => 3 * MaxVar;
+
+        public static void Put(Span<byte> b, ref int p, in DSavedFamiliarInfo f)
         {
-            w.Enum((int)f.type);
-            w.Int(f.lv);
-            w.Int(f.key);
+            RecordCursor.PutInt(b, ref p, (int)f.type);
+            RecordCursor.PutInt(b, ref p, f.lv);
+            RecordCursor.PutInt(b, ref p, f.key);
         }
+
+        public static DSavedFamiliarInfo Own(ReadOnlySpan<byte> d, ref int p) =>
+            new(RecordCursor.Enum<FamiliarType>(d, ref p), RecordCursor.Int(d, ref p), RecordCursor.Int(d, ref p));
 
         public static DSavedFamiliarInfo Take(ref RecordReader r) => ReadFamiliar(ref r);
     }
 
     struct AsAchievement : IValue<DSavedAchievementInfo>
     {
-        public static void Put(ref RecordWriter w, in DSavedAchievementInfo a)
+        public static int Max(in DSavedAchievementInfo a) => 2 * MaxVar;
+
+        public static void Put(Span<byte> b, ref int p, in DSavedAchievementInfo a)
         {
-            w.Int(a.cnt);
-            w.Int(a.step);
+            RecordCursor.PutInt(b, ref p, a.cnt);
+            RecordCursor.PutInt(b, ref p, a.step);
         }
+
+        public static DSavedAchievementInfo Own(ReadOnlySpan<byte> d, ref int p) =>
+            new(RecordCursor.Int(d, ref p), RecordCursor.Int(d, ref p));
 
         public static DSavedAchievementInfo Take(ref RecordReader r) => ReadAchievement(ref r);
     }
@@ -256,43 +359,33 @@ public static class PlayerDataCodec
         w.Int(s.con);
     }
 
-    static void WriteSkill(ref RecordWriter w, in DSavedSkillInfo s)
-    {
-        w.Bool(s.hasSkill);
-        w.Int(s.skillPoint);
-        w.Int(s.multiplyLv);
-        w.Int(s.cntLv);
-        w.Int(s.condiAmountLv);
-        w.Int(s.condiMultiplyLv);
-        w.Int(s.condiTimeLv);
-    }
-
-    static void WriteItem(ref RecordWriter w, in DItemInfo i)
-    {
-        w.Int(i.idx);
-        w.Int(i.key);
-        w.Enum((int)i.type);
-        w.Bool(i.isLock);
-        w.Int(i.lv);
-        w.Int(i.reinforce);
-        w.Int(i.exp);
-        WriteList<DItemOption, AsOption>(ref w, i.options);
-        w.Enum((int)i.skillOption.type);
-        w.Int(i.skillOption.value);
-    }
+    // Room is reserved for a run of values at a time, so the values between go through the cursor.
+    const int RunBytes = 4096;
 
     static void WriteList<T, V>(ref RecordWriter w, List<T>? list) where V : IValue<T>
     {
         if (list is null) { w.Null(); return; }
-        w.BeginSequence(list.Count);
-        foreach (ref readonly var v in CollectionsMarshal.AsSpan(list)) V.Put(ref w, v);
+        WriteValues<T, V>(ref w, CollectionsMarshal.AsSpan(list));
     }
 
     static void WriteArray<T, V>(ref RecordWriter w, T[]? array) where V : IValue<T>
     {
         if (array is null) { w.Null(); return; }
-        w.BeginSequence(array.Length);
-        foreach (ref readonly var v in array.AsSpan()) V.Put(ref w, v);
+        WriteValues<T, V>(ref w, array);
+    }
+
+    static void WriteValues<T, V>(ref RecordWriter w, ReadOnlySpan<T> values) where V : IValue<T>
+    {
+        w.BeginSequence(values.Length);
+        int i = 0;
+        while (i < values.Length)
+        {
+            int need = 0, end = i;
+            while (end < values.Length && need < RunBytes) need += V.Max(values[end++]);
+            var b = w.Reserve(need, out int p);
+            for (; i < end; i++) V.Put(b, ref p, values[i]);
+            w.Advance(p);
+        }
     }
 
     static void WriteMap<TKey, TValue, K, V>(ref RecordWriter w, OrderedMap<TKey, TValue>? map)
@@ -300,13 +393,25 @@ public static class PlayerDataCodec
     {
         if (map is null) { w.Null(); return; }
         w.BeginMap(map);
-        for (int i = 0; i < map.SlotCount; i++)
+        int i = 0, slots = map.SlotCount;
+        while (i < slots)
         {
-            ref readonly var v = ref map.SlotAt(i, out var k, out bool used);
-            w.SlotUsed(used);
-            if (!used) continue;
-            K.Put(ref w, k);
-            V.Put(ref w, v);
+            int need = 0, end = i;
+            while (end < slots && need < RunBytes)
+            {
+                ref readonly var v = ref map.SlotAt(end++, out var k, out bool used);
+                need += used ? 1 + K.Max(k) + V.Max(v) : 1;
+            }
+            var b = w.Reserve(need, out int p);
+            for (; i < end; i++)
+            {
+                ref readonly var v = ref map.SlotAt(i, out var k, out bool used);
+                if (!used) { b[p++] = 0; continue; }
+                b[p++] = 1;
+                K.Put(b, ref p, k);
+                V.Put(b, ref p, v);
+            }
+            w.Advance(p);
         }
     }
 
@@ -327,6 +432,7 @@ public static class PlayerDataCodec
     {
         var r = new RecordReader(bytes);
         r.Header(Magic, FormatVersion, OwnSchemaBytes, OwnSchema);
+        if (r.IsOwn) return DecodeOwn(r.Data, r.Position);
         var d = new PlayerData();
         var o = r.BeginObject(PlayerShape);
         for (int f = 0; f < o.Count; f++)
@@ -380,6 +486,105 @@ public static class PlayerDataCodec
         }
         r.EndObject();
         return d;
+    }
+
+    /// <summary>A record this build wrote: every field, in this build's order, read one after another.</summary>
+    static PlayerData DecodeOwn(ReadOnlySpan<byte> b, int p)
+    {
+        var d = new PlayerData(forLoad: true);
+        d.name = RecordCursor.String(b, ref p);
+        d.level = RecordCursor.Int(b, ref p);
+        d.exp = RecordCursor.VarUInt(b, ref p);
+        d.coin = RecordCursor.VarUInt(b, ref p);
+        d.jewel = RecordCursor.Int(b, ref p);
+        d.reinforceWater = RecordCursor.Int(b, ref p);
+        d.promotionWater = RecordCursor.Int(b, ref p);
+        d.freeTime = RecordCursor.Int(b, ref p);
+        d.lastBattle = RecordCursor.Int(b, ref p);
+        d.lastDungeon = RecordCursor.Int(b, ref p);
+        d.lastBoss = RecordCursor.Int(b, ref p);
+        d.userSecondStats = new DSecondStats(RecordCursor.Int(b, ref p), RecordCursor.Int(b, ref p), RecordCursor.Int(b, ref p),
+            RecordCursor.Int(b, ref p), RecordCursor.Int(b, ref p));
+        d.marvesk = OwnList<float, AsFloat>(b, ref p);
+        d.autoPotion = RecordCursor.Bool(b, ref p);
+        d.autoPotionBuy = RecordCursor.Bool(b, ref p);
+        d.autoPlay = RecordCursor.Bool(b, ref p);
+        d.hpPotion = RecordCursor.Int(b, ref p);
+        d.mpPotion = RecordCursor.Int(b, ref p);
+        d.chest = OwnList<int, AsInt>(b, ref p);
+        d.jobType = RecordCursor.Enum<JobType>(b, ref p);
+        d.jobSkillLevel = OwnArray<int, AsInt>(b, ref p);
+        d.jobLevelUpCnt = OwnArray<int, AsInt>(b, ref p);
+        d.jobTraitLevel = OwnArray<int, AsInt>(b, ref p);
+        d.relicLevel = OwnMap<RelicType, int, AsRelic, AsInt>(b, ref p);
+        d.skillButton = OwnArray<SkillType, AsSkillType>(b, ref p);
+        d.skillLevel = OwnMap<SkillType, DSavedSkillInfo, AsSkillType, AsSkillInfo>(b, ref p);
+        d.itemEquipmentKey = OwnArray<int, AsInt>(b, ref p);
+        d.itemInventoryLastKey = RecordCursor.Int(b, ref p);
+        d.itemInventory = OwnMap<int, DItemInfo, AsInt, AsItem>(b, ref p);
+        d.companionInventoryLastKey = RecordCursor.Int(b, ref p);
+        d.companionEquipmentKey = OwnList<int, AsInt>(b, ref p);
+        d.companionInventory = OwnMap<int, DSavedCompanionInfo, AsInt, AsCompanion>(b, ref p);
+        d.companionHas = OwnList<bool, AsBool>(b, ref p);
+        d.familiarInventoryLastKey = RecordCursor.Int(b, ref p);
+        d.familiarEquipmentKey = OwnList<int, AsInt>(b, ref p);
+        d.familiarInventory = OwnMap<int, DSavedFamiliarInfo, AsInt, AsFamiliar>(b, ref p);
+        d.familiarHas = OwnList<bool, AsBool>(b, ref p);
+        d.penalty = OwnMap<PenaltyType, int, AsPenalty, AsInt>(b, ref p);
+        d.multiWin = RecordCursor.Int(b, ref p);
+        d.multiLose = RecordCursor.Int(b, ref p);
+        d.dailyAchievementCnt = OwnList<DSavedAchievementInfo, AsAchievement>(b, ref p);
+        d.achievementCnt = OwnList<DSavedAchievementInfo, AsAchievement>(b, ref p);
+        return d;
+    }
+
+    // The own readers take a copy of the position, so it stays in a register through their loops.
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static List<T>? OwnList<T, V>(ReadOnlySpan<byte> b, ref int p) where V : IValue<T>
+    {
+        int q = p;
+        int n = RecordCursor.Count(b, ref q);
+        if (n < 0) { p = q; return null; }
+        var list = new List<T>(n);
+        CollectionsMarshal.SetCount(list, n);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < items.Length; i++) items[i] = V.Own(b, ref q);
+        p = q;
+        return list;
+    }
+
+    static T[]? OwnArray<T, V>(ReadOnlySpan<byte> b, ref int p) where V : IValue<T>
+    {
+        int q = p;
+        int n = RecordCursor.Count(b, ref q);
+        if (n < 0) { p = q; return null; }
+        var a = n == 0 ? [] : new T[n];
+        for (int i = 0; i < a.Length; i++) a[i] = V.Own(b, ref q);
+        p = q;
+        return a;
+    }
+
+    static OrderedMap<TKey, TValue>? OwnMap<TKey, TValue, K, V>(ReadOnlySpan<byte> b, ref int p)
+        where TKey : notnull where K : IValue<TKey> where V : IValue<TValue>
+    {
+        int q = p;
+        int n = RecordCursor.Count(b, ref q);
+        if (n < 0) { p = q; return null; }
+        int freeCount = RecordCursor.PlainCount(b, ref q);
+        if (freeCount > n) throw RecordReader.Bad("a map has more free slots than slots");
+        List<int>? free = null;
+        if (freeCount > 0)
+        {
+            free = new List<int>(freeCount);
+            for (int i = 0; i < freeCount; i++) free.Add((int)RecordCursor.VarUInt(b, ref q));
+        }
+        var map = OrderedMap<TKey, TValue>.ForLoad(n);
+        for (int i = 0; i < n; i++)
+            if (RecordCursor.Bool(b, ref q)) map.LoadSlot(i, K.Own(b, ref q)) = V.Own(b, ref q);
+        map.FinishLoad(free);
+        p = q;
+        return map;
     }
 
     // Each reader has two ways: fields in this build's own order (every record this build wrote) read one after
@@ -681,17 +886,10 @@ public static class PlayerDataCodec
         List<int>? free = null;
         int n = r.BeginMap(ref free);
         if (n < 0) return null;
-        try
-        {
-            var map = OrderedMap<TKey, TValue>.ForLoad(n);
-            for (int i = 0; i < n; i++)
-                if (r.SlotUsed()) map.LoadSlot(i, K.Take(ref r)) = V.Take(ref r);
-            map.FinishLoad(free);
-            return map;
-        }
-        catch (FormatException e) when (e is not RecordFormatException)
-        {
-            throw new RecordFormatException($"The stored record is damaged: {e.Message}");
-        }
+        var map = OrderedMap<TKey, TValue>.ForLoad(n);
+        for (int i = 0; i < n; i++)
+            if (r.SlotUsed()) map.LoadSlot(i, K.Take(ref r)) = V.Take(ref r);
+        map.FinishLoad(free);
+        return map;
     }
 }

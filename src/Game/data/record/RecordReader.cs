@@ -36,6 +36,18 @@ internal ref struct RecordReader
     }
 
     public readonly ushort Version => _version;
+
+    /// <summary>The record is this build's own (current version, this build's schema): its values follow its fields in order.</summary>
+    public readonly bool IsOwn => _ownSchema;
+
+    /// <summary>The whole record and the place reached, for reading a run of values through <see cref="RecordCursor"/>.</summary>
+    public readonly ReadOnlySpan<byte> Data => _data;
+
+    public int Position
+    {
+        readonly get => _pos;
+        set => _pos = value;
+    }
     readonly int Left => _data.Length - _pos;
 
     public static RecordFormatException Bad(string why) => new($"The stored record is damaged: {why}.");

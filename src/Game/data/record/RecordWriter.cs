@@ -48,6 +48,21 @@ internal ref struct RecordWriter
         _buf = bigger;
     }
 
+    /// <summary>
+    /// Room for <paramref name="n"/> more bytes, to write through <see cref="RecordCursor"/> from <paramref name="p"/>;
+    /// <see cref="Advance"/> then says where the writing stopped.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Span<byte> Reserve(int n, out int p)
+    {
+        Ensure(n);
+        p = _pos;
+        return _buf;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Advance(int p) => _pos = p;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Byte(byte b)
     {
