@@ -35,6 +35,7 @@ public sealed class Spender(ProgressionWorld w)
         BuyLevels();
         LearnSkills();
         WearBest();
+        LevelUpItems();
         Reinforce();
         Companions();
         Relics();
@@ -153,6 +154,68 @@ public sealed class Spender(ProgressionWorld w)
             Dismiss();
             if (Record.ItemEquipmentKey[slot.Key] == best.key) Bought.Add($"wear {best.type} {best.GetValue(Host)}");
         }
+    }
+
+    /// <summary>
+    /// Every item not worn feeds the worn ones, the weapon first: in the inventory the worn item's information,
+    /// its level-up button, the materials pressed in the lists while the gold lasts, the level-up and its yes.
+    /// </summary>
+    void LevelUpItems()
+    {
+        var levelUp = DUIWindowInventoryLevelUp.instance(Host);
+        var inventory = DUIWindowInventory.instance(Host);
+        if (levelUp is null || inventory is null) return;
+        var worn = Record.ItemEquipmentKey.Where(k => k >= 0).ToArray();
+        if (worn.Length == 0 || !Record.ItemInventory.Any(p => !Record.isEquipment(p.Key))) return;
+        Menu.Button_WindowOn(InventoryScreenBuilder.InventoryTab);
+        w.Run(0.3f);
+        foreach (int key in worn)
+        {
+            var item = Record.GetInventoryData(key);
+            if (item.GetTotalExp() >= item.GetMaxExp()) continue;
+            var materials = Record.ItemInventory.Where(p => !Record.isEquipment(p.Key) && !p.Value.isLock).Select(p => p.Value).ToList();
+            if (materials.Count == 0) break;
+            if (ButtonOf(inventory, key) is not { } own) continue;
+            own.Button_ItemInfo();
+            Step();
+            w.Scene.Inventory.Info.Button_LevelUp();
+            w.Run(0.2f);
+            if (!levelUp.IsOpen) continue;
+            uint cost = 0;
+            int exp = item.GetTotalExp();
+            foreach (var m in materials)
+            {
+                uint price = Values.GetItemLvUpPrice(m.lv);
+                if (exp >= item.GetMaxExp() || Record.Coin < cost + price) break;
+                if (ButtonOf(inventory, m.key) is not { } b) continue;
+                b.Button_ItemInfo();
+                Step();
+                cost += price;
+                exp += Values.GetItemExp(m.lv);
+            }
+            if (levelUp.MaterialKeys.Count > 0)
+            {
+                Press(levelUp.Button_LevelUp);
+                w.Run(DUIWindowInventoryLevelUp.ExpTime + 0.3f);
+                levelUp.windowResult?.Button_Close();
+                Step();
+                var after = Record.GetInventoryData(key);
+                if (after.lv > item.lv) Bought.Add($"itemlevel {item.type} {item.lv}→{after.lv}");
+            }
+            if (levelUp.IsOpen) levelUp.Button_Close();
+            Step();
+            Dismiss();
+        }
+        CloseAll();
+    }
+
+    static DUIInventoryButton? ButtonOf(DUIWindowInventory inventory, int key)
+    {
+        foreach (var list in inventory.inventorys)
+            if (list is not null)
+                for (int i = 0; i < list.ChildCount; i++)
+                    if (list.GetChild(i).GameObject is { ActiveSelf: true } g && g.GetComponent<DUIInventoryButton>() is { } b && b.itemKey == key) return b;
+        return null;
     }
 
     void Reinforce()
