@@ -15,7 +15,7 @@ Parallel.ForEach(seeds, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(
 {
     var sw = Stopwatch.StartNew();
     var run = new ProgressionRun(seed);
-    run.Log = line => { if (line.Contains("cleared", StringComparison.Ordinal)) Console.WriteLine($"[seed {seed}] {line}"); };
+    run.Log = line => { if (line.Contains("first clear", StringComparison.Ordinal)) Console.WriteLine($"[seed {seed}] {line}"); };
     run.PlayThrough(last, hours);
     results[seed] = (run, sw.Elapsed);
 });

@@ -31,6 +31,7 @@ public static class DungeonRun
         if (!w.Map.IsOpen) throw new InvalidOperationException($"dungeon {dungeon} did not open: {(w.Popup.ConfirmTexts.Count > 0 ? w.Popup.ConfirmTexts[0].Text : "")}");
 
         int rooms = 0, won = 0;
+        bool fell = false;
         var room = RoomType.None;
         while (w.Time < end && !down.Map.Window.IsOpen)
         {
@@ -52,9 +53,11 @@ public static class DungeonRun
                 won++;
                 card.button!.Click();
             }
+            if (w.Hero is { CharState: CharState.Die }) fell = true;
             w.Host.Step(ProgressionWorld.Dt);
         }
-        bool cleared = record.LastDungeon > last || (dungeon < last && w.Map.isMapBuilt == false && won >= rooms && rooms > 0 && down.Map.Window.IsOpen);
+        // A lost room brings the hero down before the walk ends on the dungeon map.
+        bool cleared = record.LastDungeon > last || (!fell && w.Time < end);
         return new DungeonVisit(dungeon, cleared, w.Time - start, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp));
     }
 

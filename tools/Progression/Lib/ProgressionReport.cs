@@ -21,15 +21,15 @@ public static class ProgressionReport
         double hours = run.Count > 0 && run[^1].Cleared ? Hours(run[^1]) : run.Count > 0 ? run[^1].OpenedAt / 3600 : 0;
         sb.AppendLine(Inv, $"### Seed {seed}: {run.Count(d => d.Cleared)} dungeons cleared in {hours:0.00} h of play ({wall.TotalMinutes:0.0} min wall)");
         sb.AppendLine();
-        sb.AppendLine("| # | dungeon | b | level when opened | level / power at entry | tries | first clear (min) | × previous | at hour | bought | gear at entry |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| # | dungeon | b | level when opened | level / power at entry | tries | first clear (min) | × previous | at hour | rooms to an upgrade | bought | gear at entry |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         for (int i = 0; i < run.Count; i++)
         {
             var d = run[i];
             double ratio = Ratio(run, i);
             sb.AppendLine(Inv, $"| {d.Dungeon} | {d.Name} | {d.BattleNum} | {d.LevelAtOpen} | {d.LevelAtEntry} / {d.PowerAtEntry} | {d.Tries} | " +
                 $"{(d.Cleared ? (d.ClearSeconds / 60).ToString("0.0", Inv) : "—")} | {(double.IsNaN(ratio) ? "" : ratio.ToString("0.00", Inv))} | " +
-                $"{(d.Cleared ? Hours(d).ToString("0.00", Inv) : "—")} | {Summary(d.Bought)} | {d.Gear} |");
+                $"{(d.Cleared ? Hours(d).ToString("0.00", Inv) : "—")} | {d.RoomsToAnUpgrade:0.0} | {Summary(d.Bought)} | {d.Gear} |");
         }
         sb.AppendLine();
         return sb.ToString();

@@ -51,14 +51,22 @@ public sealed class ProgressionRun
                 figures.LevelAtEntry = Record.Level;
                 figures.PowerAtEntry = Power;
                 figures.Gear = Gear();
+                var worn = Record.ItemEquipmentKey.Where(k => k >= 0).Select(k => Record.GetInventoryData(k).reinforce).DefaultIfEmpty(-1).Min();
+                figures.UpgradeGold = worn < 0 ? 0 : Values.GetItemReinforcePrice(worn);
+                figures.UpgradeExp = Values.GetNeedExpForPlayerLevelUp(Record.Level);
             }
             var v = DungeonRun.Play(World, visit);
             figures.Visits++;
             figures.GoldEarned += v.Gold;
+            figures.ExpEarned += v.Exp;
             figures.RoomsPlayed += v.Rooms;
             if (visit == target) figures.Tries++;
-            Note($"{World.Time / 60:0.0} min dungeon {visit} {(v.Cleared ? "cleared" : "lost")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power})");
-            if (Record.LastDungeon > target) figures.ClearedAt = World.Time;
+            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : "lost")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power})");
+            if (Record.LastDungeon > target)
+            {
+                figures.ClearedAt = World.Time;
+                Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
+            }
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);
             if (bought.Count > 0) Note("  bought " + string.Join(", ", bought));
