@@ -182,14 +182,14 @@ public class ShippedDataTests
 
     /// <summary>
     /// The hero the README calls "of the recommended level", as a bare warrior: the simulated player of level b,
-    /// with his companions, relics and skills, fights like a warrior of level 2 b − 1 with a hammer and five
+    /// with his companions, relics and skills, fights like a warrior of level 2.5 b − 1.5 with a hammer and five
     /// worn pieces at that item level, so the curves are checked against that warrior.
     /// </summary>
     static class Reference
     {
         const int WeaponBase = 10;
 
-        public static int Strength(int b) => 2 * b - 1;
+        public static int Strength(int b) => (int)MathF.Round(2.5f * b - 1.5f);
 
         // Half the stat points in Str; a hammer of base 10 at item level b.
         public static float HeroPhyDmg(DCharData c, int level) => Warrior(c, Strength(level));
