@@ -54,16 +54,16 @@ public static class ProgressionReport
     /// <summary>Three panels over the dungeons: minutes to each first clear, play hours so far, the hero's power at entry; one line a seed.</summary>
     public static void Chart(string path, IReadOnlyList<(long Seed, IReadOnlyList<DungeonFigures> Run)> runs)
     {
-        const int W = 1200, PanelH = 260, Top = 60, Left = 110, Right = 40, Gap = 50;
+        const int W = 1200, PanelH = 260, Top = 90, Left = 110, Right = 40, Gap = 50;
         var c = new PngCanvas(W, Top + 3 * (PanelH + Gap) + 30, (250, 250, 246));
         int last = runs.SelectMany(r => r.Run).Select(d => d.Dungeon).DefaultIfEmpty(1).Max();
         c.Text(Left, 18, "PROGRESSION OF THE SIMULATED PLAYER, ONE LINE A SEED", (30, 30, 30), 3);
-        int x = Left + PngCanvas.TextWidth("PROGRESSION OF THE SIMULATED PLAYER, ONE LINE A SEED", 3) + 30;
+        int x = Left;
         foreach (var (seed, run) in runs)
         {
             var col = SeedColours[runs.IndexOf((seed, run)) % SeedColours.Length];
-            c.FillRect(x, 24, 24, 8, col);
-            c.Text(x + 30, 20, "SEED " + seed, (30, 30, 30));
+            c.FillRect(x, 50, 24, 8, col);
+            c.Text(x + 30, 46, "SEED " + seed, (30, 30, 30));
             x += 140;
         }
         Panel(c, runs, Top, "MINUTES TO FIRST CLEAR", d => d.Cleared ? d.ClearSeconds / 60 : double.NaN, last, Left, W - Right, PanelH);

@@ -8,8 +8,8 @@ namespace UpDown.Progression;
 /// What a plain player does with his gold and soul beads between dungeons, always through the buttons of the
 /// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
 /// player window (two points of strength for one of constitution), the job's next skill and putting it on the
-/// bar, the best item of every slot worn, reinforcing the worn items, companions bought, worn and levelled,
-/// and last the relics' levels. A step is taken only while it leaves the gold the next steps need no more.
+/// bar, the best item of every slot worn, the other items fed to the worn ones, reinforcing the worn items,
+/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -228,7 +228,7 @@ public sealed class Spender(ProgressionWorld w)
             {
                 var item = Record.GetInventoryData(key);
                 int r = item.reinforce;
-                if (r >= DUIWindowInventoryReinforce.MaxReinforce || Record.Coin < Values.GetItemReinforcePrice(r) + Reserve
+                if (r >= DUIWindowInventoryReinforce.MaxReinforce || Record.Coin < Values.GetItemReinforcePrice(r)
                     || Record.ReinforceWater < Values.GetNeedWaterCnt(r)) break;
                 window.ShowReinforceInfo(key, null);
                 Step();
@@ -241,9 +241,6 @@ public sealed class Spender(ProgressionWorld w)
             }
     }
 
-    /// <summary>Gold kept back while a companion is the next goal.</summary>
-    uint Reserve => 0;
-
     void Companions()
     {
         foreach (var store in All<DUICompanionStore>())
@@ -254,7 +251,6 @@ public sealed class Spender(ProgressionWorld w)
             Press(store.Button_Buy);
             if (Record.GetCompanionCnt() > before) Bought.Add("companion " + store.companionType);
         }
-        var window = DUIWindowCompanion.instance(Host);
         foreach (var row in All<DUICompanionInven>())
         {
             if (!Record.CompanionInventory.ContainsKey(row.CompanionKey)) continue;
@@ -268,7 +264,6 @@ public sealed class Spender(ProgressionWorld w)
                 Bought.Add($"companion {c.type} lv {c.lv + 1}");
             }
         }
-        _ = window;
     }
 
     void Relics()
