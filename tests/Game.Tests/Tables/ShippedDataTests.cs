@@ -61,7 +61,6 @@ public class ShippedDataTests
         var d = stages.dungeonInfos;
         for (int i = 1; i < d.Count; i++)
         {
-            // The first row is the island's place, where nothing is fought: the first dungeon may match it.
             // Battle numbers follow the hero's level, which grows slower than the dungeons come: neighbours may share one.
             Assert.True(d[i].battleNum >= d[i - 1].battleNum, $"dungeon {i} is easier than dungeon {i - 1}");
             Assert.True(d[i].waveCnt >= d[i - 1].waveCnt && d[i].rewardInfo.chestType >= d[i - 1].rewardInfo.chestType);
