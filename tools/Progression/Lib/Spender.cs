@@ -9,7 +9,7 @@ namespace UpDown.Progression;
 /// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
 /// player window (two points of strength for one of constitution), the job's next skill and putting it on the
 /// bar, the best item of every slot worn, the other items fed to the worn ones, reinforcing the worn items,
-/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay.
+/// companions bought, worn and levelled, a familiar of every unlocked kind, and last the relics' levels. Each step buys while it can pay.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -38,6 +38,7 @@ public sealed class Spender(ProgressionWorld w)
         LevelUpItems();
         Reinforce();
         Companions();
+        Familiars();
         Relics();
         CloseAll();
         return new List<string>(Bought);
@@ -263,6 +264,20 @@ public sealed class Spender(ProgressionWorld w)
                 if (Record.GetCompanionInventoryData(row.CompanionKey).lv == c.lv) break;
                 Bought.Add($"companion {c.type} lv {c.lv + 1}");
             }
+        }
+    }
+
+    /// <summary>One familiar of every kind the dungeons have unlocked; a bought one is worn while a place is free.</summary>
+    void Familiars()
+    {
+        foreach (var store in All<DUIFamiliarStore>())
+        {
+            var has = Record.FamiliarHas;
+            if ((uint)store.familiarType >= (uint)has.Count || !has[(int)store.familiarType]) continue;
+            if (Record.FamiliarInventory.Values.Any(f => f.type == store.familiarType) || Record.Coin < Values.familiar_Coin_Buy) continue;
+            int before = Record.GetFamiliarCnt();
+            Press(store.Button_Buy);
+            if (Record.GetFamiliarCnt() > before) Bought.Add("familiar " + store.familiarType);
         }
     }
 
