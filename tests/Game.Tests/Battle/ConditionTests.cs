@@ -25,7 +25,7 @@ public class ConditionTests
         b.Run(2f);
         f.AddCondition(-1, C(ConditionType.AtkUp, 10f, 3f));
         Assert.Equal(10f, f.upStatus.phyDmg);
-        Assert.Equal(baseDmg * 1.1f, f.PhyDmg, 3);
+        Assert.Equal(baseDmg * 1.1f, f.PhyDmg, 1e-4f);
         b.Run(2f); // the first one's end would have come at 3 s
         Assert.Equal(10f, f.upStatus.phyDmg);
         b.Run(1.1f);
@@ -54,7 +54,7 @@ public class ConditionTests
         float baseDmg = f.PhyDmg;
         f.AddCondition(-1, C(ConditionType.AtkUp, 20f, 5f));
         f.AddCondition(-1, C(ConditionType.AtkDown, 30f, 5f));
-        Assert.Equal(baseDmg * 0.9f, f.PhyDmg, 3);
+        Assert.Equal(baseDmg * 0.9f, f.PhyDmg, 1e-4f);
         Assert.Equal(-30f, f.downStatus.phyDmg);
         Assert.Equal(["AtkUp", "AtkDown"], b.Floats.Shown);
         Assert.Equal([ConditionType.AtkUp, ConditionType.AtkDown], f.charUI!.ConditionList);

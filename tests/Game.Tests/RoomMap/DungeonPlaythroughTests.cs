@@ -80,18 +80,22 @@ public class DungeonPlaythroughTests
         Assert.Superset(new HashSet<RoomType> { RoomType.Coin, RoomType.Chest, RoomType.AllKill, RoomType.KillBoss }, kinds);
     }
 
+    /// <summary>The first dungeon that a new record, bare as it starts, still loses: it asks for the first purchases.</summary>
+    const int AsksForProgress = 10;
+
     /// <summary>
     /// The pace a new record meets on auto play: the fights of the first two dungeons take half a minute to a
-    /// minute, the first dungeon is over within five minutes, and the third still asks for progress.
+    /// minute, the first dungeon is over within five minutes, and the cave's second dungeon still asks for
+    /// progress, while a bare new record mostly wins the ones before it.
     /// </summary>
     [Fact]
-    public void ANewRecordOnAutoPlayClearsTheFirstTwoDungeonsAtAQuickPaceAndNotTheThird()
+    public void ANewRecordOnAutoPlayClearsTheFirstTwoDungeonsAtAQuickPaceAndNotTheTenth()
     {
         var walks = new List<string>();
         var fights = new List<double>();
-        int exits1 = 0, exits3 = 0;
-        for (int dungeon = 1; dungeon <= 3; dungeon++)
-            for (long seed = 1; seed <= (dungeon == 3 ? 4 : 8); seed++)
+        int exits1 = 0, exitsLater = 0;
+        foreach (int dungeon in new[] { 1, 2, AsksForProgress })
+            for (long seed = 1; seed <= (dungeon == AsksForProgress ? 4 : 8); seed++)
             {
                 var record = NewGameRecord.Create();
                 record.autoPlay = true;
@@ -101,7 +105,7 @@ public class DungeonPlaythroughTests
                 bool exit = w.User.LastDungeon == dungeon + 1;
                 double total = w.Host.Clock.Time;
                 walks.Add($"dungeon {dungeon} seed {seed}: {(exit ? "exit" : "lost")} in {total:0} s\n" + string.Join("\n", w.Journal));
-                if (dungeon == 3) { if (exit) exits3++; continue; }
+                if (dungeon == AsksForProgress) { if (exit) exitsLater++; continue; }
                 fights.AddRange(w.Won.Where(r => r.Kind is RoomType.AllKill or RoomType.KillBoss or RoomType.KillElite).Select(r => r.Seconds));
                 if (dungeon == 1 && exit)
                 {
@@ -115,6 +119,6 @@ public class DungeonPlaythroughTests
         double median = fights[fights.Count / 2];
         Assert.True(median is >= 30 and <= 60, $"a fight takes {median:0} s in the middle\n{all}");
         Assert.True(fights[fights.Count * 9 / 10] <= 90, $"a tenth of the fights take over {fights[fights.Count * 9 / 10]:0} s\n{all}");
-        Assert.True(exits3 <= 1, all);
+        Assert.True(exitsLater <= 1, all);
     }
 }

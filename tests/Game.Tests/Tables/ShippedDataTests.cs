@@ -61,9 +61,8 @@ public class ShippedDataTests
         var d = stages.dungeonInfos;
         for (int i = 1; i < d.Count; i++)
         {
-            // The first row is the island's place, where nothing is fought: the first dungeon may match it.
-            if (i == 1) Assert.True(d[i].battleNum >= d[0].battleNum, "the first dungeon is easier than the island's row");
-            else Assert.True(d[i].battleNum > d[i - 1].battleNum, $"dungeon {i} is not harder than dungeon {i - 1}");
+            // Battle numbers follow the hero's level, which grows slower than the dungeons come: neighbours may share one.
+            Assert.True(d[i].battleNum >= d[i - 1].battleNum, $"dungeon {i} is easier than dungeon {i - 1}");
             Assert.True(d[i].waveCnt >= d[i - 1].waveCnt && d[i].rewardInfo.chestType >= d[i - 1].rewardInfo.chestType);
         }
         Assert.Equal(Enum.GetValues<RelicType>().Length - 1, d.Select(x => x.rewardInfo.relicType).Where(r => r != RelicType.None).Distinct().Count());
@@ -99,8 +98,8 @@ public class ShippedDataTests
         { 2, 2.5f, 10f },
     };
 
-    /// <summary>Rows of the dungeon table made for a new record: the island's and the first two dungeons.</summary>
-    const int FirstForANewRecord = 3;
+    /// <summary>The battle numbers made for a new record: the island's row and the dungeons a hero plays before he buys his first levels.</summary>
+    const int NewRecordBattle = 2;
 
     [Theory]
     [MemberData(nameof(HitBands))]
@@ -108,9 +107,9 @@ public class ShippedDataTests
     {
         var host = TableFixture.WithShippedTables();
         var chars = DCharData.instance(host)!;
-        // The island's row and the first two dungeons are made for a new record, not for a hero of their level:
-        // their pace is the playthrough's to check.
-        foreach (var dungeon in DStageData.instance(host)!.dungeonInfos.Skip(FirstForANewRecord))
+        // The first dungeons are made for a new record, not for a hero of their level, and their small bases keep
+        // the first rooms short: their pace is the playthrough's to check.
+        foreach (var dungeon in DStageData.instance(host)!.dungeonInfos.SkipWhile(d => Reference.Strength(d.battleNum) < 9))
         {
             int b = dungeon.battleNum;
             foreach (var groupType in chars.backEnemyInfos[(int)dungeon.backgroundType].enemyGroupType)
@@ -145,7 +144,7 @@ public class ShippedDataTests
     public void A_few_rooms_of_any_dungeon_pay_for_a_skill_level()
     {
         // The first rooms pay little; their chests and the first clears carry a new record to its first levels.
-        foreach (var d in DStageData.instance(TableFixture.WithShippedTables())!.dungeonInfos.Skip(FirstForANewRecord))
+        foreach (var d in DStageData.instance(TableFixture.WithShippedTables())!.dungeonInfos.SkipWhile(d => d.battleNum <= NewRecordBattle))
         {
             // Kill coins of an all-kill room (14 enemies a wave, one coin of the battle number each) and its best gold card.
             long perRoom = 14L * d.waveCnt * Values.GetCoin((uint)d.battleNum, 0) + Values.GetRoomReward(d.rewardInfo, RewardType.ManyCoin, out _, out _);
@@ -180,20 +179,32 @@ public class ShippedDataTests
         }
     }
 
-    /// <summary>The hero the README calls "of the recommended level": a warrior whose level is the battle number.</summary>
+    /// <summary>
+    /// The hero the README calls "of the recommended level", as a bare warrior: the simulated player of level b,
+    /// with his companions, relics and skills, fights like a warrior of level 2.5 b − 1.5 with a hammer and five
+    /// worn pieces at that item level, so the curves are checked against that warrior.
+    /// </summary>
     static class Reference
     {
         const int WeaponBase = 10;
 
+        public static int Strength(int b) => (int)MathF.Round(2.5f * b - 1.5f);
+
         // Half the stat points in Str; a hammer of base 10 at item level b.
-        public static float HeroPhyDmg(DCharData c, int b) =>
+        public static float HeroPhyDmg(DCharData c, int level) => Warrior(c, Strength(level));
+
+        static float Warrior(DCharData c, int b) =>
             c.knightInfo.status.phyDmg + 10f * (b / 2) + c.GetJobLevelUpStats(JobType.Warrior).phyDmg * b + WeaponBase + WeaponBase * 0.4f * b;
 
         // A quarter of the points in Con.
-        public static float HeroHp(DCharData c, int b) => c.knightInfo.status.hp + 30f * (b / 4) + c.GetJobLevelUpStats(JobType.Warrior).hp * b;
+        public static float HeroHp(DCharData c, int level) => WarriorHp(c, Strength(level));
+
+        static float WarriorHp(DCharData c, int b) => c.knightInfo.status.hp + 30f * (b / 4) + c.GetJobLevelUpStats(JobType.Warrior).hp * b;
 
         // Str gives 2 defence a point; five worn pieces of base 3 in all slots at item level b.
-        public static float HeroDef(DCharData c, int b) =>
+        public static float HeroDef(DCharData c, int level) => WarriorDef(c, Strength(level));
+
+        static float WarriorDef(DCharData c, int b) =>
             c.knightInfo.status.@def + 2f * (b / 2) + c.GetJobLevelUpStats(JobType.Warrior).@def * b + 15f + 15f * 0.1f * b;
 
         /// <summary>One hit after defence takes its share 0.5 D / (0.5 D + 80).</summary>

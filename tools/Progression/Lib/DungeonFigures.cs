@@ -1,0 +1,35 @@
+namespace UpDown.Progression;
+
+/// <summary>
+/// One dungeon of a progression: the hero as he first entered it (level, power figure, what he wore), the
+/// tries and the play time from the moment it opened to its first clear, and what was bought meanwhile.
+/// </summary>
+public sealed class DungeonFigures
+{
+    public int Dungeon { get; init; }
+    public string Name { get; init; } = "";
+    public int BattleNum { get; init; }
+    public double OpenedAt { get; init; }
+    public int LevelAtOpen { get; init; }
+    public int LevelAtEntry { get; set; }
+    public int PowerAtEntry { get; set; }
+    public string Gear { get; set; } = "";
+    public int Tries { get; set; }
+    public int Visits { get; set; }
+    public double ClearedAt { get; set; } = double.NaN;
+    public double ClearSeconds => ClearedAt - OpenedAt;
+    public bool Cleared => !double.IsNaN(ClearedAt);
+    public uint GoldEarned { get; set; }
+    public uint ExpEarned { get; set; }
+
+    /// <summary>At first entry: the gold of the cheapest reinforcement of a worn item, and the experience of the next level.</summary>
+    public uint UpgradeGold { get; set; }
+    public uint UpgradeExp { get; set; }
+
+    /// <summary>Rooms of this dungeon's average pay that buy the cheaper of the two upgrades.</summary>
+    public double RoomsToAnUpgrade => RoomsPlayed == 0 ? double.NaN : Math.Min(
+        UpgradeGold == 0 ? double.PositiveInfinity : UpgradeGold / Math.Max(1.0, GoldEarned / (double)RoomsPlayed),
+        UpgradeExp / Math.Max(1.0, ExpEarned / (double)RoomsPlayed));
+    public int RoomsPlayed { get; set; }
+    public List<string> Bought { get; } = new();
+}

@@ -1,0 +1,86 @@
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Game.Services;
+
+namespace UpDown.Progression;
+
+/// <summary>How one visit of a dungeon went.</summary>
+public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int Rooms, int RoomsWon, uint Gold, uint Exp);
+
+/// <summary>
+/// Plays one dungeon as a player on auto play would: its selector on the dungeon map, the information window's
+/// enter button and the question's yes; on the room map the next room towards the exit; in a room the hero
+/// fights by himself; on a result the first card that can be taken. Ends back on the dungeon map (the exit, or
+/// a lost room) or after a time limit.
+/// </summary>
+public static class DungeonRun
+{
+    public static DungeonVisit Play(ProgressionWorld w, int dungeon, float maxSeconds = 1800f)
+    {
+        var down = w.Scene.Down;
+        var record = w.Record;
+        uint gold = record.Coin, exp = record.Exp;
+        int last = record.LastDungeon;
+        DismissMessages(w);
+        down.Map.Selectors[dungeon].Button_SelectStage();
+        down.Info.Button_Open();
+        w.Popup.Button_Yes();
+        double start = w.Time, end = w.Time + maxSeconds;
+        // The loading cover runs before the map opens.
+        while (!w.Map.IsOpen && w.Time < start + 5) w.Host.Step(ProgressionWorld.Dt);
+        if (!w.Map.IsOpen) throw new InvalidOperationException($"dungeon {dungeon} did not open: {(w.Popup.ConfirmTexts.Count > 0 ? w.Popup.ConfirmTexts[0].Text : "")}");
+
+        int rooms = 0, won = 0;
+        bool fell = false;
+        var room = RoomType.None;
+        while (w.Time < end && !down.Map.Window.IsOpen)
+        {
+            var state = PlayManager.State(w.Host).GameState;
+            var now = w.Map.NowRoomType;
+            if (now != room)
+            {
+                room = now;
+                if (now != RoomType.None) rooms++;
+            }
+            if (w.Popup.IsOpen && w.Popup.ShownPanel == 1) w.Popup.Button_Confirm();
+            if (state == GameState.RoomMap && w.Map.IsOpen && !w.Popup.IsOpen && now == RoomType.None)
+            {
+                w.Map.rooms[NextTowardsExit(w.Map)].Button_SelectRoom();
+                w.Popup.Button_Yes();
+            }
+            if (w.Result.IsPicking && w.Result.uiRoomRewards.FirstOrDefault(c => c.button!.Interactable) is { } card)
+            {
+                won++;
+                card.button!.Click();
+            }
+            if (w.Hero is { CharState: CharState.Die }) fell = true;
+            w.Host.Step(ProgressionWorld.Dt);
+        }
+        // A lost room brings the hero down before the walk ends on the dungeon map.
+        bool cleared = record.LastDungeon > last || (!fell && w.Time < end);
+        return new DungeonVisit(dungeon, cleared, w.Time - start, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp));
+    }
+
+    static void DismissMessages(ProgressionWorld w)
+    {
+        for (int i = 0; i < 20 && w.Popup.IsOpen; i++)
+        {
+            if (w.Popup.ShownPanel == 1) w.Popup.Button_Confirm();
+            else w.Popup.Button_No();
+            w.Host.Step(ProgressionWorld.Dt);
+        }
+    }
+
+    /// <summary>The neighbour of the current room on a shortest way to the exit.</summary>
+    static int NextTowardsExit(DUIWindowRoomMap map)
+    {
+        int end = RoomMapGenerator.EndKey(DUIWindowRoomMap.MapSize);
+        var from = new Dictionary<int, int>();
+        var open = new Queue<int>([end]);
+        var seen = new HashSet<int> { end };
+        while (open.TryDequeue(out int k))
+            foreach (int n in map.rooms[k].connNodeKey)
+                if (seen.Add(n)) { from[n] = k; open.Enqueue(n); }
+        return from[map.currentRoomKey];
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+
+namespace UpDown.Progression;
+
+/// <summary>The figures of finished runs as a markdown table and a chart of play time and hero power per dungeon.</summary>
+public static class ProgressionReport
+{
+    static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>The cumulative play hours at each dungeon's first clear.</summary>
+    public static double Hours(DungeonFigures d) => d.ClearedAt / 3600;
+
+    /// <summary>Each dungeon's first clear against the one before it (NaN for the first, or when either is missing).</summary>
+    public static double Ratio(IReadOnlyList<DungeonFigures> run, int i) =>
+        i == 0 || !run[i].Cleared || !run[i - 1].Cleared ? double.NaN : run[i].ClearSeconds / Math.Max(1, run[i - 1].ClearSeconds);
+
+    public static string Table(long seed, IReadOnlyList<DungeonFigures> run, TimeSpan wall)
+    {
+        var sb = new StringBuilder();
+        double hours = run.Count > 0 && run[^1].Cleared ? Hours(run[^1]) : run.Count > 0 ? run[^1].OpenedAt / 3600 : 0;
+        sb.AppendLine(Inv, $"### Seed {seed}: {run.Count(d => d.Cleared)} dungeons cleared in {hours:0.00} h of play ({wall.TotalMinutes:0.0} min wall)");
+        sb.AppendLine();
+        sb.AppendLine("| # | dungeon | b | level when opened | level / power at entry | tries | first clear (min) | × previous | at hour | rooms to an upgrade | bought | gear at entry |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        for (int i = 0; i < run.Count; i++)
+        {
+            var d = run[i];
+            double ratio = Ratio(run, i);
+            sb.AppendLine(Inv, $"| {d.Dungeon} | {d.Name} | {d.BattleNum} | {d.LevelAtOpen} | {d.LevelAtEntry} / {d.PowerAtEntry} | {d.Tries} | " +
+                $"{(d.Cleared ? (d.ClearSeconds / 60).ToString("0.0", Inv) : "—")} | {(double.IsNaN(ratio) ? "" : ratio.ToString("0.00", Inv))} | " +
+                $"{(d.Cleared ? Hours(d).ToString("0.00", Inv) : "—")} | {d.RoomsToAnUpgrade:0.0} | {Summary(d.Bought)} | {d.Gear} |");
+        }
+        sb.AppendLine();
+        return sb.ToString();
+    }
+
+    /// <summary>What was bought, counted by kind ("level 3→5" counts as two levels).</summary>
+    static string Summary(List<string> bought)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var b in bought)
+        {
+            var kind = b.Split(' ')[0];
+            int n = 1;
+            if (kind == "level" && b.Split(' ')[1].Split('→') is [var from, var to]) n = int.Parse(to, Inv) - int.Parse(from, Inv);
+            counts[kind] = counts.GetValueOrDefault(kind) + n;
+        }
+        return string.Join(", ", counts.Select(p => $"{p.Value} {p.Key}"));
+    }
+
+    static readonly (byte, byte, byte)[] SeedColours = [(220, 70, 60), (60, 130, 220), (60, 170, 90), (200, 140, 30), (150, 80, 200), (40, 170, 180)];
+
+    /// <summary>Three panels over the dungeons: minutes to each first clear, play hours so far, the hero's power at entry; one line a seed.</summary>
+    public static void Chart(string path, IReadOnlyList<(long Seed, IReadOnlyList<DungeonFigures> Run)> runs)
+    {
+        const int W = 1200, PanelH = 260, Top = 90, Left = 110, Right = 40, Gap = 50;
+        var c = new PngCanvas(W, Top + 3 * (PanelH + Gap) + 30, (250, 250, 246));
+        int last = runs.SelectMany(r => r.Run).Select(d => d.Dungeon).DefaultIfEmpty(1).Max();
+        c.Text(Left, 18, "PROGRESSION OF THE SIMULATED PLAYER, ONE LINE A SEED", (30, 30, 30), 3);
+        int x = Left;
+        foreach (var (seed, run) in runs)
+        {
+            var col = SeedColours[runs.IndexOf((seed, run)) % SeedColours.Length];
+            c.FillRect(x, 50, 24, 8, col);
+            c.Text(x + 30, 46, "SEED " + seed, (30, 30, 30));
+            x += 140;
+        }
+        Panel(c, runs, Top, "MINUTES TO FIRST CLEAR", d => d.Cleared ? d.ClearSeconds / 60 : double.NaN, last, Left, W - Right, PanelH);
+        Panel(c, runs, Top + PanelH + Gap, "PLAY HOURS AT FIRST CLEAR", d => d.Cleared ? Hours(d) : double.NaN, last, Left, W - Right, PanelH);
+        Panel(c, runs, Top + 2 * (PanelH + Gap), "HERO POWER AT FIRST ENTRY", d => d.PowerAtEntry > 0 ? d.PowerAtEntry : double.NaN, last, Left, W - Right, PanelH);
+        c.Text(Left, Top + 3 * (PanelH + Gap) - 20, "DUNGEON", (30, 30, 30));
+        c.Save(path);
+    }
+
+    static int IndexOf<T>(this IReadOnlyList<T> list, T item)
+    {
+        for (int i = 0; i < list.Count; i++) if (EqualityComparer<T>.Default.Equals(list[i], item)) return i;
+        return -1;
+    }
+
+    static void Panel(PngCanvas c, IReadOnlyList<(long Seed, IReadOnlyList<DungeonFigures> Run)> runs, int top, string title,
+        Func<DungeonFigures, double> value, int last, int left, int right, int height)
+    {
+        (byte, byte, byte) ink = (30, 30, 30);
+        (byte, byte, byte) grid = (215, 215, 210);
+        double max = runs.SelectMany(r => r.Run).Select(value).Where(v => !double.IsNaN(v)).DefaultIfEmpty(1).Max();
+        double step = NiceStep(max / 5);
+        max = Math.Ceiling(max / step) * step;
+        int bottom = top + height;
+        c.Text(left, top - 18, title, ink);
+        for (double v = 0; v <= max + 1e-9; v += step)
+        {
+            int y = bottom - (int)(v / max * height);
+            c.Line(left, y, right, y, grid);
+            string label = v >= 10 || v == 0 ? v.ToString("0", Inv) : v.ToString("0.#", Inv);
+            c.Text(left - 10 - PngCanvas.TextWidth(label), y - 7, label, ink);
+        }
+        int X(int dungeon) => left + (int)((dungeon - 0.5) / last * (right - left));
+        for (int d = 1; d <= last; d++)
+        {
+            c.Line(X(d), bottom, X(d), bottom + 5, ink);
+            if (d % 2 == 1 || last <= 14) c.Text(X(d) - PngCanvas.TextWidth(d.ToString(Inv)) / 2, bottom + 9, d.ToString(Inv), ink);
+        }
+        c.Line(left, bottom, right, bottom, ink, 2);
+        c.Line(left, top, left, bottom, ink, 2);
+        for (int s = 0; s < runs.Count; s++)
+        {
+            var col = SeedColours[s % SeedColours.Length];
+            (int X, int Y)? prev = null;
+            foreach (var d in runs[s].Run)
+            {
+                double v = value(d);
+                if (double.IsNaN(v)) { prev = null; continue; }
+                var p = (X: X(d.Dungeon) + s * 2 - runs.Count, Y: bottom - (int)(v / max * height));
+                if (prev is { } q) c.Line(q.X, q.Y, p.X, p.Y, col, 3);
+                c.FillRect(p.X - 4, p.Y - 4, 9, 9, col);
+                prev = p;
+            }
+        }
+    }
+
+    static double NiceStep(double raw)
+    {
+        if (raw <= 0) return 1;
+        double mag = Math.Pow(10, Math.Floor(Math.Log10(raw)));
+        double f = raw / mag;
+        return (f <= 1 ? 1 : f <= 2 ? 2 : f <= 5 ? 5 : 10) * mag;
+    }
+}

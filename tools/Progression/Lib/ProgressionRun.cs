@@ -1,0 +1,110 @@
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+
+namespace UpDown.Progression;
+
+/// <summary>
+/// A new record played from the first dungeon towards the last: the newest open dungeon is tried whenever it
+/// has regenerated; while it regenerates after a lost try the player farms the deepest regenerated dungeon
+/// below it (or waits on the map when none is); after every visit the <see cref="Spender"/> goes shopping.
+/// </summary>
+public sealed class ProgressionRun
+{
+    public readonly ProgressionWorld World;
+    public readonly Spender Spender;
+    public readonly List<DungeonFigures> Dungeons = new();
+    public readonly List<string> Journal = new();
+    public readonly long Seed;
+
+    /// <summary>Told every journal line as it is written.</summary>
+    public Action<string>? Log;
+
+    public ProgressionRun(long seed)
+    {
+        Seed = seed;
+        World = new ProgressionWorld(seed);
+        World.PowerOn();
+        Spender = new Spender(World);
+    }
+
+    public UserData Record => World.Record;
+    public int DungeonCount => DStageData.instance(World.Host)!.dungeonInfos.Count;
+    public double PlaySeconds => World.Time;
+
+    /// <summary>Plays until dungeon <paramref name="lastDungeon"/> is first cleared or the play time passes <paramref name="maxHours"/>.</summary>
+    public void PlayThrough(int lastDungeon, double maxHours)
+    {
+        lastDungeon = Math.Min(lastDungeon, DungeonCount - 1);
+        while (World.Time < maxHours * 3600)
+        {
+            int target = Record.LastDungeon;
+            if (target > lastDungeon || target >= DungeonCount) return;
+            var figures = Figures(target);
+            int visit = Regenerated(target) ? target : FarmDungeon(target);
+            if (visit < 0)
+            {
+                World.Run(10f);
+                continue;
+            }
+            if (visit == target && figures.Tries == 0)
+            {
+                figures.LevelAtEntry = Record.Level;
+                figures.PowerAtEntry = Power;
+                figures.Gear = Gear();
+                var worn = Record.ItemEquipmentKey.Where(k => k >= 0).Select(k => Record.GetInventoryData(k).reinforce).DefaultIfEmpty(-1).Min();
+                figures.UpgradeGold = worn < 0 ? 0 : Values.GetItemReinforcePrice(worn);
+                figures.UpgradeExp = Values.GetNeedExpForPlayerLevelUp(Record.Level);
+            }
+            var v = DungeonRun.Play(World, visit);
+            figures.Visits++;
+            figures.GoldEarned += v.Gold;
+            figures.ExpEarned += v.Exp;
+            figures.RoomsPlayed += v.Rooms;
+            if (visit == target) figures.Tries++;
+            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : "lost")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power})");
+            if (Record.LastDungeon > target)
+            {
+                figures.ClearedAt = World.Time;
+                Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
+            }
+            var bought = Spender.Spend();
+            figures.Bought.AddRange(bought);
+            if (bought.Count > 0) Note("  bought " + string.Join(", ", bought));
+        }
+    }
+
+    void Note(string line)
+    {
+        Journal.Add(line);
+        Log?.Invoke(line);
+    }
+
+    DungeonFigures Figures(int dungeon)
+    {
+        var f = Dungeons.FirstOrDefault(d => d.Dungeon == dungeon);
+        if (f is not null) return f;
+        var info = DStageData.instance(World.Host)!.GetDungeonInfo(dungeon);
+        f = new DungeonFigures { Dungeon = dungeon, Name = info.name, BattleNum = info.battleNum, OpenedAt = World.Time, LevelAtOpen = Record.Level };
+        Dungeons.Add(f);
+        return f;
+    }
+
+    bool Regenerated(int dungeon) => World.Scene.Down.Map.Selectors[dungeon].timeCheck?.ShowTimer() ?? true;
+
+    int FarmDungeon(int target)
+    {
+        for (int d = target - 1; d >= 1; d--)
+            if (Regenerated(d)) return d;
+        return -1;
+    }
+
+    public int Power => World.Host.Singletons.Get<IRoomMapWindow>()?.GetPlayerAtkPower() ?? 0;
+
+    string Gear()
+    {
+        var r = Record;
+        var worn = r.ItemEquipmentKey.Where(k => k >= 0).Select(k => r.GetInventoryData(k)).Select(i => $"{i.type} {i.GetValue(World.Host)}{(i.reinforce > 0 ? $"+{i.reinforce}" : "")}");
+        var companions = r.CompanionEquipmentKey.Where(r.CompanionInventory.ContainsKey).Select(k => r.CompanionInventory[k]).Select(c => $"{c.type} {c.lv}");
+        return string.Join(", ", worn.Concat(companions).DefaultIfEmpty("bare hands")) + $"; {r.JobType}";
+    }
+}

@@ -1,0 +1,298 @@
+using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+
+namespace UpDown.Progression;
+
+/// <summary>
+/// What a plain player does with his gold and soul beads between dungeons, always through the buttons of the
+/// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
+/// player window (two points of strength for one of constitution), the job's next skill and putting it on the
+/// bar, the best item of every slot worn, the other items fed to the worn ones, reinforcing the worn items,
+/// companions bought, worn and levelled, a familiar of every unlocked kind, and last the relics' levels. Each step buys while it can pay.
+/// </summary>
+public sealed class Spender(ProgressionWorld w)
+{
+    /// <summary>The player level from which the novice takes the warrior's line.</summary>
+    public const int JobChangeLevel = 10;
+
+    /// <summary>Skill slots of the bar the player fills (the last three hold the potions and the roll).</summary>
+    const int SkillSlots = 6;
+
+    public readonly List<string> Bought = new();
+
+    GameHost Host => w.Host;
+    UserData Record => w.Record;
+    DUIMainSwitcher Menu => w.Scene.Hud.MainSwitcher;
+
+    T[] All<T>() where T : Component => w.Scene.Hud.WindowLayer.GameObject.GetComponentsInChildren<T>(includeInactive: true).ToArray();
+
+    /// <summary>Runs one shopping round; returns what was bought, for the journal.</summary>
+    public List<string> Spend()
+    {
+        Bought.Clear();
+        ChangeJob();
+        BuyLevels();
+        LearnSkills();
+        WearBest();
+        LevelUpItems();
+        Reinforce();
+        Companions();
+        Familiars();
+        Relics();
+        CloseAll();
+        return new List<string>(Bought);
+    }
+
+    // ---- the popup ----
+
+    /// <summary>Presses a button; a question it raises is answered yes, a message after it is dismissed.</summary>
+    void Press(Action button)
+    {
+        button();
+        Step();
+        if (w.Popup.IsOpen && w.Popup.ShownPanel != 1) { w.Popup.Button_Yes(); Step(); }
+        Dismiss();
+    }
+
+    void Dismiss()
+    {
+        for (int i = 0; i < 10 && w.Popup.IsOpen; i++)
+        {
+            if (w.Popup.ShownPanel == 1) w.Popup.Button_Confirm();
+            else w.Popup.Button_No();
+            Step();
+        }
+    }
+
+    void Step() => Host.Step(ProgressionWorld.Dt);
+
+    void CloseAll()
+    {
+        for (int i = 0; i < 8; i++)
+            if (Menu.IsWindowOn(i)) Menu.Button_WindowOff(i);
+        w.Run(0.3f);
+        Dismiss();
+    }
+
+    // ---- the steps ----
+
+    void ChangeJob()
+    {
+        if (Record.JobType != JobType.Novice || Record.Level < JobChangeLevel) return;
+        if (Record.Exp < Values.GetNeedExpForJobChange(Record.Level)) return;
+        var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == JobType.Warrior);
+        if (panel is null) return;
+        Press(panel.Button_Choose);
+        if (Record.JobType == JobType.Warrior) Bought.Add("job Warrior");
+    }
+
+    void BuyLevels()
+    {
+        var player = DUIWindowPlayer.instance(Host);
+        if (player is null || Record.Exp < Values.GetNeedExpForPlayerLevelUp(Record.Level)) return;
+        // A skill to learn comes before levels once its beads are near: it is the bigger step.
+        if (NextSkillWanted() && Record.Exp < Record.GetLearnSkillPrice() * 2) return;
+        Menu.Button_WindowOn(PlayerScreenBuilder.CharacterTab);
+        w.Run(0.2f);
+        int from = Record.Level, n = 0;
+        while (player.CanAddStat())
+        {
+            if (n++ % 3 == 2) player.Button_AddCon(); else player.Button_AddStr();
+        }
+        if (n > 0) Press(player.Button_Save);
+        if (Record.Level > from) Bought.Add($"level {from}→{Record.Level}");
+        CloseAll();
+    }
+
+    bool NextSkillWanted() => Record.JobType != JobType.Novice && Record.GetNextSkillType(Record.JobType) != SkillType.Max;
+
+    void LearnSkills()
+    {
+        if (!NextSkillWanted() || Record.Exp < Record.GetLearnSkillPrice()) return;
+        var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == Record.JobType);
+        if (panel is null) return;
+        var skill = Record.GetNextSkillType(Record.JobType);
+        Press(panel.Button_Skill);
+        if (!Record.SkillLevel.ContainsKey(skill)) return;
+        Bought.Add("skill " + skill);
+        MountSkills();
+    }
+
+    void MountSkills()
+    {
+        var window = DUIWindowSkill.instance(Host);
+        var chooser = DUIWindowMountSkill.instance(Host);
+        if (window is null || chooser is null) return;
+        window.RefreshWindow();
+        foreach (var (skill, row) in window.uiSkills)
+        {
+            if (Array.IndexOf(Record.SkillButton, skill) >= 0) continue;
+            int slot = Array.FindIndex(Record.SkillButton, 0, SkillSlots, s => s is SkillType.None or SkillType.Max);
+            if (slot < 0) break;
+            row.Button_MountSkill();
+            chooser.MountSkill_UISkill(slot);
+            Step();
+            Dismiss();
+        }
+    }
+
+    void WearBest()
+    {
+        var info = w.Scene.Inventory.Info;
+        var bySlot = Record.ItemInventory.Select(p => p.Value).GroupBy(i => Values.GetEquipmentArrayNum(i.type));
+        foreach (var slot in bySlot)
+        {
+            if (slot.Key < 0) continue;
+            var best = slot.OrderByDescending(i => i.GetValue(Host)).ThenByDescending(i => i.lv).First();
+            int worn = Record.ItemEquipmentKey[slot.Key];
+            if (worn == best.key) continue;
+            if (worn >= 0 && Record.ItemInventory.TryGetValue(worn, out var now) && now.GetValue(Host) >= best.GetValue(Host)) continue;
+            info.ShowItemInfo(best.key, null);
+            Step();
+            info.Button_Mount(true);
+            Step();
+            Dismiss();
+            if (Record.ItemEquipmentKey[slot.Key] == best.key) Bought.Add($"wear {best.type} {best.GetValue(Host)}");
+        }
+    }
+
+    /// <summary>
+    /// Every item not worn feeds the worn ones, the weapon first: in the inventory the worn item's information,
+    /// its level-up button, the materials pressed in the lists while the gold lasts, the level-up and its yes.
+    /// </summary>
+    void LevelUpItems()
+    {
+        var levelUp = DUIWindowInventoryLevelUp.instance(Host);
+        var inventory = DUIWindowInventory.instance(Host);
+        if (levelUp is null || inventory is null) return;
+        var worn = Record.ItemEquipmentKey.Where(k => k >= 0).ToArray();
+        if (worn.Length == 0 || !Record.ItemInventory.Any(p => !Record.isEquipment(p.Key))) return;
+        Menu.Button_WindowOn(InventoryScreenBuilder.InventoryTab);
+        w.Run(0.3f);
+        foreach (int key in worn)
+        {
+            var item = Record.GetInventoryData(key);
+            if (item.GetTotalExp() >= item.GetMaxExp()) continue;
+            var materials = Record.ItemInventory.Where(p => !Record.isEquipment(p.Key) && !p.Value.isLock).Select(p => p.Value).ToList();
+            if (materials.Count == 0) break;
+            if (ButtonOf(inventory, key) is not { } own) continue;
+            own.Button_ItemInfo();
+            Step();
+            w.Scene.Inventory.Info.Button_LevelUp();
+            w.Run(0.2f);
+            if (!levelUp.IsOpen) continue;
+            uint cost = 0;
+            int exp = item.GetTotalExp();
+            foreach (var m in materials)
+            {
+                uint price = Values.GetItemLvUpPrice(m.lv);
+                if (exp >= item.GetMaxExp() || Record.Coin < cost + price) break;
+                if (ButtonOf(inventory, m.key) is not { } b) continue;
+                b.Button_ItemInfo();
+                Step();
+                cost += price;
+                exp += Values.GetItemExp(m.lv);
+            }
+            if (levelUp.MaterialKeys.Count > 0)
+            {
+                Press(levelUp.Button_LevelUp);
+                w.Run(DUIWindowInventoryLevelUp.ExpTime + 0.3f);
+                levelUp.windowResult?.Button_Close();
+                Step();
+                var after = Record.GetInventoryData(key);
+                if (after.lv > item.lv) Bought.Add($"itemlevel {item.type} {item.lv}→{after.lv}");
+            }
+            if (levelUp.IsOpen) levelUp.Button_Close();
+            Step();
+            Dismiss();
+        }
+        CloseAll();
+    }
+
+    static DUIInventoryButton? ButtonOf(DUIWindowInventory inventory, int key)
+    {
+        foreach (var list in inventory.inventorys)
+            if (list is not null)
+                for (int i = 0; i < list.ChildCount; i++)
+                    if (list.GetChild(i).GameObject is { ActiveSelf: true } g && g.GetComponent<DUIInventoryButton>() is { } b && b.itemKey == key) return b;
+        return null;
+    }
+
+    void Reinforce()
+    {
+        var window = DUIWindowInventoryReinforce.instance(Host);
+        if (window is null) return;
+        // The weapon first: its reinforcement adds the most.
+        foreach (int key in Record.ItemEquipmentKey.Where(k => k >= 0).ToArray())
+            for (int guard = 0; guard < 20; guard++)
+            {
+                var item = Record.GetInventoryData(key);
+                int r = item.reinforce;
+                if (r >= DUIWindowInventoryReinforce.MaxReinforce || Record.Coin < Values.GetItemReinforcePrice(r)
+                    || Record.ReinforceWater < Values.GetNeedWaterCnt(r)) break;
+                window.ShowReinforceInfo(key, null);
+                Step();
+                Press(window.Button_Reinforce);
+                w.Run(DUIWindowInventoryReinforceResult.RollTime + 0.2f);
+                window.windowResult?.SetWindowActive(false);
+                window.SetWindowActive(false);
+                Dismiss();
+                Bought.Add($"reinforce {item.type} +{Record.GetInventoryData(key).reinforce}");
+            }
+    }
+
+    void Companions()
+    {
+        foreach (var store in All<DUICompanionStore>())
+        {
+            if (Record.GetCompanionCnt() >= CompanionTexts.MaxOwned || Record.Coin < store.Price) continue;
+            if (Record.CompanionInventory.Values.Any(c => c.type == store.companionType)) continue;
+            int before = Record.GetCompanionCnt();
+            Press(store.Button_Buy);
+            if (Record.GetCompanionCnt() > before) Bought.Add("companion " + store.companionType);
+        }
+        foreach (var row in All<DUICompanionInven>())
+        {
+            if (!Record.CompanionInventory.ContainsKey(row.CompanionKey)) continue;
+            if (!Record.CompanionEquipmentKey.Contains(row.CompanionKey)) Press(row.Button_Equip);
+            for (int guard = 0; guard < 100; guard++)
+            {
+                var c = Record.GetCompanionInventoryData(row.CompanionKey);
+                if (c.lv >= Record.Level || Record.Coin < Values.GetCompanionLevelUpPrice(c.lv) || Record.Exp < Values.GetNeedExpForCompanionLevelUp(c.lv)) break;
+                Press(row.Button_LevelUp);
+                if (Record.GetCompanionInventoryData(row.CompanionKey).lv == c.lv) break;
+                Bought.Add($"companion {c.type} lv {c.lv + 1}");
+            }
+        }
+    }
+
+    /// <summary>One familiar of every kind the dungeons have unlocked; a bought one is worn while a place is free.</summary>
+    void Familiars()
+    {
+        foreach (var store in All<DUIFamiliarStore>())
+        {
+            var has = Record.FamiliarHas;
+            if ((uint)store.familiarType >= (uint)has.Count || !has[(int)store.familiarType]) continue;
+            if (Record.FamiliarInventory.Values.Any(f => f.type == store.familiarType) || Record.Coin < Values.familiar_Coin_Buy) continue;
+            int before = Record.GetFamiliarCnt();
+            Press(store.Button_Buy);
+            if (Record.GetFamiliarCnt() > before) Bought.Add("familiar " + store.familiarType);
+        }
+    }
+
+    void Relics()
+    {
+        foreach (var relic in All<DUIRelic>())
+            for (int guard = 0; guard < 50; guard++)
+            {
+                if (Record.GetRelicLv(relic.relicType) < 1) break;
+                int lv = Record.GetRelicLv(relic.relicType);
+                if (lv >= Values.GetRelicMaxLv(relic.relicType) || Record.Coin < Values.GetRelicCoin(relic.relicType, lv)) break;
+                relic.ConfirmLevelUp();
+                Dismiss();
+                if (Record.GetRelicLv(relic.relicType) == lv) break;
+                Bought.Add($"relic {relic.relicType} lv {lv + 1}");
+            }
+    }
+}
