@@ -108,10 +108,13 @@ internal sealed class MatchFixture
     }
 
     /// <summary>The hero of <paramref name="victim"/> dies on its own device with the kill credited to <paramref name="killer"/>.</summary>
-    public void Kill(int victim, int killer)
+    public void Kill(int victim, int killer) => KillBy(victim, Peers[killer].Number);
+
+    /// <summary>The hero of <paramref name="victim"/> dies on its own device by a hit of player number <paramref name="attacker"/>.</summary>
+    public void KillBy(int victim, int attacker)
     {
         var hero = Peers[victim].Hero;
         hero.NowHp = 1f;
-        hero.AddDamage(Peers[killer].Number, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1e6f, CriType.None, false, hero.Position, default);
+        hero.AddDamage(attacker, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1e6f, CriType.None, false, hero.Position, default);
     }
 }
