@@ -15,16 +15,16 @@ internal sealed class MatchFixture
     internal sealed class Peer
     {
         public readonly MainFixture F;
-        public readonly LoopbackNetworkClient Client;
+        public readonly RelayNetworkClient Client;
         public readonly string Name;
 
-        public Peer(LoopbackNetwork net, string name, bool debugOne)
+        public Peer(Func<GameHost, RelayNetworkClient> connect, string name, bool debugOne)
         {
             Name = name;
-            LoopbackNetworkClient? client = null;
+            RelayNetworkClient? client = null;
             F = new MainFixture(withRoomMap: false, record: r => r.name = name, beforeBuild: h =>
             {
-                client = net.CreateClient(h);
+                client = connect(h);
                 h.Services.Set<INetworkClient>(client);
             });
             Client = client!;
@@ -48,23 +48,28 @@ internal sealed class MatchFixture
     }
 
     public const float Dt = MainFixture.Dt;
-    public readonly LoopbackNetwork Net = new();
     public readonly Peer[] Peers;
+    readonly Action? _pause;
 
-    public MatchFixture(MultiGameType type, int players, bool debugOne = false)
+    public MatchFixture(MultiGameType type, int players, bool debugOne = false) : this(type, players, new LoopbackNetwork().CreateClient, null, debugOne) { }
+
+    /// <param name="connect">Makes a player's client to the relay.</param>
+    /// <param name="pause">Runs after each round of frames (real sockets need real time).</param>
+    public MatchFixture(MultiGameType type, int players, Func<GameHost, RelayNetworkClient> connect, Action? pause, bool debugOne = false)
     {
-        Peers = Enumerable.Range(0, players).Select(i => new Peer(Net, "용사" + (i + 1), debugOne)).ToArray();
+        _pause = pause;
+        Peers = Enumerable.Range(0, players).Select(i => new Peer(connect, "용사" + (i + 1), debugOne)).ToArray();
         foreach (var p in Peers)
         {
             p.Lobby.ConnectNetwork();
             p.Lobby.SelectGameType(type);
             p.Lobby.SetWindowActive(true);
         }
-        Frames(4);
-        foreach (var p in Peers)
+        RunUntil(() => Peers.All(p => p.Client.IsConnected));
+        for (int i = 0; i < Peers.Length; i++)
         {
-            Assert.True(p.Client.IsConnected);
-            p.Lobby.Button_RandomRoom();
+            Peers[i].Lobby.Button_RandomRoom();
+            RunUntil(() => Peers.Take(i + 1).All(p => p.Client.CurrentRoom?.PlayerCount == i + 1));
             Frames(4);
         }
         foreach (var p in Peers)
@@ -72,7 +77,7 @@ internal sealed class MatchFixture
             p.Lobby.Button_MultiReady();
             Frames(4);
         }
-        Assert.True(Peers[0].Lobby.CanStart, "the master cannot start");
+        RunUntil(() => Peers[0].Lobby.CanStart);
     }
 
     public Peer this[int i] => Peers[i];
@@ -81,7 +86,10 @@ internal sealed class MatchFixture
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++)
+        {
             foreach (var p in Peers) p.Host.Step(Dt);
+            _pause?.Invoke();
+        }
     }
 
     public void Run(float seconds) => Frames((int)MathF.Round(seconds / Dt));
