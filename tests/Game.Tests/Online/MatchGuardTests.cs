@@ -1,3 +1,4 @@
+using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
@@ -21,12 +22,14 @@ public class MatchGuardTests
         "state with a facing that does not exist",
         "state with an action state that does not exist",
         "state with health out of range",
+        "state with a place off the arena",
     ];
 
     static string Snapshot(MatchFixture m, DMultiCharNetwork copy) => string.Join(" | ", m.Peers.Select(p =>
         $"{string.Join(",", p.Match.playerScore)} ready {string.Join(",", p.Match.isReady)} result {p.Result.IsOpen} win {p.Match.isWin} "
         + $"finished {p.Match.isFinishShown} count {p.CountText}/{p.Match.isPlaying}"))
-        + $" | stream {copy.receivedHp} {copy.receivedMp} {copy.receivedSkillType} {copy.receivedCharLR} {copy.receivedCharState}";
+        + $" | stream {copy.receivedHp} {copy.receivedMp} {copy.receivedSkillType} {copy.receivedCharLR} {copy.receivedCharState}"
+        + $" at {copy.GetComponent<DMultiPositionNetwork>()!.receivedPosition}";
 
     [Theory]
     [MemberData(nameof(Forgeries))]
@@ -45,7 +48,9 @@ public class MatchGuardTests
 
         var view = guest.Match.GetComponent<NetworkView>()!;
         var heroView = guest.Hero.netView!;
-        NetValue[] State(float hp = 100f, int skill = 0, int lr = 1, int state = 1) => [hp, 10f, skill, lr, state];
+        // A forged frame keeps the place the host has, so only the refused part could show.
+        var place = copy.GetComponent<DMultiPositionNetwork>()!.receivedPosition;
+        NetValue[] State(float hp = 100f, int skill = 0, int lr = 1, int state = 1, float x = 0f) => [place + new Vector3(x, 0f, 0f), hp, 10f, skill, lr, state];
         bool sent = forgery switch
         {
             "ready for another slot" => view.Rpc("RPCReadyToMasterClient", RpcTarget.MasterClient, host.Slot),
@@ -59,6 +64,7 @@ public class MatchGuardTests
             "state with a facing that does not exist" => guest.Client.SendState(heroView, State(lr: 7)),
             "state with an action state that does not exist" => guest.Client.SendState(heroView, State(state: -3)),
             "state with health out of range" => guest.Client.SendState(heroView, State(hp: 1e30f)),
+            "state with a place off the arena" => guest.Client.SendState(heroView, State(x: 1e6f)),
             _ => throw new ArgumentException(forgery),
         };
         Assert.True(sent);
@@ -77,7 +83,11 @@ public class MatchGuardTests
         var view = guest.Match.GetComponent<NetworkView>()!;
         view.Rpc("RPCReadyToMasterClient", RpcTarget.MasterClient, guest.Slot);
         view.Rpc("RPCAddScore", RpcTarget.All, guest.Slot);
+        guest.Client.SendState(guest.Hero.netView!, [new Vector3(1f, 0f, 2f), 77f, 10f, (int)SkillType.FireBall, (int)LRType.Left, (int)CharState.Idle]);
         m.Frames(4);
+        var copy = host.HeroOf(guest.Slot);
+        Assert.Equal(77f, copy.GetComponent<DMultiCharNetwork>()!.receivedHp);
+        Assert.Equal(new Vector3(1f, 0f, 2f), copy.GetComponent<DMultiPositionNetwork>()!.receivedPosition);
         Assert.True(host.Match.isReady[guest.Slot]);
         Assert.All(m.Peers, p => Assert.Equal(1, p.Match.playerScore[guest.Slot]));
         view.Rpc("RPCGameFinish", RpcTarget.All, guest.Slot);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
@@ -102,5 +103,18 @@ public class MatchSyncTests
         m.Frames(4);
         Assert.Equal(CharState.Die, third.CharState);
         Assert.All(m.Peers, p => Assert.Equal(2, p.Match.playerScore.Sum()));
+    }
+
+    [Fact]
+    public void A_copy_follows_its_owner_about_the_arena_and_the_other_devices_can_strike_it()
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        m.Fight();
+        var owner = m[0].Hero;
+        var copy = m[1].HeroOf(m[0].Slot);
+        owner.Transform.Position += new Vector3(0.8f, 0f, 0.3f);
+        m.Run(0.5f);
+        Assert.True(Vector3.Distance(owner.Transform.Position, copy.Transform.Position) < 0.01f, $"{owner.Transform.Position} {copy.Transform.Position}");
+        Assert.Contains(copy, DBattleManager.instance(m[1].Host)!.charActions);
     }
 }

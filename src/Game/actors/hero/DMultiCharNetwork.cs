@@ -20,6 +20,8 @@ public sealed class DMultiCharNetwork : DMultiActorNetwork
         // The owner's own hero was registered when it was made.
         string name = view.Owner?.NickName ?? "";
         Match?.AddPlayerList(Transform, slot, name, action!);
+        // Another player's hero is a fighter of this device's battle: the local hero can find it and strike it.
+        if (action is not null) DBattleManager.instance(Host)?.AddCharList(action);
     }
 
     protected override void OnSlotKnown(int slot)

@@ -37,7 +37,7 @@ public static class HeroTemplates
 
     /// <summary>
     /// Registers the networked heroes of the online mode under the room objects' resource names (a hero with a
-    /// network view and its sync) and allows them on the host's network client, when there is one.
+    /// network view, its state and its place sent to the copies) and allows them on the host's network client, when there is one.
     /// </summary>
     public static void RegisterNetworked(GameHost host)
     {
@@ -50,6 +50,8 @@ public static class HeroTemplates
             {
                 go.AddComponent<NetworkView>();
                 Build(go, j);
+                // The place first: a message with a place off the arena is dropped before any state is taken.
+                go.AddComponent<DMultiPositionNetwork>();
                 go.AddComponent<DMultiCharNetwork>();
             }, name: path);
             views?.AllowTemplate(path);
