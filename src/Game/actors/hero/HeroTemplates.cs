@@ -37,7 +37,8 @@ public static class HeroTemplates
 
     /// <summary>
     /// Registers the networked heroes of the online mode under the room objects' resource names (a hero with a
-    /// network view, its state and its place sent to the copies) and allows them on the host's network client, when there is one.
+    /// network view whose state and place reach its copies) and allows them on the host's network client, when
+    /// there is one.
     /// </summary>
     public static void RegisterNetworked(GameHost host)
     {

@@ -60,6 +60,7 @@ public sealed partial class DMultiPlayManager
             return;
         }
         playerScore[slot]++;
+        Host.Log.Info($"{playerNames[slot]} scores: {playerScore[slot]}.");
     }
 
     [RemoteCall]

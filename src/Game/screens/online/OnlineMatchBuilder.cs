@@ -8,7 +8,7 @@ namespace UpDown.Game.Screens;
 public static class OnlineMatchBuilder
 {
     public const string WaitText = "다른 플레이어를 기다리는 중...";
-    const float RowWidth = 168f, RowHeight = 64f, RowGap = 6f;
+    const float RowWidth = 150f, RowHeight = 60f, RowGap = 6f;
 
     /// <summary>The colour of each slot's row: the sides' own colours in a duel or a deathmatch.</summary>
     public static readonly Color[] SlotColors = [ScreenStyle.Accent, ScreenStyle.Red, ScreenStyle.Green, ScreenStyle.Violet];
@@ -48,9 +48,9 @@ public static class OnlineMatchBuilder
 
     static DUIScoreBoard BuildBoard(Transform layer)
     {
-        var root = Ui.Rect(layer, "DUIScoreBoard");
+        // In the mission panels' row, under the kill banner and left of the side buttons.
         float width = DMultiPlayManager.SlotCount * (RowWidth + RowGap) - RowGap;
-        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 2f)), new Vector2(width, RowHeight));
+        var root = ScreenBuilder.Rect(layer, "DUIScoreBoard", ScreenLayout.Margin, ScreenLayout.MissionRowTop + 20f, width, RowHeight);
         var view = root.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIScoreBoard.SceneViewId);
         var boardObject = Ui.Rect(root.Transform, "Board").Stretch();
@@ -65,9 +65,9 @@ public static class OnlineMatchBuilder
             var plate = ScreenBuilder.Plate(row.Transform, "Plate", ScreenStyle.Ink.WithAlpha(0.8f), SlotColors[i], 14f);
             plate.RaycastTarget = false;
             plate.Rect.Stretch();
-            var name = ScreenBuilder.Line(row.Transform, "Name", 8f, 2f, RowWidth - 16f, 30f, 22f, ScreenStyle.Text);
+            var name = ScreenBuilder.Line(row.Transform, "Name", 10f, 2f, RowWidth - 20f, 28f, 20f, ScreenStyle.Text);
             name.PlainText = true; // a peer's name shows as it is
-            var score = ScreenBuilder.Line(row.Transform, "Score", 8f, 30f, RowWidth - 16f, 32f, 26f, SlotColors[i]);
+            var score = ScreenBuilder.Line(row.Transform, "Score", 10f, 28f, RowWidth - 20f, 30f, 24f, SlotColors[i], bold: true);
             row.GameObject.SetActive(false);
             rows[i] = row.GameObject;
             names[i] = name;
