@@ -75,8 +75,8 @@ public class MatchTests
             if (k < 3) m.Run(7f);
         }
         AssertWonBy(m, 1);
-        // The victim's count stopped: a winner exists, so no revival was started.
-        Assert.Equal(CharState.Die, m[0].Hero.CharState);
+        // The last victim's device saw the winner as it fell: no revival during the result.
+        Assert.False(m[0].Match.IsCallPending("RebirthCountTick"));
 
         m.Run(1f);
         int shown = m[0].Result.countDown;
@@ -84,6 +84,8 @@ public class MatchTests
         m.Frames(4);
         Assert.Equal(shown, m[0].Result.countDown); // the result's own count-down was not started again
         Assert.Contains(m[0].Host.Log.Recent, l => l.Text.StartsWith("A second finish"));
+        m.Run(6f);
+        Assert.Equal(CharState.Die, m[0].Hero.CharState);
     }
 
     [Fact]

@@ -169,7 +169,15 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         return n;
     }
 
-    public void Multi_AddScore(int slot) => _view?.Rpc(nameof(RPCAddScore), RpcTarget.All, slot);
+    /// <summary>The point counts here at once and is sent to the others.</summary>
+    public void Multi_AddScore(int slot)
+    {
+        if (!OnBoard(slot)) return;
+        // A call to all would come back a frame later: the death that follows the kill must already see the winner,
+        // or the last victim would start a revival.
+        playerScore[slot]++;
+        _view?.Rpc(nameof(RPCAddScore), RpcTarget.Others, slot);
+    }
 
     public void SendGameFinish() => _view?.Rpc(nameof(RPCGameFinish), RpcTarget.All, MySlot);
 
@@ -185,8 +193,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         }
         Multi_AddScore(slot);
         Board?.Multi_RefreshBoard();
-        // The point arrives here with the others, a frame later: the banner tells the score it makes.
-        Host.Singletons.Get<IMultiKillMessage>()?.Multi_ShowKillMessage(playerNames[slot], playerScore[slot] + 1);
+        Host.Singletons.Get<IMultiKillMessage>()?.Multi_ShowKillMessage(playerNames[slot], playerScore[slot]);
     }
 
     /// <summary>The result window has closed: back to the lobby behind the loading cover, the room opened again and left.</summary>
