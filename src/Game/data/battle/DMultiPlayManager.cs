@@ -161,9 +161,10 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
     int ReadyInRoom(NetworkRoom room)
     {
         int n = 0;
-        foreach (var p in room.Players)
+        var players = room.Players;
+        for (int i = 0; i < players.Count; i++)
         {
-            int slot = GetMultiArrayNum(p.Number);
+            int slot = GetMultiArrayNum(players[i].Number);
             if (OnBoard(slot) && isReady[slot]) n++;
         }
         return n;
