@@ -76,9 +76,10 @@ public static class MainSceneBuilder
         // The HUD's focus ring went with its canvas; the keys need one on the canvas the screens now share.
         if (UiCanvas.Of(screen.Transform) is { } shared) FocusRing.Create(shared);
         hud.ConnectPenalties(penalties);
-        OnlineScreensBuilder.Build(hud);
+        var online = OnlineScreensBuilder.Build(hud);
         DpsBoardBuilder.Build(hud.HudLayer);
         OnlineLobbyBuilder.Build(hud);
+        OnlineMatchBuilder.Build(hud, online.Chat);
 
         var downScreens = DownGameScreens.Build(screen.Transform, hud);
         AchievementWindowsBuilder.Build(hud);

@@ -87,6 +87,8 @@ public class OnlineTests
 
         var copy = CopyOn(b, hero);
         Assert.False(copy.isMine);
+        // The copy joins the other device's player list when it starts; the owner's own was listed when made, once.
+        Assert.Equal(["player 0 에이"], b.Match.Log);
         Assert.Equal(DObjectData.GetPlayerResourceName(JobType.Novice), copy.GameObject.Name);
 
         hero.AddDamage(-1, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1e6f, CriType.None, false, hero.Position, default);

@@ -21,9 +21,6 @@ public sealed class MainSceneSeamTests
     /// <summary>Seams whose windows are still to be built; each window, when it lands, takes its line out.</summary>
     static readonly Type[] StillWaitingForTheirWindow =
     [
-        // The online match: its manager and kill scores come with the online match.
-        typeof(IMultiMatch),
-        typeof(IMultiKillScore),
     ];
 
     [Fact]

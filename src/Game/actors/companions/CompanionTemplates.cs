@@ -38,6 +38,8 @@ public static class CompanionTemplates
             {
                 go.AddComponent<NetworkView>();
                 Build(go, t);
+                go.AddComponent<DMultiPositionNetwork>();
+                go.AddComponent<DMultiCompanionNetwork>();
             }, name: path);
             views?.AllowTemplate(path);
         }

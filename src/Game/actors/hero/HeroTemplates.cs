@@ -37,7 +37,8 @@ public static class HeroTemplates
 
     /// <summary>
     /// Registers the networked heroes of the online mode under the room objects' resource names (a hero with a
-    /// network view) and allows them on the host's network client, when there is one.
+    /// network view whose state and place reach its copies) and allows them on the host's network client, when
+    /// there is one.
     /// </summary>
     public static void RegisterNetworked(GameHost host)
     {
@@ -50,6 +51,9 @@ public static class HeroTemplates
             {
                 go.AddComponent<NetworkView>();
                 Build(go, j);
+                // The place first: a message with a place off the arena is dropped before any state is taken.
+                go.AddComponent<DMultiPositionNetwork>();
+                go.AddComponent<DMultiCharNetwork>();
             }, name: path);
             views?.AllowTemplate(path);
         }

@@ -12,7 +12,7 @@ namespace UpDown.Game.Screens;
 /// </summary>
 public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
 {
-    public const int SceneViewId = 5;
+    public const int SceneViewId = 6;
     public const float TickSeconds = 1f;
 
     public GameObject? board;

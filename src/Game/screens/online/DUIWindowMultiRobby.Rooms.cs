@@ -219,8 +219,9 @@ public sealed partial class DUIWindowMultiRobby
         chars?.SetAutoPlay(false);
         if (chars is not null && Client is { InRoom: true }) chars.Multi_CreatePlayer(OnPlayerCreated);
         else OnPlayerCreated();
-        // The companions taken online are made by their window; until it exists there are none to make.
-        OnCompanionCreated();
+        // The companions taken online are made by their window.
+        if (DUIWindowCompanion.instance(Host) is { } companions && Client is { InRoom: true }) companions.Multi_CreateCompanion(OnCompanionCreated);
+        else OnCompanionCreated();
     }
 
     public static RoomType RoomKindOf(MultiGameType type) => type switch

@@ -51,10 +51,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
     /// <summary>Real seconds a ranking request may take before it counts as failed.</summary>
     public float rankingTimeout = 10f;
 
-    /// <summary>
-    /// Runs when every creation of a starting match is done: the match manager's start. Until the match manager
-    /// takes it, the lobby only counts and logs the starts (<see cref="multiStartCount"/>).
-    /// </summary>
+    /// <summary>Runs when every creation of a starting match is done: the match manager's start. <see cref="multiStartCount"/> counts the starts.</summary>
     public event Action? MultiStart;
 
     public int multiStartCount;
@@ -380,12 +377,17 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         Host.Singletons.Get<IRoomFlow>()?.GoRoom(RoomType.Scarecrow);
     }
 
-    /// <summary>The match's teardown: its actors go and the hero is the island's again.</summary>
+    /// <summary>The match's teardown: its actors go, the hero is the island's again and nothing of the match is kept.</summary>
     void OutMultiPlayRoom()
     {
         if (!isInMatch) return;
         isInMatch = false;
         createDoneCnt = 0;
+        if (DMultiPlayManager.instance(Host) is { } match)
+        {
+            match.OutMultiPlayRoom();
+            return;
+        }
         DCharManager.instance(Host)?.Multi_DestroyPlayer();
         Host.Singletons.Get<IRoomFlow>()?.OutRoom();
     }

@@ -64,10 +64,11 @@ public static class OnlineScreensBuilder
             labels[i] = l;
         }
 
+        // The toggle at the right: at the left it would sit on the stick during a match.
         var toggle = ScreenBuilder.Button(panel.Transform, "Button_ShowInput", "채팅", ScreenBuilder.ButtonLook.Secondary, 24f);
-        toggle.Rect.SetFromTopLeft(pad, ChatHeight - pad - InputHeight, 110f, InputHeight);
+        toggle.Rect.SetFromTopLeft(ChatWidth - pad - 110f, ChatHeight - pad - InputHeight, 110f, InputHeight);
 
-        var input = ScreenBuilder.Rect(panel.Transform, "Input", pad + 124f, ChatHeight - pad - InputHeight, linesWidth - 124f, InputHeight);
+        var input = ScreenBuilder.Rect(panel.Transform, "Input", pad, ChatHeight - pad - InputHeight, linesWidth - 124f, InputHeight);
         var field = Ui.InputField(input.Transform, "InputField", "메시지", DUIMultiChat.MaxTextLength, 24f);
         field.Rect.SetFromTopLeft(0f, 0f, linesWidth - 124f - 130f, InputHeight);
         var send = ScreenBuilder.Button(input.Transform, "Button_Chat", "전송", ScreenBuilder.ButtonLook.Primary, 24f);

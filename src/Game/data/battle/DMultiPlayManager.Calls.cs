@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using UpDown.Engine;
+using UpDown.Game.Screens;
+using UpDown.Game.Services;
+
+namespace UpDown.Game.Data;
+
+// The match's remote calls and its two count-downs.
+public sealed partial class DMultiPlayManager
+{
+    public const string CountDownFormat = "전투준비 {0}";
+    public const string FightText = "FIGHT!";
+    public const string RebirthFormat = "부활까지 {0}초";
+    public const int CountDownFrom = 5;
+
+    /// <summary>The slot of a sender who is in the room now; -1 for anyone else.</summary>
+    int SenderSlot(NetworkPlayer sender) =>
+        Client?.CurrentRoom?.GetPlayer(sender.Number) is null ? -1 : GetMultiArrayNum(sender.Number);
+
+    void Refuse(string call, RpcInfo info, string why) =>
+        Host.Log.Warning($"Refused {call} from player {info.Sender.Number}: {why}.");
+
+    [RemoteCall]
+    void RPCReadyToMasterClient(int slot, RpcInfo info)
+    {
+        if (Client is not { IsMasterClient: true }) return;
+        int own = SenderSlot(info.Sender);
+        if (!OnBoard(slot) || slot != own)
+        {
+            Refuse(nameof(RPCReadyToMasterClient), info, $"slot {slot} is not the sender's ({own})");
+            return;
+        }
+        isReady[slot] = true;
+    }
+
+    [RemoteCall(From = RemoteSenders.MasterClient)]
+    void RPCCountDown(RpcInfo info)
+    {
+        // A count-down once per match: a repeat would restart the fight's opening.
+        if (isPlaying || IsCallPending(nameof(CountDownTick)))
+        {
+            Refuse(nameof(RPCCountDown), info, "the count-down has run already");
+            return;
+        }
+        Board?.Multi_RefreshBoard();
+        text_Wait?.SetActive(false);
+        countDownValue = CountDownFrom;
+        countDown?.SetActive(true);
+        CountDownTick();
+        CallRepeating(CountDownTick, 1f, 1f);
+    }
+
+    [RemoteCall]
+    void RPCAddScore(int slot, RpcInfo info)
+    {
+        if (!OnBoard(slot) || SenderSlot(info.Sender) < 0)
+        {
+            Refuse(nameof(RPCAddScore), info, $"slot {slot} is off the board or the sender is not in the room");
+            return;
+        }
+        playerScore[slot]++;
+        Host.Log.Info($"{playerNames[slot]} scores: {playerScore[slot]}.");
+    }
+
+    [RemoteCall]
+    void RPCGameFinish(int winner, RpcInfo info)
+    {
+        int own = SenderSlot(info.Sender);
+        if (!OnBoard(winner) || winner != own)
+        {
+            Refuse(nameof(RPCGameFinish), info, $"slot {winner} is not the sender's ({own})");
+            return;
+        }
+        if (isFinishShown)
+        {
+            Host.Log.Info($"A second finish of the match (slot {winner}) is ignored.");
+            return;
+        }
+        isFinishShown = true;
+        Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(false);
+        Board?.Multi_RefreshBoard();
+        Host.Singletons.Get<IRoomCompanions>()?.SetAllCompanionState(CharState.None);
+        Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.ChallengePVP);
+        if (winner == MySlot) isWin = true;
+        Host.Log.Info($"The online match is over: {playerNames[winner]} wins.");
+        if (DUIWindowMultiResult.instance(Host) is { } result) result.SetResultInfo(isWin, playerNames[winner], LeaveMultiPlayRoom);
+        else LeaveMultiPlayRoom();
+    }
+
+    // ---- the count-downs ----
+
+    /// <summary>One step of the opening: 5 to 1, "FIGHT!", then the fight.</summary>
+    void CountDownTick()
+    {
+        int v = countDownValue;
+        string text = v >= 1 ? string.Format(CultureInfo.InvariantCulture, CountDownFormat, v) : v == 0 ? FightText : "";
+        if (v >= 0) SoundManager.instance(Host)?.PlaySfx(false, 0, 32);
+        ShowCount(text);
+        if (--countDownValue > -2) return;
+        CancelCall(nameof(CountDownTick));
+        countDown?.SetActive(false);
+        isPlaying = true;
+        Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(true);
+        Host.Singletons.Get<IRoomCompanions>()?.SetAllCompanionState(CharState.Idle);
+    }
+
+    /// <summary>Counts 5 s down over a fallen hero, then has every copy of it come back.</summary>
+    public void StartRebirthCount()
+    {
+        CancelCall(nameof(RebirthCountTick));
+        countDownValue = CountDownFrom;
+        countDown?.SetActive(true);
+        RebirthCountTick();
+        CallRepeating(RebirthCountTick, 1f, 1f);
+    }
+
+    void RebirthCountTick()
+    {
+        int v = countDownValue;
+        ShowCount(v >= 0 ? string.Format(CultureInfo.InvariantCulture, RebirthFormat, v) : "");
+        if (--countDownValue > -2) return;
+        CancelCall(nameof(RebirthCountTick));
+        countDown?.SetActive(false);
+        int mine = MySlot;
+        // The slots may have been cleared meanwhile: then nobody comes back.
+        if (OnBoard(mine) && charActionList[mine] is { IsDestroyed: false } hero) hero.Multi_RebirthPlayer();
+    }
+
+    void ShowCount(string text)
+    {
+        if (text_CountDown is null) return;
+        text_CountDown.Text = text;
+        var t = text_CountDown.Transform;
+        Host.Tweens.Kill(t);
+        t.LocalScale = new Vector3(2f, 2f, 1f);
+        Host.Tweens.Scale(t, Vector3.One, 0.5f).SetEase(Ease.OutExpo);
+    }
+}

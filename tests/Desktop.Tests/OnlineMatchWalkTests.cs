@@ -1,0 +1,114 @@
+using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Server;
+using UpDown.Server.Relay;
+
+namespace UpDown.Desktop.Tests;
+
+/// <summary>
+/// Two launched games play a duel over a relay on 127.0.0.1: from the island into the lobby, one makes a room,
+/// the other joins by quick match, both are ready, the master starts; the count-down, the fight with its kill
+/// banners and score board, the result, and both back in the lobby. The screenshots ("walk/match/*.png", m- the
+/// master's and g- the guest's by frame) show each stage.
+/// </summary>
+[Collection(LongWalks.Name)]
+public sealed class OnlineMatchWalkTests : IAsyncLifetime
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(600);
+    static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "walk");
+    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-match");
+    RunningGameServer _server = null!;
+
+    public async Task InitializeAsync() =>
+        _server = await GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(_dir.FullName, "server.db") }, 0);
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _dir.Delete(recursive: true);
+    }
+
+    string Folder(string who) => Directory.CreateDirectory(Path.Combine(_dir.FullName, who)).FullName;
+    string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
+
+    /// <summary>A game's data folder: a named hero of the given strength with the first launch seen.</summary>
+    static void StoreGame(string workDir, string name, int strength)
+    {
+        FirstLaunch.MarkSeen(workDir, TutorialType.Start, TutorialType.Main);
+        var store = new FileSettingsStore(Path.Combine(workDir, "data", "updown", FileSettingsStore.DefaultFileName));
+        var host = new GameHost(new GameHostOptions { Seed = 3, Settings = store, Assets = FolderAssetSource.FindShipped() });
+        var saved = NewGameRecord.Create();
+        saved.name = name;
+        saved.userSecondStats.str = strength;
+        var holder = host.CreateObject("Writer", active: false);
+        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
+        holder.SetActive(true);
+        writer.SavePlayerData(null);
+        store.Save();
+    }
+
+    static string[] ToTheLobby(int start) =>
+    [
+        $"at {start} click 360 640",           // the title
+        $"at {start + 135} tap PowerOn",
+        $"at {start + 285} click 360 900",     // the son's game's title: the named hero goes to the island
+        $"at {start + 505} tap Right_1",       // 대전: the connecting cover, then the lobby
+        $"at {start + 810} tap Button_Confirm", // "connected"
+    ];
+
+    [XvfbFact]
+    public void Two_games_play_a_duel_from_the_lobby_to_the_result_and_back()
+    {
+        using var relay = RelayServer.Start(new RelayOptions { Port = 0 });
+        string a = Folder("master"), b = Folder("guest");
+        StoreGame(a, "하늘", 400);
+        StoreGame(b, "바다", 0);
+        var common = new[] { "--window", "360x640", "--seed", "4", "--relay", relay.Address, "--server", _server.Domain };
+
+        // The master's hero sweeps the road right and left on the stick (its rival comes back at either start
+        // place); the guest's stands. Both run in real time: a fast stretch would let one game race ahead. Screenshots every few seconds: the fight, its banners, the result, the lobby.
+        List<string> master =
+        [
+            .. ToTheLobby(200),
+            "at 1200 tap Button_CreateRoom",
+            "at 3200 tap Button_MultiReady",
+            "at 3300 tap Button_MultiStart",
+            $"at 3420 shot {Shot("m-3420")}",
+            $"at 3560 shot {Shot("m-3560")}",
+            "at 3800 down 128 977",
+            "at 9000 up 128 977",
+        ];
+        for (int f = 3802; f < 9000; f += 150) master.Add($"at {f} down {((f - 3802) / 150 % 2 == 0 ? 208 : 48)} 977");
+        for (int f = 3900; f <= 10500; f += 300) master.Add($"at {f} shot {Shot("m-" + f)}");
+        List<string> guest =
+        [
+            .. ToTheLobby(200),
+            "at 1030 tap Button_RandomRoom",
+            "at 1130 tap Button_MultiReady",
+        ];
+        for (int f = 2600; f <= 9400; f += 600) guest.Add($"at {f} shot {Shot("g-" + f)}");
+        File.WriteAllLines(Path.Combine(a, "walk.txt"), master);
+        File.WriteAllLines(Path.Combine(b, "walk.txt"), guest);
+
+        using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "10600", "--script", Path.Combine(a, "walk.txt")]);
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+        var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
+        while (!first.HasExited && wait.Elapsed < Timeout) Thread.Sleep(200);
+        var ra = first.Stop();
+        var rb = second.Stop();
+        var kept = Directory.CreateDirectory(Path.Combine(Kept, "match"));
+        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(kept.FullName, Path.GetFileName(shot)), overwrite: true);
+        File.WriteAllText(Path.Combine(kept.FullName, "master.log"), ra.All);
+        File.WriteAllText(Path.Combine(kept.FullName, "guest.log"), rb.All);
+        Assert.True(ra.ExitCode == 0, ra.All);
+        Assert.DoesNotContain("Exception", ra.All + rb.All);
+        Assert.Contains("The online PVP match starts with 2 members.", rb.Output);
+        Assert.Contains("하늘 scores: 3.", ra.Output);
+        Assert.Contains("The online match is over: 하늘 wins.", ra.Output);
+        Assert.Contains("The online match is over: 하늘 wins.", rb.Output);
+        Assert.True(ra.Output.IndexOf("하늘 wins", StringComparison.Ordinal) < ra.Output.LastIndexOf("Screenshot saved", StringComparison.Ordinal),
+            "no screenshot after the result");
+    }
+}

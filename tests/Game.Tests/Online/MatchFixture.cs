@@ -1,0 +1,128 @@
+using UpDown.Engine;
+using UpDown.Game.Actors;
+using UpDown.Game.Data;
+using UpDown.Game.Screens;
+using UpDown.Game.Tests.Title;
+
+namespace UpDown.Game.Tests.Online;
+
+/// <summary>
+/// Launched main scenes, one per player, meeting over the loopback relay: each connects, enters one room by
+/// random matching, reports ready, and the master starts the match. Everything runs on the hand-stepped clock.
+/// </summary>
+internal sealed class MatchFixture
+{
+    internal sealed class Peer
+    {
+        public readonly MainFixture F;
+        public readonly RelayNetworkClient Client;
+        public readonly string Name;
+
+        public Peer(Func<GameHost, RelayNetworkClient> connect, string name, bool debugOne)
+        {
+            Name = name;
+            RelayNetworkClient? client = null;
+            F = new MainFixture(withRoomMap: false, record: r => r.name = name, beforeBuild: h =>
+            {
+                client = connect(h);
+                h.Services.Set<INetworkClient>(client);
+            });
+            Client = client!;
+            // The one-player switch is set where the record is made; the launched scene has it off.
+            if (debugOne) typeof(UserData).GetProperty(nameof(UserData.isMultiMinPlayerCnt1))!.SetValue(F.Scene.Record, true);
+        }
+
+        public GameHost Host => F.Host;
+        public DUIWindowMultiRobby Lobby => DUIWindowMultiRobby.instance(Host)!;
+        public DMultiPlayManager Match => DMultiPlayManager.instance(Host)!;
+        public DUIScoreBoard Board => DUIScoreBoard.instance(Host)!;
+        public DUIWindowMultiResult Result => DUIWindowMultiResult.instance(Host)!;
+        public int Slot => Match.MySlot;
+        public DCharAction Hero => Match.charActionList[Slot]!;
+        public int Number => Client.LocalPlayer!.Number;
+        public string CountText => Match.text_CountDown!.Text;
+        public bool CountShown => Match.countDown!.ActiveSelf;
+
+        /// <summary>This device's copy of the hero in <paramref name="slot"/>.</summary>
+        public DCharAction HeroOf(int slot) => Match.charActionList[slot]!;
+    }
+
+    public const float Dt = MainFixture.Dt;
+    public readonly Peer[] Peers;
+    readonly Action? _pause;
+
+    public MatchFixture(MultiGameType type, int players, bool debugOne = false) : this(type, players, new LoopbackNetwork().CreateClient, null, debugOne) { }
+
+    /// <param name="connect">Makes a player's client to the relay.</param>
+    /// <param name="pause">Runs after each round of frames (real sockets need real time).</param>
+    public MatchFixture(MultiGameType type, int players, Func<GameHost, RelayNetworkClient> connect, Action? pause, bool debugOne = false)
+    {
+        _pause = pause;
+        Peers = Enumerable.Range(0, players).Select(i => new Peer(connect, "용사" + (i + 1), debugOne)).ToArray();
+        foreach (var p in Peers)
+        {
+            p.Lobby.ConnectNetwork();
+            p.Lobby.SelectGameType(type);
+            p.Lobby.SetWindowActive(true);
+        }
+        RunUntil(() => Peers.All(p => p.Client.IsConnected));
+        for (int i = 0; i < Peers.Length; i++)
+        {
+            Peers[i].Lobby.Button_RandomRoom();
+            RunUntil(() => Peers.Take(i + 1).All(p => p.Client.CurrentRoom?.PlayerCount == i + 1));
+            Frames(4);
+        }
+        foreach (var p in Peers)
+        {
+            p.Lobby.Button_MultiReady();
+            Frames(4);
+        }
+        RunUntil(() => Peers[0].Lobby.CanStart);
+    }
+
+    public Peer this[int i] => Peers[i];
+
+    /// <summary>One frame on every device, in turn.</summary>
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            foreach (var p in Peers) p.Host.Step(Dt);
+            _pause?.Invoke();
+        }
+    }
+
+    public void Run(float seconds) => Frames((int)MathF.Round(seconds / Dt));
+
+    /// <summary>Runs until <paramref name="done"/> holds, at most <paramref name="seconds"/>.</summary>
+    public void RunUntil(Func<bool> done, float seconds = 10f)
+    {
+        for (int i = 0; i < seconds / Dt && !done(); i++) Frames(1);
+        Assert.True(done(), "waited in vain");
+    }
+
+    /// <summary>The master starts; every device runs until its count-down has begun.</summary>
+    public void Start()
+    {
+        Peers[0].Lobby.Button_MultiStart();
+        RunUntil(() => Peers.All(p => p.CountText.Length > 0));
+    }
+
+    /// <summary>Started and through the count-down: the fight is on everywhere.</summary>
+    public void Fight()
+    {
+        Start();
+        RunUntil(() => Peers.All(p => p.Match.isPlaying));
+    }
+
+    /// <summary>The hero of <paramref name="victim"/> dies on its own device with the kill credited to <paramref name="killer"/>.</summary>
+    public void Kill(int victim, int killer) => KillBy(victim, Peers[killer].Number);
+
+    /// <summary>The hero of <paramref name="victim"/> dies on its own device by a hit of player number <paramref name="attacker"/>.</summary>
+    public void KillBy(int victim, int attacker)
+    {
+        var hero = Peers[victim].Hero;
+        hero.NowHp = 1f;
+        hero.AddDamage(attacker, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1e6f, CriType.None, false, hero.Position, default);
+    }
+}
