@@ -5,7 +5,7 @@ using UpDown.Game.Services;
 namespace UpDown.Progression;
 
 /// <summary>How one visit of a dungeon went.</summary>
-public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int Rooms, int RoomsWon, uint Gold, uint Exp);
+public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int Rooms, int RoomsWon, uint Gold, uint Exp, RoomType FellIn = RoomType.None);
 
 /// <summary>
 /// Plays one dungeon as a player on auto play would: its selector on the dungeon map, the information window's
@@ -33,6 +33,7 @@ public static class DungeonRun
         int rooms = 0, won = 0;
         bool fell = false;
         var room = RoomType.None;
+        var fellIn = RoomType.None;
         while (w.Time < end && !down.Map.Window.IsOpen)
         {
             var state = PlayManager.State(w.Host).GameState;
@@ -53,12 +54,12 @@ public static class DungeonRun
                 won++;
                 card.button!.Click();
             }
-            if (w.Hero is { CharState: CharState.Die }) fell = true;
+            if (w.Hero is { CharState: CharState.Die } && !fell) { fell = true; fellIn = room; }
             w.Host.Step(ProgressionWorld.Dt);
         }
         // A lost room brings the hero down before the walk ends on the dungeon map.
         bool cleared = record.LastDungeon > last || (!fell && w.Time < end);
-        return new DungeonVisit(dungeon, cleared, w.Time - start, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp));
+        return new DungeonVisit(dungeon, cleared, w.Time - start, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp), fellIn);
     }
 
     static void DismissMessages(ProgressionWorld w)

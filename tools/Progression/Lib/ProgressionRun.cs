@@ -61,7 +61,7 @@ public sealed class ProgressionRun
             figures.ExpEarned += v.Exp;
             figures.RoomsPlayed += v.Rooms;
             if (visit == target) figures.Tries++;
-            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : "lost")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power})");
+            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : $"lost ({v.FellIn})")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power}, potions {Record.HpPotion}/{Record.MpPotion})");
             if (Record.LastDungeon > target)
             {
                 figures.ClearedAt = World.Time;

@@ -68,5 +68,9 @@ public sealed class ProgressionWorld
         var sw = Scene.Home.Switch;
         if (!sw.isDownGameOn) sw.Button_DownGamePower();
         Run(sw.time + 0.2f);
+        // The two potion switches beside auto play: drink below half health, refill on every room at 100 gold.
+        var hero = DCharManager.instance(Host)!;
+        if (!hero.activeAutoPotion) hero.Button_AutoPotion();
+        if (!hero.activeAutoPotionBuy) hero.Button_AutoPotionBuy();
     }
 }

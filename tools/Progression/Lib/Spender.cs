@@ -8,8 +8,10 @@ namespace UpDown.Progression;
 /// What a plain player does with his gold and soul beads between dungeons, always through the buttons of the
 /// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
 /// player window (two points of strength for one of constitution), the job's next skill and putting it on the
-/// bar, the best item of every slot worn, the other items fed to the worn ones, reinforcing the worn items,
-/// companions bought, worn and levelled, a familiar of every unlocked kind, and last the relics' levels. Each step buys while it can pay.
+/// bar, the chests won opened and the dearest chest the jewels pay for, the best item of every slot worn, a
+/// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
+/// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
+/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -34,12 +36,19 @@ public sealed class Spender(ProgressionWorld w)
         ChangeJob();
         BuyLevels();
         LearnSkills();
+        OpenChests();
         WearBest();
-        LevelUpItems();
-        Reinforce();
-        Companions();
         Familiars();
-        Relics();
+        // Once half a familiar's price is in hand the gold waits for it.
+        if (!SavingForFamiliar())
+        {
+            LevelUpItems();
+            Promote();
+            Reinforce();
+            UpgradeSkills();
+            Companions();
+            Relics();
+        }
         CloseAll();
         return new List<string>(Bought);
     }
@@ -279,6 +288,110 @@ public sealed class Spender(ProgressionWorld w)
             Press(store.Button_Buy);
             if (Record.GetFamiliarCnt() > before) Bought.Add("familiar " + store.familiarType);
         }
+    }
+
+    // ---- chests, promotion, skill upgrades, saving ----
+
+    /// <summary>The chests the dungeons gave, then the dearest jewel chest while the jewels last, each through its store button, the info window's open and the result's close.</summary>
+    void OpenChests()
+    {
+        var info = DUIWindowStoreChestInfo.instance(Host);
+        var result = DUIWindowStoreChestResult.instance(Host);
+        if (info is null || result is null) return;
+        foreach (var store in All<DUIStoreChestUser>())
+            for (int guard = 0; guard < 50 && Record.GetChestCnt(store.chestType) > 0; guard++)
+            {
+                int before = Record.GetChestCnt(store.chestType);
+                store.Button_Store();
+                Step();
+                Press(info.Button_Store);
+                if (!CloseChestResult(result, info) || Record.GetChestCnt(store.chestType) == before) break;
+                Bought.Add("chest " + store.chestType);
+            }
+        var jewelStores = All<DUIStoreChest>().OrderByDescending(c => Values.GetChestUseJewelCnt(c.chestType)).ToArray();
+        for (int guard = 0; guard < 20; guard++)
+        {
+            var store = jewelStores.FirstOrDefault(c => Record.Jewel >= Values.GetChestUseJewelCnt(c.chestType));
+            if (store is null) break;
+            int jewels = Record.Jewel;
+            store.Button_Store();
+            Step();
+            Press(info.Button_Store);
+            if (!CloseChestResult(result, info) || Record.Jewel == jewels) break;
+            Bought.Add("jewel chest " + store.chestType);
+        }
+    }
+
+    bool CloseChestResult(DUIWindowStoreChestResult result, DUIWindowStoreChestInfo info)
+    {
+        bool opened = result.IsOpen;
+        for (int i = 0; i < 20 && result.IsOpen; i++)
+        {
+            result.Button_Close();
+            w.Run(0.1f);
+        }
+        if (info.IsOpen) info.Button_Close();
+        Step();
+        Dismiss();
+        return opened;
+    }
+
+    /// <summary>A worn item at level 20 of its star goes to the next star: the item information's promotion, the window's button and yes.</summary>
+    void Promote()
+    {
+        var window = DUIWindowInventoryPromotion.instance(Host);
+        if (window is null) return;
+        foreach (int key in Record.ItemEquipmentKey.Where(k => k >= 0).ToArray())
+        {
+            var item = Record.GetInventoryData(key);
+            var star = Values.ConvertItemLvToStarType(item.lv);
+            if (star >= StarType.Five || Values.ConvertItemLvToItemLv(item.lv) != 20) continue;
+            if (Record.Coin < Values.GetItemPromotionPrice(star) || Record.PromotionWater < Values.GetNeedPromotionPiece(star, 20)) continue;
+            window.ShowPromotionInfo(key, null);
+            Step();
+            Press(window.Button_Promotion);
+            w.Run(0.5f);
+            window.windowResult?.SetWindowActive(false);
+            window.SetWindowActive(false);
+            Dismiss();
+            if (Record.GetInventoryData(key).lv != item.lv) Bought.Add($"promote {item.type}");
+        }
+    }
+
+    /// <summary>Every upgrade row of every learned skill (the potions too) bought while its gold and skill points last.</summary>
+    void UpgradeSkills()
+    {
+        var window = DUIWindowSkillUpgradeInfo.instance(Host);
+        if (window is null) return;
+        foreach (var skill in Record.SkillLevel.Keys.ToArray())
+        {
+            if (skill is SkillType.None or SkillType.Max) continue;
+            window.SetSkillInfo(skill, Record.JobType);
+            Step();
+            foreach (var row in window.uiSkillUpgrades)
+                for (int guard = 0; row is { GameObject.ActiveSelf: true } && guard < 30; guard++)
+                {
+                    if (row.upgradeSkillType != skill || row.nowLv >= row.maxLv || Record.Coin < row.price
+                        || Record.GetSkillPoint(skill) < row.needSkillPoint) break;
+                    int lv = row.nowLv;
+                    Press(row.Button_ConditionUpgrade);
+                    window.RefreshWindow();
+                    if (Record.GetSavedSkillLv(skill, row.upgradeType) == lv) break;
+                    Bought.Add($"skill {skill} {row.upgradeType} {lv + 1}");
+                }
+            window.SetWindowActive(false);
+            Step();
+        }
+    }
+
+    bool SavingForFamiliar()
+    {
+        var has = Record.FamiliarHas;
+        if (Record.Coin < Values.familiar_Coin_Buy / 2) return false;
+        foreach (var store in All<DUIFamiliarStore>())
+            if ((uint)store.familiarType < (uint)has.Count && has[(int)store.familiarType]
+                && !Record.FamiliarInventory.Values.Any(f => f.type == store.familiarType)) return true;
+        return false;
     }
 
     void Relics()
