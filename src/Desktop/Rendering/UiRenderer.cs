@@ -94,7 +94,7 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
     {
         if (sprite.Art is { } art && sprites.TryGet(art) is { } baked)
         {
-            tex = baked.Target.Texture;
+            tex = baked.Texture;
             src = new Rectangle(0, tex.Height, tex.Width, -tex.Height);
             return true;
         }

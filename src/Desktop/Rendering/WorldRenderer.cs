@@ -58,7 +58,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
                 p.Meshes(sprites.MeshesOf(art), m, tint, sr.FlashWhite);
                 return;
             }
-            var tex = baked.Target.Texture;
+            var tex = baked.Texture;
             // Render textures are stored upside down.
             p.Quad(tex, new Vector2(0, tex.Height), new Vector2(tex.Width, 0), tl, tr, br, bl, tint);
         }
@@ -114,7 +114,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
 
     Texture2D? SpriteTexture(Sprite s)
     {
-        if (s.Art is { } art) return sprites.TryGet(art)?.Target.Texture;
+        if (s.Art is { } art) return sprites.TryGet(art)?.Texture;
         return s.ImagePath is { } path ? images.Get(path) : null;
     }
 }

@@ -70,7 +70,7 @@ sealed class FontSystem : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             if (r.Value == '\n') { w = Math.Max(w, line); line = 0f; continue; }
-            line += reference.Advance(r.Value, this) * k;
+            line += reference.Advance(GlyphStandIns.For(r.Value), this) * k;
         }
         return Math.Max(w, line);
     }
@@ -78,6 +78,7 @@ sealed class FontSystem : IDisposable
     /// <summary>Advance of one codepoint at <paramref name="size"/>.</summary>
     public float Advance(int codepoint, float size, FontStyle style = FontStyle.Regular)
     {
+        codepoint = GlyphStandIns.For(codepoint);
         var reference = AtlasFor(style, ReferenceSize, default);
         if (!reference.Contains(codepoint) && !IsFallback) { EnsureCodepoint(codepoint); reference = AtlasFor(style, ReferenceSize, default); }
         return reference.Advance(codepoint, this) * size / reference.Size;
@@ -95,7 +96,7 @@ sealed class FontSystem : IDisposable
         float x = position.X, y = position.Y;
         foreach (var r in text.EnumerateRunes())
         {
-            int cp = r.Value;
+            int cp = GlyphStandIns.For(r.Value);
             if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
             float advance = reference.Advance(cp, this) * k;
             if (cp != ' ')
@@ -125,7 +126,7 @@ sealed class FontSystem : IDisposable
             float x = position.X, y = position.Y;
             foreach (var r in text.EnumerateRunes())
             {
-                int cp = r.Value;
+                int cp = GlyphStandIns.For(r.Value);
                 if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
                 float advance = reference.Advance(cp, this) * k;
                 if (cp != ' ') atlas.DrawOutlineGlyph(cp, new Vector2(x, y), size, outlineTint, radius);
@@ -150,6 +151,7 @@ sealed class FontSystem : IDisposable
 
     void EnsureCodepoint(int cp)
     {
+        cp = GlyphStandIns.For(cp);
         if (cp < 32 || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
         _extraSet.Add(cp);
         _extraVersion++;
@@ -168,9 +170,22 @@ sealed class FontSystem : IDisposable
         if (!_atlases.TryGetValue((style, bucket), out var atlas))
         {
             atlas = new Atlas(bucket);
-            if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
-            else Bake(atlas, style, _baseSet, isBase: true);
             _atlases[(style, bucket)] = atlas;
+            if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
+            else if (bucket >= SparseFrom)
+            {
+                atlas.Own = new HashSet<int>(Enumerable.Range(32, 95));
+                AddOwn(atlas, text);
+                Bake(atlas, style, atlas.Own, isBase: true);
+                return atlas;
+            }
+            else Bake(atlas, style, _baseSet, isBase: true);
+        }
+        if (atlas.Own is { } own)
+        {
+            // Large sizes show a title or a number or two: their atlas holds what they were asked for.
+            if (AddOwn(atlas, text)) Bake(atlas, style, own, isBase: true);
+            return atlas;
         }
         if (!IsFallback && atlas.ExtraVersion != _extraVersion)
         {
@@ -178,6 +193,23 @@ sealed class FontSystem : IDisposable
             atlas.ExtraVersion = _extraVersion;
         }
         return atlas;
+    }
+
+    /// <summary>
+    /// From this size up an atlas of every codepoint would be many megabytes for the few texts drawn that large,
+    /// so it holds ASCII and the codepoints drawn at its size, baked again when a text brings a new one.
+    /// </summary>
+    const int SparseFrom = 80;
+
+    bool AddOwn(Atlas atlas, ReadOnlySpan<char> text)
+    {
+        bool added = false;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int cp = GlyphStandIns.For(r.Value);
+            if (cp >= 32 && !_absent.Contains(cp) && atlas.Own!.Add(cp)) added = true;
+        }
+        return added;
     }
 
     unsafe void Bake(Atlas atlas, FontStyle style, HashSet<int> set, bool isBase)
@@ -203,9 +235,24 @@ sealed class FontSystem : IDisposable
         foreach (var cp in lacking) _absent.Add(cp);
         if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
             _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
-        if (isBase) atlas.SetBase(font, owned: true, _retired);
+        if (isBase) atlas.SetBase(font, owned: true, _retired, _retiredOutlines);
         else atlas.SetExtra(font, _retired, _retiredOutlines);
+        DropGlyphImages(font);
         BakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Raylib keeps each glyph's own image beside the atlas, as many texels again in the process's memory;
+    /// only the atlas is drawn, so the pixels go (their sizes stay, which tell a glyph from a missing one).
+    /// </summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data is null) continue;
+            Raylib.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     /// <summary>Frees atlases replaced during the frame; call after the frame is drawn.</summary>
@@ -215,6 +262,17 @@ sealed class FontSystem : IDisposable
         _retired.Clear();
         foreach (var t in _retiredOutlines) Raylib.UnloadTexture(t);
         _retiredOutlines.Clear();
+    }
+
+    /// <summary>The atlases' texels in bytes as uploaded (two bytes a texel), for the soak record.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var a in _atlases.Values) n += a.TextureBytes;
+            return n;
+        }
     }
 
     /// <summary>Outline atlases made so far.</summary>
@@ -253,11 +311,28 @@ sealed class FontSystem : IDisposable
 
         public int OutlineCount => _baseOutlines.Count + _extraOutlines.Count;
 
+        public long TextureBytes
+        {
+            get
+            {
+                long n = 0;
+                if (_hasBase && _baseOwned) n += 2L * _base.Texture.Width * _base.Texture.Height;
+                if (_hasExtra) n += 2L * _extra.Texture.Width * _extra.Texture.Height;
+                foreach (var t in _baseOutlines.Values) n += 2L * t.Width * t.Height;
+                foreach (var t in _extraOutlines.Values) n += 2L * t.Width * t.Height;
+                return n;
+            }
+        }
+
         public bool Contains(int cp) => _baseIndex.ContainsKey(cp) || _extraIndex.ContainsKey(cp);
 
-        public unsafe void SetBase(Font f, bool owned, List<Font>? retired)
+        /// <summary>The codepoints of an atlas that holds only what was drawn at its size; null for one of the whole set.</summary>
+        public HashSet<int>? Own { get; set; }
+
+        public unsafe void SetBase(Font f, bool owned, List<Font>? retired, List<Texture2D>? retiredOutlines = null)
         {
-            _baseOutlines.Clear(); // never made before the first base; a replaced base only happens at start
+            foreach (var t in _baseOutlines.Values) retiredOutlines?.Add(t);
+            _baseOutlines.Clear();
             if (_hasBase && _baseOwned) retired?.Add(_base);
             _base = f; _baseOwned = owned; _hasBase = true;
             Index(f, _baseIndex);
@@ -367,6 +442,8 @@ sealed class FontSystem : IDisposable
                     dst[o] = dst[o + 1] = dst[o + 2] = 255;
                     dst[o + 3] = (byte)MathF.Round((1f - clear) * 255f);
                 }
+            // White with coverage: grey and alpha hold it in half the texels' bytes.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
