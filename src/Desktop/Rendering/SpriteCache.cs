@@ -20,7 +20,7 @@ sealed class SpriteCache : IDisposable
     public const int Budget = 320;
 
     /// <summary>Texture bytes kept before any is released, however few the textures (big drawings).</summary>
-    public const long BudgetBytes = 64L << 20;
+    public const long BudgetBytes = 96L << 20;
 
     /// <summary>Frames a drawing may go undrawn before its texture and shapes may be released.</summary>
     public const int ReleaseAfterFrames = 600;
@@ -83,7 +83,11 @@ sealed class SpriteCache : IDisposable
     public void BakePending(Painter painter)
     {
         _frame++;
-        if (_frame % SweepEvery == 0 && (_baked.Count > Budget || _meshes.Count > Budget || TextureBytes > BudgetBytes)) ReleaseUnused();
+        if (_frame % SweepEvery == 0)
+        {
+            if (_baked.Count > Budget || TextureBytes > BudgetBytes) ReleaseTextures();
+            if (_meshes.Count > Budget) ReleaseMeshes();
+        }
         foreach (var art in _pending)
         {
             float scale = ScaleFor(art.Size);
@@ -125,18 +129,38 @@ sealed class SpriteCache : IDisposable
     /// <summary>The longest side, in texels, that a drawing is baked at twice its size up to.</summary>
     const float MaxSuperSampledSide = 1024f;
 
-    void ReleaseUnused()
+    readonly List<(long LastUsed, VectorArt Art)> _idle = new();
+    static readonly Comparison<(long LastUsed, VectorArt Art)> LongestIdleFirst = static (a, b) => a.LastUsed.CompareTo(b.LastUsed);
+
+    /// <summary>
+    /// Over the budget, the textures undrawn longest go first, and only until the cache is back at nine tenths
+    /// of it: releasing every idle one would keep a full cache at its limit, where each pose shown now and then
+    /// (a death, a cast) is baked again every time.
+    /// </summary>
+    void ReleaseTextures()
     {
         long before = _frame - ReleaseAfterFrames;
-        // Removing while enumerating is allowed for Dictionary and allocates nothing.
+        _idle.Clear();
         foreach (var (art, e) in _baked)
+            if (e.LastUsed < before) _idle.Add((e.LastUsed, art));
+        _idle.Sort(LongestIdleFirst);
+        foreach (var (_, art) in _idle)
         {
-            if (e.LastUsed >= before) continue;
+            if (_baked.Count <= Budget * 9 / 10 && TextureBytes <= BudgetBytes / 10 * 9) break;
+            var e = _baked[art];
             Raylib.UnloadTexture(e.Texture);
             TextureBytes -= BytesOf(e.Texture);
             _baked.Remove(art);
+            _meshes.Remove(art);
             Released++;
         }
+        _idle.Clear();
+    }
+
+    void ReleaseMeshes()
+    {
+        long before = _frame - ReleaseAfterFrames;
+        // Removing while enumerating is allowed for Dictionary and allocates nothing.
         foreach (var (art, m) in _meshes)
             if (m.LastUsed < before) _meshes.Remove(art);
     }

@@ -29,7 +29,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
             p.PushClip(clip);
             if (camera.ClearsBackground) p.FillRect(clip, camera.ClearColor.WithAlpha(1f));
             host.Rendering.CollectDrawList(camera, _items);
-            foreach (var item in _items)
+            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             {
                 switch (item.Renderer)
                 {

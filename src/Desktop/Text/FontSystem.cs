@@ -336,6 +336,7 @@ sealed class FontSystem : IDisposable
             if (_hasBase && _baseOwned) retired?.Add(_base);
             _base = f; _baseOwned = owned; _hasBase = true;
             Index(f, _baseIndex);
+            BuildPages();
         }
 
         public void SetExtra(Font f, List<Font> retired, List<Texture2D>? retiredOutlines = null)
@@ -346,6 +347,24 @@ sealed class FontSystem : IDisposable
             _extra = f; _hasExtra = true;
             Index(f, _extraIndex);
             foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
+            BuildPages();
+        }
+
+        // Every glyph drawn or measured is looked up: a table by codepoint, in pages of 256 made only where the
+        // font has glyphs, answers without hashing. An entry is the glyph's index + 1, negative in the added atlas.
+        readonly int[]?[] _pages = new int[]?[256];
+
+        void BuildPages()
+        {
+            Array.Clear(_pages);
+            foreach (var (cp, i) in _baseIndex) SetPage(cp, i + 1);
+            foreach (var (cp, i) in _extraIndex) SetPage(cp, -(i + 1));
+        }
+
+        void SetPage(int cp, int entry)
+        {
+            if ((uint)cp > 0xFFFF) return; // beyond the first plane: the dictionaries answer
+            (_pages[cp >> 8] ??= new int[256])[cp & 0xFF] = entry;
         }
 
         static unsafe void Index(Font f, Dictionary<int, int> index)
@@ -367,9 +386,23 @@ sealed class FontSystem : IDisposable
             return Size * 0.6f;
         }
 
-        bool TryGet(int cp, out Font f, out int i)
+        bool TryGet(int cp, out Font f, out int i) => TryGet(cp, out f, out i, out _);
+
+        bool TryGet(int cp, out Font f, out int i, out bool extra)
         {
+            if ((uint)cp <= 0xFFFF)
+            {
+                int entry = _pages[cp >> 8] is { } page ? page[cp & 0xFF] : 0;
+                extra = entry < 0;
+                if (entry > 0) { f = _base; i = entry - 1; return true; }
+                if (entry < 0) { f = _extra; i = -entry - 1; return true; }
+                f = default;
+                i = 0;
+                return false;
+            }
+            extra = false;
             if (_baseIndex.TryGetValue(cp, out i)) { f = _base; return true; }
+            extra = true;
             if (_extraIndex.TryGetValue(cp, out i)) { f = _extra; return true; }
             f = default;
             return false;
@@ -395,8 +428,7 @@ sealed class FontSystem : IDisposable
         /// <summary>The outline of one glyph, from the outline atlas of its font and <paramref name="radius"/>.</summary>
         public unsafe void DrawOutlineGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius)
         {
-            if (!TryGet(cp, out var f, out int i)) return;
-            bool extra = !_baseIndex.ContainsKey(cp);
+            if (!TryGet(cp, out var f, out int i, out bool extra)) return;
             var outlines = extra ? _extraOutlines : _baseOutlines;
             radius = Math.Min(radius, Math.Max(1, f.GlyphPadding));
             if (!outlines.TryGetValue(radius, out var tex)) outlines[radius] = tex = BakeOutline(f.Texture, radius);
