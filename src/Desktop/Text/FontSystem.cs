@@ -33,6 +33,7 @@ sealed class FontSystem : IDisposable
     {
         _log = log;
         _baseSet = codepoints;
+        foreach (var cp in codepoints) MarkKnown(cp);
         if (assets is not null && assets.TryReadBytes(regular, out var r) && r.Length > 0) _ttf[0] = r;
         if (assets is not null && assets.TryReadBytes(bold, out var b) && b.Length > 0) _ttf[1] = b;
         if (_ttf[0] is null)
@@ -149,11 +150,23 @@ sealed class FontSystem : IDisposable
         foreach (var r in text.EnumerateRunes()) EnsureCodepoint(r.Value);
     }
 
+    // Every drawn text's codepoints are checked against the sets: a bit a codepoint of the first plane for those
+    // already in one (baked, added or absent) answers without three hash lookups a glyph.
+    readonly ulong[] _known = new ulong[0x10000 / 64];
+
+    bool IsKnown(int cp) => (uint)cp <= 0xFFFF && (_known[cp >> 6] & (1UL << (cp & 63))) != 0;
+
+    void MarkKnown(int cp)
+    {
+        if ((uint)cp <= 0xFFFF) _known[cp >> 6] |= 1UL << (cp & 63);
+    }
+
     void EnsureCodepoint(int cp)
     {
         cp = GlyphStandIns.For(cp);
-        if (cp < 32 || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
+        if (cp < 32 || IsKnown(cp) || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
         _extraSet.Add(cp);
+        MarkKnown(cp);
         _extraVersion++;
     }
 
@@ -232,7 +245,7 @@ sealed class FontSystem : IDisposable
             var g = font.Glyphs[i];
             if (g.AdvanceX == 0 && g.Image.Width == 0 && g.Value != ' ') lacking.Add(g.Value);
         }
-        foreach (var cp in lacking) _absent.Add(cp);
+        foreach (var cp in lacking) { _absent.Add(cp); MarkKnown(cp); }
         if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
             _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
         if (isBase) atlas.SetBase(font, owned: true, _retired, _retiredOutlines);
@@ -354,8 +367,30 @@ sealed class FontSystem : IDisposable
         // font has glyphs, answers without hashing. An entry is the glyph's index + 1, negative in the added atlas.
         readonly int[]?[] _pages = new int[]?[256];
 
+        // What a glyph's drawing needs, read once from the font's native arrays: its advance, its padded place in
+        // the atlas and its padded offset, by glyph index (base, then added).
+        readonly record struct GlyphQuad(float Advance, Rectangle Source, Vector2 Offset);
+        GlyphQuad[] _baseQuads = [], _extraQuads = [];
+
+        static unsafe GlyphQuad[] QuadsOf(Font f)
+        {
+            var quads = new GlyphQuad[f.GlyphCount];
+            float pad = f.GlyphPadding;
+            for (int i = 0; i < quads.Length; i++)
+            {
+                ref var g = ref f.Glyphs[i];
+                var rec = f.Recs[i];
+                quads[i] = new GlyphQuad(g.AdvanceX != 0 ? g.AdvanceX : rec.Width,
+                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+                    new Vector2(g.OffsetX - pad, g.OffsetY - pad));
+            }
+            return quads;
+        }
+
         void BuildPages()
         {
+            _baseQuads = _hasBase ? QuadsOf(_base) : [];
+            _extraQuads = _hasExtra ? QuadsOf(_extra) : [];
             Array.Clear(_pages);
             foreach (var (cp, i) in _baseIndex) SetPage(cp, i + 1);
             foreach (var (cp, i) in _extraIndex) SetPage(cp, -(i + 1));
@@ -376,11 +411,8 @@ sealed class FontSystem : IDisposable
 
         public unsafe float Advance(int cp, FontSystem owner)
         {
-            if (TryGet(cp, out var f, out int i))
-            {
-                var g = f.Glyphs[i];
-                return (g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width) * Size / (float)f.BaseSize;
-            }
+            if (TryGet(cp, out var f, out int i, out bool extra))
+                return (extra ? _extraQuads : _baseQuads)[i].Advance * Size / (float)f.BaseSize;
             // The built-in font has few glyphs; unknown ones take the width of a '?'.
             if (owner.IsFallback && cp != '?') return Advance('?', owner);
             return Size * 0.6f;
@@ -410,16 +442,15 @@ sealed class FontSystem : IDisposable
 
         public unsafe bool DrawGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, DrawRecorder? recorder)
         {
-            if (!TryGet(cp, out var f, out int i))
+            if (!TryGet(cp, out var f, out int i, out bool extra))
             {
-                if (_hasBase && !_baseOwned && _baseIndex.TryGetValue('?', out i)) f = _base; // built-in font
+                if (_hasBase && !_baseOwned && _baseIndex.TryGetValue('?', out i)) { f = _base; extra = false; } // built-in font
                 else return false;
             }
-            var g = f.Glyphs[i];
-            var rec = f.Recs[i];
-            float k = size / f.BaseSize, pad = f.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            ref readonly var q = ref (extra ? _extraQuads : _baseQuads)[i];
+            float k = size / f.BaseSize;
+            var src = q.Source;
+            var dst = new Rectangle(at.X + q.Offset.X * k, at.Y + q.Offset.Y * k, src.Width * k, src.Height * k);
             recorder?.Texture(f.Texture, src, dst, tint);
             Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
             return true;
