@@ -21,7 +21,7 @@ sealed class SpriteCache : IDisposable
     public const int Budget = 320;
 
     /// <summary>Texture bytes kept before any is released, however few the textures (big drawings).</summary>
-    public const long BudgetBytes = 96L << 20;
+    public const long BudgetBytes = 64L << 20;
 
     /// <summary>Frames a drawing may go undrawn before its texture and shapes may be released.</summary>
     public const int ReleaseAfterFrames = 600;
