@@ -23,7 +23,7 @@ sealed class DesktopApp : IDisposable
     readonly FrameStats _stats = new();
     readonly FocusPause _focus;
     readonly MemorySampler? _sampler;
-    Func<(int, int, int)>? _textureCounts;
+    Func<TextureCounts>? _textureCounts;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
     ImageCache _images = null!;
@@ -125,7 +125,7 @@ sealed class DesktopApp : IDisposable
             : _options.Demo == "room" ? new RoomDemo(_options.DemoRoom)
             : _options.Demo == "net" ? new NetDemo()
             : _options.Demo == "familiars" ? new FamiliarDemo()
-            : new GameView(_options.OpenChest);
+            : new GameView(_options.OpenChest, _options.EndlessBattleFrame);
         _view.Start(new DesktopContext(_host, _fonts, _sprites, sounds));
         long tScene = startup.ElapsedMilliseconds;
         _host.Log.Info($"Started in {tScene} ms after the window (fonts, input and audio device {tFonts} ms, sounds {tSounds - tFonts} ms, server {tServer - tSounds} ms, scene {tScene - tServer} ms; "
@@ -188,7 +188,7 @@ sealed class DesktopApp : IDisposable
             Raylib.SetWindowPosition(monitors[0].X + (monitors[0].Width - placement.Width) / 2, monitors[0].Y + (monitors[0].Height - placement.Height) / 2);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.FullScreen && _options.WindowSize is null) ToggleFullScreen();
-        if (_options.Frames is null) Raylib.SetTargetFPS(60);
+        if (_options.Frames is null || _options.FixedStep) Raylib.SetTargetFPS(60);
         _host.Log.Info($"Window {placement}.");
     }
 
@@ -256,7 +256,7 @@ sealed class DesktopApp : IDisposable
         var shots = new List<string>();
         var layouts = new List<string>();
         int frame = 0;
-        bool fixedStep = _options.Frames is not null;
+        bool fixedStep = _options.Frames is not null || _options.FixedStep;
         while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
             frame++;
@@ -310,7 +310,7 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
-            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), _textureCounts ??= () => (_sprites.Count, _images.Count, _fonts.AtlasCount));
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes));
             if (last) break;
         }
     }

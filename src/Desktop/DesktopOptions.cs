@@ -12,6 +12,9 @@ sealed record DesktopOptions
     public string? DemoRoom { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>Steps the game 1/60 s a frame whatever the frame took, still paced at 60 frames a second (a soak run).</summary>
+    public bool FixedStep { get; init; }
     public bool Stats { get; init; }
 
     /// <summary>Appends a line of memory and texture counts to this file every <see cref="SampleFrames"/> frames (a soak run).</summary>
@@ -27,6 +30,9 @@ sealed record DesktopOptions
 
     /// <summary>Test aid: at this frame the chest window opens on this chest and way of paying, as a store entry would open it.</summary>
     public (int Frame, Game.Data.ChestType Chest, Game.Screens.ChestPayType Pay)? OpenChest { get; init; }
+
+    /// <summary>Test aid: from this frame on, once the island shows, auto play goes on and the endless battle is entered.</summary>
+    public int? EndlessBattleFrame { get; init; }
 
     /// <summary>The assets folder to use instead of the one found beside the program.</summary>
     public string? AssetsPath { get; init; }
@@ -57,6 +63,7 @@ sealed record DesktopOptions
           --demo familiars       one familiar of each kind around the hero in a fight; the "소환수" tab
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
           --frames N             run N frames with a fixed 1/60 s step, then exit
+          --fixed-step           step the game 1/60 s a frame, paced at 60 frames a second
           --stats                show the frame-cost overlay (F3 toggles it)
           --sample FILE          append the process's memory, the managed heap, the collections and the
                                  textures held to FILE every 3600 frames (a minute at the fixed step)
@@ -73,6 +80,8 @@ sealed record DesktopOptions
           --seed N               the same random draws every run (maps, fights)
           --open-chest F:GRADE:PAY  test aid: at frame F open the chest window on GRADE (Bronze, Silver, Gold,
                                  Platinum) paid by PAY (Jewel, EngineAds, User, NetworkAds)
+          --endless-battle F     test aid: from frame F, once the island shows, switch auto play on and enter
+                                 the endless battle (전투 레벨)
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -88,6 +97,7 @@ sealed record DesktopOptions
                 _ when o.Demo == "room" && o.DemoRoom is null && !a.StartsWith("--", StringComparison.Ordinal) => o with { DemoRoom = a },
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--frames" => o with { Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException("--frames needs a positive number.") },
+                "--fixed-step" => o with { FixedStep = true },
                 "--stats" => o with { Stats = true },
                 "--sample" => o with { SamplePath = Next() },
                 "--sample-every" => o with { SampleFrames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var every) && every > 0 ? every : throw new ArgumentException("--sample-every needs a positive number of frames.") },
@@ -102,6 +112,7 @@ sealed record DesktopOptions
                 "--data" => o with { DataFolder = Path.GetFullPath(Next()) },
                 "--seed" => o with { Seed = long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) ? seed : throw new ArgumentException("--seed needs a whole number.") },
                 "--open-chest" => o with { OpenChest = ParseOpenChest(Next()) },
+                "--endless-battle" => o with { EndlessBattleFrame = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) && from > 0 ? from : throw new ArgumentException("--endless-battle needs a positive frame number.") },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"Unknown option '{a}'."),
             };

@@ -17,6 +17,7 @@ static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        NativeHeap.Tune();
         using var app = new DesktopApp(options);
         return app.Run();
     }

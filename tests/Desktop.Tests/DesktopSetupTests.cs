@@ -14,6 +14,10 @@ public class DesktopSetupTests
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--demo", "nope"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--window", "5x5"]));
         Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--fly"]));
+        var soak = DesktopOptions.Parse(["--endless-battle", "700", "--fixed-step"]);
+        Assert.Equal((700, true, (int?)null), (soak.EndlessBattleFrame!.Value, soak.FixedStep, soak.Frames));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--endless-battle", "0"]));
+        Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(["--endless-battle"]));
     }
 
     [Fact]
@@ -24,5 +28,10 @@ public class DesktopSetupTests
         Assert.Contains(0x3131, set); // ㄱ
         Assert.DoesNotContain(0x3164, set); // the filler has no glyph
         foreach (var r in Game.GameInfo.Title.EnumerateRunes()) Assert.Contains(r.Value, set);
+        // The font has no minus sign: it is baked and drawn as the hyphen-minus, so nothing warns of it.
+        Assert.DoesNotContain(GlyphStandIns.MinusSign, set);
+        var minus = new HashSet<int>();
+        CodepointSet.AddText(minus, "\u22125");
+        Assert.Equal(['-', '5'], minus.Order());
     }
 }

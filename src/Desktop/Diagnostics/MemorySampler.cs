@@ -8,9 +8,12 @@ namespace UpDown.Desktop;
 /// the collections so far, the textures held, and the frame's allocations and costs averaged since the last
 /// line, so that a long run shows whether any of them keeps growing.
 /// </summary>
+/// <summary>What the renderer holds at a sample.</summary>
+readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes);
+
 sealed class MemorySampler(string path, int everyFrames)
 {
-    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,image_textures,font_atlases,alloc_bytes_per_frame,update_ms,draw_ms";
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms";
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
@@ -19,7 +22,7 @@ sealed class MemorySampler(string path, int everyFrames)
     bool _headed;
 
     /// <summary>Call once a frame on the frame loop's thread, with that frame's update and draw times.</summary>
-    public void Frame(long frame, double updateMs, double drawMs, Func<(int Sprites, int Images, int Atlases)> textures)
+    public void Frame(long frame, double updateMs, double drawMs, Func<TextureCounts> textures)
     {
         _update += updateMs;
         _draw += drawMs;
@@ -27,7 +30,7 @@ sealed class MemorySampler(string path, int everyFrames)
         if (frame % everyFrames != 0) return;
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         using var process = Process.GetCurrentProcess();
-        var (sprites, images, atlases) = textures();
+        var t = textures();
         var c = CultureInfo.InvariantCulture;
         var line = string.Join(",",
             frame.ToString(c),
@@ -37,9 +40,12 @@ sealed class MemorySampler(string path, int everyFrames)
             GC.CollectionCount(0).ToString(c),
             GC.CollectionCount(1).ToString(c),
             GC.CollectionCount(2).ToString(c),
-            sprites.ToString(c),
-            images.ToString(c),
-            atlases.ToString(c),
+            t.Sprites.ToString(c),
+            t.Meshes.ToString(c),
+            t.Images.ToString(c),
+            t.Atlases.ToString(c),
+            (t.SpriteBytes / (1024.0 * 1024.0)).ToString("0.0", c),
+            (t.FontBytes / (1024.0 * 1024.0)).ToString("0.0", c),
             ((alloc - _allocAtLast) / (double)_frames).ToString("0", c),
             (_update / _frames).ToString("0.000", c),
             (_draw / _frames).ToString("0.000", c));

@@ -86,6 +86,18 @@ sealed class RenderBenchRig : IDisposable
         End();
     }
 
+    readonly List<UiDrawItem> _collected = new();
+    readonly List<DrawItem> _collectedWorld = new();
+
+    /// <summary>Only the gathering of the frame's draw lists (the world's cameras and the UI canvases), nothing drawn: the renderer's own share.</summary>
+    public void CollectOnly()
+    {
+        _collected.Clear();
+        UiCanvas.CollectAll(_host, _collected);
+        var cameras = _host.Rendering.Cameras;
+        for (int c = 0; c < cameras.Count; c++) _host.Rendering.CollectDrawList(cameras[c], _collectedWorld);
+    }
+
     public void DrawRaw()
     {
         Begin();

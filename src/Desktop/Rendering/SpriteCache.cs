@@ -8,8 +8,9 @@ namespace UpDown.Desktop;
 /// Each vector drawing rasterised once into a texture at twice its size, with mipmaps, so sprites are drawn
 /// as one smooth-edged quad. Drawings first seen while a frame is drawn are drawn as shapes that frame and
 /// baked before the next (a texture cannot be drawn into while the canvas is). Past <see cref="Budget"/>
-/// textures, drawings not drawn for a while give their texture and shapes back, so a long game holds what it
-/// shows rather than every drawing it ever showed, and a short one never bakes a drawing twice.
+/// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture and shapes
+/// back, so a long game holds what it shows rather than every drawing it ever showed, and a short one never
+/// bakes a drawing twice.
 /// </summary>
 sealed class SpriteCache : IDisposable
 {
@@ -18,6 +19,9 @@ sealed class SpriteCache : IDisposable
 
     /// <summary>Textures kept before any is released: about every drawing of a busy room.</summary>
     public const int Budget = 320;
+
+    /// <summary>Texture bytes kept before any is released, however few the textures (big drawings).</summary>
+    public const long BudgetBytes = 64L << 20;
 
     /// <summary>Frames a drawing may go undrawn before its texture and shapes may be released.</summary>
     public const int ReleaseAfterFrames = 600;
@@ -34,12 +38,17 @@ sealed class SpriteCache : IDisposable
     public int Count => _baked.Count;
     public int MeshCount => _meshes.Count;
 
+    /// <summary>The baked textures' texels in bytes (four a texel, a third more for the mipmaps), for the soak record.</summary>
+    public long TextureBytes { get; private set; }
+
+    static long BytesOf(Texture2D t) => 4L * t.Width * t.Height * 4 / 3;
+
     /// <summary>Textures released since the start.</summary>
     public long Released { get; private set; }
 
-    public sealed class Entry(RenderTexture2D target, float scale)
+    public sealed class Entry(Texture2D texture, float scale)
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
         public float Scale { get; } = scale;
         internal long LastUsed;
     }
@@ -75,12 +84,14 @@ sealed class SpriteCache : IDisposable
     public void BakePending(Painter painter)
     {
         _frame++;
-        if (_frame % SweepEvery == 0 && (_baked.Count > Budget || _meshes.Count > Budget)) ReleaseUnused();
+        if (_frame % SweepEvery == 0)
+        {
+            if (_baked.Count > Budget || TextureBytes > BudgetBytes) ReleaseTextures();
+            if (_meshes.Count > Budget) ReleaseMeshes();
+        }
         foreach (var art in _pending)
         {
-            float scale = SuperSample;
-            float side = Math.Max(art.Size.X, art.Size.Y) * scale;
-            if (side > MaxSide) scale = MaxSide / Math.Max(art.Size.X, art.Size.Y);
+            float scale = ScaleFor(art.Size);
             int w = Math.Max(1, (int)MathF.Ceiling(art.Size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(art.Size.Y * scale));
             var rt = Raylib.LoadRenderTexture(w, h);
             Raylib.BeginTextureMode(rt);
@@ -92,35 +103,74 @@ sealed class SpriteCache : IDisposable
             painter.Meshes(MeshesOf(art), Matrix3x2.CreateScale(scale), Engine.Color.White);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            // Only the colour is kept: the frame buffer and its depth buffer (as large again) go at once.
+            Rlgl.UnloadFramebuffer(rt.Id);
             var tex = rt.Texture;
             Raylib.GenTextureMipmaps(ref tex);
-            rt.Texture = tex;
-            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-            _baked[art] = new Entry(rt, scale) { LastUsed = _frame };
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            _baked[art] = new Entry(tex, scale) { LastUsed = _frame };
+            TextureBytes += BytesOf(tex);
         }
         _pending.Clear();
         _pendingSet.Clear();
     }
 
-    void ReleaseUnused()
+    /// <summary>
+    /// Twice the drawing's size, so that a sprite shown up to twice as large stays sharp; a big drawing (a
+    /// background, a panel: shown about its size, at most the canvas) comes down towards its own size, since at
+    /// twice its size it would hold four times the texels for nothing.
+    /// </summary>
+    public static float ScaleFor(Vector2 size)
+    {
+        float side = Math.Max(size.X, size.Y);
+        if (side <= 0f) return SuperSample;
+        return Math.Clamp(MaxSuperSampledSide / side, Math.Min(1f, MaxSide / side), SuperSample);
+    }
+
+    /// <summary>The longest side, in texels, that a drawing is baked at twice its size up to.</summary>
+    const float MaxSuperSampledSide = 1024f;
+
+    readonly List<(long LastUsed, VectorArt Art)> _idle = new();
+    static readonly Comparison<(long LastUsed, VectorArt Art)> LongestIdleFirst = static (a, b) => a.LastUsed.CompareTo(b.LastUsed);
+
+    /// <summary>
+    /// Over the budget, the textures undrawn longest go first, and only until the cache is back at nine tenths
+    /// of it: releasing every idle one would keep a full cache at its limit, where each pose shown now and then
+    /// (a death, a cast) is baked again every time.
+    /// </summary>
+    void ReleaseTextures()
+    {
+        long before = _frame - ReleaseAfterFrames;
+        _idle.Clear();
+        foreach (var (art, e) in _baked)
+            if (e.LastUsed < before) _idle.Add((e.LastUsed, art));
+        _idle.Sort(LongestIdleFirst);
+        foreach (var (_, art) in _idle)
+        {
+            if (_baked.Count <= Budget * 9 / 10 && TextureBytes <= BudgetBytes / 10 * 9) break;
+            var e = _baked[art];
+            Raylib.UnloadTexture(e.Texture);
+            TextureBytes -= BytesOf(e.Texture);
+            _baked.Remove(art);
+            _meshes.Remove(art);
+            Released++;
+        }
+        _idle.Clear();
+    }
+
+    void ReleaseMeshes()
     {
         long before = _frame - ReleaseAfterFrames;
         // Removing while enumerating is allowed for Dictionary and allocates nothing.
-        foreach (var (art, e) in _baked)
-        {
-            if (e.LastUsed >= before) continue;
-            Raylib.UnloadRenderTexture(e.Target);
-            _baked.Remove(art);
-            Released++;
-        }
         foreach (var (art, m) in _meshes)
             if (m.LastUsed < before) _meshes.Remove(art);
     }
 
     public void Dispose()
     {
-        foreach (var e in _baked.Values) Raylib.UnloadRenderTexture(e.Target);
+        foreach (var e in _baked.Values) Raylib.UnloadTexture(e.Texture);
         _baked.Clear();
+        TextureBytes = 0;
         _meshes.Clear();
     }
 }

@@ -25,7 +25,8 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
         LastItemCount = _items.Count;
         bool clipped = false;
         UiRect clip = default;
-        foreach (var item in _items)
+        // By reference: an item is a large struct, and a copy of each one a frame shows in the renderer's cost.
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
         {
             if (item.IsClipped != clipped || (clipped && item.Clip != clip))
             {
@@ -94,7 +95,7 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
     {
         if (sprite.Art is { } art && sprites.TryGet(art) is { } baked)
         {
-            tex = baked.Target.Texture;
+            tex = baked.Texture;
             src = new Rectangle(0, tex.Height, tex.Width, -tex.Height);
             return true;
         }

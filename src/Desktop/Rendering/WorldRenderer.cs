@@ -29,7 +29,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
             p.PushClip(clip);
             if (camera.ClearsBackground) p.FillRect(clip, camera.ClearColor.WithAlpha(1f));
             host.Rendering.CollectDrawList(camera, _items);
-            foreach (var item in _items)
+            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
             {
                 switch (item.Renderer)
                 {
@@ -58,7 +58,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
                 p.Meshes(sprites.MeshesOf(art), m, tint, sr.FlashWhite);
                 return;
             }
-            var tex = baked.Target.Texture;
+            var tex = baked.Texture;
             // Render textures are stored upside down.
             p.Quad(tex, new Vector2(0, tex.Height), new Vector2(tex.Width, 0), tl, tr, br, bl, tint);
         }
@@ -114,7 +114,7 @@ sealed class WorldRenderer(SpriteCache sprites, ImageCache images, FontSystem fo
 
     Texture2D? SpriteTexture(Sprite s)
     {
-        if (s.Art is { } art) return sprites.TryGet(art)?.Target.Texture;
+        if (s.Art is { } art) return sprites.TryGet(art)?.Texture;
         return s.ImagePath is { } path ? images.Get(path) : null;
     }
 }

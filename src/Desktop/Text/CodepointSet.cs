@@ -22,7 +22,7 @@ static class CodepointSet
     public static void AddText(HashSet<int> set, string text)
     {
         foreach (var r in text.EnumerateRunes())
-            if (r.Value >= 32 && !Rune.IsControl(r)) set.Add(r.Value);
+            if (r.Value >= 32 && !Rune.IsControl(r)) set.Add(GlyphStandIns.For(r.Value));
     }
 
     /// <summary>ASCII, jamo and symbols, the gathered list, and every character of the tables in assets/data.</summary>

@@ -33,6 +33,7 @@ sealed class FontSystem : IDisposable
     {
         _log = log;
         _baseSet = codepoints;
+        foreach (var cp in codepoints) MarkKnown(cp);
         if (assets is not null && assets.TryReadBytes(regular, out var r) && r.Length > 0) _ttf[0] = r;
         if (assets is not null && assets.TryReadBytes(bold, out var b) && b.Length > 0) _ttf[1] = b;
         if (_ttf[0] is null)
@@ -70,7 +71,7 @@ sealed class FontSystem : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             if (r.Value == '\n') { w = Math.Max(w, line); line = 0f; continue; }
-            line += reference.Advance(r.Value, this) * k;
+            line += reference.Advance(GlyphStandIns.For(r.Value), this) * k;
         }
         return Math.Max(w, line);
     }
@@ -78,6 +79,7 @@ sealed class FontSystem : IDisposable
     /// <summary>Advance of one codepoint at <paramref name="size"/>.</summary>
     public float Advance(int codepoint, float size, FontStyle style = FontStyle.Regular)
     {
+        codepoint = GlyphStandIns.For(codepoint);
         var reference = AtlasFor(style, ReferenceSize, default);
         if (!reference.Contains(codepoint) && !IsFallback) { EnsureCodepoint(codepoint); reference = AtlasFor(style, ReferenceSize, default); }
         return reference.Advance(codepoint, this) * size / reference.Size;
@@ -95,7 +97,7 @@ sealed class FontSystem : IDisposable
         float x = position.X, y = position.Y;
         foreach (var r in text.EnumerateRunes())
         {
-            int cp = r.Value;
+            int cp = GlyphStandIns.For(r.Value);
             if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
             float advance = reference.Advance(cp, this) * k;
             if (cp != ' ')
@@ -125,7 +127,7 @@ sealed class FontSystem : IDisposable
             float x = position.X, y = position.Y;
             foreach (var r in text.EnumerateRunes())
             {
-                int cp = r.Value;
+                int cp = GlyphStandIns.For(r.Value);
                 if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
                 float advance = reference.Advance(cp, this) * k;
                 if (cp != ' ') atlas.DrawOutlineGlyph(cp, new Vector2(x, y), size, outlineTint, radius);
@@ -148,10 +150,23 @@ sealed class FontSystem : IDisposable
         foreach (var r in text.EnumerateRunes()) EnsureCodepoint(r.Value);
     }
 
+    // Every drawn text's codepoints are checked against the sets: a bit a codepoint of the first plane for those
+    // already in one (baked, added or absent) answers without three hash lookups a glyph.
+    readonly ulong[] _known = new ulong[0x10000 / 64];
+
+    bool IsKnown(int cp) => (uint)cp <= 0xFFFF && (_known[cp >> 6] & (1UL << (cp & 63))) != 0;
+
+    void MarkKnown(int cp)
+    {
+        if ((uint)cp <= 0xFFFF) _known[cp >> 6] |= 1UL << (cp & 63);
+    }
+
     void EnsureCodepoint(int cp)
     {
-        if (cp < 32 || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
+        cp = GlyphStandIns.For(cp);
+        if (cp < 32 || IsKnown(cp) || _baseSet.Contains(cp) || _extraSet.Contains(cp) || _absent.Contains(cp)) return;
         _extraSet.Add(cp);
+        MarkKnown(cp);
         _extraVersion++;
     }
 
@@ -168,9 +183,22 @@ sealed class FontSystem : IDisposable
         if (!_atlases.TryGetValue((style, bucket), out var atlas))
         {
             atlas = new Atlas(bucket);
-            if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
-            else Bake(atlas, style, _baseSet, isBase: true);
             _atlases[(style, bucket)] = atlas;
+            if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
+            else if (bucket >= SparseFrom)
+            {
+                atlas.Own = new HashSet<int>(Enumerable.Range(32, 95));
+                AddOwn(atlas, text);
+                Bake(atlas, style, atlas.Own, isBase: true);
+                return atlas;
+            }
+            else Bake(atlas, style, _baseSet, isBase: true);
+        }
+        if (atlas.Own is { } own)
+        {
+            // Large sizes show a title or a number or two: their atlas holds what they were asked for.
+            if (AddOwn(atlas, text)) Bake(atlas, style, own, isBase: true);
+            return atlas;
         }
         if (!IsFallback && atlas.ExtraVersion != _extraVersion)
         {
@@ -178,6 +206,23 @@ sealed class FontSystem : IDisposable
             atlas.ExtraVersion = _extraVersion;
         }
         return atlas;
+    }
+
+    /// <summary>
+    /// From this size up an atlas of every codepoint would be many megabytes for the few texts drawn that large,
+    /// so it holds ASCII and the codepoints drawn at its size, baked again when a text brings a new one.
+    /// </summary>
+    const int SparseFrom = 80;
+
+    bool AddOwn(Atlas atlas, ReadOnlySpan<char> text)
+    {
+        bool added = false;
+        foreach (var r in text.EnumerateRunes())
+        {
+            int cp = GlyphStandIns.For(r.Value);
+            if (cp >= 32 && !_absent.Contains(cp) && atlas.Own!.Add(cp)) added = true;
+        }
+        return added;
     }
 
     unsafe void Bake(Atlas atlas, FontStyle style, HashSet<int> set, bool isBase)
@@ -200,12 +245,27 @@ sealed class FontSystem : IDisposable
             var g = font.Glyphs[i];
             if (g.AdvanceX == 0 && g.Image.Width == 0 && g.Value != ' ') lacking.Add(g.Value);
         }
-        foreach (var cp in lacking) _absent.Add(cp);
+        foreach (var cp in lacking) { _absent.Add(cp); MarkKnown(cp); }
         if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
             _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
-        if (isBase) atlas.SetBase(font, owned: true, _retired);
+        if (isBase) atlas.SetBase(font, owned: true, _retired, _retiredOutlines);
         else atlas.SetExtra(font, _retired, _retiredOutlines);
+        DropGlyphImages(font);
         BakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Raylib keeps each glyph's own image beside the atlas, as many texels again in the process's memory;
+    /// only the atlas is drawn, so the pixels go (their sizes stay, which tell a glyph from a missing one).
+    /// </summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Image.Data is null) continue;
+            Raylib.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     /// <summary>Frees atlases replaced during the frame; call after the frame is drawn.</summary>
@@ -215,6 +275,17 @@ sealed class FontSystem : IDisposable
         _retired.Clear();
         foreach (var t in _retiredOutlines) Raylib.UnloadTexture(t);
         _retiredOutlines.Clear();
+    }
+
+    /// <summary>The atlases' texels in bytes as uploaded (two bytes a texel), for the soak record.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var a in _atlases.Values) n += a.TextureBytes;
+            return n;
+        }
     }
 
     /// <summary>Outline atlases made so far.</summary>
@@ -253,14 +324,32 @@ sealed class FontSystem : IDisposable
 
         public int OutlineCount => _baseOutlines.Count + _extraOutlines.Count;
 
+        public long TextureBytes
+        {
+            get
+            {
+                long n = 0;
+                if (_hasBase && _baseOwned) n += 2L * _base.Texture.Width * _base.Texture.Height;
+                if (_hasExtra) n += 2L * _extra.Texture.Width * _extra.Texture.Height;
+                foreach (var t in _baseOutlines.Values) n += 2L * t.Width * t.Height;
+                foreach (var t in _extraOutlines.Values) n += 2L * t.Width * t.Height;
+                return n;
+            }
+        }
+
         public bool Contains(int cp) => _baseIndex.ContainsKey(cp) || _extraIndex.ContainsKey(cp);
 
-        public unsafe void SetBase(Font f, bool owned, List<Font>? retired)
+        /// <summary>The codepoints of an atlas that holds only what was drawn at its size; null for one of the whole set.</summary>
+        public HashSet<int>? Own { get; set; }
+
+        public unsafe void SetBase(Font f, bool owned, List<Font>? retired, List<Texture2D>? retiredOutlines = null)
         {
-            _baseOutlines.Clear(); // never made before the first base; a replaced base only happens at start
+            foreach (var t in _baseOutlines.Values) retiredOutlines?.Add(t);
+            _baseOutlines.Clear();
             if (_hasBase && _baseOwned) retired?.Add(_base);
             _base = f; _baseOwned = owned; _hasBase = true;
             Index(f, _baseIndex);
+            BuildPages();
         }
 
         public void SetExtra(Font f, List<Font> retired, List<Texture2D>? retiredOutlines = null)
@@ -271,6 +360,46 @@ sealed class FontSystem : IDisposable
             _extra = f; _hasExtra = true;
             Index(f, _extraIndex);
             foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
+            BuildPages();
+        }
+
+        // Every glyph drawn or measured is looked up: a table by codepoint, in pages of 256 made only where the
+        // font has glyphs, answers without hashing. An entry is the glyph's index + 1, negative in the added atlas.
+        readonly int[]?[] _pages = new int[]?[256];
+
+        // What a glyph's drawing needs, read once from the font's native arrays: its advance, its padded place in
+        // the atlas and its padded offset, by glyph index (base, then added).
+        readonly record struct GlyphQuad(float Advance, Rectangle Source, Vector2 Offset);
+        GlyphQuad[] _baseQuads = [], _extraQuads = [];
+
+        static unsafe GlyphQuad[] QuadsOf(Font f)
+        {
+            var quads = new GlyphQuad[f.GlyphCount];
+            float pad = f.GlyphPadding;
+            for (int i = 0; i < quads.Length; i++)
+            {
+                ref var g = ref f.Glyphs[i];
+                var rec = f.Recs[i];
+                quads[i] = new GlyphQuad(g.AdvanceX != 0 ? g.AdvanceX : rec.Width,
+                    new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+                    new Vector2(g.OffsetX - pad, g.OffsetY - pad));
+            }
+            return quads;
+        }
+
+        void BuildPages()
+        {
+            _baseQuads = _hasBase ? QuadsOf(_base) : [];
+            _extraQuads = _hasExtra ? QuadsOf(_extra) : [];
+            Array.Clear(_pages);
+            foreach (var (cp, i) in _baseIndex) SetPage(cp, i + 1);
+            foreach (var (cp, i) in _extraIndex) SetPage(cp, -(i + 1));
+        }
+
+        void SetPage(int cp, int entry)
+        {
+            if ((uint)cp > 0xFFFF) return; // beyond the first plane: the dictionaries answer
+            (_pages[cp >> 8] ??= new int[256])[cp & 0xFF] = entry;
         }
 
         static unsafe void Index(Font f, Dictionary<int, int> index)
@@ -282,19 +411,30 @@ sealed class FontSystem : IDisposable
 
         public unsafe float Advance(int cp, FontSystem owner)
         {
-            if (TryGet(cp, out var f, out int i))
-            {
-                var g = f.Glyphs[i];
-                return (g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width) * Size / (float)f.BaseSize;
-            }
+            if (TryGet(cp, out var f, out int i, out bool extra))
+                return (extra ? _extraQuads : _baseQuads)[i].Advance * Size / (float)f.BaseSize;
             // The built-in font has few glyphs; unknown ones take the width of a '?'.
             if (owner.IsFallback && cp != '?') return Advance('?', owner);
             return Size * 0.6f;
         }
 
-        bool TryGet(int cp, out Font f, out int i)
+        bool TryGet(int cp, out Font f, out int i) => TryGet(cp, out f, out i, out _);
+
+        bool TryGet(int cp, out Font f, out int i, out bool extra)
         {
+            if ((uint)cp <= 0xFFFF)
+            {
+                int entry = _pages[cp >> 8] is { } page ? page[cp & 0xFF] : 0;
+                extra = entry < 0;
+                if (entry > 0) { f = _base; i = entry - 1; return true; }
+                if (entry < 0) { f = _extra; i = -entry - 1; return true; }
+                f = default;
+                i = 0;
+                return false;
+            }
+            extra = false;
             if (_baseIndex.TryGetValue(cp, out i)) { f = _base; return true; }
+            extra = true;
             if (_extraIndex.TryGetValue(cp, out i)) { f = _extra; return true; }
             f = default;
             return false;
@@ -302,16 +442,15 @@ sealed class FontSystem : IDisposable
 
         public unsafe bool DrawGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, DrawRecorder? recorder)
         {
-            if (!TryGet(cp, out var f, out int i))
+            if (!TryGet(cp, out var f, out int i, out bool extra))
             {
-                if (_hasBase && !_baseOwned && _baseIndex.TryGetValue('?', out i)) f = _base; // built-in font
+                if (_hasBase && !_baseOwned && _baseIndex.TryGetValue('?', out i)) { f = _base; extra = false; } // built-in font
                 else return false;
             }
-            var g = f.Glyphs[i];
-            var rec = f.Recs[i];
-            float k = size / f.BaseSize, pad = f.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            ref readonly var q = ref (extra ? _extraQuads : _baseQuads)[i];
+            float k = size / f.BaseSize;
+            var src = q.Source;
+            var dst = new Rectangle(at.X + q.Offset.X * k, at.Y + q.Offset.Y * k, src.Width * k, src.Height * k);
             recorder?.Texture(f.Texture, src, dst, tint);
             Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
             return true;
@@ -320,8 +459,7 @@ sealed class FontSystem : IDisposable
         /// <summary>The outline of one glyph, from the outline atlas of its font and <paramref name="radius"/>.</summary>
         public unsafe void DrawOutlineGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius)
         {
-            if (!TryGet(cp, out var f, out int i)) return;
-            bool extra = !_baseIndex.ContainsKey(cp);
+            if (!TryGet(cp, out var f, out int i, out bool extra)) return;
             var outlines = extra ? _extraOutlines : _baseOutlines;
             radius = Math.Min(radius, Math.Max(1, f.GlyphPadding));
             if (!outlines.TryGetValue(radius, out var tex)) outlines[radius] = tex = BakeOutline(f.Texture, radius);
@@ -367,6 +505,8 @@ sealed class FontSystem : IDisposable
                     dst[o] = dst[o + 1] = dst[o + 2] = 255;
                     dst[o + 3] = (byte)MathF.Round((1f - clear) * 255f);
                 }
+            // White with coverage: grey and alpha hold it in half the texels' bytes.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
             var tex = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

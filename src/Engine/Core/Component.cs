@@ -249,6 +249,19 @@ public abstract class Component
         return old;
     }
 
+    /// <summary>
+    /// A finished handle of this component for a slot of <see cref="StartRoutine(ref Routine?, IEnumerator)"/>,
+    /// made ahead (while a scene or a pool is made) so that even the slot's first start allocates nothing; room
+    /// for it among the running routines is made too.
+    /// </summary>
+    public Routine PrepareRoutine()
+    {
+        Routines.EnsureCapacity(++_preparedRoutines);
+        return new Routine(this);
+    }
+
+    int _preparedRoutines;
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is null || routine.Owner != this) return;

@@ -29,7 +29,8 @@ namespace UpDown.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    const int InitialCapacity = 64;
+    // A busy room's colliders and contacts from the start: doubling them during its first fight is that frame's allocation.
+    const int InitialCapacity = 256;
     readonly GameHost _host;
 
     // Colliders by slot. A slot is freed only after the step that reported the exits of its collider, so the keys
@@ -39,8 +40,8 @@ public sealed class PhysicsWorld
     int _slotCount;
     int _liveCount;
     readonly Stack<int> _freeSlots = new();
-    readonly List<int> _joined = new();
-    readonly List<int> _left = new();
+    readonly List<int> _joined = new(InitialCapacity);
+    readonly List<int> _left = new(InitialCapacity);
 
     // Live slots sorted by the low end of their bounds on the sort axis.
     int[] _order = new int[InitialCapacity];
@@ -61,9 +62,9 @@ public sealed class PhysicsWorld
     int[] _previousIndex = new int[InitialCapacity];
     int _previousCount;
 
-    readonly List<PhysicsEvent> _exits = new();
-    readonly List<PhysicsEvent> _enters = new();
-    readonly List<PhysicsEvent> _stays = new();
+    readonly List<PhysicsEvent> _exits = new(InitialCapacity);
+    readonly List<PhysicsEvent> _enters = new(InitialCapacity);
+    readonly List<PhysicsEvent> _stays = new(InitialCapacity);
 
     Vector3 _gravity = new(0f, -9.81f, 0f);
     float _contactOffset = 0.01f;

@@ -27,6 +27,13 @@ public sealed class Routine
         WasRefused = true;
     }
 
+    /// <summary>A finished handle of <paramref name="owner"/> that has never run, for a slot to start later.</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     internal Routine(Component owner, string? name, IEnumerator steps)
     {
         Owner = owner;

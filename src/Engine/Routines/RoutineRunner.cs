@@ -7,7 +7,8 @@ public sealed class RoutineRunner
 {
     readonly GameHost _host;
     // Each entry is one start of a routine; a handle started again leaves its earlier entry stale.
-    readonly List<(Routine Routine, int Generation)> _running = new();
+    // Room for a busy room's routines from the start: growing it mid-fight would be a frame's allocation.
+    readonly List<(Routine Routine, int Generation)> _running = new(256);
     const int MaxSynchronousSteps = 100_000;
 
     internal RoutineRunner(GameHost host) => _host = host;

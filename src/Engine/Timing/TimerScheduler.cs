@@ -16,8 +16,10 @@ public sealed class TimerScheduler
     const double FarAhead = 30.0;
     const int MaxFree = 4096;
 
-    readonly PriorityQueue<TimedCall, (double Due, long Seq)> _near = new(), _far = new();
-    readonly Stack<TimedCall> _free = new();
+    // Sized for a busy room from the start, so that the first fight does not grow them frame by frame.
+    const int Room = 1024;
+    readonly PriorityQueue<TimedCall, (double Due, long Seq)> _near = new(Room), _far = new();
+    readonly Stack<TimedCall> _free = new(Room);
     long _seq;
     readonly GameHost _host;
 

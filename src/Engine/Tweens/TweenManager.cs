@@ -13,7 +13,9 @@ namespace UpDown.Engine;
 /// </summary>
 public sealed class TweenManager
 {
-    readonly List<TweenCore> _active = new();
+    // A busy room's tweens from the start (each damage number pops): growing these mid-fight allocates.
+    const int Room = 128;
+    readonly List<TweenCore> _active = new(Room);
     readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
     bool _stepping;
     bool _ended;
@@ -215,7 +217,7 @@ public sealed class TweenManager
     {
         if (!float.IsFinite(duration) || duration < 0f)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween duration must be finite and not negative.");
-        if (!_pools.TryGetValue(typeof(T), out var pool)) _pools[typeof(T)] = pool = new Stack<TweenCore>();
+        if (!_pools.TryGetValue(typeof(T), out var pool)) _pools[typeof(T)] = pool = new Stack<TweenCore>(Room);
         var t = pool.Count > 0 ? (T)pool.Pop() : new T { Home = pool };
         t.Manager = this;
         t.Alive = true;

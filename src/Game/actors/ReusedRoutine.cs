@@ -28,5 +28,12 @@ public sealed class ReusedRoutine(IEnumerator steps, IEnumerator? spare = null)
         return owner.StartRoutine(fresh());
     }
 
+    /// <summary>Makes the handles ahead, while the fighter is made, so that the first start allocates nothing either.</summary>
+    public void Prepare(Component owner)
+    {
+        _handle ??= owner.PrepareRoutine();
+        if (spare is not null) _spareHandle ??= owner.PrepareRoutine();
+    }
+
     static bool Busy(Routine? handle) => handle is { IsDone: false } or { IsStepping: true };
 }

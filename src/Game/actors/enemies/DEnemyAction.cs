@@ -93,6 +93,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         _freshCoolTime = () => CoolTimeRoutine(attackDelay);
         _freshSkillDelay = () => SkillDelayRoutine(skillDelay);
         MakeWanderAndStun();
+        foreach (var r in (ReadOnlySpan<ReusedRoutine?>)[_idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _wander, _stun]) r!.Prepare(this);
     }
 
     OnceSteps IdleSteps() => new(() =>

@@ -70,6 +70,9 @@ public class DFamiliar : Component, IFamiliarSetup
         _follow = new ReusedRoutine(CreateFollowRoutine());
         _watch = new ReusedRoutine(CreateWatchRoutine());
         _cool = new ReusedRoutine(_freshCool());
+        _follow.Prepare(this);
+        _watch.Prepare(this);
+        _cool.Prepare(this);
         OnCreate();
     }
 

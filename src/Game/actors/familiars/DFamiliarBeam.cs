@@ -33,6 +33,7 @@ public sealed class DFamiliarBeam : DFamiliar
         _castDone = StartFire;
         _freshFire = () => new FireSteps(this);
         _fire = new ReusedRoutine(_freshFire());
+        _fire.Prepare(this);
     }
 
     protected override IEnumerator CreateFollowRoutine() => new FollowSteps(this, TakeBeamDown);

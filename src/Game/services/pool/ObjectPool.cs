@@ -100,7 +100,8 @@ public sealed class ObjectPool : Component
         if (obj.IsDestroyed) return false;
         if (!_waiting.Add(obj))
         {
-            Host.Log.Write(LogLevel.Debug, $"Pool: '{obj.Name}' is already waiting; the second return is ignored.");
+            // A shot returned by its hit and then by its timer comes here in every fight: no text unless it is read.
+            if (Host.Log.MinimumLevel <= LogLevel.Debug) Host.Log.Write(LogLevel.Debug, $"Pool: '{obj.Name}' is already waiting; the second return is ignored.");
             return false;
         }
         obj.SetActive(false);

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using UpDown.Engine;
+using UpDown.Game.Screens;
+
+// A soak of the launched game: a new player named by the input script, the island, then the endless battle
+// (전투 레벨) on auto play at a fixed 1/60 s step paced at 60 frames a second, with the process's memory, the
+// managed heap, the collections and the textures held sampled every minute of frames. At the end it prints each
+// figure at the first minute and at the last, and says which grew.
+// Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build]
+var c = CultureInfo.InvariantCulture;
+int minutes = 30, seed = 5;
+string output = Path.GetFullPath("soak.csv"), window = "720x1280";
+bool build = true;
+for (int i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"'{args[i]}' needs a value.");
+    switch (args[i])
+    {
+        case "--minutes": minutes = int.Parse(Next(), c); break;
+        case "--out": output = Path.GetFullPath(Next()); break;
+        case "--window": window = Next(); break;
+        case "--seed": seed = int.Parse(Next(), c); break;
+        case "--no-build": build = false; break;
+        default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
+    }
+}
+if (minutes < 2) { Console.Error.WriteLine("--minutes needs at least 2 (the first minute is the warm-up)."); return 2; }
+
+var root = FindRoot();
+if (build && Run("dotnet", ["build", "-c", "Release", Path.Combine(root, "src", "Desktop"), "-v", "q", "-nologo"], echo: false) != 0)
+{
+    Console.Error.WriteLine("The desktop build failed.");
+    return 1;
+}
+var built = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0");
+if (!File.Exists(Path.Combine(built, "UpDown.Desktop.dll"))) { Console.Error.WriteLine($"No desktop build in {built}."); return 1; }
+
+// The run uses a copy of the build, so that building again while it runs changes nothing under it.
+var data = Directory.CreateTempSubdirectory("updown-soak").FullName;
+var program = Path.Combine(data, "program");
+foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+{
+    var to = Path.Combine(program, Path.GetRelativePath(built, file));
+    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+    File.Copy(file, to);
+}
+var dll = Path.Combine(program, "UpDown.Desktop.dll");
+
+// A first launch already seen: the opening story and the home's and the island's tutorials.
+var settings = new FileSettingsStore(Path.Combine(data, FileSettingsStore.DefaultFileName));
+settings.SetString("StoryOpening", UIStoryManager.SeenValue); // assets/data/story.json
+foreach (var t in new[] { TutorialType.Start, TutorialType.Main }) settings.SetString(UITutorialManager.GetTutorialKey(t), UITutorialManager.SeenValue);
+settings.Save();
+
+// The title, the power button, the son's game's title and the hero's name, at the walk tests' frames.
+var script = Path.Combine(data, "soak-input.txt");
+File.WriteAllLines(script,
+[
+    "at 205 click 360 640",
+    "at 335 tap PowerOn",
+    "at 485 click 360 900",
+    "at 565 click 360 688",
+    "at 570 type 용사",
+    "at 575 click 360 820",
+    "at 590 click 222 851",
+]);
+
+if (File.Exists(output)) File.Delete(output);
+int frames = minutes * 3600;
+var shot = Path.ChangeExtension(output, ".png");
+var game = new List<string>
+{
+    dll, "--assets", Path.Combine(root, "assets"), "--data", data, "--window", window, "--seed", seed.ToString(c), "--relay", "127.0.0.1:9",
+    "--script", script, "--endless-battle", "700", "--fixed-step", "--frames", frames.ToString(c),
+    "--sample", output, "--sample-every", "3600", "--screenshot", shot,
+};
+bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+Console.WriteLine($"Soak: {minutes} min ({frames} frames) of the endless battle; samples to {output}, the last frame to {shot}.");
+var started = Stopwatch.StartNew();
+int code = display ? Run("dotnet", game, echo: true) : Run(OnPath("xvfb-run") ?? "xvfb-run", ["-a", "-s", "-screen 0 1600x1600x24", "dotnet", .. game], echo: true);
+Console.WriteLine($"The game exited with {code} after {started.Elapsed.TotalMinutes:0.0} min.");
+try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+if (!File.Exists(output)) { Console.Error.WriteLine("No samples were written."); return 1; }
+return Report(File.ReadAllLines(output)) && code == 0 ? 0 : 1;
+
+// Prints the figures at the first minute and the last with their growth per minute after the first; true when
+// none grew past its allowance and the resident memory stayed within 500 MB.
+static bool Report(string[] lines)
+{
+    var c = CultureInfo.InvariantCulture;
+    var head = lines[0].Split(',');
+    var rows = lines.Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',').Select(v => double.Parse(v, c)).ToArray()).ToArray();
+    if (rows.Length < 2) { Console.Error.WriteLine("Fewer than two samples: nothing to compare."); return false; }
+    double Col(double[] row, string name) => row[Array.IndexOf(head, name)];
+    // What may still change after the first minute: a little of the heap and the process (allocator pages).
+    var figures = new (string Name, double Allowance)[]
+    {
+        ("resident_mb", 20), ("managed_mb", 8), ("gen0", 0), ("gen1", 0), ("gen2", 0),
+        ("sprite_textures", 0), ("image_textures", 0), ("font_atlases", 0),
+    };
+    bool flat = true;
+    Console.WriteLine($"{"figure",-16} {"minute 1",10} {"last",10} {"min",10} {"max",10}  after the first minute");
+    foreach (var (name, allowance) in figures)
+    {
+        var after = rows.Select(r => Col(r, name)).ToArray();
+        double first = after[0], last = after[^1];
+        bool grew = last - first > allowance;
+        flat &= !grew;
+        Console.WriteLine($"{name,-16} {first,10:0.#} {last,10:0.#} {after.Min(),10:0.#} {after.Max(),10:0.#}  {(grew ? $"grew by {last - first:0.#}" : "flat")}");
+    }
+    double peak = rows.Max(r => Col(r, "resident_mb"));
+    Console.WriteLine($"resident peak {peak:0} MB (goal <= 500 MB); allocated {rows.Skip(1).Average(r => Col(r, "alloc_bytes_per_frame")):0} B a frame after the first minute; "
+        + $"update {rows.Skip(1).Average(r => Col(r, "update_ms")):0.000} ms, draw {rows.Skip(1).Average(r => Col(r, "draw_ms")):0.000} ms a frame");
+    Console.WriteLine(flat && peak <= 500 ? "Flat after the first minute and within 500 MB." : "NOT flat or over 500 MB.");
+    return flat && peak <= 500;
+}
+
+static int Run(string file, IEnumerable<string> arguments, bool echo)
+{
+    var psi = new ProcessStartInfo(file) { RedirectStandardOutput = !echo, RedirectStandardError = !echo };
+    foreach (var a in arguments) psi.ArgumentList.Add(a);
+    using var p = Process.Start(psi)!;
+    if (!echo) { _ = p.StandardOutput.ReadToEndAsync(); _ = p.StandardError.ReadToEndAsync(); }
+    p.WaitForExit();
+    return p.ExitCode;
+}
+
+static string? OnPath(string name) =>
+    (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+static string FindRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "UpDown.sln"))) return dir.FullName;
+    throw new DirectoryNotFoundException("No UpDown.sln above the program.");
+}
