@@ -104,6 +104,7 @@ public class MatchTests
         Assert.All(m.Peers, p => Assert.All(p.Match.playerScore, s => Assert.Equal(0, s)));
         Assert.All(m.Peers, p => Assert.False(p.Match.isWin || p.Match.isPlaying || p.Match.isFinished));
         Assert.All(m.Peers, p => Assert.False(p.Board.board!.ActiveSelf));
+        Assert.All(m.Peers, p => Assert.Equal(0f, DUIDpsBoard.instance(p.Host)!.totalDamage)); // the damage board starts again from 0
         Assert.All(m.Peers, p => Assert.NotNull(DCharManager.instance(p.Host)!.GetPlayerAction()));
     }
 

@@ -7,18 +7,6 @@ namespace UpDown.Game.Tests.SceneWiring;
 /// <summary>The island's bottom row in the launched main scene: each button a player can touch opens a real window.</summary>
 public sealed class IslandRowInTheMainSceneTests
 {
-    static void Touch(MainFixture f, UiButton button)
-    {
-        var at = button.GameObject.GetComponent<UiRectTransform>()!.CanvasRect.Center;
-        var input = f.Host.Input;
-        input.BeginFrame();
-        input.SetPointer(at, true);
-        f.Host.Step(MainFixture.Dt);
-        input.BeginFrame();
-        input.SetPointer(at, false);
-        f.Host.Step(MainFixture.Dt);
-    }
-
     [Theory]
     [InlineData(0, "월드 보스")]
     [InlineData(2, "랭킹")]
@@ -41,7 +29,7 @@ public sealed class IslandRowInTheMainSceneTests
 
         var button = f.Scene.World.RoomMap.RightButtons[index];
         Assert.True(button.GameObject.ActiveInHierarchy, caption + " is shown on the island");
-        Touch(f, button);
+        f.Touch(button);
         Assert.True(window.IsOpen, caption + " opens its window");
     }
 }

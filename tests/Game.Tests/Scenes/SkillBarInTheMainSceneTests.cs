@@ -21,19 +21,6 @@ public sealed class SkillBarInTheMainSceneTests
         f.Host.Step(MainFixture.Dt);
     }
 
-    /// <summary>A touch on <paramref name="button"/>, where it is drawn: nothing in front of it may take the touch.</summary>
-    static void Touch(MainFixture f, UiButton button)
-    {
-        var at = button.GameObject.GetComponent<UiRectTransform>()!.CanvasRect.Center;
-        var input = f.Host.Input;
-        input.BeginFrame();
-        input.SetPointer(at, true);
-        f.Host.Step(MainFixture.Dt);
-        input.BeginFrame();
-        input.SetPointer(at, false);
-        f.Host.Step(MainFixture.Dt);
-    }
-
     const long FightNextToTheEntrance = 2;
 
     [Fact]
@@ -85,7 +72,7 @@ public sealed class SkillBarInTheMainSceneTests
         hero.NowHp = hero.MaxHp * 0.3f;
         f.Record.HpPotion = 2;
         int potions = f.Record.HpPotion;
-        Touch(f, bar.uiSkillButtons[bar.hpPotionSlotNum]!.button_Skill!);
+        f.Touch(bar.uiSkillButtons[bar.hpPotionSlotNum]!.button_Skill!);
         Assert.Equal(potions - 1, f.Record.HpPotion);
         Assert.False(bar.uiSkillButtons[0]!.IsCooling);
         Tap(f, InputAction.Skill1);

@@ -87,6 +87,19 @@ internal sealed class MainFixture
 
     public void Run(float seconds) => Host.RunFor(seconds, Dt);
 
+    /// <summary>A touch on <paramref name="button"/>, where it is drawn: nothing in front of it may take the touch.</summary>
+    public void Touch(UiButton button)
+    {
+        var at = button.GameObject.GetComponent<UiRectTransform>()!.CanvasRect.Center;
+        var input = Host.Input;
+        input.BeginFrame();
+        input.SetPointer(at, true);
+        Host.Step(Dt);
+        input.BeginFrame();
+        input.SetPointer(at, false);
+        Host.Step(Dt);
+    }
+
     /// <summary>Switches the son's game on and waits out the slide.</summary>
     public void PowerOn()
     {

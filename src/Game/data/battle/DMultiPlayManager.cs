@@ -229,6 +229,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
     {
         Board?.SetActive(false);
         Board?.Init();
+        DUIDpsBoard.instance(Host)?.Init();
         lastPlayerCount = 0;
         isCountDownSent = isPlaying = isFinished = isWin = isFinishShown = false;
         for (int i = 0; i < playerList.Length; i++)
