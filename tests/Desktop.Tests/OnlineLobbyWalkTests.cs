@@ -80,7 +80,8 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
 
     static readonly string[] Shots = ["lobby", "rankers", "room-alone", "room-ready", "started", "guest-room"];
 
-    static string[] ToTheLobby(int start) =>
+    /// <summary>From the title into the lobby: the son's game on, the island, its 대전 button, "connected".</summary>
+    internal static string[] ToTheLobby(int start) =>
     [
         $"at {start} click 360 640",           // the title
         $"at {start + 135} tap PowerOn",

@@ -36,26 +36,12 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
     static void StoreGame(string workDir, string name, int strength)
     {
         FirstLaunch.MarkSeen(workDir, TutorialType.Start, TutorialType.Main);
-        var store = new FileSettingsStore(Path.Combine(workDir, "data", "updown", FileSettingsStore.DefaultFileName));
-        var host = new GameHost(new GameHostOptions { Seed = 3, Settings = store, Assets = FolderAssetSource.FindShipped() });
-        var saved = NewGameRecord.Create();
-        saved.name = name;
-        saved.userSecondStats.str = strength;
-        var holder = host.CreateObject("Writer", active: false);
-        var writer = holder.AddComponent(new UserData()).WithRecord(saved);
-        holder.SetActive(true);
-        writer.SavePlayerData(null);
-        store.Save();
+        StoredRecord.Write(workDir, 3, (_, r) =>
+        {
+            r.name = name;
+            r.userSecondStats.str = strength;
+        });
     }
-
-    static string[] ToTheLobby(int start) =>
-    [
-        $"at {start} click 360 640",           // the title
-        $"at {start + 135} tap PowerOn",
-        $"at {start + 285} click 360 900",     // the son's game's title: the named hero goes to the island
-        $"at {start + 505} tap Right_1",       // 대전: the connecting cover, then the lobby
-        $"at {start + 810} tap Button_Confirm", // "connected"
-    ];
 
     [XvfbFact]
     public void Two_games_play_a_duel_from_the_lobby_to_the_result_and_back()
@@ -70,7 +56,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         // place); the guest's stands. Both run in real time: a fast stretch would let one game race ahead. Screenshots every few seconds: the fight, its banners, the result, the lobby.
         List<string> master =
         [
-            .. ToTheLobby(200),
+            .. OnlineLobbyWalkTests.ToTheLobby(200),
             "at 1200 tap Button_CreateRoom",
             "at 3200 tap Button_MultiReady",
             "at 3300 tap Button_MultiStart",
@@ -83,7 +69,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         for (int f = 3900; f <= 10500; f += 300) master.Add($"at {f} shot {Shot("m-" + f)}");
         List<string> guest =
         [
-            .. ToTheLobby(200),
+            .. OnlineLobbyWalkTests.ToTheLobby(200),
             "at 1030 tap Button_RandomRoom",
             "at 1130 tap Button_MultiReady",
         ];
