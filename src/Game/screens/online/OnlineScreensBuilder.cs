@@ -9,6 +9,9 @@ public static class OnlineScreensBuilder
     public static readonly Vector2 RoomPanelSize = new(640f, 300f);
     const float ChatWidth = ScreenLayout.Width - 2 * ScreenLayout.Margin, ChatHeight = 260f, RowHeight = 28f, InputHeight = 64f;
 
+    /// <summary>The folded chat of a fight: one row at the panel's foot, right of the stick's reach.</summary>
+    public const float StripLeft = 268f, StripHeight = 52f;
+
     public static (DUIWindowMultiRoom Room, DUIMultiChat Chat, DUIMultiKillMessage Kill) Build(HudScreen hud) =>
         (BuildRoomPanel(hud), BuildChat(hud.HudLayer), BuildKillBanner(hud.HudLayer));
 
@@ -87,6 +90,26 @@ public static class OnlineScreensBuilder
         field.OnSubmit.Add(_ => chat.Button_Chat());
         toggle.OnClick.Add(chat.Button_ShowInput);
         panel.GameObject.SetActive(false);
+
+        float stripWidth = ChatWidth - StripLeft;
+        var fold = Ui.Rect(root.Transform, "Compact").Stretch();
+        var strip = ScreenBuilder.Rect(fold.Transform, "Strip", StripLeft, ChatHeight - StripHeight, stripWidth, StripHeight);
+        var stripPlate = ScreenBuilder.Plate(strip.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.42f), ScreenStyle.Rim.WithAlpha(0.5f), 16f);
+        stripPlate.RaycastTarget = false;
+        stripPlate.Rect.Stretch();
+        const float openWidth = 84f;
+        var lastArea = ScreenBuilder.Rect(strip.Transform, "LastArea", 12f, 0f, stripWidth - openWidth - 24f, StripHeight);
+        lastArea.GameObject.AddComponent<UiClip>().CullOutside = true;
+        var last = ScreenBuilder.Text(lastArea.Transform, "Last", "", 19f, UiAlignment.MiddleLeft, ScreenStyle.Text.WithAlpha(0.8f));
+        last.Wrap = UiTextWrap.Overflow;
+        last.PlainText = true;
+        last.Rect.Stretch();
+        var open = ScreenBuilder.Button(strip.Transform, "Button_OpenChat", "채팅", ScreenBuilder.ButtonLook.Secondary, 20f);
+        open.Rect.SetFromTopLeft(stripWidth - openWidth - 6f, 6f, openWidth, StripHeight - 12f);
+        open.OnClick.Add(chat.Button_ShowInput);
+        fold.GameObject.SetActive(false);
+        chat.compact = fold.GameObject;
+        chat.text_Last = last;
         return chat;
     }
 
