@@ -9,6 +9,9 @@ public static class OnlineScreensBuilder
     public static readonly Vector2 RoomPanelSize = new(640f, 300f);
     const float ChatWidth = ScreenLayout.Width - 2 * ScreenLayout.Margin, ChatHeight = 260f, RowHeight = 28f, InputHeight = 64f;
 
+    /// <summary>The kill banner: between the side button columns, so it covers none of them while it shows.</summary>
+    public static readonly Vector2 KillBannerSize = new(ScreenLayout.Width - 2 * (ScreenLayout.Margin + ScreenLayout.SideColumnWidth), 96f);
+
     /// <summary>The folded chat of a fight: one row at the panel's foot, right of the stick's reach.</summary>
     public const float StripLeft = 268f, StripHeight = 52f;
 
@@ -116,7 +119,7 @@ public static class OnlineScreensBuilder
     static DUIMultiKillMessage BuildKillBanner(Transform layer)
     {
         var root = Ui.Rect(layer, "DUIMultiKillMessage");
-        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 70f)), new Vector2(620f, 96f));
+        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 70f)), KillBannerSize);
         var view = root.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIMultiKillMessage.SceneViewId);
 
@@ -125,7 +128,7 @@ public static class OnlineScreensBuilder
         var plate = ScreenBuilder.Plate(banner.Transform, "Plate", ScreenStyle.Ink.WithAlpha(0.88f), ScreenStyle.Gold, 26f);
         plate.RaycastTarget = false;
         plate.Rect.Stretch();
-        var text = ScreenBuilder.Text(banner.Transform, "Text", "", 38f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        var text = ScreenBuilder.Text(banner.Transform, "Text", "", 34f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         text.PlainText = true; // a peer's name shows as it is
         text.Rect.Stretch(new UiPadding(16f, 16f, 4f, 4f));
         var fade = banner.GameObject.AddComponent<UIAppearFade>();
