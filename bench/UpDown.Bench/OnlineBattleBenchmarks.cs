@@ -8,31 +8,37 @@ using UpDown.Game.Services;
 namespace UpDown.Bench;
 
 /// <summary>
-/// A 4-player online battle over the in-process relay: each player's fighter (the real fighter base) streams its
-/// health, mana, skill, side and state to the others at the client's send rate, and hits the next player's
-/// fighter twice a second through the checked remote call, so every device receives, checks and applies hits.
-/// One benchmark frame steps all four devices once. The state stream is the engine's path with a stand-in of the
-/// character sync's five values, as that component is not on this branch. <see cref="Traffic"/> gives the bytes
-/// each player sends a second on the relay's wire.
+/// A 4-player online Deathmatch over the in-process relay with the game's networked heroes: each device makes its
+/// own hero from the online hero template (the hero with its network view, its place and its character sync), syncs
+/// its stats, and streams its place, health, mana, skill, facing and state to the others at the client's send rate;
+/// each hero hits the next player's hero twice a second through the checked remote call, so every device receives,
+/// checks (sender, values, plausibility) and applies hits. One benchmark frame steps all four devices once.
+/// <see cref="Traffic"/> gives the bytes each player sends and receives a second on the relay's wire.
 /// </summary>
 [MemoryDiagnoser]
 public class OnlineBattleBenchmarks
 {
     public const float Dt = 1f / 60f;
     public const float HitEvery = 0.5f;
-    const string Template = "Bench/OnlineFighter";
 
-    OnlineBattle _battle = null!;
+    OnlineBattle _battle = null!, _moving = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         _battle = OnlineBattle.Build(4);
         _battle.Frames(60 * 20); // past every first use of lists, caches and the method lookups
+        _moving = OnlineBattle.Build(4, moving: true);
+        _moving.Frames(60 * 20);
     }
 
+    /// <summary>The heroes hold their stance and trade hits: the sync, the stream and the calls alone.</summary>
     [Benchmark]
     public void FourPlayerFrame() => _battle.Frame();
+
+    /// <summary>The same with every hero changing its state each second (run, stand), on its device and every copy.</summary>
+    [Benchmark]
+    public void FourPlayerFrameMoving() => _moving.Frame();
 
     /// <summary>The battle; public so a harness can run it without the benchmark runner.</summary>
     public sealed class OnlineBattle
@@ -40,68 +46,55 @@ public class OnlineBattleBenchmarks
         public readonly LoopbackNetwork Net = new();
         public readonly GameHost[] Hosts;
         public readonly LoopbackNetworkClient[] Clients;
-        public readonly BenchFighter[] Own;
+        public readonly DCharAction[] Own;
+        public readonly Striker[] Strikers;
 
-        OnlineBattle(int players)
+        OnlineBattle(int players, bool moving)
         {
             Hosts = new GameHost[players];
             Clients = new LoopbackNetworkClient[players];
-            Own = new BenchFighter[players];
+            Own = new DCharAction[players];
+            Strikers = new Striker[players];
             for (int i = 0; i < players; i++)
             {
                 var host = Hosts[i] = new GameHost(new GameHostOptions { Seed = 5 + i, Assets = FolderAssetSource.FindShipped(), Settings = new MemorySettingsStore() });
-                GameTables.AddAll(host.CreateObject("Tables"));
-                host.CreateObject("Values").AddComponent<Values>();
-                host.Singletons.Register<IMultiMatch>(new SlotMatch());
                 host.Singletons.Register<ISavedLevels>(new NoLevels());
-                DCharUI.RegisterTemplates(host.Templates);
-                host.CreateObject("Battle").AddComponent<DBattleManager>();
-                PlayManager.State(host).mainState = MainState.MultiPlay;
+                GameTables.AddAll(host.CreateObject("Tables"));
+                host.CreateObject("Values").AddComponent<Values>().isApplicationOn = true;
+                host.Singletons.Register<IMultiMatch>(new SlotMatch());
+                BattleSceneParts.CreateManagers(host);
+                BattleSceneParts.CreatePool(host, buffer: 2);
                 var c = Clients[i] = Net.CreateClient(host);
                 c.NickName = "p" + i;
-                c.Views.AllowTemplate(Template);
-                host.Templates.Register(Template, go =>
-                {
-                    go.AddComponent<NetworkView>();
-                    go.AddComponent<Rigidbody>().UseGravity = false;
-                    host.CreateObject("Anim", go.Transform).AddComponent<SpriteRenderer>();
-                    var f = go.AddComponent<BenchFighter>();
-                    f.teamType = TeamType.Team1;
-                    f.charType = CharType.Player;
-                    go.AddComponent<FighterStateStream>();
-                });
+                HeroTemplates.RegisterNetworked(host);
+                PlayManager.State(host).mainState = MainState.MultiPlay;
                 c.Connect("1.0");
             }
             Frames(4);
             Clients[0].CreateRoom("Arena", new RoomOptions { MaxPlayers = 4 });
             Frames(4);
             for (int i = 1; i < players; i++) { Clients[i].JoinRoom("Arena"); Frames(4); }
+            var path = DObjectData.GetPlayerResourceName(JobType.Novice);
             for (int i = 0; i < players; i++)
             {
-                Own[i] = Clients[i].Instantiate(Template, new Vector3(i, 0, 0), Quaternion.Identity)!.GetComponent<BenchFighter>()!;
+                // As the match makes each device's hero: at its slot's start, its stats set and sent.
+                var hero = Own[i] = Clients[i].Instantiate(path, Values.GetMultiStartXPos(MultiGameType.Deathmatch, i), Quaternion.Identity)!.GetComponent<DCharAction>()!;
+                hero.SetCharData();
+                hero.Multi_SetCharData();
                 Frames(4);
+                hero.CharState = CharState.Idle; // the fight is on
             }
-            foreach (var host in Hosts)
-                foreach (var root in host.Objects.Roots)
-                    if (root.GetComponent<BenchFighter>() is { } f) { f.SetCharData(); f.CharState = CharState.Idle; }
-            for (int i = 0; i < players; i++) { Own[i].Multi_SetCharData(); Frames(2); }
+            Frames(30);
             for (int i = 0; i < players; i++)
             {
-                var victim = Own[(i + 1) % players].netView!.OwnerNumber;
-                int me = Clients[i].LocalPlayer!.Number;
-                var target = FindCopy(Hosts[i], victim);
-                Own[i].StartHitting(target, me);
+                var victim = Own[(i + 1) % players].netView!.ViewId;
+                var target = Clients[i].Views.Find(victim)!.GetComponent<DCharAction>()!;
+                Strikers[i] = Own[i].GameObject.AddComponent<Striker>();
+                Strikers[i].StartHitting(target, Clients[i].LocalPlayer!.Number, moving);
             }
         }
 
-        static BenchFighter FindCopy(GameHost host, int owner)
-        {
-            foreach (var root in host.Objects.Roots)
-                if (root.GetComponent<BenchFighter>() is { } f && f.netView!.OwnerNumber == owner) return f;
-            throw new InvalidOperationException($"no copy of player {owner}'s fighter");
-        }
-
-        public static OnlineBattle Build(int players) => new(players);
+        public static OnlineBattle Build(int players, bool moving = false) => new(players, moving);
 
         public void Frame()
         {
@@ -114,60 +107,50 @@ public class OnlineBattleBenchmarks
         }
     }
 
-    /// <summary>The smallest fighter on the real base: it keeps full health so the exchange runs for ever.</summary>
-    public sealed class BenchFighter : DBaseAction
+    /// <summary>
+    /// Drives a device's own hero: it hits one rival's hero twice a second with a plain blow of 1, as the attacker's
+    /// device resolves a hit, and when moving it runs right, stands, runs left and stands again, a second each. Its
+    /// own hero is kept at full health, so the exchange runs for ever without deaths.
+    /// </summary>
+    public sealed class Striker : Component
     {
-        public int HitsTaken;
-        BenchFighter? _target;
-        int _me;
-        Action? _hit;
+        static readonly CharState[] Moves = [CharState.RRun, CharState.Idle, CharState.LRun, CharState.Idle];
 
-        public void StartHitting(BenchFighter target, int me)
+        public int HitsSent, HitsTaken;
+        DCharAction? _own, _target;
+        int _me, _move;
+        Action? _hit, _step;
+
+        public void StartHitting(DCharAction target, int me, bool moving)
         {
+            _own = GetComponent<DCharAction>();
             _target = target;
             _me = me;
             _hit ??= Hit;
             CallRepeating(nameof(Hit), HitEvery, HitEvery, _hit);
+            if (!moving) return;
+            _step ??= Step;
+            CallRepeating(nameof(Step), 1f, 1f, _step);
         }
 
-        void Hit() => _target?.Multi_AddDamage(_me, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1f, CriType.None, false,
-            Vector3.Zero, default);
-
-        public override void AddDamage(int attackerId, HitResultType hitType, bool isInterrupt, SkillType skillType, DamageType damageType,
-            float damage, CriType criType, bool isKnockback, Vector3 firePos, DConditionData condition)
+        void Step()
         {
+            if (_own is not { } o || o.isActionLocked) return;
+            o.CharState = Moves[_move++ % Moves.Length];
+        }
+
+        void Hit()
+        {
+            if (_target is not { IsDestroyed: false } t) return;
+            HitsSent++;
+            t.Multi_AddDamage(_me, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1f, CriType.None, false, Vector3.Zero, default);
+        }
+
+        protected internal override void LateUpdate()
+        {
+            if (_own is not { } o || o.NowHp >= o.MaxHp) return;
             HitsTaken++;
-            base.AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos, condition);
-            NowHp = MaxHp;
-        }
-    }
-
-    /// <summary>The five values the character sync streams: health, mana, the skill in progress, the side faced and the state.</summary>
-    public sealed class FighterStateStream : Component, INetworkStreamed
-    {
-        DBaseAction? _f;
-
-        protected override void Awake() => _f = GetComponent<DBaseAction>();
-
-        public void WriteState(NetStreamWriter stream)
-        {
-            if (_f is null) return;
-            stream.Write(_f.NowHp);
-            stream.Write(_f.NowMp);
-            stream.Write((int)_f.NowSkillType);
-            stream.Write((int)_f.charLR);
-            stream.Write((int)_f.CharState);
-        }
-
-        public void ReadState(NetStreamReader stream, RpcInfo info)
-        {
-            float hp = stream.ReadFloat(), mp = stream.ReadFloat();
-            stream.ReadEnum<SkillType>();
-            stream.ReadEnum<LRType>();
-            stream.ReadEnum<CharState>();
-            if (_f is null) return;
-            _f.NowHp = hp;
-            _f.NowMp = mp;
+            o.NowHp = o.MaxHp;
         }
     }
 
@@ -189,38 +172,58 @@ public class OnlineBattleBenchmarks
     }
 
     /// <summary>
-    /// Bytes a player sends a second on the relay's wire: its state frames at the send rate and its hits, each
-    /// encoded as the relay encodes them (the relay sends each on to every other member).
+    /// Bytes on the relay's wire a second for one player of <paramref name="b"/>: its hero's state frame (as its view
+    /// writes it) at the send rate and its hits, each encoded as the relay encodes them. It receives the other three
+    /// heroes' frames and every hit of the room (a hit goes to all, its sender too).
     /// </summary>
-    public static (int StateFrame, int HitCall, double PerPlayerPerSecond) Traffic(float sendRate = 10f)
+    public static (int StateFrame, int HitCall, double Sent, double Received) Traffic(OnlineBattle b)
     {
+        var hero = b.Own[0];
+        var view = hero.netView!;
+        int me = b.Clients[0].LocalPlayer!.Number;
+        var stream = new NetStreamWriter();
+        var streamed = new List<INetworkStreamed>();
+        hero.GameObject.GetComponents(streamed);
+        foreach (var s in streamed) s.WriteState(stream);
         var w = new NetByteWriter();
-        NetCodec.WriteState(w, 2, 2001, [100f, 40f, (int)SkillType.None, (int)LRType.Right, (int)CharState.Idle]);
+        NetCodec.WriteState(w, me, view.ViewId, stream.Span);
         int state = w.Length;
         w.Reset();
-        NetCodec.WriteCall(w, 2, 3001, "RPCAddDamage", RpcTarget.All,
-            [2, (int)HitResultType.Normal, false, (int)SkillType.None, (int)DamageType.Physics, 1f, (int)CriType.None, false, Vector3.Zero,
+        var target = b.Own[1].netView!.ViewId;
+        NetCodec.WriteCall(w, me, target, "RPCAddDamage", RpcTarget.All,
+            [me, (int)HitResultType.Normal, false, (int)SkillType.None, (int)DamageType.Physics, 1f, (int)CriType.None, false, Vector3.Zero,
                 (int)ConditionType.None, 0f, 0f, 0f]);
         int call = w.Length;
-        return (state, call, state * sendRate + call / HitEvery);
+        float rate = b.Clients[0].SendRate;
+        int players = b.Hosts.Length;
+        double sent = state * rate + call / HitEvery;
+        double received = (players - 1) * state * rate + players * call / HitEvery;
+        return (state, call, sent, received);
     }
 
     /// <summary>Prints the traffic and the bytes allocated a frame over <paramref name="frames"/> steady frames ("online-traffic").</summary>
     public static int Report(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-        var (state, call, perSecond) = Traffic();
-        Console.WriteLine($"state frame {state} B, hit call {call} B: {perSecond:F0} B a player a second sent ({perSecond * 3:F0} B received from the relay in a room of 4)");
-        var b = OnlineBattle.Build(4);
+        var b = OnlineBattle.Build(4, moving: args.Contains("moving"));
+        var (state, call, sent, received) = Traffic(b);
+        Console.WriteLine($"state frame {state} B, hit call {call} B: a player sends {sent:F0} B a second and receives {received:F0} B (a room of 4)");
         if (args.Length > 1 && args[1] == "no-stream") foreach (var c in b.Clients) c.SendRate = 0.001f;
-        if (args.Length > 1 && args[1] == "no-hits") foreach (var f in b.Own) f.CancelAllCalls();
+        if (args.Length > 1 && args[1] == "no-hits") foreach (var s in b.Strikers) s.CancelAllCalls();
         b.Frames(60 * 20);
+        var probe = args.Contains("probe") ? new AllocationProbe() : null;
+        if (probe is not null) probe.On = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        int hitsBefore = b.Strikers[0].HitsSent, takenBefore = b.Strikers[1].HitsTaken;
         b.Frames(frames);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (probe is not null) { probe.On = false; foreach (var (t, c) in probe.Types) Console.WriteLine($"  {c} x {t}"); }
         Console.WriteLine($"{bytes / (double)frames:F0} B allocated a 4-player frame over {frames} frames");
         int dropped = b.Hosts.Sum(h => h.Log.Recent.Count(l => l.Text.StartsWith("Dropped", StringComparison.Ordinal)));
-        Console.WriteLine($"hits taken by player 0's fighter on its own device: {b.Own[0].HitsTaken}; calls dropped on all devices: {dropped}");
+        var copy = b.Clients[1].Views.Find(b.Own[0].netView!.ViewId)!.GetComponent<DCharAction>()!;
+        Console.WriteLine($"hits sent by player 0 in those frames: {b.Strikers[0].HitsSent - hitsBefore}, taken by player 1's hero: {b.Strikers[1].HitsTaken - takenBefore}; calls dropped on all devices: {dropped}; "
+            + $"player 0's hero at {b.Own[0].Transform.Position} in state {b.Own[0].CharState}, its copy on player 1's device at {copy.Transform.Position} in state {copy.CharState}");
+        foreach (var l in b.Hosts[0].Log.Recent.TakeLast(5)) Console.WriteLine("  log: " + l.Text);
         return 0;
     }
 }

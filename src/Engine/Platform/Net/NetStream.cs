@@ -23,21 +23,23 @@ public sealed class NetStreamWriter
 
 public sealed class NetStreamReader
 {
-    NetValue[] _values;
+    ArraySegment<NetValue> _values;
     int _next;
 
     internal NetStreamReader(NetValue[] values) => _values = values;
 
     /// <summary>Reads <paramref name="values"/> from the start: one reader serves every update.</summary>
-    internal void Reset(NetValue[] values)
+    internal void Reset(NetValue[] values) => Reset(new ArraySegment<NetValue>(values));
+
+    internal void Reset(ArraySegment<NetValue> values)
     {
         _values = values;
         _next = 0;
     }
 
-    public int Remaining => _values.Length - _next;
+    public int Remaining => _values.Count - _next;
 
-    NetValue Next() => _next < _values.Length ? _values[_next++] : throw new NetworkDataException("the state update has fewer values than expected");
+    NetValue Next() => _next < _values.Count ? _values[_next++] : throw new NetworkDataException("the state update has fewer values than expected");
 
     public int ReadInt() => Next().AsInt;
     public float ReadFloat() => Next().AsFloat;

@@ -48,17 +48,6 @@ public readonly struct NetValue : IEquatable<NetValue>
 
     NetworkDataException Mismatch(NetValueKind wanted) => new($"expected {wanted}, got {Kind}");
 
-    /// <summary>The boxed value, for reflection calls.</summary>
-    internal object? Boxed => Kind switch
-    {
-        NetValueKind.Int => _int,
-        NetValueKind.Float => _vector.X,
-        NetValueKind.Bool => _int != 0,
-        NetValueKind.String => _string,
-        NetValueKind.Vector3 => _vector,
-        _ => null,
-    };
-
     /// <summary>False for an empty value, a float or vector that is not finite, or a string over <see cref="MaxStringLength"/>.</summary>
     public bool IsValid(out string problem)
     {

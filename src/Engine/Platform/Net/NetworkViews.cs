@@ -20,8 +20,8 @@ public sealed class NetworkViews
     readonly INetworkClient _client;
     readonly Dictionary<int, NetworkView> _views = new();
     readonly HashSet<string> _allowedTemplates = new(StringComparer.Ordinal);
-    readonly Dictionary<Type, Dictionary<string, MethodInfo[]>> _remoteMethods = new();
-    readonly Dictionary<MethodInfo, RemoteSenders> _senders = new();
+    readonly Dictionary<Type, Dictionary<string, RemoteMethod[]>> _remoteMethods = new();
+    readonly Dictionary<MethodInfo, RemoteMethod> _plans = new();
     readonly NetStreamReader _reader = new([]);
     (int ViewId, int Owner)? _pending;
     int _nextLocalId;
@@ -124,12 +124,15 @@ public sealed class NetworkViews
     bool SenderOwns(NetworkView view, NetworkPlayer sender) =>
         view.OwnerNumber == 0 ? sender.IsMasterClient : view.OwnerNumber == sender.Number;
 
-    internal void DeliverRpc(NetworkPlayer sender, int viewId, string method, NetValue[] args)
+    internal void DeliverRpc(NetworkPlayer sender, int viewId, string method, NetValue[] args) =>
+        DeliverRpc(sender, viewId, method, new ArraySegment<NetValue>(args));
+
+    internal void DeliverRpc(NetworkPlayer sender, int viewId, string method, ArraySegment<NetValue> args)
     {
         if (method.Length is 0 or > MaxMethodNameLength) { Drop("a call", sender, $"a method name of {method.Length} characters"); return; }
         var view = Find(viewId);
         if (view is null) { Drop($"call {method}", sender, $"no view {viewId}"); return; }
-        foreach (var a in args)
+        foreach (var a in args.AsSpan())
             if (!a.IsValid(out var problem)) { Drop($"call {method}", sender, problem); return; }
         var info = new RpcInfo(sender, viewId);
         int delivered = 0;
@@ -140,16 +143,15 @@ public sealed class NetworkViews
             if (target.IsDestroyed) continue;
             foreach (var m in Methods(target.GetType(), method))
             {
-                var from = AllowedSenders(m);
+                var from = m.From;
                 bool allowed = from == RemoteSenders.Anyone
                     || ((from & RemoteSenders.Owner) != 0 && SenderOwns(view, sender))
                     || ((from & RemoteSenders.MasterClient) != 0 && sender.IsMasterClient);
                 if (!allowed) { Drop($"call {method}", sender, "not a sender this call accepts"); return; }
-                if (!TryBind(m, args, info, out var bound, out var why)) continue;
+                if (!m.Binds(args.AsSpan())) continue;
                 delivered++;
-                try { m.Invoke(target, bound); }
-                catch (TargetInvocationException e) { _host.ReportCallbackFailure(target, e.InnerException ?? e); }
-                finally { Array.Clear(bound); }
+                try { m.Invoke(target, args.Array!, args.Offset, info); }
+                catch (Exception e) { _host.ReportCallbackFailure(target, e is TargetInvocationException { InnerException: { } inner } ? inner : e); }
                 if (view.IsDestroyed) return;
                 break; // one overload per component
             }
@@ -159,85 +161,37 @@ public sealed class NetworkViews
 
     // Every remote-callable method of a type, found once. Names a sender makes up are looked up, never stored,
     // so a flood of unknown names cannot grow the cache.
-    MethodInfo[] Methods(Type type, string name)
+    RemoteMethod[] Methods(Type type, string name)
     {
         if (!_remoteMethods.TryGetValue(type, out var byName))
         {
             byName = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                 .Where(m => m.IsDefined(typeof(RemoteCallAttribute), inherit: true) && !m.IsGenericMethodDefinition)
                 .GroupBy(m => m.Name, StringComparer.Ordinal)
-                .ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+                .ToDictionary(g => g.Key, g => g.Select(RemoteMethodOf).ToArray(), StringComparer.Ordinal);
             _remoteMethods[type] = byName;
         }
         return byName.TryGetValue(name, out var ms) ? ms : [];
     }
 
-    // Read once a method: reading an attribute makes a new one each time.
-    RemoteSenders AllowedSenders(MethodInfo m)
+    // One plan a method, shared by every type that has it.
+    RemoteMethod RemoteMethodOf(MethodInfo m)
     {
-        if (!_senders.TryGetValue(m, out var from)) _senders[m] = from = m.GetCustomAttribute<RemoteCallAttribute>()!.From;
-        return from;
+        if (!_plans.TryGetValue(m, out var plan)) _plans[m] = plan = new RemoteMethod(m);
+        return plan;
     }
 
     /// <summary>Method names cached over every component type seen so far (for tests).</summary>
     internal int CachedMethodNames => _remoteMethods.Values.Sum(static d => d.Count);
 
-    // What binding a method needs, found once: its parameters, and the argument arrays it is called with.
-    readonly Dictionary<MethodInfo, ParameterInfo[]> _parameters = new();
-    readonly Dictionary<int, object?[]> _argumentArrays = new();
-    readonly Dictionary<(Type, int), object> _boxedEnums = new();
-    static readonly object BoxedTrue = true, BoxedFalse = false, BoxedZero = 0f, BoxedZeroVector = Vector3.Zero;
-    static readonly object[] BoxedInts = Enumerable.Range(-1, 1026).Select(i => (object)i).ToArray();
+    internal void DeliverState(NetworkPlayer sender, int viewId, NetValue[] values) => DeliverState(sender, viewId, new ArraySegment<NetValue>(values));
 
-    // A call's arguments. The array is shared by every call with as many parameters: a call never runs inside
-    // another (received calls run one at a time from the frame loop), and it is emptied after each.
-    bool TryBind(MethodInfo m, NetValue[] args, RpcInfo info, out object?[] bound, out string why)
-    {
-        if (!_parameters.TryGetValue(m, out var ps)) _parameters[m] = ps = m.GetParameters();
-        bool wantsInfo = ps.Length > 0 && ps[^1].ParameterType == typeof(RpcInfo);
-        int n = wantsInfo ? ps.Length - 1 : ps.Length;
-        if (!_argumentArrays.TryGetValue(ps.Length, out bound!)) _argumentArrays[ps.Length] = bound = new object?[ps.Length];
-        why = "";
-        if (n != args.Length) { why = "argument count"; return false; }
-        for (int i = 0; i < n; i++)
-        {
-            var t = ps[i].ParameterType;
-            var a = args[i];
-            if (t.IsEnum)
-            {
-                if (a.Kind != NetValueKind.Int || Enum.GetUnderlyingType(t) != typeof(int)) { why = "argument kind"; return false; }
-                if (!_boxedEnums.TryGetValue((t, a.AsInt), out var e))
-                {
-                    e = Enum.ToObject(t, a.AsInt);
-                    if (!Enum.IsDefined(t, e)) { why = $"{a.AsInt} is not a {t.Name}"; return false; }
-                    _boxedEnums[(t, a.AsInt)] = e; // only defined members are kept, so the cache stays small
-                }
-                bound[i] = e;
-                continue;
-            }
-            var kind = t == typeof(int) ? NetValueKind.Int : t == typeof(float) ? NetValueKind.Float : t == typeof(bool) ? NetValueKind.Bool
-                : t == typeof(string) ? NetValueKind.String : t == typeof(Vector3) ? NetValueKind.Vector3 : NetValueKind.None;
-            if (kind != a.Kind) { why = "argument kind"; return false; }
-            bound[i] = kind switch
-            {
-                NetValueKind.Bool => a.AsBool ? BoxedTrue : BoxedFalse,
-                NetValueKind.Int when (uint)(a.AsInt + 1) < (uint)BoxedInts.Length => BoxedInts[a.AsInt + 1],
-                // Zeros are most of a call's floats (a hit with no condition): one box serves them all.
-                NetValueKind.Float when a.AsFloat == 0f && !float.IsNegative(a.AsFloat) => BoxedZero,
-                NetValueKind.Vector3 when a.AsVector3 == Vector3.Zero && !float.IsNegative(a.AsVector3.X) && !float.IsNegative(a.AsVector3.Y) && !float.IsNegative(a.AsVector3.Z) => BoxedZeroVector,
-                _ => a.Boxed,
-            };
-        }
-        if (wantsInfo) bound[^1] = info;
-        return true;
-    }
-
-    internal void DeliverState(NetworkPlayer sender, int viewId, NetValue[] values)
+    internal void DeliverState(NetworkPlayer sender, int viewId, ArraySegment<NetValue> values)
     {
         var view = Find(viewId);
         if (view is null) return; // not created here yet, or gone: state is sent again soon
         if (!SenderOwns(view, sender)) { Drop($"state of view {viewId}", sender, "not its owner"); return; }
-        foreach (var v in values)
+        foreach (var v in values.AsSpan())
             if (!v.IsValid(out var problem)) { Drop($"state of view {viewId}", sender, problem); return; }
         var reader = _reader;
         reader.Reset(values);

@@ -1,4 +1,6 @@
 using UpDown.Engine;
+using UpDown.Game.Data;
+using UpDown.Game.Services;
 
 namespace UpDown.Game.Screens;
 
@@ -6,7 +8,8 @@ namespace UpDown.Game.Screens;
 /// The online room's chat panel: the kept lines, oldest first, at most <see cref="MaxLines"/>, and the player's
 /// draft. Lines travel as the remote call "Chat" to every member through this object's network view. Peer text
 /// and nicknames show literally; a system line keeps its markup only when it is the lobby's own notice about
-/// its sender.
+/// its sender. During a match's fight the panel folds into a faint strip beside the stick with the newest line,
+/// so the arena stays in view; opening the input unfolds it until the input is closed again.
 /// </summary>
 public sealed class DUIMultiChat : Component, IMultiChat
 {
@@ -29,13 +32,18 @@ public sealed class DUIMultiChat : Component, IMultiChat
     public GameObject? input;
     public bool isInputShown;
 
-    /// <summary>The whole panel, shown while the player is in an online room.</summary>
+    /// <summary>The whole panel, shown while the player is in an online room (during a fight only with the input open).</summary>
     public GameObject? panel;
+
+    /// <summary>The strip the panel folds into during a fight, and its one line: the newest.</summary>
+    public GameObject? compact;
+    public UiLabel? text_Last;
 
     /// <summary>The lines' area: the newest line sits at its bottom and older ones above it, clipped at the top.</summary>
     public float linesWidth = 600f, linesHeight = 240f, rowHeight = 28f;
 
     NetworkView? _view;
+    bool _wasFighting;
 
     /// <summary>The shown chat: every kept line joined.</summary>
     public string text_Chat { get; private set; } = "";
@@ -111,9 +119,20 @@ public sealed class DUIMultiChat : Component, IMultiChat
         Refresh();
     }
 
+    /// <summary>The match's fight is on: the chat keeps out of the arena.</summary>
+    bool IsFighting => PlayManager.State(Host).mainState == MainState.MultiPlay && DMultiPlayManager.instance(Host) is { isPlaying: true };
+
     void Refresh()
     {
         text_Chat = string.Concat(messages);
+        if (text_Last is not null)
+        {
+            // The newest line's first row only: the strip is one row high.
+            var last = messages.Count > 0 ? messages[^1].TrimEnd('\n') : "";
+            int cut = last.IndexOf('\n');
+            text_Last.PlainText = messages.Count == 0 || !_markup[^1];
+            text_Last.Text = cut >= 0 ? last[..cut] : last;
+        }
         float bottom = linesHeight;
         for (int i = lineLabels.Length - 1; i >= 0; i--)
         {
@@ -133,6 +152,12 @@ public sealed class DUIMultiChat : Component, IMultiChat
     protected override void Update()
     {
         bool inRoom = Host.Services.Get<INetworkClient>()?.InRoom ?? false;
-        if (panel is not null && panel.ActiveSelf != inRoom) panel.SetActive(inRoom);
+        bool fighting = inRoom && IsFighting;
+        if (fighting && !_wasFighting && isInputShown) Button_ShowInput(); // the fight starts folded, a draft kept
+        _wasFighting = fighting;
+        bool folded = fighting && compact is not null && !isInputShown;
+        bool full = inRoom && !folded;
+        if (panel is not null && panel.ActiveSelf != full) panel.SetActive(full);
+        if (compact is not null && compact.ActiveSelf != folded) compact.SetActive(folded);
     }
 }

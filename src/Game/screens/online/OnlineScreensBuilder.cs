@@ -9,6 +9,12 @@ public static class OnlineScreensBuilder
     public static readonly Vector2 RoomPanelSize = new(640f, 300f);
     const float ChatWidth = ScreenLayout.Width - 2 * ScreenLayout.Margin, ChatHeight = 260f, RowHeight = 28f, InputHeight = 64f;
 
+    /// <summary>The kill banner: between the side button columns, so it covers none of them while it shows.</summary>
+    public static readonly Vector2 KillBannerSize = new(ScreenLayout.Width - 2 * (ScreenLayout.Margin + ScreenLayout.SideColumnWidth), 96f);
+
+    /// <summary>The folded chat of a fight: one row at the panel's foot, right of the stick's reach.</summary>
+    public const float StripLeft = 268f, StripHeight = 52f;
+
     public static (DUIWindowMultiRoom Room, DUIMultiChat Chat, DUIMultiKillMessage Kill) Build(HudScreen hud) =>
         (BuildRoomPanel(hud), BuildChat(hud.HudLayer), BuildKillBanner(hud.HudLayer));
 
@@ -87,13 +93,33 @@ public static class OnlineScreensBuilder
         field.OnSubmit.Add(_ => chat.Button_Chat());
         toggle.OnClick.Add(chat.Button_ShowInput);
         panel.GameObject.SetActive(false);
+
+        float stripWidth = ChatWidth - StripLeft;
+        var fold = Ui.Rect(root.Transform, "Compact").Stretch();
+        var strip = ScreenBuilder.Rect(fold.Transform, "Strip", StripLeft, ChatHeight - StripHeight, stripWidth, StripHeight);
+        var stripPlate = ScreenBuilder.Plate(strip.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.42f), ScreenStyle.Rim.WithAlpha(0.5f), 16f);
+        stripPlate.RaycastTarget = false;
+        stripPlate.Rect.Stretch();
+        const float openWidth = 84f;
+        var lastArea = ScreenBuilder.Rect(strip.Transform, "LastArea", 12f, 0f, stripWidth - openWidth - 24f, StripHeight);
+        lastArea.GameObject.AddComponent<UiClip>().CullOutside = true;
+        var last = ScreenBuilder.Text(lastArea.Transform, "Last", "", 19f, UiAlignment.MiddleLeft, ScreenStyle.Text.WithAlpha(0.8f));
+        last.Wrap = UiTextWrap.Overflow;
+        last.PlainText = true;
+        last.Rect.Stretch();
+        var open = ScreenBuilder.Button(strip.Transform, "Button_OpenChat", "채팅", ScreenBuilder.ButtonLook.Secondary, 20f);
+        open.Rect.SetFromTopLeft(stripWidth - openWidth - 6f, 6f, openWidth, StripHeight - 12f);
+        open.OnClick.Add(chat.Button_ShowInput);
+        fold.GameObject.SetActive(false);
+        chat.compact = fold.GameObject;
+        chat.text_Last = last;
         return chat;
     }
 
     static DUIMultiKillMessage BuildKillBanner(Transform layer)
     {
         var root = Ui.Rect(layer, "DUIMultiKillMessage");
-        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 70f)), new Vector2(620f, 96f));
+        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 70f)), KillBannerSize);
         var view = root.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIMultiKillMessage.SceneViewId);
 
@@ -102,7 +128,7 @@ public static class OnlineScreensBuilder
         var plate = ScreenBuilder.Plate(banner.Transform, "Plate", ScreenStyle.Ink.WithAlpha(0.88f), ScreenStyle.Gold, 26f);
         plate.RaycastTarget = false;
         plate.Rect.Stretch();
-        var text = ScreenBuilder.Text(banner.Transform, "Text", "", 38f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        var text = ScreenBuilder.Text(banner.Transform, "Text", "", 34f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         text.PlainText = true; // a peer's name shows as it is
         text.Rect.Stretch(new UiPadding(16f, 16f, 4f, 4f));
         var fade = banner.GameObject.AddComponent<UIAppearFade>();

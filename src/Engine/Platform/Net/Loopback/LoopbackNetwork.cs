@@ -46,6 +46,13 @@ public sealed class LoopbackNetwork : IRelayOutbox
 
     internal void Receive(int connection, NetMessage message) => Core.Receive(connection, message);
 
+    // Calls and state pass as their parts: each receiver copies them into a delivery of its own, so a frame of
+    // the match makes no message objects.
+    internal void ReceiveCall(int connection, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args) =>
+        Core.ReceiveCall(connection, viewId, method, target, args);
+
+    internal void ReceiveState(int connection, int viewId, ReadOnlySpan<NetValue> values) => Core.ReceiveState(connection, viewId, values);
+
     internal void Close(int connection)
     {
         _clients.Remove(connection);
@@ -64,6 +71,16 @@ public sealed class LoopbackNetwork : IRelayOutbox
     void IRelayOutbox.Send(int connection, NetMessage message)
     {
         if (_clients.TryGetValue(connection, out var c)) c.OnLinkMessage(message);
+    }
+
+    void IRelayOutbox.SendCall(int connection, int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+    {
+        if (_clients.TryGetValue(connection, out var c)) c.OnLinkCall(sender, viewId, method, target, args);
+    }
+
+    void IRelayOutbox.SendState(int connection, int sender, int viewId, ReadOnlySpan<NetValue> values)
+    {
+        if (_clients.TryGetValue(connection, out var c)) c.OnLinkState(sender, viewId, values);
     }
 
     void IRelayOutbox.Drop(int connection, string reason)

@@ -33,6 +33,16 @@ public sealed class LoopbackNetworkClient : RelayNetworkClient
             if (Connection != 0) net.Receive(Connection, message);
         }
 
+        public void SendCall(int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+        {
+            if (Connection != 0) net.ReceiveCall(Connection, viewId, method, target, args);
+        }
+
+        public void SendState(int sender, int viewId, ReadOnlySpan<NetValue> values)
+        {
+            if (Connection != 0) net.ReceiveState(Connection, viewId, values);
+        }
+
         public void Close()
         {
             if (Connection != 0) net.Close(Connection);

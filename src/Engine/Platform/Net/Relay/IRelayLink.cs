@@ -14,6 +14,13 @@ public interface IRelayLink
 
     void Send(NetMessage message);
 
+    /// <summary>A call given as its parts; the span is the caller's again once this returns (encode or copy it).</summary>
+    void SendCall(int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args) =>
+        Send(new CallMessage(sender, viewId, method, target, args.ToArray()));
+
+    /// <summary>A state update given as its parts; the span is the caller's again once this returns.</summary>
+    void SendState(int sender, int viewId, ReadOnlySpan<NetValue> values) => Send(new StateMessage(sender, viewId, values.ToArray()));
+
     /// <summary>Ends the connection, telling the relay; nothing more is reported after it.</summary>
     void Close();
 }

@@ -320,37 +320,94 @@ public sealed class RelayCore
 
     void Call(Connection c, CallMessage m)
     {
-        if (c.Room is not { } room || c.Member is not { } me) return; // a call racing a leave
-        if (m.Method.Length == 0 || m.ViewId <= 0) { Refuse(c, "a call with no method or view"); return; }
-        if (!ValuesValid(m.Args, out var problem)) { Refuse(c, $"call {m.Method} with {problem}"); return; }
-        if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // gone with its owner while the call was on its way
+        if (!CallAllowed(c, m.ViewId, m.Method, m.Args, out var room, out var me)) return;
         var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number }; // the relay's stamp, whatever the message said
         if (m.Target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(stamped);
         foreach (var o in room.Members)
-        {
-            bool to = m.Target switch
-            {
-                RpcTarget.All or RpcTarget.AllBuffered => true,
-                RpcTarget.Others or RpcTarget.OthersBuffered => o != me,
-                RpcTarget.MasterClient => o.Number == room.Master,
-                _ => false,
-            };
-            if (to) _out.Send(o.Connection.Id, stamped);
-        }
+            if (CallGoesTo(room, me, o, m.Target)) _out.Send(o.Connection.Id, stamped);
     }
+
+    /// <summary>
+    /// A call of a connection given as its parts, checked as <see cref="Receive"/> checks one and handed on through
+    /// <see cref="IRelayOutbox.SendCall"/> with the sender's number: nothing is kept of it unless its target buffers it.
+    /// </summary>
+    public void ReceiveCall(int connection, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+    {
+        if (!Ready(connection, NetMessageKind.Call, out var c)) return;
+        if (CallAllowed(c, viewId, method, args, out var room, out var me))
+        {
+            if (target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(new CallMessage(me.Number, viewId, method, target, args.ToArray()));
+            foreach (var o in room.Members)
+                if (CallGoesTo(room, me, o, target)) _out.SendCall(o.Connection.Id, me.Number, viewId, method, target, args);
+        }
+        Publish();
+    }
+
+    // Said hello first, as every request but the hello must.
+    bool Ready(int connection, NetMessageKind kind, out Connection c)
+    {
+        if (!_connections.TryGetValue(connection, out c!)) return false;
+        if (c.Version is not null) return true;
+        Refuse(c, $"{kind} before hello", drop: true);
+        return false;
+    }
+
+    bool CallAllowed(Connection c, int viewId, string method, ReadOnlySpan<NetValue> args, out Room room, out Member me)
+    {
+        room = null!;
+        me = null!;
+        if (c.Room is not { } r || c.Member is not { } m) return false; // a call racing a leave
+        if (method.Length == 0 || viewId <= 0) { Refuse(c, "a call with no method or view"); return false; }
+        if (!ValuesValid(args, out var problem)) { Refuse(c, $"call {method} with {problem}"); return false; }
+        if (viewId >= NetworkViews.IdsPerPlayer && !r.Views.ContainsKey(viewId)) return false; // gone with its owner while the call was on its way
+        room = r;
+        me = m;
+        return true;
+    }
+
+    static bool CallGoesTo(Room room, Member me, Member o, RpcTarget target) => target switch
+    {
+        RpcTarget.All or RpcTarget.AllBuffered => true,
+        RpcTarget.Others or RpcTarget.OthersBuffered => o != me,
+        RpcTarget.MasterClient => o.Number == room.Master,
+        _ => false,
+    };
 
     bool Owns(Room room, Member me, int viewId) =>
         viewId < NetworkViews.IdsPerPlayer ? me.Number == room.Master : room.Views.TryGetValue(viewId, out var owner) && owner == me.Number;
 
     void State(Connection c, StateMessage m)
     {
-        if (c.Room is not { } room || c.Member is not { } me) return;
-        if (m.ViewId >= NetworkViews.IdsPerPlayer && !room.Views.ContainsKey(m.ViewId)) return; // destroyed while the frame was on its way
-        if (m.ViewId <= 0 || !Owns(room, me, m.ViewId)) { Refuse(c, $"state of view {m.ViewId}, which is not theirs"); return; }
-        if (!ValuesValid(m.Values, out var problem)) { Refuse(c, $"state of view {m.ViewId} with {problem}"); return; }
+        if (!StateAllowed(c, m.ViewId, m.Values, out var room, out var me)) return;
         var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
+    }
+
+    /// <summary>
+    /// A state update of a connection given as its parts, checked as <see cref="Receive"/> checks one and handed on
+    /// through <see cref="IRelayOutbox.SendState"/> with the sender's number; nothing is kept of it.
+    /// </summary>
+    public void ReceiveState(int connection, int viewId, ReadOnlySpan<NetValue> values)
+    {
+        if (!Ready(connection, NetMessageKind.State, out var c)) return;
+        if (StateAllowed(c, viewId, values, out var room, out var me))
+            foreach (var o in room.Members)
+                if (o != me) _out.SendState(o.Connection.Id, me.Number, viewId, values);
+        Publish();
+    }
+
+    bool StateAllowed(Connection c, int viewId, ReadOnlySpan<NetValue> values, out Room room, out Member me)
+    {
+        room = null!;
+        me = null!;
+        if (c.Room is not { } r || c.Member is not { } m) return false;
+        if (viewId >= NetworkViews.IdsPerPlayer && !r.Views.ContainsKey(viewId)) return false; // destroyed while the frame was on its way
+        if (viewId <= 0 || !Owns(r, m, viewId)) { Refuse(c, $"state of view {viewId}, which is not theirs"); return false; }
+        if (!ValuesValid(values, out var problem)) { Refuse(c, $"state of view {viewId} with {problem}"); return false; }
+        room = r;
+        me = m;
+        return true;
     }
 
     void Spawn(Connection c, SpawnMessage m)

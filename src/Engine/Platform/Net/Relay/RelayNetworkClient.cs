@@ -119,29 +119,84 @@ public class RelayNetworkClient : INetworkClient
 
     public void OnLinkMessage(NetMessage message)
     {
-        // A delivery is reused once it has run: the stream and the calls post no new closure a message.
-        if (!_deliveries.TryDequeue(out var d)) d = new Delivery(this);
-        d.Generation = Volatile.Read(ref _generation);
+        var d = Rent();
         d.Message = message;
         _host.Dispatcher.Post(d.Run);
     }
 
+    /// <summary>A call the link hands over as its parts; they are copied, so the span is the link's again at once.</summary>
+    public void OnLinkCall(int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+    {
+        var d = Rent();
+        d.Kind = NetMessageKind.Call;
+        d.Sender = sender;
+        d.ViewId = viewId;
+        d.Method = method;
+        d.Target = target;
+        d.Take(args);
+        _host.Dispatcher.Post(d.Run);
+    }
+
+    /// <summary>A state update the link hands over as its parts, copied like a call's.</summary>
+    public void OnLinkState(int sender, int viewId, ReadOnlySpan<NetValue> values)
+    {
+        var d = Rent();
+        d.Kind = NetMessageKind.State;
+        d.Sender = sender;
+        d.ViewId = viewId;
+        d.Take(values);
+        _host.Dispatcher.Post(d.Run);
+    }
+
+    Delivery Rent()
+    {
+        if (!_deliveries.TryDequeue(out var d)) d = new Delivery(this);
+        d.Generation = Volatile.Read(ref _generation);
+        return d;
+    }
+
+    // A delivery is reused once it has run: the stream and the calls post no new closure, message or array a message.
     readonly System.Collections.Concurrent.ConcurrentQueue<Delivery> _deliveries = new();
 
     sealed class Delivery
     {
         public int Generation;
         public NetMessage? Message;
+        public NetMessageKind Kind;
+        public int Sender, ViewId;
+        public string Method = "";
+        public RpcTarget Target;
+        NetValue[] _values = new NetValue[8];
+        int _count;
         public readonly Action Run;
 
         public Delivery(RelayNetworkClient client) => Run = () =>
         {
-            var m = Message!;
-            bool current = Generation == client._generation;
-            Message = null;
-            client._deliveries.Enqueue(this);
-            if (current) client.Receive(m);
+            try
+            {
+                if (Generation != client._generation) return;
+                if (Message is { } m) client.Receive(m);
+                else if (Kind == NetMessageKind.Call) client.ReceiveCall(Sender, ViewId, Method, new ArraySegment<NetValue>(_values, 0, _count));
+                else if (Kind == NetMessageKind.State) client.ReceiveState(Sender, ViewId, new ArraySegment<NetValue>(_values, 0, _count));
+            }
+            finally
+            {
+                // Back only after it ran: what it runs may send, and a send to ourselves takes a delivery too.
+                Message = null;
+                Kind = 0;
+                Method = "";
+                Array.Clear(_values, 0, _count);
+                _count = 0;
+                client._deliveries.Enqueue(this);
+            }
         };
+
+        public void Take(ReadOnlySpan<NetValue> values)
+        {
+            if (values.Length > _values.Length) _values = new NetValue[Math.Max(values.Length, _values.Length * 2)];
+            values.CopyTo(_values);
+            _count = values.Length;
+        }
     }
 
     // ---- connection ----
@@ -267,12 +322,11 @@ public class RelayNetworkClient : INetworkClient
         return copy;
     }
 
-    static NetValue[] Checked(ReadOnlySpan<NetValue> values)
+    static void Check(ReadOnlySpan<NetValue> values)
     {
         if (values.Length > NetByteReader.MaxValues) throw new ArgumentException($"At most {NetByteReader.MaxValues} values go at once.", nameof(values));
         foreach (var v in values)
             if (!v.IsValid(out var problem)) throw new ArgumentException($"Cannot send {problem}.", nameof(values));
-        return values.ToArray();
     }
 
     // ---- messages ----
@@ -281,11 +335,12 @@ public class RelayNetworkClient : INetworkClient
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentException.ThrowIfNullOrEmpty(method);
-        var copy = Checked(args);
+        Check(args);
         if (!InRoom || view.ViewId == 0) return false;
         // A name no receiver would look up is not sent at all.
         if (method.Length > NetworkViews.MaxMethodNameLength) return true;
-        return Send(new CallMessage(LocalPlayer?.Number ?? 0, view.ViewId, method, target, copy));
+        _link.SendCall(LocalPlayer?.Number ?? 0, view.ViewId, method, target, args);
+        return true;
     }
 
     public bool SendState(NetworkView view, NetValue[] values) => SendState(view, (ReadOnlySpan<NetValue>)values);
@@ -293,8 +348,10 @@ public class RelayNetworkClient : INetworkClient
     public bool SendState(NetworkView view, ReadOnlySpan<NetValue> values)
     {
         if (!InRoom || view.ViewId == 0) return false;
+        Check(values);
         // Our own number, so the relay's stamp finds it already right and keeps the message as it is.
-        return Send(new StateMessage(LocalPlayer?.Number ?? 0, view.ViewId, Checked(values)));
+        _link.SendState(LocalPlayer?.Number ?? 0, view.ViewId, values);
+        return true;
     }
 
     public GameObject? Instantiate(string templatePath, Vector3 position, Quaternion rotation)
@@ -343,12 +400,8 @@ public class RelayNetworkClient : INetworkClient
             case LeftMessage: Left(); break;
             case RoomChangedMessage r: RoomChanged(r); break;
             case PlayerChangedMessage p: PlayerChanged(p); break;
-            case CallMessage m:
-                if (PlayerOrNull(m.Sender) is { } caller) Views.DeliverRpc(caller, m.ViewId, m.Method, m.Args);
-                break;
-            case StateMessage m:
-                if (PlayerOrNull(m.Sender) is { } owner) Views.DeliverState(owner, m.ViewId, m.Values);
-                break;
+            case CallMessage m: ReceiveCall(m.Sender, m.ViewId, m.Method, m.Args); break;
+            case StateMessage m: ReceiveState(m.Sender, m.ViewId, m.Values); break;
             case SpawnMessage m:
                 if (PlayerOrNull(m.Sender) is { } maker) Views.DeliverSpawn(maker, m.Template, m.ViewId, m.Position, m.Rotation);
                 break;
@@ -356,6 +409,16 @@ public class RelayNetworkClient : INetworkClient
                 if (PlayerOrNull(m.Sender) is { } destroyer) Views.DeliverDestroy(destroyer, m.ViewId);
                 break;
         }
+    }
+
+    void ReceiveCall(int sender, int viewId, string method, ArraySegment<NetValue> args)
+    {
+        if (PlayerOrNull(sender) is { } caller) Views.DeliverRpc(caller, viewId, method, args);
+    }
+
+    void ReceiveState(int sender, int viewId, ArraySegment<NetValue> values)
+    {
+        if (PlayerOrNull(sender) is { } owner) Views.DeliverState(owner, viewId, values);
     }
 
     void Welcome(WelcomeMessage w)
