@@ -4,6 +4,7 @@ using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Services;
+using UpDown.Server.Relay;
 
 namespace UpDown.Bench;
 
@@ -13,7 +14,8 @@ namespace UpDown.Bench;
 /// its stats, and streams its place, health, mana, skill, facing and state to the others at the client's send rate;
 /// each hero hits the next player's hero twice a second through the checked remote call, so every device receives,
 /// checks (sender, values, plausibility) and applies hits. One benchmark frame steps all four devices once.
-/// <see cref="Traffic"/> gives the bytes each player sends and receives a second on the relay's wire.
+/// <see cref="Traffic"/> gives the bytes each player sends and receives a second on the relay's wire. The same match
+/// runs over the real relay on 127.0.0.1 and the UDP links for <c>online-traffic N udp</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class OnlineBattleBenchmarks
@@ -41,18 +43,22 @@ public class OnlineBattleBenchmarks
     public void FourPlayerFrameMoving() => _moving.Frame();
 
     /// <summary>The battle; public so a harness can run it without the benchmark runner.</summary>
-    public sealed class OnlineBattle
+    public sealed class OnlineBattle : IDisposable
     {
         public readonly LoopbackNetwork Net = new();
         public readonly GameHost[] Hosts;
-        public readonly LoopbackNetworkClient[] Clients;
+        public readonly RelayNetworkClient[] Clients;
         public readonly DCharAction[] Own;
         public readonly Striker[] Strikers;
 
-        OnlineBattle(int players, bool moving)
+        /// <summary>The relay over UDP, when the match is played through it; null on the in-process relay.</summary>
+        public readonly RelayServer? Relay;
+        readonly List<LiteNetRelayLink> _links = new();
+
+        OnlineBattle(int players, bool moving, bool udp)
         {
             Hosts = new GameHost[players];
-            Clients = new LoopbackNetworkClient[players];
+            Clients = new RelayNetworkClient[players];
             Own = new DCharAction[players];
             Strikers = new Striker[players];
             for (int i = 0; i < players; i++)
@@ -64,16 +70,34 @@ public class OnlineBattleBenchmarks
                 host.Singletons.Register<IMultiMatch>(new SlotMatch());
                 BattleSceneParts.CreateManagers(host);
                 BattleSceneParts.CreatePool(host, buffer: 2);
-                var c = Clients[i] = Net.CreateClient(host);
+                RelayNetworkClient c;
+                if (Relay is null && udp) Relay = RelayServer.Start(new RelayOptions { Port = 0 });
+                if (Relay is null) c = Net.CreateClient(host);
+                else
+                {
+                    var link = new LiteNetRelayLink(Relay.Address);
+                    _links.Add(link);
+                    c = new RelayNetworkClient(host, link);
+                    host.Services.Set<INetworkClient>(c);
+                }
+                Clients[i] = c;
                 c.NickName = "p" + i;
                 HeroTemplates.RegisterNetworked(host);
                 PlayManager.State(host).mainState = MainState.MultiPlay;
                 c.Connect("1.0");
             }
             Frames(4);
+            Until(() => Clients.All(c => c.IsConnected));
             Clients[0].CreateRoom("Arena", new RoomOptions { MaxPlayers = 4 });
             Frames(4);
-            for (int i = 1; i < players; i++) { Clients[i].JoinRoom("Arena"); Frames(4); }
+            Until(() => Clients[0].InRoom);
+            for (int i = 1; i < players; i++)
+            {
+                Clients[i].JoinRoom("Arena");
+                Frames(4);
+                int joined = i + 1;
+                Until(() => Clients[0].CurrentRoom!.PlayerCount == joined && Clients.Take(joined).All(c => c.CurrentRoom?.PlayerCount == joined));
+            }
             var path = DObjectData.GetPlayerResourceName(JobType.Novice);
             for (int i = 0; i < players; i++)
             {
@@ -85,6 +109,7 @@ public class OnlineBattleBenchmarks
                 hero.CharState = CharState.Idle; // the fight is on
             }
             Frames(30);
+            Until(() => Own.All(h => Clients.All(c => c.Views.Find(h.netView!.ViewId) is not null)));
             for (int i = 0; i < players; i++)
             {
                 var victim = Own[(i + 1) % players].netView!.ViewId;
@@ -94,11 +119,30 @@ public class OnlineBattleBenchmarks
             }
         }
 
-        public static OnlineBattle Build(int players, bool moving = false) => new(players, moving);
+        public static OnlineBattle Build(int players, bool moving = false, bool udp = false) => new(players, moving, udp);
 
         public void Frame()
         {
             foreach (var h in Hosts) h.Step(Dt);
+            // Over UDP the frames take the time of the wire, so that what is sent arrives within a frame or two.
+            if (Relay is not null) Thread.Sleep(1);
+        }
+
+        // Over UDP the answers take real time; on the in-process relay they are already in.
+        void Until(Func<bool> done)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (!done())
+            {
+                if (sw.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("The match over the relay did not come together.");
+                Frame();
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var l in _links) l.Close();
+            Relay?.Dispose();
         }
 
         public void Frames(int n)
@@ -205,7 +249,7 @@ public class OnlineBattleBenchmarks
     public static int Report(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-        var b = OnlineBattle.Build(4, moving: args.Contains("moving"));
+        using var b = OnlineBattle.Build(4, moving: args.Contains("moving"), udp: args.Contains("udp"));
         var (state, call, sent, received) = Traffic(b);
         Console.WriteLine($"state frame {state} B, hit call {call} B: a player sends {sent:F0} B a second and receives {received:F0} B (a room of 4)");
         if (args.Length > 1 && args[1] == "no-stream") foreach (var c in b.Clients) c.SendRate = 0.001f;
@@ -213,12 +257,22 @@ public class OnlineBattleBenchmarks
         b.Frames(60 * 20);
         var probe = args.Contains("probe") ? new AllocationProbe() : null;
         if (probe is not null) probe.On = true;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        if (probe is not null && args.Contains("main")) probe.OnlyThread = AllocationProbe.CurrentThread;
+        long before = GC.GetAllocatedBytesForCurrentThread(), everyBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var relayBefore = b.Relay?.Traffic ?? default;
         int hitsBefore = b.Strikers[0].HitsSent, takenBefore = b.Strikers[1].HitsTaken;
         b.Frames(frames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double seconds = frames * Dt; // of the match's own clock
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before, every = GC.GetTotalAllocatedBytes(precise: true) - everyBefore;
         if (probe is not null) { probe.On = false; foreach (var (t, c) in probe.Types) Console.WriteLine($"  {c} x {t}"); }
         Console.WriteLine($"{bytes / (double)frames:F0} B allocated a 4-player frame over {frames} frames");
+        if (b.Relay is { } relay)
+        {
+            // The library's threads and the relay in this process allocate too: all threads together, a frame.
+            var (inBytes, outBytes) = relay.Traffic;
+            Console.WriteLine($"over UDP: {every / (double)frames:F0} B a frame on all threads (links, library, relay); the relay took {(inBytes - relayBefore.In) / seconds / 4:F0} B/s "
+                + $"and sent {(outBytes - relayBefore.Out) / seconds / 4:F0} B/s a player");
+        }
         int dropped = b.Hosts.Sum(h => h.Log.Recent.Count(l => l.Text.StartsWith("Dropped", StringComparison.Ordinal)));
         var copy = b.Clients[1].Views.Find(b.Own[0].netView!.ViewId)!.GetComponent<DCharAction>()!;
         Console.WriteLine($"hits sent by player 0 in those frames: {b.Strikers[0].HitsSent - hitsBefore}, taken by player 1's hero: {b.Strikers[1].HitsTaken - takenBefore}; calls dropped on all devices: {dropped}; "

@@ -6,9 +6,10 @@ using UpDown.Engine;
 namespace UpDown.Server.Relay;
 
 /// <summary>
-/// The game's link to the relay over UDP (LiteNetLib). Messages are written with the shared codec; what arrives
-/// is decoded with its bounded reader on the library's thread and handed to the client, which runs it in the
-/// frame loop. A malformed message from the relay ends the connection with one log line.
+/// The game's link to the relay over UDP (LiteNetLib). Messages are written with the shared codec (calls and state
+/// frames straight from their parts); what arrives is decoded with its bounded reader on the library's thread and
+/// handed to the client, which runs it in the frame loop. A malformed message from the relay ends the connection
+/// with one log line.
 /// </summary>
 public sealed class LiteNetRelayLink : IRelayLink, ILiteNetEventListener
 {
@@ -78,6 +79,30 @@ public sealed class LiteNetRelayLink : IRelayLink, ILiteNetEventListener
             _writer.Reset();
             NetCodec.Write(_writer, message);
             SendBytes(_writer.Written, RelayWire.DeliveryOf(message.Kind));
+        }
+    }
+
+    /// <summary>A call written straight from its parts: the same bytes as its message, without making one.</summary>
+    public void SendCall(int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+    {
+        lock (_gate)
+        {
+            if (_manager is null) return;
+            _writer.Reset();
+            NetCodec.WriteCall(_writer, sender, viewId, method, target, args);
+            SendBytes(_writer.Written, RelayWire.DeliveryOf(NetMessageKind.Call));
+        }
+    }
+
+    /// <summary>A state frame written straight from its parts, as <see cref="SendCall"/>.</summary>
+    public void SendState(int sender, int viewId, ReadOnlySpan<NetValue> values)
+    {
+        lock (_gate)
+        {
+            if (_manager is null) return;
+            _writer.Reset();
+            NetCodec.WriteState(_writer, sender, viewId, values);
+            SendBytes(_writer.Written, RelayWire.DeliveryOf(NetMessageKind.State));
         }
     }
 
@@ -166,17 +191,46 @@ public sealed class LiteNetRelayLink : IRelayLink, ILiteNetEventListener
         }
         if (client is null) return;
         var bytes = reader.GetRemainingBytesSpan();
-        NetMessage? message = null;
-        string error;
-        bool ok = bytes.Length <= RelayLimits.MaxRelayMessageBytes && NetCodec.TryRead(bytes, _names, out message, out error);
-        if (!ok || message!.IsRequest && message.Kind < NetMessageKind.Call)
+        bool ok;
+        if (bytes.Length <= RelayLimits.MaxRelayMessageBytes && bytes.Length > 0 && bytes[0] is (byte)NetMessageKind.Call or (byte)NetMessageKind.State)
+            ok = HandOverFrame(client, bytes);
+        else
         {
-            _log($"Dropped the relay at {Address}: a malformed message of {bytes.Length} bytes.");
-            lock (_gate) _manager?.DisconnectPeer(peer);
-            client.OnLinkLost(DisconnectCause.ServerClosed);
-            return;
+            NetMessage? message = null;
+            ok = bytes.Length <= RelayLimits.MaxRelayMessageBytes && NetCodec.TryRead(bytes, _names, out message, out _)
+                && !(message!.IsRequest && message.Kind < NetMessageKind.Call);
+            if (ok) client.OnLinkMessage(message!);
         }
-        client.OnLinkMessage(message);
+        if (ok) return;
+        _log($"Dropped the relay at {Address}: a malformed message of {bytes.Length} bytes.");
+        lock (_gate) _manager?.DisconnectPeer(peer);
+        client.OnLinkLost(DisconnectCause.ServerClosed);
+    }
+
+    // Calls and state frames, most of what a match receives, reach the client as their parts: it copies them into
+    // deliveries of its own, so no message or array is made for them.
+    readonly NetValue[] _received = new NetValue[NetByteReader.MaxValues];
+
+    bool HandOverFrame(RelayNetworkClient client, ReadOnlySpan<byte> bytes)
+    {
+        lock (_received)
+        {
+            int n;
+            if (bytes[0] == (byte)NetMessageKind.Call)
+            {
+                if (!NetCodec.TryReadCall(bytes, _names, _received, out var call)) return false;
+                n = call.ArgCount;
+                client.OnLinkCall(call.Sender, call.ViewId, call.Method, call.Target, _received.AsSpan(0, n));
+            }
+            else
+            {
+                if (!NetCodec.TryReadState(bytes, _received, out var state)) return false;
+                n = state.ValueCount;
+                client.OnLinkState(state.Sender, state.ViewId, _received.AsSpan(0, n));
+            }
+            Array.Clear(_received, 0, n); // no received string is kept alive here
+            return true;
+        }
     }
 
     void ILiteNetEventListener.OnConnectionRequest(LiteConnectionRequest request) => request.Reject();

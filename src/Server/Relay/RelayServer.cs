@@ -136,6 +136,11 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         if (p.Dropped) return;
         if (!TakeToken(p)) { DropPeer(p, $"more than {_options.MessagesPerSecond} messages a second"); return; }
         if (bytes.Length > RelayLimits.MaxClientMessageBytes) { DropPeer(p, $"a message of {bytes.Length} bytes"); return; }
+        if (bytes.Length > 0 && bytes[0] is (byte)NetMessageKind.Call or (byte)NetMessageKind.State)
+        {
+            HandleFrame(p, (NetMessageKind)bytes[0], bytes);
+            return;
+        }
         if (!NetCodec.TryRead(bytes, _names, out var message, out var error)) { DropPeer(p, "a malformed message: " + error); return; }
         try
         {
@@ -146,6 +151,45 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
             // Whatever the message did, it does not take the relay's receive loop with it.
             DropPeer(p, $"a {message!.Kind} message that failed ({e.GetType().Name}: {e.Message})");
         }
+    }
+
+    // Calls and state frames, nearly all of a match's traffic, go through the core as their parts: it checks them as
+    // it checks messages and hands them on through SendCall / SendState, so none is made into a message and an array.
+    readonly NetValue[] _frameValues = new NetValue[NetByteReader.MaxValues];
+
+    void HandleFrame(Peer p, NetMessageKind kind, ReadOnlySpan<byte> bytes)
+    {
+        int n = 0;
+        try
+        {
+            if (kind == NetMessageKind.Call)
+            {
+                if (!NetCodec.TryReadCall(bytes, _names, _frameValues, out var call)) { DropMalformed(p, bytes); return; }
+                n = call.ArgCount;
+                _core.ReceiveCall(p.Connection, call.ViewId, call.Method, call.Target, _frameValues.AsSpan(0, n));
+            }
+            else
+            {
+                if (!NetCodec.TryReadState(bytes, _frameValues, out var state)) { DropMalformed(p, bytes); return; }
+                n = state.ValueCount;
+                _core.ReceiveState(p.Connection, state.ViewId, _frameValues.AsSpan(0, n));
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            DropPeer(p, $"a {kind} message that failed ({e.GetType().Name}: {e.Message})");
+        }
+        finally
+        {
+            Array.Clear(_frameValues, 0, n);
+        }
+    }
+
+    // The frame readers only say no: the message reader says why.
+    void DropMalformed(Peer p, ReadOnlySpan<byte> bytes)
+    {
+        NetCodec.TryRead(bytes, _names, out _, out var error);
+        DropPeer(p, "a malformed message: " + error);
     }
 
     bool TakeToken(Peer p)
@@ -192,6 +236,24 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
             return;
         }
         p.Net.Send(_writer.Written, RelayWire.DeliveryOf(message.Kind));
+    }
+
+    void IRelayOutbox.SendCall(int connection, int sender, int viewId, string method, RpcTarget target, ReadOnlySpan<NetValue> args)
+    {
+        if (!_peers.TryGetValue(connection, out var p)) return;
+        _writer.Reset();
+        NetCodec.WriteCall(_writer, sender, viewId, method, target, args);
+        Interlocked.Add(ref _bytesOut, _writer.Length);
+        p.Net.Send(_writer.Written, RelayWire.DeliveryOf(NetMessageKind.Call));
+    }
+
+    void IRelayOutbox.SendState(int connection, int sender, int viewId, ReadOnlySpan<NetValue> values)
+    {
+        if (!_peers.TryGetValue(connection, out var p)) return;
+        _writer.Reset();
+        NetCodec.WriteState(_writer, sender, viewId, values);
+        Interlocked.Add(ref _bytesOut, _writer.Length);
+        p.Net.Send(_writer.Written, RelayWire.DeliveryOf(NetMessageKind.State));
     }
 
     void IRelayOutbox.Drop(int connection, string reason)

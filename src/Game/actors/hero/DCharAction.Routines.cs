@@ -7,8 +7,9 @@ using UpDown.Game.Services;
 namespace UpDown.Game.Actors;
 
 // The hero's state routines: watching while idle, steering and starting swings while running, the leap over
-// a gap of the road, and the dodge roll. Stun and dash are the base's. Each state's hook starts its routine;
-// leaving the state stops it.
+// a gap of the road, the dodge roll, the stun and the dash. Each state's hook starts its routine; leaving the
+// state stops it. A hero in a fight changes state several times a second, so each routine is a set of steps
+// kept and run again (see ReusedRoutine) rather than a new iterator and handle on every entry.
 public partial class DCharAction
 {
     public const float WatchPeriod = 0.2f;
@@ -23,14 +24,42 @@ public partial class DCharAction
     static readonly WaitInstruction RunPause = Wait.Seconds(RunPeriod);
     static readonly WaitInstruction JumpPause = Wait.Seconds(JumpSeconds);
 
-    /// <summary>Idle: the closest target on the facing side, every 0.2 s.</summary>
-    public IEnumerator WatchRoutine()
+    /// <summary>A kept routine with the maker of fresh steps, for a start while the kept ones still run.</summary>
+    sealed class StateSteps
     {
-        while (true)
+        readonly ReusedRoutine _kept;
+        readonly Func<IEnumerator> _fresh;
+
+        public StateSteps(Func<IEnumerator> make)
         {
-            Battle?.FindCloseTarget(this);
-            yield return WatchPause;
+            _fresh = make;
+            _kept = new ReusedRoutine(make());
         }
+
+        public Routine Start(Component owner) => _kept.Start(owner, _fresh);
+
+        public void Prepare(Component owner) => _kept.Prepare(owner);
+    }
+
+    StateSteps? _watch, _run, _jump, _stun, _roll, _dash;
+
+    // Made on first use rather than in the constructor: the steps hold on to this hero.
+    void MakeStateSteps()
+    {
+        Action watch = () => Battle?.FindCloseTarget(this);
+        _watch = new StateSteps(() => new LoopSteps(watch, WatchPause));
+        _run = new StateSteps(() => new RunSteps(this));
+        _jump = new StateSteps(() => new JumpSteps(this));
+        _stun = new StateSteps(() => new StunSteps(this));
+        _roll = new StateSteps(() => new RollSteps(this));
+        _dash = new StateSteps(() => new DashSteps(this));
+    }
+
+    /// <summary>Makes the routine handles ahead, while the hero is made, so that its first states allocate nothing.</summary>
+    void PrepareStateSteps()
+    {
+        if (_watch is null) MakeStateSteps();
+        foreach (var s in (ReadOnlySpan<StateSteps?>)[_watch, _run, _jump, _stun, _roll, _dash]) s!.Prepare(this);
     }
 
     /// <summary>
@@ -38,71 +67,269 @@ public partial class DCharAction
     /// when the stick is held and a target on the facing side is within reach (0.4 with a reserved skill);
     /// otherwise a push along the stick, unless rooted.
     /// </summary>
-    public IEnumerator RunRoutine()
+    sealed class RunSteps(DCharAction o) : IEnumerator
     {
-        while (true)
+        bool _over;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            Battle?.FindCloseTarget(this);
-            if (!isMine) SetCharLR(charLR);
+            if (_over) return false;
+            o.Battle?.FindCloseTarget(o);
+            if (!o.isMine) o.SetCharLR(o.charLR);
             else
             {
-                var steer = GetSteering();
-                charLR = steer.X < 0f ? LRType.Left : LRType.Right;
-                SetCharLR(charLR);
-                float reach = isReserveSkill ? ChainSwingDistance : attackDis;
-                if (reach > targetInfo.targetDis && targetInfo.targetWhereLR == charLR && TouchManager.IsTouch(Host))
+                var steer = o.GetSteering();
+                o.charLR = steer.X < 0f ? LRType.Left : LRType.Right;
+                o.SetCharLR(o.charLR);
+                float reach = o.isReserveSkill ? ChainSwingDistance : o.attackDis;
+                if (reach > o.targetInfo.targetDis && o.targetInfo.targetWhereLR == o.charLR && TouchManager.IsTouch(o.Host))
                 {
-                    CharState = CharState.Attack;
-                    yield break;
+                    _over = true;
+                    Current = null;
+                    o.CharState = CharState.Attack;
+                    return false;
                 }
-                if (!isRoot) charBody?.AddForce(new Vector3(steer.X * MovSpd, 0f, steer.Y * MovSpd));
+                if (!o.isRoot) o.charBody?.AddForce(new Vector3(steer.X * o.MovSpd, 0f, steer.Y * o.MovSpd));
             }
-            yield return RunPause;
+            Current = RunPause;
+            return true;
+        }
+
+        public void Reset()
+        {
+            _over = false;
+            Current = null;
         }
     }
 
-    /// <summary>The leap over the gap to the next road piece on <paramref name="side"/>: 0.6 s along one arc, then <paramref name="callback"/>.</summary>
-    public IEnumerator JumpRoutine(LRType side, CallBack? callback)
+    /// <summary>The leap over the gap to the next road piece on <see cref="jumpLR"/>: 0.6 s along one arc, then the landing.</summary>
+    sealed class JumpSteps(DCharAction o) : IEnumerator
     {
-        PlayDownSfx(0, 9);
-        nowSkillType = SkillType.None;
-        var road = Host.Singletons.Get<IHeroRoad>();
-        float padding = road?.GetPadding(side) ?? 0f;
-        float x = charNode.LocalPosition.X;
-        var end = new Vector3(side == LRType.Left ? x - (JumpBaseReach + padding) : x + (padding + JumpBaseReach), 0f, 0f);
-        if (charBody is not null) charBody.Velocity = Vector3.Zero;
-        Host.Tweens.JumpLocal(charNode, end, JumpBaseHeight + JumpHeightPerPadding * padding, 1, JumpSeconds);
-        if (NowRoomType == RoomType.Infinite) road?.SetInfiniteRoad(side);
-        yield return JumpPause;
-        callback?.Invoke();
+        int _step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    o.PlayDownSfx(0, 9);
+                    o.nowSkillType = SkillType.None;
+                    var side = o.jumpLR;
+                    var road = o.Host.Singletons.Get<IHeroRoad>();
+                    float padding = road?.GetPadding(side) ?? 0f;
+                    float x = o.charNode.LocalPosition.X;
+                    var end = new Vector3(side == LRType.Left ? x - (JumpBaseReach + padding) : x + (padding + JumpBaseReach), 0f, 0f);
+                    if (o.charBody is not null) o.charBody.Velocity = Vector3.Zero;
+                    o.Host.Tweens.JumpLocal(o.charNode, end, JumpBaseHeight + JumpHeightPerPadding * padding, 1, JumpSeconds);
+                    if (o.NowRoomType == RoomType.Infinite) road?.SetInfiniteRoad(side);
+                    Current = JumpPause;
+                    return true;
+                case 1:
+                    _step = 2;
+                    Current = null;
+                    o._onJumpEnd(); // may start these steps again: nothing of this run is touched after it
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
     }
 
     /// <summary>
     /// The dodge roll: the hero passes through bodies and is pushed five times, 0.1 s apart, at twice its kind's
     /// base speed along the stick (forward along its facing when the stick is centred), then gets control back.
     /// </summary>
-    public IEnumerator RollRoutine(CallBack? callback)
+    sealed class RollSteps(DCharAction o) : IEnumerator
     {
-        if (charHitBox is not null) charHitBox.IsTrigger = true;
-        if (!isMine)
+        int _step, _left;
+        Vector3 _push;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            if (charHitBox is not null) charHitBox.IsTrigger = false;
-            callback?.Invoke();
-            yield break;
+            switch (_step)
+            {
+                case 0:
+                    if (o.charHitBox is not null) o.charHitBox.IsTrigger = true;
+                    if (!o.isMine) return End();
+                    o.SkillBar?.SetCoolTime(o.skillSlot, 0f);
+                    var steer = o.GetSteering();
+                    float h = steer.X == 0f ? (o.charLR == LRType.Right ? 1f : -1f) : steer.X;
+                    float m = o.GetCharInfoTable().GetCharInfo(o.charType, 0).status.mov;
+                    _push = new Vector3(h * 2f * m, 0f, steer.Y * 2f * m);
+                    _left = RollPushes - 1;
+                    _step = 1;
+                    return Push();
+                case 1:
+                    if (_left <= 0) return End();
+                    _left--;
+                    return Push();
+                default:
+                    return false;
+            }
         }
-        SkillBar?.SetCoolTime(skillSlot, 0f);
-        var steer = GetSteering();
-        float h = steer.X == 0f ? (charLR == LRType.Right ? 1f : -1f) : steer.X;
-        float m = GetCharInfoTable().GetCharInfo(charType, 0).status.mov;
-        var push = new Vector3(h * 2f * m, 0f, steer.Y * 2f * m);
-        for (int left = RollPushes - 1; ; left--)
+
+        bool Push()
         {
-            charBody?.AddForce(push);
-            yield return RunPause;
-            if (left <= 0) break;
+            o.charBody?.AddForce(_push);
+            Current = RunPause;
+            return true;
         }
-        if (charHitBox is not null) charHitBox.IsTrigger = false;
-        callback?.Invoke();
+
+        bool End()
+        {
+            _step = 2;
+            Current = null;
+            if (o.charHitBox is not null) o.charHitBox.IsTrigger = false;
+            o._endAction(); // may start these steps again: nothing of this run is touched after it
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
+    }
+
+    /// <summary>The stun text, a wait while the hero is stunned, then control back (the fighters' stun routine).</summary>
+    sealed class StunSteps(DCharAction o) : IEnumerator
+    {
+        int _step;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                o.ShowStunned();
+            }
+            if (_step != 1) return false;
+            Current = null;
+            if (o.isStun) return true;
+            _step = 2;
+            o._endAction();
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
+    }
+
+    /// <summary>
+    /// The fighters' dash (<see cref="DBaseAction.DashRoutine"/>), step for step: an accelerating dash to the
+    /// target that strikes it on arrival; the stop line follows the target every frame, the direction is taken
+    /// once; a target gone in mid-dash ends the dash quietly, without a strike.
+    /// </summary>
+    sealed class DashSteps(DCharAction o) : IEnumerator
+    {
+        int _step, _slot;
+        DSkillInfo? _skill;
+        Transform? _target;
+        Vector3 _direction, _p;
+        float _offset, _length, _speed;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    _slot = o.SkillTable.GetConditionPoolNum(ConditionType.Dash);
+                    o.ReturnSkillCircle();
+                    if (!HasLiveTarget(o.targetInfo))
+                    {
+                        _step = 2;
+                        Current = null;
+                        o.RemoveCondition(ConditionType.Dash, ConditionGroup, _slot);
+                        o._onDashEnd();
+                        return false;
+                    }
+                    _skill = o.SkillTable.GetSkillInfo(SkillType.Dash);
+                    o.PlayDownSfx(1, _skill.SndPoolNum);
+                    o.charLR = o.targetInfo.targetWhereLR;
+                    o.SetCharLR(o.charLR);
+                    o.ShowConditionEffect(ConditionType.Dash, ConditionGroup, _slot);
+                    o.AnimSkillOff();
+                    o.AnimRunOn();
+                    _offset = o.charLR == LRType.Left ? DashStopOffset : -DashStopOffset;
+                    _target = o.targetInfo.target!;
+                    var start = o.charNode.Position;
+                    var tp = _target.Position;
+                    _direction = new Vector3(tp.X - start.X, 0f, tp.Z - start.Z);
+                    _length = _direction.Length();
+                    _speed = 0f;
+                    _p = start;
+                    return Move();
+                case 1:
+                    return Move();
+                default:
+                    return false;
+            }
+        }
+
+        bool Move()
+        {
+            var target = _target!;
+            if (!HasLiveTarget(o.targetInfo) || o.targetInfo.target != target) return Arrive(gone: true);
+            float stopX = target.Position.X + _offset;
+            float x = o.charNode.Position.X;
+            if (o.charLR == LRType.Right ? x > stopX : x < stopX) return Arrive(gone: false);
+            float dt = o.Host.Clock.DeltaTime;
+            _speed += DashAcceleration * dt;
+            _p += _direction * (_speed * _length) * dt;
+            o.charNode.Position = _p;
+            Current = null;
+            return true;
+        }
+
+        bool Arrive(bool gone)
+        {
+            _step = 2;
+            Current = null;
+            var skill = _skill!;
+            int slot = _slot;
+            _target = null;
+            _skill = null;
+            if (!gone) o.PlayDownSfx(1, skill.expSndPoolNum);
+            o.RemoveCondition(ConditionType.Dash, ConditionGroup, slot);
+            o._onDashEnd(); // the strike and the landing below come after control is back, as they always did
+            if (!gone && o.isMine && o.targetInfo.targetAction is { } struck)
+            {
+                o.Battle?.TargetAddDamage(o.GetDamageInfo(DamageType.Physics, SkillType.Dash), struck);
+                DCameraManager.instance(o.Host)?.Shake(0.25f);
+            }
+            var end = o.charNode.Position;
+            o.charNode.Position = end with { Y = 0f };
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            _target = null;
+            _skill = null;
+            Current = null;
+        }
     }
 
     DCharData GetCharInfoTable() => DCharData.instance(Host)

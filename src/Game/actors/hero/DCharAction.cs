@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using UpDown.Engine;
 using UpDown.Game.Data;
@@ -60,30 +59,32 @@ public partial class DCharAction : DBaseAction, ITriggerEnterHandler, IHudFighte
         weaponSprite = animNode?.Find("Weapon")?.GameObject.GetComponent<SpriteRenderer>();
         SetAttackDis(ItemType.None);
         SetSplashRange(ItemType.None);
+        PrepareStateSteps();
     }
 
     // ---- states ----
 
     public override void OnEnterState(CharState state)
     {
+        if (_watch is null) MakeStateSteps(); // a hero entering a state before its creation hook
         int serial = ++_stateSerial;
-        IEnumerator? routine = null;
+        StateSteps? steps = null;
         bool idle = false;
         switch (state)
         {
             case CharState.Idle:
                 AnimIdleOn();
-                routine = WatchRoutine();
+                steps = _watch;
                 idle = true;
                 break;
             case CharState.LRun or CharState.RRun:
                 AnimRunOn();
-                routine = RunRoutine();
+                steps = _run;
                 break;
             case CharState.Jump:
                 BeginAction();
                 AnimJumpOn();
-                routine = JumpRoutine(jumpLR, _onJumpEnd);
+                steps = _jump;
                 break;
             case CharState.Attack:
                 BeginAction();
@@ -99,7 +100,7 @@ public partial class DCharAction : DBaseAction, ITriggerEnterHandler, IHudFighte
             case CharState.Stun:
                 BeginAction();
                 AnimStunOn();
-                routine = StunRoutine(_endAction);
+                steps = _stun;
                 break;
             case CharState.Skill:
                 StartSkill();
@@ -107,15 +108,15 @@ public partial class DCharAction : DBaseAction, ITriggerEnterHandler, IHudFighte
             case CharState.Roll:
                 BeginAction();
                 AnimRoll();
-                routine = RollRoutine(_endAction);
+                steps = _roll;
                 break;
             case CharState.Dash:
                 BeginAction();
-                routine = DashRoutine(_onDashEnd);
+                steps = _dash;
                 break;
         }
-        if (routine is null) return;
-        var r = StartRoutine(routine);
+        if (steps is null) return;
+        var r = steps.Start(this);
         // The first step may have moved the hero on already (a run that starts a swing at once).
         if (serial != _stateSerial)
         {
