@@ -15,6 +15,9 @@ public sealed class DungeonFigures
     public int PowerAtEntry { get; set; }
     public string Gear { get; set; } = "";
     public int Tries { get; set; }
+
+    /// <summary>The power figure at the last lost try, or -1: the next try waits until the hero is stronger.</summary>
+    public int PowerAtLoss { get; set; } = -1;
     public int Visits { get; set; }
     public double ClearedAt { get; set; } = double.NaN;
     public double ClearSeconds => ClearedAt - OpenedAt;
