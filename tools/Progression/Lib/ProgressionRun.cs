@@ -65,7 +65,7 @@ public sealed class ProgressionRun
             if (visit == target)
             {
                 figures.Tries++;
-                if (!v.Cleared) figures.PowerAtLoss = Power;
+                if (!v.Cleared) (figures.PowerAtLoss, figures.LevelAtLoss) = (Power, Record.Level);
             }
             Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : $"lost ({v.FellIn})")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power}, potions {Record.HpPotion}/{Record.MpPotion})");
             if (Record.LastDungeon > target)
@@ -73,7 +73,7 @@ public sealed class ProgressionRun
                 figures.ClearedAt = World.Time;
                 Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
             }
-            Spender.LevelWanted = Record.LastDungeon < DungeonCount ? DStageData.instance(World.Host)!.GetDungeonInfo(Record.LastDungeon).battleNum : 1;
+            Spender.LevelWanted = LevelWanted();
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);
             if (bought.Count > 0) Note("  bought " + string.Join(", ", bought));
@@ -94,6 +94,15 @@ public sealed class ProgressionRun
         f = new DungeonFigures { Dungeon = dungeon, Name = info.name, BattleNum = info.battleNum, OpenedAt = World.Time, LevelAtOpen = Record.Level };
         Dungeons.Add(f);
         return f;
+    }
+
+    // The newest dungeon's level; after a lost try there, one more than the hero had then.
+    int LevelWanted()
+    {
+        if (Record.LastDungeon >= DungeonCount) return 1;
+        int b = DStageData.instance(World.Host)!.GetDungeonInfo(Record.LastDungeon).battleNum;
+        var f = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon);
+        return f is { PowerAtLoss: >= 0 } ? Math.Max(b, f.LevelAtLoss + 1) : b;
     }
 
     bool Ready(int target, DungeonFigures figures) =>
