@@ -154,7 +154,7 @@ public class MissionTests
     [Fact]
     public void AnAllKillRoomWaitsForEveryWaveAndItsLastEnemy()
     {
-        var (f, s) = Start(RoomType.AllKill, dungeon: 6); // three waves
+        var (f, s) = Start(RoomType.AllKill, dungeon: 6); // four waves
         var count = f.Host.CreateObject("WaveCnt").AddComponent<UpDown.Engine.UiLabel>();
         var timer = f.Host.CreateObject("WaveTimer").AddComponent<UpDown.Engine.UiLabel>();
         f.Objects.text_WaveCnt = count;
@@ -167,11 +167,14 @@ public class MissionTests
         Assert.Equal("5", timer.Text);
         f.Run(5.01f);
         Assert.Equal(2, s.Calls.Count);
-        Assert.Equal("(2/3)", count.Text);
+        Assert.Equal("(2/4)", count.Text);
         Assert.Equal("20", timer.Text);
         f.Run(20f);
         Assert.Equal(3, s.Calls.Count);
-        Assert.Equal("(3/3)", count.Text);
+        Assert.Equal("(3/4)", count.Text);
+        f.Run(20f);
+        Assert.Equal(4, s.Calls.Count);
+        Assert.Equal("(4/4)", count.Text);
         Assert.Equal("0", timer.Text);
         KillAll(f, leave: 1);
         f.Run(3f);

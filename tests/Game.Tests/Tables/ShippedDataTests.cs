@@ -134,8 +134,9 @@ public class ShippedDataTests
             {
                 var r = chars.GetCharInfo(CharType.Enemy, (int)group.enemyType[0], b);
                 // A crowd lands 3 to 5 blows a second for a minute or more: an ordinary blow is a fraction of a percent.
+                // Enemies' attack grows a little behind the hero, so deep down a blow is a smaller fraction still.
                 float hits = Reference.HeroHp(chars, b) / Reference.Blow(r.status.phyDmg, Reference.HeroDef(chars, b));
-                Assert.True(hits is >= 300 and <= 1500, $"{group.enemyType[0]} at battle {b} kills the hero in {hits:0.0} hits");
+                Assert.True(hits is >= 300 and <= 1800, $"{group.enemyType[0]} at battle {b} kills the hero in {hits:0.0} hits");
             }
         }
     }

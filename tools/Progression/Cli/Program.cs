@@ -4,18 +4,19 @@ using System.Globalization;
 using System.Text;
 using UpDown.Progression;
 
-// dotnet run -c Release --project tools/Progression/Cli -- [--seeds 1,2,3,4] [--last 27] [--hours 40] [--docs docs]
+// dotnet run -c Release --project tools/Progression/Cli -- [--seeds 1,2,3,4] [--last 27] [--hours 40] [--docs docs] [--verbose]
 var seeds = Arg("--seeds", "1,2,3,4").Split(',').Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 int last = int.Parse(Arg("--last", "27"), CultureInfo.InvariantCulture);
 double hours = double.Parse(Arg("--hours", "40"), CultureInfo.InvariantCulture);
 string docs = Arg("--docs", FindDocs());
+bool verbose = args.Contains("--verbose");
 
 var results = new ConcurrentDictionary<long, (ProgressionRun Run, TimeSpan Wall)>();
 Parallel.ForEach(seeds, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(seeds.Length, 4) }, seed =>
 {
     var sw = Stopwatch.StartNew();
     var run = new ProgressionRun(seed);
-    run.Log = line => { if (line.Contains("first clear", StringComparison.Ordinal)) Console.WriteLine($"[seed {seed}] {line}"); };
+    run.Log = line => { if (verbose || line.Contains("first clear", StringComparison.Ordinal)) Console.WriteLine($"[seed {seed}] {line}"); };
     run.PlayThrough(last, hours);
     results[seed] = (run, sw.Elapsed);
 });

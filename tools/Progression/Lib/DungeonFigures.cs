@@ -15,6 +15,10 @@ public sealed class DungeonFigures
     public int PowerAtEntry { get; set; }
     public string Gear { get; set; } = "";
     public int Tries { get; set; }
+
+    /// <summary>The power figure and level at the last lost try (-1, 0 before one): the next try waits until the hero is stronger.</summary>
+    public int PowerAtLoss { get; set; } = -1;
+    public int LevelAtLoss { get; set; }
     public int Visits { get; set; }
     public double ClearedAt { get; set; } = double.NaN;
     public double ClearSeconds => ClearedAt - OpenedAt;

@@ -4,9 +4,11 @@ using UpDown.Game.Screens;
 namespace UpDown.Progression;
 
 /// <summary>
-/// A new record played from the first dungeon towards the last: the newest open dungeon is tried whenever it
-/// has regenerated; while it regenerates after a lost try the player farms the deepest regenerated dungeon
-/// below it (or waits on the map when none is); after every visit the <see cref="Spender"/> goes shopping.
+/// A new record played from the first dungeon towards the last: the newest open dungeon is tried once it has
+/// regenerated, the hero has the level its information window asks for, and, after a lost try, he has grown
+/// stronger since (a level or a purchase that shows in the power figure). Until then the player farms the
+/// deepest regenerated dungeon below it (or waits on the map when none is); after every visit the
+/// <see cref="Spender"/> goes shopping.
 /// </summary>
 public sealed class ProgressionRun
 {
@@ -40,7 +42,7 @@ public sealed class ProgressionRun
             int target = Record.LastDungeon;
             if (target > lastDungeon || target >= DungeonCount) return;
             var figures = Figures(target);
-            int visit = Regenerated(target) ? target : FarmDungeon(target);
+            int visit = Ready(target, figures) ? target : FarmDungeon(target);
             if (visit < 0)
             {
                 World.Run(10f);
@@ -60,13 +62,18 @@ public sealed class ProgressionRun
             figures.GoldEarned += v.Gold;
             figures.ExpEarned += v.Exp;
             figures.RoomsPlayed += v.Rooms;
-            if (visit == target) figures.Tries++;
+            if (visit == target)
+            {
+                figures.Tries++;
+                if (!v.Cleared) (figures.PowerAtLoss, figures.LevelAtLoss) = (Power, Record.Level);
+            }
             Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : $"lost ({v.FellIn})")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power}, potions {Record.HpPotion}/{Record.MpPotion})");
             if (Record.LastDungeon > target)
             {
                 figures.ClearedAt = World.Time;
                 Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
             }
+            Spender.LevelWanted = LevelWanted();
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);
             if (bought.Count > 0) Note("  bought " + string.Join(", ", bought));
@@ -88,6 +95,18 @@ public sealed class ProgressionRun
         Dungeons.Add(f);
         return f;
     }
+
+    // The newest dungeon's level; after a lost try there, one more than the hero had then.
+    int LevelWanted()
+    {
+        if (Record.LastDungeon >= DungeonCount) return 1;
+        int b = DStageData.instance(World.Host)!.GetDungeonInfo(Record.LastDungeon).battleNum;
+        var f = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon);
+        return f is { PowerAtLoss: >= 0 } ? Math.Max(b, f.LevelAtLoss + 1) : b;
+    }
+
+    bool Ready(int target, DungeonFigures figures) =>
+        Regenerated(target) && Record.Level >= figures.BattleNum && (figures.PowerAtLoss < 0 || Power > figures.PowerAtLoss);
 
     bool Regenerated(int dungeon) => World.Scene.Down.Map.Selectors[dungeon].timeCheck?.ShowTimer() ?? true;
 

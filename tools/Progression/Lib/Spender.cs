@@ -11,7 +11,8 @@ namespace UpDown.Progression;
 /// bar, the chests won opened and the dearest chest the jewels pay for, the best item of every slot worn, a
 /// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
 /// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
-/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay.
+/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
+/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -22,6 +23,11 @@ public sealed class Spender(ProgressionWorld w)
     const int SkillSlots = 6;
 
     public readonly List<string> Bought = new();
+
+    /// <summary>The level the newest open dungeon asks for: until the hero has it, his beads buy levels first.</summary>
+    public int LevelWanted { get; set; } = 1;
+
+    bool LevelFirst => Record.Level < LevelWanted;
 
     GameHost Host => w.Host;
     UserData Record => w.Record;
@@ -101,7 +107,7 @@ public sealed class Spender(ProgressionWorld w)
         var player = DUIWindowPlayer.instance(Host);
         if (player is null || Record.Exp < Values.GetNeedExpForPlayerLevelUp(Record.Level)) return;
         // A skill to learn comes before levels once its beads are near: it is the bigger step.
-        if (NextSkillWanted() && Record.Exp < Record.GetLearnSkillPrice() * 2) return;
+        if (!LevelFirst && NextSkillWanted() && Record.Exp < Record.GetLearnSkillPrice() * 2) return;
         Menu.Button_WindowOn(PlayerScreenBuilder.CharacterTab);
         w.Run(0.2f);
         int from = Record.Level, n = 0;
@@ -118,7 +124,7 @@ public sealed class Spender(ProgressionWorld w)
 
     void LearnSkills()
     {
-        if (!NextSkillWanted() || Record.Exp < Record.GetLearnSkillPrice()) return;
+        if (LevelFirst || !NextSkillWanted() || Record.Exp < Record.GetLearnSkillPrice()) return;
         var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == Record.JobType);
         if (panel is null) return;
         var skill = Record.GetNextSkillType(Record.JobType);
