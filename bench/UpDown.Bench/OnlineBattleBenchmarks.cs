@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Game.Services;
 using UpDown.Server.Relay;
 
@@ -314,8 +315,22 @@ public class OnlineBattleBenchmarks
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
         var m = FightingScenes(moving: !args.Contains("still"));
         m.Frames(60 * 20);
+        if (args.Contains("no-dps")) foreach (var p in m.Peers) DUIDpsBoard.instance(p.Host)!.CancelAllCalls();
+        if (args.Contains("no-hits")) foreach (var p in m.Peers) p.Hero.GetComponent<Striker>()!.CancelAllCalls();
         var probe = args.Contains("probe") ? new AllocationProbe { OnlyThread = AllocationProbe.CurrentThread } : null;
         if (probe is not null) probe.On = true;
+        if (args.Contains("frames"))
+        {
+            // Which frames allocate, and on which device: a period points at a timer.
+            for (int f = 0; f < 240; f++)
+                for (int d = 0; d < m.Peers.Length; d++)
+                {
+                    long at = GC.GetAllocatedBytesForCurrentThread();
+                    m.Peers[d].Host.Step(MatchScenes.Dt);
+                    long got = GC.GetAllocatedBytesForCurrentThread() - at;
+                    if (got > 0) Console.WriteLine($"  frame {f} device {d}: {got} B");
+                }
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         m.Frames(frames);
