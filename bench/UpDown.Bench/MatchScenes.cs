@@ -29,13 +29,14 @@ public sealed class MatchScenes
         public readonly GameHost Host;
         public readonly RelayNetworkClient Client;
         public readonly MainScene Scene;
+        public readonly QuietWeb Web;
 
         public Peer(LoopbackNetwork net, string name, int seed)
         {
             Host = new GameHost(new GameHostOptions { Seed = seed, Assets = Shipped, Settings = new MemorySettingsStore() });
             Host.Services.Set(SharedArt.Value);
             EncryptedSettings.Install(Host, new SettingsSecrets("BenchPrivateKey00001", ["KeyZero0", "KeyOne11", "KeyTwo22", "KeyThre3", "KeyFour4"]));
-            Host.Services.Set<IWebClient>(new QuietWeb(Host));
+            Host.Services.Set<IWebClient>(Web = new QuietWeb(Host));
             Host.Services.Set(new GameSounds(Silent("shared", 12, 4), Silent("up", 8, 2), Silent("down", 20, 9), Silent("music", 6, 1)[0]));
             Host.Singletons.Register<IDownGameTouch>(new NoTouch());
             Host.Singletons.Register<ITutorialWindow>(new NoTutorial());
@@ -118,12 +119,15 @@ public sealed class MatchScenes
     }
 
     /// <summary>The web server: the time of day, and "not found" for everything else, at the start of the next frame.</summary>
-    sealed class QuietWeb(GameHost host) : IWebClient
+    public sealed class QuietWeb(GameHost host) : IWebClient
     {
         static readonly string Now = DateText.Format(new DateTime(2024, 5, 1, 12, 0, 0));
 
+        public readonly Dictionary<string, int> Requests = new();
+
         public WebRequest Get(string pathAndQuery)
         {
+            Requests[pathAndQuery] = Requests.GetValueOrDefault(pathAndQuery) + 1;
             var request = new WebRequest("http://bench.local" + pathAndQuery);
             if (pathAndQuery.StartsWith(NowTime.NowTimePath, StringComparison.Ordinal)) host.Dispatcher.Post(() => request.Succeed(200, Now));
             else host.Dispatcher.Post(() => request.Fail("not found", 404));

@@ -322,7 +322,7 @@ public class OnlineBattleBenchmarks
         if (args.Contains("frames"))
         {
             // Which frames allocate, and on which device: a period points at a timer.
-            for (int f = 0; f < 240; f++)
+            for (int f = 0; f < frames; f++)
                 for (int d = 0; d < m.Peers.Length; d++)
                 {
                     long at = GC.GetAllocatedBytesForCurrentThread();
@@ -342,6 +342,7 @@ public class OnlineBattleBenchmarks
         int dropped = m.Peers.Sum(p => p.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped", StringComparison.Ordinal)));
         Console.WriteLine($"playing {p0.Match.isPlaying}, hits taken by player 0's hero {p0.Hero.GetComponent<Striker>()!.HitsTaken}, dropped {dropped}, state {p0.Hero.CharState}");
         foreach (var l in p0.Host.Log.Recent.TakeLast(8)) Console.WriteLine("  log: " + l.Text);
+        foreach (var (path, count) in p0.Web.Requests) Console.WriteLine($"  web: {count} x {path}");
         return 0;
     }
 }
