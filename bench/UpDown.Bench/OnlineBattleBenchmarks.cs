@@ -307,8 +307,9 @@ public class OnlineBattleBenchmarks
     }
 
     /// <summary>
-    /// Prints the bytes allocated a frame of the four match scenes over <c>N</c> steady frames, and with <c>probe</c>
-    /// the allocated types ("match-allocations N [still] [probe]").
+    /// Prints the bytes allocated a frame of the four match scenes over <c>N</c> steady frames
+    /// ("match-allocations N [still] [frames] [probe] [no-dps] [no-hits]"): <c>still</c> keeps the heroes' states,
+    /// <c>frames</c> first lists each frame and device that allocates, <c>probe</c> the sampled types.
     /// </summary>
     public static int ReportScenes(string[] args)
     {
