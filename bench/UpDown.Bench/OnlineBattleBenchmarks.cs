@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Game.Services;
 using UpDown.Server.Relay;
 
@@ -24,6 +25,7 @@ public class OnlineBattleBenchmarks
     public const float HitEvery = 0.5f;
 
     OnlineBattle _battle = null!, _moving = null!;
+    MatchScenes _scenes = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -32,6 +34,8 @@ public class OnlineBattleBenchmarks
         _battle.Frames(60 * 20); // past every first use of lists, caches and the method lookups
         _moving = OnlineBattle.Build(4, moving: true);
         _moving.Frames(60 * 20);
+        _scenes = FightingScenes(moving: true);
+        _scenes.Frames(60 * 20);
     }
 
     /// <summary>The heroes hold their stance and trade hits: the sync, the stream and the calls alone.</summary>
@@ -41,6 +45,27 @@ public class OnlineBattleBenchmarks
     /// <summary>The same with every hero changing its state each second (run, stand), on its device and every copy.</summary>
     [Benchmark]
     public void FourPlayerFrameMoving() => _moving.Frame();
+
+    /// <summary>
+    /// Four launched main scenes in one real Deathmatch (the match manager, the score and DPS boards, the kill
+    /// banner, the room chat, the HUD): every hero streams, hits the next one twice a second and changes its state.
+    /// </summary>
+    [Benchmark]
+    public void FourPlayerMatchScene() => _scenes.Frame();
+
+    /// <summary>The scenes of <see cref="FourPlayerMatchScene"/> with each device's hero hitting the next player's.</summary>
+    public static MatchScenes FightingScenes(bool moving)
+    {
+        var m = MatchScenes.Fighting();
+        var peers = m.Peers;
+        for (int i = 0; i < peers.Length; i++)
+        {
+            var next = peers[(i + 1) % peers.Length];
+            var target = peers[i].Match.charActionList[next.Slot]!;
+            peers[i].Hero.GameObject.AddComponent<Striker>().StartHitting(target, peers[i].Number, moving);
+        }
+        return m;
+    }
 
     /// <summary>The battle; public so a harness can run it without the benchmark runner.</summary>
     public sealed class OnlineBattle : IDisposable
@@ -278,6 +303,47 @@ public class OnlineBattleBenchmarks
         Console.WriteLine($"hits sent by player 0 in those frames: {b.Strikers[0].HitsSent - hitsBefore}, taken by player 1's hero: {b.Strikers[1].HitsTaken - takenBefore}; calls dropped on all devices: {dropped}; "
             + $"player 0's hero at {b.Own[0].Transform.Position} in state {b.Own[0].CharState}, its copy on player 1's device at {copy.Transform.Position} in state {copy.CharState}");
         foreach (var l in b.Hosts[0].Log.Recent.TakeLast(5)) Console.WriteLine("  log: " + l.Text);
+        return 0;
+    }
+
+    /// <summary>
+    /// Prints the bytes allocated a frame of the four match scenes over <c>N</c> steady frames
+    /// ("match-allocations N [still] [frames] [probe] [no-dps] [no-hits]"): <c>still</c> keeps the heroes' states,
+    /// <c>frames</c> first lists each frame and device that allocates, <c>probe</c> the sampled types.
+    /// </summary>
+    public static int ReportScenes(string[] args)
+    {
+        int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+        var m = FightingScenes(moving: !args.Contains("still"));
+        m.Frames(60 * 20);
+        if (args.Contains("no-dps")) foreach (var p in m.Peers) DUIDpsBoard.instance(p.Host)!.CancelAllCalls();
+        if (args.Contains("no-hits")) foreach (var p in m.Peers) p.Hero.GetComponent<Striker>()!.CancelAllCalls();
+        var probe = args.Contains("probe") ? new AllocationProbe { OnlyThread = AllocationProbe.CurrentThread } : null;
+        if (probe is not null) probe.On = true;
+        if (args.Contains("frames"))
+        {
+            // Which frames allocate, and on which device: a period points at a timer.
+            for (int f = 0; f < frames; f++)
+                for (int d = 0; d < m.Peers.Length; d++)
+                {
+                    long at = GC.GetAllocatedBytesForCurrentThread();
+                    m.Peers[d].Host.Step(MatchScenes.Dt);
+                    long got = GC.GetAllocatedBytesForCurrentThread() - at;
+                    if (got > 0) Console.WriteLine($"  frame {f} device {d}: {got} B");
+                }
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        m.Frames(frames);
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (probe is not null) { probe.On = false; foreach (var (t, c) in probe.Types.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  {c} x {t}"); }
+        Console.WriteLine($"{bytes / (double)frames:F0} B allocated a 4-scene frame over {frames} frames, {watch.Elapsed.TotalMicroseconds / frames:F0} us a frame");
+        var p0 = m.Peers[0];
+        int dropped = m.Peers.Sum(p => p.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped", StringComparison.Ordinal)));
+        Console.WriteLine($"playing {p0.Match.isPlaying}, hits taken by player 0's hero {p0.Hero.GetComponent<Striker>()!.HitsTaken}, dropped {dropped}, state {p0.Hero.CharState}");
+        foreach (var l in p0.Host.Log.Recent.TakeLast(8)) Console.WriteLine("  log: " + l.Text);
+        foreach (var (path, count) in p0.Web.Requests) Console.WriteLine($"  web: {count} x {path}");
         return 0;
     }
 }

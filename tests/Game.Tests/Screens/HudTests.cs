@@ -72,6 +72,21 @@ public class HudTests
     }
 
     [Fact]
+    public void BarsFollowNumbersThatGoBackAndForth()
+    {
+        var s = new Screen();
+        (float Now, float Max, string Hp)[] steps = [(99f, 100f, "99 / 100"), (100f, 100f, "100 / 100"), (99f, 100f, "99 / 100"), (99f, 120f, "99 / 120"), (100f, 100f, "100 / 100")];
+        foreach (var (now, max, hp) in steps)
+        {
+            s.Top.SetHpBar(now, max);
+            s.Top.SetMpBar(max - now, max); // the other bar, other numbers: each label keeps its own
+            Assert.Equal(hp, s.Top.text_Hp!.Text);
+            Assert.Equal($"{(int)(max - now)} / {(int)max}", s.Top.text_Mp!.Text);
+            Assert.Equal(now / max, s.Top.image_Hp!.FillAmount, 4);
+        }
+    }
+
+    [Fact]
     public void RefreshReadsTheHeroAndDoesNothingBeforeThereIsOne()
     {
         var s = new Screen(hero: false);

@@ -32,6 +32,10 @@ public sealed class UCharAction : Component
     /// <summary>Drawn in front of a door (while looking in) or behind it.</summary>
     public SpriteRenderer? charSprite { get; private set; }
 
+    // Each step's delegate is made once: the family strolls for the whole game.
+    Action? _endStay, _allowDoorOpen, _wanderStep, _openDoor, _stopWatching, _onArriveOutDoorPoint, _askSon, _releaseDoor;
+    CallBack? _onDoorClosed, _watchSon;
+
     public bool canOpenDoor { get; private set; }
     public bool isVisiting { get; private set; }
 
@@ -60,8 +64,8 @@ public sealed class UCharAction : Component
         UUIFamilyFaceManager.instance(Host)?.RefreshFamilyFaceArray(charType, true);
         UChattingManager.instance(Host)?.ShowChatting(charType, true);
         isVisiting = true;
-        CancelCall(EndStay);
-        CallAfter(EndStay, Values.uchar_liveTime);
+        CancelCall(nameof(EndStay));
+        CallAfter(nameof(EndStay), Values.uchar_liveTime, _endStay ??= EndStay);
         WanderStep();
     }
 
@@ -71,8 +75,8 @@ public sealed class UCharAction : Component
     public void ResetDoorWait()
     {
         canOpenDoor = false;
-        CancelCall(AllowDoorOpen);
-        CallAfter(AllowDoorOpen, Values.GetUCharDoorOpenTime(Host.Random, charType));
+        CancelCall(nameof(AllowDoorOpen));
+        CallAfter(nameof(AllowDoorOpen), Values.GetUCharDoorOpenTime(Host.Random, charType), _allowDoorOpen ??= AllowDoorOpen);
     }
 
     void AllowDoorOpen() => canOpenDoor = true;
@@ -106,7 +110,7 @@ public sealed class UCharAction : Component
         var to = Manager?.GetOutDoorPoint(outDoorPoint) ?? Vector2.Zero;
         var here = cachedNode!.LocalPosition;
         float time = Vector2.Distance(to, new Vector2(here.X, here.Y)) + 4f;
-        Host.Tweens.MoveLocal(cachedNode, new Vector3(to, here.Z), time).SetEase(Ease.Linear).OnComplete(OnArriveOutDoorPoint);
+        Host.Tweens.MoveLocal(cachedNode, new Vector3(to, here.Z), time).SetEase(Ease.Linear).OnComplete(_onArriveOutDoorPoint ??= OnArriveOutDoorPoint);
     }
 
     void OnArriveOutDoorPoint()
@@ -128,7 +132,7 @@ public sealed class UCharAction : Component
             return;
         }
         int pause = Host.Random.Range(0, 3);
-        CallAfter(WanderStep, pause);
+        CallAfter(nameof(WanderStep), pause, _wanderStep ??= WanderStep);
         if (pause != 0) SetAnimTrigger("Idle");
     }
 
@@ -148,28 +152,28 @@ public sealed class UCharAction : Component
         if (Manager is { } manager) manager.isStatusUp = UpDownManager.IsDownGameOn(Host);
         Doors!.SetUseDoor(outDoorPoint, true);
         UChattingManager.instance(Host)?.SetWarningMsg(outDoorPoint);
-        CallAfter(OpenDoor, OpenDelay);
+        CallAfter(nameof(OpenDoor), OpenDelay, _openDoor ??= OpenDoor);
     }
 
     // ---- the look through the door ----
 
-    void OpenDoor() => Doors?.DoAction(outDoorPoint, OnDoorClosed, WatchSon);
+    void OpenDoor() => Doors?.DoAction(outDoorPoint, _onDoorClosed ??= OnDoorClosed, _watchSon ??= WatchSon);
 
     void WatchSon()
     {
         float angle = outDoorPoint is OutDoorPoint.Door1L or OutDoorPoint.Door2L ? -LeanAngle : LeanAngle;
         SetAnimTrigger("Watch");
-        Host.Tweens.RotateLocal(bodyNode!, new Vector3(0f, 0f, angle), LeanTime).SetEase(Ease.OutSine).OnComplete(AskSon);
+        Host.Tweens.RotateLocal(bodyNode!, new Vector3(0f, 0f, angle), LeanTime).SetEase(Ease.OutSine).OnComplete(_askSon ??= AskSon);
     }
 
     void AskSon()
     {
-        CallAfter(StopWatching, WatchTime);
+        CallAfter(nameof(StopWatching), WatchTime, _stopWatching ??= StopWatching);
         dialog?.ShowAskDialog(charType);
     }
 
     void StopWatching() =>
-        Host.Tweens.RotateLocal(bodyNode!, Vector3.Zero, LeanTime).SetEase(Ease.OutSine).OnComplete(ReleaseDoor);
+        Host.Tweens.RotateLocal(bodyNode!, Vector3.Zero, LeanTime).SetEase(Ease.OutSine).OnComplete(_releaseDoor ??= ReleaseDoor);
 
     void ReleaseDoor() => Doors?.CharCloseComplete(outDoorPoint);
 

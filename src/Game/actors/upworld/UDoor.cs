@@ -26,6 +26,9 @@ public abstract class UDoor : Component
     public Transform? doorNode { get; private set; }
     public DoorState doorState { get; protected set; } = DoorState.Close;
     protected CallBack? onDone;
+
+    // Made once: the home's figures go round for the whole game.
+    Action? _afterAction, _nextState;
     public float duration = 0.5f;
     public int actionCount { get; protected set; }
     public Ease easeType = Ease.Linear;
@@ -49,7 +52,7 @@ public abstract class UDoor : Component
     public void CharCloseComplete() => NextState();
 
     /// <summary>Runs when a movement of this class completes: the next movement comes 0 or 1 s later.</summary>
-    protected virtual void AfterAction() => CallAfter(NextState, Host.Random.Range(0, 2));
+    protected virtual void AfterAction() => CallAfter(nameof(NextState), Host.Random.Range(0, 2), _nextState ??= NextState);
 
     /// <summary>Puts the door closed at once.</summary>
     public virtual void ResetPose()
@@ -110,16 +113,16 @@ public abstract class UDoor : Component
         var tween = doorActionType == DoorActionType.Slide
             ? Host.Tweens.MoveLocal(doorNode!, Pose(0), duration)
             : Host.Tweens.RotateLocal(doorNode!, Vector3.Zero, duration);
-        tween.SetEase(easeType).OnComplete(AfterAction);
+        tween.SetEase(easeType).OnComplete(_afterAction ??= AfterAction);
     }
 
-    void PlayReady() => HalfOpen(duration).OnComplete(AfterAction);
+    void PlayReady() => HalfOpen(duration).OnComplete(_afterAction ??= AfterAction);
 
     void PlayBully()
     {
         actionCount--;
         int rattles = Host.Random.Range(1, 3) * 2;
-        HalfOpen(duration * 0.5f).SetLoops(rattles, LoopType.Yoyo).OnComplete(AfterAction);
+        HalfOpen(duration * 0.5f).SetLoops(rattles, LoopType.Yoyo).OnComplete(_afterAction ??= AfterAction);
     }
 
     Tween HalfOpen(float seconds)

@@ -10,6 +10,9 @@ namespace UpDown.Game.Actors;
 /// </summary>
 public sealed class UDoorInside : UDoor
 {
+    // Made once: the home's figures go round for the whole game.
+    Action? _charCloseComplete, _charPeekIn, _waitCharBack;
+
     public const float PeekTime = 0.25f;
 
     /// <summary>The figure behind the door.</summary>
@@ -34,10 +37,10 @@ public sealed class UDoorInside : UDoor
         var tween = doorActionType == DoorActionType.Rotation
             ? Host.Tweens.MoveLocal(charObj, Pose(1, charObj), PeekTime)
             : Host.Tweens.RotateLocal(charObj, new Vector3(0f, 0f, rotValue), PeekTime);
-        tween.SetEase(Ease.OutSine).OnComplete(WaitCharBack);
+        tween.SetEase(Ease.OutSine).OnComplete(_waitCharBack ??= WaitCharBack);
     }
 
-    void WaitCharBack() => CallAfter(CharPeekIn, Host.Random.Range(0.5f, 2f));
+    void WaitCharBack() => CallAfter(nameof(CharPeekIn), Host.Random.Range(0.5f, 2f), _charPeekIn ??= CharPeekIn);
 
     void CharPeekIn()
     {
@@ -45,7 +48,7 @@ public sealed class UDoorInside : UDoor
         var tween = doorActionType == DoorActionType.Slide
             ? Host.Tweens.RotateLocal(charObj, Vector3.Zero, PeekTime)
             : Host.Tweens.MoveLocal(charObj, Pose(0, charObj), PeekTime);
-        tween.SetEase(Ease.OutSine).OnComplete(CharCloseComplete);
+        tween.SetEase(Ease.OutSine).OnComplete(_charCloseComplete ??= CharCloseComplete);
     }
 
     protected override void AfterAction()

@@ -58,9 +58,11 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
         secondCount = 0;
         _refusedSenders.Clear();
         if (dps.Length != lines.Length) dps = new int[lines.Length];
+        if (_shownDps.Length != lines.Length) _shownDps = new int[lines.Length];
         for (int i = 0; i < lines.Length; i++)
         {
             dps[i] = 0;
+            _shownDps[i] = -1;
             lines[i]?.SetActive(false);
             if (text_Name[i] is { } name) name.Text = "";
             if (text_Dps[i] is { } value) value.Text = "";
@@ -119,7 +121,7 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
     {
         int value = TickValue();
         if (lines.Length == 0) return;
-        if (text_Dps[0] is { } text) text.Text = Values.GetThousandCommaText(value);
+        ShowDpsText(0, value);
         if (image_Bar[0] is { } bar) bar.FillAmount = GetFill(value, value);
     }
 
@@ -153,11 +155,25 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
         if ((uint)slot >= (uint)lines.Length) return;
         lines[slot]?.SetActive(true);
         if (text_Name[slot] is { } name) name.Text = playerName;
-        if (text_Dps[slot] is { } text) text.Text = Values.GetThousandCommaText(value);
+        ShowDpsText(slot, value);
         dps[slot] = value;
         int largest = 0;
         foreach (var d in dps) largest = Math.Max(largest, d);
         if (image_Bar[slot] is { } bar) bar.FillAmount = GetFill(value, largest);
+    }
+
+    // The number each line's label shows (-1: none yet): a steady fight reports the same value every second.
+    int[] _shownDps = [];
+
+    void ShowDpsText(int line, int value)
+    {
+        if (text_Dps[line] is not { } text) return;
+        if (line < _shownDps.Length)
+        {
+            if (_shownDps[line] == value) return;
+            _shownDps[line] = value;
+        }
+        text.Text = Values.GetThousandCommaText(value);
     }
 
     void CancelTicks()

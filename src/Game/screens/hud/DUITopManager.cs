@@ -43,8 +43,11 @@ public sealed class DUITopManager : Component, ITopBar
     public void ShowPromotionWater(int count) => Set(text_PromotionWater, Values.GetThousandCommaText(count));
     public void ShowChest(int total) => Set(text_Chest, total.ToString(CultureInfo.InvariantCulture));
 
-    public void SetHpBar(float now, float max) => SetBar(text_Hp, image_Hp, now, max);
-    public void SetMpBar(float now, float max) => SetBar(text_Mp, image_Mp, now, max);
+    public void SetHpBar(float now, float max) => SetBar(text_Hp, image_Hp, now, max, ref _hpShown);
+    public void SetMpBar(float now, float max) => SetBar(text_Mp, image_Mp, now, max, ref _mpShown);
+
+    // The numbers each label shows: a fight pushes the bars many times a second, mostly with the same numbers.
+    (UiLabel? Label, int Now, int Max) _hpShown, _mpShown;
 
     /// <summary>Both bars from the hero's values; nothing while there is no hero yet.</summary>
     public void RefreshHpMpBar()
@@ -91,11 +94,30 @@ public sealed class DUITopManager : Component, ITopBar
         Host.Tweens.Scale(icon, new Vector3(peak, peak, 1f), 0.2f).SetLoops(2, LoopType.Yoyo);
     }
 
-    static void SetBar(UiLabel? text, UiImage? fill, float now, float max)
+    void SetBar(UiLabel? text, UiImage? fill, float now, float max, ref (UiLabel? Label, int Now, int Max) shown)
     {
-        Set(text, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", (int)now, (int)max));
+        int n = (int)now, m = (int)max;
+        if (text is not null && (shown.Label != text || shown.Now != n || shown.Max != m))
+        {
+            text.Text = BarText(n, m);
+            shown = (text, n, m);
+        }
         // No maximum (a hero not set up yet) shows an empty bar rather than a division by zero.
         if (fill is not null) fill.FillAmount = max > 0f ? now / max : 0f;
+    }
+
+    // A fight goes back and forth over the same few numbers (a hit, a regeneration): each text is made once.
+    // Bounded, since a long game's numbers keep growing.
+    const int MaxBarTexts = 1024;
+    readonly Dictionary<(int Now, int Max), string> _barTexts = new();
+
+    string BarText(int now, int max)
+    {
+        if (_barTexts.TryGetValue((now, max), out var text)) return text;
+        if (_barTexts.Count >= MaxBarTexts) _barTexts.Clear();
+        text = string.Create(CultureInfo.InvariantCulture, $"{now} / {max}");
+        _barTexts[(now, max)] = text;
+        return text;
     }
 
     static void Set(UiLabel? label, string text)

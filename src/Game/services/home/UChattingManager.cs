@@ -11,6 +11,9 @@ namespace UpDown.Game.Services;
 /// </summary>
 public sealed class UChattingManager : Component
 {
+    // Made once: the home's figures go round for the whole game.
+    Action? _hideWarning;
+
     public const float TypeTime = 3f, WarningTime = 2f;
     public const int WarningSoundGroup = 0, WarningSoundClip = 9;
     public const string RightDoorWarning = "오른쪽 문 접근경고!", LeftDoorWarning = "왼쪽 문 접근경고!";
@@ -67,8 +70,8 @@ public sealed class UChattingManager : Component
         };
         if (text is not null && text_Warning is not null) text_Warning.Text = text;
         warning?.SetActive(true);
-        CancelCall(HideWarning);
-        CallAfter(HideWarning, WarningTime);
+        CancelCall(nameof(HideWarning));
+        CallAfter(nameof(HideWarning), WarningTime, _hideWarning ??= HideWarning);
     }
 
     void HideWarning() => warning?.SetActive(false);

@@ -11,6 +11,9 @@ namespace UpDown.Game.Services;
 /// </summary>
 public sealed class UDialog : Component
 {
+    // Made once: the home's figures go round for the whole game.
+    Action? _answerAfterAsk, _hideSpeech, _popSpeech;
+
     public const float PopTime = 0.25f, ShowTime = 2f;
     public const int AskSoundGroup = 1;
 
@@ -32,7 +35,7 @@ public sealed class UDialog : Component
         if (speech is not null)
         {
             RestartIfMoving();
-            Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(AnswerAfterAsk);
+            Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(_answerAfterAsk ??= AnswerAfterAsk);
         }
         else AnswerAfterAsk();
         SoundManager.instance(Host)?.PlaySfx(true, AskSoundGroup, (int)member);
@@ -88,17 +91,17 @@ public sealed class UDialog : Component
         if (speech is not null && Host.Tweens.IsTweening(speech))
         {
             RestartIfMoving();
-            Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(HideSpeech);
+            Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(_hideSpeech ??= HideSpeech);
             return;
         }
-        CancelCall(PopSpeech);
-        CallAfter(PopSpeech, PopTime);
+        CancelCall(nameof(PopSpeech));
+        CallAfter(nameof(PopSpeech), PopTime, _popSpeech ??= PopSpeech);
     }
 
     void PopSpeech()
     {
         if (speech is null) return;
-        Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(HideSpeech);
+        Host.Tweens.Scale(speech, 1f, PopTime).SetEase(Ease.OutExpo).OnComplete(_hideSpeech ??= HideSpeech);
     }
 
     void HideSpeech()
