@@ -8,9 +8,9 @@ namespace UpDown.Desktop;
 /// Each vector drawing rasterised once into a texture at twice its size, with mipmaps, so sprites are drawn
 /// as one smooth-edged quad. Drawings first seen while a frame is drawn are drawn as shapes that frame and
 /// baked before the next (a texture cannot be drawn into while the canvas is). Past <see cref="Budget"/>
-/// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture and shapes
-/// back, so a long game holds what it shows rather than every drawing it ever showed, and a short one never
-/// bakes a drawing twice.
+/// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture back, so a
+/// long game holds what it shows rather than every drawing it ever showed, and a short one never bakes a drawing
+/// twice. Their triangles stay longer (<see cref="MeshBudgetBytes"/>): baking again from them costs no garbage.
 /// </summary>
 sealed class SpriteCache : IDisposable
 {
