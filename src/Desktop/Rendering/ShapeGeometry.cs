@@ -77,7 +77,7 @@ sealed class ShapeGeometry
                     }
                     if (shape.Fill.A > 0)
                     {
-                        // The outline's points may be the scratch list: triangulation reads them before any is changed.
+                        // The outline may be the scratch list: the stroke and the triangulation only read it.
                         _tris.Clear();
                         TriangulateInto(outline);
                         Keep(shape.Fill);
