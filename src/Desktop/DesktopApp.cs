@@ -278,14 +278,17 @@ sealed class DesktopApp : IDisposable
             foreach (var layout in layouts) LayoutDump.Write(_host, layout);
             layouts.Clear();
             long t1 = Stopwatch.GetTimestamp();
+            long alloc1 = GC.GetAllocatedBytesForCurrentThread();
 
             bool last = _options.Frames is { } n && frame >= n;
             if (last && _options.ScreenshotPath is { } path) shots.Add(path);
             // A script's fast stretch steps the game without drawing it, but for its screenshots.
             bool draw = shots.Count > 0 || _script is null || !_script.IsFast(frame);
+            long allocBaked = alloc1;
             if (draw)
             {
                 _sprites.BakePending(_painter);
+                allocBaked = GC.GetAllocatedBytesForCurrentThread();
                 DrawCanvas();
             }
             Raylib.BeginDrawing();
@@ -299,6 +302,7 @@ sealed class DesktopApp : IDisposable
             foreach (var shot in shots) SaveScreenshot(shot);
             shots.Clear();
             long t2 = Stopwatch.GetTimestamp();
+            long alloc2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.EndDrawing();
             _fonts.EndFrame();
             if (frame == 1) _host.Log.Info($"{(_openingShown ? "The scene's first frame" : "First frame")} at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
@@ -310,7 +314,7 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
-            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes));
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released));
             if (last) break;
         }
     }
@@ -323,6 +327,9 @@ sealed class DesktopApp : IDisposable
         using var self = Process.GetCurrentProcess();
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
+
+    /// <summary>What the world's drawing allocated in the last frame drawn, for the soak record.</summary>
+    long _worldAllocated;
 
     static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
 
@@ -342,7 +349,9 @@ sealed class DesktopApp : IDisposable
         float scale = w / (float)CanvasWidth;
         Raylib.BeginMode2D(new Camera2D { Zoom = scale });
         _painter.Begin(scale, h);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Draw(_host, _painter);
+        _worldAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
         _ui.Draw(_host, _painter);
         _view.Draw(_painter);
         Raylib.EndMode2D();

@@ -30,6 +30,11 @@ public sealed class SoakSampleTests : IDisposable
             Assert.InRange(Col(row, "sprite_textures"), 1, SpriteCache.Budget);
             Assert.True(Col(row, "font_atlases") >= 1);
             Assert.True(Col(row, "draw_ms") > 0);
+            // The split by where a frame allocated is of the same frames as the whole (a sample's line is outside both).
+            double parts = Col(row, "update_bytes") + Col(row, "bake_bytes") + Col(row, "world_bytes") + Col(row, "rest_bytes");
+            Assert.All(new[] { "update_bytes", "bake_bytes", "world_bytes", "rest_bytes" }, w => Assert.True(Col(row, w) >= 0, w));
+            Assert.InRange(parts, 0, Col(row, "alloc_bytes_per_frame") + 4);
+            Assert.True(Col(row, "tessellated") >= Col(row, "sprite_meshes"), "each kept mesh was tessellated");
         }
     }
 }

@@ -8,9 +8,11 @@ using UpDown.Game.Screens;
 // managed heap, the collections and the textures held sampled every minute of frames. At the end it prints each
 // figure at the first minute and at the last, and says which grew.
 // Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build]
+//        dotnet run -c Release --project tools/Soak -- --report soak.csv   (the verdict of a finished run again)
 var c = CultureInfo.InvariantCulture;
 int minutes = 30, seed = 5;
 string output = Path.GetFullPath("soak.csv"), window = "720x1280";
+string? reportOnly = null;
 bool build = true;
 for (int i = 0; i < args.Length; i++)
 {
@@ -22,9 +24,11 @@ for (int i = 0; i < args.Length; i++)
         case "--window": window = Next(); break;
         case "--seed": seed = int.Parse(Next(), c); break;
         case "--no-build": build = false; break;
+        case "--report": reportOnly = Path.GetFullPath(Next()); break;
         default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
     }
 }
+if (reportOnly is not null) return File.Exists(reportOnly) ? (Report(File.ReadAllLines(reportOnly)) ? 0 : 1) : 2;
 if (minutes < 2) { Console.Error.WriteLine("--minutes needs at least 2 (the first minute is the warm-up)."); return 2; }
 
 var root = FindRoot();
@@ -112,6 +116,15 @@ static bool Report(string[] lines)
     double peak = rows.Max(r => Col(r, "resident_mb"));
     Console.WriteLine($"resident peak {peak:0} MB (goal <= 500 MB); allocated {rows.Skip(1).Average(r => Col(r, "alloc_bytes_per_frame")):0} B a frame after the first minute; "
         + $"update {rows.Skip(1).Average(r => Col(r, "update_ms")):0.000} ms, draw {rows.Skip(1).Average(r => Col(r, "draw_ms")):0.000} ms a frame");
+    // Where the frames' allocations were made, after the first minute (older records lack the split).
+    if (Array.IndexOf(head, "world_bytes") >= 0)
+        Console.WriteLine("allocated a frame after the first minute by where: " + string.Join(", ",
+            new[] { "update", "bake", "world", "rest" }.Select(w => $"{w} {rows.Skip(1).Average(r => Col(r, w + "_bytes")):0} B")));
+    if (Array.IndexOf(head, "tessellated") >= 0)
+        Console.WriteLine($"drawings tessellated {Col(rows[0], "tessellated"):0} by minute 1, {Col(rows[^1], "tessellated"):0} at the end; textures released {Col(rows[^1], "released"):0}; "
+            + $"meshes {Col(rows[^1], "sprite_mesh_mb"):0.0} MB at the end");
+    double gen0PerMinute = (Col(rows[^1], "gen0") - Col(rows[0], "gen0")) / (rows.Length - 1);
+    Console.WriteLine($"gen-0 collections after the first minute: {gen0PerMinute:0.00} a minute");
     Console.WriteLine(flat && peak <= 500 ? "Flat after the first minute and within 500 MB." : "NOT flat or over 500 MB.");
     return flat && peak <= 500;
 }

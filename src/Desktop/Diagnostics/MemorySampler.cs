@@ -9,21 +9,29 @@ namespace UpDown.Desktop;
 /// line, so that a long run shows whether any of them keeps growing.
 /// </summary>
 /// <summary>What the renderer holds at a sample.</summary>
-readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes);
+readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0);
+
+/// <summary>A frame's allocations by where they were made: the game's step, baking sprites, the world's drawing, the rest of the drawing.</summary>
+readonly record struct FrameAllocations(long Update, long Bake, long World, long Rest);
 
 sealed class MemorySampler(string path, int everyFrames)
 {
-    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms";
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released";
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
     double _update, _draw;
+    long _updateBytes, _bakeBytes, _worldBytes, _restBytes;
     int _frames;
     bool _headed;
 
     /// <summary>Call once a frame on the frame loop's thread, with that frame's update and draw times.</summary>
-    public void Frame(long frame, double updateMs, double drawMs, Func<TextureCounts> textures)
+    public void Frame(long frame, double updateMs, double drawMs, FrameAllocations allocated, Func<TextureCounts> textures)
     {
+        _updateBytes += allocated.Update;
+        _bakeBytes += allocated.Bake;
+        _worldBytes += allocated.World;
+        _restBytes += allocated.Rest;
         _update += updateMs;
         _draw += drawMs;
         _frames++;
@@ -48,7 +56,14 @@ sealed class MemorySampler(string path, int everyFrames)
             (t.FontBytes / (1024.0 * 1024.0)).ToString("0.0", c),
             ((alloc - _allocAtLast) / (double)_frames).ToString("0", c),
             (_update / _frames).ToString("0.000", c),
-            (_draw / _frames).ToString("0.000", c));
+            (_draw / _frames).ToString("0.000", c),
+            (_updateBytes / (double)_frames).ToString("0", c),
+            (_bakeBytes / (double)_frames).ToString("0", c),
+            (_worldBytes / (double)_frames).ToString("0", c),
+            (_restBytes / (double)_frames).ToString("0", c),
+            (t.MeshBytes / (1024.0 * 1024.0)).ToString("0.0", c),
+            t.Tessellated.ToString(c),
+            t.Released.ToString(c));
         if (!_headed)
         {
             File.AppendAllText(path, Header + "\n");
@@ -56,6 +71,7 @@ sealed class MemorySampler(string path, int everyFrames)
         }
         File.AppendAllText(path, line + "\n");
         _update = _draw = 0;
+        _updateBytes = _bakeBytes = _worldBytes = _restBytes = 0;
         _frames = 0;
         _allocAtLast = GC.GetAllocatedBytesForCurrentThread(); // the line itself is not the frames' doing
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using UpDown.Engine;
 
 namespace UpDown.Desktop;
@@ -6,35 +7,90 @@ namespace UpDown.Desktop;
 /// <summary>One filled triangle list in one colour, or with a colour per vertex (gradients) when <see cref="Colors"/> is set.</summary>
 readonly record struct Mesh(Engine.Color Color, Vector2[] Triangles, Engine.Color[]? Colors = null);
 
-/// <summary>Turns the shapes of a <see cref="VectorArt"/> into coloured triangles (outlines as strokes), once per drawing.</summary>
-static class ShapeGeometry
+/// <summary>
+/// Turns the shapes of a <see cref="VectorArt"/> into coloured triangles (outlines as strokes), once per drawing.
+/// Outlines and triangles are gathered in lists kept from one drawing to the next, so that a drawing costs only
+/// the meshes it keeps: a long fight meets new poses all the time, and each one's scratch would be garbage.
+/// </summary>
+sealed class ShapeGeometry
 {
-    public static List<Mesh> Build(VectorArt art)
+    readonly List<Vector2> _tris = new(4096);
+    readonly List<Vector2> _outline = new(256), _inner = new(256), _edge = new(256);
+    readonly List<int> _idx = new(256);
+    readonly List<Mesh> _meshes = new(64);
+
+    /// <summary>A drawing's meshes with fresh scratch: for tests and one-off use.</summary>
+    public static List<Mesh> Build(VectorArt art) => new ShapeGeometry().Tessellate(art);
+
+    public static Vector2[] Triangulate(Vector2[] poly)
     {
-        var meshes = new List<Mesh>();
+        var g = new ShapeGeometry();
+        g.TriangulateInto(poly);
+        return g._tris.ToArray();
+    }
+
+    public static Vector2[] RoundedRect(Vector2 pos, Vector2 size, float radius, float rotationDegrees = 0f)
+    {
+        var pts = new List<Vector2>();
+        RoundedRect(pts, pos, size, radius, rotationDegrees);
+        return pts.ToArray();
+    }
+
+    public static Vector2[] Stroke(Vector2[] path, float width, bool closed)
+    {
+        var g = new ShapeGeometry();
+        g.StrokeInto(path, width, closed);
+        return g._tris.ToArray();
+    }
+
+    /// <summary>The drawing's meshes; only the returned list and its arrays are new.</summary>
+    public List<Mesh> Tessellate(VectorArt art)
+    {
+        _meshes.Clear();
         foreach (var shape in art.Shapes)
         {
             switch (shape)
             {
                 case LineShape l:
-                    if (l.Points.Length >= 2 && l.Width > 0) meshes.Add(new Mesh(l.Color, Stroke(l.Points, l.Width, closed: false)));
+                    if (l.Points.Length >= 2 && l.Width > 0)
+                    {
+                        _tris.Clear();
+                        StrokeInto(l.Points, l.Width, closed: false);
+                        Keep(l.Color);
+                    }
                     continue;
                 case RadialGradientShape g:
-                    if (g.Radius > 0) meshes.Add(Gradient(g));
+                    if (g.Radius > 0) _meshes.Add(Gradient(g));
                     continue;
                 case ArcShape a:
-                    AddArc(meshes, a);
+                    AddArc(a);
                     continue;
                 default:
                     var outline = Outline(shape);
                     if (outline.Length < 3) continue;
                     // The outline is a band just outside the edge: a stroke twice as wide under the fill.
-                    if (shape.OutlineWidth > 0 && shape.Outline.A > 0) meshes.Add(new Mesh(shape.Outline, Stroke(outline, shape.OutlineWidth * 2f, closed: true)));
-                    if (shape.Fill.A > 0) meshes.Add(new Mesh(shape.Fill, Triangulate(outline)));
+                    if (shape.OutlineWidth > 0 && shape.Outline.A > 0)
+                    {
+                        _tris.Clear();
+                        StrokeInto(outline, shape.OutlineWidth * 2f, closed: true);
+                        Keep(shape.Outline);
+                    }
+                    if (shape.Fill.A > 0)
+                    {
+                        // The outline may be the scratch list: the stroke and the triangulation only read it.
+                        _tris.Clear();
+                        TriangulateInto(outline);
+                        Keep(shape.Fill);
+                    }
                     continue;
             }
         }
-        return meshes;
+        return [.. _meshes];
+    }
+
+    void Keep(Engine.Color color)
+    {
+        if (_tris.Count > 0) _meshes.Add(new Mesh(color, _tris.ToArray()));
     }
 
     static Mesh Gradient(RadialGradientShape g)
@@ -55,7 +111,7 @@ static class ShapeGeometry
     }
 
     /// <summary>A ring sector as a strip between its two radii; the outline follows its whole edge.</summary>
-    static void AddArc(List<Mesh> meshes, ArcShape a)
+    void AddArc(ArcShape a)
     {
         float lo = MathF.Min(a.StartAngle, a.EndAngle), hi = MathF.Max(a.StartAngle, a.EndAngle);
         bool full = hi - lo >= 360f;
@@ -63,64 +119,83 @@ static class ShapeGeometry
         float inner = Math.Max(0f, Math.Min(a.InnerRadius, a.OuterRadius)), outer = Math.Max(a.InnerRadius, a.OuterRadius);
         if (outer <= 0f || hi <= lo) return;
         int n = Math.Max(2, (int)(Segments(outer) * (hi - lo) / 360f));
-        var o = new Vector2[n + 1];
-        var i = new Vector2[n + 1];
+        _outline.Clear();
+        _inner.Clear();
         for (int k = 0; k <= n; k++)
         {
             float ang = (lo + (hi - lo) * k / n) * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
-            o[k] = a.Center + dir * outer;
-            i[k] = a.Center + dir * inner;
+            _outline.Add(a.Center + dir * outer);
+            _inner.Add(a.Center + dir * inner);
         }
+        var o = CollectionsMarshal.AsSpan(_outline);
+        var i = CollectionsMarshal.AsSpan(_inner);
         if (a.OutlineWidth > 0 && a.Outline.A > 0)
         {
             float w = a.OutlineWidth * 2f;
+            _tris.Clear();
             if (full)
             {
-                var stroke = new List<Vector2>(Stroke(o[..n], w, closed: true));
-                if (inner > 0) stroke.AddRange(Stroke(i[..n], w, closed: true));
-                meshes.Add(new Mesh(a.Outline, stroke.ToArray()));
+                StrokeInto(o[..n], w, closed: true);
+                if (inner > 0) StrokeInto(i[..n], w, closed: true);
             }
             else
             {
-                var edge = o.Concat(inner > 0 ? i.Reverse() : [a.Center]).ToArray();
-                meshes.Add(new Mesh(a.Outline, Stroke(edge, w, closed: true)));
+                // The sector's edge: out along the outer rim, back along the inner one (or through the centre).
+                _edge.Clear();
+                _edge.AddRange(o);
+                if (inner > 0) for (int k = n; k >= 0; k--) _edge.Add(i[k]);
+                else _edge.Add(a.Center);
+                StrokeInto(CollectionsMarshal.AsSpan(_edge), w, closed: true);
             }
+            Keep(a.Outline);
         }
         if (a.Fill.A <= 0) return;
-        var tris = new List<Vector2>(n * 6);
-        for (int k = 0; k < n; k++) tris.AddRange([i[k], o[k], o[k + 1], i[k], o[k + 1], i[k + 1]]);
-        meshes.Add(new Mesh(a.Fill, tris.ToArray()));
+        _tris.Clear();
+        for (int k = 0; k < n; k++)
+        {
+            _tris.Add(i[k]); _tris.Add(o[k]); _tris.Add(o[k + 1]);
+            _tris.Add(i[k]); _tris.Add(o[k + 1]); _tris.Add(i[k + 1]);
+        }
+        Keep(a.Fill);
     }
 
     static int Segments(float radius) => Math.Clamp((int)(radius * 2f), 24, 96);
 
-    public static Vector2[] Outline(Shape shape) => shape switch
+    /// <summary>The shape's edge: a polygon's own points, or the other shapes' points in the scratch list.</summary>
+    ReadOnlySpan<Vector2> Outline(Shape shape)
     {
-        CircleShape c => Ellipse(c.Center, new Vector2(c.Radius), Segments(c.Radius)),
-        EllipseShape e => Ellipse(e.Center, e.Radii, Segments(Math.Max(e.Radii.X, e.Radii.Y))),
-        RectShape r => RoundedRect(r.Position, r.Size, r.CornerRadius, r.Rotation),
-        PolygonShape p => p.Points,
-        _ => [],
-    };
+        _outline.Clear();
+        switch (shape)
+        {
+            case CircleShape c: Ellipse(_outline, c.Center, new Vector2(c.Radius), Segments(c.Radius)); break;
+            case EllipseShape e: Ellipse(_outline, e.Center, e.Radii, Segments(Math.Max(e.Radii.X, e.Radii.Y))); break;
+            case RectShape r: RoundedRect(_outline, r.Position, r.Size, r.CornerRadius, r.Rotation); break;
+            case PolygonShape p: return p.Points;
+        }
+        return CollectionsMarshal.AsSpan(_outline);
+    }
 
-    static Vector2[] Ellipse(Vector2 c, Vector2 r, int n)
+    static void Ellipse(List<Vector2> pts, Vector2 c, Vector2 r, int n)
     {
-        var pts = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
             float a = i * MathF.Tau / n;
-            pts[i] = c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
+            pts.Add(c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y));
         }
-        return pts;
     }
 
-    public static Vector2[] RoundedRect(Vector2 pos, Vector2 size, float radius, float rotationDegrees = 0f)
+    static void RoundedRect(List<Vector2> pts, Vector2 pos, Vector2 size, float radius, float rotationDegrees)
     {
+        int first = pts.Count;
         radius = Math.Clamp(radius, 0f, Math.Min(size.X, size.Y) / 2f);
-        var pts = new List<Vector2>();
         if (radius <= 0.01f)
-            pts.AddRange([pos, pos + new Vector2(size.X, 0), pos + size, pos + new Vector2(0, size.Y)]);
+        {
+            pts.Add(pos);
+            pts.Add(pos + new Vector2(size.X, 0));
+            pts.Add(pos + size);
+            pts.Add(pos + new Vector2(0, size.Y));
+        }
         else
         {
             int seg = Math.Clamp((int)(radius / 2f), 3, 12);
@@ -140,22 +215,21 @@ static class ShapeGeometry
         {
             var centre = pos + size / 2f;
             var m = Matrix3x2.CreateRotation(rotationDegrees * MathF.PI / 180f, centre);
-            for (int i = 0; i < pts.Count; i++) pts[i] = Vector2.Transform(pts[i], m);
+            for (int i = first; i < pts.Count; i++) pts[i] = Vector2.Transform(pts[i], m);
         }
-        return pts.ToArray();
     }
 
-    /// <summary>Ear clipping; works for any simple polygon, either winding.</summary>
-    public static Vector2[] Triangulate(Vector2[] poly)
+    /// <summary>Ear clipping into the triangle list; works for any simple polygon, either winding.</summary>
+    void TriangulateInto(ReadOnlySpan<Vector2> poly)
     {
-        var idx = new List<int>(poly.Length);
+        var idx = _idx;
+        idx.Clear();
         for (int i = 0; i < poly.Length; i++)
             if (i == 0 || Vector2.DistanceSquared(poly[i], poly[i - 1]) > 1e-8f) idx.Add(i);
         if (idx.Count > 3 && Vector2.DistanceSquared(poly[idx[0]], poly[idx[^1]]) < 1e-8f) idx.RemoveAt(idx.Count - 1);
         float area = 0f;
         for (int i = 0; i < idx.Count; i++) area += Cross(poly[idx[i]], poly[idx[(i + 1) % idx.Count]]);
         bool ccw = area > 0;
-        var tris = new List<Vector2>((idx.Count - 2) * 3);
         int guard = idx.Count * idx.Count + 8;
         while (idx.Count > 3 && guard-- > 0)
         {
@@ -175,21 +249,23 @@ static class ShapeGeometry
                     inside = InTriangle(poly[pj], a, b, c);
                 }
                 if (inside) continue;
-                tris.Add(a); tris.Add(b); tris.Add(c);
+                _tris.Add(a); _tris.Add(b); _tris.Add(c);
                 idx.RemoveAt(i);
                 clipped = true;
                 break;
             }
             if (!clipped) break; // degenerate input: fan the rest
         }
-        for (int i = 1; i + 1 < idx.Count; i++) { tris.Add(poly[idx[0]]); tris.Add(poly[idx[i]]); tris.Add(poly[idx[i + 1]]); }
-        return tris.ToArray();
+        for (int i = 1; i + 1 < idx.Count; i++) { _tris.Add(poly[idx[0]]); _tris.Add(poly[idx[i]]); _tris.Add(poly[idx[i + 1]]); }
     }
 
-    /// <summary>A stroke of <paramref name="width"/> centred on the path, with round joins and caps.</summary>
-    public static Vector2[] Stroke(Vector2[] path, float width, bool closed)
+    /// <summary>
+    /// A stroke of <paramref name="width"/> centred on the path, with round joins and caps, added to the triangle
+    /// list. A join fills only the wedge its turn opens on the outer side (the inner side is under both segments),
+    /// so a smooth outline of many small turns costs a triangle a point, not a whole disc.
+    /// </summary>
+    void StrokeInto(ReadOnlySpan<Vector2> path, float width, bool closed)
     {
-        var tris = new List<Vector2>();
         float h = width / 2f;
         int n = path.Length, segs = closed ? n : n - 1;
         for (int i = 0; i < segs; i++)
@@ -199,19 +275,49 @@ static class ShapeGeometry
             var d = b - a;
             if (d.LengthSquared() < 1e-8f) continue;
             var nrm = Vector2.Normalize(new Vector2(-d.Y, d.X)) * h;
-            tris.AddRange([a + nrm, b + nrm, b - nrm, a + nrm, b - nrm, a - nrm]);
+            _tris.Add(a + nrm); _tris.Add(b + nrm); _tris.Add(b - nrm);
+            _tris.Add(a + nrm); _tris.Add(b - nrm); _tris.Add(a - nrm);
         }
         int joinSeg = Math.Clamp((int)(h * 1.2f), 6, 16);
+        float step = MathF.Tau / joinSeg;
         for (int i = 0; i < n; i++)
         {
             var c = path[i];
-            for (int k = 0; k < joinSeg; k++)
+            bool end = !closed && (i == 0 || i == n - 1);
+            Vector2 din = default, dout = default;
+            if (!end)
             {
-                float a0 = k * MathF.Tau / joinSeg, a1 = (k + 1) * MathF.Tau / joinSeg;
-                tris.AddRange([c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * h, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * h]);
+                din = c - path[(i + n - 1) % n];
+                dout = path[(i + 1) % n] - c;
             }
+            if (end || din.LengthSquared() < 1e-8f || dout.LengthSquared() < 1e-8f)
+            {
+                // A cap, or a point next to a repeated one: the whole disc.
+                Pie(c, new Vector2(h, 0f), MathF.Tau, joinSeg);
+                continue;
+            }
+            din = Vector2.Normalize(din);
+            dout = Vector2.Normalize(dout);
+            float turn = MathF.Atan2(Cross(din, dout), Vector2.Dot(din, dout));
+            if (MathF.Abs(turn) < 1e-4f) continue;
+            // Turning one way opens the gap on the side of the negative normal, the other way on the positive.
+            var from = new Vector2(-din.Y, din.X) * (turn > 0 ? -h : h);
+            Pie(c, from, turn, Math.Max(1, (int)MathF.Ceiling(MathF.Abs(turn) / step)));
         }
-        return tris.ToArray();
+    }
+
+    /// <summary>A fan about <paramref name="c"/> from <paramref name="from"/> through <paramref name="sweep"/> radians.</summary>
+    void Pie(Vector2 c, Vector2 from, float sweep, int count)
+    {
+        float da = sweep / count;
+        var prev = from;
+        for (int k = 1; k <= count; k++)
+        {
+            float s = MathF.Sin(da * k), co = MathF.Cos(da * k);
+            var next = new Vector2(from.X * co - from.Y * s, from.X * s + from.Y * co);
+            _tris.Add(c); _tris.Add(c + prev); _tris.Add(c + next);
+            prev = next;
+        }
     }
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

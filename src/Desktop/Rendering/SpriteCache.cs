@@ -8,9 +8,9 @@ namespace UpDown.Desktop;
 /// Each vector drawing rasterised once into a texture at twice its size, with mipmaps, so sprites are drawn
 /// as one smooth-edged quad. Drawings first seen while a frame is drawn are drawn as shapes that frame and
 /// baked before the next (a texture cannot be drawn into while the canvas is). Past <see cref="Budget"/>
-/// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture and shapes
-/// back, so a long game holds what it shows rather than every drawing it ever showed, and a short one never
-/// bakes a drawing twice.
+/// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture back, so a
+/// long game holds what it shows rather than every drawing it ever showed, and a short one never bakes a drawing
+/// twice. Their triangles stay longer (<see cref="MeshBudgetBytes"/>): baking again from them costs no garbage.
 /// </summary>
 sealed class SpriteCache : IDisposable
 {
@@ -32,6 +32,7 @@ sealed class SpriteCache : IDisposable
     readonly Dictionary<VectorArt, Entry> _baked = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<VectorArt, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorArt> _pending = new();
+    readonly ShapeGeometry _geometry = new();
     readonly HashSet<VectorArt> _pendingSet = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
@@ -56,12 +57,31 @@ sealed class SpriteCache : IDisposable
     sealed class MeshEntry(List<Mesh> meshes)
     {
         public readonly List<Mesh> Meshes = meshes;
+        public readonly long Bytes = BytesOf(meshes);
         public long LastUsed;
     }
 
+    static long BytesOf(List<Mesh> meshes)
+    {
+        long b = 0;
+        foreach (var m in meshes) b += m.Triangles.Length * 8L + (m.Colors?.Length ?? 0) * 16L;
+        return b;
+    }
+
+    /// <summary>The kept meshes' vertices and colours in bytes, for the soak record.</summary>
+    public long MeshBytes { get; private set; }
+
+    /// <summary>Drawings turned into triangles since the start (again after a release included).</summary>
+    public long Tessellated { get; private set; }
+
     public List<Mesh> MeshesOf(VectorArt art)
     {
-        if (!_meshes.TryGetValue(art, out var m)) _meshes[art] = m = new MeshEntry(ShapeGeometry.Build(art));
+        if (!_meshes.TryGetValue(art, out var m))
+        {
+            _meshes[art] = m = new MeshEntry(_geometry.Tessellate(art));
+            MeshBytes += m.Bytes;
+            Tessellated++;
+        }
         m.LastUsed = _frame;
         return m.Meshes;
     }
@@ -87,7 +107,7 @@ sealed class SpriteCache : IDisposable
         if (_frame % SweepEvery == 0)
         {
             if (_baked.Count > Budget || TextureBytes > BudgetBytes) ReleaseTextures();
-            if (_meshes.Count > Budget) ReleaseMeshes();
+            if (_meshes.Count > MeshBudget || MeshBytes > MeshBudgetBytes) ReleaseMeshes();
         }
         foreach (var art in _pending)
         {
@@ -152,19 +172,37 @@ sealed class SpriteCache : IDisposable
             Raylib.UnloadTexture(e.Texture);
             TextureBytes -= BytesOf(e.Texture);
             _baked.Remove(art);
-            _meshes.Remove(art);
             Released++;
         }
         _idle.Clear();
     }
 
+    /// <summary>
+    /// Meshes outlive their textures: a texture released over its budget is baked again from them without
+    /// a new tessellation (and without its garbage), so they go only when their own budget is passed, the
+    /// longest undrawn first, down to nine tenths.
+    /// </summary>
     void ReleaseMeshes()
     {
         long before = _frame - ReleaseAfterFrames;
-        // Removing while enumerating is allowed for Dictionary and allocates nothing.
+        _idle.Clear();
         foreach (var (art, m) in _meshes)
-            if (m.LastUsed < before) _meshes.Remove(art);
+            if (m.LastUsed < before && !_baked.ContainsKey(art)) _idle.Add((m.LastUsed, art));
+        _idle.Sort(LongestIdleFirst);
+        foreach (var (_, art) in _idle)
+        {
+            if (_meshes.Count <= MeshBudget * 9 / 10 && MeshBytes <= MeshBudgetBytes / 10 * 9) break;
+            MeshBytes -= _meshes[art].Bytes;
+            _meshes.Remove(art);
+        }
+        _idle.Clear();
     }
+
+    /// <summary>Drawings whose meshes are kept before any is released.</summary>
+    public const int MeshBudget = 2000;
+
+    /// <summary>Mesh bytes kept before any is released (managed memory: vertices and colours).</summary>
+    public const long MeshBudgetBytes = 32L << 20;
 
     public void Dispose()
     {
@@ -172,5 +210,6 @@ sealed class SpriteCache : IDisposable
         _baked.Clear();
         TextureBytes = 0;
         _meshes.Clear();
+        MeshBytes = 0;
     }
 }
