@@ -109,28 +109,42 @@ sealed class FontSystem : IDisposable
     }
 
     /// <summary>
-    /// Draws the outline of one line, <paramref name="outline"/> canvas units wide, to go behind the text: the
-    /// glyphs' own shapes moved that far in eight directions, baked once per atlas and width into an outline
-    /// atlas, so it is one quad per glyph rather than eight copies of the text.
+    /// Draws one line over its outline, <paramref name="outline"/> canvas units wide: the glyphs' own shapes moved
+    /// that far in eight directions, baked once per atlas and width beside a copy of the glyphs in one texture, so
+    /// the outline is one quad per glyph and the text over it is drawn from the same texture (a texture switch
+    /// between the two passes of every text costs more than their quads).
     /// </summary>
-    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color outlineTint,
-        float outline, FontStyle style, float pixelScale)
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint,
+        Raylib_cs.Color outlineTint, float outline, FontStyle style, float pixelScale, DrawRecorder? recorder = null)
     {
         if (size <= 0f) return;
-        if (outlineTint.A > 0 && !IsFallback)
+        if (outlineTint.A == 0 || IsFallback)
         {
-            var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
-            var reference = AtlasFor(style, ReferenceSize, default);
-            float k = size / reference.Size;
-            // Texels of the atlas per canvas unit of this text: the glyphs are drawn at size / the atlas's size.
-            int radius = Math.Clamp((int)MathF.Round(outline * atlas.Size / size), 1, Atlas.MaxOutline);
+            Draw(text, position, size, tint, style, pixelScale, recorder);
+            return;
+        }
+        var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
+        var reference = AtlasFor(style, ReferenceSize, default);
+        float k = size / reference.Size;
+        // Texels of the atlas per canvas unit of this text: the glyphs are drawn at size / the atlas's size.
+        int radius = Math.Clamp((int)MathF.Round(outline * atlas.Size / size), 1, Atlas.MaxOutline);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool isOutline = pass == 0;
+            if (!isOutline && tint.A == 0) break;
             float x = position.X, y = position.Y;
             foreach (var r in text.EnumerateRunes())
             {
                 int cp = GlyphStandIns.For(r.Value);
                 if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
                 float advance = reference.Advance(cp, this) * k;
-                if (cp != ' ') atlas.DrawOutlineGlyph(cp, new Vector2(x, y), size, outlineTint, radius);
+                if (cp != ' ')
+                {
+                    var at = new Vector2(x, y);
+                    // A bare program draws each glyph once: the outline's quads are not kept for the benchmark.
+                    if (isOutline) atlas.DrawOutlinedGlyph(cp, at, size, outlineTint, radius, outline: true, null);
+                    else if (!atlas.DrawOutlinedGlyph(cp, at, size, tint, radius, outline: false, recorder)) DrawMissing(at, size, advance, tint);
+                }
                 x += advance;
             }
         }
@@ -456,30 +470,39 @@ sealed class FontSystem : IDisposable
             return true;
         }
 
-        /// <summary>The outline of one glyph, from the outline atlas of its font and <paramref name="radius"/>.</summary>
-        public unsafe void DrawOutlineGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius)
+        /// <summary>
+        /// One glyph of an outlined text, its outline or itself, from the texture of its font's glyphs beside their
+        /// outline of <paramref name="radius"/> texels.
+        /// </summary>
+        public unsafe bool DrawOutlinedGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius, bool outline, DrawRecorder? recorder)
         {
-            if (!TryGet(cp, out var f, out int i, out bool extra)) return;
+            if (!TryGet(cp, out var f, out int i, out bool extra)) return false;
             var outlines = extra ? _extraOutlines : _baseOutlines;
             radius = Math.Min(radius, Math.Max(1, f.GlyphPadding));
             if (!outlines.TryGetValue(radius, out var tex)) outlines[radius] = tex = BakeOutline(f.Texture, radius);
-            var g = f.Glyphs[i];
-            var rec = f.Recs[i];
-            float k = size / f.BaseSize, pad = f.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
+            ref readonly var q = ref (extra ? _extraQuads : _baseQuads)[i];
+            float k = size / f.BaseSize;
+            var src = q.Source;
+            if (outline) src.X += f.Texture.Width + OutlineGap;
+            var dst = new Rectangle(at.X + q.Offset.X * k, at.Y + q.Offset.Y * k, src.Width * k, src.Height * k);
+            recorder?.Texture(tex, src, dst, tint);
             Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            return true;
         }
 
+        // Clear texels between the glyphs and their outline, so that filtering at a glyph's edge never reads the other half.
+        const int OutlineGap = 8;
+
         /// <summary>
-        /// White where any of eight copies of the glyphs, moved <paramref name="radius"/> texels round a circle,
-        /// covers the texel, their coverage adding up as overlapping copies blend.
+        /// The glyphs on the left and, <see cref="OutlineGap"/> texels to their right, white where any of eight
+        /// copies of them, moved <paramref name="radius"/> texels round a circle, covers the texel, their coverage
+        /// adding up as overlapping copies blend.
         /// </summary>
         static unsafe Texture2D BakeOutline(Texture2D glyphs, int radius)
         {
             var image = Raylib.LoadImageFromTexture(glyphs);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int w = image.Width, h = image.Height;
+            int w = image.Width, h = image.Height, stride = 2 * w + OutlineGap;
             var src = new ReadOnlySpan<byte>(image.Data, w * h * 4);
             var alpha = new byte[w * h];
             for (int i = 0; i < alpha.Length; i++) alpha[i] = src[i * 4 + 3];
@@ -490,8 +513,11 @@ sealed class FontSystem : IDisposable
                 dx[d] = (int)MathF.Round(MathF.Cos(a) * radius);
                 dy[d] = (int)MathF.Round(MathF.Sin(a) * radius);
             }
-            var dst = new Span<byte>(image.Data, w * h * 4);
+            var both = Raylib.GenImageColor(stride, h, new Raylib_cs.Color(255, 255, 255, 0));
+            var dst = new Span<byte>(both.Data, stride * h * 4);
             for (int y = 0; y < h; y++)
+            {
+                src.Slice(y * w * 4, w * 4).CopyTo(dst.Slice(y * stride * 4));
                 for (int x = 0; x < w; x++)
                 {
                     float clear = 1f;
@@ -501,14 +527,14 @@ sealed class FontSystem : IDisposable
                         if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
                         clear *= 1f - alpha[sy * w + sx] / 255f;
                     }
-                    int o = (y * w + x) * 4;
-                    dst[o] = dst[o + 1] = dst[o + 2] = 255;
-                    dst[o + 3] = (byte)MathF.Round((1f - clear) * 255f);
+                    dst[(y * stride + w + OutlineGap + x) * 4 + 3] = (byte)MathF.Round((1f - clear) * 255f);
                 }
-            // White with coverage: grey and alpha hold it in half the texels' bytes.
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var tex = Raylib.LoadTextureFromImage(image);
+            }
             Raylib.UnloadImage(image);
+            // White with coverage: grey and alpha hold it in half the texels' bytes.
+            Raylib.ImageFormat(ref both, PixelFormat.UncompressedGrayAlpha);
+            var tex = Raylib.LoadTextureFromImage(both);
+            Raylib.UnloadImage(both);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;
         }
