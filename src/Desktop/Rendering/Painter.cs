@@ -215,31 +215,8 @@ sealed class Painter(FontSystem fonts)
         var centre = new Vector2(dst.X + dst.Width / 2, dst.Y + dst.Height / 2);
         float tw = tex.Width, th = tex.Height;
         Vector2 Uv(Vector2 p) => new((src.X + (p.X - dst.X) / dst.Width * src.Width) / tw, (src.Y + (p.Y - dst.Y) / dst.Height * src.Height) / th);
-        Vector2 Edge(float deg)
-        {
-            // A ray from the centre, clamped to the rectangle so the pie covers the corners.
-            float a = deg * MathF.PI / 180f;
-            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
-            float sx = Math.Abs(dir.X) < 1e-6f ? float.MaxValue : dst.Width / 2 / Math.Abs(dir.X);
-            float sy = Math.Abs(dir.Y) < 1e-6f ? float.MaxValue : dst.Height / 2 / Math.Abs(dir.Y);
-            return centre + dir * Math.Min(sx, sy);
-        }
-        // The pie's rim runs along the rectangle's sides, so it is exactly the fan through the two rays' ends and
-        // the corners between them: five triangles at most, however large the pie.
-        float total = amount * 360f, turn = clockwise ? 1f : -1f;
-        float corner = MathF.Atan2(dst.Width, dst.Height) * 180f / MathF.PI; // the top-right corner, from up
-        Span<float> along = stackalloc float[6];
-        int n = 0;
-        along[n++] = 0f;
-        ReadOnlySpan<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
-        foreach (var c in corners)
-        {
-            float t = (c - startDegrees) * turn % 360f;
-            if (t < 0f) t += 360f;
-            if (t > 0f && t < total) along[n++] = t;
-        }
-        along[n++] = total;
-        along.Slice(1, n - 2).Sort();
+        Span<Vector2> rim = stackalloc Vector2[6];
+        int n = RadialRim(dst, amount, startDegrees, clockwise, rim);
         var cuv = Uv(centre);
         Recorder?.Begin(tex.Id, quads: true);
         Rlgl.SetTexture(tex.Id);
@@ -247,8 +224,8 @@ sealed class Painter(FontSystem fonts)
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         for (int i = 0; i + 1 < n; i++)
         {
-            var p0 = Edge(startDegrees + turn * along[i]);
-            var p1 = Edge(startDegrees + turn * along[i + 1]);
+            var p0 = rim[i];
+            var p1 = rim[i + 1];
             if (!clockwise) (p0, p1) = (p1, p0);
             var u0 = Uv(p0);
             var u1 = Uv(p1);
@@ -265,6 +242,42 @@ sealed class Painter(FontSystem fonts)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The rim of a pie over <paramref name="dst"/> (see <see cref="RadialFill"/>), in sweep order into
+    /// <paramref name="rim"/> (six long): the start ray's end on the rectangle, the corners it passes, the end
+    /// ray's end. The rim runs along the rectangle's sides, so the fan of these points from the centre is the pie
+    /// exactly: five triangles at most, however large the pie. Returns the count.
+    /// </summary>
+    internal static int RadialRim(Rectangle dst, float amount, float startDegrees, bool clockwise, Span<Vector2> rim)
+    {
+        var centre = new Vector2(dst.X + dst.Width / 2, dst.Y + dst.Height / 2);
+        Vector2 Edge(float deg)
+        {
+            // A ray from the centre, clamped to the rectangle.
+            float a = deg * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float sx = Math.Abs(dir.X) < 1e-6f ? float.MaxValue : dst.Width / 2 / Math.Abs(dir.X);
+            float sy = Math.Abs(dir.Y) < 1e-6f ? float.MaxValue : dst.Height / 2 / Math.Abs(dir.Y);
+            return centre + dir * Math.Min(sx, sy);
+        }
+        float total = Math.Clamp(amount, 0f, 1f) * 360f, turn = clockwise ? 1f : -1f;
+        float corner = MathF.Atan2(dst.Width, dst.Height) * 180f / MathF.PI; // the top-right corner, from up
+        Span<float> along = stackalloc float[6];
+        int n = 0;
+        along[n++] = 0f;
+        ReadOnlySpan<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
+        foreach (var c in corners)
+        {
+            float t = (c - startDegrees) * turn % 360f;
+            if (t < 0f) t += 360f;
+            if (t > 0f && t < total) along[n++] = t;
+        }
+        along[n++] = total;
+        along.Slice(1, n - 2).Sort();
+        for (int i = 0; i < n; i++) rim[i] = Edge(startDegrees + turn * along[i]);
+        return n;
     }
 
     /// <summary>
