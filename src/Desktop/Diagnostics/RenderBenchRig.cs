@@ -126,7 +126,8 @@ sealed class RenderBenchRig : IDisposable
                 else triangles += b.Count / 3;
                 if (b.Texture != last) { switches++; last = b.Texture; }
             }
-            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes";
+            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes; "
+                + $"{_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
         }
     }
 
