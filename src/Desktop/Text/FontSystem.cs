@@ -110,7 +110,7 @@ sealed class FontSystem : IDisposable
 
     /// <summary>
     /// Draws one line over its outline, <paramref name="outline"/> canvas units wide: the glyphs' own shapes moved
-    /// that far in eight directions, baked once per atlas and width beside a copy of the glyphs in one texture, so
+    /// that far in eight directions, baked once per atlas and width into the font's texture beside the glyphs, so
     /// the outline is one quad per glyph and the text over it is drawn from the same texture (a texture switch
     /// between the two passes of every text costs more than their quads).
     /// </summary>
