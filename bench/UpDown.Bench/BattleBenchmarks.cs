@@ -63,7 +63,7 @@ public class BattleBenchmarks
         GameTables.AddAll(host.CreateObject("Tables"));
         host.CreateObject("Values").AddComponent<Values>().isApplicationOn = true;
         BattleSceneParts.CreateManagers(host);
-        BattleSceneParts.CreatePool(host, buffer: 24);
+        BattleSceneParts.CreatePool(host, buffer: Math.Max(24, count / 2));
         var controller = host.Animators.LoadController("data/animation/fighter.json");
         for (int i = 0; i < count; i++)
         {
@@ -94,7 +94,23 @@ public class BattleBenchmarks
             DBattleManager.instance(host)!.AddCharList(f);
             fighters.Add(f);
         }
+        PaintIcons(host);
         return host;
+    }
+
+    /// <summary>
+    /// The head-up icons of what the room casts (its skills, as reserved strikes show them, and their conditions),
+    /// painted as the game has them from its earlier fights: a fresh scene's library has nothing painted yet.
+    /// </summary>
+    static void PaintIcons(GameHost host)
+    {
+        var art = UpDown.Game.Art.ArtLibrary.Of(host);
+        var skills = DSkillData.instance(host)!;
+        foreach (var skill in Casts)
+        {
+            art.TryGet("icon/skill/" + skill, out _);
+            art.TryGet("icon/condition/" + skills.GetSkillInfo(skill).conditionInfo.type, out _);
+        }
     }
 
     [Benchmark]

@@ -1,26 +1,64 @@
+using System.Diagnostics.Tracing;
+using UpDown.Engine;
+
 namespace UpDown.Bench;
 
 /// <summary>
-/// A quick look at a whole room's allocations without the benchmark runner: plays <c>rooms</c> fresh rooms of
-/// <see cref="EnemyRoomBenchmarks"/> (casts, hits, deaths, each in a new scene) and prints the bytes allocated
-/// per frame. Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms]</c>.
+/// A quick look at a whole room's allocations without the benchmark runner: plays <c>rooms</c> fresh rooms
+/// (casts, hits, deaths, each in a new scene) and prints the bytes allocated per frame; the game's enemies of
+/// <see cref="EnemyRoomBenchmarks"/>, or with <c>bench</c> the casting fighters of <see cref="BattleBenchmarks"/>.
+/// <c>types</c> also names what was allocated, from the runtime's allocation samples (one each 100 KB or so).
+/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [types]</c>.
 /// </summary>
 static class RoomAllocations
 {
     public static int Run(string[] args)
     {
         int fighters = args.Length > 0 ? int.Parse(args[0]) : 22, rooms = args.Length > 1 ? int.Parse(args[1]) : 20;
+        bool bench = args.Contains("bench");
+        using var sampler = args.Contains("types") ? new AllocationSampler() : null;
         long bytes = 0, frames = 0;
+        // Every room is made first: what making one allocates is not the fight's, and the runtime's samples arrive late.
+        var hosts = new List<GameHost>();
         for (int r = 0; r < rooms; r++)
         {
-            var host = EnemyRoomBenchmarks.Build(fighters, mortal: true);
+            var host = bench ? BattleBenchmarks.Build(new List<BenchFighter>(), fighters, mortal: true) : EnemyRoomBenchmarks.Build(fighters, mortal: true);
             host.Step(1f / 60f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < EnemyRoomBenchmarks.RoomFrames; i++) host.Step(1f / 60f);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            frames += EnemyRoomBenchmarks.RoomFrames;
+            hosts.Add(host);
         }
-        Console.WriteLine($"{fighters} fighters, {rooms} rooms of {EnemyRoomBenchmarks.RoomFrames} frames: {bytes / (double)frames:0.0} B a frame");
+        int roomFrames = bench ? BattleBenchmarks.RoomFrames : EnemyRoomBenchmarks.RoomFrames;
+        if (sampler is not null) { Thread.Sleep(1000); sampler.On = true; }
+        foreach (var host in hosts)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < roomFrames; i++) host.Step(1f / 60f);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames += roomFrames;
+        }
+        if (sampler is not null) { Thread.Sleep(1000); sampler.On = false; }
+        Console.WriteLine($"{fighters} {(bench ? "bench fighters" : "fighters")}, {rooms} rooms of {frames / rooms} frames: {bytes / (double)frames:0.0} B a frame");
+        if (sampler is not null)
+            foreach (var (type, n) in sampler.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,4} × {type}");
         return 0;
+    }
+
+    sealed class AllocationSampler : EventListener
+    {
+        public readonly Dictionary<string, int> Types = new();
+        public volatile bool On;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!On || e.EventName != "GCAllocationTick_V4" || e.Payload is null) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            if (i < 0) return;
+            var type = e.Payload[i] as string ?? "?";
+            lock (Types) Types[type] = Types.GetValueOrDefault(type) + 1;
+        }
     }
 }

@@ -69,6 +69,10 @@ sealed class RenderBenchRig : IDisposable
         _sprites.BakePending(_painter);
         _painter.Recorder = _recorder;
         DrawOurs();
+        _painter.Recorder = _worldRecorder;
+        DrawPart(world: true);
+        _painter.Recorder = _uiRecorder;
+        DrawPart(world: false);
         _painter.Recorder = null;
     }
 
@@ -84,6 +88,84 @@ sealed class RenderBenchRig : IDisposable
         _view.Draw(_painter);
         if (clipped) _painter.PopClip();
         End();
+    }
+
+    readonly DrawRecorder _worldRecorder = new(), _uiRecorder = new();
+
+    /// <summary>Only the world's cameras, or only the UI canvases, through the renderer: where the difference is.</summary>
+    public void DrawPart(bool world)
+    {
+        Begin();
+        _painter.Begin(1f, Height);
+        _painter.PushClip(OnePixel);
+        if (world) _world.Draw(_host, _painter);
+        else _ui.Draw(_host, _painter);
+        _painter.PopClip();
+        End();
+    }
+
+    /// <summary>The same part as bare calls.</summary>
+    public void DrawRawPart(bool world)
+    {
+        Begin();
+        (world ? _worldRecorder : _uiRecorder).Replay();
+        End();
+    }
+
+    /// <summary>What the recorded frame sends: quads, triangles, kept Raylib calls and texture changes (each a draw call).</summary>
+    public string Composition
+    {
+        get
+        {
+            int quads = 0, triangles = 0, calls = 0, switches = 0;
+            uint last = uint.MaxValue;
+            foreach (var b in _recorder.Batches)
+            {
+                if (b.Call is not null) { calls++; continue; }
+                if (b.Quads) quads += b.Count / 4;
+                else triangles += b.Count / 3;
+                if (b.Texture != last) { switches++; last = b.Texture; }
+            }
+            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes; "
+                + $"{_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
+        }
+    }
+
+    /// <summary>The held frame drawn whole (not clipped to a pixel) and written as a picture, to compare a renderer change's output.</summary>
+    public void SaveFrame(string path)
+    {
+        DrawOurs(clipped: false);
+        var image = Raylib.LoadImageFromTexture(_canvas.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Pixels that differ between two pictures of the same size, and the largest difference in a channel.</summary>
+    public static (int Pixels, int Largest) Difference(string a, string b)
+    {
+        var ia = Raylib.LoadImage(a);
+        var ib = Raylib.LoadImage(b);
+        try
+        {
+            if (ia.Width != ib.Width || ia.Height != ib.Height) return (ia.Width * ia.Height, 255);
+            int pixels = 0, largest = 0;
+            for (int y = 0; y < ia.Height; y++)
+                for (int x = 0; x < ia.Width; x++)
+                {
+                    var ca = Raylib.GetImageColor(ia, x, y);
+                    var cb = Raylib.GetImageColor(ib, x, y);
+                    int d = Math.Max(Math.Max(Math.Abs(ca.R - cb.R), Math.Abs(ca.G - cb.G)), Math.Max(Math.Abs(ca.B - cb.B), Math.Abs(ca.A - cb.A)));
+                    if (d > 0) pixels++;
+                    largest = Math.Max(largest, d);
+                }
+            return (pixels, largest);
+        }
+        finally
+        {
+            Raylib.UnloadImage(ia);
+            Raylib.UnloadImage(ib);
+        }
     }
 
     readonly List<UiDrawItem> _collected = new();

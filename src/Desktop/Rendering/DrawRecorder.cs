@@ -22,9 +22,6 @@ sealed class DrawRecorder
     public readonly List<Vertex> Vertices = new();
     public readonly List<Batch> Batches = new();
 
-    /// <summary>False while outline copies are drawn.</summary>
-    public bool Keeping { get; set; } = true;
-
     public void Clear()
     {
         Vertices.Clear();
@@ -33,7 +30,6 @@ sealed class DrawRecorder
 
     public void Quad(uint texture, Vector2 uvTl, Vector2 uvBr, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color c)
     {
-        if (!Keeping) return;
         Batches.Add(new Batch(texture, true, Vertices.Count, 4));
         Vertices.Add(new Vertex(tl, uvTl, c));
         Vertices.Add(new Vertex(bl, new Vector2(uvTl.X, uvBr.Y), c));
@@ -49,7 +45,7 @@ sealed class DrawRecorder
     /// <summary>A Raylib call kept as it was made (scissor, rounded rectangles, circles, lines, n-patches).</summary>
     public void Call(Action call)
     {
-        if (Keeping) Batches.Add(new Batch(0, false, 0, 0, call));
+        Batches.Add(new Batch(0, false, 0, 0, call));
     }
 
     // Each in its own method, so that the closure is made only while recording, never in the caller.
@@ -61,18 +57,22 @@ sealed class DrawRecorder
     public void TexturePro(Texture2D tex, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Raylib_cs.Color c) => Call(() => Raylib.DrawTexturePro(tex, src, dst, origin, rotation, c));
     public void NPatch(Texture2D tex, NPatchInfo info, Rectangle dst, Raylib_cs.Color c) => Call(() => Raylib.DrawTextureNPatch(tex, info, dst, Vector2.Zero, 0f, c));
 
-    public void BeginTriangles()
+    /// <summary>Starts a run of vertices on <paramref name="texture"/> (0 for plain colour), as quads or triangles.</summary>
+    public void Begin(uint texture, bool quads)
     {
-        if (Keeping) Batches.Add(new Batch(0, false, Vertices.Count, 0));
+        Batches.Add(new Batch(texture, quads, Vertices.Count, 0));
     }
 
-    public void TriangleVertex(Vector2 p, Raylib_cs.Color c)
+    public void BeginTriangles() => Begin(0, quads: false);
+
+    public void Add(Vector2 p, Vector2 uv, Raylib_cs.Color c)
     {
-        if (!Keeping) return;
-        Vertices.Add(new Vertex(p, new Vector2(0.5f), c));
+        Vertices.Add(new Vertex(p, uv, c));
         var b = Batches[^1];
         Batches[^1] = b with { Count = b.Count + 1 };
     }
+
+    public void TriangleVertex(Vector2 p, Raylib_cs.Color c) => Add(p, new Vector2(0.5f), c);
 
     /// <summary>Sends everything kept as bare rlgl calls, as Raylib's own drawing functions would.</summary>
     public void Replay()

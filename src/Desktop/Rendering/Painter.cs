@@ -211,32 +211,28 @@ sealed class Painter(FontSystem fonts)
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
         var rc = ToRaylib(tint);
+        if (rc.A == 0) return;
         var centre = new Vector2(dst.X + dst.Width / 2, dst.Y + dst.Height / 2);
-        int steps = Math.Max(2, (int)(amount * 64));
         float tw = tex.Width, th = tex.Height;
         Vector2 Uv(Vector2 p) => new((src.X + (p.X - dst.X) / dst.Width * src.Width) / tw, (src.Y + (p.Y - dst.Y) / dst.Height * src.Height) / th);
-        Vector2 Edge(float deg)
-        {
-            // A ray from the centre, clamped to the rectangle so the pie covers the corners.
-            float a = deg * MathF.PI / 180f;
-            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
-            float sx = Math.Abs(dir.X) < 1e-6f ? float.MaxValue : dst.Width / 2 / Math.Abs(dir.X);
-            float sy = Math.Abs(dir.Y) < 1e-6f ? float.MaxValue : dst.Height / 2 / Math.Abs(dir.Y);
-            return centre + dir * Math.Min(sx, sy);
-        }
+        Span<Vector2> rim = stackalloc Vector2[6];
+        int n = RadialRim(dst, amount, startDegrees, clockwise, rim);
+        var cuv = Uv(centre);
+        Recorder?.Begin(tex.Id, quads: true);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-        float sweep = amount * 360f * (clockwise ? 1 : -1);
-        var cuv = Uv(centre);
-        for (int i = 0; i < steps; i++)
+        for (int i = 0; i + 1 < n; i++)
         {
-            float d0 = startDegrees + sweep * i / steps, d1 = startDegrees + sweep * (i + 1) / steps;
-            var p0 = Edge(d0);
-            var p1 = Edge(d1);
+            var p0 = rim[i];
+            var p1 = rim[i + 1];
             if (!clockwise) (p0, p1) = (p1, p0);
             var u0 = Uv(p0);
             var u1 = Uv(p1);
+            if (Recorder is { } rec)
+            {
+                rec.Add(centre, cuv, rc); rec.Add(p1, u1, rc); rec.Add(p0, u0, rc); rec.Add(centre, cuv, rc);
+            }
             Rlgl.CheckRenderBatchLimit(4);
             // A degenerate quad (centre twice) is a triangle, counter-clockwise on screen.
             Rlgl.TexCoord2f(cuv.X, cuv.Y); Rlgl.Vertex2f(centre.X, centre.Y);
@@ -246,6 +242,42 @@ sealed class Painter(FontSystem fonts)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The rim of a pie over <paramref name="dst"/> (see <see cref="RadialFill"/>), in sweep order into
+    /// <paramref name="rim"/> (six long): the start ray's end on the rectangle, the corners it passes, the end
+    /// ray's end. The rim runs along the rectangle's sides, so the fan of these points from the centre is the pie
+    /// exactly: five triangles at most, however large the pie. Returns the count.
+    /// </summary>
+    internal static int RadialRim(Rectangle dst, float amount, float startDegrees, bool clockwise, Span<Vector2> rim)
+    {
+        var centre = new Vector2(dst.X + dst.Width / 2, dst.Y + dst.Height / 2);
+        Vector2 Edge(float deg)
+        {
+            // A ray from the centre, clamped to the rectangle.
+            float a = deg * MathF.PI / 180f;
+            var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            float sx = Math.Abs(dir.X) < 1e-6f ? float.MaxValue : dst.Width / 2 / Math.Abs(dir.X);
+            float sy = Math.Abs(dir.Y) < 1e-6f ? float.MaxValue : dst.Height / 2 / Math.Abs(dir.Y);
+            return centre + dir * Math.Min(sx, sy);
+        }
+        float total = Math.Clamp(amount, 0f, 1f) * 360f, turn = clockwise ? 1f : -1f;
+        float corner = MathF.Atan2(dst.Width, dst.Height) * 180f / MathF.PI; // the top-right corner, from up
+        Span<float> along = stackalloc float[6];
+        int n = 0;
+        along[n++] = 0f;
+        ReadOnlySpan<float> corners = [corner, 180f - corner, 180f + corner, 360f - corner];
+        foreach (var c in corners)
+        {
+            float t = (c - startDegrees) * turn % 360f;
+            if (t < 0f) t += 360f;
+            if (t > 0f && t < total) along[n++] = t;
+        }
+        along[n++] = total;
+        along.Slice(1, n - 2).Sort();
+        for (int i = 0; i < n; i++) rim[i] = Edge(startDegrees + turn * along[i]);
+        return n;
     }
 
     /// <summary>
@@ -281,6 +313,7 @@ sealed class Painter(FontSystem fonts)
         if (total <= 0f) return;
         if (texture is { } t) { Rlgl.SetTexture(t.Id); Rlgl.Begin(DrawMode.Quads); }
         else UntexturedBegin(DrawMode.Quads);
+        Recorder?.Begin(texture?.Id ?? 0, quads: true);
         float along = 0f;
         for (int i = 0; i + 1 < pts.Length; i++)
         {
@@ -298,11 +331,17 @@ sealed class Painter(FontSystem fonts)
             var cb = ToRaylib(EColor.Lerp(startColor, endColor, tb));
             float ua = ta * textureScale.X + textureOffset.X, ub = tb * textureScale.X + textureOffset.X;
             float v0 = textureOffset.Y, v1 = textureScale.Y + textureOffset.Y;
+            Vector2 q0 = a0 + nrm * ha, q1 = a0 - nrm * ha, q2 = b - nrm * hb, q3 = b + nrm * hb;
+            if (Recorder is { } rec)
+            {
+                rec.Add(q0, new Vector2(ua, v0), ca); rec.Add(q1, new Vector2(ua, v1), ca);
+                rec.Add(q2, new Vector2(ub, v1), cb); rec.Add(q3, new Vector2(ub, v0), cb);
+            }
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(a0.X + nrm.X * ha, a0.Y + nrm.Y * ha);
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(a0.X - nrm.X * ha, a0.Y - nrm.Y * ha);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(b.X - nrm.X * hb, b.Y - nrm.Y * hb);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(b.X + nrm.X * hb, b.Y + nrm.Y * hb);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v0); Rlgl.Vertex2f(q0.X, q0.Y);
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A); Rlgl.TexCoord2f(ua, v1); Rlgl.Vertex2f(q1.X, q1.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v1); Rlgl.Vertex2f(q2.X, q2.Y);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A); Rlgl.TexCoord2f(ub, v0); Rlgl.Vertex2f(q3.X, q3.Y);
             along += len;
         }
         Rlgl.End();
@@ -315,14 +354,8 @@ sealed class Painter(FontSystem fonts)
         Fonts.Draw(text, topLeft, size, ToRaylib(color), style, PixelScale, Recorder);
 
     /// <summary>Text over its outline, <paramref name="outline"/> canvas units wide, in one pass of outline glyphs.</summary>
-    public void TextOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color, EColor outlineColor, float outline, FontStyle style = FontStyle.Regular)
-    {
-        // A bare program draws each glyph once: the outline's quads are not the drawing being compared.
-        if (Recorder is { } rec) rec.Keeping = false;
-        Fonts.DrawOutline(text, topLeft, size, ToRaylib(outlineColor), outline, style, PixelScale);
-        if (Recorder is { } back) back.Keeping = true;
-        Text(text, topLeft, size, color, style);
-    }
+    public void TextOutlined(ReadOnlySpan<char> text, Vector2 topLeft, float size, EColor color, EColor outlineColor, float outline, FontStyle style = FontStyle.Regular) =>
+        Fonts.DrawOutlined(text, topLeft, size, ToRaylib(color), ToRaylib(outlineColor), outline, style, PixelScale, Recorder);
 
     public float MeasureText(ReadOnlySpan<char> text, float size, FontStyle style = FontStyle.Regular) => Fonts.MeasureWidth(text, size, style);
 }

@@ -78,16 +78,30 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
             p.RadialFill(tex, src, dst, MathF.Abs(sweep) / 360f, 90f - item.RadialStart, clockwise: sweep < 0, item.Color);
             return;
         }
+        var tint = p.ToRaylib(item.Color);
+        if (tint.A == 0) return;
         if (item.ImageType == UiImageType.Sliced && sprite.Border != Vector4.Zero)
         {
-            NineSlice(p, tex, src, dst, sprite.Border, k, item.Color);
+            NineSlice(p, tex, src, dst, sprite.Border, k, tint);
             return;
         }
         var f = item.SourceFraction;
         // Fractions are in image space, y down; a flipped source (render texture) keeps its direction.
         var s = new Rectangle(src.X + f.X * src.Width, src.Y + f.Y * src.Height, f.Width * src.Width, f.Height * src.Height);
-        p.Quad(tex, new Vector2(s.X, s.Y), new Vector2(s.X + s.Width, s.Y + s.Height),
-            new Vector2(dst.X, dst.Y), new Vector2(dst.X + dst.Width, dst.Y), new Vector2(dst.X + dst.Width, dst.Y + dst.Height), new Vector2(dst.X, dst.Y + dst.Height), item.Color);
+        Piece(p, tex, s, dst, tint);
+    }
+
+    /// <summary>
+    /// An upright piece of a texture (the item's rotation is on the matrix): one Raylib call that sends its four
+    /// vertices, where a quad built from rlgl calls costs a dozen calls into the library.
+    /// </summary>
+    static void Piece(Painter p, Texture2D tex, Rectangle src, Rectangle dst, Raylib_cs.Color tint)
+    {
+        if (dst.Width <= 0 || dst.Height <= 0) return;
+        p.Recorder?.Texture(tex, src, dst, tint);
+        // A negative source size runs back from X or Y here; Raylib reads it as a flip about the far side.
+        var from = new Rectangle(src.Width < 0 ? src.X + src.Width : src.X, src.Height < 0 ? src.Y + src.Height : src.Y, src.Width, src.Height);
+        Raylib.DrawTexturePro(tex, from, dst, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The texture and source rectangle of a sprite; the rectangle's height is negative for render textures (stored upside down).</summary>
@@ -119,7 +133,7 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
     }
 
     /// <summary>Corners keep their size (sprite pixels are canvas units), edges stretch one way, the middle both.</summary>
-    static void NineSlice(Painter p, Texture2D tex, Rectangle src, Rectangle dst, Vector4 border, Vector2 k, EColor tint)
+    static void NineSlice(Painter p, Texture2D tex, Rectangle src, Rectangle dst, Vector4 border, Vector2 k, Raylib_cs.Color tint)
     {
         // Border: left, bottom, right, top.
         float l = border.X, b = border.Y, r = border.Z, t = border.W;
@@ -133,8 +147,7 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
             for (int i = 0; i < 3; i++)
             {
                 if (dx[i + 1] - dx[i] <= 0 || dy[j + 1] - dy[j] <= 0) continue;
-                p.Quad(tex, new Vector2(ux[i], uy[j]), new Vector2(ux[i + 1], uy[j + 1]),
-                    new Vector2(dx[i], dy[j]), new Vector2(dx[i + 1], dy[j]), new Vector2(dx[i + 1], dy[j + 1]), new Vector2(dx[i], dy[j + 1]), tint);
+                Piece(p, tex, new Rectangle(ux[i], uy[j], ux[i + 1] - ux[i], uy[j + 1] - uy[j]), new Rectangle(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), tint);
             }
     }
 
@@ -162,10 +175,12 @@ sealed class UiRenderer(SpriteCache sprites, ImageCache images)
         var centre = Flip(pts[0]);
         Painter.UntexturedBegin(DrawMode.Triangles);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        p.Recorder?.BeginTriangles();
         for (int i = 1; i < item.PointCount; i++)
         {
             var a = Flip(pts[i]);
             var b = Flip(pts[i + 1 < item.PointCount ? i + 1 : 1]);
+            if (p.Recorder is { } rec) { rec.TriangleVertex(centre, c); rec.TriangleVertex(a, c); rec.TriangleVertex(b, c); }
             Rlgl.CheckRenderBatchLimit(3);
             Rlgl.Vertex2f(centre.X, centre.Y);
             Rlgl.Vertex2f(a.X, a.Y);

@@ -25,7 +25,7 @@ sealed class FontSystem : IDisposable
     readonly HashSet<int> _absent = new();
     readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
     readonly List<Font> _retired = new();
-    readonly List<Texture2D> _retiredOutlines = new();
+    readonly List<Texture2D> _retiredTextures = new();
     readonly GameLog _log;
     int _extraVersion;
 
@@ -109,28 +109,42 @@ sealed class FontSystem : IDisposable
     }
 
     /// <summary>
-    /// Draws the outline of one line, <paramref name="outline"/> canvas units wide, to go behind the text: the
-    /// glyphs' own shapes moved that far in eight directions, baked once per atlas and width into an outline
-    /// atlas, so it is one quad per glyph rather than eight copies of the text.
+    /// Draws one line over its outline, <paramref name="outline"/> canvas units wide: the glyphs' own shapes moved
+    /// that far in eight directions, baked once per atlas and width into the font's texture beside the glyphs, so
+    /// the outline is one quad per glyph and the text over it is drawn from the same texture (a texture switch
+    /// between the two passes of every text costs more than their quads).
     /// </summary>
-    public void DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color outlineTint,
-        float outline, FontStyle style, float pixelScale)
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color tint,
+        Raylib_cs.Color outlineTint, float outline, FontStyle style, float pixelScale, DrawRecorder? recorder = null)
     {
         if (size <= 0f) return;
-        if (outlineTint.A > 0 && !IsFallback)
+        if (outlineTint.A == 0 || IsFallback)
         {
-            var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
-            var reference = AtlasFor(style, ReferenceSize, default);
-            float k = size / reference.Size;
-            // Texels of the atlas per canvas unit of this text: the glyphs are drawn at size / the atlas's size.
-            int radius = Math.Clamp((int)MathF.Round(outline * atlas.Size / size), 1, Atlas.MaxOutline);
+            Draw(text, position, size, tint, style, pixelScale, recorder);
+            return;
+        }
+        var atlas = AtlasFor(style, BucketFor(size * pixelScale), text);
+        var reference = AtlasFor(style, ReferenceSize, default);
+        float k = size / reference.Size;
+        // Texels of the atlas per canvas unit of this text: the glyphs are drawn at size / the atlas's size.
+        int radius = Math.Clamp((int)MathF.Round(outline * atlas.Size / size), 1, Atlas.MaxOutline);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool isOutline = pass == 0;
+            if (!isOutline && tint.A == 0) break;
             float x = position.X, y = position.Y;
             foreach (var r in text.EnumerateRunes())
             {
                 int cp = GlyphStandIns.For(r.Value);
                 if (cp == '\n') { x = position.X; y += LineHeight(size); continue; }
                 float advance = reference.Advance(cp, this) * k;
-                if (cp != ' ') atlas.DrawOutlineGlyph(cp, new Vector2(x, y), size, outlineTint, radius);
+                if (cp != ' ')
+                {
+                    var at = new Vector2(x, y);
+                    // A bare program draws each glyph once: the outline's quads are not kept for the benchmark.
+                    if (isOutline) atlas.DrawOutlinedGlyph(cp, at, size, outlineTint, radius, outline: true, null, _retiredTextures);
+                    else if (!atlas.DrawOutlinedGlyph(cp, at, size, tint, radius, outline: false, recorder, _retiredTextures)) DrawMissing(at, size, advance, tint);
+                }
                 x += advance;
             }
         }
@@ -248,8 +262,8 @@ sealed class FontSystem : IDisposable
         foreach (var cp in lacking) { _absent.Add(cp); MarkKnown(cp); }
         if (lacking.Count > 0 && atlas.Size == ReferenceSize && style == FontStyle.Regular)
             _log.Warning($"The font has no glyph for {lacking.Count} codepoint(s): {string.Join(" ", lacking.Take(8).Select(c => $"U+{c:X4}"))}{(lacking.Count > 8 ? " …" : "")}");
-        if (isBase) atlas.SetBase(font, owned: true, _retired, _retiredOutlines);
-        else atlas.SetExtra(font, _retired, _retiredOutlines);
+        if (isBase) atlas.SetBase(font, owned: true, _retired);
+        else atlas.SetExtra(font, _retired);
         DropGlyphImages(font);
         BakeMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
@@ -273,8 +287,8 @@ sealed class FontSystem : IDisposable
     {
         foreach (var f in _retired) Raylib.UnloadFont(f);
         _retired.Clear();
-        foreach (var t in _retiredOutlines) Raylib.UnloadTexture(t);
-        _retiredOutlines.Clear();
+        foreach (var t in _retiredTextures) Raylib.UnloadTexture(t);
+        _retiredTextures.Clear();
     }
 
     /// <summary>The atlases' texels in bytes as uploaded (two bytes a texel), for the soak record.</summary>
@@ -319,10 +333,12 @@ sealed class FontSystem : IDisposable
         /// <summary>The widest outline in texels: the glyphs' padding in the atlas.</summary>
         public const int MaxOutline = 4;
 
-        // Outline atlases of the base and the added glyphs, by width in texels.
-        readonly Dictionary<int, Texture2D> _baseOutlines = new(), _extraOutlines = new();
+        // The outline widths (texels) baked into the base's and the added glyphs' textures, in the order of their
+        // places there, and the size of the glyphs' own place (the font's texture as Raylib made it).
+        readonly List<int> _baseRadii = new(), _extraRadii = new();
+        int _baseWidth, _baseHeight, _extraWidth, _extraHeight;
 
-        public int OutlineCount => _baseOutlines.Count + _extraOutlines.Count;
+        public int OutlineCount => _baseRadii.Count + _extraRadii.Count;
 
         public long TextureBytes
         {
@@ -331,8 +347,6 @@ sealed class FontSystem : IDisposable
                 long n = 0;
                 if (_hasBase && _baseOwned) n += 2L * _base.Texture.Width * _base.Texture.Height;
                 if (_hasExtra) n += 2L * _extra.Texture.Width * _extra.Texture.Height;
-                foreach (var t in _baseOutlines.Values) n += 2L * t.Width * t.Height;
-                foreach (var t in _extraOutlines.Values) n += 2L * t.Width * t.Height;
                 return n;
             }
         }
@@ -342,22 +356,22 @@ sealed class FontSystem : IDisposable
         /// <summary>The codepoints of an atlas that holds only what was drawn at its size; null for one of the whole set.</summary>
         public HashSet<int>? Own { get; set; }
 
-        public unsafe void SetBase(Font f, bool owned, List<Font>? retired, List<Texture2D>? retiredOutlines = null)
+        public unsafe void SetBase(Font f, bool owned, List<Font>? retired)
         {
-            foreach (var t in _baseOutlines.Values) retiredOutlines?.Add(t);
-            _baseOutlines.Clear();
+            _baseRadii.Clear(); // the outlines were in the old font's texture, which goes with it
             if (_hasBase && _baseOwned) retired?.Add(_base);
             _base = f; _baseOwned = owned; _hasBase = true;
+            (_baseWidth, _baseHeight) = (f.Texture.Width, f.Texture.Height);
             Index(f, _baseIndex);
             BuildPages();
         }
 
-        public void SetExtra(Font f, List<Font> retired, List<Texture2D>? retiredOutlines = null)
+        public void SetExtra(Font f, List<Font> retired)
         {
-            foreach (var t in _extraOutlines.Values) retiredOutlines?.Add(t);
-            _extraOutlines.Clear();
+            _extraRadii.Clear();
             if (_hasExtra) retired.Add(_extra);
             _extra = f; _hasExtra = true;
+            (_extraWidth, _extraHeight) = (f.Texture.Width, f.Texture.Height);
             Index(f, _extraIndex);
             foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
             BuildPages();
@@ -456,69 +470,107 @@ sealed class FontSystem : IDisposable
             return true;
         }
 
-        /// <summary>The outline of one glyph, from the outline atlas of its font and <paramref name="radius"/>.</summary>
-        public unsafe void DrawOutlineGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius)
+        /// <summary>
+        /// One glyph of an outlined text, its outline or itself, from its font's texture, which holds the glyphs
+        /// and beside them their outline of each width drawn so far (one texture for both passes of a text and for
+        /// plain text too, so outlined and plain text never switch textures and the glyphs are kept once).
+        /// </summary>
+        public unsafe bool DrawOutlinedGlyph(int cp, Vector2 at, float size, Raylib_cs.Color tint, int radius, bool outline,
+            DrawRecorder? recorder, List<Texture2D> retired)
         {
-            if (!TryGet(cp, out var f, out int i, out bool extra)) return;
-            var outlines = extra ? _extraOutlines : _baseOutlines;
+            if (!TryGet(cp, out var f, out int i, out bool extra)) return false;
             radius = Math.Min(radius, Math.Max(1, f.GlyphPadding));
-            if (!outlines.TryGetValue(radius, out var tex)) outlines[radius] = tex = BakeOutline(f.Texture, radius);
-            var g = f.Glyphs[i];
-            var rec = f.Recs[i];
-            float k = size / f.BaseSize, pad = f.GlyphPadding;
-            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            var dst = new Rectangle(at.X + (g.OffsetX - pad) * k, at.Y + (g.OffsetY - pad) * k, src.Width * k, src.Height * k);
-            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+            var radii = extra ? _extraRadii : _baseRadii;
+            int place = radii.IndexOf(radius) + 1;
+            if (place == 0)
+            {
+                radii.Add(radius);
+                place = radii.Count;
+                ref var font = ref extra ? ref _extra : ref _base;
+                retired.Add(font.Texture); // still drawn from this frame: freed after it
+                font.Texture = BakeOutlines(font.Texture, extra ? _extraWidth : _baseWidth, extra ? _extraHeight : _baseHeight, radii);
+                f = font;
+            }
+            ref readonly var q = ref (extra ? _extraQuads : _baseQuads)[i];
+            float k = size / f.BaseSize;
+            var src = q.Source;
+            if (outline)
+            {
+                var (x, y) = PlaceOf(place, extra ? _extraWidth : _baseWidth, extra ? _extraHeight : _baseHeight);
+                src.X += x;
+                src.Y += y;
+            }
+            var dst = new Rectangle(at.X + q.Offset.X * k, at.Y + q.Offset.Y * k, src.Width * k, src.Height * k);
+            recorder?.Texture(f.Texture, src, dst, tint);
+            Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
+            return true;
         }
 
+        // Clear texels between the places, so that filtering at a glyph's edge never reads the next place.
+        const int OutlineGap = 8;
+
         /// <summary>
-        /// White where any of eight copies of the glyphs, moved <paramref name="radius"/> texels round a circle,
-        /// covers the texel, their coverage adding up as overlapping copies blend.
+        /// Where place <paramref name="n"/> of a font's texture starts: the glyphs are place 0, at the origin (so
+        /// plain text is drawn from the same texture unchanged), the outlines follow in rows of two.
         /// </summary>
-        static unsafe Texture2D BakeOutline(Texture2D glyphs, int radius)
+        static (int X, int Y) PlaceOf(int n, int width, int height) => (n % 2 * (width + OutlineGap), n / 2 * (height + OutlineGap));
+
+        /// <summary>
+        /// The glyphs of <paramref name="current"/> (its top-left <paramref name="width"/> × <paramref name="height"/>)
+        /// and, for each of <paramref name="radii"/>, a place white where any of eight copies of them, moved that
+        /// many texels round a circle, covers the texel, their coverage adding up as overlapping copies blend.
+        /// </summary>
+        static unsafe Texture2D BakeOutlines(Texture2D current, int width, int height, List<int> radii)
         {
-            var image = Raylib.LoadImageFromTexture(glyphs);
+            var image = Raylib.LoadImageFromTexture(current);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int w = image.Width, h = image.Height;
-            var src = new ReadOnlySpan<byte>(image.Data, w * h * 4);
+            int w = width, h = height, from = image.Width;
+            var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             var alpha = new byte[w * h];
-            for (int i = 0; i < alpha.Length; i++) alpha[i] = src[i * 4 + 3];
-            Span<int> dx = stackalloc int[8], dy = stackalloc int[8];
-            for (int d = 0; d < 8; d++)
-            {
-                float a = d * MathF.PI / 4;
-                dx[d] = (int)MathF.Round(MathF.Cos(a) * radius);
-                dy[d] = (int)MathF.Round(MathF.Sin(a) * radius);
-            }
-            var dst = new Span<byte>(image.Data, w * h * 4);
             for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float clear = 1f;
-                    for (int d = 0; d < 8; d++)
-                    {
-                        int sx = x - dx[d], sy = y - dy[d];
-                        if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
-                        clear *= 1f - alpha[sy * w + sx] / 255f;
-                    }
-                    int o = (y * w + x) * 4;
-                    dst[o] = dst[o + 1] = dst[o + 2] = 255;
-                    dst[o + 3] = (byte)MathF.Round((1f - clear) * 255f);
-                }
-            // White with coverage: grey and alpha hold it in half the texels' bytes.
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var tex = Raylib.LoadTextureFromImage(image);
+                for (int x = 0; x < w; x++) alpha[y * w + x] = src[(y * from + x) * 4 + 3];
+            var (_, lastY) = PlaceOf(radii.Count, w, h);
+            int stride = radii.Count == 0 ? w : 2 * w + OutlineGap, rows = lastY + h;
+            var all = Raylib.GenImageColor(stride, rows, new Raylib_cs.Color(255, 255, 255, 0));
+            var dst = new Span<byte>(all.Data, stride * rows * 4);
+            for (int y = 0; y < h; y++) src.Slice(y * from * 4, w * 4).CopyTo(dst.Slice(y * stride * 4));
             Raylib.UnloadImage(image);
+            Span<int> dx = stackalloc int[8], dy = stackalloc int[8];
+            for (int n = 1; n <= radii.Count; n++)
+            {
+                int radius = radii[n - 1];
+                for (int d = 0; d < 8; d++)
+                {
+                    float a = d * MathF.PI / 4;
+                    dx[d] = (int)MathF.Round(MathF.Cos(a) * radius);
+                    dy[d] = (int)MathF.Round(MathF.Sin(a) * radius);
+                }
+                var (ox, oy) = PlaceOf(n, w, h);
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        float clear = 1f;
+                        for (int d = 0; d < 8; d++)
+                        {
+                            int sx = x - dx[d], sy = y - dy[d];
+                            if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
+                            clear *= 1f - alpha[sy * w + sx] / 255f;
+                        }
+                        dst[((oy + y) * stride + ox + x) * 4 + 3] = (byte)MathF.Round((1f - clear) * 255f);
+                    }
+            }
+            // White with coverage: grey and alpha hold it in half the texels' bytes.
+            Raylib.ImageFormat(ref all, PixelFormat.UncompressedGrayAlpha);
+            var tex = Raylib.LoadTextureFromImage(all);
+            Raylib.UnloadImage(all);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             return tex;
         }
 
         public void Unload()
         {
-            foreach (var t in _baseOutlines.Values) Raylib.UnloadTexture(t);
-            foreach (var t in _extraOutlines.Values) Raylib.UnloadTexture(t);
-            _baseOutlines.Clear();
-            _extraOutlines.Clear();
+            _baseRadii.Clear();
+            _extraRadii.Clear();
             if (_hasBase && _baseOwned) Raylib.UnloadFont(_base);
             if (_hasExtra) Raylib.UnloadFont(_extra);
             _hasBase = _hasExtra = false;

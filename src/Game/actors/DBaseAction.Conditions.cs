@@ -135,6 +135,28 @@ public partial class DBaseAction
     // again. A run of the kind still going (or the one whose last step starts the next) gets fresh steps.
     StatConditionSteps?[]? _statSteps;
 
+    static readonly ConditionType[] StatKinds =
+    [
+        ConditionType.AtkUp, ConditionType.AtkDown, ConditionType.DefUp, ConditionType.DefDown, ConditionType.AtkSpdUp,
+        ConditionType.AtkSpdDown, ConditionType.MovUp, ConditionType.MovDown, ConditionType.Stun, ConditionType.ShieldUp,
+        ConditionType.BackStep, ConditionType.Root, ConditionType.CounterBlow,
+    ];
+
+    /// <summary>
+    /// Makes every stat kind's steps and handle, and room for every kind of condition at once, while the fighter
+    /// is made: a fight's first buffs, stuns and burns then allocate nothing.
+    /// </summary>
+    void PrepareConditions()
+    {
+        conditionDic.EnsureCapacity((int)ConditionType.CounterBlow + 1);
+        _statSteps ??= new StatConditionSteps?[(int)ConditionType.CounterBlow + 1];
+        foreach (var type in StatKinds)
+        {
+            var steps = _statSteps[(int)type] ??= new StatConditionSteps(this, type);
+            steps.handle ??= PrepareRoutine();
+        }
+    }
+
     void StartStatConditionRun(ConditionType type, int amount, int seconds, int poolNum)
     {
         RemoveCondition(type, ConditionGroup, poolNum);

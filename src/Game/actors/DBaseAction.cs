@@ -164,6 +164,7 @@ public partial class DBaseAction : Component
         _onCastBarDone = OnCastBarDone;
         _endSkill = EndSkill;
         _castBarTimeout = OnCastBarDoneTimed;
+        PrepareConditions();
         OnCreate();
     }
 

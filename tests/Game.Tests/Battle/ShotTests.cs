@@ -62,6 +62,24 @@ public class ShotTests
     }
 
     [Fact]
+    public void AWallPlacedAgainStrikesItsWholeCourseAgain()
+    {
+        var (b, caster, target) = Duel();
+        var record = caster.GetDamageInfo(DamageType.Magic, SkillType.Blizzard);
+        record.conditionData.time = 5f;
+        var wall = Take(b, SkillType.Blizzard, target.Position);
+        for (int run = 0; run < 2; run++)
+        {
+            target.HitTimes.Clear();
+            double t0 = b.Host.Clock.Time;
+            wall.SetActive(true); // the same copy again, its kept steps run anew
+            wall.GetComponent<DWallShot>()!.SetMagicInfo(record, caster.targetInfo, true);
+            b.Run(8.1f);
+            Assert.Equal([0, 2, 4], Since(target, t0));
+        }
+    }
+
+    [Fact]
     public void AWallWhoseTargetLeavesPlayEndsQuietly()
     {
         var (b, caster, target) = Duel();
@@ -130,6 +148,31 @@ public class ShotTests
         }
         Assert.Equal(times, applied);
         Assert.False(area.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABuffAreaPlacedAgainWhileItRunsStartsItsTenBuffsAfresh()
+    {
+        var b = new BattleFixture();
+        var caster = b.Spawn(TeamType.Team1, new Vector3(2, 0, 0));
+        var record = caster.GetDamageInfo(DamageType.Magic, SkillType.BattleRage);
+        record.conditionData = new DConditionData(ConditionType.AtkUp, 1f, 5f, 3f);
+        record.range = 3f;
+        var area = Take(b, SkillType.BattleRage, caster.Position).GetComponent<DWideShot>()!;
+        int applied = 0;
+        for (int i = 0; i < 16 * 60; i++)
+        {
+            if (i == 0 || i == 210) area.SetMagicInfo(record, isMine: false); // again after four buffs
+            if (caster.conditionDic.ContainsKey(ConditionType.AtkUp) && caster.upStatus.phyDmg > 0f)
+            {
+                applied++;
+                caster.RemoveCondition(ConditionType.AtkUp, DBaseAction.ConditionGroup, 0);
+                caster.upStatus.phyDmg = 0f;
+            }
+            b.Frames(1);
+        }
+        Assert.Equal(4 + 10, applied);
+        Assert.False(area.GameObject.ActiveSelf);
     }
 
     [Fact]

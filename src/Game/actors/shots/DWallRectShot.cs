@@ -26,6 +26,8 @@ public sealed class DWallRectShot : Component
     {
         cachedNode = Transform;
         _returnPool = ReturnPool;
+        _steps = new HitSteps(this);
+        _handle = PrepareRoutine();
     }
 
     protected override void OnEnable() => SkillShotReturns.Join(Host, _returnPool!);
@@ -42,7 +44,63 @@ public sealed class DWallRectShot : Component
     {
         SkillShotReturns.PlayDown(Host, 1, SkillShotReturns.Info(Host, skillType).SndPoolNum);
         StopRoutine(routine);
-        routine = StartRoutine(RectHitRoutine(damageInfo, isMine));
+        if (_steps is null || _handle is { IsDone: false } or { IsStepping: true })
+        {
+            routine = StartRoutine(RectHitRoutine(damageInfo, isMine)); // placed again from inside its own run
+            return;
+        }
+        _steps.Set(damageInfo, isMine);
+        routine = StartRoutine(ref _handle, _steps);
+    }
+
+    // An area is placed again and again from the pool: it keeps its steps and their handle.
+    HitSteps? _steps;
+    Routine? _handle;
+
+    /// <summary>The steps of <see cref="RectHitRoutine"/>, to be run again.</summary>
+    sealed class HitSteps(DWallRectShot owner) : IEnumerator
+    {
+        DDamageInfo _damageInfo;
+        bool _isMine, _started;
+        int _remainTime;
+        float _xMin, _zMin;
+
+        public object? Current { get; private set; }
+
+        public void Set(in DDamageInfo damageInfo, bool isMine)
+        {
+            _damageInfo = damageInfo;
+            _isMine = isMine;
+            Reset();
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                _remainTime = (int)_damageInfo.conditionData.time;
+                var p = owner.cachedNode.Position;
+                _xMin = p.X - owner.rectWidth / 2f;
+                _zMin = p.Z - owner.rectHeight / 2f;
+            }
+            else _remainTime -= 1;
+            Current = null;
+            if (_remainTime <= 0)
+            {
+                owner.ReturnPool();
+                return false;
+            }
+            if (_isMine) DBattleManager.instance(owner.Host)?.TargetRectAddDamage(_damageInfo, _xMin, _zMin, owner.rectWidth, owner.rectHeight);
+            Current = Pause;
+            return true;
+        }
+
+        public void Reset()
+        {
+            _started = false;
+            Current = null;
+        }
     }
 
     IEnumerator RectHitRoutine(DDamageInfo damageInfo, bool isMine)

@@ -19,7 +19,16 @@ public sealed class DWallShot : Component
 
     CallBack? _returnPool;
 
-    protected override void Awake() => _returnPool = ReturnPool;
+    // A wall is placed again and again from the pool: it keeps its steps and their handle.
+    HitSteps? _steps;
+    Routine? _handle;
+
+    protected override void Awake()
+    {
+        _returnPool = ReturnPool;
+        _steps = new HitSteps(this);
+        _handle = PrepareRoutine();
+    }
 
     protected override void OnEnable() => SkillShotReturns.Join(Host, _returnPool!);
 
@@ -34,7 +43,57 @@ public sealed class DWallShot : Component
     {
         SkillShotReturns.PlayDown(Host, 1, SkillShotReturns.Info(Host, skillType).SndPoolNum);
         StopRoutine(routine);
-        routine = StartRoutine(WallHitRoutine(damageInfo, targetInfo, isMine));
+        if (_steps is null || _handle is { IsDone: false } or { IsStepping: true })
+        {
+            routine = StartRoutine(WallHitRoutine(damageInfo, targetInfo, isMine)); // placed again from inside its own run
+            return;
+        }
+        _steps.Set(damageInfo, targetInfo, isMine);
+        routine = StartRoutine(ref _handle, _steps);
+    }
+
+    /// <summary>The steps of <see cref="WallHitRoutine"/>, to be run again.</summary>
+    sealed class HitSteps(DWallShot owner) : IEnumerator
+    {
+        DDamageInfo _damageInfo;
+        DTargetInfo _targetInfo;
+        bool _isMine, _started;
+        int _remainTime;
+
+        public object? Current { get; private set; }
+
+        public void Set(in DDamageInfo damageInfo, in DTargetInfo targetInfo, bool isMine)
+        {
+            _damageInfo = damageInfo;
+            _targetInfo = targetInfo;
+            _isMine = isMine;
+            Reset();
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                _remainTime = (int)_damageInfo.conditionData.time;
+            }
+            else _remainTime -= HitInterval;
+            Current = null;
+            if (_remainTime <= 0 || !SkillShotReturns.IsLive(_targetInfo))
+            {
+                owner.ReturnPool();
+                return false;
+            }
+            if (_isMine) DBattleManager.instance(owner.Host)?.TargetAddDamage(_damageInfo, _targetInfo.targetAction);
+            Current = Pause;
+            return true;
+        }
+
+        public void Reset()
+        {
+            _started = false;
+            Current = null;
+        }
     }
 
     IEnumerator WallHitRoutine(DDamageInfo damageInfo, DTargetInfo targetInfo, bool isMine)

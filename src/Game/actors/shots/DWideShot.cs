@@ -19,7 +19,16 @@ public sealed class DWideShot : Component
 
     CallBack? _returnPool;
 
-    protected override void Awake() => _returnPool = ReturnPool;
+    // A buff area is placed again and again from the pool: it keeps its steps and their handle.
+    BuffSteps? _steps;
+    Routine? _handle;
+
+    protected override void Awake()
+    {
+        _returnPool = ReturnPool;
+        _steps = new BuffSteps(this);
+        _handle = PrepareRoutine();
+    }
 
     protected override void OnEnable() => SkillShotReturns.Join(Host, _returnPool!);
 
@@ -34,7 +43,54 @@ public sealed class DWideShot : Component
     {
         SkillShotReturns.PlayDown(Host, 1, SkillShotReturns.Info(Host, skillType).SndPoolNum);
         StopRoutine(routine);
-        routine = StartRoutine(WideBuffRoutine(damageInfo));
+        if (_steps is null || _handle is { IsDone: false } or { IsStepping: true })
+        {
+            routine = StartRoutine(WideBuffRoutine(damageInfo)); // placed again from inside its own run
+            return;
+        }
+        _steps.Set(damageInfo);
+        routine = StartRoutine(ref _handle, _steps);
+    }
+
+    /// <summary>The steps of <see cref="WideBuffRoutine"/>, to be run again.</summary>
+    sealed class BuffSteps(DWideShot owner) : IEnumerator
+    {
+        DDamageInfo _damageInfo;
+        int _remainTime;
+        bool _started;
+
+        public object? Current { get; private set; }
+
+        public void Set(in DDamageInfo damageInfo)
+        {
+            _damageInfo = damageInfo;
+            Reset();
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                _remainTime = _damageInfo.conditionData.type == ConditionType.Heal ? (int)_damageInfo.conditionData.time : BuffTimes;
+            }
+            else _remainTime -= 1;
+            Current = null;
+            if (_remainTime <= 0)
+            {
+                owner.ReturnPool();
+                return false;
+            }
+            DBattleManager.instance(owner.Host)?.TargetAddBuff(_damageInfo);
+            Current = Pause;
+            return true;
+        }
+
+        public void Reset()
+        {
+            _started = false;
+            Current = null;
+        }
     }
 
     IEnumerator WideBuffRoutine(DDamageInfo damageInfo)
