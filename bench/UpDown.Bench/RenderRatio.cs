@@ -25,7 +25,7 @@ static class RenderRatio
             else rest.Add(args[i]);
         }
         int seconds = rest.Count > 0 && int.TryParse(rest[0], out var s) ? s : 6;
-        var demos = rest.Count > 1 ? rest.Skip(1).ToArray() : ["battle", "room", "hud"];
+        var demos = rest.Count > 1 ? rest.Skip(1).ToArray() : ["battle", "room", "hud", "fight"];
         foreach (var demo in demos)
         {
             using var rig = new RenderBenchRig(demo, warmFrames: 600);
