@@ -42,6 +42,7 @@ static class RenderRatio
                 continue;
             }
             Console.WriteLine($"{demo,-7} {rig.Composition}");
+            Console.WriteLine($"{"",-7} {rig.PartsComposition}");
             Action[] work = [rig.DrawRaw, () => rig.DrawOurs(), rig.CollectOnly,
                 () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false)];
             var micros = new double[work.Length];

@@ -126,21 +126,25 @@ sealed class RenderBenchRig : IDisposable
     }
 
     /// <summary>What the recorded frame sends: quads, triangles, kept Raylib calls and texture changes (each a draw call).</summary>
-    public string Composition
+    public string Composition => Composed(_recorder)
+        + $"; {_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
+
+    /// <summary>The same for the world's part and the UI's part.</summary>
+    public string PartsComposition => $"world {Composed(_worldRecorder)}; UI {Composed(_uiRecorder)}";
+
+    static string Composed(DrawRecorder recorder)
     {
-        get
         {
             int quads = 0, triangles = 0, calls = 0, switches = 0;
             uint last = uint.MaxValue;
-            foreach (var b in _recorder.Batches)
+            foreach (var b in recorder.Batches)
             {
                 if (b.Call is not null) { calls++; continue; }
                 if (b.Quads) quads += b.Count / 4;
                 else triangles += b.Count / 3;
                 if (b.Texture != last) { switches++; last = b.Texture; }
             }
-            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes; "
-                + $"{_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
+            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes";
         }
     }
 
