@@ -9,9 +9,9 @@ namespace UpDown.Desktop;
 /// <summary>
 /// The launched game brought into a fight without a player: the game's own view and scenes on a new record of
 /// a player already named, the main scene loaded as the title's touch loads it, the son's game switched on and
-/// its title touched, then, once the island shows, auto play and the endless battle as the soak's aid (GameView's) enters
-/// it. The web server is a quiet stand-in (the time of day, "not found" for the rest). For the renderer's
-/// benchmark: <see cref="InFight"/> tells when enemies, damage numbers and bars are on screen.
+/// its title touched, then, once the island shows, auto play and the endless battle as the soak's aid (in
+/// GameView) enters it. The web server is a quiet stand-in (the time of day, "not found" for the rest). For the
+/// renderer's benchmark: <see cref="InFight"/> tells when enemies, damage numbers and bars are on screen.
 /// </summary>
 sealed class LaunchedFightView : IDesktopView
 {

@@ -5,9 +5,10 @@ using UpDown.Engine;
 namespace UpDown.Desktop;
 
 /// <summary>
-/// A demo (or the launched game in a fight, "fight") brought to a steady frame in a hidden window, then held still, so that one frame can be drawn again
-/// and again: through the renderer (<see cref="DrawOurs"/>), or as the same quads and glyphs sent as bare rlgl
-/// calls (<see cref="DrawRaw"/>, outline copies left out). For the renderer's benchmark; needs a display.
+/// A demo (or the launched game in a fight, "fight") brought to a steady frame in a hidden window, then held
+/// still, so that one frame can be drawn again and again: through the renderer (<see cref="DrawOurs"/>), or as
+/// the same quads and glyphs sent as bare rlgl calls (<see cref="DrawRaw"/>, outline copies left out). For the
+/// renderer's benchmark; needs a display.
 /// Both are clipped to one pixel: the same quads, glyphs and draws are sent, but a software rasteriser (Xvfb's)
 /// fills nothing, so its fill work does not drown the cost of sending them, which is what is compared.
 /// </summary>
