@@ -25,7 +25,7 @@ static class RenderRatio
             else rest.Add(args[i]);
         }
         int seconds = rest.Count > 0 && int.TryParse(rest[0], out var s) ? s : 6;
-        var demos = rest.Count > 1 ? rest.Skip(1).ToArray() : ["battle", "room", "hud"];
+        var demos = rest.Count > 1 ? rest.Skip(1).ToArray() : ["battle", "room", "hud", "fight"];
         foreach (var demo in demos)
         {
             using var rig = new RenderBenchRig(demo, warmFrames: 600);
@@ -42,6 +42,7 @@ static class RenderRatio
                 continue;
             }
             Console.WriteLine($"{demo,-7} {rig.Composition}");
+            Console.WriteLine($"{"",-7} {rig.PartsComposition}");
             Action[] work = [rig.DrawRaw, () => rig.DrawOurs(), rig.CollectOnly,
                 () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false)];
             var micros = new double[work.Length];

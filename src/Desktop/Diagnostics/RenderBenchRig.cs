@@ -5,9 +5,10 @@ using UpDown.Engine;
 namespace UpDown.Desktop;
 
 /// <summary>
-/// A demo brought to a steady frame in a hidden window, then held still, so that one frame can be drawn again
-/// and again: through the renderer (<see cref="DrawOurs"/>), or as the same quads and glyphs sent as bare rlgl
-/// calls (<see cref="DrawRaw"/>, outline copies left out). For the renderer's benchmark; needs a display.
+/// A demo (or the launched game in a fight, "fight") brought to a steady frame in a hidden window, then held
+/// still, so that one frame can be drawn again and again: through the renderer (<see cref="DrawOurs"/>), or as
+/// the same quads and glyphs sent as bare rlgl calls (<see cref="DrawRaw"/>, outline copies left out). For the
+/// renderer's benchmark; needs a display.
 /// Both are clipped to one pixel: the same quads, glyphs and draws are sent, but a software rasteriser (Xvfb's)
 /// fills nothing, so its fill work does not drown the cost of sending them, which is what is compared.
 /// </summary>
@@ -39,6 +40,7 @@ sealed class RenderBenchRig : IDisposable
         Raylib.InitWindow(Width / 2, Height / 2, "renderer benchmark");
         var assets = FolderAssetSource.FindShipped();
         _host = new GameHost(new GameHostOptions { Seed = 1, Settings = new MemorySettingsStore(), Assets = assets });
+        _host.Log.Written += (level, text) => { if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {text}"); };
         _fonts = new FontSystem(_host.Log, assets, CodepointSet.ForGame(assets));
         _sprites = new SpriteCache();
         _images = new ImageCache(assets, _host.Log);
@@ -52,17 +54,20 @@ sealed class RenderBenchRig : IDisposable
             "battle" => new BattleDemoScene(),
             "hud" => new HudDemo(),
             "room" => new RoomDemo(null),
+            "fight" => new LaunchedFightView(),
             _ => throw new ArgumentException($"No demo '{demo}' to draw."),
         };
         _view.Start(new DesktopContext(_host, _fonts, _sprites, SoundLibrary.Load(assets, _host.Log)));
         _canvas = Raylib.LoadRenderTexture(Width, Height);
-        for (int i = 0; i < warmFrames; i++)
+        for (int i = 0; i < warmFrames; i++) Warm();
+        // The launched game's fight is held only while enemies, damage numbers and bars are on screen.
+        if (_view is LaunchedFightView fight)
         {
-            _host.Input.BeginFrame();
-            _host.Step(1f / 60f);
-            _sprites.BakePending(_painter);
-            DrawOurs(clipped: false);
-            _fonts.EndFrame();
+            int left = 60 * 30;
+            while (!fight.InFight && left-- > 0) Warm();
+            for (int i = 0; i < warmFrames; i++) Warm(); // well into the fight
+            while (!fight.InFight && left-- > 0) Warm();
+            if (!fight.InFight) throw new InvalidOperationException($"The launched game did not come into a fight ({fight.Status}).");
         }
         _sprites.BakePending(_painter);
         DrawOurs(clipped: false); // whatever the last step showed first is baked now
@@ -74,6 +79,15 @@ sealed class RenderBenchRig : IDisposable
         _painter.Recorder = _uiRecorder;
         DrawPart(world: false);
         _painter.Recorder = null;
+    }
+
+    void Warm()
+    {
+        _host.Input.BeginFrame();
+        _host.Step(1f / 60f);
+        _sprites.BakePending(_painter);
+        DrawOurs(clipped: false);
+        _fonts.EndFrame();
     }
 
     public int RecordedVertices => _recorder.Vertices.Count;
@@ -113,21 +127,25 @@ sealed class RenderBenchRig : IDisposable
     }
 
     /// <summary>What the recorded frame sends: quads, triangles, kept Raylib calls and texture changes (each a draw call).</summary>
-    public string Composition
+    public string Composition => Composed(_recorder)
+        + $"; {_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
+
+    /// <summary>The same for the world's part and the UI's part.</summary>
+    public string PartsComposition => $"world {Composed(_worldRecorder)}; UI {Composed(_uiRecorder)}";
+
+    static string Composed(DrawRecorder recorder)
     {
-        get
         {
             int quads = 0, triangles = 0, calls = 0, switches = 0;
             uint last = uint.MaxValue;
-            foreach (var b in _recorder.Batches)
+            foreach (var b in recorder.Batches)
             {
                 if (b.Call is not null) { calls++; continue; }
                 if (b.Quads) quads += b.Count / 4;
                 else triangles += b.Count / 3;
                 if (b.Texture != last) { switches++; last = b.Texture; }
             }
-            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes; "
-                + $"{_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
+            return $"{quads} quads, {triangles} triangles, {calls} other calls, {switches} texture changes";
         }
     }
 
