@@ -2,6 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace UpDown.Desktop;
 
+/// <summary>The C allocator's figures: bytes in its heaps, in blocks mapped on their own, in use and free inside the heaps.</summary>
+readonly record struct NativeHeapUsage(long Arena, long Mapped, long InUse, long Free);
+
 /// <summary>
 /// The C allocator's settings for a long game on Linux. Without a display card the pictures' pixels live in
 /// ordinary memory; glibc raises its threshold for mapping a block on its own each time such a block is freed,
@@ -14,6 +17,16 @@ static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 MallInfo();
+
+    // glibc's struct mallinfo2: ten size_t fields.
+    [StructLayout(LayoutKind.Sequential)]
+    struct MallInfo2
+    {
+        public nuint arena, ordblks, smblks, hblks, hblkhd, usmblks, fsmblks, uordblks, fordblks, keepcost;
+    }
 
     /// <summary>True when the settings were taken (glibc on Linux).</summary>
     public static bool Tune()
@@ -29,6 +42,24 @@ static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false; // another C library (musl): its own ways
+        }
+    }
+
+    static bool _noInfo = !OperatingSystem.IsLinux();
+
+    /// <summary>The allocator's figures, or null where glibc (2.33 or later) is not the C library.</summary>
+    public static NativeHeapUsage? Usage()
+    {
+        if (_noInfo) return null;
+        try
+        {
+            var m = MallInfo();
+            return new NativeHeapUsage((long)m.arena, (long)m.hblkhd, (long)m.uordblks, (long)m.fordblks);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noInfo = true;
+            return null;
         }
     }
 }
