@@ -35,6 +35,14 @@ public sealed class SoakSampleTests : IDisposable
             Assert.All(new[] { "update_bytes", "bake_bytes", "world_bytes", "rest_bytes" }, w => Assert.True(Col(row, w) >= 0, w));
             Assert.InRange(parts, 0, Col(row, "alloc_bytes_per_frame") + 4);
             Assert.True(Col(row, "tessellated") >= Col(row, "sprite_meshes"), "each kept mesh was tessellated");
+            // The runtime's committed memory holds the managed heap; the C allocator's figures add up (glibc on Linux).
+            Assert.InRange(Col(row, "gc_committed_mb"), Col(row, "managed_mb") * 0.5, Col(row, "resident_mb"));
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.InRange(Col(row, "malloc_arena_mb"), 0.1, Col(row, "resident_mb") * 4);
+                Assert.InRange(Col(row, "malloc_used_mb") + Col(row, "malloc_free_mb"), Col(row, "malloc_arena_mb") - 0.2, Col(row, "malloc_arena_mb") + 0.2);
+                Assert.InRange(Col(row, "malloc_mapped_mb"), 0, Col(row, "resident_mb") * 4);
+            }
         }
     }
 }

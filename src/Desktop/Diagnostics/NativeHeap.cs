@@ -18,6 +18,9 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallinfo2")]
     private static partial MallInfo2 MallInfo();
 
@@ -42,6 +45,26 @@ static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false; // another C library (musl): its own ways
+        }
+    }
+
+    static bool _noTrim = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Gives the free pages inside every arena back to the system, not only those at a heap's top: pictures
+    /// freed in the middle of a heap otherwise stay resident until something lands on them again.
+    /// </summary>
+    public static bool Trim()
+    {
+        if (_noTrim) return false;
+        try
+        {
+            return MallocTrim(0) == 1;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noTrim = true;
+            return false;
         }
     }
 
