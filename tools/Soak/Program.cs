@@ -110,7 +110,7 @@ static bool Report(string[] lines)
     if (Has("tessellated"))
         Console.WriteLine($"drawings tessellated {Col(rows[0], "tessellated"):0} by minute 1, {Col(rows[^1], "tessellated"):0} at the end; textures released {Col(rows[^1], "released"):0}; "
             + $"meshes {Col(rows[^1], "sprite_mesh_mb"):0.0} MB at the end");
-    // Resident memory against what the runtime and the C allocator hold, as a slope a minute after the first.
+    // Resident memory beside what the runtime and the C allocator hold, each as a slope a minute from minute 1.
     foreach (var name in new[] { "resident_mb", "gc_committed_mb", "malloc_arena_mb", "malloc_mapped_mb", "malloc_used_mb", "malloc_free_mb" })
         if (Has(name) && !double.IsNaN(Col(rows[0], name)))
             Console.WriteLine($"{name,-18} {Slope(rows.Select(r => Col(r, name)).ToArray()),7:+0.00;-0.00} MB a minute (least squares from minute 1)");

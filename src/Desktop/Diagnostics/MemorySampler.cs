@@ -5,8 +5,9 @@ namespace UpDown.Desktop;
 
 /// <summary>
 /// A soak run's record: one CSV line every so many frames with the process's resident memory, the managed heap,
-/// the collections so far, the textures held, and the frame's allocations and costs averaged since the last
-/// line, so that a long run shows whether any of them keeps growing.
+/// the collections so far, the runtime's committed memory and the C allocator's heaps, the textures held, and
+/// the frame's allocations and costs averaged since the last line, so that a long run shows whether any of them
+/// keeps growing.
 /// </summary>
 /// <summary>What the renderer holds at a sample.</summary>
 readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0);
