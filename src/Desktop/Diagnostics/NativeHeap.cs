@@ -9,7 +9,9 @@ readonly record struct NativeHeapUsage(long Arena, long Mapped, long InUse, long
 /// The C allocator's settings for a long game on Linux. Without a display card the pictures' pixels live in
 /// ordinary memory; glibc raises its threshold for mapping a block on its own each time such a block is freed,
 /// so later ones land in the shared heap, which keeps what they leave behind. A fixed threshold maps each large
-/// block by itself and gives it back when freed, and fewer arenas keep fewer half-empty heaps.
+/// block by itself and gives it back when freed, and fewer arenas keep fewer half-empty heaps. The threshold is
+/// low enough for a small sprite's texture (64 KB and up) to be mapped too: in the shared heaps the textures
+/// released and baked again left holes that later blocks did not fit, and the heaps grew with them.
 /// </summary>
 static partial class NativeHeap
 {
@@ -37,7 +39,7 @@ static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            bool ok = MallOpt(M_MMAP_THRESHOLD, 256 * 1024) == 1;
+            bool ok = MallOpt(M_MMAP_THRESHOLD, 64 * 1024) == 1;
             ok &= MallOpt(M_TRIM_THRESHOLD, 1024 * 1024) == 1;
             ok &= MallOpt(M_ARENA_MAX, 4) == 1;
             return ok;
