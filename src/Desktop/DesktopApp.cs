@@ -305,6 +305,7 @@ sealed class DesktopApp : IDisposable
             long alloc2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.EndDrawing();
             _fonts.EndFrame();
+            TrimNativeHeap(frame);
             if (frame == 1) _host.Log.Info($"{(_openingShown ? "The scene's first frame" : "First frame")} at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
             if (!_titleReady && _view is GameView && UiEventSystem.Get(_host)?.FindReachable(TitleButton) is not null)
             {
@@ -317,6 +318,28 @@ sealed class DesktopApp : IDisposable
             _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released));
             if (last) break;
         }
+        if (_trims > 0) _host.Log.Info($"The C heaps gave their free pages back {_trims} times: {_trimMs:0.0} ms in all, the longest {_longestTrimMs:0.00} ms.");
+    }
+
+    // Textures given back over the sprite budget free their pixels in the middle of the C heaps, where the
+    // pages stay resident; once in a while, after some were given back, the heaps hand their free pages over.
+    const int TrimEveryFrames = 1800;
+    int _trimmedAt;
+    long _releasedAtTrim;
+    int _trims;
+    double _trimMs, _longestTrimMs;
+
+    void TrimNativeHeap(int frame)
+    {
+        if (frame - _trimmedAt < TrimEveryFrames || _sprites.Released == _releasedAtTrim) return;
+        _trimmedAt = frame;
+        _releasedAtTrim = _sprites.Released;
+        long t = Stopwatch.GetTimestamp();
+        if (!NativeHeap.Trim()) return;
+        double ms = Ms(t, Stopwatch.GetTimestamp());
+        _trims++;
+        _trimMs += ms;
+        _longestTrimMs = Math.Max(_longestTrimMs, ms);
     }
 
     const string TitleButton = "Button_Title";

@@ -35,6 +35,48 @@ public sealed class SoakSampleTests : IDisposable
             Assert.All(new[] { "update_bytes", "bake_bytes", "world_bytes", "rest_bytes" }, w => Assert.True(Col(row, w) >= 0, w));
             Assert.InRange(parts, 0, Col(row, "alloc_bytes_per_frame") + 4);
             Assert.True(Col(row, "tessellated") >= Col(row, "sprite_meshes"), "each kept mesh was tessellated");
+            // The runtime's committed memory holds the managed heap; the C allocator's figures add up (glibc on Linux).
+            Assert.InRange(Col(row, "gc_committed_mb"), Col(row, "managed_mb") * 0.5, Col(row, "resident_mb"));
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.InRange(Col(row, "malloc_arena_mb"), 0.1, Col(row, "resident_mb") * 4);
+                Assert.InRange(Col(row, "malloc_used_mb") + Col(row, "malloc_free_mb"), Col(row, "malloc_arena_mb") - 0.2, Col(row, "malloc_arena_mb") + 0.2);
+                Assert.InRange(Col(row, "malloc_mapped_mb"), 0, Col(row, "resident_mb") * 4);
+            }
         }
     }
+}
+
+/// <summary>The soak's verdict over a record: growth past an allowance fails, textures need only stay inside their budget.</summary>
+public sealed class SoakVerdictTests
+{
+    const string Head = "frame,resident_mb,managed_mb,gen0,sprite_textures,sprite_texture_mb,malloc_arena_mb";
+
+    [Fact]
+    public void The_verdict_holds_the_budget_the_sprite_cache_has()
+    {
+        Assert.Equal(SpriteCache.Budget, SoakVerdict.SpriteBudget);
+        Assert.Equal(SpriteCache.BudgetBytes, (long)(SoakVerdict.SpriteBudgetMb * 1024 * 1024));
+    }
+
+    [Theory]
+    // Textures released and baked again move both ways inside the budget: that is bounded, not growth.
+    [InlineData(true, "3600,430,50,3,156,59.1,", "7200,440,51,3,193,66.4,", "10800,445,50,3,174,59.9,")]
+    // A blank cell (no C allocator figures on this platform) is no failure.
+    [InlineData(true, "3600,430,50,3,156,59.1,", "7200,431,50,3,170,62.0,")]
+    [InlineData(false, "3600,430,50,3,156,59.1,60", "7200,431,50,3,321,62.0,60")]   // more textures than the budget
+    [InlineData(false, "3600,430,50,3,156,59.1,60", "7200,431,50,3,200,71.0,60")]   // more bytes than the budget and its slack
+    [InlineData(false, "3600,430,50,3,156,59.1,60", "7200,451,50,3,156,59.1,60")]   // resident memory grew 21 MB
+    [InlineData(false, "3600,430,50,3,156,59.1,60", "7200,490,50,3,156,59.1,60", "10800,501,50,3,156,59.1,60")] // over 500 MB at its peak
+    [InlineData(false, "3600,430,50,3,156,59.1,60", "7200,431,50,4,156,59.1,60")]   // a gen-0 collection
+    public void A_record_is_judged_by_its_figures(bool held, params string[] rows)
+    {
+        var (head, parsed) = SoakVerdict.Parse([Head, .. rows]);
+        var figures = SoakVerdict.Judge(head, parsed);
+        Assert.NotEmpty(figures);
+        Assert.True(held == figures.All(f => f.Held), string.Join("; ", figures.Select(f => $"{f.Name} {f.Verdict}")));
+    }
+
+    [Fact]
+    public void One_sample_is_not_judged() => Assert.Empty(SoakVerdict.Judge(Head.Split(','), [[3600, 430, 50, 3, 156, 59.1, 60]]));
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using UpDown.Engine;
+using UpDown.Desktop;
 using UpDown.Game.Screens;
 
 // A soak of the launched game: a new player named by the input script, the island, then the endless battle
@@ -88,45 +89,44 @@ try { Directory.Delete(data, recursive: true); } catch (IOException) { }
 if (!File.Exists(output)) { Console.Error.WriteLine("No samples were written."); return 1; }
 return Report(File.ReadAllLines(output)) && code == 0 ? 0 : 1;
 
-// Prints the figures at the first minute and the last with their growth per minute after the first; true when
-// none grew past its allowance and the resident memory stayed within 500 MB.
+// Prints the figures at the first minute and the last with their verdicts (growth past an allowance, the resident
+// limit, the sprite textures against their budget) and where the frames allocated; true when every figure held.
 static bool Report(string[] lines)
 {
-    var c = CultureInfo.InvariantCulture;
-    var head = lines[0].Split(',');
-    var rows = lines.Skip(1).Where(l => l.Length > 0).Select(l => l.Split(',').Select(v => double.Parse(v, c)).ToArray()).ToArray();
-    if (rows.Length < 2) { Console.Error.WriteLine("Fewer than two samples: nothing to compare."); return false; }
+    var (head, rows) = SoakVerdict.Parse(lines);
+    var figures = SoakVerdict.Judge(head, rows);
+    if (figures.Count == 0) { Console.Error.WriteLine("Fewer than two samples: nothing to compare."); return false; }
     double Col(double[] row, string name) => row[Array.IndexOf(head, name)];
-    // What may still change after the first minute: a little of the heap and the process (allocator pages).
-    var figures = new (string Name, double Allowance)[]
-    {
-        ("resident_mb", 20), ("managed_mb", 8), ("gen0", 0), ("gen1", 0), ("gen2", 0),
-        ("sprite_textures", 0), ("image_textures", 0), ("font_atlases", 0),
-    };
-    bool flat = true;
-    Console.WriteLine($"{"figure",-16} {"minute 1",10} {"last",10} {"min",10} {"max",10}  after the first minute");
-    foreach (var (name, allowance) in figures)
-    {
-        var after = rows.Select(r => Col(r, name)).ToArray();
-        double first = after[0], last = after[^1];
-        bool grew = last - first > allowance;
-        flat &= !grew;
-        Console.WriteLine($"{name,-16} {first,10:0.#} {last,10:0.#} {after.Min(),10:0.#} {after.Max(),10:0.#}  {(grew ? $"grew by {last - first:0.#}" : "flat")}");
-    }
-    double peak = rows.Max(r => Col(r, "resident_mb"));
-    Console.WriteLine($"resident peak {peak:0} MB (goal <= 500 MB); allocated {rows.Skip(1).Average(r => Col(r, "alloc_bytes_per_frame")):0} B a frame after the first minute; "
+    bool Has(string name) => Array.IndexOf(head, name) >= 0;
+    Console.WriteLine($"{"figure",-18} {"minute 1",10} {"last",10} {"min",10} {"max",10}  after the first minute");
+    foreach (var f in figures)
+        Console.WriteLine($"{f.Name,-18} {f.First,10:0.#} {f.Last,10:0.#} {f.Min,10:0.#} {f.Max,10:0.#}  {f.Verdict}");
+    Console.WriteLine($"allocated {rows.Skip(1).Average(r => Col(r, "alloc_bytes_per_frame")):0} B a frame after the first minute; "
         + $"update {rows.Skip(1).Average(r => Col(r, "update_ms")):0.000} ms, draw {rows.Skip(1).Average(r => Col(r, "draw_ms")):0.000} ms a frame");
     // Where the frames' allocations were made, after the first minute (older records lack the split).
-    if (Array.IndexOf(head, "world_bytes") >= 0)
+    if (Has("world_bytes"))
         Console.WriteLine("allocated a frame after the first minute by where: " + string.Join(", ",
             new[] { "update", "bake", "world", "rest" }.Select(w => $"{w} {rows.Skip(1).Average(r => Col(r, w + "_bytes")):0} B")));
-    if (Array.IndexOf(head, "tessellated") >= 0)
+    if (Has("tessellated"))
         Console.WriteLine($"drawings tessellated {Col(rows[0], "tessellated"):0} by minute 1, {Col(rows[^1], "tessellated"):0} at the end; textures released {Col(rows[^1], "released"):0}; "
             + $"meshes {Col(rows[^1], "sprite_mesh_mb"):0.0} MB at the end");
+    // Resident memory beside what the runtime and the C allocator hold, each as a slope a minute from minute 1.
+    foreach (var name in new[] { "resident_mb", "gc_committed_mb", "malloc_arena_mb", "malloc_mapped_mb", "malloc_used_mb", "malloc_free_mb" })
+        if (Has(name) && !double.IsNaN(Col(rows[0], name)))
+            Console.WriteLine($"{name,-18} {Slope(rows.Select(r => Col(r, name)).ToArray()),7:+0.00;-0.00} MB a minute (least squares from minute 1)");
     double gen0PerMinute = (Col(rows[^1], "gen0") - Col(rows[0], "gen0")) / (rows.Length - 1);
     Console.WriteLine($"gen-0 collections after the first minute: {gen0PerMinute:0.00} a minute");
-    Console.WriteLine(flat && peak <= 500 ? "Flat after the first minute and within 500 MB." : "NOT flat or over 500 MB.");
-    return flat && peak <= 500;
+    bool held = figures.All(f => f.Held);
+    Console.WriteLine(held ? "Flat after the first minute, textures inside their budget, within 500 MB." : "NOT flat, over a budget or over 500 MB.");
+    return held;
+}
+
+// Least-squares slope of evenly spaced samples (one a minute).
+static double Slope(double[] y)
+{
+    double n = y.Length, mx = (n - 1) / 2, my = y.Average(), num = 0, den = 0;
+    for (int i = 0; i < y.Length; i++) { num += (i - mx) * (y[i] - my); den += (i - mx) * (i - mx); }
+    return den == 0 ? 0 : num / den;
 }
 
 static int Run(string file, IEnumerable<string> arguments, bool echo)

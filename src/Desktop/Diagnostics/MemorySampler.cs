@@ -5,8 +5,9 @@ namespace UpDown.Desktop;
 
 /// <summary>
 /// A soak run's record: one CSV line every so many frames with the process's resident memory, the managed heap,
-/// the collections so far, the textures held, and the frame's allocations and costs averaged since the last
-/// line, so that a long run shows whether any of them keeps growing.
+/// the collections so far, the runtime's committed memory and the C allocator's heaps, the textures held, and
+/// the frame's allocations and costs averaged since the last line, so that a long run shows whether any of them
+/// keeps growing.
 /// </summary>
 /// <summary>What the renderer holds at a sample.</summary>
 readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0);
@@ -16,7 +17,7 @@ readonly record struct FrameAllocations(long Update, long Bake, long World, long
 
 sealed class MemorySampler(string path, int everyFrames)
 {
-    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released";
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released,gc_committed_mb,malloc_arena_mb,malloc_mapped_mb,malloc_used_mb,malloc_free_mb";
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
@@ -24,6 +25,9 @@ sealed class MemorySampler(string path, int everyFrames)
     long _updateBytes, _bakeBytes, _worldBytes, _restBytes;
     int _frames;
     bool _headed;
+
+    // Blank where the C library gives no figures.
+    static string Mb(long? bytes) => bytes is { } b ? (b / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture) : "";
 
     /// <summary>Call once a frame on the frame loop's thread, with that frame's update and draw times.</summary>
     public void Frame(long frame, double updateMs, double drawMs, FrameAllocations allocated, Func<TextureCounts> textures)
@@ -39,6 +43,7 @@ sealed class MemorySampler(string path, int everyFrames)
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         using var process = Process.GetCurrentProcess();
         var t = textures();
+        var heap = NativeHeap.Usage();
         var c = CultureInfo.InvariantCulture;
         var line = string.Join(",",
             frame.ToString(c),
@@ -63,7 +68,9 @@ sealed class MemorySampler(string path, int everyFrames)
             (_restBytes / (double)_frames).ToString("0", c),
             (t.MeshBytes / (1024.0 * 1024.0)).ToString("0.0", c),
             t.Tessellated.ToString(c),
-            t.Released.ToString(c));
+            t.Released.ToString(c),
+            Mb(GC.GetGCMemoryInfo().TotalCommittedBytes),
+            Mb(heap?.Arena), Mb(heap?.Mapped), Mb(heap?.InUse), Mb(heap?.Free));
         if (!_headed)
         {
             File.AppendAllText(path, Header + "\n");
