@@ -5,8 +5,8 @@ namespace UpDown.Progression;
 
 /// <summary>
 /// A new record played from the first dungeon towards the last: the newest open dungeon is tried once it has
-/// regenerated, the hero has the level its information window asks for, and, after a lost try, he has grown
-/// stronger since (a level or a purchase that shows in the power figure). Until then the player farms the
+/// regenerated and the hero has the level its information window asks for; a lost try is tried again as soon
+/// as the dungeon has regenerated, as a player would. Until then the player farms the
 /// deepest regenerated dungeon below it (or waits on the map when none is); after every visit the
 /// <see cref="Spender"/> goes shopping.
 /// </summary>
@@ -96,17 +96,14 @@ public sealed class ProgressionRun
         return f;
     }
 
-    // The newest dungeon's level; after a lost try there, one more than the hero had then.
-    int LevelWanted()
-    {
-        if (Record.LastDungeon >= DungeonCount) return 1;
-        int b = DStageData.instance(World.Host)!.GetDungeonInfo(Record.LastDungeon).battleNum;
-        var f = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon);
-        return f is { PowerAtLoss: >= 0 } ? Math.Max(b, f.LevelAtLoss + 1) : b;
-    }
+    // The newest dungeon's level, also after a lost try there: a level more would carry the hero past the
+    // next dungeon too.
+    int LevelWanted() =>
+        Record.LastDungeon >= DungeonCount ? 1 : DStageData.instance(World.Host)!.GetDungeonInfo(Record.LastDungeon).battleNum;
 
-    bool Ready(int target, DungeonFigures figures) =>
-        Regenerated(target) && Record.Level >= figures.BattleNum && (figures.PowerAtLoss < 0 || Power > figures.PowerAtLoss);
+    // A lost try is tried again as soon as the dungeon has regenerated: the losses are luck, and waiting to
+    // grow stronger carried the hero past the next dungeon's level.
+    bool Ready(int target, DungeonFigures figures) => Regenerated(target) && Record.Level >= figures.BattleNum;
 
     bool Regenerated(int dungeon) => World.Scene.Down.Map.Selectors[dungeon].timeCheck?.ShowTimer() ?? true;
 
