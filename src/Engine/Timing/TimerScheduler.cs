@@ -46,6 +46,23 @@ public sealed class TimerScheduler
         Enqueue(call, _host.Clock.Time);
     }
 
+    /// <summary>
+    /// Room for <paramref name="calls"/> more calls waiting at once, made now: the near heap's room and spare
+    /// calls. Reservations add up, so each component of a big room can ask for its own share as it is made.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        if (calls <= 0) return;
+        _reserved += calls;
+        _near.EnsureCapacity(Room + _reserved);
+        int spares = Math.Min(calls, MaxFree - _free.Count);
+        if (spares <= 0) return;
+        _free.EnsureCapacity(_free.Count + spares);
+        for (int i = 0; i < spares; i++) _free.Push(new TimedCall());
+    }
+
+    int _reserved;
+
     void Enqueue(TimedCall call, double now) =>
         (call.Due - now > FarAhead ? _far : _near).Enqueue(call, (call.Due, _seq++));
 

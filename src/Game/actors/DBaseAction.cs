@@ -155,6 +155,10 @@ public partial class DBaseAction : Component
 
     // ---- creation ----
 
+    // Room made with the fighter for its timed calls (regeneration, trap and cast-bar timers, the bar refresh) and
+    // for its display's head-icon clears, a second each after every show (the watch shows one every 0.2 s).
+    const int OwnCalls = 4, HeadIconClears = 5;
+
     protected sealed override void Awake()
     {
         _regenHpTick = RegenHpTick;
@@ -165,7 +169,15 @@ public partial class DBaseAction : Component
         _endSkill = EndSkill;
         _castBarTimeout = OnCastBarDoneTimed;
         PrepareConditions();
+        PrepareSkillSteps();
+        PrepareCalls(OwnCalls);
         OnCreate();
+        if (charUI is not null)
+        {
+            charUI.PrepareCalls(HeadIconClears);
+            Host.Tweens.Reserve(TweenKind.Transform, 1); // its cast bar, or a damage number over it
+            Host.Tweens.Reserve(TweenKind.Punch, 1); // its reserved skill's icon
+        }
     }
 
     /// <summary>Runs once when the fighter's object is made: finds its scene parts and takes its head-up display.</summary>

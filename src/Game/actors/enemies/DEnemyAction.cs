@@ -63,8 +63,8 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 
     // The routines started on most state entries, kept for reuse (see ReusedRoutine), with the makers of
     // fresh ones for when the last run is still going.
-    ReusedRoutine? _idle, _watch, _chase, _hitted, _coolTime, _skillDelay;
-    Func<IEnumerator>? _freshIdle, _freshWatch, _freshChase, _freshHitted, _freshCoolTime, _freshSkillDelay;
+    ReusedRoutine? _idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _dash;
+    Func<IEnumerator>? _freshIdle, _freshWatch, _freshChase, _freshHitted, _freshCoolTime, _freshSkillDelay, _freshDash;
     readonly SettableWait _idleWait = Wait.Settable(), _coolTimeWait = Wait.Settable(), _skillDelayWait = Wait.Settable();
     bool _watchSpotted;
 
@@ -92,8 +92,10 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         _freshHitted = () => CreateHittedRoutine(_onHittedEnd);
         _freshCoolTime = () => CoolTimeRoutine(attackDelay);
         _freshSkillDelay = () => SkillDelayRoutine(skillDelay);
+        _dash = new ReusedRoutine(new DashSteps(this, () => _onDashEnd?.Invoke()));
+        _freshDash = () => DashRoutine(_onDashEnd);
         MakeWanderAndStun();
-        foreach (var r in (ReadOnlySpan<ReusedRoutine?>)[_idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _wander, _stun]) r!.Prepare(this);
+        foreach (var r in (ReadOnlySpan<ReusedRoutine?>)[_idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _wander, _stun, _dash]) r!.Prepare(this);
     }
 
     OnceSteps IdleSteps() => new(() =>
@@ -188,7 +190,7 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 (reusedSteps, freshSteps) = (_hitted, _freshHitted);
                 break;
             case CharState.Dash:
-                steps = DashRoutine(_onDashEnd);
+                (reusedSteps, freshSteps) = (_dash, _freshDash);
                 break;
             case CharState.StepMove:
                 AnimRunOn();
