@@ -140,6 +140,29 @@ public class EnemyTests
     }
 
     [Fact]
+    public void EveryDashRunsItsWholeCourseAgainAlsoAfterOneCutShort()
+    {
+        var (f, hero, enemy) = Duel(2f, battle: 100);
+        enemy.charBody!.IsKinematic = true;
+        hero.charBody!.IsKinematic = true; // not pushed along by the dash
+        f.Battle.FindCloseTarget(enemy);
+        enemy.CharState = CharState.Dash;
+        f.Frames(3);
+        Assert.Equal(CharState.Dash, enemy.CharState);
+        enemy.CharState = CharState.Idle; // cut short mid-way
+        for (int i = 0; i < 2; i++)
+        {
+            enemy.Transform.Position = Vector3.Zero;
+            f.Battle.FindCloseTarget(enemy);
+            float hp = hero.NowHp;
+            enemy.CharState = CharState.Dash;
+            Assert.True(f.RunUntil(() => enemy.CharState != CharState.Dash, 3f), $"dash {i} ends");
+            Assert.InRange(enemy.Position.X, hero.Position.X - DBaseAction.DashStopOffset - 0.1f, hero.Position.X);
+            Assert.True(hero.NowHp < hp, $"dash {i} strikes");
+        }
+    }
+
+    [Fact]
     public void AShortSightedEnemyHitOnceFlinchesThenChasesWithItsWiderSight()
     {
         var (f, hero, enemy) = Duel(2f);
