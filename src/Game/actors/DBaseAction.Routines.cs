@@ -13,11 +13,30 @@ public partial class DBaseAction
     public const float DashAcceleration = 5f;
 
     /// <summary>Shows the stun text, waits while the fighter is stunned, then hands control back.</summary>
-    public IEnumerator StunRoutine(CallBack? callback)
+    public IEnumerator StunRoutine(CallBack? callback) => new StunSteps(this, callback);
+
+    /// <summary>The steps of <see cref="StunRoutine"/>, which the state machines keep and run again (see ReusedRoutine).</summary>
+    protected sealed class StunSteps(DBaseAction o, CallBack? callback) : IEnumerator
     {
-        ShowStunned();
-        while (isStun) yield return null;
-        callback?.Invoke();
+        int _step;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                o.ShowStunned();
+            }
+            if (_step != 1) return false;
+            if (o.isStun) return true;
+            _step = 2;
+            callback?.Invoke(); // may start these steps again: nothing of this run is touched after it
+            return false;
+        }
+
+        public void Reset() => _step = 0;
     }
 
     protected void ShowStunned()

@@ -163,6 +163,35 @@ public class EnemyTests
     }
 
     [Fact]
+    public void AStunAndASideStepRunWholeAgainAfterOneCutShort()
+    {
+        var (f, _, enemy) = Duel(1f);
+        var stun = new DConditionData(ConditionType.Stun, 0f, 0f, 1f);
+        f.Battle.FindCloseTarget(enemy);
+        enemy.CharState = CharState.StepMove;
+        enemy.AddCondition(-1, stun); // cuts the side step short
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(CharState.Stun, enemy.CharState);
+            f.Run(0.9f);
+            Assert.Equal(CharState.Stun, enemy.CharState);
+            f.Run(0.3f);
+            Assert.NotEqual(CharState.Stun, enemy.CharState);
+
+            enemy.Transform.Position = Vector3.Zero;
+            f.Battle.FindCloseTarget(enemy);
+            enemy.CharState = CharState.StepMove;
+            Assert.True(enemy.charHitBox!.IsTrigger);
+            f.Run(DEnemyAction.SideStepSeconds - 0.1f);
+            Assert.Equal(CharState.StepMove, enemy.CharState);
+            f.Run(0.2f);
+            Assert.False(enemy.charHitBox.IsTrigger);
+            Assert.Equal(CharState.Idle, enemy.CharState);
+            enemy.AddCondition(-1, stun);
+        }
+    }
+
+    [Fact]
     public void AShortSightedEnemyHitOnceFlinchesThenChasesWithItsWiderSight()
     {
         var (f, hero, enemy) = Duel(2f);

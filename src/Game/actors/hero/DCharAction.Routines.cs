@@ -51,7 +51,7 @@ public partial class DCharAction
         _run = new StateSteps(() => new RunSteps(this));
         Action leap = Leap, landed = () => _onJumpEnd();
         _jump = new StateSteps(() => new OnceSteps(leap, JumpPause, landed));
-        _stun = new StateSteps(() => new StunSteps(this));
+        _stun = new StateSteps(() => new StunSteps(this, _endAction));
         _roll = new StateSteps(() => new RollSteps(this));
         _dash = new StateSteps(() => new DashSteps(this, _onDashEnd));
     }
@@ -168,35 +168,6 @@ public partial class DCharAction
             Current = null;
             if (o.charHitBox is not null) o.charHitBox.IsTrigger = false;
             o._endAction(); // may start these steps again: nothing of this run is touched after it
-            return false;
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
-        }
-    }
-
-    /// <summary>The stun text, a wait while the hero is stunned, then control back (the fighters' stun routine).</summary>
-    sealed class StunSteps(DCharAction o) : IEnumerator
-    {
-        int _step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            if (_step == 0)
-            {
-                _step = 1;
-                o.ShowStunned();
-            }
-            if (_step != 1) return false;
-            Current = null;
-            if (o.isStun) return true;
-            _step = 2;
-            o._endAction();
             return false;
         }
 
