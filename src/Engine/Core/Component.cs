@@ -133,7 +133,6 @@ public abstract class Component
 
     // ---- timed calls ----
 
-    /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> game seconds; the call is keyed by the method's name.</summary>
     /// <summary>
     /// Room for <paramref name="calls"/> timed calls of this component waiting at once, made now (while a scene or
     /// a pool is made) in its own list and in the host's scheduler, so that its first calls allocate nothing.
@@ -145,6 +144,7 @@ public abstract class Component
         Host.Timers.Reserve(calls);
     }
 
+    /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> game seconds; the call is keyed by the method's name.</summary>
     public void CallAfter(Action method, float delay) => CallAfter(method.Method.Name, delay, method);
 
     public void CallAfter(string name, float delay, Action action) =>
