@@ -28,7 +28,7 @@ public partial class DBaseAction
     readonly List<DTargetInfo> _cloneTargets = new();
 
     // The skills' own routines, kept and run again on every cast (see ReusedRoutine), with makers of fresh steps
-    // for a cast while the last one's still run. A clone's record goes through _cloneRecord: its steps take it on their first step.
+    // for a cast while the last one still runs. A clone's record goes through _cloneRecord: its steps take it on their first step.
     ReusedRoutine? _beamBlue, _beamRed, _clone;
     Func<IEnumerator>? _freshBeamBlue, _freshBeamRed, _freshClone;
     DDamageInfo _cloneRecord;
