@@ -158,6 +158,7 @@ public partial class DBaseAction : Component
     // Room made with the fighter for its timed calls (regeneration, trap and cast-bar timers, the bar refresh) and
     // for its display's head-icon clears, a second each after every show (the watch shows one every 0.2 s).
     const int OwnCalls = 4, HeadIconClears = 5;
+    const int ReserveRoom = 4;
 
     protected sealed override void Awake()
     {
@@ -192,8 +193,9 @@ public partial class DBaseAction : Component
         trailEffect = GetComponentInChildren<DSpriteTrail>(includeInactive: true);
         charBody = GetComponent<Rigidbody>();
         netView = GetComponent<NetworkView>();
-        reserveSkillList = new List<SkillType>();
-        reserveCntList = new List<int>();
+        // The queue holds one more than its limit (three at the relic's top level) before it drops its oldest.
+        reserveSkillList = new List<SkillType>(ReserveRoom);
+        reserveCntList = new List<int>(ReserveRoom);
         charUI = DCharUI.SetOneCharUI(Host, charType, charNode, charUIYPos);
     }
 

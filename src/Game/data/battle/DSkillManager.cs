@@ -25,7 +25,7 @@ public sealed class DSkillManager : Component, ISkillEffects
 
     // One volley runs at a time for the whole game; its targets are taken once, when it starts. Its steps and
     // their handle are kept for the next volley.
-    readonly List<DTargetInfo> _volleyTargets = new();
+    readonly List<DTargetInfo> _volleyTargets = new(8); // the tables' volleys are five shots at most
     Routine? _volley, _keptVolley;
     VolleySteps? _volleySteps;
 
