@@ -96,6 +96,7 @@ public class EnemyRoomBenchmarks
         GameTables.AddAll(host.CreateObject("Tables"));
         host.CreateObject("Values").AddComponent<Values>().isApplicationOn = true;
         BattleSceneParts.CreateManagers(host);
+        // As in BattleBenchmarks: the shots' pool has room for the crowd (at 24 copies a 160 room's first fight grows it).
         var pool = BattleSceneParts.CreatePool(host, buffer: Math.Max(24, count / 2), activate: false);
         EnemyTemplates.Register(host);
         EnemyTemplates.AddPoolGroup(pool, 0);
