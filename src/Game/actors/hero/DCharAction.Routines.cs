@@ -61,6 +61,7 @@ public partial class DCharAction
     {
         if (_watch is null) MakeStateSteps();
         foreach (var s in (ReadOnlySpan<StateSteps?>)[_watch, _run, _jump, _stun, _roll, _dash]) s!.Prepare(this);
+        Host.Tweens.Reserve(TweenKind.Jump, 1); // the leap's arc
     }
 
     /// <summary>
