@@ -96,7 +96,8 @@ public class EnemyRoomBenchmarks
         GameTables.AddAll(host.CreateObject("Tables"));
         host.CreateObject("Values").AddComponent<Values>().isApplicationOn = true;
         BattleSceneParts.CreateManagers(host);
-        var pool = BattleSceneParts.CreatePool(host, buffer: 24, activate: false);
+        // As in BattleBenchmarks: the shots' pool has room for the crowd (at 24 copies a 160 room's first fight grows it).
+        var pool = BattleSceneParts.CreatePool(host, buffer: Math.Max(24, count / 2), activate: false);
         EnemyTemplates.Register(host);
         EnemyTemplates.AddPoolGroup(pool, 0);
         pool.GameObject.SetActive(true);

@@ -7,15 +7,16 @@ namespace UpDown.Bench;
 /// A quick look at a whole room's allocations without the benchmark runner: plays <c>rooms</c> fresh rooms
 /// (casts, hits, deaths, each in a new scene) and prints the bytes allocated per frame; the game's enemies of
 /// <see cref="EnemyRoomBenchmarks"/>, or with <c>bench</c> the casting fighters of <see cref="BattleBenchmarks"/>.
+/// <c>next</c> plays the game's enemies in a room after the first, as <see cref="EnemyRoomBenchmarks.NextRoom"/>.
 /// <c>types</c> also names what was allocated, from the runtime's allocation samples (one each 100 KB or so).
-/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [types]</c>.
+/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [next] [types]</c>.
 /// </summary>
 static class RoomAllocations
 {
     public static int Run(string[] args)
     {
         int fighters = args.Length > 0 ? int.Parse(args[0]) : 22, rooms = args.Length > 1 ? int.Parse(args[1]) : 20;
-        bool bench = args.Contains("bench");
+        bool bench = args.Contains("bench"), next = args.Contains("next");
         using var sampler = args.Contains("types") ? new AllocationSampler() : null;
         long bytes = 0, frames = 0;
         // Every room is made first: what making one allocates is not the fight's, and the runtime's samples arrive late.
@@ -23,6 +24,7 @@ static class RoomAllocations
         for (int r = 0; r < rooms; r++)
         {
             var host = bench ? BattleBenchmarks.Build(new List<BenchFighter>(), fighters, mortal: true) : EnemyRoomBenchmarks.Build(fighters, mortal: true);
+            if (next && !bench) NextRoom(host, fighters);
             host.Step(1f / 60f);
             hosts.Add(host);
         }
@@ -40,6 +42,16 @@ static class RoomAllocations
         if (sampler is not null)
             foreach (var (type, n) in sampler.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,4} × {type}");
         return 0;
+    }
+
+    // A room played out, its enemies back in the pool and the next room's taken from it, as EnemyRoomBenchmarks.NextRoom.
+    static void NextRoom(GameHost host, int fighters)
+    {
+        host.Run(EnemyRoomBenchmarks.RoomFrames, 1f / 60f);
+        foreach (var e in host.Objects.Roots.SelectMany(o => o.GetComponentsInChildren<UpDown.Game.Actors.DEnemyAction>()).ToList())
+            if (e.GameObject.ActiveSelf) e.ReturnPool();
+        UpDown.Game.Data.DBattleManager.instance(host)!.ResetCharList();
+        EnemyRoomBenchmarks.Spawn(host, fighters, mortal: true, null);
     }
 
     sealed class AllocationSampler : EventListener

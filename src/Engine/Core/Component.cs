@@ -133,6 +133,17 @@ public abstract class Component
 
     // ---- timed calls ----
 
+    /// <summary>
+    /// Room for <paramref name="calls"/> timed calls of this component waiting at once, made now (while a scene or
+    /// a pool is made) in its own list and in the host's scheduler, so that its first calls allocate nothing.
+    /// </summary>
+    public void PrepareCalls(int calls)
+    {
+        if (calls <= 0) return;
+        PendingCalls.EnsureCapacity(PendingCalls.Count + calls);
+        Host.Timers.Reserve(calls);
+    }
+
     /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> game seconds; the call is keyed by the method's name.</summary>
     public void CallAfter(Action method, float delay) => CallAfter(method.Method.Name, delay, method);
 
@@ -257,6 +268,7 @@ public abstract class Component
     public Routine PrepareRoutine()
     {
         Routines.EnsureCapacity(++_preparedRoutines);
+        Host.RoutineRunner.ReserveKept();
         return new Routine(this);
     }
 

@@ -15,6 +15,18 @@ public sealed class RoutineRunner
 
     public int RunningCount => _running.Count;
 
+    /// <summary>
+    /// Room among the running routines for one more kept handle (<see cref="Component.PrepareRoutine"/>), made
+    /// while the scene's fighters are made: a big room would otherwise grow the list in its first fight.
+    /// </summary>
+    internal void ReserveKept()
+    {
+        _kept++;
+        if (_kept > _running.Capacity) _running.EnsureCapacity(_kept);
+    }
+
+    int _kept;
+
     internal void Begin(Routine r)
     {
         _running.Add((r, r.Generation));

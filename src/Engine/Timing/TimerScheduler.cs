@@ -33,7 +33,13 @@ public sealed class TimerScheduler
         ArgumentNullException.ThrowIfNull(action);
         if (owner.IsDestroyed) return;
         if (!float.IsFinite(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "A delay must be finite.");
-        var call = _free.Count > 0 ? _free.Pop() : new TimedCall();
+        TimedCall call;
+        if (_free.Count > 0) call = _free.Pop();
+        else
+        {
+            call = new TimedCall();
+            _made++;
+        }
         call.Owner = owner;
         call.Name = name;
         call.Action = action;
@@ -45,6 +51,25 @@ public sealed class TimerScheduler
         owner.AddPendingCall(call);
         Enqueue(call, _host.Clock.Time);
     }
+
+    /// <summary>
+    /// Room for <paramref name="calls"/> more calls waiting at once, made now: the near heap's room and spare
+    /// calls. Reservations add up, so each component of a big room can ask for its own share as it is made.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        if (calls <= 0) return;
+        int spares = Math.Min(calls, MaxFree - _free.Count);
+        if (spares <= 0) return;
+        _made += spares;
+        // Every call made can be waiting at once, or back among the spares: both have room for all of them.
+        _free.EnsureCapacity(Math.Min(_made, MaxFree));
+        _near.EnsureCapacity(_made);
+        for (int i = 0; i < spares; i++) _free.Push(new TimedCall());
+    }
+
+    // The calls made so far: a cancelled call waits in its heap until it falls due, so the heaps may hold them all.
+    int _made;
 
     void Enqueue(TimedCall call, double now) =>
         (call.Due - now > FarAhead ? _far : _near).Enqueue(call, (call.Due, _seq++));

@@ -203,6 +203,44 @@ public sealed class TweenManager
         return new Tween(t);
     }
 
+    // ---- made ahead ----
+
+    /// <summary>
+    /// Makes <paramref name="count"/> idle tweens of <paramref name="kind"/> now, and room for them among the running
+    /// ones, so that a big room made at warm-up does not make its first fight's tweens one by one. Adds up.
+    /// </summary>
+    public void Reserve(TweenKind kind, int count)
+    {
+        if (count <= 0) return;
+        switch (kind)
+        {
+            case TweenKind.Transform: Stock<TransformTween>(count); break;
+            case TweenKind.Rotate: Stock<RotateTween>(count); break;
+            case TweenKind.Jump: Stock<JumpTween>(count); break;
+            case TweenKind.Punch: Stock<PunchTween>(count); break;
+            case TweenKind.Shake: Stock<ShakeTween>(count); break;
+            case TweenKind.Float: Stock<ValueTween<float, FloatLerp>>(count); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+        _reserved += count;
+        if (_reserved > _active.Capacity) _active.EnsureCapacity(_reserved);
+    }
+
+    int _reserved;
+
+    void Stock<T>(int count) where T : TweenCore, new()
+    {
+        var pool = Pool<T>();
+        pool.EnsureCapacity(pool.Count + count);
+        for (int i = 0; i < count; i++) pool.Push(new T { Home = pool });
+    }
+
+    Stack<TweenCore> Pool<T>() where T : TweenCore
+    {
+        if (!_pools.TryGetValue(typeof(T), out var pool)) _pools[typeof(T)] = pool = new Stack<TweenCore>(Room);
+        return pool;
+    }
+
     T RentOn<T>(Transform transform, float duration) where T : TweenCore, new()
     {
         ArgumentNullException.ThrowIfNull(transform);
@@ -217,7 +255,7 @@ public sealed class TweenManager
     {
         if (!float.IsFinite(duration) || duration < 0f)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween duration must be finite and not negative.");
-        if (!_pools.TryGetValue(typeof(T), out var pool)) _pools[typeof(T)] = pool = new Stack<TweenCore>(Room);
+        var pool = Pool<T>();
         var t = pool.Count > 0 ? (T)pool.Pop() : new T { Home = pool };
         t.Manager = this;
         t.Alive = true;

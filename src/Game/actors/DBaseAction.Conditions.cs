@@ -34,7 +34,6 @@ public partial class DBaseAction
         var type = condition.type;
         if (type > ConditionType.CounterBlow || type < ConditionType.None) return;
         int pool = SkillTable.GetConditionPoolNum(type);
-        IEnumerator? routine;
         switch (type)
         {
             case ConditionType.AtkUp or ConditionType.AtkDown or ConditionType.DefUp or ConditionType.DefDown
@@ -44,18 +43,15 @@ public partial class DBaseAction
                 StartStatConditionRun(type, WholeNumber(condition.amount), WholeNumber(condition.time), pool);
                 return;
             case ConditionType.Burn or ConditionType.Poison or ConditionType.DotHeal:
-                routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
-                break;
+                StartTickRun(attackerId, type, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
+                return;
             case ConditionType.Heal:
                 // A heal area renews Heal every second, just as the last one's heal falls due: that one still lands.
                 if (_pendingHeal > 0f && conditionDic.ContainsKey(ConditionType.Heal) && isMine) AddHp(_pendingHeal);
                 _pendingHeal = 0f;
-                routine = TickConditionRoutine(attackerId, type, ConditionGroup, pool, 1, WholeNumber(condition.damage));
-                break;
-            default:
+                StartTickRun(attackerId, type, pool, 1, WholeNumber(condition.damage));
                 return;
         }
-        StartCondition(type, routine, ConditionGroup, pool);
     }
 
     static int WholeNumber(float v) => float.IsFinite(v) ? (int)Math.Clamp(v, int.MinValue, int.MaxValue) : 0;
@@ -153,6 +149,12 @@ public partial class DBaseAction
         foreach (var type in StatKinds)
         {
             var steps = _statSteps[(int)type] ??= new StatConditionSteps(this, type);
+            steps.handle ??= PrepareRoutine();
+        }
+        _tickSteps ??= new TickSteps?[(int)ConditionType.CounterBlow + 1];
+        foreach (var type in TickKinds)
+        {
+            var steps = _tickSteps[(int)type] ??= new TickSteps(this, type);
             steps.handle ??= PrepareRoutine();
         }
     }
@@ -382,37 +384,114 @@ public partial class DBaseAction
     /// DotHeal and Heal show their text at once and heal after the second. Health changes only on the simulating
     /// copy; a tick that kills scores the kill for the attacker who applied the condition.
     /// </summary>
-    public IEnumerator TickConditionRoutine(int attackerId, ConditionType kind, int group, int poolNum, int ticks, float value)
+    public IEnumerator TickConditionRoutine(int attackerId, ConditionType kind, int group, int poolNum, int ticks, float value) =>
+        new TickSteps(this, kind).Set(attackerId, group, poolNum, ticks, value);
+
+    // Burns, poisons and heals come many times a fight as well: each kind keeps its steps and handle, as the
+    // stat conditions do.
+    TickSteps?[]? _tickSteps;
+
+    static readonly ConditionType[] TickKinds = [ConditionType.Burn, ConditionType.Poison, ConditionType.DotHeal, ConditionType.Heal];
+
+    void StartTickRun(int attackerId, ConditionType type, int poolNum, int ticks, float value)
     {
-        charUI?.SetConditionIcon(true, kind);
-        if (kind == ConditionType.DotHeal) PlayDownSfx(1, SkillTable.GetSkillInfo(SkillType.DotHeal).SndPoolNum);
-        for (int i = 0; i < ticks; i++)
+        RemoveCondition(type, ConditionGroup, poolNum);
+        _tickSteps ??= new TickSteps?[(int)ConditionType.CounterBlow + 1];
+        var steps = _tickSteps[(int)type] ??= new TickSteps(this, type);
+        if (steps.IsBusy)
         {
-            if (kind is ConditionType.Burn or ConditionType.Poison)
+            StartCondition(type, TickConditionRoutine(attackerId, type, ConditionGroup, poolNum, ticks, value), ConditionGroup, poolNum);
+            return;
+        }
+        steps.Set(attackerId, ConditionGroup, poolNum, ticks, value);
+        StartCondition(type, steps, ConditionGroup, poolNum, ref steps.handle);
+    }
+
+    /// <summary>The steps of <see cref="TickConditionRoutine"/>, to be run again.</summary>
+    sealed class TickSteps(DBaseAction o, ConditionType kind) : IEnumerator
+    {
+        int _step, _i, _attackerId, _group, _poolNum, _ticks;
+        float _value;
+        public Routine? handle;
+
+        public bool IsBusy => handle is { IsDone: false } or { IsStepping: true };
+
+        bool Hurts => kind is ConditionType.Burn or ConditionType.Poison;
+        bool Heals => kind is ConditionType.DotHeal or ConditionType.Heal;
+
+        public object? Current { get; private set; }
+
+        public TickSteps Set(int attackerId, int group, int poolNum, int ticks, float value)
+        {
+            (_attackerId, _group, _poolNum, _ticks, _value) = (attackerId, group, poolNum, ticks, value);
+            Reset();
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (_step)
             {
-                yield return OneSecond;
-                FloatTexts?.ShowConditionText(charNode.Position, kind, TickText('-', value));
-                if (!isMine) continue;
-                AddHp(-value);
-                if (NowHp <= 0f)
-                {
-                    Multi_AddScoreKillMe(attackerId);
-                    CharState = CharState.Die;
-                    // Dead: no further ticks, or a second death would follow.
-                    break;
-                }
-            }
-            else if (kind is ConditionType.DotHeal or ConditionType.Heal)
-            {
-                FloatTexts?.ShowConditionText(charNode.Position, ConditionType.DotHeal, TickText('+', value));
-                if (kind == ConditionType.Heal) _pendingHeal = value;
-                yield return OneSecond;
-                if (kind == ConditionType.Heal) _pendingHeal = 0f;
-                if (isMine) AddHp(value);
+                case 0:
+                    _step = 1;
+                    o.charUI?.SetConditionIcon(true, kind);
+                    if (kind == ConditionType.DotHeal) o.PlayDownSfx(1, o.SkillTable.GetSkillInfo(SkillType.DotHeal).SndPoolNum);
+                    _i = 0;
+                    return Tick();
+                case 1:
+                    if (Hurts)
+                    {
+                        o.FloatTexts?.ShowConditionText(o.charNode.Position, kind, o.TickText('-', _value));
+                        if (o.isMine)
+                        {
+                            o.AddHp(-_value);
+                            if (o.NowHp <= 0f)
+                            {
+                                o.Multi_AddScoreKillMe(_attackerId);
+                                o.CharState = CharState.Die;
+                                return End(); // dead: no further ticks, or a second death would follow
+                            }
+                        }
+                    }
+                    else
+                    {
+                        if (kind == ConditionType.Heal) o._pendingHeal = 0f;
+                        if (o.isMine) o.AddHp(_value);
+                    }
+                    _i++;
+                    return Tick();
+                default:
+                    return false;
             }
         }
-        charUI?.SetConditionIcon(false, kind);
-        RemoveCondition(kind, group, poolNum);
+
+        // The next tick's wait, or the end: Burn and Poison wait first, the heals show their text first.
+        bool Tick()
+        {
+            if (_i >= _ticks || !(Hurts || Heals)) return End();
+            if (Heals)
+            {
+                o.FloatTexts?.ShowConditionText(o.charNode.Position, ConditionType.DotHeal, o.TickText('+', _value));
+                if (kind == ConditionType.Heal) o._pendingHeal = _value;
+            }
+            Current = OneSecond;
+            return true;
+        }
+
+        bool End()
+        {
+            _step = 2;
+            Current = null;
+            o.charUI?.SetConditionIcon(false, kind);
+            o.RemoveCondition(kind, _group, _poolNum); // may start these steps again: nothing of this run is touched after it
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            Current = null;
+        }
     }
 
     // The last tick's text: a condition ticks the same amount every second.

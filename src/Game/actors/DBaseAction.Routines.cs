@@ -13,11 +13,30 @@ public partial class DBaseAction
     public const float DashAcceleration = 5f;
 
     /// <summary>Shows the stun text, waits while the fighter is stunned, then hands control back.</summary>
-    public IEnumerator StunRoutine(CallBack? callback)
+    public IEnumerator StunRoutine(CallBack? callback) => new StunSteps(this, callback);
+
+    /// <summary>The steps of <see cref="StunRoutine"/>, which the state machines keep and run again (see ReusedRoutine).</summary>
+    protected sealed class StunSteps(DBaseAction o, CallBack? callback) : IEnumerator
     {
-        ShowStunned();
-        while (isStun) yield return null;
-        callback?.Invoke();
+        int _step;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                o.ShowStunned();
+            }
+            if (_step != 1) return false;
+            if (o.isStun) return true;
+            _step = 2;
+            callback?.Invoke(); // may start these steps again: nothing of this run is touched after it
+            return false;
+        }
+
+        public void Reset() => _step = 0;
     }
 
     protected void ShowStunned()
@@ -30,68 +49,134 @@ public partial class DBaseAction
     /// An accelerating dash to the target that strikes it on arrival. The stop line follows the target every frame;
     /// the direction is taken once. A target gone in mid-dash ends the dash quietly, without a strike.
     /// </summary>
-    public IEnumerator DashRoutine(CallBack? callback)
+    public IEnumerator DashRoutine(CallBack? callback) => new DashSteps(this, callback);
+
+    /// <summary>
+    /// The steps of <see cref="DashRoutine"/>; the state machines keep one set and run it again on every dash
+    /// (see ReusedRoutine). The callback comes when the dash is over, before the strike and the landing.
+    /// </summary>
+    protected sealed class DashSteps(DBaseAction o, CallBack? callback) : IEnumerator
     {
-        int group = ConditionGroup;
-        int slot = SkillTable.GetConditionPoolNum(ConditionType.Dash);
-        ReturnSkillCircle();
-        if (!HasLiveTarget(targetInfo))
+        int _step, _slot;
+        DSkillInfo? _skill;
+        Transform? _target;
+        Vector3 _direction, _p;
+        float _offset, _length, _speed;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            RemoveCondition(ConditionType.Dash, group, slot);
-            callback?.Invoke();
-            yield break;
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    _slot = o.SkillTable.GetConditionPoolNum(ConditionType.Dash);
+                    o.ReturnSkillCircle();
+                    if (!HasLiveTarget(o.targetInfo))
+                    {
+                        _step = 2;
+                        Current = null;
+                        o.RemoveCondition(ConditionType.Dash, ConditionGroup, _slot);
+                        callback?.Invoke();
+                        return false;
+                    }
+                    _skill = o.SkillTable.GetSkillInfo(SkillType.Dash);
+                    o.PlayDownSfx(1, _skill.SndPoolNum);
+                    o.charLR = o.targetInfo.targetWhereLR;
+                    o.SetCharLR(o.charLR);
+                    o.ShowConditionEffect(ConditionType.Dash, ConditionGroup, _slot);
+                    o.AnimSkillOff();
+                    o.AnimRunOn();
+                    _offset = o.charLR == LRType.Left ? DashStopOffset : -DashStopOffset;
+                    _target = o.targetInfo.target!;
+                    var start = o.charNode.Position;
+                    var tp = _target.Position;
+                    _direction = new Vector3(tp.X - start.X, 0f, tp.Z - start.Z);
+                    _length = _direction.Length();
+                    _speed = 0f;
+                    _p = start;
+                    return Move();
+                case 1:
+                    return Move();
+                default:
+                    return false;
+            }
         }
-        var dash = SkillTable.GetSkillInfo(SkillType.Dash);
-        PlayDownSfx(1, dash.SndPoolNum);
-        charLR = targetInfo.targetWhereLR;
-        SetCharLR(charLR);
-        ShowConditionEffect(ConditionType.Dash, group, slot);
-        AnimSkillOff();
-        AnimRunOn();
-        float offset = charLR == LRType.Left ? DashStopOffset : -DashStopOffset;
-        var target = targetInfo.target!;
-        var start = charNode.Position;
-        var tp = target.Position;
-        var direction = new Vector3(tp.X - start.X, 0f, tp.Z - start.Z);
-        float length = direction.Length();
-        float speed = 0f;
-        var p = start;
-        bool gone = false;
-        while (true)
+
+        bool Move()
         {
-            if (!HasLiveTarget(targetInfo) || targetInfo.target != target) { gone = true; break; }
-            float stopX = target.Position.X + offset;
-            float x = charNode.Position.X;
-            if (charLR == LRType.Right ? x > stopX : x < stopX) break;
-            float dt = Host.Clock.DeltaTime;
-            speed += DashAcceleration * dt;
-            p += direction * (speed * length) * dt;
-            charNode.Position = p;
-            yield return null;
+            var target = _target!;
+            if (!HasLiveTarget(o.targetInfo) || o.targetInfo.target != target) return Arrive(gone: true);
+            float stopX = target.Position.X + _offset;
+            float x = o.charNode.Position.X;
+            if (o.charLR == LRType.Right ? x > stopX : x < stopX) return Arrive(gone: false);
+            float dt = o.Host.Clock.DeltaTime;
+            _speed += DashAcceleration * dt;
+            _p += _direction * (_speed * _length) * dt;
+            o.charNode.Position = _p;
+            Current = null;
+            return true;
         }
-        if (!gone) PlayDownSfx(1, dash.expSndPoolNum);
-        RemoveCondition(ConditionType.Dash, group, slot);
-        callback?.Invoke();
-        if (!gone && isMine && targetInfo.targetAction is { } struck)
+
+        bool Arrive(bool gone)
         {
-            Battle?.TargetAddDamage(GetDamageInfo(DamageType.Physics, SkillType.Dash), struck);
-            DCameraManager.instance(Host)?.Shake(0.25f);
+            _step = 2;
+            Current = null;
+            var skill = _skill!;
+            int slot = _slot;
+            _target = null;
+            _skill = null;
+            if (!gone) o.PlayDownSfx(1, skill.expSndPoolNum);
+            o.RemoveCondition(ConditionType.Dash, ConditionGroup, slot);
+            callback?.Invoke(); // may start these steps again: below, nothing of this run is touched
+            if (!gone && o.isMine && o.targetInfo.targetAction is { } struck)
+            {
+                o.Battle?.TargetAddDamage(o.GetDamageInfo(DamageType.Physics, SkillType.Dash), struck);
+                DCameraManager.instance(o.Host)?.Shake(0.25f);
+            }
+            var end = o.charNode.Position;
+            o.charNode.Position = end with { Y = 0f };
+            return false;
         }
-        var end = charNode.Position;
-        charNode.Position = end with { Y = 0f };
+
+        public void Reset()
+        {
+            _step = 0;
+            _target = null;
+            _skill = null;
+            Current = null;
+        }
     }
 
     /// <summary>Holds BeamBlue while the fighter casts at a target still in play.</summary>
-    public IEnumerator BeamBlueRoutine(CallBack? callback)
-    {
-        while (charState == CharState.Skill && HasLiveTarget(targetInfo)) yield return null;
-        callback?.Invoke();
-    }
+    public IEnumerator BeamBlueRoutine(CallBack? callback) => new HoldSteps(_holdingBlue ??= HoldingBlue, callback);
 
     /// <summary>Holds BeamRed while its beam object is in play under the skill manager's node.</summary>
-    public IEnumerator BeamRedRoutine(CallBack? callback)
+    public IEnumerator BeamRedRoutine(CallBack? callback) => new HoldSteps(_holdingRed ??= HoldingRed, callback);
+
+    Func<bool>? _holdingBlue, _holdingRed;
+
+    bool HoldingBlue() => charState == CharState.Skill && HasLiveTarget(targetInfo);
+
+    bool HoldingRed() => beamObj is { IsDestroyed: false } beam && Skills?.parent is { } parent && beam.Transform.Parent == parent;
+
+    /// <summary>Steps that wait a frame at a time while <c>holding</c> is true (tested at once on the start), then call back.</summary>
+    sealed class HoldSteps(Func<bool> holding, CallBack? callback) : IEnumerator
     {
-        while (beamObj is { IsDestroyed: false } beam && Skills?.parent is { } parent && beam.Transform.Parent == parent) yield return null;
-        callback?.Invoke();
+        bool _over;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_over) return false;
+            if (holding()) return true;
+            _over = true;
+            callback?.Invoke(); // may start these steps again: nothing of this run is touched after it
+            return false;
+        }
+
+        public void Reset() => _over = false;
     }
 }

@@ -27,6 +27,24 @@ public partial class DBaseAction
     int castCnt, castMaxCnt;
     readonly List<DTargetInfo> _cloneTargets = new();
 
+    // The skills' own routines, kept and run again on every cast (see ReusedRoutine), with makers of fresh steps
+    // for a cast while the last one still runs. A clone's record goes through _cloneRecord: its steps take it on their first step.
+    ReusedRoutine? _beamBlue, _beamRed, _clone;
+    Func<IEnumerator>? _freshBeamBlue, _freshBeamRed, _freshClone;
+    DDamageInfo _cloneRecord;
+
+    /// <summary>Makes the skills' kept steps and their handles with the fighter, so that a first cast allocates nothing.</summary>
+    void PrepareSkillSteps()
+    {
+        _beamBlue = new ReusedRoutine(BeamBlueRoutine(_endSkill));
+        _beamRed = new ReusedRoutine(BeamRedRoutine(_endSkill));
+        _clone = new ReusedRoutine(new CloneSteps(this, _endSkill, null));
+        _freshBeamBlue = () => BeamBlueRoutine(_endSkill);
+        _freshBeamRed = () => BeamRedRoutine(_endSkill);
+        _freshClone = () => new CloneSteps(this, _endSkill, null);
+        foreach (var r in (ReadOnlySpan<ReusedRoutine>)[_beamBlue, _beamRed, _clone]) r.Prepare(this);
+    }
+
     /// <summary>Starts <see cref="nowSkillType"/>: here in single play, on every copy online, nothing in the lobby.</summary>
     public void StartSkill()
     {
@@ -112,7 +130,7 @@ public partial class DBaseAction
                 switch (skill)
                 {
                     case SkillType.BeamBlue:
-                        StartRoutine(BeamBlueRoutine(_endSkill));
+                        _beamBlue!.Start(this, _freshBeamBlue!);
                         break;
                     case SkillType.Dash:
                         CharState = CharState.Dash;
@@ -121,7 +139,8 @@ public partial class DBaseAction
                         GiantSword(_endSkill);
                         break;
                     case SkillType.Clone:
-                        StartRoutine(CloneRoutine(_endSkill, record));
+                        _cloneRecord = record;
+                        _clone!.Start(this, _freshClone!);
                         break;
                     case SkillType.Teleport:
                         Teleport(TeleportDistance, _endSkill);
@@ -130,7 +149,7 @@ public partial class DBaseAction
                         SneakAttack(_endSkill, record);
                         break;
                     case SkillType.BeamRed:
-                        StartRoutine(BeamRedRoutine(_endSkill));
+                        _beamRed!.Start(this, _freshBeamRed!);
                         break;
                     default:
                         EndSkill();
@@ -241,41 +260,84 @@ public partial class DBaseAction
     }
 
     /// <summary>Hides the fighter and strikes up to five enemies with clones, one every 0.2 s, then shows it again.</summary>
-    public IEnumerator CloneRoutine(CallBack? callback, DDamageInfo record)
+    public IEnumerator CloneRoutine(CallBack? callback, DDamageInfo record) => new CloneSteps(this, callback, record);
+
+    /// <summary>The steps of <see cref="CloneRoutine"/>; without a record of their own they take the fighter's <c>_cloneRecord</c> on their first step.</summary>
+    sealed class CloneSteps(DBaseAction o, CallBack? callback, DDamageInfo? record) : IEnumerator
     {
-        callback?.Invoke();
-        HideForClone();
-        var camera = DCameraManager.instance(Host);
-        if (isMine)
+        int _step, _i;
+        DDamageInfo _record;
+        DCameraManager? _camera;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            BeginAction();
-            camera?.SetTargetNull();
-        }
-        _cloneTargets.Clear();
-        Battle?.GetAllEnemyTargetInfos(teamType, charNode, CloneTargets, _cloneTargets);
-        for (int i = 0; i < _cloneTargets.Count; i++)
-        {
-            var target = _cloneTargets[i];
-            if (!HasLiveTarget(target)) continue;
-            var tp = target.target!.Position;
-            var p = new Vector3(target.targetWhereLR == LRType.Right ? tp.X - BehindTargetOffset : tp.X + BehindTargetOffset,
-                tp.Y + CloneHeightOffset, tp.Z);
-            var skills = Skills;
-            skills?.CallBeamUp(SkillTable.GetSkillInfo(SkillType.Clone).magicType, p);
-            var obj = skills?.CallReserveSkill(SkillType.Clone, null, p, charLR);
-            if (obj is not null)
+            switch (_step)
             {
-                obj.Transform.LocalScale = new Vector3(target.targetWhereLR == LRType.Left ? -1f : 1f, 1f, 1f);
-                obj.GetComponent<DCloneShot>()?.SetReserveInfo(record, target, isMine);
+                case 0:
+                    _step = 1;
+                    _record = record ?? o._cloneRecord;
+                    callback?.Invoke();
+                    o.HideForClone();
+                    _camera = DCameraManager.instance(o.Host);
+                    if (o.isMine)
+                    {
+                        o.BeginAction();
+                        _camera?.SetTargetNull();
+                    }
+                    o._cloneTargets.Clear();
+                    o.Battle?.GetAllEnemyTargetInfos(o.teamType, o.charNode, CloneTargets, o._cloneTargets);
+                    _i = 0;
+                    return Next();
+                case 1:
+                    _i++;
+                    return Next();
+                default:
+                    return false;
             }
-            if (isMine) camera?.SetTargetPos(p);
-            yield return ClonePause;
         }
-        ShowAfterClone();
-        if (isMine)
+
+        bool Next()
         {
-            camera?.SetTarget(charNode);
-            EndAction();
+            var targets = o._cloneTargets;
+            for (; _i < targets.Count; _i++)
+            {
+                var target = targets[_i];
+                if (!HasLiveTarget(target)) continue;
+                var tp = target.target!.Position;
+                var p = new Vector3(target.targetWhereLR == LRType.Right ? tp.X - BehindTargetOffset : tp.X + BehindTargetOffset,
+                    tp.Y + CloneHeightOffset, tp.Z);
+                var skills = o.Skills;
+                skills?.CallBeamUp(o.SkillTable.GetSkillInfo(SkillType.Clone).magicType, p);
+                var obj = skills?.CallReserveSkill(SkillType.Clone, null, p, o.charLR);
+                if (obj is not null)
+                {
+                    obj.Transform.LocalScale = new Vector3(target.targetWhereLR == LRType.Left ? -1f : 1f, 1f, 1f);
+                    obj.GetComponent<DCloneShot>()?.SetReserveInfo(_record, target, o.isMine);
+                }
+                if (o.isMine) _camera?.SetTargetPos(p);
+                Current = ClonePause;
+                return true;
+            }
+            _step = 2;
+            Current = null;
+            var camera = _camera;
+            _camera = null;
+            o.ShowAfterClone();
+            if (o.isMine)
+            {
+                camera?.SetTarget(o.charNode);
+                o.EndAction(); // may start these steps again: nothing of this run is touched after it
+            }
+            return false;
+        }
+
+        public void Reset()
+        {
+            _step = 0;
+            _camera = null;
+            Current = null;
         }
     }
 

@@ -155,6 +155,11 @@ public partial class DBaseAction : Component
 
     // ---- creation ----
 
+    // Room made with the fighter for its timed calls (regeneration, trap and cast-bar timers, the bar refresh) and
+    // for its display's head-icon clears, a second each after every show (the watch shows one every 0.2 s).
+    const int OwnCalls = 4, HeadIconClears = 5;
+    const int ReserveRoom = 4;
+
     protected sealed override void Awake()
     {
         _regenHpTick = RegenHpTick;
@@ -165,7 +170,15 @@ public partial class DBaseAction : Component
         _endSkill = EndSkill;
         _castBarTimeout = OnCastBarDoneTimed;
         PrepareConditions();
+        PrepareSkillSteps();
+        PrepareCalls(OwnCalls);
         OnCreate();
+        if (charUI is not null)
+        {
+            charUI.PrepareCalls(HeadIconClears);
+            Host.Tweens.Reserve(TweenKind.Transform, 1); // its cast bar, or a damage number over it
+            Host.Tweens.Reserve(TweenKind.Punch, 1); // its reserved skill's icon
+        }
     }
 
     /// <summary>Runs once when the fighter's object is made: finds its scene parts and takes its head-up display.</summary>
@@ -180,8 +193,9 @@ public partial class DBaseAction : Component
         trailEffect = GetComponentInChildren<DSpriteTrail>(includeInactive: true);
         charBody = GetComponent<Rigidbody>();
         netView = GetComponent<NetworkView>();
-        reserveSkillList = new List<SkillType>();
-        reserveCntList = new List<int>();
+        // The queue holds one more than its limit (three at the relic's top level) before it drops its oldest.
+        reserveSkillList = new List<SkillType>(ReserveRoom);
+        reserveCntList = new List<int>(ReserveRoom);
         charUI = DCharUI.SetOneCharUI(Host, charType, charNode, charUIYPos);
     }
 

@@ -101,6 +101,28 @@ public class ConditionTests
         Assert.Empty(f.conditionDic);
     }
 
+    [Theory]
+    [InlineData(ConditionType.Burn, "Burn-2", -2f)]
+    [InlineData(ConditionType.DotHeal, "DotHeal+2", 2f)]
+    public void ATickingConditionCutShortOrOverTicksItsWholeTimeWhenAppliedAgain(ConditionType kind, string text, float change)
+    {
+        var (b, f) = One();
+        f.MaxHp = 1000f;
+        f.NowHp = 50f;
+        f.AddCondition(-1, C(kind, time: 3f, damage: 2f));
+        b.Run(1.5f);
+        b.Floats.Shown.Clear();
+        for (int run = 0; run < 2; run++) // again while it runs, then again after it ended
+        {
+            float hp = f.NowHp;
+            f.AddCondition(-1, C(kind, time: 3f, damage: 2f));
+            b.Run(3.2f);
+            Assert.Equal(Enumerable.Repeat(text, 3 * (run + 1)), b.Floats.Shown);
+            Assert.Equal(hp + 3 * change, f.NowHp);
+            Assert.Empty(f.conditionDic);
+        }
+    }
+
     [Fact]
     public void AFollowingCopyShowsTicksButLosesNoHealth()
     {

@@ -97,6 +97,23 @@ public class StateRoutineTests
     }
 
     [Fact]
+    public void EachLeapLastsItsOwnSixTenthsAndLands()
+    {
+        var w = InRoom();
+        for (int i = 0; i < 2; i++)
+        {
+            float from = w.Hero.Transform.LocalPosition.X;
+            w.Hero.jumpLR = LRType.Right;
+            w.Hero.CharState = CharState.Jump;
+            w.Run(DCharAction.JumpSeconds - 0.1f);
+            Assert.Equal(CharState.Jump, w.Hero.CharState);
+            w.Run(0.2f);
+            Assert.NotEqual(CharState.Jump, w.Hero.CharState);
+            Assert.InRange(w.Hero.Transform.LocalPosition.X - from, DCharAction.JumpBaseReach - 0.05f, 2f);
+        }
+    }
+
+    [Fact]
     public void TheDashReachesItsTargetStrikesItOnceAndDoesSoAgainNextTime()
     {
         var w = InRoom();

@@ -140,6 +140,58 @@ public class EnemyTests
     }
 
     [Fact]
+    public void EveryDashRunsItsWholeCourseAgainAlsoAfterOneCutShort()
+    {
+        var (f, hero, enemy) = Duel(2f, battle: 100);
+        enemy.charBody!.IsKinematic = true;
+        hero.charBody!.IsKinematic = true; // not pushed along by the dash
+        f.Battle.FindCloseTarget(enemy);
+        enemy.CharState = CharState.Dash;
+        f.Frames(3);
+        Assert.Equal(CharState.Dash, enemy.CharState);
+        enemy.CharState = CharState.Idle; // cut short mid-way
+        for (int i = 0; i < 2; i++)
+        {
+            enemy.Transform.Position = Vector3.Zero;
+            f.Battle.FindCloseTarget(enemy);
+            float hp = hero.NowHp;
+            enemy.CharState = CharState.Dash;
+            Assert.True(f.RunUntil(() => enemy.CharState != CharState.Dash, 3f), $"dash {i} ends");
+            Assert.InRange(enemy.Position.X, hero.Position.X - DBaseAction.DashStopOffset - 0.1f, hero.Position.X);
+            Assert.True(hero.NowHp < hp, $"dash {i} strikes");
+        }
+    }
+
+    [Fact]
+    public void AStunAndASideStepRunWholeAgainAfterOneCutShort()
+    {
+        var (f, _, enemy) = Duel(1f);
+        var stun = new DConditionData(ConditionType.Stun, 0f, 0f, 1f);
+        f.Battle.FindCloseTarget(enemy);
+        enemy.CharState = CharState.StepMove;
+        enemy.AddCondition(-1, stun); // cuts the side step short
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(CharState.Stun, enemy.CharState);
+            f.Run(0.9f);
+            Assert.Equal(CharState.Stun, enemy.CharState);
+            f.Run(0.3f);
+            Assert.NotEqual(CharState.Stun, enemy.CharState);
+
+            enemy.Transform.Position = Vector3.Zero;
+            f.Battle.FindCloseTarget(enemy);
+            enemy.CharState = CharState.StepMove;
+            Assert.True(enemy.charHitBox!.IsTrigger);
+            f.Run(DEnemyAction.SideStepSeconds - 0.1f);
+            Assert.Equal(CharState.StepMove, enemy.CharState);
+            f.Run(0.2f);
+            Assert.False(enemy.charHitBox.IsTrigger);
+            Assert.Equal(CharState.Idle, enemy.CharState);
+            enemy.AddCondition(-1, stun);
+        }
+    }
+
+    [Fact]
     public void AShortSightedEnemyHitOnceFlinchesThenChasesWithItsWiderSight()
     {
         var (f, hero, enemy) = Duel(2f);

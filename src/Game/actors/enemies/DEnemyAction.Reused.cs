@@ -14,7 +14,7 @@ public partial class DEnemyAction
     void MakeWanderAndStun()
     {
         _wander = new ReusedRoutine(new WanderSteps(this), new WanderSteps(this));
-        _stun = new ReusedRoutine(new StunSteps(this));
+        _stun = new ReusedRoutine(new StunSteps(this, () => _onStunEnd?.Invoke()));
         _freshWander = () => CreateWanderRoutine(_onWanderEnd);
         _freshStun = () => StunRoutine(_onStunEnd);
     }
@@ -67,42 +67,6 @@ public partial class DEnemyAction
             _step = 2;
             Current = null;
             owner._onWanderEnd?.Invoke(); // may start these steps again: nothing of this run is touched after it
-            return false;
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
-        }
-    }
-
-    /// <summary>The steps of <see cref="DBaseAction.StunRoutine"/>, to be run again.</summary>
-    sealed class StunSteps(DEnemyAction owner) : IEnumerator
-    {
-        int _step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            var o = owner;
-            if (_step == 0)
-            {
-                _step = 1;
-                o.ShowStunned();
-            }
-            if (_step == 1 && o.isStun)
-            {
-                Current = null;
-                return true;
-            }
-            if (_step == 1)
-            {
-                _step = 2;
-                Current = null;
-                o._onStunEnd?.Invoke();
-            }
             return false;
         }
 

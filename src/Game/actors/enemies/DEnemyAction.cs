@@ -63,8 +63,9 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
 
     // The routines started on most state entries, kept for reuse (see ReusedRoutine), with the makers of
     // fresh ones for when the last run is still going.
-    ReusedRoutine? _idle, _watch, _chase, _hitted, _coolTime, _skillDelay;
-    Func<IEnumerator>? _freshIdle, _freshWatch, _freshChase, _freshHitted, _freshCoolTime, _freshSkillDelay;
+    ReusedRoutine? _idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _dash, _sideStep;
+    Func<IEnumerator>? _freshIdle, _freshWatch, _freshChase, _freshHitted, _freshCoolTime, _freshSkillDelay, _freshDash, _freshSideStep;
+    static readonly WaitInstruction SideStepPause = Wait.Seconds(SideStepSeconds);
     readonly SettableWait _idleWait = Wait.Settable(), _coolTimeWait = Wait.Settable(), _skillDelayWait = Wait.Settable();
     bool _watchSpotted;
 
@@ -92,8 +93,16 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         _freshHitted = () => CreateHittedRoutine(_onHittedEnd);
         _freshCoolTime = () => CoolTimeRoutine(attackDelay);
         _freshSkillDelay = () => SkillDelayRoutine(skillDelay);
+        _dash = new ReusedRoutine(new DashSteps(this, () => _onDashEnd?.Invoke()));
+        _freshDash = () => DashRoutine(_onDashEnd);
+        _sideStep = new ReusedRoutine(new OnceSteps(SideStepLeap, SideStepPause, () =>
+        {
+            SideStepLand();
+            _onSideStepEnd?.Invoke();
+        }));
+        _freshSideStep = () => CreateSideStepRoutine(SideStepSeconds, _onSideStepEnd);
         MakeWanderAndStun();
-        foreach (var r in (ReadOnlySpan<ReusedRoutine?>)[_idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _wander, _stun]) r!.Prepare(this);
+        foreach (var r in (ReadOnlySpan<ReusedRoutine?>)[_idle, _watch, _chase, _hitted, _coolTime, _skillDelay, _wander, _stun, _dash, _sideStep]) r!.Prepare(this);
     }
 
     OnceSteps IdleSteps() => new(() =>
@@ -139,7 +148,6 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
     {
         if (_idle is null) MakeReusedRoutines(); // a fighter entering a state before its creation hook
         int entry = ++_entries;
-        IEnumerator? steps = null, watch = null;
         ReusedRoutine? reusedSteps = null;
         Func<IEnumerator>? freshSteps = null;
         bool reusedWatch = false;
@@ -188,16 +196,16 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 (reusedSteps, freshSteps) = (_hitted, _freshHitted);
                 break;
             case CharState.Dash:
-                steps = DashRoutine(_onDashEnd);
+                (reusedSteps, freshSteps) = (_dash, _freshDash);
                 break;
             case CharState.StepMove:
                 AnimRunOn();
-                steps = CreateSideStepRoutine(SideStepSeconds, _onSideStepEnd);
+                (reusedSteps, freshSteps) = (_sideStep, _freshSideStep);
                 break;
         }
-        if (steps is not null || reusedSteps is not null)
+        if (reusedSteps is not null)
         {
-            var r = steps is not null ? StartRoutine(steps) : StartReused(reusedSteps, freshSteps);
+            var r = StartReused(reusedSteps, freshSteps);
             // Its first step may have left the state already; it must not run on in the next one.
             if (entry != _entries) { StopRoutine(r); return; }
             stateRoutine = r;
@@ -206,12 +214,6 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
         {
             _watchSpotted = false;
             var r = StartReused(_watch, _freshWatch);
-            if (entry != _entries) { StopRoutine(r); return; }
-            idleRoutine = r;
-        }
-        else if (watch is not null)
-        {
-            var r = StartRoutine(watch);
             if (entry != _entries) { StopRoutine(r); return; }
             idleRoutine = r;
         }
@@ -403,6 +405,14 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
     /// </summary>
     public IEnumerator CreateSideStepRoutine(float seconds, CallBack? callback)
     {
+        SideStepLeap();
+        yield return Wait.Seconds(seconds);
+        SideStepLand();
+        callback?.Invoke();
+    }
+
+    void SideStepLeap()
+    {
         if (HasLiveTarget(targetInfo))
         {
             var p = Values.GetGenPosition(GenPosType.CastHead, charNode.Position) with { Z = 0f };
@@ -419,9 +429,11 @@ public partial class DEnemyAction : DBaseAction, IRoadObjectRole
                 SetCharLR(charLR);
             }
         }
-        yield return Wait.Seconds(seconds);
+    }
+
+    void SideStepLand()
+    {
         if (charHitBox is not null) charHitBox.IsTrigger = false;
-        callback?.Invoke();
     }
 
     public IEnumerator CoolTimeRoutine(float seconds)

@@ -49,10 +49,11 @@ public partial class DCharAction
         Action watch = () => Battle?.FindCloseTarget(this);
         _watch = new StateSteps(() => new LoopSteps(watch, WatchPause));
         _run = new StateSteps(() => new RunSteps(this));
-        _jump = new StateSteps(() => new JumpSteps(this));
-        _stun = new StateSteps(() => new StunSteps(this));
+        Action leap = Leap, landed = () => _onJumpEnd();
+        _jump = new StateSteps(() => new OnceSteps(leap, JumpPause, landed));
+        _stun = new StateSteps(() => new StunSteps(this, _endAction));
         _roll = new StateSteps(() => new RollSteps(this));
-        _dash = new StateSteps(() => new DashSteps(this));
+        _dash = new StateSteps(() => new DashSteps(this, _onDashEnd));
     }
 
     /// <summary>Makes the routine handles ahead, while the hero is made, so that its first states allocate nothing.</summary>
@@ -60,6 +61,7 @@ public partial class DCharAction
     {
         if (_watch is null) MakeStateSteps();
         foreach (var s in (ReadOnlySpan<StateSteps?>)[_watch, _run, _jump, _stun, _roll, _dash]) s!.Prepare(this);
+        Host.Tweens.Reserve(TweenKind.Jump, 1); // the leap's arc
     }
 
     /// <summary>
@@ -105,45 +107,18 @@ public partial class DCharAction
     }
 
     /// <summary>The leap over the gap to the next road piece on <see cref="jumpLR"/>: 0.6 s along one arc, then the landing.</summary>
-    sealed class JumpSteps(DCharAction o) : IEnumerator
+    void Leap()
     {
-        int _step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            switch (_step)
-            {
-                case 0:
-                    _step = 1;
-                    o.PlayDownSfx(0, 9);
-                    o.nowSkillType = SkillType.None;
-                    var side = o.jumpLR;
-                    var road = o.Host.Singletons.Get<IHeroRoad>();
-                    float padding = road?.GetPadding(side) ?? 0f;
-                    float x = o.charNode.LocalPosition.X;
-                    var end = new Vector3(side == LRType.Left ? x - (JumpBaseReach + padding) : x + (padding + JumpBaseReach), 0f, 0f);
-                    if (o.charBody is not null) o.charBody.Velocity = Vector3.Zero;
-                    o.Host.Tweens.JumpLocal(o.charNode, end, JumpBaseHeight + JumpHeightPerPadding * padding, 1, JumpSeconds);
-                    if (o.NowRoomType == RoomType.Infinite) road?.SetInfiniteRoad(side);
-                    Current = JumpPause;
-                    return true;
-                case 1:
-                    _step = 2;
-                    Current = null;
-                    o._onJumpEnd(); // may start these steps again: nothing of this run is touched after it
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
-        }
+        PlayDownSfx(0, 9);
+        nowSkillType = SkillType.None;
+        var side = jumpLR;
+        var road = Host.Singletons.Get<IHeroRoad>();
+        float padding = road?.GetPadding(side) ?? 0f;
+        float x = charNode.LocalPosition.X;
+        var end = new Vector3(side == LRType.Left ? x - (JumpBaseReach + padding) : x + (padding + JumpBaseReach), 0f, 0f);
+        if (charBody is not null) charBody.Velocity = Vector3.Zero;
+        Host.Tweens.JumpLocal(charNode, end, JumpBaseHeight + JumpHeightPerPadding * padding, 1, JumpSeconds);
+        if (NowRoomType == RoomType.Infinite) road?.SetInfiniteRoad(side);
     }
 
     /// <summary>
@@ -200,134 +175,6 @@ public partial class DCharAction
         public void Reset()
         {
             _step = 0;
-            Current = null;
-        }
-    }
-
-    /// <summary>The stun text, a wait while the hero is stunned, then control back (the fighters' stun routine).</summary>
-    sealed class StunSteps(DCharAction o) : IEnumerator
-    {
-        int _step;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            if (_step == 0)
-            {
-                _step = 1;
-                o.ShowStunned();
-            }
-            if (_step != 1) return false;
-            Current = null;
-            if (o.isStun) return true;
-            _step = 2;
-            o._endAction();
-            return false;
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            Current = null;
-        }
-    }
-
-    /// <summary>
-    /// The fighters' dash (<see cref="DBaseAction.DashRoutine"/>), step for step: an accelerating dash to the
-    /// target that strikes it on arrival; the stop line follows the target every frame, the direction is taken
-    /// once; a target gone in mid-dash ends the dash quietly, without a strike.
-    /// </summary>
-    sealed class DashSteps(DCharAction o) : IEnumerator
-    {
-        int _step, _slot;
-        DSkillInfo? _skill;
-        Transform? _target;
-        Vector3 _direction, _p;
-        float _offset, _length, _speed;
-
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
-        {
-            switch (_step)
-            {
-                case 0:
-                    _step = 1;
-                    _slot = o.SkillTable.GetConditionPoolNum(ConditionType.Dash);
-                    o.ReturnSkillCircle();
-                    if (!HasLiveTarget(o.targetInfo))
-                    {
-                        _step = 2;
-                        Current = null;
-                        o.RemoveCondition(ConditionType.Dash, ConditionGroup, _slot);
-                        o._onDashEnd();
-                        return false;
-                    }
-                    _skill = o.SkillTable.GetSkillInfo(SkillType.Dash);
-                    o.PlayDownSfx(1, _skill.SndPoolNum);
-                    o.charLR = o.targetInfo.targetWhereLR;
-                    o.SetCharLR(o.charLR);
-                    o.ShowConditionEffect(ConditionType.Dash, ConditionGroup, _slot);
-                    o.AnimSkillOff();
-                    o.AnimRunOn();
-                    _offset = o.charLR == LRType.Left ? DashStopOffset : -DashStopOffset;
-                    _target = o.targetInfo.target!;
-                    var start = o.charNode.Position;
-                    var tp = _target.Position;
-                    _direction = new Vector3(tp.X - start.X, 0f, tp.Z - start.Z);
-                    _length = _direction.Length();
-                    _speed = 0f;
-                    _p = start;
-                    return Move();
-                case 1:
-                    return Move();
-                default:
-                    return false;
-            }
-        }
-
-        bool Move()
-        {
-            var target = _target!;
-            if (!HasLiveTarget(o.targetInfo) || o.targetInfo.target != target) return Arrive(gone: true);
-            float stopX = target.Position.X + _offset;
-            float x = o.charNode.Position.X;
-            if (o.charLR == LRType.Right ? x > stopX : x < stopX) return Arrive(gone: false);
-            float dt = o.Host.Clock.DeltaTime;
-            _speed += DashAcceleration * dt;
-            _p += _direction * (_speed * _length) * dt;
-            o.charNode.Position = _p;
-            Current = null;
-            return true;
-        }
-
-        bool Arrive(bool gone)
-        {
-            _step = 2;
-            Current = null;
-            var skill = _skill!;
-            int slot = _slot;
-            _target = null;
-            _skill = null;
-            if (!gone) o.PlayDownSfx(1, skill.expSndPoolNum);
-            o.RemoveCondition(ConditionType.Dash, ConditionGroup, slot);
-            o._onDashEnd(); // the strike and the landing below come after control is back, as they always did
-            if (!gone && o.isMine && o.targetInfo.targetAction is { } struck)
-            {
-                o.Battle?.TargetAddDamage(o.GetDamageInfo(DamageType.Physics, SkillType.Dash), struck);
-                DCameraManager.instance(o.Host)?.Shake(0.25f);
-            }
-            var end = o.charNode.Position;
-            o.charNode.Position = end with { Y = 0f };
-            return false;
-        }
-
-        public void Reset()
-        {
-            _step = 0;
-            _target = null;
-            _skill = null;
             Current = null;
         }
     }

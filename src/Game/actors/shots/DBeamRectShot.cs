@@ -58,6 +58,7 @@ public sealed class DBeamRectShot : Component
         _strike = Strike;
         _getWidth = () => lineWidth;
         _setWidth = SetLineWidth;
+        Host.Tweens.Reserve(TweenKind.Float, 2); // the charge, and the fade started from its end
     }
 
     void SetLineWidth(float w)

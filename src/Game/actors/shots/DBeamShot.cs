@@ -38,12 +38,18 @@ public sealed class DBeamShot : Component
 
     CallBack? _returnPool;
 
+    // A beam is placed again and again from the pool: it keeps its steps and their handle.
+    BeamSteps? _steps;
+    Routine? _handle;
+
     protected override void Awake()
     {
         shotTransform = Transform;
         beamRenderer = beamLine?.GameObject.GetComponent<LineRenderer>();
         if (beamRenderer is not null) beamRenderer.PositionCount = 2;
         _returnPool = ReturnPool;
+        _steps = new BeamSteps(this);
+        _handle = PrepareRoutine();
     }
 
     protected override void OnEnable() => SkillShotReturns.Join(Host, _returnPool!);
@@ -58,21 +64,51 @@ public sealed class DBeamShot : Component
     {
         SkillShotReturns.PlayDown(Host, SoundGroup, SkillShotReturns.Info(Host, skillType).SndPoolNum);
         StopRoutine(beamRoutine);
-        beamRoutine = StartRoutine(BeamRoutine(damage, target, isDamage));
+        // Placed again from inside its own run, the kept steps are still in their step: fresh ones then.
+        if (_steps is null || _handle is { IsDone: false } or { IsStepping: true })
+        {
+            beamRoutine = StartRoutine(new BeamSteps(this).Set(damage, target, isDamage));
+            return;
+        }
+        beamRoutine = StartRoutine(ref _handle, _steps.Set(damage, target, isDamage));
     }
 
-    IEnumerator BeamRoutine(DDamageInfo damage, DTargetInfo target, bool isDamage)
+    /// <summary>Every 0.5 s while the target is in play: the line drawn to it and the record handed on; then the shot goes back.</summary>
+    sealed class BeamSteps(DBeamShot owner) : IEnumerator
     {
-        while (true)
+        DDamageInfo _damage;
+        DTargetInfo _target;
+        bool _isDamage, _over;
+
+        public BeamSteps Set(DDamageInfo damage, DTargetInfo target, bool isDamage)
         {
-            if (!SkillShotReturns.IsLive(target))
+            (_damage, _target, _isDamage, _over) = (damage, target, isDamage, false);
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_over) return false;
+            if (!SkillShotReturns.IsLive(_target))
             {
-                ReturnPool();
-                yield break;
+                _over = true;
+                Current = null;
+                _target = default;
+                owner.ReturnPool();
+                return false;
             }
-            UpdateBeam(target.target!.Position);
-            if (isDamage) DBattleManager.instance(Host)?.TargetAddDamage(damage, target.targetAction);
-            yield return Pause;
+            owner.UpdateBeam(_target.target!.Position);
+            if (_isDamage) DBattleManager.instance(owner.Host)?.TargetAddDamage(_damage, _target.targetAction);
+            Current = Pause;
+            return true;
+        }
+
+        public void Reset()
+        {
+            _over = false;
+            Current = null;
         }
     }
 

@@ -23,15 +23,19 @@ public sealed class DSkillManager : Component, ISkillEffects
     /// <summary>The hero's aim lines: Fire, Ice, Wind, Earth. Set in the scene.</summary>
     public GameObject?[] lines = new GameObject?[4];
 
-    // One volley runs at a time for the whole game; its targets are taken once, when it starts.
-    readonly List<DTargetInfo> _volleyTargets = new();
-    Routine? _volley;
+    // One volley runs at a time for the whole game; its targets are taken once, when it starts. Its steps and
+    // their handle are kept for the next volley.
+    readonly List<DTargetInfo> _volleyTargets = new(8); // the tables' volleys are five shots at most
+    Routine? _volley, _keptVolley;
+    VolleySteps? _volleySteps;
 
     public static DSkillManager? instance(GameHost host) => host.Singletons.Get<DSkillManager>();
 
     protected override void Awake()
     {
         if (Host.Singletons.Register(this)) Host.Singletons.Register<ISkillEffects>(this);
+        _volleySteps = new VolleySteps(this);
+        _keptVolley = PrepareRoutine();
     }
 
     protected override void OnDisable()
@@ -119,22 +123,66 @@ public sealed class DSkillManager : Component, ISkillEffects
     void CallMultiShot(SkillType skill, int pool, DDamageInfo damageInfo, Transform? caster, int count, bool isMine)
     {
         StopAllRoutines();
-        _volley = StartRoutine(MultiShotRoutine(skill, damageInfo, caster, count, isMine));
+        // A volley cast from inside the last one's own step takes fresh steps: the kept ones are still in that step.
+        if (_volleySteps is null || _keptVolley is { IsDone: false } or { IsStepping: true })
+        {
+            _volley = StartRoutine(new VolleySteps(this).Set(skill, damageInfo, caster, count, isMine));
+            return;
+        }
+        _volley = StartRoutine(ref _keptVolley, _volleySteps.Set(skill, damageInfo, caster, count, isMine));
     }
 
     /// <summary>The first shot flies at once, the others 0.2 s apart, taking the live enemies in list order and again from the start.</summary>
-    IEnumerator MultiShotRoutine(SkillType skill, DDamageInfo damageInfo, Transform? caster, int count, bool isMine)
+    sealed class VolleySteps(DSkillManager owner) : IEnumerator
     {
-        _volleyTargets.Clear();
-        if (caster is not null && !caster.GameObject.IsDestroyed)
-            DBattleManager.instance(Host)?.GetAllEnemyTargetInfos(damageInfo.teamType, caster, count, _volleyTargets);
-        int next = 0;
-        for (int fired = 0; fired < count && _volleyTargets.Count > 0; fired++)
+        SkillType _skill;
+        DDamageInfo _damageInfo;
+        Transform? _caster;
+        int _count, _fired, _next, _step;
+        bool _isMine;
+
+        public VolleySteps Set(SkillType skill, DDamageInfo damageInfo, Transform? caster, int count, bool isMine)
         {
-            CallSingleShot(Table.GetSkillInfo(skill), damageInfo, _volleyTargets[next], isMine);
-            next = (next + 1) % _volleyTargets.Count;
-            yield return VolleyPause;
+            (_skill, _damageInfo, _caster, _count, _isMine) = (skill, damageInfo, caster, count, isMine);
+            _step = 0;
+            return this;
         }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var targets = owner._volleyTargets;
+            switch (_step)
+            {
+                case 0:
+                    _step = 1;
+                    targets.Clear();
+                    if (_caster is not null && !_caster.GameObject.IsDestroyed)
+                        DBattleManager.instance(owner.Host)?.GetAllEnemyTargetInfos(_damageInfo.teamType, _caster, _count, targets);
+                    _caster = null;
+                    _next = 0;
+                    _fired = 0;
+                    break;
+                case 1:
+                    _fired++;
+                    break;
+                default:
+                    return false;
+            }
+            if (_fired < _count && targets.Count > 0)
+            {
+                owner.CallSingleShot(owner.Table.GetSkillInfo(_skill), _damageInfo, targets[_next], _isMine);
+                _next = (_next + 1) % targets.Count;
+                Current = VolleyPause;
+                return true;
+            }
+            _step = 2;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => _step = 0;
     }
 
     /// <summary>
