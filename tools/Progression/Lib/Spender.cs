@@ -27,6 +27,9 @@ public sealed class Spender(ProgressionWorld w)
     /// <summary>The level the newest open dungeon asks for: until the hero has it, his beads buy levels first.</summary>
     public int LevelWanted { get; set; } = 1;
 
+    /// <summary>The newest dungeon was lost and waits to regenerate: the hero has its level and needs strength, not levels.</summary>
+    public bool Retrying { get; set; }
+
     bool LevelFirst => Record.Level < LevelWanted;
 
     GameHost Host => w.Host;
@@ -94,7 +97,9 @@ public sealed class Spender(ProgressionWorld w)
 
     void ChangeJob()
     {
-        if (Record.JobType != JobType.Novice || Record.Level < JobChangeLevel) return;
+        // After a lost try the beads beyond the dungeon's level buy the job (and then its skills) before a
+        // level past it: a level more would also carry the hero past the next dungeon's.
+        if (Record.JobType != JobType.Novice || (Record.Level < JobChangeLevel && !(Retrying && !LevelFirst))) return;
         if (Record.Exp < Values.GetNeedExpForJobChange(Record.Level)) return;
         var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == JobType.Warrior);
         if (panel is null) return;
