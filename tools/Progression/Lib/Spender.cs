@@ -12,7 +12,8 @@ namespace UpDown.Progression;
 /// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
 /// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
 /// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills.
+/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills,
+/// and after a lost try there they buy the job first, before the level the job change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
