@@ -17,7 +17,7 @@ namespace UpDown.Progression;
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
-    /// <summary>The player level from which the novice takes the warrior's line.</summary>
+    /// <summary>The player level from which the novice takes the warrior's line (sooner with the beads of a lost try).</summary>
     public const int JobChangeLevel = 10;
 
     /// <summary>Skill slots of the bar the player fills (the last three hold the potions and the roll).</summary>
