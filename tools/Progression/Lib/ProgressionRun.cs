@@ -74,6 +74,7 @@ public sealed class ProgressionRun
                 Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
             }
             Spender.LevelWanted = LevelWanted();
+            Spender.Retrying = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon) is { Tries: > 0, Cleared: false };
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);
             if (bought.Count > 0) Note("  bought " + string.Join(", ", bought));

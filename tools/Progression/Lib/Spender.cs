@@ -12,11 +12,12 @@ namespace UpDown.Progression;
 /// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
 /// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
 /// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills.
+/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills,
+/// and after a lost try there they buy the job first, before the level the job change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
-    /// <summary>The player level from which the novice takes the warrior's line.</summary>
+    /// <summary>The player level from which the novice takes the warrior's line (sooner with the beads of a lost try).</summary>
     public const int JobChangeLevel = 10;
 
     /// <summary>Skill slots of the bar the player fills (the last three hold the potions and the roll).</summary>
@@ -26,6 +27,9 @@ public sealed class Spender(ProgressionWorld w)
 
     /// <summary>The level the newest open dungeon asks for: until the hero has it, his beads buy levels first.</summary>
     public int LevelWanted { get; set; } = 1;
+
+    /// <summary>The newest dungeon was lost and waits to regenerate: the hero has its level and needs strength, not levels.</summary>
+    public bool Retrying { get; set; }
 
     bool LevelFirst => Record.Level < LevelWanted;
 
@@ -94,7 +98,9 @@ public sealed class Spender(ProgressionWorld w)
 
     void ChangeJob()
     {
-        if (Record.JobType != JobType.Novice || Record.Level < JobChangeLevel) return;
+        // After a lost try the beads beyond the dungeon's level buy the job (and then its skills) before a
+        // level past it: a level more would also carry the hero past the next dungeon's.
+        if (Record.JobType != JobType.Novice || (Record.Level < JobChangeLevel && !(Retrying && !LevelFirst))) return;
         if (Record.Exp < Values.GetNeedExpForJobChange(Record.Level)) return;
         var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == JobType.Warrior);
         if (panel is null) return;
