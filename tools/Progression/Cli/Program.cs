@@ -29,6 +29,7 @@ md.AppendLine(CultureInfo.InvariantCulture, $"Written by `tools/Progression` ove
 md.AppendLine();
 md.AppendLine("![play time and hero power per dungeon](progression.png)");
 md.AppendLine();
+md.Append(ProgressionReport.AcrossSeeds(ordered.Select(o => (o.Seed, (IReadOnlyList<DungeonFigures>)o.Run.Dungeons)).ToList()));
 foreach (var (seed, run, wall) in ordered) md.Append(ProgressionReport.Table(seed, run.Dungeons, wall));
 File.WriteAllText(Path.Combine(docs, "progression.md"), md.ToString());
 ProgressionReport.Chart(Path.Combine(docs, "progression.png"), ordered.Select(o => (o.Seed, (IReadOnlyList<DungeonFigures>)o.Run.Dungeons)).ToList());

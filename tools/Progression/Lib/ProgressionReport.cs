@@ -35,6 +35,65 @@ public static class ProgressionReport
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Each dungeon's median first clear over the seeds, against the median of the dungeon before it; NaN where a
+    /// seed has not cleared either. One seed's lucky short clear makes the next one look slow, the median does not.
+    /// </summary>
+    public static double MedianMinutes(IReadOnlyList<IReadOnlyList<DungeonFigures>> runs, int i)
+    {
+        var minutes = new List<double>(runs.Count);
+        foreach (var run in runs)
+        {
+            if (i >= run.Count || !run[i].Cleared) return double.NaN;
+            minutes.Add(run[i].ClearSeconds / 60);
+        }
+        if (minutes.Count == 0) return double.NaN;
+        minutes.Sort();
+        int mid = minutes.Count / 2;
+        return minutes.Count % 2 == 1 ? minutes[mid] : (minutes[mid - 1] + minutes[mid]) / 2;
+    }
+
+    /// <summary>The steps over twice the one before, seed by seed, and the median first clear of every dungeon over the seeds.</summary>
+    public static string AcrossSeeds(IReadOnlyList<(long Seed, IReadOnlyList<DungeonFigures> Run)> runs)
+    {
+        var sb = new StringBuilder();
+        var lists = runs.Select(r => r.Run).ToList();
+        int count = lists.Count == 0 ? 0 : lists.Max(r => r.Count);
+        int steps = 0;
+        var breaks = new List<string>();
+        foreach (var (seed, run) in runs)
+            for (int i = 1; i < run.Count; i++)
+            {
+                double r = Ratio(run, i);
+                if (double.IsNaN(r)) continue;
+                steps++;
+                if (r > 2) breaks.Add(string.Format(Inv, "seed {0} dungeon {1} ({2:0.00}×)", seed, run[i].Dungeon, r));
+            }
+        double worst = 0;
+        int worstAt = 0;
+        for (int i = 1; i < count; i++)
+        {
+            double step = MedianMinutes(lists, i) / MedianMinutes(lists, i - 1);
+            if (step > worst) { worst = step; worstAt = i + 1; }
+        }
+        sb.AppendLine("### Over the seeds");
+        sb.AppendLine();
+        sb.AppendLine(Inv, $"- Steps of one seed over twice the first clear before: {breaks.Count} of {steps}{(breaks.Count > 0 ? ": " + string.Join(", ", breaks) : "")}.");
+        if (worstAt > 0)
+            sb.AppendLine(Inv, $"- The median first clear over the seeds: the largest step is {worst:0.00}× (dungeon {worstAt}).");
+        sb.AppendLine();
+        sb.AppendLine("| # | " + string.Join(" | ", runs.Select(r => string.Format(Inv, "seed {0} (min)", r.Seed))) + " | median (min) | × previous |");
+        sb.AppendLine("|---|" + string.Concat(runs.Select(_ => "---|")) + "---|---|");
+        for (int i = 0; i < count; i++)
+        {
+            double median = MedianMinutes(lists, i), before = i == 0 ? double.NaN : MedianMinutes(lists, i - 1);
+            string cells = string.Join(" | ", lists.Select(run => i < run.Count && run[i].Cleared ? (run[i].ClearSeconds / 60).ToString("0.0", Inv) : "—"));
+            sb.AppendLine(Inv, $"| {i + 1} | {cells} | {(double.IsNaN(median) ? "—" : median.ToString("0.0", Inv))} | {(double.IsNaN(median / before) ? "" : (median / before).ToString("0.00", Inv))} |");
+        }
+        sb.AppendLine();
+        return sb.ToString();
+    }
+
     /// <summary>What was bought, counted by kind ("level 3→5" counts as two levels).</summary>
     static string Summary(List<string> bought)
     {
