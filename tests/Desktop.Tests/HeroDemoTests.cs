@@ -3,7 +3,9 @@ namespace UpDown.Desktop.Tests;
 /// <summary>The hero demo under Xvfb: the mouse on the stick drives the hero into the scarecrows and turns it round.</summary>
 public sealed class HeroDemoTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Only a hung game should hit this: the frames are stepped 1/60 s each, and on a loaded machine the software
+    // renderer took over a minute for them (70 s at load 80).
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-hero");
 
     public void Dispose() => _dir.Delete(recursive: true);
