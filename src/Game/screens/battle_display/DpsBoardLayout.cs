@@ -17,8 +17,9 @@ public sealed record DpsBoardLayout(float Right, float Edge, bool Bottom, int Co
     public static readonly DpsBoardLayout Alone = new(ScreenLayout.Width - ScreenLayout.Margin, ScreenLayout.MissionRowTop + 88f, false, 1, 168f);
 
     /// <summary>
-    /// Online: the fighters stand in a lane across the middle of the view and walk it end to end, so the board
-    /// lies on the floor in front of it, in two columns right of the stick, just over the folded chat.
+    /// Online: a duel's fighters start in a lane across the middle of the view and walk it end to end, so the
+    /// board lies on the floor in front of it, in two columns right of the stick, just over the folded chat. A
+    /// fighter who comes nearer (a four-player match's near start place) has the board turn see-through over them.
     /// </summary>
     public static readonly DpsBoardLayout Online = new(ScreenLayout.Width - ScreenLayout.Margin,
         ScreenLayout.Height + UpDownManager.DownUIInY - ScreenLayout.WindowAreaBottom - OnlineScreensBuilder.StripHeight - Gap, true, 2,
