@@ -20,8 +20,8 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
     /// <summary>How much of the board shows over a fighter behind it, and how quickly it turns so.</summary>
     public const float SeeThroughAlpha = 0.3f, FadeSeconds = 0.15f;
 
-    /// <summary>A fighter's figure about its feet, in world units: its sword's reach, and up to the name over its head.</summary>
-    public const float FigureHalfWidth = 0.6f, FigureBelow = 0.2f, FigureAbove = 1.8f;
+    /// <summary>A fighter's figure about its feet, in world units: its sword's reach, its shadow, and up to the name over its head.</summary>
+    public const float FigureHalfWidth = 0.6f, FigureBelow = 0.1f, FigureAbove = 1.8f;
 
     /// <summary>Where the board is now: <see cref="DpsBoardLayout.Alone"/> or <see cref="DpsBoardLayout.Online"/>.</summary>
     public DpsBoardLayout Layout { get; private set; } = DpsBoardLayout.Alone;
