@@ -3,7 +3,9 @@ namespace UpDown.Desktop.Tests;
 /// <summary>The hero demo under Xvfb: the mouse on the stick drives the hero into the scarecrows and turns it round.</summary>
 public sealed class HeroDemoTests : IDisposable
 {
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Only a hung game should hit this: the frames are stepped 1/60 s each, whatever they take, and on a loaded
+    // machine the start and the software renderer took over a minute for them (load 80).
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-hero");
 
     public void Dispose() => _dir.Delete(recursive: true);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Screens;
 using UpDown.Game.Services;
@@ -140,5 +142,50 @@ public class DpsBoardTests
             Assert.Equal("500", p.Text(1));
         }
         Assert.Single(peers[0].Kit.Host.Log.Recent, l => l.Text.StartsWith("Dropped a damage board line"));
+    }
+    /// <summary>Where <paramref name="r"/>'s middle lies on the floor, as the device's camera sees it.</summary>
+    static Vector3 FloorUnder(GameHost host, UiRect r)
+    {
+        var camera = host.Rendering.MainCamera!;
+        var screen = r.Center with { Y = UiCanvas.ReferenceSize.Y - r.Center.Y };
+        return camera.ScreenToWorld(screen * host.Rendering.ScreenSize / UiCanvas.ReferenceSize);
+    }
+
+    [Fact]
+    public void In_a_duel_the_board_hides_nobody_along_the_lane_and_turns_see_through_over_a_fighter_who_steps_behind_it()
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        m.Fight();
+        m.Run(2.5f); // both devices have reported their lines
+        var board = DUIDpsBoard.instance(m[0].Host)!;
+        Assert.Same(DpsBoardLayout.Online, board.Layout);
+        Assert.True(board.lines[0]!.ActiveSelf && board.lines[1]!.ActiveSelf);
+        Assert.True(DRoadManager.instance(m[0].Host)!.TryGetExtent(out float left, out float right));
+
+        // With this device's hero at either start place, the rival anywhere along the lane they start in.
+        var rival = m[0].HeroOf(m[1].Slot);
+        foreach (int place in new[] { 0, 1 })
+        {
+            m[0].Hero.Transform.Position = Values.GetMultiStartXPos(MultiGameType.PVP, place);
+            m.Run(1f); // the view has followed
+            for (float x = left; x <= right; x += 0.25f)
+            {
+                rival.Transform.Position = new Vector3(x, 0f, 0f);
+                Assert.False(board.HidesAFighter(), $"the rival at x = {x} with this hero at start place {place}");
+            }
+            Assert.False(board.HidesAFighter(), "this device's own hero");
+        }
+
+        // The rival walks on its own device to the floor under this device's first line, and back.
+        var spot = FloorUnder(m[0].Host, board.rect_Lines[0]!.CanvasRect);
+        var start = m[1].Hero.Transform.Position;
+        m[1].Hero.Transform.Position = spot;
+        m.Run(0.5f);
+        Assert.True(board.HidesAFighter());
+        Assert.Equal(DUIDpsBoard.SeeThroughAlpha, board.group!.Alpha, 3);
+        m[1].Hero.Transform.Position = start;
+        m.Run(0.5f);
+        Assert.False(board.HidesAFighter());
+        Assert.Equal(1f, board.group.Alpha, 3);
     }
 }

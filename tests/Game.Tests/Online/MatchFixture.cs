@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
@@ -94,11 +96,48 @@ internal sealed class MatchFixture
 
     public void Run(float seconds) => Frames((int)MathF.Round(seconds / Dt));
 
-    /// <summary>Runs until <paramref name="done"/> holds, at most <paramref name="seconds"/>.</summary>
-    public void RunUntil(Func<bool> done, float seconds = 10f)
+    /// <summary>
+    /// Over real sockets a wait also lasts at least this long on the wall clock: a loaded machine can hold the
+    /// sockets' threads while the frames run on, so the game's seconds alone say nothing about the network.
+    /// </summary>
+    static readonly TimeSpan RealSocketPatience = TimeSpan.FromSeconds(60);
+
+    /// <summary>Runs until <paramref name="done"/> holds, at most <paramref name="seconds"/> (see <see cref="RealSocketPatience"/>).</summary>
+    public void RunUntil(Func<bool> done, float seconds = 10f, [CallerArgumentExpression(nameof(done))] string what = "")
     {
-        for (int i = 0; i < seconds / Dt && !done(); i++) Frames(1);
-        Assert.True(done(), "waited in vain");
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; !done(); i++)
+        {
+            if (!Patient(i, seconds, wall)) break;
+            Frames(1);
+        }
+        Assert.True(done(), "waited in vain for " + what);
+    }
+
+    /// <summary>
+    /// Runs each device until <paramref name="done"/> holds for it, then holds that device still while the others
+    /// catch up: for a moment each device passes through on its own, such as the first count it shows.
+    /// </summary>
+    public void RunUntilEach(Func<Peer, bool> done, float seconds = 10f, [CallerArgumentExpression(nameof(done))] string what = "")
+    {
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; !Peers.All(done); i++)
+        {
+            if (!Patient(i, seconds, wall)) break;
+            foreach (var p in Peers)
+                if (!done(p)) p.Host.Step(Dt);
+            _pause?.Invoke();
+        }
+        Assert.True(Peers.All(done), "waited in vain for " + what);
+    }
+
+    // Past its game seconds a wait over real sockets goes on at about the wall's pace until its patience runs out.
+    bool Patient(int frame, float seconds, Stopwatch wall)
+    {
+        if (frame < seconds / Dt) return true;
+        if (_pause is null || wall.Elapsed >= RealSocketPatience) return false;
+        Thread.Sleep(15);
+        return true;
     }
 
     /// <summary>The master starts; every device runs until its count-down has begun.</summary>

@@ -10,10 +10,14 @@ public class MatchRelayTests
     [Fact]
     public void A_duel_over_the_real_relay_runs_from_the_count_down_to_the_winner()
     {
-        // The stepped clock runs faster than the wall clock: the relay's rate limit is for real players.
-        using var relay = RelayServer.Start(new RelayOptions { Port = 0, MessagesPerSecond = 5000, MessageBurst = 5000 });
-        var m = new MatchFixture(MultiGameType.PVP, 2, h => new RelayNetworkClient(h, new LiteNetRelayLink(relay.Address)), () => Thread.Sleep(1));
-        m.Start();
+        // The stepped clock runs faster than the wall clock: the relay's rate limit is for real players. A loaded
+        // machine can keep a socket's thread waiting for seconds, so neither side gives the other up quickly.
+        const int patientMs = 30_000;
+        using var relay = RelayServer.Start(new RelayOptions { Port = 0, MessagesPerSecond = 5000, MessageBurst = 5000, DisconnectTimeoutMilliseconds = patientMs });
+        var m = new MatchFixture(MultiGameType.PVP, 2, h => new RelayNetworkClient(h, new LiteNetRelayLink(relay.Address, disconnectTimeoutMilliseconds: patientMs)), () => Thread.Sleep(1));
+        // The start reaches each device when the network brings it: each shows its first count as it arrives.
+        m[0].Lobby.Button_MultiStart();
+        m.RunUntilEach(p => p.CountText.Length > 0);
         Assert.All(m.Peers, p => Assert.Equal("전투준비 5", p.CountText));
         m.RunUntil(() => m.Peers.All(p => p.Match.isPlaying));
         Assert.All(m.Peers, p => Assert.Equal(2, p.Match.GetPlayerCount()));
@@ -24,7 +28,7 @@ public class MatchRelayTests
             m.RunUntil(() => m.Peers.All(p => p.Match.playerScore[m[0].Slot] == k));
             if (k < 3) m.RunUntil(() => m[1].Hero.CharState != CharState.Die);
         }
-        m.RunUntil(() => m.Peers.All(p => p.Result.IsOpen));
+        m.RunUntilEach(p => p.Result.IsOpen); // the result closes itself after a few seconds
         Assert.All(m.Peers, p => Assert.Equal(m[0].Name + "님 승리!", p.Result.text_Winner!.Text));
         Assert.True(m[0].Match.isWin);
         Assert.False(m[1].Match.isWin);

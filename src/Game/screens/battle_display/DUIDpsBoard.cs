@@ -8,15 +8,29 @@ namespace UpDown.Game.Screens;
 /// The damage-per-second panel: sums the damage the battle applies while the hero is in a fighting room and,
 /// once a second, shows the average since the room was entered. Alone, one line with the player's name; online,
 /// one line per slot, each device reporting its own. A bar beside each number shows it on a scale of 100, 1,000
-/// or 10,000. A received line is taken only for its sender's own slot.
+/// or 10,000. A received line is taken only for its sender's own slot. Online the board lies on the floor in front
+/// of the fighters; whenever a fighter still steps behind a part of it, the board turns see-through until it is
+/// clear again, so no fighter is ever hidden.
 /// </summary>
 public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
 {
     public const int SceneViewId = 6;
     public const float TickSeconds = 1f;
 
+    /// <summary>How much of the board shows over a fighter behind it, and how quickly it turns so.</summary>
+    public const float SeeThroughAlpha = 0.3f, FadeSeconds = 0.15f;
+
+    /// <summary>A fighter's figure about its feet, in world units: its sword's reach, its shadow, and up to the name over its head.</summary>
+    public const float FigureHalfWidth = 0.6f, FigureBelow = 0.1f, FigureAbove = 1.8f;
+
+    /// <summary>Where the board is now: <see cref="DpsBoardLayout.Alone"/> or <see cref="DpsBoardLayout.Online"/>.</summary>
+    public DpsBoardLayout Layout { get; private set; } = DpsBoardLayout.Alone;
+
     public GameObject? board;
+    public UiRectTransform? rect_Board, rect_Caption;
+    public UiCanvasGroup? group;
     public GameObject?[] lines = [];
+    public UiRectTransform?[] rect_Lines = [];
     public UiLabel?[] text_Name = [];
     public UiLabel?[] text_Dps = [];
     public UiImage?[] image_Bar = [];
@@ -59,6 +73,7 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
         _refusedSenders.Clear();
         if (dps.Length != lines.Length) dps = new int[lines.Length];
         if (_shownDps.Length != lines.Length) _shownDps = new int[lines.Length];
+        if (group is not null) group.Alpha = 1f;
         for (int i = 0; i < lines.Length; i++)
         {
             dps[i] = 0;
@@ -76,10 +91,12 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
         secondCount = 0;
         if (PlayManager.State(Host).mainState != MainState.SinglePlay)
         {
+            Arrange(DpsBoardLayout.Online);
             Multi_ShowDPSBoard();
             CallRepeating(nameof(Multi_ShowDPSBoard), TickSeconds, TickSeconds, _multi!);
             return;
         }
+        Arrange(DpsBoardLayout.Alone);
         if (lines.Length == 0) return;
         lines[0]?.SetActive(true);
         if (text_Name[0] is { } name) name.Text = UserData.instance(Host)?.Name ?? "";
@@ -153,7 +170,11 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
     public void ShowLine(int slot, string playerName, int value)
     {
         if ((uint)slot >= (uint)lines.Length) return;
-        lines[slot]?.SetActive(true);
+        if (lines[slot] is { ActiveSelf: false } line)
+        {
+            line.SetActive(true);
+            Arrange(Layout); // a new line may need another row
+        }
         if (text_Name[slot] is { } name) name.Text = playerName;
         ShowDpsText(slot, value);
         dps[slot] = value;
@@ -174,6 +195,58 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
             _shownDps[line] = value;
         }
         text.Text = Values.GetThousandCommaText(value);
+    }
+
+    /// <summary>Puts the board and its lines where <paramref name="layout"/> says, as tall as the rows the shown lines need.</summary>
+    public void Arrange(DpsBoardLayout layout)
+    {
+        Layout = layout;
+        int last = 0;
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i] is { ActiveSelf: true }) last = i;
+        var (left, top, width, height) = layout.BoardRect(layout.RowsFor(last));
+        rect_Board?.SetFromTopLeft(left, top, width, height);
+        for (int i = 0; i < rect_Lines.Length; i++)
+        {
+            var (x, y) = layout.LineAt(i);
+            rect_Lines[i]?.SetFromTopLeft(x, y, layout.LineWidth, DpsBoardLayout.LineHeight);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (group is null || board is not { ActiveSelf: true }) return;
+        float goal = HidesAFighter() ? SeeThroughAlpha : 1f;
+        float step = Host.Clock.UnscaledDeltaTime * (1f - SeeThroughAlpha) / FadeSeconds;
+        group.Alpha = goal < group.Alpha ? MathF.Max(goal, group.Alpha - step) : MathF.Min(goal, group.Alpha + step);
+    }
+
+    /// <summary>True when a fighter of this battle (online every player, alone the hero) stands behind a shown part of the board.</summary>
+    public bool HidesAFighter()
+    {
+        if (Host.Rendering.MainCamera is not { } camera) return false;
+        if (PlayManager.State(Host).mainState == MainState.SinglePlay)
+            return DCharManager.instance(Host)?.GetPlayerAction() is { IsDestroyed: false } hero && hero.GameObject.ActiveInHierarchy && Hides(camera, hero.Position);
+        if (DMultiPlayManager.instance(Host) is not { } match) return false;
+        foreach (var t in match.playerList)
+            if (t is not null && !t.GameObject.IsDestroyed && t.GameObject.ActiveInHierarchy && Hides(camera, t.Position)) return true;
+        return false;
+    }
+
+    bool Hides(Camera camera, System.Numerics.Vector3 feet)
+    {
+        // The camera's screen is the canvas's, y down; the canvas has y up.
+        var screen = Host.Rendering.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f) return false;
+        var scale = UiCanvas.ReferenceSize / screen;
+        var at = camera.WorldToScreen(feet) * scale;
+        float ppu = camera.PixelsPerUnit * scale.Y;
+        var figure = new UiRect(at.X - FigureHalfWidth * ppu, UiCanvas.ReferenceSize.Y - at.Y - FigureBelow * ppu,
+            2f * FigureHalfWidth * ppu, (FigureBelow + FigureAbove) * ppu);
+        if (rect_Caption is { } caption && caption.GameObject.ActiveInHierarchy && caption.CanvasRect.Overlaps(figure)) return true;
+        for (int i = 0; i < rect_Lines.Length; i++)
+            if (rect_Lines[i] is { } line && line.GameObject.ActiveInHierarchy && line.CanvasRect.Overlaps(figure)) return true;
+        return false;
     }
 
     void CancelTicks()
