@@ -43,8 +43,9 @@ static class RenderRatio
             }
             Console.WriteLine($"{demo,-7} {rig.Composition}");
             Console.WriteLine($"{"",-7} {rig.PartsComposition}");
+            Console.WriteLine($"{"",-7} {rig.UiCensus}");
             Action[] work = [rig.DrawRaw, () => rig.DrawOurs(), rig.CollectOnly,
-                () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false)];
+                () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false), rig.LayoutOnly];
             var micros = new double[work.Length];
             var calls = new long[work.Length];
             var total = Stopwatch.StartNew();
@@ -58,7 +59,7 @@ static class RenderRatio
                     calls[k] += n;
                 }
             double Per(int k) => micros[k] / calls[k];
-            Console.WriteLine($"{demo,-7} bare {Per(0),8:0.0} µs  ours {Per(1),8:0.0} µs  {Per(1) / Per(0):0.00}x (goal <= 1.15x); gathering the draw lists {Per(2):0.0} µs of it");
+            Console.WriteLine($"{demo,-7} bare {Per(0),8:0.0} µs  ours {Per(1),8:0.0} µs  {Per(1) / Per(0):0.00}x (goal <= 1.15x); gathering the draw lists {Per(2):0.0} µs of it, the UI's layout {Per(7):0.0} µs of that");
             Console.WriteLine($"{"",-7} world alone {Per(3):0.0} vs {Per(4):0.0} µs, UI alone {Per(5):0.0} vs {Per(6):0.0} µs (bare vs ours)");
         }
         return 0;
