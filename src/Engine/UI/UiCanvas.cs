@@ -226,15 +226,21 @@ public sealed class UiCanvas : Component
         for (int i = 0; i < clips.Length; i++)
             if (clips[i].IsActiveAndEnabled) clipper = clips[i];
 
-        var m = t.LocalToWorld * w2c;
+        var graphics = parts.Graphics;
         UiRect bounds = default;
+        // Only what draws or clips needs its place in canvas space; a plain container passes its rectangle down.
+        if (graphics.Length == 0 && !cull && clipper is null)
+        {
+            for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), own, items, w2c, alpha, clipped, clip, cull);
+            return;
+        }
+        var m = t.LocalToWorld * w2c;
         if (cull || clipper is not null)
         {
             bounds = Bounds(own, m);
             // Under a culling clip, an object wholly outside it is left out with its children (list rows scrolled away).
             if (cull && !bounds.Overlaps(clip)) return;
         }
-        var graphics = parts.Graphics;
         if (graphics.Length > 0)
         {
             var context = new UiDrawContext(m, own, alpha, clipped, clip);
