@@ -24,7 +24,7 @@ public sealed class Transform
     internal Transform(GameObject owner) => GameObject = owner;
 
     /// <summary>The object's UI components as the canvas walks last gathered them; null until one walks it.</summary>
-    internal UiNodeParts? UiParts;
+    internal UiNodeComponents? UiComponents;
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;

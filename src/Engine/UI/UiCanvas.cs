@@ -151,9 +151,9 @@ public sealed class UiCanvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var parts = UiNodeParts.Of(go);
+        var ui = UiNodeComponents.Of(go);
         UiRectTransform? rect = null;
-        var rects = parts.Rects;
+        var rects = ui.Rects;
         for (int i = 0; i < rects.Length; i++)
         {
             var r = rects[i];
@@ -162,12 +162,12 @@ public sealed class UiCanvas : Component
             rect ??= r;
         }
         UiLayoutGroup? group = null;
-        var groups = parts.LayoutGroups;
+        var groups = ui.LayoutGroups;
         for (int i = 0; i < groups.Length; i++)
             if (!groups[i].IsDestroyed && groups[i].IsActiveAndEnabled) { group = groups[i]; break; }
         if (listeners is not null)
         {
-            var ls = parts.Listeners;
+            var ls = ui.Listeners;
             for (int i = 0; i < ls.Length; i++)
                 if (!ls[i].IsDestroyed && ls[i].IsActiveAndEnabled) listeners.Add((IUiLayoutListener)ls[i]);
         }
@@ -204,15 +204,15 @@ public sealed class UiCanvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        var parts = UiNodeParts.Of(go);
-        var groups = parts.CanvasGroups;
+        var ui = UiNodeComponents.Of(go);
+        var groups = ui.CanvasGroups;
         for (int i = 0; i < groups.Length; i++)
         {
             var g = groups[i];
             if (g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         }
         var own = parentRect;
-        var rects = parts.Rects;
+        var rects = ui.Rects;
         for (int i = 0; i < rects.Length; i++)
         {
             var r = rects[i];
@@ -222,11 +222,11 @@ public sealed class UiCanvas : Component
         }
         if (alpha <= 0f) return;
         UiClip? clipper = null;
-        var clips = parts.Clips;
+        var clips = ui.Clips;
         for (int i = 0; i < clips.Length; i++)
             if (clips[i].IsActiveAndEnabled) clipper = clips[i];
 
-        var graphics = parts.Graphics;
+        var graphics = ui.Graphics;
         UiRect bounds = default;
         // Only what draws or clips needs its place in canvas space; a plain container passes its rectangle down.
         if (graphics.Length == 0 && !cull && clipper is null)

@@ -7,7 +7,7 @@ namespace UpDown.Engine;
 /// ever appended (a destroyed one stays in the list, marked), so the gathered lists hold while the count does;
 /// whether each is destroyed, active or enabled is still asked as it is used.
 /// </summary>
-internal sealed class UiNodeParts
+internal sealed class UiNodeComponents
 {
     int _gathered = -1;
 
@@ -18,14 +18,14 @@ internal sealed class UiNodeParts
     public UiClip[] Clips = [];
     public UiGraphic[] Graphics = [];
 
-    /// <summary>The parts of <paramref name="go"/>, gathered again when a component was added since the last time.</summary>
-    public static UiNodeParts Of(GameObject go)
+    /// <summary>The UI components of <paramref name="go"/>, gathered again when a component was added since the last time.</summary>
+    public static UiNodeComponents Of(GameObject go)
     {
         var t = go.Transform;
-        var parts = t.UiParts ??= new UiNodeParts();
+        var kept = t.UiComponents ??= new UiNodeComponents();
         var comps = go.Components;
-        if (parts._gathered != comps.Count) parts.Gather(comps);
-        return parts;
+        if (kept._gathered != comps.Count) kept.Gather(comps);
+        return kept;
     }
 
     void Gather(IReadOnlyList<Component> comps)
