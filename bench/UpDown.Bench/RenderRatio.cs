@@ -43,10 +43,12 @@ static class RenderRatio
             }
             Console.WriteLine($"{demo,-7} {rig.Composition}");
             Console.WriteLine($"{"",-7} {rig.PartsComposition}");
+            Console.WriteLine($"{"",-7} {rig.UiCensus}");
             Action[] work = [rig.DrawRaw, () => rig.DrawOurs(), rig.CollectOnly,
-                () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false)];
+                () => rig.DrawRawPart(world: true), () => rig.DrawPart(world: true), () => rig.DrawRawPart(world: false), () => rig.DrawPart(world: false), rig.LayoutOnly];
             var micros = new double[work.Length];
             var calls = new long[work.Length];
+            var best = Enumerable.Repeat(double.MaxValue, work.Length).ToArray();
             var total = Stopwatch.StartNew();
             while (total.Elapsed.TotalSeconds < seconds)
                 for (int k = 0; k < work.Length; k++)
@@ -56,9 +58,16 @@ static class RenderRatio
                     while (slice.ElapsedMilliseconds < 20) { work[k](); n++; }
                     micros[k] += slice.Elapsed.TotalMicroseconds;
                     calls[k] += n;
+                    best[k] = Math.Min(best[k], slice.Elapsed.TotalMicroseconds / n);
                 }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) rig.DrawOurs();
+            double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
             double Per(int k) => micros[k] / calls[k];
-            Console.WriteLine($"{demo,-7} bare {Per(0),8:0.0} µs  ours {Per(1),8:0.0} µs  {Per(1) / Per(0):0.00}x (goal <= 1.15x); gathering the draw lists {Per(2):0.0} µs of it");
+            Console.WriteLine($"{demo,-7} bare {Per(0),8:0.0} µs  ours {Per(1),8:0.0} µs  {Per(1) / Per(0):0.00}x (goal <= 1.15x); gathering the draw lists {Per(2):0.0} µs of it, the UI's layout {Per(7):0.0} µs of that");
+            // The quickest slice of each: what a busy machine's load added least to.
+            Console.WriteLine($"{"",-7} best slices: bare {best[0]:0.0} µs, ours {best[1]:0.0} µs, {best[1] / best[0]:0.00}x; gathering {best[2]:0.0} µs, layout {best[7]:0.0} µs");
+            Console.WriteLine($"{"",-7} ours allocates {bytesPerFrame:0.#} B a frame");
             Console.WriteLine($"{"",-7} world alone {Per(3):0.0} vs {Per(4):0.0} µs, UI alone {Per(5):0.0} vs {Per(6):0.0} µs (bare vs ours)");
         }
         return 0;

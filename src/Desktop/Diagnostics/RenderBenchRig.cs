@@ -130,6 +130,28 @@ sealed class RenderBenchRig : IDisposable
     public string Composition => Composed(_recorder)
         + $"; {_fonts.AtlasCount} font atlases and {_fonts.OutlineAtlasCount} outlined, {_fonts.TextureBytes / 1048576.0:0.0} MB";
 
+    /// <summary>What the UI's walks visit each frame: objects under the canvases (active ones), their components, and the draw list's items.</summary>
+    public string UiCensus
+    {
+        get
+        {
+            int objects = 0, active = 0, components = 0;
+            void Walk(UpDown.Engine.Transform t)
+            {
+                objects++;
+                if (!t.GameObject.ActiveInHierarchy) return;
+                active++;
+                components += t.GameObject.Components.Count;
+                for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i));
+            }
+            var canvases = UiCanvas.All(_host);
+            for (int c = 0; c < canvases.Count; c++) Walk(canvases[c].Transform);
+            _collected.Clear();
+            UiCanvas.CollectAll(_host, _collected);
+            return $"UI {canvases.Count} canvases, {objects} objects reached ({active} active, {components} components on those), {_collected.Count} items";
+        }
+    }
+
     /// <summary>The same for the world's part and the UI's part.</summary>
     public string PartsComposition => $"world {Composed(_worldRecorder)}; UI {Composed(_uiRecorder)}";
 
@@ -196,6 +218,13 @@ sealed class RenderBenchRig : IDisposable
         UiCanvas.CollectAll(_host, _collected);
         var cameras = _host.Rendering.Cameras;
         for (int c = 0; c < cameras.Count; c++) _host.Rendering.CollectDrawList(cameras[c], _collectedWorld);
+    }
+
+    /// <summary>Only the UI canvases' layout passes, the first step of their gathering.</summary>
+    public void LayoutOnly()
+    {
+        var canvases = UiCanvas.All(_host);
+        for (int c = 0; c < canvases.Count; c++) canvases[c].UpdateLayout();
     }
 
     public void DrawRaw()

@@ -16,8 +16,15 @@ public sealed class Transform
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _worldDirty = true;
+    // World rotation, scale and angles of a child, kept until its pose or a parent's changes (renderers ask each frame).
+    Quaternion _worldRotation;
+    Vector3 _worldScale, _worldEuler;
+    bool _rotationKept, _scaleKept, _eulerKept;
 
     internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>The object's UI components as the canvas walks last gathered them; null until one walks it.</summary>
+    internal UiNodeComponents? UiComponents;
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
@@ -97,18 +104,48 @@ public sealed class Transform
     // The local turn applies first, then the parent's, as in LocalToWorld (q1 * q2 turns by q2 first).
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            if (_parent is null) return _localRotation;
+            if (!_rotationKept)
+            {
+                _worldRotation = _parent.Rotation * _localRotation;
+                _rotationKept = true;
+            }
+            return _worldRotation;
+        }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
     {
-        get => _parent is null ? _localEuler : QuaternionToEuler(Rotation);
+        get
+        {
+            if (_parent is null) return _localEuler;
+            if (!_eulerKept)
+            {
+                _worldEuler = QuaternionToEuler(Rotation);
+                _eulerKept = true;
+            }
+            return _worldEuler;
+        }
         set => Rotation = EulerToQuaternion(value);
     }
 
     /// <summary>World scale, ignoring any shear that rotated parents can cause.</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent is null) return _localScale;
+            if (!_scaleKept)
+            {
+                _worldScale = _localScale * _parent.LossyScale;
+                _scaleKept = true;
+            }
+            return _worldScale;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -165,6 +202,13 @@ public sealed class Transform
         if (_parent is null) GameObject.Host.Objects.RemoveRoot(GameObject);
         else _parent.RemoveChild(this);
         _parent = null;
+        ForgetKeptPose(); // the matrix stays as it was; the rest is asked of the parents, which are gone
+    }
+
+    void ForgetKeptPose()
+    {
+        _rotationKept = _scaleKept = _eulerKept = false;
+        foreach (var c in _children) c.ForgetKeptPose();
     }
 
     void RemoveChild(Transform child)
@@ -215,8 +259,9 @@ public sealed class Transform
 
     void MarkDirty()
     {
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty && !_rotationKept && !_scaleKept && !_eulerKept && _children.Count == 0) return;
         _worldDirty = true;
+        _rotationKept = _scaleKept = _eulerKept = false;
         foreach (var c in _children) c.MarkDirty();
     }
 

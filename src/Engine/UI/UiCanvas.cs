@@ -99,6 +99,12 @@ public sealed class UiCanvas : Component
     public static UiRect Bounds(UiRect local, in Matrix4x4 m)
     {
         var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            // Upright (most widgets): the other two corners share these two's coordinates.
+            var far = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
+            return UiRect.FromMinMax(Vector2.Min(a, far), Vector2.Max(a, far));
+        }
         var b = Vector2.Transform(new Vector2(local.X, local.YMax), m);
         var c = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
         var d = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
@@ -145,16 +151,25 @@ public sealed class UiCanvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        UiLayoutGroup? group = null;
+        var ui = UiNodeComponents.Of(go);
         UiRectTransform? rect = null;
-        var comps = go.Components;
-        for (int i = 0; i < comps.Count; i++)
+        var rects = ui.Rects;
+        for (int i = 0; i < rects.Length; i++)
         {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (c is UiRectTransform r) { r.Sync(parentRect); rect ??= r; }
-            else if (c is UiLayoutGroup g && g.IsActiveAndEnabled) group ??= g;
-            if (c is IUiLayoutListener l && listeners is not null && c.IsActiveAndEnabled) listeners.Add(l);
+            var r = rects[i];
+            if (r.IsDestroyed) continue;
+            r.Sync(parentRect);
+            rect ??= r;
+        }
+        UiLayoutGroup? group = null;
+        var groups = ui.LayoutGroups;
+        for (int i = 0; i < groups.Length; i++)
+            if (!groups[i].IsDestroyed && groups[i].IsActiveAndEnabled) { group = groups[i]; break; }
+        if (listeners is not null)
+        {
+            var ls = ui.Listeners;
+            for (int i = 0; i < ls.Length; i++)
+                if (!ls[i].IsDestroyed && ls[i].IsActiveAndEnabled) listeners.Add((IUiLayoutListener)ls[i]);
         }
         group?.SizeChildrenBefore();
         var own = rect?.LocalRectIn(parentRect) ?? parentRect;
@@ -189,29 +204,49 @@ public sealed class UiCanvas : Component
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        var comps = go.Components;
-        UiClip? clipper = null;
-        var own = parentRect;
-        for (int i = 0; i < comps.Count; i++)
+        var ui = UiNodeComponents.Of(go);
+        var groups = ui.CanvasGroups;
+        for (int i = 0; i < groups.Length; i++)
         {
-            var c = comps[i];
-            if (c is UiCanvasGroup g && g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-            else if (c is UiRectTransform r && !r.IsDestroyed) { r.Sync(parentRect); own = r.LocalRectIn(parentRect); }
-            else if (c is UiClip k && k.IsActiveAndEnabled) clipper = k;
+            var g = groups[i];
+            if (g.IsActiveAndEnabled) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        }
+        var own = parentRect;
+        var rects = ui.Rects;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            var r = rects[i];
+            if (r.IsDestroyed) continue;
+            r.Sync(parentRect);
+            own = r.LocalRectIn(parentRect);
         }
         if (alpha <= 0f) return;
+        UiClip? clipper = null;
+        var clips = ui.Clips;
+        for (int i = 0; i < clips.Length; i++)
+            if (clips[i].IsActiveAndEnabled) clipper = clips[i];
 
-        var m = t.LocalToWorld * w2c;
+        var graphics = ui.Graphics;
         UiRect bounds = default;
+        // Only what draws or clips needs its place in canvas space; a plain container passes its rectangle down.
+        if (graphics.Length == 0 && !cull && clipper is null)
+        {
+            for (int i = 0; i < t.ChildCount; i++) CollectNode(t.GetChild(i), own, items, w2c, alpha, clipped, clip, cull);
+            return;
+        }
+        var m = t.LocalToWorld * w2c;
         if (cull || clipper is not null)
         {
             bounds = Bounds(own, m);
             // Under a culling clip, an object wholly outside it is left out with its children (list rows scrolled away).
             if (cull && !bounds.Overlaps(clip)) return;
         }
-        var context = new UiDrawContext(m, own, alpha, clipped, clip);
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UiGraphic gr && gr.IsActiveAndEnabled) gr.Collect(context, items);
+        if (graphics.Length > 0)
+        {
+            var context = new UiDrawContext(m, own, alpha, clipped, clip);
+            for (int i = 0; i < graphics.Length; i++)
+                if (graphics[i].IsActiveAndEnabled) graphics[i].Collect(context, items);
+        }
 
         if (clipper is not null)
         {

@@ -107,13 +107,13 @@ public sealed class UiImage : UiGraphic
             }
         }
 
-        var item = context.Begin(UiDrawKind.Image, this, local, EffectiveColor);
+        ref var item = ref context.Add(items, UiDrawKind.Image, this, local, EffectiveColor);
         item.Sprite = Sprite;
         item.ImageType = Type;
         item.SourceFraction = source;
         item.IsRadial = radial;
         item.RadialStart = start;
         item.RadialSweep = sweep;
-        if (context.IsVisible(item)) items.Add(item);
+        if (!context.IsVisible(item)) UiDrawContext.Drop(items);
     }
 }

@@ -163,15 +163,16 @@ public sealed class UiLabel : UiGraphic
         Layout(local.Size);
         if (_layout.Segments.Count > 0)
         {
-            var item = context.Begin(UiDrawKind.Label, this, local, EffectiveColor);
+            ref var item = ref context.Add(items, UiDrawKind.Label, this, local, EffectiveColor);
             item.Label = this;
             bool spills = _layout.NaturalWidth > local.Width || _layout.TextHeight > local.Height;
-            if (spills || context.IsVisible(item)) items.Add(item);
+            if (!spills && !context.IsVisible(item)) UiDrawContext.Drop(items);
         }
         if (CaretIndex >= 0)
         {
-            var caret = context.Begin(UiDrawKind.Image, this, CaretRect(CaretIndex, local), CaretColor);
-            if (context.IsVisible(caret)) items.Add(caret);
+            var caretRect = CaretRect(CaretIndex, local);
+            ref var caret = ref context.Add(items, UiDrawKind.Image, this, caretRect, CaretColor);
+            if (!context.IsVisible(caret)) UiDrawContext.Drop(items);
         }
     }
 }

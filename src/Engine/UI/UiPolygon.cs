@@ -65,14 +65,17 @@ public sealed class UiPolygon : UiGraphic
     internal override void Collect(in UiDrawContext context, List<UiDrawItem> items)
     {
         var local = context.LocalRect;
-        var item = context.Begin(UiDrawKind.Polygon, this, local, EffectiveColor);
-        if (!context.IsVisible(item)) return;
+        ref var item = ref context.Add(items, UiDrawKind.Polygon, this, local, EffectiveColor);
+        if (!context.IsVisible(item))
+        {
+            UiDrawContext.Drop(items);
+            return;
+        }
         if (_points.Length < _sides + 1) _points = new Vector2[_sides + 1];
         var m = context.LocalToCanvas;
         _points[0] = Vector2.Transform(local.Center, m);
         for (int i = 0; i < _sides; i++) _points[i + 1] = Vector2.Transform(LocalVertex(i, local), m);
         item.Points = _points;
         item.PointCount = _sides + 1;
-        items.Add(item);
     }
 }
