@@ -31,7 +31,7 @@ public static class DungeonRun
         if (!w.Map.IsOpen) throw new InvalidOperationException($"dungeon {dungeon} did not open: {(w.Popup.ConfirmTexts.Count > 0 ? w.Popup.ConfirmTexts[0].Text : "")}");
 
         int rooms = 0, won = 0;
-        bool fell = false;
+        bool fell = false, stood = false;
         var room = RoomType.None;
         var fellIn = RoomType.None;
         while (w.Time < end && !down.Map.Window.IsOpen)
@@ -54,7 +54,13 @@ public static class DungeonRun
                 won++;
                 card.button!.Click();
             }
-            if (w.Hero is { CharState: CharState.Die } && !fell) { fell = true; fellIn = room; }
+            // After a lost visit the hero stays down on the dungeon map until the next room stands him up:
+            // only a fall after he has stood in this visit is this visit's.
+            if (w.Hero is { } hero)
+            {
+                if (hero.CharState != CharState.Die) stood = true;
+                else if (stood && !fell) { fell = true; fellIn = room; }
+            }
             w.Host.Step(ProgressionWorld.Dt);
         }
         // A lost room brings the hero down before the walk ends on the dungeon map.

@@ -1,0 +1,27 @@
+using UpDown.Game.Data;
+using UpDown.Progression;
+
+namespace UpDown.Game.Tests.Progression;
+
+/// <summary>How one visit is told: a visit that follows a lost one is judged by its own fights.</summary>
+public class DungeonRunTests
+{
+    [Fact]
+    public void A_visit_after_a_lost_one_is_not_lost_for_the_hero_still_down_at_its_start()
+    {
+        var run = new ProgressionRun(seed: 2);
+        run.PlayThrough(lastDungeon: 1, maxHours: 1);
+        // A novice without potions in a dungeon far past his level falls there.
+        run.Record.LastDungeon = 20;
+        run.Record.HpPotion = 0;
+        var lost = DungeonRun.Play(run.World, 20);
+        Assert.False(lost.Cleared, $"{lost}");
+        Assert.NotEqual(RoomType.None, lost.FellIn);
+
+        // He is still down on the dungeon map; the next visit's first room stands him up.
+        var next = DungeonRun.Play(run.World, 2);
+
+        Assert.True(next.Cleared, $"{next}");
+        Assert.Equal(RoomType.None, next.FellIn);
+    }
+}
