@@ -115,7 +115,7 @@ static bool Report(string[] lines)
     // Resident memory beside what the runtime and the C allocator hold, each as a slope a minute from minute 1.
     foreach (var name in new[] { "resident_mb", "gc_committed_mb", "malloc_arena_mb", "malloc_mapped_mb", "malloc_used_mb", "malloc_free_mb" })
         if (Has(name) && !double.IsNaN(Col(rows[0], name)))
-            Console.WriteLine($"{name,-18} {Slope(rows.Select(r => Col(r, name)).ToArray()),7:+0.00;-0.00} MB a minute (least squares from minute 1)");
+            Console.WriteLine($"{name,-18} {Math.Round(Slope(rows.Select(r => Col(r, name)).ToArray()), 2) + 0.0,7:+0.00;-0.00;0.00} MB a minute (least squares from minute 1)");
     double gen0PerMinute = (Col(rows[^1], "gen0") - Col(rows[0], "gen0")) / (rows.Length - 1);
     if (Has("other_threads_bytes"))
         Console.WriteLine($"allocated on other threads (server, relay, runtime) after the first minute: {rows.Skip(1).Average(r => Col(r, "other_threads_bytes")):0} B a frame");
