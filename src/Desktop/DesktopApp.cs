@@ -23,6 +23,7 @@ sealed class DesktopApp : IDisposable
     readonly FrameStats _stats = new();
     readonly FocusPause _focus;
     readonly MemorySampler? _sampler;
+    readonly AllocationTypes? _allocationTypes;
     Func<TextureCounts>? _textureCounts;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
@@ -66,6 +67,7 @@ sealed class DesktopApp : IDisposable
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;
         if (options.SamplePath is { } samples) _sampler = new MemorySampler(samples, options.SampleFrames);
+        if (options.AllocationTypesPath is { } types) _allocationTypes = new AllocationTypes(types);
         if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
     }
 
@@ -315,9 +317,11 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
-            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released));
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused));
+            if (frame == _options.SampleFrames) _allocationTypes?.Start();
             if (last) break;
         }
+        _allocationTypes?.Write();
         if (_trims > 0) _host.Log.Info($"The C heaps gave their free pages back {_trims} times: {_trimMs:0.0} ms in all, the longest {_longestTrimMs:0.00} ms.");
     }
 

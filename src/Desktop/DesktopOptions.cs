@@ -20,6 +20,9 @@ sealed record DesktopOptions
     /// <summary>Appends a line of memory and texture counts to this file every <see cref="SampleFrames"/> frames (a soak run).</summary>
     public string? SamplePath { get; init; }
     public int SampleFrames { get; init; } = 3600;
+
+    /// <summary>Counts the runtime's allocation samples by type after the first sample and writes them here at exit (a soak run).</summary>
+    public string? AllocationTypesPath { get; init; }
     public string? ScriptPath { get; init; }
     /// <summary>Window size in pixels for this run only (tests); not remembered.</summary>
     public (int W, int H)? WindowSize { get; init; }
@@ -68,6 +71,7 @@ sealed record DesktopOptions
           --sample FILE          append the process's memory, the managed heap, the collections and the
                                  textures held to FILE every 3600 frames (a minute at the fixed step)
           --sample-every N       ... every N frames instead
+          --alloc-types FILE     count what is allocated, by type and thread, after the first sample; to FILE at exit
           --script FILE          play input from FILE instead of the devices
           --window WxH           window size for this run only
           --render-text TEXT     draw TEXT large on a plain background (checks the font)
@@ -101,6 +105,7 @@ sealed record DesktopOptions
                 "--stats" => o with { Stats = true },
                 "--sample" => o with { SamplePath = Next() },
                 "--sample-every" => o with { SampleFrames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var every) && every > 0 ? every : throw new ArgumentException("--sample-every needs a positive number of frames.") },
+                "--alloc-types" => o with { AllocationTypesPath = Next() },
                 "--script" => o with { ScriptPath = Next() },
                 "--window" => o with { WindowSize = ParseSize(Next()) },
                 "--render-text" => o with { RenderText = Next() },

@@ -35,6 +35,10 @@ public sealed class SoakSampleTests : IDisposable
             Assert.All(new[] { "update_bytes", "bake_bytes", "world_bytes", "rest_bytes" }, w => Assert.True(Col(row, w) >= 0, w));
             Assert.InRange(parts, 0, Col(row, "alloc_bytes_per_frame") + 4);
             Assert.True(Col(row, "tessellated") >= Col(row, "sprite_meshes"), "each kept mesh was tessellated");
+            // Released textures kept for reuse stay inside their own budget; only a released one can be reused.
+            Assert.InRange(Col(row, "sprite_spare_mb"), 0, SpriteCache.SpareBudgetBytes / (1024.0 * 1024.0));
+            Assert.InRange(Col(row, "reused"), 0, Col(row, "released"));
+            Assert.True(Col(row, "other_threads_bytes") >= 0);
             // The runtime's committed memory holds the managed heap; the C allocator's figures add up (glibc on Linux).
             Assert.InRange(Col(row, "gc_committed_mb"), Col(row, "managed_mb") * 0.5, Col(row, "resident_mb"));
             if (OperatingSystem.IsLinux())

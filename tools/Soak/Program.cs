@@ -8,12 +8,12 @@ using UpDown.Game.Screens;
 // (전투 레벨) on auto play at a fixed 1/60 s step paced at 60 frames a second, with the process's memory, the
 // managed heap, the collections and the textures held sampled every minute of frames. At the end it prints each
 // figure at the first minute and at the last, and says which grew.
-// Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build]
+// Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build] [--alloc-types FILE]
 //        dotnet run -c Release --project tools/Soak -- --report soak.csv   (the verdict of a finished run again)
 var c = CultureInfo.InvariantCulture;
 int minutes = 30, seed = 5;
 string output = Path.GetFullPath("soak.csv"), window = "720x1280";
-string? reportOnly = null;
+string? reportOnly = null, allocTypes = null;
 bool build = true;
 for (int i = 0; i < args.Length; i++)
 {
@@ -26,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--seed": seed = int.Parse(Next(), c); break;
         case "--no-build": build = false; break;
         case "--report": reportOnly = Path.GetFullPath(Next()); break;
+        case "--alloc-types": allocTypes = Path.GetFullPath(Next()); break;
         default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
     }
 }
@@ -80,6 +81,7 @@ var game = new List<string>
     "--script", script, "--endless-battle", "700", "--fixed-step", "--frames", frames.ToString(c),
     "--sample", output, "--sample-every", "3600", "--screenshot", shot,
 };
+if (allocTypes is not null) game.AddRange(["--alloc-types", allocTypes]);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 Console.WriteLine($"Soak: {minutes} min ({frames} frames) of the endless battle; samples to {output}, the last frame to {shot}.");
 var started = Stopwatch.StartNew();
@@ -113,8 +115,10 @@ static bool Report(string[] lines)
     // Resident memory beside what the runtime and the C allocator hold, each as a slope a minute from minute 1.
     foreach (var name in new[] { "resident_mb", "gc_committed_mb", "malloc_arena_mb", "malloc_mapped_mb", "malloc_used_mb", "malloc_free_mb" })
         if (Has(name) && !double.IsNaN(Col(rows[0], name)))
-            Console.WriteLine($"{name,-18} {Slope(rows.Select(r => Col(r, name)).ToArray()),7:+0.00;-0.00} MB a minute (least squares from minute 1)");
+            Console.WriteLine($"{name,-18} {Math.Round(Slope(rows.Select(r => Col(r, name)).ToArray()), 2) + 0.0,7:+0.00;-0.00;0.00} MB a minute (least squares from minute 1)");
     double gen0PerMinute = (Col(rows[^1], "gen0") - Col(rows[0], "gen0")) / (rows.Length - 1);
+    if (Has("other_threads_bytes"))
+        Console.WriteLine($"allocated on other threads (server, relay, runtime) after the first minute: {rows.Skip(1).Average(r => Col(r, "other_threads_bytes")):0} B a frame");
     Console.WriteLine($"gen-0 collections after the first minute: {gen0PerMinute:0.00} a minute");
     bool held = figures.All(f => f.Held);
     Console.WriteLine(held ? "Flat after the first minute, textures inside their budget, within 500 MB." : "NOT flat, over a budget or over 500 MB.");

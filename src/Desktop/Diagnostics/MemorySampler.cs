@@ -3,24 +3,25 @@ using System.Globalization;
 
 namespace UpDown.Desktop;
 
-/// <summary>
-/// A soak run's record: one CSV line every so many frames with the process's resident memory, the managed heap,
-/// the collections so far, the runtime's committed memory and the C allocator's heaps, the textures held, and
-/// the frame's allocations and costs averaged since the last line, so that a long run shows whether any of them
-/// keeps growing.
-/// </summary>
 /// <summary>What the renderer holds at a sample.</summary>
-readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0);
+readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0, long SpareBytes = 0, long Reused = 0);
 
 /// <summary>A frame's allocations by where they were made: the game's step, baking sprites, the world's drawing, the rest of the drawing.</summary>
 readonly record struct FrameAllocations(long Update, long Bake, long World, long Rest);
 
+/// <summary>
+/// A soak run's record: one CSV line every so many frames with the process's resident memory, the managed heap,
+/// the collections so far, the runtime's committed memory and the C allocator's heaps, the textures held and the
+/// released ones kept for reuse, the frame's allocations (and the other threads') and costs averaged since the
+/// last line, so that a long run shows whether any of them keeps growing.
+/// </summary>
 sealed class MemorySampler(string path, int everyFrames)
 {
-    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released,gc_committed_mb,malloc_arena_mb,malloc_mapped_mb,malloc_used_mb,malloc_free_mb";
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released,gc_committed_mb,malloc_arena_mb,malloc_mapped_mb,malloc_used_mb,malloc_free_mb,other_threads_bytes,sprite_spare_mb,reused";
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
+    long _allThreadsAtLast = GC.GetTotalAllocatedBytes(false);
     double _update, _draw;
     long _updateBytes, _bakeBytes, _worldBytes, _restBytes;
     int _frames;
@@ -41,6 +42,7 @@ sealed class MemorySampler(string path, int everyFrames)
         _frames++;
         if (frame % everyFrames != 0) return;
         long alloc = GC.GetAllocatedBytesForCurrentThread();
+        long allThreads = GC.GetTotalAllocatedBytes(false);
         using var process = Process.GetCurrentProcess();
         var t = textures();
         var heap = NativeHeap.Usage();
@@ -70,7 +72,11 @@ sealed class MemorySampler(string path, int everyFrames)
             t.Tessellated.ToString(c),
             t.Released.ToString(c),
             Mb(GC.GetGCMemoryInfo().TotalCommittedBytes),
-            Mb(heap?.Arena), Mb(heap?.Mapped), Mb(heap?.InUse), Mb(heap?.Free));
+            Mb(heap?.Arena), Mb(heap?.Mapped), Mb(heap?.InUse), Mb(heap?.Free),
+            // The server in-process, the relay and the runtime's own threads, a frame.
+            (Math.Max(0, allThreads - _allThreadsAtLast - (alloc - _allocAtLast)) / (double)_frames).ToString("0", c),
+            (t.SpareBytes / (1024.0 * 1024.0)).ToString("0.0", c),
+            t.Reused.ToString(c));
         if (!_headed)
         {
             File.AppendAllText(path, Header + "\n");
@@ -81,5 +87,6 @@ sealed class MemorySampler(string path, int everyFrames)
         _updateBytes = _bakeBytes = _worldBytes = _restBytes = 0;
         _frames = 0;
         _allocAtLast = GC.GetAllocatedBytesForCurrentThread(); // the line itself is not the frames' doing
+        _allThreadsAtLast = GC.GetTotalAllocatedBytes(false);
     }
 }

@@ -10,7 +10,8 @@ namespace UpDown.Desktop;
 /// baked before the next (a texture cannot be drawn into while the canvas is). Past <see cref="Budget"/>
 /// textures or <see cref="BudgetBytes"/> of them, drawings not drawn for a while give their texture back, so a
 /// long game holds what it shows rather than every drawing it ever showed, and a short one never bakes a drawing
-/// twice. Their triangles stay longer (<see cref="MeshBudgetBytes"/>): baking again from them costs no garbage.
+/// twice. Their triangles stay longer (<see cref="MeshBudgetBytes"/>): baking again from them costs no garbage,
+/// and a few released textures are kept to be drawn into again by the next drawing of their size.
 /// </summary>
 sealed class SpriteCache : IDisposable
 {
@@ -113,8 +114,11 @@ sealed class SpriteCache : IDisposable
         {
             float scale = ScaleFor(art.Size);
             int w = Math.Max(1, (int)MathF.Ceiling(art.Size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(art.Size.Y * scale));
-            var rt = Raylib.LoadRenderTexture(w, h);
-            Raylib.BeginTextureMode(rt);
+            var tex = SpareOrNew(w, h);
+            // A frame buffer around the texture for this bake only: a drawing needs no depth buffer.
+            uint fbo = Rlgl.LoadFramebuffer();
+            Rlgl.FramebufferAttach(fbo, tex.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Raylib.BeginTextureMode(new RenderTexture2D { Id = fbo, Texture = tex });
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.DisableBackfaceCulling();
             // Into a transparent target, alpha must add up (one minus the product), not be blended like colour.
@@ -123,9 +127,7 @@ sealed class SpriteCache : IDisposable
             painter.Meshes(MeshesOf(art), Matrix3x2.CreateScale(scale), Engine.Color.White);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            // Only the colour is kept: the frame buffer and its depth buffer (as large again) go at once.
-            Rlgl.UnloadFramebuffer(rt.Id);
-            var tex = rt.Texture;
+            Rlgl.UnloadFramebuffer(fbo);
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             _baked[art] = new Entry(tex, scale) { LastUsed = _frame };
@@ -169,7 +171,7 @@ sealed class SpriteCache : IDisposable
         {
             if (_baked.Count <= Budget * 9 / 10 && TextureBytes <= BudgetBytes / 10 * 9) break;
             var e = _baked[art];
-            Raylib.UnloadTexture(e.Texture);
+            Spare(e.Texture);
             TextureBytes -= BytesOf(e.Texture);
             _baked.Remove(art);
             Released++;
@@ -198,6 +200,52 @@ sealed class SpriteCache : IDisposable
         _idle.Clear();
     }
 
+    /// <summary>Bytes of released textures kept for the next drawing of their size: with the cache at nine tenths after a release, the two stay inside <see cref="BudgetBytes"/>.</summary>
+    public const long SpareBudgetBytes = BudgetBytes / 10;
+
+    // Released textures, oldest first. A drawing baked again is mostly one of the same size (an enemy's pose
+    // shown again), and drawing into a texture already there spares the C heaps a large block freed and
+    // taken again at each bake.
+    readonly List<Texture2D> _spare = new();
+
+    /// <summary>The kept released textures' bytes, for the soak record.</summary>
+    public long SpareBytes { get; private set; }
+
+    /// <summary>Bakes that drew into a released texture of their size instead of a new one.</summary>
+    public long Reused { get; private set; }
+
+    void Spare(Texture2D texture)
+    {
+        long bytes = BytesOf(texture);
+        if (bytes > SpareBudgetBytes) { Raylib.UnloadTexture(texture); return; }
+        while (SpareBytes + bytes > SpareBudgetBytes)
+        {
+            SpareBytes -= BytesOf(_spare[0]);
+            Raylib.UnloadTexture(_spare[0]);
+            _spare.RemoveAt(0);
+        }
+        _spare.Add(texture);
+        SpareBytes += bytes;
+    }
+
+    Texture2D SpareOrNew(int w, int h)
+    {
+        for (int i = _spare.Count - 1; i >= 0; i--)
+        {
+            var t = _spare[i];
+            if (t.Width != w || t.Height != h) continue;
+            _spare.RemoveAt(i);
+            SpareBytes -= BytesOf(t);
+            Reused++;
+            return t;
+        }
+        unsafe
+        {
+            uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            return new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+    }
+
     /// <summary>Drawings whose meshes are kept before any is released.</summary>
     public const int MeshBudget = 2000;
 
@@ -208,6 +256,9 @@ sealed class SpriteCache : IDisposable
     {
         foreach (var e in _baked.Values) Raylib.UnloadTexture(e.Texture);
         _baked.Clear();
+        foreach (var t in _spare) Raylib.UnloadTexture(t);
+        _spare.Clear();
+        SpareBytes = 0;
         TextureBytes = 0;
         _meshes.Clear();
         MeshBytes = 0;

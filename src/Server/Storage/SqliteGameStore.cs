@@ -120,24 +120,33 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
             c.Dispose();
             throw;
         }
-        _writer = new SqliteWriter(c);
+        var writer = _writer = new SqliteWriter(c);
         var checkpointer = Connect(readOnly: false);
-        _checkpoints = Task.Run(() => Checkpoints(checkpointer, _stop.Token));
+        _checkpoints = Task.Run(() => Checkpoints(checkpointer, () => writer.Commits, _stop.Token));
     }
 
     // The writer never checkpoints (that would put an fsync in front of the writes queued behind it); this does,
-    // four times a second, without waiting for readers or blocking the writer.
-    static async Task Checkpoints(SqliteConnection c, CancellationToken stop)
+    // four times a second, without waiting for readers or blocking the writer. Without a commit since the last
+    // complete one there is nothing to do, and an idle game's server then does no work (and makes no garbage).
+    static async Task Checkpoints(SqliteConnection c, Func<long> commits, CancellationToken stop)
     {
         using var _ = c;
         using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(250));
         using var cmd = c.CreateCommand();
         cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        long done = -1;
         try
         {
             while (await timer.WaitForNextTickAsync(stop).ConfigureAwait(false))
             {
-                try { cmd.ExecuteNonQuery(); }
+                long now = commits();
+                if (now == done) continue;
+                try
+                {
+                    // Its row: busy, frames in the log, frames moved into the database; a reader's snapshot may hold some back.
+                    using var r = cmd.ExecuteReader();
+                    if (r.Read() && r.GetInt64(1) == r.GetInt64(2)) done = now;
+                }
                 catch (SqliteException) { } // tried again at the next tick
             }
         }

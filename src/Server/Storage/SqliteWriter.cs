@@ -46,6 +46,10 @@ sealed class SqliteWriter : IAsyncDisposable
     readonly Channel<Job> _queue = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = true });
     readonly SqliteCommands _db;
     readonly Task _loop;
+    long _commits;
+
+    /// <summary>Transactions committed so far: the checkpointer has nothing to do while it stays the same.</summary>
+    public long Commits => Interlocked.Read(ref _commits);
 
     public SqliteWriter(SqliteConnection connection)
     {
@@ -85,6 +89,7 @@ sealed class SqliteWriter : IAsyncDisposable
                 }
                 commit.ExecuteNonQuery();
                 open = false;
+                Interlocked.Increment(ref _commits);
                 foreach (var job in batch) job.Commit();
             }
             catch (Exception e)
