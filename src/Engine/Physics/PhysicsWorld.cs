@@ -97,6 +97,71 @@ public sealed class PhysicsWorld
     /// <summary>Overlapping pairs found by the last step.</summary>
     public int ContactCount => _previousCount;
 
+    // ---- made ahead ----
+
+    int _reservedColliders, _reservedContacts;
+
+    /// <summary>
+    /// Room for <paramref name="colliders"/> more colliders and <paramref name="contacts"/> more touching pairs at
+    /// once, made now (while a room's fighters are made), so that a crowd does not grow the contact lists in its
+    /// first fight. Adds up; <see cref="Release"/> gives a share back. More than was reserved still works.
+    /// </summary>
+    public void Reserve(int colliders, int contacts)
+    {
+        _reservedColliders += Math.Max(0, colliders);
+        _reservedContacts += Math.Max(0, contacts);
+        GrowColliders(_reservedColliders);
+        GrowContacts(_reservedContacts);
+    }
+
+    /// <summary>Gives back a share of <see cref="Reserve"/> (its owner has gone); the room already made stays.</summary>
+    public void Release(int colliders, int contacts)
+    {
+        _reservedColliders = Math.Max(0, _reservedColliders - Math.Max(0, colliders));
+        _reservedContacts = Math.Max(0, _reservedContacts - Math.Max(0, contacts));
+    }
+
+    internal int ColliderCapacity => Math.Min(_colliders.Length, _order.Length);
+    internal int ContactCapacity => Math.Min(_current.Length, _previous.Length);
+
+    void GrowColliders(int size)
+    {
+        if (size > _colliders.Length)
+        {
+            Array.Resize(ref _colliders, size);
+            Array.Resize(ref _shapes, size);
+        }
+        if (size > _order.Length)
+        {
+            Array.Resize(ref _order, size);
+            Array.Resize(ref _orderMin, size);
+            Array.Resize(ref _sweep, size);
+        }
+        _joined.EnsureCapacity(size);
+        _left.EnsureCapacity(size);
+        _freeSlots.EnsureCapacity(size);
+    }
+
+    // Both steps' arrays: they swap every step. Records kept from the last step are copied along.
+    void GrowContacts(int size)
+    {
+        if (size > _current.Length)
+        {
+            Array.Resize(ref _current, size);
+            Array.Resize(ref _currentKeys, size);
+            Array.Resize(ref _currentIndex, size);
+        }
+        if (size > _previous.Length)
+        {
+            Array.Resize(ref _previous, size);
+            Array.Resize(ref _previousKeys, size);
+            Array.Resize(ref _previousIndex, size);
+        }
+        _exits.EnsureCapacity(size);
+        _enters.EnsureCapacity(size);
+        _stays.EnsureCapacity(size);
+    }
+
     // ---- registration ----
 
     internal void Register(Collider c)
