@@ -101,11 +101,11 @@ public class PhysicsMadeAheadTests
     {
         var host = GameHost.ForTests();
         const int crowd = 30, pairs = crowd * (crowd - 1) / 2; // triggers on one spot: every two touch (435, past the start size)
-        host.Physics.Reserve(crowd, pairs);
+        var logs = Crowd(host, 0, crowd);
+        foreach (var r in logs) r.GetComponent<Collider>()!.ContactRoom = 15; // each its share, held while enabled
         var room = (host.Physics.ColliderCapacity, host.Physics.ContactCapacity);
         Assert.True(room.ColliderCapacity >= crowd && room.ContactCapacity >= pairs);
 
-        var logs = Crowd(host, 0, crowd);
         host.Step(Dt);
         host.Step(Dt);
         Assert.Equal(pairs, host.Physics.ContactCount);
@@ -126,11 +126,18 @@ public class PhysicsMadeAheadTests
         // Grown again between steps: the records kept from the last step name the right pairs when they end.
         foreach (var r in logs.Concat(more)) r.Log.Clear();
         foreach (var r in more) r.Transform.Position = new Vector3(50f, 0f, 0f);
-        host.Physics.Release(crowd, pairs);
         host.Physics.Reserve(0, 4000);
         host.Step(Dt);
         Assert.Equal(pairs + 45, host.Physics.ContactCount);
         Assert.Equal(Enumerable.Range(crowd, 10).Select(i => "exit:t" + i), logs[0].Log.Where(l => l.StartsWith("exit:")));
         Assert.All(more, r => Assert.Equal((crowd, 0), (Count(r, "exit"), Count(r, "enter"))));
+
+        // A collider switched off gives its share back, and takes it again when it comes back.
+        Assert.Equal(crowd * 15 + 6000, host.Physics.ReservedContacts);
+        foreach (var r in logs) r.GameObject.SetActive(false);
+        Assert.Equal(6000, host.Physics.ReservedContacts);
+        logs[0].GameObject.SetActive(true);
+        logs[0].GetComponent<Collider>()!.ContactRoom = 20;
+        Assert.Equal(6020, host.Physics.ReservedContacts);
     }
 }

@@ -121,21 +121,31 @@ public sealed class PhysicsWorld
         _reservedContacts = Math.Max(0, _reservedContacts - Math.Max(0, contacts));
     }
 
+    // A registered collider's own room (Collider.ContactRoom), with a slot for itself.
+    internal void HoldRoom(int contacts) { if (contacts > 0) Reserve(1, contacts); }
+    internal void DropRoom(int contacts) { if (contacts > 0) Release(1, contacts); }
+
+    internal int ReservedContacts => _reservedContacts;
     internal int ColliderCapacity => Math.Min(_colliders.Length, _order.Length);
     internal int ContactCapacity => Math.Min(_current.Length, _previous.Length);
+
+    // Doubling, as on the way: fighters joining one by one must not copy the arrays each time.
+    static int Grown(int length, int size) => Math.Max(size, length * 2);
 
     void GrowColliders(int size)
     {
         if (size > _colliders.Length)
         {
-            Array.Resize(ref _colliders, size);
-            Array.Resize(ref _shapes, size);
+            int n = Grown(_colliders.Length, size);
+            Array.Resize(ref _colliders, n);
+            Array.Resize(ref _shapes, n);
         }
         if (size > _order.Length)
         {
-            Array.Resize(ref _order, size);
-            Array.Resize(ref _orderMin, size);
-            Array.Resize(ref _sweep, size);
+            int n = Grown(_order.Length, size);
+            Array.Resize(ref _order, n);
+            Array.Resize(ref _orderMin, n);
+            Array.Resize(ref _sweep, n);
         }
         _joined.EnsureCapacity(size);
         _left.EnsureCapacity(size);
@@ -147,15 +157,17 @@ public sealed class PhysicsWorld
     {
         if (size > _current.Length)
         {
-            Array.Resize(ref _current, size);
-            Array.Resize(ref _currentKeys, size);
-            Array.Resize(ref _currentIndex, size);
+            int n = Grown(_current.Length, size);
+            Array.Resize(ref _current, n);
+            Array.Resize(ref _currentKeys, n);
+            Array.Resize(ref _currentIndex, n);
         }
         if (size > _previous.Length)
         {
-            Array.Resize(ref _previous, size);
-            Array.Resize(ref _previousKeys, size);
-            Array.Resize(ref _previousIndex, size);
+            int n = Grown(_previous.Length, size);
+            Array.Resize(ref _previous, n);
+            Array.Resize(ref _previousKeys, n);
+            Array.Resize(ref _previousIndex, n);
         }
         _exits.EnsureCapacity(size);
         _enters.EnsureCapacity(size);
@@ -178,6 +190,7 @@ public sealed class PhysicsWorld
         c.Slot = slot;
         _joined.Add(slot);
         _liveCount++;
+        HoldRoom(c.ContactRoom);
     }
 
     internal void Unregister(Collider c)
@@ -187,6 +200,7 @@ public sealed class PhysicsWorld
         _left.Add(c.Slot);
         c.Slot = -1;
         _liveCount--;
+        DropRoom(c.ContactRoom);
     }
 
     internal void Register(Rigidbody b)

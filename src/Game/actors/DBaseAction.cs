@@ -159,9 +159,9 @@ public partial class DBaseAction : Component
     // for its display's head-icon clears, a second each after every show (the watch shows one every 0.2 s).
     const int OwnCalls = 4, HeadIconClears = 5;
     const int ReserveRoom = 4;
-    // Its hit box, and its share of a crowd's touching pairs: bodies of one size pushed apart touch at most six
-    // others, three pairs each (160 crowded fighters and their shots made 386).
-    const int OwnColliders = 1, OwnContacts = 3;
+    // The hit box's share of a crowd's touching pairs, held while it is in a room: bodies of one size pushed apart
+    // touch at most six others, three pairs each (160 crowded fighters and their shots made 386).
+    const int HitBoxContacts = 3;
 
     protected sealed override void Awake()
     {
@@ -175,8 +175,8 @@ public partial class DBaseAction : Component
         PrepareConditions();
         PrepareSkillSteps();
         PrepareCalls(OwnCalls);
-        Host.Physics.Reserve(OwnColliders, OwnContacts);
         OnCreate();
+        if (charHitBox is not null) charHitBox.ContactRoom = HitBoxContacts;
         if (charUI is not null)
         {
             charUI.PrepareCalls(HeadIconClears);
@@ -184,8 +184,6 @@ public partial class DBaseAction : Component
             Host.Tweens.Reserve(TweenKind.Punch, 1); // its reserved skill's icon
         }
     }
-
-    protected override void OnDestroy() => Host.Physics.Release(OwnColliders, OwnContacts);
 
     /// <summary>Runs once when the fighter's object is made: finds its scene parts and takes its head-up display.</summary>
     public virtual void OnCreate()
