@@ -103,7 +103,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Room for <paramref name="colliders"/> more colliders and <paramref name="contacts"/> more touching pairs at
-    /// once, made now (while a room's fighters are made), so that a crowd does not grow the contact lists in its
+    /// once, made now (while a scene or a crowd is made), so that a crowd does not grow the contact lists in its
     /// first fight. Adds up; <see cref="Release"/> gives a share back. More than was reserved still works.
     /// </summary>
     public void Reserve(int colliders, int contacts)
@@ -129,7 +129,7 @@ public sealed class PhysicsWorld
     internal int ColliderCapacity => Math.Min(_colliders.Length, _order.Length);
     internal int ContactCapacity => Math.Min(_current.Length, _previous.Length);
 
-    // Doubling, as on the way: fighters joining one by one must not copy the arrays each time.
+    // Doubling, as on the way: colliders taking their room one by one must not copy the arrays each time.
     static int Grown(int length, int size) => Math.Max(size, length * 2);
 
     void GrowColliders(int size)
