@@ -8,6 +8,7 @@ namespace UpDown.Bench;
 /// (casts, hits, deaths, each in a new scene) and prints the bytes allocated per frame; the game's enemies of
 /// <see cref="EnemyRoomBenchmarks"/>, or with <c>bench</c> the casting fighters of <see cref="BattleBenchmarks"/>.
 /// <c>next</c> plays the game's enemies in a room after the first, as <see cref="EnemyRoomBenchmarks.NextRoom"/>.
+/// It also prints the most touching pairs and colliders a step had, which the physics reserve is sized against.
 /// <c>types</c> also names what was allocated, from the runtime's allocation samples (one each 100 KB or so).
 /// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [next] [types]</c>.
 /// </summary>
@@ -19,6 +20,7 @@ static class RoomAllocations
         bool bench = args.Contains("bench"), next = args.Contains("next");
         using var sampler = args.Contains("types") ? new AllocationSampler() : null;
         long bytes = 0, frames = 0;
+        int peakPairs = 0, peakColliders = 0;
         // Every room is made first: what making one allocates is not the fight's, and the runtime's samples arrive late.
         var hosts = new List<GameHost>();
         for (int r = 0; r < rooms; r++)
@@ -33,12 +35,18 @@ static class RoomAllocations
         foreach (var host in hosts)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < roomFrames; i++) host.Step(1f / 60f);
+            for (int i = 0; i < roomFrames; i++)
+            {
+                host.Step(1f / 60f);
+                peakPairs = Math.Max(peakPairs, host.Physics.ContactCount);
+                peakColliders = Math.Max(peakColliders, host.Physics.ColliderCount);
+            }
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             frames += roomFrames;
         }
         if (sampler is not null) { Thread.Sleep(1000); sampler.On = false; }
-        Console.WriteLine($"{fighters} {(bench ? "bench fighters" : "fighters")}, {rooms} rooms of {frames / rooms} frames: {bytes / (double)frames:0.0} B a frame");
+        Console.WriteLine($"{fighters} {(bench ? "bench fighters" : "fighters")}, {rooms} rooms of {frames / rooms} frames: {bytes / (double)frames:0.0} B a frame; "
+            + $"at most {peakPairs} touching pairs among {peakColliders} colliders");
         if (sampler is not null)
             foreach (var (type, n) in sampler.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,4} × {type}");
         return 0;

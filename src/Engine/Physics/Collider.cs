@@ -23,6 +23,26 @@ public abstract class Collider : Component
         set => _center = Finite(value, nameof(Center));
     }
 
+    int _contactRoom;
+
+    /// <summary>
+    /// Touching pairs this collider keeps room for in the world's contact lists while it takes part (a crowded
+    /// body's share; see <see cref="PhysicsWorld.Reserve"/>), so that a crowd let in at once does not grow them
+    /// in its first fight. None by default.
+    /// </summary>
+    public int ContactRoom
+    {
+        get => _contactRoom;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value, nameof(ContactRoom));
+            if (Slot < 0) { _contactRoom = value; return; }
+            Host.Physics.DropRoom(_contactRoom);
+            _contactRoom = value;
+            Host.Physics.HoldRoom(value);
+        }
+    }
+
     /// <summary>May change at any time; the next physics step ends the old kind of contact and begins the new one.</summary>
     public bool IsTrigger { get; set; }
 

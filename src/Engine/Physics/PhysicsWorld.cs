@@ -97,6 +97,83 @@ public sealed class PhysicsWorld
     /// <summary>Overlapping pairs found by the last step.</summary>
     public int ContactCount => _previousCount;
 
+    // ---- made ahead ----
+
+    int _reservedColliders, _reservedContacts;
+
+    /// <summary>
+    /// Room for <paramref name="colliders"/> more colliders and <paramref name="contacts"/> more touching pairs at
+    /// once, made now (while a scene or a crowd is made), so that a crowd does not grow the contact lists in its
+    /// first fight. Adds up; <see cref="Release"/> gives a share back. More than was reserved still works.
+    /// </summary>
+    public void Reserve(int colliders, int contacts)
+    {
+        _reservedColliders += Math.Max(0, colliders);
+        _reservedContacts += Math.Max(0, contacts);
+        GrowColliders(_reservedColliders);
+        GrowContacts(_reservedContacts);
+    }
+
+    /// <summary>Gives back a share of <see cref="Reserve"/> (its owner has gone); the room already made stays.</summary>
+    public void Release(int colliders, int contacts)
+    {
+        _reservedColliders = Math.Max(0, _reservedColliders - Math.Max(0, colliders));
+        _reservedContacts = Math.Max(0, _reservedContacts - Math.Max(0, contacts));
+    }
+
+    // A registered collider's own room (Collider.ContactRoom), with a slot for itself.
+    internal void HoldRoom(int contacts) { if (contacts > 0) Reserve(1, contacts); }
+    internal void DropRoom(int contacts) { if (contacts > 0) Release(1, contacts); }
+
+    internal int ReservedContacts => _reservedContacts;
+    internal int ColliderCapacity => Math.Min(_colliders.Length, _order.Length);
+    internal int ContactCapacity => Math.Min(_current.Length, _previous.Length);
+
+    // Doubling, as on the way: colliders taking their room one by one must not copy the arrays each time.
+    static int Grown(int length, int size) => Math.Max(size, length * 2);
+
+    void GrowColliders(int size)
+    {
+        if (size > _colliders.Length)
+        {
+            int n = Grown(_colliders.Length, size);
+            Array.Resize(ref _colliders, n);
+            Array.Resize(ref _shapes, n);
+        }
+        if (size > _order.Length)
+        {
+            int n = Grown(_order.Length, size);
+            Array.Resize(ref _order, n);
+            Array.Resize(ref _orderMin, n);
+            Array.Resize(ref _sweep, n);
+        }
+        _joined.EnsureCapacity(size);
+        _left.EnsureCapacity(size);
+        _freeSlots.EnsureCapacity(size);
+    }
+
+    // Both steps' arrays: they swap every step. Records kept from the last step are copied along.
+    void GrowContacts(int size)
+    {
+        if (size > _current.Length)
+        {
+            int n = Grown(_current.Length, size);
+            Array.Resize(ref _current, n);
+            Array.Resize(ref _currentKeys, n);
+            Array.Resize(ref _currentIndex, n);
+        }
+        if (size > _previous.Length)
+        {
+            int n = Grown(_previous.Length, size);
+            Array.Resize(ref _previous, n);
+            Array.Resize(ref _previousKeys, n);
+            Array.Resize(ref _previousIndex, n);
+        }
+        _exits.EnsureCapacity(size);
+        _enters.EnsureCapacity(size);
+        _stays.EnsureCapacity(size);
+    }
+
     // ---- registration ----
 
     internal void Register(Collider c)
@@ -113,6 +190,7 @@ public sealed class PhysicsWorld
         c.Slot = slot;
         _joined.Add(slot);
         _liveCount++;
+        HoldRoom(c.ContactRoom);
     }
 
     internal void Unregister(Collider c)
@@ -122,6 +200,7 @@ public sealed class PhysicsWorld
         _left.Add(c.Slot);
         c.Slot = -1;
         _liveCount--;
+        DropRoom(c.ContactRoom);
     }
 
     internal void Register(Rigidbody b)

@@ -159,6 +159,9 @@ public partial class DBaseAction : Component
     // for its display's head-icon clears, a second each after every show (the watch shows one every 0.2 s).
     const int OwnCalls = 4, HeadIconClears = 5;
     const int ReserveRoom = 4;
+    // The hit box's share of a crowd's touching pairs, held while it is in a room: bodies of one size pushed apart
+    // touch at most six others, three pairs each (160 crowded fighters and their shots made 386).
+    const int HitBoxContacts = 3;
 
     protected sealed override void Awake()
     {
@@ -173,6 +176,7 @@ public partial class DBaseAction : Component
         PrepareSkillSteps();
         PrepareCalls(OwnCalls);
         OnCreate();
+        if (charHitBox is not null) charHitBox.ContactRoom = HitBoxContacts;
         if (charUI is not null)
         {
             charUI.PrepareCalls(HeadIconClears);

@@ -32,6 +32,7 @@ public sealed class DCameraManager : Component
         Host.Singletons.Register(this);
         cameraRig = Transform;
         _shakeDone = ShakeDone;
+        Host.Tweens.Reserve(TweenKind.Shake, 1); // its one shake at a time, not made at the first hard hit
     }
 
     /// <summary>The rig sits on <paramref name="node"/> from now on and moves with it.</summary>

@@ -73,7 +73,13 @@ public sealed class DObjectData : Component, ISkillReturnList
     public int RewardCount => Count(_allRewardObjMoveToPlayer);
     public int PlayerReturnCount => Count(_onPlayerReturn);
 
-    static int Count(CallBack? d) => d?.GetInvocationList().Length ?? 0;
+    // Counted in place: the battle asks every second, and an invocation list is a new array each time.
+    static int Count(CallBack? d)
+    {
+        int n = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(d)) n++;
+        return n;
+    }
 
     protected override void Awake()
     {

@@ -57,7 +57,7 @@ public sealed class DUIPenalty : Component, IPenaltyBadge
         if (time > 0)
         {
             int inHour = time % 3600;
-            if (text_Time is not null) text_Time.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", inHour / 60, inHour % 60);
+            if (text_Time is not null) text_Time.Text = string.Create(CultureInfo.InvariantCulture, $"{inHour / 60:D2}:{inHour % 60:D2}"); // no boxed minutes and seconds each second
             record.SetPenaltyTime(penaltyType, time - 1);
             return;
         }

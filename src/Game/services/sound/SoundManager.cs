@@ -81,7 +81,8 @@ public sealed class SoundManager : Component
 
     void Play(AudioComp[] groups, int group, int clip)
     {
-        if ((uint)group >= (uint)groups.Length || !groups[group].PlayClip(clip))
+        // Without sound every call misses: the message is made only when it is written.
+        if (((uint)group >= (uint)groups.Length || !groups[group].PlayClip(clip)) && Host.Log.MinimumLevel <= LogLevel.Debug)
             Host.Log.Write(LogLevel.Debug, $"Sound: no clip {clip} in group {group}.");
     }
 
