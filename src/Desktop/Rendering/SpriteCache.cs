@@ -252,6 +252,36 @@ sealed class SpriteCache : IDisposable
     /// <summary>Mesh bytes kept before any is released (managed memory: vertices and colours).</summary>
     public const long MeshBudgetBytes = 32L << 20;
 
+    /// <summary>Each held texture, biggest first: its size, the drawing's size, frames since drawn, shapes and a hash of them (equal pictures under two keys share it).</summary>
+    public IEnumerable<string> Describe()
+    {
+        foreach (var (art, e) in _baked.OrderByDescending(p => BytesOf(p.Value.Texture)))
+        {
+            yield return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{e.Texture.Width}x{e.Texture.Height}\t{BytesOf(e.Texture) / 1024}KB\tart {art.Size.X:0.#}x{art.Size.Y:0.#}\tidle {_frame - e.LastUsed}\tshapes {art.Shapes.Count}\t{(art.Shapes.Count > 0 ? art.Shapes[0].GetType().Name + " " + art.Shapes[0].Fill : "")}\thash {PictureHash(art):X8}");
+        }
+    }
+
+    /// <summary>A hash of what a drawing shows (its size and shapes, points included): equal pictures hash alike.</summary>
+    public static int PictureHash(VectorArt art)
+    {
+        var h = new HashCode();
+        h.Add(art.Size);
+        foreach (var shape in art.Shapes)
+        {
+            Vector2[]? points = null;
+            switch (shape)
+            {
+                case PolygonShape p: h.Add(p.Fill); h.Add(p.Outline); h.Add(p.OutlineWidth); points = p.Points; break;
+                case LineShape l: h.Add(l.Color); h.Add(l.Width); points = l.Points; break;
+                default: h.Add(shape); continue; // a record of values: its own hash is its content's
+            }
+            h.Add(points.Length);
+            foreach (var pt in points) h.Add(pt);
+        }
+        return h.ToHashCode();
+    }
+
     public void Dispose()
     {
         foreach (var e in _baked.Values) Raylib.UnloadTexture(e.Texture);
