@@ -30,14 +30,17 @@ sealed class SpriteCache : IDisposable
     /// <summary>Frames between two looks for drawings to release.</summary>
     const int SweepEvery = 60;
 
-    readonly Dictionary<VectorArt, Entry> _baked = new(ReferenceEqualityComparer.Instance);
+    // One texture a picture: equal drawings made apart (each enemy of a kind building its own poses) share it.
+    // Each drawing drawn finds its picture's texture by reference, the fast look-up of every draw.
+    readonly Dictionary<VectorArt, Entry> _pictures = new(PictureComparer.Instance);
+    readonly Dictionary<VectorArt, Use> _uses = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<VectorArt, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorArt> _pending = new();
     readonly ShapeGeometry _geometry = new();
     readonly HashSet<VectorArt> _pendingSet = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
-    public int Count => _baked.Count;
+    public int Count => _pictures.Count;
     public int MeshCount => _meshes.Count;
 
     /// <summary>The baked textures' texels in bytes (four a texel, a third more for the mipmaps), for the soak record.</summary>
@@ -48,11 +51,24 @@ sealed class SpriteCache : IDisposable
     /// <summary>Textures released since the start.</summary>
     public long Released { get; private set; }
 
-    public sealed class Entry(Texture2D texture, float scale)
+    public sealed class Entry(Texture2D texture, float scale, VectorArt picture)
     {
         public Texture2D Texture { get; } = texture;
         public float Scale { get; } = scale;
         internal long LastUsed;
+
+        /// <summary>The drawing it was baked from, the key of its picture.</summary>
+        internal readonly VectorArt Picture = picture;
+
+        /// <summary>Given back: the drawings that used it look for their picture again.</summary>
+        internal bool Gone;
+    }
+
+    /// <summary>One drawing's way to its picture's texture; dropped when the drawing goes undrawn a while.</summary>
+    sealed class Use(Entry entry)
+    {
+        public readonly Entry Entry = entry;
+        public long LastUsed;
     }
 
     sealed class MeshEntry(List<Mesh> meshes)
@@ -89,11 +105,12 @@ sealed class SpriteCache : IDisposable
 
     public Entry? TryGet(VectorArt art)
     {
-        if (_baked.TryGetValue(art, out var e))
+        if (_uses.TryGetValue(art, out var use) && !use.Entry.Gone)
         {
-            e.LastUsed = _frame;
-            return e;
+            use.LastUsed = use.Entry.LastUsed = _frame;
+            return use.Entry;
         }
+        if (ShareOf(art) is { } shared) return shared;
         if (_pendingSet.Add(art)) _pending.Add(art);
         return null;
     }
@@ -107,11 +124,13 @@ sealed class SpriteCache : IDisposable
         _frame++;
         if (_frame % SweepEvery == 0)
         {
-            if (_baked.Count > Budget || TextureBytes > BudgetBytes) ReleaseTextures();
+            if (_pictures.Count > Budget || TextureBytes > BudgetBytes) ReleaseTextures();
+            DropIdleUses();
             if (_meshes.Count > MeshBudget || MeshBytes > MeshBudgetBytes) ReleaseMeshes();
         }
         foreach (var art in _pending)
         {
+            if (ShareOf(art) is not null) continue; // an equal drawing was baked first this frame
             float scale = ScaleFor(art.Size);
             int w = Math.Max(1, (int)MathF.Ceiling(art.Size.X * scale)), h = Math.Max(1, (int)MathF.Ceiling(art.Size.Y * scale));
             var tex = SpareOrNew(w, h);
@@ -130,7 +149,9 @@ sealed class SpriteCache : IDisposable
             Rlgl.UnloadFramebuffer(fbo);
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            _baked[art] = new Entry(tex, scale) { LastUsed = _frame };
+            var entry = new Entry(tex, scale, art) { LastUsed = _frame };
+            _pictures[art] = entry;
+            _uses[art] = new Use(entry) { LastUsed = _frame };
             TextureBytes += BytesOf(tex);
         }
         _pending.Clear();
@@ -162,21 +183,85 @@ sealed class SpriteCache : IDisposable
     /// </summary>
     void ReleaseTextures()
     {
-        long before = _frame - ReleaseAfterFrames;
-        _idle.Clear();
-        foreach (var (art, e) in _baked)
-            if (e.LastUsed < before) _idle.Add((e.LastUsed, art));
-        _idle.Sort(LongestIdleFirst);
-        foreach (var (_, art) in _idle)
+        _held.Clear();
+        foreach (var e in _pictures.Values) _held.Add(new Held<Entry>(e, e.LastUsed, BytesOf(e.Texture)));
+        ChooseReleases(_held, _frame, _pictures.Count, TextureBytes, _released);
+        foreach (var e in _released)
         {
-            if (_baked.Count <= Budget * 9 / 10 && TextureBytes <= BudgetBytes / 10 * 9) break;
-            var e = _baked[art];
             Spare(e.Texture);
             TextureBytes -= BytesOf(e.Texture);
-            _baked.Remove(art);
+            _pictures.Remove(e.Picture);
+            e.Gone = true;
             Released++;
         }
-        _idle.Clear();
+        _held.Clear();
+        _released.Clear();
+    }
+
+    readonly List<Held<Entry>> _held = new();
+    readonly List<Entry> _released = new();
+
+    /// <summary>A held texture as the release sees it.</summary>
+    internal readonly record struct Held<T>(T Item, long LastUsed, long Bytes);
+
+    /// <summary>Frames a texture must go undrawn before it may go when the bytes are still over after the long-idle ones went.</summary>
+    public const int BriefIdleFrames = 120;
+
+    /// <summary>
+    /// The textures to give back, into <paramref name="release"/>: first those undrawn for
+    /// <see cref="ReleaseAfterFrames"/>, the longest idle first, until count and bytes are at nine tenths; then,
+    /// if the bytes still are not, those undrawn for <see cref="BriefIdleFrames"/>, the biggest first (a level's
+    /// background left behind a moment ago, rather than a crowd's poses drawn every other second). Reorders
+    /// <paramref name="held"/>.
+    /// </summary>
+    internal static void ChooseReleases<T>(List<Held<T>> held, long frame, int count, long bytes, List<T> release)
+    {
+        held.Sort(static (a, b) => a.LastUsed.CompareTo(b.LastUsed));
+        int firstKept = 0;
+        for (; firstKept < held.Count; firstKept++)
+        {
+            var h = held[firstKept];
+            if (h.LastUsed >= frame - ReleaseAfterFrames) break;
+            if (count <= Budget * 9 / 10 && bytes <= BudgetBytes / 10 * 9) return;
+            release.Add(h.Item);
+            count--;
+            bytes -= h.Bytes;
+        }
+        if (bytes <= BudgetBytes / 10 * 9) return;
+        int end = firstKept;
+        while (end < held.Count && held[end].LastUsed < frame - BriefIdleFrames) end++;
+        held.Sort(firstKept, end - firstKept, BiggestFirst<T>.Instance);
+        for (int i = firstKept; i < end && bytes > BudgetBytes / 10 * 9; i++)
+        {
+            release.Add(held[i].Item);
+            bytes -= held[i].Bytes;
+        }
+    }
+
+    sealed class BiggestFirst<T> : IComparer<Held<T>>
+    {
+        public static readonly BiggestFirst<T> Instance = new();
+        public int Compare(Held<T> a, Held<T> b) => b.Bytes.CompareTo(a.Bytes);
+    }
+
+    /// <summary>The texture of an equal picture already baked, from now on also this drawing's; null if none.</summary>
+    Entry? ShareOf(VectorArt art)
+    {
+        if (!_pictures.TryGetValue(art, out var e)) return null;
+        _uses[art] = new Use(e) { LastUsed = _frame };
+        e.LastUsed = _frame;
+        return e;
+    }
+
+    /// <summary>
+    /// Forgets the drawings undrawn for <see cref="ReleaseAfterFrames"/> and those whose texture went: a long
+    /// fight makes new enemies, each with its own drawings of the same pictures, and the dead ones' would stay.
+    /// </summary>
+    void DropIdleUses()
+    {
+        long before = _frame - ReleaseAfterFrames;
+        foreach (var (art, use) in _uses)
+            if (use.Entry.Gone || use.LastUsed < before) _uses.Remove(art);
     }
 
     /// <summary>
@@ -189,7 +274,7 @@ sealed class SpriteCache : IDisposable
         long before = _frame - ReleaseAfterFrames;
         _idle.Clear();
         foreach (var (art, m) in _meshes)
-            if (m.LastUsed < before && !_baked.ContainsKey(art)) _idle.Add((m.LastUsed, art));
+            if (m.LastUsed < before && !_uses.ContainsKey(art)) _idle.Add((m.LastUsed, art));
         _idle.Sort(LongestIdleFirst);
         foreach (var (_, art) in _idle)
         {
@@ -255,10 +340,35 @@ sealed class SpriteCache : IDisposable
     /// <summary>Each held texture, biggest first: its size, the drawing's size, frames since drawn, shapes and a hash of them (equal pictures under two keys share it).</summary>
     public IEnumerable<string> Describe()
     {
-        foreach (var (art, e) in _baked.OrderByDescending(p => BytesOf(p.Value.Texture)))
+        foreach (var (art, e) in _pictures.OrderByDescending(p => BytesOf(p.Value.Texture)))
         {
             yield return string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{e.Texture.Width}x{e.Texture.Height}\t{BytesOf(e.Texture) / 1024}KB\tart {art.Size.X:0.#}x{art.Size.Y:0.#}\tidle {_frame - e.LastUsed}\tshapes {art.Shapes.Count}\t{(art.Shapes.Count > 0 ? art.Shapes[0].GetType().Name + " " + art.Shapes[0].Fill : "")}\thash {PictureHash(art):X8}");
+        }
+    }
+
+    /// <summary>Drawings equal when they show the same: the same size and shapes, points included.</summary>
+    internal sealed class PictureComparer : IEqualityComparer<VectorArt>
+    {
+        public static readonly PictureComparer Instance = new();
+
+        public int GetHashCode(VectorArt art) => PictureHash(art);
+
+        public bool Equals(VectorArt? a, VectorArt? b)
+        {
+            if (ReferenceEquals(a, b)) return true;
+            if (a is null || b is null || a.Size != b.Size || a.Shapes.Count != b.Shapes.Count) return false;
+            for (int i = 0; i < a.Shapes.Count; i++)
+            {
+                bool same = (a.Shapes[i], b.Shapes[i]) switch
+                {
+                    (PolygonShape p, PolygonShape q) => p.Fill == q.Fill && p.Outline == q.Outline && p.OutlineWidth == q.OutlineWidth && p.Points.AsSpan().SequenceEqual(q.Points),
+                    (LineShape p, LineShape q) => p.Color == q.Color && p.Width == q.Width && p.Points.AsSpan().SequenceEqual(q.Points),
+                    var (p, q) => p.Equals(q),
+                };
+                if (!same) return false;
+            }
+            return true;
         }
     }
 
@@ -284,8 +394,9 @@ sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _baked.Values) Raylib.UnloadTexture(e.Texture);
-        _baked.Clear();
+        foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
+        _uses.Clear();
+        _pictures.Clear();
         foreach (var t in _spare) Raylib.UnloadTexture(t);
         _spare.Clear();
         SpareBytes = 0;
