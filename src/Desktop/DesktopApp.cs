@@ -326,7 +326,7 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
-            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused));
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused, _sprites.Shared));
             if (frame == _options.SampleFrames) _allocationTypes?.Start();
             if (_gcLog is { } log)
             {

@@ -48,6 +48,9 @@ sealed class SpriteCache : IDisposable
 
     static long BytesOf(Texture2D t) => 4L * t.Width * t.Height * 4 / 3;
 
+    /// <summary>Drawings that found an equal picture's texture instead of a bake of their own, since the start.</summary>
+    public long Shared { get; private set; }
+
     /// <summary>Textures released since the start.</summary>
     public long Released { get; private set; }
 
@@ -71,18 +74,11 @@ sealed class SpriteCache : IDisposable
         public long LastUsed;
     }
 
-    sealed class MeshEntry(List<Mesh> meshes)
+    sealed class MeshEntry(KeptMeshes meshes)
     {
-        public readonly List<Mesh> Meshes = meshes;
-        public readonly long Bytes = BytesOf(meshes);
+        public readonly KeptMeshes Meshes = meshes;
+        public readonly long Bytes = meshes.Bytes;
         public long LastUsed;
-    }
-
-    static long BytesOf(List<Mesh> meshes)
-    {
-        long b = 0;
-        foreach (var m in meshes) b += m.Triangles.Length * 8L + (m.Colors?.Length ?? 0) * 16L;
-        return b;
     }
 
     /// <summary>The kept meshes' vertices and colours in bytes, for the soak record.</summary>
@@ -91,11 +87,12 @@ sealed class SpriteCache : IDisposable
     /// <summary>Drawings turned into triangles since the start (again after a release included).</summary>
     public long Tessellated { get; private set; }
 
-    public List<Mesh> MeshesOf(VectorArt art)
+    /// <summary>The drawing's triangles, tessellated on first use; valid until the next <see cref="BakePending"/>'s release.</summary>
+    public KeptMeshes MeshesOf(VectorArt art)
     {
         if (!_meshes.TryGetValue(art, out var m))
         {
-            _meshes[art] = m = new MeshEntry(_geometry.Tessellate(art));
+            _meshes[art] = m = new MeshEntry(_geometry.TessellateKept(art));
             MeshBytes += m.Bytes;
             Tessellated++;
         }
@@ -248,6 +245,7 @@ sealed class SpriteCache : IDisposable
     Entry? ShareOf(VectorArt art)
     {
         if (!_pictures.TryGetValue(art, out var e)) return null;
+        if (!ReferenceEquals(art, e.Picture)) Shared++;
         _uses[art] = new Use(e) { LastUsed = _frame };
         e.LastUsed = _frame;
         return e;
@@ -279,7 +277,9 @@ sealed class SpriteCache : IDisposable
         foreach (var (_, art) in _idle)
         {
             if (_meshes.Count <= MeshBudget * 9 / 10 && MeshBytes <= MeshBudgetBytes / 10 * 9) break;
-            MeshBytes -= _meshes[art].Bytes;
+            var m = _meshes[art];
+            MeshBytes -= m.Bytes;
+            m.Meshes.Dispose();
             _meshes.Remove(art);
         }
         _idle.Clear();
@@ -401,6 +401,7 @@ sealed class SpriteCache : IDisposable
         _spare.Clear();
         SpareBytes = 0;
         TextureBytes = 0;
+        foreach (var m in _meshes.Values) m.Meshes.Dispose();
         _meshes.Clear();
         MeshBytes = 0;
     }
