@@ -56,3 +56,31 @@ sealed unsafe class KeptMeshes : IDisposable
         _colors = null;
     }
 }
+
+/// <summary>
+/// A growing list of unmanaged values outside the managed heap, kept for its owner's lifetime: the kept meshes'
+/// scratch, which a background's thousands of vertices would otherwise grow onto the large-object heap.
+/// </summary>
+sealed unsafe class NativeList<T> where T : unmanaged
+{
+    T* _items;
+    int _capacity;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<T> Span => new(_items, Count);
+
+    public void Clear() => Count = 0;
+
+    public void AddRange(ReadOnlySpan<T> values)
+    {
+        if (Count + values.Length > _capacity)
+        {
+            int capacity = Math.Max(Math.Max(256, _capacity * 2), Count + values.Length);
+            _items = (T*)NativeMemory.Realloc(_items, (nuint)capacity * (nuint)sizeof(T));
+            _capacity = capacity;
+        }
+        values.CopyTo(new Span<T>(_items + Count, values.Length));
+        Count += values.Length;
+    }
+}

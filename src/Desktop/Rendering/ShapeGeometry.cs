@@ -21,8 +21,9 @@ sealed class ShapeGeometry
 
     // The kept form's scratch: every mesh's vertices in one list, gradients' colours in another.
     readonly List<MeshPart> _parts = new(64);
-    readonly List<Vector2> _keptVertices = new(8192);
-    readonly List<Engine.Color> _keptColors = new(256), _gradientColors = new(256);
+    readonly NativeList<Vector2> _keptVertices = new();
+    readonly NativeList<Engine.Color> _keptColors = new();
+    readonly List<Engine.Color> _gradientColors = new(256);
     bool _keeping;
 
     /// <summary>A drawing's meshes with fresh scratch: for tests and one-off use.</summary>
@@ -67,7 +68,7 @@ sealed class ShapeGeometry
         _keeping = true;
         Shapes(art);
         _keeping = false;
-        return new KeptMeshes(CollectionsMarshal.AsSpan(_parts), CollectionsMarshal.AsSpan(_keptVertices), CollectionsMarshal.AsSpan(_keptColors));
+        return new KeptMeshes(CollectionsMarshal.AsSpan(_parts), _keptVertices.Span, _keptColors.Span);
     }
 
     void Shapes(VectorArt art)

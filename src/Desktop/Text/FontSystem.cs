@@ -21,6 +21,7 @@ sealed class FontSystem : IDisposable
 
     readonly byte[]?[] _ttf = new byte[]?[2];
     readonly HashSet<int> _baseSet;
+    int[]? _baseCodepoints;
     readonly HashSet<int> _extraSet = new();
     readonly HashSet<int> _absent = new();
     readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
@@ -255,7 +256,10 @@ sealed class FontSystem : IDisposable
         if (set.Count == 0) return;
         // Raylib sizes the atlas from the glyphs it is given and overruns it when there are only a few large
         // ones, so the added-codepoint atlas always carries ASCII as well.
-        var cps = (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
+        // The whole set's array is made once: each size's atlas is baked from it, and at some 25,000 codepoints
+        // each copy (and the sorting's) is a block on the large-object heap.
+        var cps = ReferenceEquals(set, _baseSet) ? _baseCodepoints ??= set.Order().ToArray()
+            : (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
         var font = Raylib.LoadFontFromMemory(".ttf", _ttf[(int)style]!, atlas.Size, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
