@@ -22,6 +22,24 @@ public class SpriteCacheTests
             Assert.False(comparer.Equals(a, other));
     }
 
+    [Fact]
+    public void A_picture_is_found_through_any_equal_drawing_and_removed_even_if_its_drawing_changed()
+    {
+        var index = new PictureIndex<string>();
+        var first = Pose(40, Color.Black);
+        var node = index.Add(first, "texture");
+        index.Add(Pose(60, Color.Black), "other");
+        Assert.Same(node, index.Find(Pose(40, Color.Black)));
+        Assert.Null(index.Find(Pose(50, Color.Black)));
+
+        first.Add(new CircleShape(new Vector2(10, 10), 3, Color.Red)); // drawn into after its bake
+        Assert.True(index.Remove(node));
+        Assert.False(index.Remove(node));
+        Assert.Equal(1, index.Count);
+        Assert.Null(index.Find(Pose(40, Color.Black)));
+        Assert.Equal("other", index.Find(Pose(60, Color.Black))?.Value);
+    }
+
     const long MB = 1 << 20;
 
     // frame 10,000; each row: (name, last drawn, megabytes)

@@ -32,7 +32,7 @@ sealed class SpriteCache : IDisposable
 
     // One texture a picture: equal drawings made apart (each enemy of a kind building its own poses) share it.
     // Each drawing drawn finds its picture's texture by reference, the fast look-up of every draw.
-    readonly Dictionary<VectorArt, Entry> _pictures = new(PictureComparer.Instance);
+    readonly PictureIndex<Entry> _pictures = new();
     readonly Dictionary<VectorArt, Use> _uses = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<VectorArt, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly List<VectorArt> _pending = new();
@@ -54,14 +54,14 @@ sealed class SpriteCache : IDisposable
     /// <summary>Textures released since the start.</summary>
     public long Released { get; private set; }
 
-    public sealed class Entry(Texture2D texture, float scale, VectorArt picture)
+    public sealed class Entry(Texture2D texture, float scale)
     {
         public Texture2D Texture { get; } = texture;
         public float Scale { get; } = scale;
         internal long LastUsed;
 
-        /// <summary>The drawing it was baked from, the key of its picture.</summary>
-        internal readonly VectorArt Picture = picture;
+        /// <summary>Its place among the pictures.</summary>
+        internal PictureIndex<Entry>.Node? Node;
 
         /// <summary>Given back: the drawings that used it look for their picture again.</summary>
         internal bool Gone;
@@ -146,8 +146,8 @@ sealed class SpriteCache : IDisposable
             Rlgl.UnloadFramebuffer(fbo);
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            var entry = new Entry(tex, scale, art) { LastUsed = _frame };
-            _pictures[art] = entry;
+            var entry = new Entry(tex, scale) { LastUsed = _frame };
+            entry.Node = _pictures.Add(art, entry);
             _uses[art] = new Use(entry) { LastUsed = _frame };
             TextureBytes += BytesOf(tex);
         }
@@ -181,13 +181,15 @@ sealed class SpriteCache : IDisposable
     void ReleaseTextures()
     {
         _held.Clear();
-        foreach (var e in _pictures.Values) _held.Add(new Held<Entry>(e, e.LastUsed, BytesOf(e.Texture)));
+        _pictures.CopyTo(_nodes);
+        foreach (var n in _nodes) _held.Add(new Held<Entry>(n.Value, n.Value.LastUsed, BytesOf(n.Value.Texture)));
+        _nodes.Clear();
         ChooseReleases(_held, _frame, _pictures.Count, TextureBytes, _released);
         foreach (var e in _released)
         {
             Spare(e.Texture);
             TextureBytes -= BytesOf(e.Texture);
-            _pictures.Remove(e.Picture);
+            _pictures.Remove(e.Node!);
             e.Gone = true;
             Released++;
         }
@@ -196,6 +198,7 @@ sealed class SpriteCache : IDisposable
     }
 
     readonly List<Held<Entry>> _held = new();
+    readonly List<PictureIndex<Entry>.Node> _nodes = new();
     readonly List<Entry> _released = new();
 
     /// <summary>A held texture as the release sees it.</summary>
@@ -244,8 +247,9 @@ sealed class SpriteCache : IDisposable
     /// <summary>The texture of an equal picture already baked, from now on also this drawing's; null if none.</summary>
     Entry? ShareOf(VectorArt art)
     {
-        if (!_pictures.TryGetValue(art, out var e)) return null;
-        if (!ReferenceEquals(art, e.Picture)) Shared++;
+        if (_pictures.Find(art) is not { } node) return null;
+        var e = node.Value;
+        if (!ReferenceEquals(art, node.Picture)) Shared++;
         _uses[art] = new Use(e) { LastUsed = _frame };
         e.LastUsed = _frame;
         return e;
@@ -340,7 +344,9 @@ sealed class SpriteCache : IDisposable
     /// <summary>Each held texture, biggest first: its size, the drawing's size, frames since drawn, shapes and a hash of them (equal pictures under two keys share it).</summary>
     public IEnumerable<string> Describe()
     {
-        foreach (var (art, e) in _pictures.OrderByDescending(p => BytesOf(p.Value.Texture)))
+        var nodes = new List<PictureIndex<Entry>.Node>();
+        _pictures.CopyTo(nodes);
+        foreach (var (art, e) in nodes.Select(n => (n.Picture, n.Value)).OrderByDescending(p => BytesOf(p.Value.Texture)))
         {
             yield return string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{e.Texture.Width}x{e.Texture.Height}\t{BytesOf(e.Texture) / 1024}KB\tart {art.Size.X:0.#}x{art.Size.Y:0.#}\tidle {_frame - e.LastUsed}\tshapes {art.Shapes.Count}\t{(art.Shapes.Count > 0 ? art.Shapes[0].GetType().Name + " " + art.Shapes[0].Fill : "")}\thash {PictureHash(art):X8}");
@@ -394,7 +400,9 @@ sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _pictures.Values) Raylib.UnloadTexture(e.Texture);
+        _pictures.CopyTo(_nodes);
+        foreach (var n in _nodes) Raylib.UnloadTexture(n.Value.Texture);
+        _nodes.Clear();
         _uses.Clear();
         _pictures.Clear();
         foreach (var t in _spare) Raylib.UnloadTexture(t);
