@@ -42,7 +42,8 @@ sealed class GcLog : EventListener
         if (e.EventName.StartsWith("GCStart", StringComparison.Ordinal))
         {
             int reason = Convert.ToInt32(Get("Reason") ?? -1, CultureInfo.InvariantCulture);
-            Write($"gc\t#{Get("Count")}\tgen{Get("Depth")}\t{(reason >= 0 && reason < Reasons.Length ? Reasons[reason] : reason.ToString(CultureInfo.InvariantCulture))}\tthread {e.OSThreadId}");
+            // The bytes allocated so far, all threads: their difference between two collections is the budget spent.
+            Write($"gc\t#{Get("Count")}\tgen{Get("Depth")}\t{(reason >= 0 && reason < Reasons.Length ? Reasons[reason] : reason.ToString(CultureInfo.InvariantCulture))}\tthread {e.OSThreadId}\tallocated {GC.GetTotalAllocatedBytes(false) / 1048576.0:0.0} MB");
         }
         else if (e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) && Convert.ToInt32(Get("AllocationKind") ?? 0, CultureInfo.InvariantCulture) == 1)
             Write($"large\t{Get("TypeName")}\t{Get("ObjectSize")}\tthread {e.OSThreadId}");
