@@ -24,6 +24,7 @@ sealed class DesktopApp : IDisposable
     readonly FocusPause _focus;
     readonly MemorySampler? _sampler;
     readonly AllocationTypes? _allocationTypes;
+    readonly GcLog? _gcLog;
     Func<TextureCounts>? _textureCounts;
     FontSystem _fonts = null!;
     SpriteCache _sprites = null!;
@@ -68,6 +69,7 @@ sealed class DesktopApp : IDisposable
         _showStats = options.Stats;
         if (options.SamplePath is { } samples) _sampler = new MemorySampler(samples, options.SampleFrames);
         if (options.AllocationTypesPath is { } types) _allocationTypes = new AllocationTypes(types);
+        if (options.GcLogPath is { } gcLog) _gcLog = new GcLog(gcLog);
         if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
     }
 
@@ -102,6 +104,13 @@ sealed class DesktopApp : IDisposable
         var startup = Stopwatch.StartNew();
         _fonts = new FontSystem(_host.Log, _assets, CodepointSet.ForGame(_assets));
         _sprites = new SpriteCache();
+        if (_gcLog is { } probe) _fonts.AtlasMade = (style, size, text) => probe.Write($"atlas\t{style} {size}\t{text}");
+        // The home's speech bubbles pop in from nothing, so their bold text is first drawn at the smallest size
+        // minutes into a game; baked with the scene, that atlas is not made in the middle of a fight.
+        _host.Scenes.SceneLoaded += name =>
+        {
+            if (name == Game.Scenes.GameScenes.Main) _fonts.Warm(FontStyle.Bold, FontSystem.SmallestSize);
+        };
         _images = new ImageCache(_assets, _host.Log);
         _painter = new Painter(_fonts);
         _ui = new UiRenderer(_sprites, _images);
@@ -317,11 +326,17 @@ sealed class DesktopApp : IDisposable
             long t3 = Stopwatch.GetTimestamp();
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
-            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused));
+            _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused, _sprites.Shared));
             if (frame == _options.SampleFrames) _allocationTypes?.Start();
+            if (_gcLog is { } log)
+            {
+                log.SetFrame(frame);
+                if (frame % 60 == 0) log.SpritePeak(_sprites, frame % _options.SampleFrames == 0);
+            }
             if (last) break;
         }
         _allocationTypes?.Write();
+        _gcLog?.Dispose();
         if (_trims > 0) _host.Log.Info($"The C heaps gave their free pages back {_trims} times: {_trimMs:0.0} ms in all, the longest {_longestTrimMs:0.00} ms.");
     }
 

@@ -23,6 +23,9 @@ sealed record DesktopOptions
 
     /// <summary>Counts the runtime's allocation samples by type after the first sample and writes them here at exit (a soak run).</summary>
     public string? AllocationTypesPath { get; init; }
+
+    /// <summary>Writes each collection's reason, large allocations, new font atlases and the sprite cache at its peaks here (a soak's probe).</summary>
+    public string? GcLogPath { get; init; }
     public string? ScriptPath { get; init; }
     /// <summary>Window size in pixels for this run only (tests); not remembered.</summary>
     public (int W, int H)? WindowSize { get; init; }
@@ -72,6 +75,7 @@ sealed record DesktopOptions
                                  textures held to FILE every 3600 frames (a minute at the fixed step)
           --sample-every N       ... every N frames instead
           --alloc-types FILE     count what is allocated, by type and thread, after the first sample; to FILE at exit
+          --gc-log FILE          each collection's reason, large allocations, new font atlases, the sprite cache at its peaks
           --script FILE          play input from FILE instead of the devices
           --window WxH           window size for this run only
           --render-text TEXT     draw TEXT large on a plain background (checks the font)
@@ -106,6 +110,7 @@ sealed record DesktopOptions
                 "--sample" => o with { SamplePath = Next() },
                 "--sample-every" => o with { SampleFrames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var every) && every > 0 ? every : throw new ArgumentException("--sample-every needs a positive number of frames.") },
                 "--alloc-types" => o with { AllocationTypesPath = Next() },
+                "--gc-log" => o with { GcLogPath = Next() },
                 "--script" => o with { ScriptPath = Next() },
                 "--window" => o with { WindowSize = ParseSize(Next()) },
                 "--render-text" => o with { RenderText = Next() },

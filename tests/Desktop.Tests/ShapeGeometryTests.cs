@@ -114,6 +114,32 @@ public class ShapeGeometryTests
     }
 
     [Fact]
+    public void Kept_meshes_hold_what_the_arrays_hold_between_other_drawings()
+    {
+        var a = new VectorArt(new Vector2(64, 64))
+            .Add(new RadialGradientShape(new Vector2(32, 32), 30, Color.Yellow, Color.Clear))
+            .Add(new EllipseShape(new Vector2(30, 30), new Vector2(20, 12), Color.White, Color.Black, 2))
+            .Add(new LineShape([new(0, 0), new(20, 40), new(60, 10)], 3, Color.Red))
+            .Add(new RadialGradientShape(new Vector2(10, 10), 8, Color.Blue, Color.White))
+            .Add(new ArcShape(new Vector2(32, 32), 10, 20, 0, 200, Color.Red, Color.Black, 1));
+        var other = new VectorArt(new Vector2(8, 8)).Add(new RectShape(new Vector2(1, 1), new Vector2(6, 6), Color.Blue, 2, Color.Black, 1));
+        var g = new ShapeGeometry();
+        g.TessellateKept(other).Dispose();
+        using var kept = g.TessellateKept(a);
+        g.Tessellate(other);
+        var arrays = g.Tessellate(a);
+        Assert.Equal(arrays.Count, kept.Count);
+        for (int i = 0; i < kept.Count; i++)
+        {
+            var part = kept[i];
+            Assert.Equal(arrays[i].Color, part.Color);
+            Assert.Equal(arrays[i].Triangles, kept.Vertices(part).ToArray());
+            Assert.Equal(arrays[i].Colors ?? [], kept.Colors(part).ToArray());
+        }
+        Assert.Equal(arrays.Sum(m => m.Triangles.Length * 8L + (m.Colors?.Length ?? 0) * 16L), kept.Bytes);
+    }
+
+    [Fact]
     public void Rounded_rect_stays_inside_its_box()
     {
         var pts = ShapeGeometry.RoundedRect(new Vector2(10, 20), new Vector2(30, 40), 100f);

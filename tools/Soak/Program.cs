@@ -8,12 +8,12 @@ using UpDown.Game.Screens;
 // (전투 레벨) on auto play at a fixed 1/60 s step paced at 60 frames a second, with the process's memory, the
 // managed heap, the collections and the textures held sampled every minute of frames. At the end it prints each
 // figure at the first minute and at the last, and says which grew.
-// Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build] [--alloc-types FILE]
+// Usage: dotnet run -c Release --project tools/Soak -- [--minutes 30] [--out soak.csv] [--window 720x1280] [--seed 5] [--no-build] [--alloc-types FILE] [--gc-log FILE]
 //        dotnet run -c Release --project tools/Soak -- --report soak.csv   (the verdict of a finished run again)
 var c = CultureInfo.InvariantCulture;
 int minutes = 30, seed = 5;
 string output = Path.GetFullPath("soak.csv"), window = "720x1280";
-string? reportOnly = null, allocTypes = null;
+string? reportOnly = null, allocTypes = null, gcLog = null;
 bool build = true;
 for (int i = 0; i < args.Length; i++)
 {
@@ -27,6 +27,7 @@ for (int i = 0; i < args.Length; i++)
         case "--no-build": build = false; break;
         case "--report": reportOnly = Path.GetFullPath(Next()); break;
         case "--alloc-types": allocTypes = Path.GetFullPath(Next()); break;
+        case "--gc-log": gcLog = Path.GetFullPath(Next()); break;
         default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
     }
 }
@@ -82,6 +83,7 @@ var game = new List<string>
     "--sample", output, "--sample-every", "3600", "--screenshot", shot,
 };
 if (allocTypes is not null) game.AddRange(["--alloc-types", allocTypes]);
+if (gcLog is not null) game.AddRange(["--gc-log", gcLog]);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 Console.WriteLine($"Soak: {minutes} min ({frames} frames) of the endless battle; samples to {output}, the last frame to {shot}.");
 var started = Stopwatch.StartNew();

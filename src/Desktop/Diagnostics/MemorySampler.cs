@@ -4,7 +4,7 @@ using System.Globalization;
 namespace UpDown.Desktop;
 
 /// <summary>What the renderer holds at a sample.</summary>
-readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0, long SpareBytes = 0, long Reused = 0);
+readonly record struct TextureCounts(int Sprites, int Meshes, int Images, int Atlases, long SpriteBytes, long FontBytes, long MeshBytes = 0, long Tessellated = 0, long Released = 0, long SpareBytes = 0, long Reused = 0, long Shared = 0);
 
 /// <summary>A frame's allocations by where they were made: the game's step, baking sprites, the world's drawing, the rest of the drawing.</summary>
 readonly record struct FrameAllocations(long Update, long Bake, long World, long Rest);
@@ -17,7 +17,7 @@ readonly record struct FrameAllocations(long Update, long Bake, long World, long
 /// </summary>
 sealed class MemorySampler(string path, int everyFrames)
 {
-    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released,gc_committed_mb,malloc_arena_mb,malloc_mapped_mb,malloc_used_mb,malloc_free_mb,other_threads_bytes,sprite_spare_mb,reused";
+    const string Header = "frame,seconds,resident_mb,managed_mb,gen0,gen1,gen2,sprite_textures,sprite_meshes,image_textures,font_atlases,sprite_texture_mb,font_texture_mb,alloc_bytes_per_frame,update_ms,draw_ms,update_bytes,bake_bytes,world_bytes,rest_bytes,sprite_mesh_mb,tessellated,released,gc_committed_mb,malloc_arena_mb,malloc_mapped_mb,malloc_used_mb,malloc_free_mb,other_threads_bytes,sprite_spare_mb,reused,shared";
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     long _allocAtLast = GC.GetAllocatedBytesForCurrentThread();
@@ -76,7 +76,8 @@ sealed class MemorySampler(string path, int everyFrames)
             // The server in-process, the relay and the runtime's own threads, a frame.
             (Math.Max(0, allThreads - _allThreadsAtLast - (alloc - _allocAtLast)) / (double)_frames).ToString("0", c),
             (t.SpareBytes / (1024.0 * 1024.0)).ToString("0.0", c),
-            t.Reused.ToString(c));
+            t.Reused.ToString(c),
+            t.Shared.ToString(c));
         if (!_headed)
         {
             File.AppendAllText(path, Header + "\n");

@@ -132,37 +132,47 @@ sealed class Painter(FontSystem fonts)
     /// <summary>Triangles under <paramref name="transform"/>, tinted; white-flash draws them in white.</summary>
     public void Meshes(List<Mesh> meshes, Matrix3x2 transform, EColor tint, bool whiteFlash = false)
     {
-        foreach (var m in meshes)
+        foreach (var m in meshes) Triangles(m.Color, m.Triangles, m.Colors, transform, tint, whiteFlash);
+    }
+
+    /// <summary>The sprite cache's kept triangles under <paramref name="transform"/>, tinted; white-flash draws them in white.</summary>
+    public void Meshes(KeptMeshes meshes, Matrix3x2 transform, EColor tint, bool whiteFlash = false)
+    {
+        for (int i = 0; i < meshes.Count; i++)
         {
-            var col = whiteFlash ? new EColor(1, 1, 1, m.Color.A * tint.A) : m.Color * tint;
-            var rc = ToRaylib(col);
-            if (rc.A == 0) continue;
-            UntexturedBegin(DrawMode.Triangles);
-            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-            Recorder?.BeginTriangles();
-            var t = m.Triangles;
-            var cols = m.Colors;
-            for (int i = 0; i + 2 < t.Length; i += 3)
-            {
-                var a = Vector2.Transform(t[i], transform);
-                var b = Vector2.Transform(t[i + 1], transform);
-                var c = Vector2.Transform(t[i + 2], transform);
-                Rlgl.CheckRenderBatchLimit(3);
-                if (cols is null)
-                {
-                    if (Recorder is { } rec) { rec.TriangleVertex(a, rc); rec.TriangleVertex(b, rc); rec.TriangleVertex(c, rc); }
-                    Rlgl.Vertex2f(a.X, a.Y);
-                    Rlgl.Vertex2f(b.X, b.Y);
-                    Rlgl.Vertex2f(c.X, c.Y);
-                    continue;
-                }
-                // Culling is off for the canvas and the sprite targets, so either winding draws.
-                Vertex(a, cols[i], tint, whiteFlash);
-                Vertex(b, cols[i + 1], tint, whiteFlash);
-                Vertex(c, cols[i + 2], tint, whiteFlash);
-            }
-            Rlgl.End();
+            var part = meshes[i];
+            Triangles(part.Color, meshes.Vertices(part), meshes.Colors(part), transform, tint, whiteFlash);
         }
+    }
+
+    void Triangles(EColor colour, ReadOnlySpan<Vector2> t, ReadOnlySpan<EColor> cols, Matrix3x2 transform, EColor tint, bool whiteFlash)
+    {
+        var col = whiteFlash ? new EColor(1, 1, 1, colour.A * tint.A) : colour * tint;
+        var rc = ToRaylib(col);
+        if (rc.A == 0) return;
+        UntexturedBegin(DrawMode.Triangles);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        Recorder?.BeginTriangles();
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var a = Vector2.Transform(t[i], transform);
+            var b = Vector2.Transform(t[i + 1], transform);
+            var c = Vector2.Transform(t[i + 2], transform);
+            Rlgl.CheckRenderBatchLimit(3);
+            if (cols.IsEmpty)
+            {
+                if (Recorder is { } rec) { rec.TriangleVertex(a, rc); rec.TriangleVertex(b, rc); rec.TriangleVertex(c, rc); }
+                Rlgl.Vertex2f(a.X, a.Y);
+                Rlgl.Vertex2f(b.X, b.Y);
+                Rlgl.Vertex2f(c.X, c.Y);
+                continue;
+            }
+            // Culling is off for the canvas and the sprite targets, so either winding draws.
+            Vertex(a, cols[i], tint, whiteFlash);
+            Vertex(b, cols[i + 1], tint, whiteFlash);
+            Vertex(c, cols[i + 2], tint, whiteFlash);
+        }
+        Rlgl.End();
     }
 
     /// <summary>

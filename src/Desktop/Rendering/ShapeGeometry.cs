@@ -19,6 +19,13 @@ sealed class ShapeGeometry
     readonly List<int> _idx = new(256);
     readonly List<Mesh> _meshes = new(64);
 
+    // The kept form's scratch: every mesh's vertices in one list, gradients' colours in another.
+    readonly List<MeshPart> _parts = new(64);
+    readonly NativeList<Vector2> _keptVertices = new();
+    readonly NativeList<Engine.Color> _keptColors = new();
+    readonly List<Engine.Color> _gradientColors = new(256);
+    bool _keeping;
+
     /// <summary>A drawing's meshes with fresh scratch: for tests and one-off use.</summary>
     public static List<Mesh> Build(VectorArt art) => new ShapeGeometry().Tessellate(art);
 
@@ -47,6 +54,25 @@ sealed class ShapeGeometry
     public List<Mesh> Tessellate(VectorArt art)
     {
         _meshes.Clear();
+        _keeping = false;
+        Shapes(art);
+        return [.. _meshes];
+    }
+
+    /// <summary>The same meshes kept outside the managed heap (the sprite cache's); the caller frees them.</summary>
+    public KeptMeshes TessellateKept(VectorArt art)
+    {
+        _parts.Clear();
+        _keptVertices.Clear();
+        _keptColors.Clear();
+        _keeping = true;
+        Shapes(art);
+        _keeping = false;
+        return new KeptMeshes(CollectionsMarshal.AsSpan(_parts), _keptVertices.Span, _keptColors.Span);
+    }
+
+    void Shapes(VectorArt art)
+    {
         foreach (var shape in art.Shapes)
         {
             switch (shape)
@@ -60,7 +86,7 @@ sealed class ShapeGeometry
                     }
                     continue;
                 case RadialGradientShape g:
-                    if (g.Radius > 0) _meshes.Add(Gradient(g));
+                    if (g.Radius > 0) Gradient(g);
                     continue;
                 case ArcShape a:
                     AddArc(a);
@@ -85,29 +111,35 @@ sealed class ShapeGeometry
                     continue;
             }
         }
-        return [.. _meshes];
     }
 
     void Keep(Engine.Color color)
     {
-        if (_tris.Count > 0) _meshes.Add(new Mesh(color, _tris.ToArray()));
+        if (_tris.Count == 0) return;
+        if (!_keeping) { _meshes.Add(new Mesh(color, _tris.ToArray())); return; }
+        _parts.Add(new MeshPart(color, _keptVertices.Count, _tris.Count, -1));
+        _keptVertices.AddRange(CollectionsMarshal.AsSpan(_tris));
     }
 
-    static Mesh Gradient(RadialGradientShape g)
+    void Gradient(RadialGradientShape g)
     {
         int n = Segments(g.Radius);
-        var tris = new Vector2[n * 3];
-        var cols = new Engine.Color[n * 3];
+        _tris.Clear();
+        _gradientColors.Clear();
         for (int i = 0; i < n; i++)
         {
             float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
-            tris[i * 3] = g.Center;
-            tris[i * 3 + 1] = g.Center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * g.Radius;
-            tris[i * 3 + 2] = g.Center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * g.Radius;
-            cols[i * 3] = g.Inner;
-            cols[i * 3 + 1] = cols[i * 3 + 2] = g.Outer;
+            _tris.Add(g.Center);
+            _tris.Add(g.Center + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * g.Radius);
+            _tris.Add(g.Center + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * g.Radius);
+            _gradientColors.Add(g.Inner);
+            _gradientColors.Add(g.Outer);
+            _gradientColors.Add(g.Outer);
         }
-        return new Mesh(g.Inner, tris, cols);
+        if (!_keeping) { _meshes.Add(new Mesh(g.Inner, _tris.ToArray(), _gradientColors.ToArray())); return; }
+        _parts.Add(new MeshPart(g.Inner, _keptVertices.Count, _tris.Count, _keptColors.Count));
+        _keptVertices.AddRange(CollectionsMarshal.AsSpan(_tris));
+        _keptColors.AddRange(CollectionsMarshal.AsSpan(_gradientColors));
     }
 
     /// <summary>A ring sector as a strip between its two radii; the outline follows its whole edge.</summary>

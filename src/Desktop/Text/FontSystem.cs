@@ -21,6 +21,7 @@ sealed class FontSystem : IDisposable
 
     readonly byte[]?[] _ttf = new byte[]?[2];
     readonly HashSet<int> _baseSet;
+    int[]? _baseCodepoints;
     readonly HashSet<int> _extraSet = new();
     readonly HashSet<int> _absent = new();
     readonly Dictionary<(FontStyle, int), Atlas> _atlases = new();
@@ -56,10 +57,19 @@ sealed class FontSystem : IDisposable
     public int AtlasCount => _atlases.Count;
     public double BakeMilliseconds { get; private set; }
 
+    /// <summary>Told of each new atlas: its style, size and the text that first asked for it (a soak's probe).</summary>
+    public Action<FontStyle, int, string>? AtlasMade { get; set; }
+
     /// <summary>Height of one line at <paramref name="size"/>.</summary>
     public static float LineHeight(float size) => size * 1.2f;
 
     public bool HasGlyph(int codepoint) => !IsFallback && !_absent.Contains(codepoint);
+
+    /// <summary>The smallest size an atlas is baked at: text drawn smaller is drawn from it.</summary>
+    public static int SmallestSize => Ladder[0];
+
+    /// <summary>Bakes the atlas of this style and size now if it is not made yet, ahead of its first text.</summary>
+    public void Warm(FontStyle style, int size) => AtlasFor(style, BucketFor(size), default);
 
     // ---- layout ----
 
@@ -198,6 +208,7 @@ sealed class FontSystem : IDisposable
         {
             atlas = new Atlas(bucket);
             _atlases[(style, bucket)] = atlas;
+            AtlasMade?.Invoke(style, bucket, text.ToString());
             if (IsFallback) atlas.SetBase(Raylib.GetFontDefault(), owned: false, null);
             else if (bucket >= SparseFrom)
             {
@@ -245,7 +256,10 @@ sealed class FontSystem : IDisposable
         if (set.Count == 0) return;
         // Raylib sizes the atlas from the glyphs it is given and overruns it when there are only a few large
         // ones, so the added-codepoint atlas always carries ASCII as well.
-        var cps = (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
+        // The whole set's array is made once: each size's atlas is baked from it, and at some 25,000 codepoints
+        // each copy (and the sorting's) is a block on the large-object heap.
+        var cps = ReferenceEquals(set, _baseSet) ? _baseCodepoints ??= set.Order().ToArray()
+            : (isBase ? set : set.Concat(Enumerable.Range(32, 95))).Distinct().Order().ToArray();
         var font = Raylib.LoadFontFromMemory(".ttf", _ttf[(int)style]!, atlas.Size, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -525,16 +539,14 @@ sealed class FontSystem : IDisposable
             var image = Raylib.LoadImageFromTexture(current);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             int w = width, h = height, from = image.Width;
+            // The glyphs' coverage is read in place: a copy of it would be megabytes on the large-object heap,
+            // whose every few such blocks bring a full collection.
             var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var alpha = new byte[w * h];
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++) alpha[y * w + x] = src[(y * from + x) * 4 + 3];
             var (_, lastY) = PlaceOf(radii.Count, w, h);
             int stride = radii.Count == 0 ? w : 2 * w + OutlineGap, rows = lastY + h;
             var all = Raylib.GenImageColor(stride, rows, new Raylib_cs.Color(255, 255, 255, 0));
             var dst = new Span<byte>(all.Data, stride * rows * 4);
             for (int y = 0; y < h; y++) src.Slice(y * from * 4, w * 4).CopyTo(dst.Slice(y * stride * 4));
-            Raylib.UnloadImage(image);
             Span<int> dx = stackalloc int[8], dy = stackalloc int[8];
             for (int n = 1; n <= radii.Count; n++)
             {
@@ -554,11 +566,12 @@ sealed class FontSystem : IDisposable
                         {
                             int sx = x - dx[d], sy = y - dy[d];
                             if ((uint)sx >= (uint)w || (uint)sy >= (uint)h) continue;
-                            clear *= 1f - alpha[sy * w + sx] / 255f;
+                            clear *= 1f - src[(sy * from + sx) * 4 + 3] / 255f;
                         }
                         dst[((oy + y) * stride + ox + x) * 4 + 3] = (byte)MathF.Round((1f - clear) * 255f);
                     }
             }
+            Raylib.UnloadImage(image);
             // White with coverage: grey and alpha hold it in half the texels' bytes.
             Raylib.ImageFormat(ref all, PixelFormat.UncompressedGrayAlpha);
             var tex = Raylib.LoadTextureFromImage(all);
