@@ -10,6 +10,8 @@ int last = int.Parse(Arg("--last", "27"), CultureInfo.InvariantCulture);
 double hours = double.Parse(Arg("--hours", "40"), CultureInfo.InvariantCulture);
 string docs = Arg("--docs", FindDocs());
 bool verbose = args.Contains("--verbose");
+// Made now: a missing folder must not lose a run of many minutes at its end.
+Directory.CreateDirectory(docs);
 
 var results = new ConcurrentDictionary<long, (ProgressionRun Run, TimeSpan Wall)>();
 Parallel.ForEach(seeds, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(seeds.Length, 4) }, seed =>
