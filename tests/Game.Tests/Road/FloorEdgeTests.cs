@@ -34,4 +34,20 @@ public class FloorEdgeTests
         Assert.NotEqual(CharState.Die, enemy.CharState);
         Assert.InRange(side * enemy.Position.Z, 3f, DRoadSegment.HalfDepth);
     }
+
+    // Past the rim's middle the rim's own push-out throws a body off the floor, where it stays for good: a crowd
+    // in a corner and a knockback put one there. Already outside, one is brought back too.
+    [Theory]
+    [InlineData(5.35f)]
+    [InlineData(-5.35f)]
+    [InlineData(5.78f)]
+    public void ABodyPushedPastTheRimsMiddleComesBackOntoTheFloor(float z)
+    {
+        var f = new RoadFixture();
+        f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
+        var enemy = f.Enemy(new Vector3(0.18f, 0f, z));
+        f.Run(1f);
+        Assert.NotEqual(CharState.Die, enemy.CharState);
+        Assert.InRange(MathF.Sign(z) * enemy.Position.Z, 4f, DRoadSegment.HalfDepth);
+    }
 }
