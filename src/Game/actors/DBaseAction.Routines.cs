@@ -114,6 +114,9 @@ public partial class DBaseAction
             float dt = o.Host.Clock.DeltaTime;
             _speed += DashAcceleration * dt;
             _p += _direction * (_speed * _length) * dt;
+            // The dash moves the node, not the body, so the rim does not hold it: a dash after a target that keeps
+            // ahead would carry the fighter past the floor's edge, out of everyone's reach for good.
+            _p.Z = Math.Clamp(_p.Z, -DRoadSegment.HalfDepth, DRoadSegment.HalfDepth);
             o.charNode.Position = _p;
             Current = null;
             return true;

@@ -11,7 +11,7 @@ public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int
 /// Plays one dungeon as a player on auto play would: its selector on the dungeon map, the information window's
 /// enter button and the question's yes; on the room map the next room towards the exit; in a room the hero
 /// fights by himself; on a result the first card that can be taken. Ends back on the dungeon map (the exit, or
-/// a lost room) or after a time limit.
+/// a lost room) or, after a time limit, through the room map's leave button.
 /// </summary>
 public static class DungeonRun
 {
@@ -65,7 +65,28 @@ public static class DungeonRun
         }
         // A lost room brings the hero down before the walk ends on the dungeon map.
         bool cleared = record.LastDungeon > last || (!fell && w.Time < end);
-        return new DungeonVisit(dungeon, cleared, w.Time - start, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp), fellIn);
+        double seconds = w.Time - start;
+        if (!down.Map.Window.IsOpen) LeaveDungeon(w);
+        return new DungeonVisit(dungeon, cleared, seconds, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp), fellIn);
+    }
+
+    /// <summary>
+    /// Out of a visit that ran out of time, by the room map's leave button as a player would, so that the next
+    /// visit does not start inside a room that is still running.
+    /// </summary>
+    static void LeaveDungeon(ProgressionWorld w)
+    {
+        var down = w.Scene.Down;
+        for (int tries = 0; tries < 3 && !down.Map.Window.IsOpen; tries++)
+        {
+            if (w.Result.IsPicking && w.Result.uiRoomRewards.FirstOrDefault(c => c.button!.Interactable) is { } card) card.button!.Click();
+            DismissMessages(w);
+            w.Map.Button_OutRoom();
+            w.Popup.Button_Yes();
+            double until = w.Time + 10;
+            while (!down.Map.Window.IsOpen && w.Time < until) w.Host.Step(ProgressionWorld.Dt);
+        }
+        if (!down.Map.Window.IsOpen) throw new InvalidOperationException("the leave button did not bring the hero back to the dungeon map");
     }
 
     static void DismissMessages(ProgressionWorld w)
