@@ -146,7 +146,8 @@ public class StoreTests
         using var here = new RankingReplies(writer, options);
         await writer.TryRegisterAsync(new Ranker("가", 10, 1, "Novice", -1));
         Assert.Equal("가,1,10\n", Text(await here.ListAsync()));
-        Assert.Same(await here.ListAsync(), await here.ListAsync());
+        // Served from the cache; on PostgreSQL the write's own notice may still arrive and clear it once.
+        await WaitFor(async () => ReferenceEquals(await here.ListAsync(), await here.ListAsync()));
 
         await writer.TryRegisterAsync(new Ranker("나", 20, 2, "Knight", 4));
         Assert.Equal("나,2,20\n가,1,10\n", Text(await here.ListAsync()));
