@@ -1,4 +1,5 @@
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Progression;
 
 namespace UpDown.Game.Tests.Progression;
@@ -30,5 +31,33 @@ public class SpenderTests
         var bought = spender.Spend();
 
         Assert.True((world.Record.JobType, world.Record.Level) == (job, level), string.Join(", ", bought));
+    }
+
+    public static TheoryData<int, uint, int, JobType, int> BeadCases() => new()
+    {
+        // hero level, beads, level the newest dungeon asks for, job and companion level after shopping
+        { 10, 3000, 11, JobType.Novice, 0 },   // the job change (2000) waits for the level (6000)
+        { 10, 3000, 10, JobType.Warrior, 0 },
+        { 2, 1002, 3, JobType.Novice, 0 },     // a companion's level (1000) waits for the hero's (1040)
+        { 2, 1002, 2, JobType.Novice, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeadCases))]
+    public void Below_the_newest_dungeons_level_no_bead_goes_to_the_job_or_a_companion(int heroLevel, uint exp, int levelWanted, JobType job, int companionLv)
+    {
+        var world = new ProgressionWorld(seed: 1);
+        world.Record.Level = heroLevel;
+        world.Record.Exp = exp;
+        world.Record.Coin = 1500; // a companion's first level costs 1000
+        int key = world.Record.AddCompanionInventory(CompanionType.Warrior);
+        DUIWindowCompanion.instance(world.Host)!.AddInventory(key);
+        var spender = new Spender(world) { LevelWanted = levelWanted };
+
+        var bought = spender.Spend();
+
+        var companion = Assert.Single(world.Record.CompanionInventory.Values);
+        Assert.True((world.Record.JobType, companion.lv) == (job, companionLv), string.Join(", ", bought));
+        if (levelWanted > heroLevel) Assert.Equal(exp, world.Record.Exp);
     }
 }

@@ -12,8 +12,9 @@ namespace UpDown.Progression;
 /// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
 /// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
 /// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills,
-/// and after a lost try there they buy the job first, before the level the job change otherwise waits for.
+/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that buy the job,
+/// skills and companions' levels, and after a lost try there they buy the job first, before the level the job
+/// change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -100,7 +101,7 @@ public sealed class Spender(ProgressionWorld w)
     {
         // After a lost try the beads beyond the dungeon's level buy the job (and then its skills) before a
         // level past it: a level more would also carry the hero past the next dungeon's.
-        if (Record.JobType != JobType.Novice || (Record.Level < JobChangeLevel && !(Retrying && !LevelFirst))) return;
+        if (Record.JobType != JobType.Novice || LevelFirst || (Record.Level < JobChangeLevel && !Retrying)) return;
         if (Record.Exp < Values.GetNeedExpForJobChange(Record.Level)) return;
         var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == JobType.Warrior);
         if (panel is null) return;
@@ -277,7 +278,8 @@ public sealed class Spender(ProgressionWorld w)
         {
             if (!Record.CompanionInventory.ContainsKey(row.CompanionKey)) continue;
             if (!Record.CompanionEquipmentKey.Contains(row.CompanionKey)) Press(row.Button_Equip);
-            for (int guard = 0; guard < 100; guard++)
+            // A companion's level costs beads too: none while the hero still needs his own.
+            for (int guard = 0; guard < 100 && !LevelFirst; guard++)
             {
                 var c = Record.GetCompanionInventoryData(row.CompanionKey);
                 if (c.lv >= Record.Level || Record.Coin < Values.GetCompanionLevelUpPrice(c.lv) || Record.Exp < Values.GetNeedExpForCompanionLevelUp(c.lv)) break;
