@@ -33,18 +33,17 @@ public class SpenderTests
         Assert.True((world.Record.JobType, world.Record.Level) == (job, level), string.Join(", ", bought));
     }
 
-    public static TheoryData<int, uint, int, JobType, int> BeadCases() => new()
+    public static TheoryData<int, uint, int, JobType, int, uint> BeadCases() => new()
     {
-        // hero level, beads, level the newest dungeon asks for, job and companion level after shopping
-        { 10, 3000, 11, JobType.Novice, 0 },   // the job change (2000) waits for the level (6000)
-        { 10, 3000, 10, JobType.Warrior, 0 },
-        { 2, 1002, 3, JobType.Novice, 0 },     // a companion's level (1000) waits for the hero's (1040)
-        { 2, 1002, 2, JobType.Novice, 1 },
+        // hero level, beads, level the newest dungeon asks for; job, companion level and beads after shopping
+        { 10, 3000, 11, JobType.Warrior, 0, 1000 }, // the job at its level (2000) comes first, not the companion (1000)
+        { 2, 1002, 3, JobType.Novice, 0, 1002 },    // a companion's level (1000) waits for the hero's (1040)
+        { 2, 1002, 2, JobType.Novice, 1, 2 },
     };
 
     [Theory]
     [MemberData(nameof(BeadCases))]
-    public void Below_the_newest_dungeons_level_no_bead_goes_to_the_job_or_a_companion(int heroLevel, uint exp, int levelWanted, JobType job, int companionLv)
+    public void Below_the_newest_dungeons_level_no_bead_goes_to_a_companion(int heroLevel, uint exp, int levelWanted, JobType job, int companionLv, uint expLeft)
     {
         var world = new ProgressionWorld(seed: 1);
         world.Record.Level = heroLevel;
@@ -57,7 +56,6 @@ public class SpenderTests
         var bought = spender.Spend();
 
         var companion = Assert.Single(world.Record.CompanionInventory.Values);
-        Assert.True((world.Record.JobType, companion.lv) == (job, companionLv), string.Join(", ", bought));
-        if (levelWanted > heroLevel) Assert.Equal(exp, world.Record.Exp);
+        Assert.True((world.Record.JobType, companion.lv, world.Record.Exp) == (job, companionLv, expLeft), string.Join(", ", bought));
     }
 }

@@ -112,7 +112,7 @@ public sealed class ProgressionRun
     {
         int wanted = LevelWanted();
         if (Record.Level >= wanted) return false;
-        ulong need = 0;
+        ulong need = Record.JobType == JobType.Novice && Record.Level >= Spender.JobChangeLevel ? Values.GetNeedExpForJobChange(Record.Level) : 0;
         for (int l = Record.Level; l < wanted; l++) need += Values.GetNeedExpForPlayerLevelUp(l);
         return Record.Exp >= need;
     }
