@@ -57,7 +57,7 @@ public sealed class ProgressionRun
                 figures.UpgradeGold = worn < 0 ? 0 : Values.GetItemReinforcePrice(worn);
                 figures.UpgradeExp = Values.GetNeedExpForPlayerLevelUp(Record.Level);
             }
-            var v = DungeonRun.Play(World, visit, leaveWhen: visit == target ? null : PaidForTarget);
+            var v = DungeonRun.Play(World, visit, leaveWhen: visit == target ? null : () => TargetOpen(target));
             figures.Visits++;
             figures.GoldEarned += v.Gold;
             figures.ExpEarned += v.Exp;
@@ -106,12 +106,13 @@ public sealed class ProgressionRun
     // grow stronger carried the hero past the next dungeon's level.
     bool Ready(int target, DungeonFigures figures) => Regenerated(target) && Record.Level >= figures.BattleNum;
 
-    // A farming visit for the newest dungeon's level ends between rooms once its beads are in hand: the player
-    // goes back for the new dungeon instead of walking the rest of an old map.
-    bool PaidForTarget()
+    // A farming visit ends between rooms once the newest dungeon can be tried: its level's beads are in hand, or
+    // after a lost try it has regenerated. The player goes back for it instead of walking the rest of an old map.
+    bool TargetOpen(int target)
     {
+        if (!Regenerated(target)) return false;
         int wanted = LevelWanted();
-        if (Record.Level >= wanted) return false;
+        if (Record.Level >= wanted) return true;
         ulong need = Record.JobType == JobType.Novice && Record.Level >= Spender.JobChangeLevel ? Values.GetNeedExpForJobChange(Record.Level) : 0;
         for (int l = Record.Level; l < wanted; l++) need += Values.GetNeedExpForPlayerLevelUp(l);
         return Record.Exp >= need;
