@@ -25,3 +25,25 @@ public class DungeonRunTests
         Assert.Equal(RoomType.None, next.FellIn);
     }
 }
+
+/// <summary>A farming visit that has paid what it came for leaves by the map's leave button, keeping its beads.</summary>
+public class DungeonRunLeaveTests
+{
+    [Fact]
+    public void A_visit_told_to_leave_goes_back_to_the_dungeon_map_after_the_room_that_paid_and_keeps_its_beads()
+    {
+        var run = new ProgressionRun(seed: 2);
+        run.PlayThrough(lastDungeon: 2, maxHours: 1);
+        uint before = run.Record.Exp;
+        int newest = run.Record.LastDungeon;
+
+        var left = DungeonRun.Play(run.World, newest, leaveWhen: () => run.Record.Exp > before);
+
+        Assert.True(left is { Left: true, Cleared: false, Rooms: 1 } && left.Exp > 0, $"{left}");
+        Assert.Equal(before + left.Exp, run.Record.Exp);
+        Assert.True(run.World.Scene.Down.Map.Window.IsOpen);
+        // Left like any visit: the dungeon regenerates before the next.
+        Assert.Equal(newest, run.Record.LastDungeon);
+        Assert.False(run.World.Scene.Down.Map.Selectors[newest].timeCheck?.ShowTimer() ?? true);
+    }
+}

@@ -1,4 +1,5 @@
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 using UpDown.Progression;
 
 namespace UpDown.Game.Tests.Progression;
@@ -30,5 +31,31 @@ public class SpenderTests
         var bought = spender.Spend();
 
         Assert.True((world.Record.JobType, world.Record.Level) == (job, level), string.Join(", ", bought));
+    }
+
+    public static TheoryData<int, uint, int, JobType, int, uint> BeadCases() => new()
+    {
+        // hero level, beads, level the newest dungeon asks for; job, companion level and beads after shopping
+        { 10, 3000, 11, JobType.Warrior, 0, 1000 }, // the job at its level (2000) comes first, not the companion (1000)
+        { 2, 1002, 3, JobType.Novice, 0, 1002 },    // a companion's level (1000) waits for the hero's (1040)
+        { 2, 1002, 2, JobType.Novice, 1, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeadCases))]
+    public void Below_the_newest_dungeons_level_no_bead_goes_to_a_companion(int heroLevel, uint exp, int levelWanted, JobType job, int companionLv, uint expLeft)
+    {
+        var world = new ProgressionWorld(seed: 1);
+        world.Record.Level = heroLevel;
+        world.Record.Exp = exp;
+        world.Record.Coin = 1500; // a companion's first level costs 1000
+        int key = world.Record.AddCompanionInventory(CompanionType.Warrior);
+        DUIWindowCompanion.instance(world.Host)!.AddInventory(key);
+        var spender = new Spender(world) { LevelWanted = levelWanted };
+
+        var bought = spender.Spend();
+
+        var companion = Assert.Single(world.Record.CompanionInventory.Values);
+        Assert.True((world.Record.JobType, companion.lv, world.Record.Exp) == (job, companionLv, expLeft), string.Join(", ", bought));
     }
 }

@@ -5,17 +5,18 @@ using UpDown.Game.Services;
 namespace UpDown.Progression;
 
 /// <summary>How one visit of a dungeon went.</summary>
-public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int Rooms, int RoomsWon, uint Gold, uint Exp, RoomType FellIn = RoomType.None);
+public sealed record DungeonVisit(int Dungeon, bool Cleared, double Seconds, int Rooms, int RoomsWon, uint Gold, uint Exp, RoomType FellIn = RoomType.None, bool Left = false);
 
 /// <summary>
 /// Plays one dungeon as a player on auto play would: its selector on the dungeon map, the information window's
 /// enter button and the question's yes; on the room map the next room towards the exit; in a room the hero
 /// fights by himself; on a result the first card that can be taken. Ends back on the dungeon map (the exit, or
-/// a lost room) or, after a time limit, through the room map's leave button.
+/// a lost room, or the room map's leave button between rooms once <c>leaveWhen</c> holds) or, after a time limit,
+/// through the leave button.
 /// </summary>
 public static class DungeonRun
 {
-    public static DungeonVisit Play(ProgressionWorld w, int dungeon, float maxSeconds = 1800f)
+    public static DungeonVisit Play(ProgressionWorld w, int dungeon, float maxSeconds = 1800f, Func<bool>? leaveWhen = null)
     {
         var down = w.Scene.Down;
         var record = w.Record;
@@ -31,7 +32,8 @@ public static class DungeonRun
         if (!w.Map.IsOpen) throw new InvalidOperationException($"dungeon {dungeon} did not open: {(w.Popup.ConfirmTexts.Count > 0 ? w.Popup.ConfirmTexts[0].Text : "")}");
 
         int rooms = 0, won = 0;
-        bool fell = false, stood = false;
+        bool fell = false, stood = false, left = false;
+        double leftAt = 0;
         var room = RoomType.None;
         var fellIn = RoomType.None;
         while (w.Time < end && !down.Map.Window.IsOpen)
@@ -44,7 +46,16 @@ public static class DungeonRun
                 if (now != RoomType.None) rooms++;
             }
             if (w.Popup.IsOpen && w.Popup.ShownPanel == 1) w.Popup.Button_Confirm();
-            if (state == GameState.RoomMap && w.Map.IsOpen && !w.Popup.IsOpen && now == RoomType.None)
+            bool between = state == GameState.RoomMap && w.Map.IsOpen && !w.Popup.IsOpen && now == RoomType.None && !w.Result.IsPicking;
+            // A leave that did not take the hero out (the map was busy) is given up: he walks on to the exit.
+            if (left && leftAt + 15 < w.Time) { left = false; leaveWhen = null; }
+            if (between && !left && w.Hero is { CharState: not CharState.Die } && leaveWhen?.Invoke() == true)
+            {
+                (left, leftAt) = (true, w.Time);
+                w.Map.Button_OutRoom();
+                w.Popup.Button_Yes();
+            }
+            else if (between && !left)
             {
                 w.Map.rooms[NextTowardsExit(w.Map)].Button_SelectRoom();
                 w.Popup.Button_Yes();
@@ -64,10 +75,10 @@ public static class DungeonRun
             w.Host.Step(ProgressionWorld.Dt);
         }
         // A lost room brings the hero down before the walk ends on the dungeon map.
-        bool cleared = record.LastDungeon > last || (!fell && w.Time < end);
+        bool cleared = record.LastDungeon > last || (!fell && !left && w.Time < end);
         double seconds = w.Time - start;
         if (!down.Map.Window.IsOpen) LeaveDungeon(w);
-        return new DungeonVisit(dungeon, cleared, seconds, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp), fellIn);
+        return new DungeonVisit(dungeon, cleared, seconds, rooms, won, record.Coin - Math.Min(gold, record.Coin), record.Exp - Math.Min(exp, record.Exp), fellIn, left && !fell);
     }
 
     /// <summary>

@@ -57,7 +57,7 @@ public sealed class ProgressionRun
                 figures.UpgradeGold = worn < 0 ? 0 : Values.GetItemReinforcePrice(worn);
                 figures.UpgradeExp = Values.GetNeedExpForPlayerLevelUp(Record.Level);
             }
-            var v = DungeonRun.Play(World, visit);
+            var v = DungeonRun.Play(World, visit, leaveWhen: visit == target ? null : () => TargetOpen(target));
             figures.Visits++;
             figures.GoldEarned += v.Gold;
             figures.ExpEarned += v.Exp;
@@ -67,7 +67,7 @@ public sealed class ProgressionRun
                 figures.Tries++;
                 if (!v.Cleared) (figures.PowerAtLoss, figures.LevelAtLoss) = (Power, Record.Level);
             }
-            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : $"lost ({v.FellIn})")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power}, potions {Record.HpPotion}/{Record.MpPotion})");
+            Note($"{World.Time / 60:0.0} min dungeon {visit}{(visit == target ? "" : " (farming)")} {(v.Cleared ? "exit" : v.Left ? "left" : $"lost ({v.FellIn})")} in {v.Seconds:0} s, {v.Rooms} rooms, +{v.Gold} gold +{v.Exp} exp (lv {Record.Level}, power {Power}, potions {Record.HpPotion}/{Record.MpPotion})");
             if (Record.LastDungeon > target)
             {
                 figures.ClearedAt = World.Time;
@@ -105,6 +105,18 @@ public sealed class ProgressionRun
     // A lost try is tried again as soon as the dungeon has regenerated: the losses are luck, and waiting to
     // grow stronger carried the hero past the next dungeon's level.
     bool Ready(int target, DungeonFigures figures) => Regenerated(target) && Record.Level >= figures.BattleNum;
+
+    // A farming visit ends between rooms once the newest dungeon can be tried: its level's beads are in hand, or
+    // after a lost try it has regenerated. The player goes back for it instead of walking the rest of an old map.
+    bool TargetOpen(int target)
+    {
+        if (!Regenerated(target)) return false;
+        int wanted = LevelWanted();
+        if (Record.Level >= wanted) return true;
+        ulong need = Record.JobType == JobType.Novice && Record.Level >= Spender.JobChangeLevel ? Values.GetNeedExpForJobChange(Record.Level) : 0;
+        for (int l = Record.Level; l < wanted; l++) need += Values.GetNeedExpForPlayerLevelUp(l);
+        return Record.Exp >= need;
+    }
 
     bool Regenerated(int dungeon) => World.Scene.Down.Map.Selectors[dungeon].timeCheck?.ShowTimer() ?? true;
 

@@ -12,8 +12,9 @@ namespace UpDown.Progression;
 /// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
 /// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
 /// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for; only beads beyond that learn skills,
-/// and after a lost try there they buy the job first, before the level the job change otherwise waits for.
+/// go to levels while the hero is below the level the newest dungeon asks for (the job change at its own level
+/// aside); only beads beyond that learn skills and level companions, and after a lost try there they buy the job
+/// first, before the level the job change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -100,6 +101,8 @@ public sealed class Spender(ProgressionWorld w)
     {
         // After a lost try the beads beyond the dungeon's level buy the job (and then its skills) before a
         // level past it: a level more would also carry the hero past the next dungeon's.
+        // At its own level the job comes first even below the dungeon's: held back for spare beads it waited
+        // to level 20, as every level takes all the beads there are.
         if (Record.JobType != JobType.Novice || (Record.Level < JobChangeLevel && !(Retrying && !LevelFirst))) return;
         if (Record.Exp < Values.GetNeedExpForJobChange(Record.Level)) return;
         var panel = All<DUIWindowJobAction>().FirstOrDefault(p => p.jobType == JobType.Warrior);
@@ -277,7 +280,8 @@ public sealed class Spender(ProgressionWorld w)
         {
             if (!Record.CompanionInventory.ContainsKey(row.CompanionKey)) continue;
             if (!Record.CompanionEquipmentKey.Contains(row.CompanionKey)) Press(row.Button_Equip);
-            for (int guard = 0; guard < 100; guard++)
+            // A companion's level costs beads too: none while the hero still needs his own.
+            for (int guard = 0; guard < 100 && !LevelFirst; guard++)
             {
                 var c = Record.GetCompanionInventoryData(row.CompanionKey);
                 if (c.lv >= Record.Level || Record.Coin < Values.GetCompanionLevelUpPrice(c.lv) || Record.Exp < Values.GetNeedExpForCompanionLevelUp(c.lv)) break;
