@@ -109,7 +109,10 @@ sealed class DesktopApp : IDisposable
         // minutes into a game; baked with the scene, that atlas is not made in the middle of a fight.
         _host.Scenes.SceneLoaded += name =>
         {
-            if (name == Game.Scenes.GameScenes.Main) _fonts.Warm(FontStyle.Bold, FontSystem.SmallestSize);
+            if (name != Game.Scenes.GameScenes.Main) return;
+            _fonts.Warm(FontStyle.Bold, FontSystem.SmallestSize);
+            _allocationTypes?.Start("1 the main scene's load to the first sample");
+            _gcLog?.MarkAllocated(_sampler?.SinceLastLine);
         };
         _images = new ImageCache(_assets, _host.Log);
         _painter = new Painter(_fonts);
@@ -143,6 +146,7 @@ sealed class DesktopApp : IDisposable
             + $"{_fonts.BakedCodepoints} codepoints for the font, audio {(_audio.IsAudible ? "on" : "silent")}).");
 
         Loop();
+        if (_painting is { IsFaulted: true } painting) _host.Log.Error($"Painting the characters ahead failed: {painting.Exception!.GetBaseException().Message}");
 
         _host.Quit(); // the record is stored while the server is still there
         StopServer();
@@ -221,6 +225,7 @@ sealed class DesktopApp : IDisposable
     }
 
     bool _openingShown;
+    Task? _painting;
 
     static List<MonitorArea> Monitors()
     {
@@ -317,6 +322,7 @@ sealed class DesktopApp : IDisposable
             Raylib.EndDrawing();
             _fonts.EndFrame();
             TrimNativeHeap(frame);
+            if (frame == 1 && _view is GameView) _painting = CharacterPainting.Start(Game.Art.ArtLibrary.Of(_host));
             if (frame == 1) _host.Log.Info($"{(_openingShown ? "The scene's first frame" : "First frame")} at {SinceProcessStart():0} ms after the process started ({Ms(t0, Stopwatch.GetTimestamp()):0} ms of it the frame itself, {_fonts.BakeMilliseconds:0} ms baking font atlases).");
             if (!_titleReady && _view is GameView && UiEventSystem.Get(_host)?.FindReachable(TitleButton) is not null)
             {
@@ -327,9 +333,10 @@ sealed class DesktopApp : IDisposable
 
             _stats.Record(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t3), GC.GetAllocatedBytesForCurrentThread() - alloc0);
             _sampler?.Frame(frame, Ms(t0, t1), Ms(t1, t2), new FrameAllocations(alloc1 - alloc0, allocBaked - alloc1, draw ? _worldAllocated : 0, alloc2 - allocBaked - (draw ? _worldAllocated : 0)), _textureCounts ??= () => new TextureCounts(_sprites.Count, _sprites.MeshCount, _images.Count, _fonts.AtlasCount, _sprites.TextureBytes, _fonts.TextureBytes, _sprites.MeshBytes, _sprites.Tessellated, _sprites.Released, _sprites.SpareBytes, _sprites.Reused, _sprites.Shared));
-            if (frame == _options.SampleFrames) _allocationTypes?.Start();
+            if (frame == _options.SampleFrames) _allocationTypes?.Start("2 after the first sample");
             if (_gcLog is { } log)
             {
+                if ((frame + 1) % _options.SampleFrames == 0) log.MarkAllocated(_sampler?.SinceLastLine); // with the frames up to the coming sample
                 log.SetFrame(frame);
                 if (frame % 60 == 0) log.SpritePeak(_sprites, frame % _options.SampleFrames == 0);
             }

@@ -74,7 +74,8 @@ sealed record DesktopOptions
           --sample FILE          append the process's memory, the managed heap, the collections and the
                                  textures held to FILE every 3600 frames (a minute at the fixed step)
           --sample-every N       ... every N frames instead
-          --alloc-types FILE     count what is allocated, by type and thread, after the first sample; to FILE at exit
+          --alloc-types FILE     count what is allocated, by type and thread, from the main scene's load
+                                 and after the first sample; to FILE at exit
           --gc-log FILE          each collection's reason, large allocations, new font atlases, the sprite cache at its peaks
           --script FILE          play input from FILE instead of the devices
           --window WxH           window size for this run only

@@ -49,6 +49,11 @@ sealed class GcLog : EventListener
             Write($"large\t{Get("TypeName")}\t{Get("ObjectSize")}\tthread {e.OSThreadId}");
     }
 
+    /// <summary>The bytes allocated so far by all threads and by the calling one (the frame loop).</summary>
+    public void MarkAllocated(FrameAllocations? sinceSample = null) =>
+        Write($"allocated\tall threads {GC.GetTotalAllocatedBytes(false) / 1048576.0:0.00} MB\tframe loop {GC.GetAllocatedBytesForCurrentThread() / 1048576.0:0.00} MB"
+            + (sinceSample is { } a ? $"\tsince the last sample: update {a.Update / 1048576.0:0.00}, bake {a.Bake / 1048576.0:0.00}, world {a.World / 1048576.0:0.00}, rest {a.Rest / 1048576.0:0.00} MB" : ""));
+
     public void Write(string line)
     {
         lock (_out) _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Volatile.Read(ref _frame)}\t{line}"));

@@ -30,6 +30,9 @@ sealed class MemorySampler(string path, int everyFrames)
     // Blank where the C library gives no figures.
     static string Mb(long? bytes) => bytes is { } b ? (b / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture) : "";
 
+    /// <summary>The frame loop's bytes by where, summed since the last line.</summary>
+    public FrameAllocations SinceLastLine => new(_updateBytes, _bakeBytes, _worldBytes, _restBytes);
+
     /// <summary>Call once a frame on the frame loop's thread, with that frame's update and draw times.</summary>
     public void Frame(long frame, double updateMs, double drawMs, FrameAllocations allocated, Func<TextureCounts> textures)
     {

@@ -377,6 +377,7 @@ sealed class FontSystem : IDisposable
             _base = f; _baseOwned = owned; _hasBase = true;
             (_baseWidth, _baseHeight) = (f.Texture.Width, f.Texture.Height);
             Index(f, _baseIndex);
+            _baseQuads = QuadsOf(f);
             BuildPages();
         }
 
@@ -388,6 +389,7 @@ sealed class FontSystem : IDisposable
             (_extraWidth, _extraHeight) = (f.Texture.Width, f.Texture.Height);
             Index(f, _extraIndex);
             foreach (var cp in _baseIndex.Keys) _extraIndex.Remove(cp);
+            _extraQuads = QuadsOf(f);
             BuildPages();
         }
 
@@ -415,11 +417,11 @@ sealed class FontSystem : IDisposable
             return quads;
         }
 
+        // Called at each rebuild of the added glyphs (a text with new ones at this size): the pages are emptied in
+        // place and kept, rather than dropped and made again.
         void BuildPages()
         {
-            _baseQuads = _hasBase ? QuadsOf(_base) : [];
-            _extraQuads = _hasExtra ? QuadsOf(_extra) : [];
-            Array.Clear(_pages);
+            foreach (var page in _pages) if (page is not null) Array.Clear(page);
             foreach (var (cp, i) in _baseIndex) SetPage(cp, i + 1);
             foreach (var (cp, i) in _extraIndex) SetPage(cp, -(i + 1));
         }

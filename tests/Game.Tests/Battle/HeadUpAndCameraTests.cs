@@ -132,6 +132,38 @@ public class HeadUpAndCameraTests
     }
 
     [Fact]
+    public void PartsNeverShownAreNotMadeAndShownOnesAreMadeOnce()
+    {
+        var (_, ui) = Display();
+        static int Count(Transform t) => 1 + t.Children.Sum(Count);
+        int Objects() => Count(ui.Transform);
+        int bare = Objects();
+        ui.ResetSkillIcon();
+        ui.ResetConditionIcon();
+        ui.SetConditionIcon(false, ConditionType.Stun);
+        ui.SetBossTitle(CharType.Enemy);
+        Assert.Equal(bare, Objects());
+        Assert.Null(ui.conditionTr);
+
+        ui.SetConditionIcon(true, ConditionType.Stun);
+        ui.SetConditionIcon(true, ConditionType.Burn);
+        ui.SetSkillIcon([SkillType.Bash]);
+        ui.SetSkillIcon([SkillType.Bash, SkillType.Leech]);
+        ui.SetBossTitle(CharType.RoomBoss);
+        ui.SetBossTitle(CharType.EliteBoss);
+        ui.SetID("a");
+        ui.SetID("b");
+        // the condition row and its six slots, the skill row with three icons and the mark (each a node and its
+        // picture), the boss's title, the name
+        Assert.Equal(bare + 7 + 9 + 1 + 1, Objects());
+        Assert.Equal(0.32f, ui.conditionTr!.LocalPosition.X, 4);
+        Assert.NotNull(ui.sprites_Condition[1]!.Sprite);
+        Assert.NotNull(ui.icon_Boss);
+        Assert.False(ui.skillIconNodes[3]!.GameObject.ActiveSelf);
+        Assert.Equal("b", ui.text_ID!.Text);
+    }
+
+    [Fact]
     public void EachKindGetsItsOwnDisplay()
     {
         var b = new BattleFixture();

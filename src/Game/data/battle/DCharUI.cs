@@ -181,6 +181,7 @@ public sealed class DCharUI : Component
     /// <summary>Shows the first three queued skills, punching the newest; the mark shows when more are queued.</summary>
     public void SetSkillIcon(IReadOnlyList<SkillType> queue)
     {
+        EnsureSkillIcons();
         int n = queue.Count;
         var table = DSkillData.instance(Host);
         for (int e = 0; e < SkillIconCount; e++)
@@ -216,6 +217,7 @@ public sealed class DCharUI : Component
         {
             if (conditionList.Count > ConditionSlotCount - 1 || conditionList.Contains(type)) return;
             conditionList.Add(type);
+            EnsureConditionIcons();
         }
         else conditionList.Remove(type);
         RedrawConditions();
@@ -263,6 +265,7 @@ public sealed class DCharUI : Component
                 isBossTitleShown = false;
                 break;
         }
+        if (isBossTitleShown) EnsureBossTitle();
         Show(icon_Boss, isBossTitleShown ? bossTitle : null);
     }
 
@@ -271,6 +274,7 @@ public sealed class DCharUI : Component
     {
         idText = text ?? "";
         isIdShown = true;
+        EnsureId();
         if (text_ID is not null)
         {
             text_ID.Text = idText;
@@ -304,28 +308,55 @@ public sealed class DCharUI : Component
         ui.skill.LocalScale = new Vector3(0f, 1f, 0f);
         foreach (var o in new[] { ui.hpBack, ui.hp.GameObject, ui.mpBack, ui.mp.GameObject, ui.skillBack }) o.SetActive(false);
         ui.icon_Head = Icon(host, active.Transform, "HeadIcon", new Vector3(0f, 0.32f, 0f), 0.5f);
-        var skills = Child(host, active.Transform, "SkillIcons", new Vector3(-0.12f, 0.14f, 0f));
+    }
+
+    // A pooled fighter's display is built at its first use, and most never queue a skill, carry a condition,
+    // wear a boss's title or a player's name: those parts are made when first shown (a display was 27
+    // objects, some 17 KB, built in the middle of a fight for each new copy).
+
+    void EnsureSkillIcons()
+    {
+        if (skillIconNodes[0] is not null || active is null) return;
+        var skills = Child(Host, active.Transform, "SkillIcons", new Vector3(-0.12f, 0.14f, 0f));
         for (int i = 0; i <= SkillIconCount; i++)
         {
             // The node keeps scale 1 for its punch; the picture below it is drawn small.
-            var node = Child(host, skills, i < SkillIconCount ? "SkillIcon" + i : "SkillMore", new Vector3(0.1f * i, 0f, 0f));
-            ui.skillIconNodes[i] = node;
-            ui.sprites_Skill[i] = Icon(host, node, "Picture", Vector3.Zero, 0.22f);
+            var node = Child(Host, skills, i < SkillIconCount ? SkillIconNames[i] : "SkillMore", new Vector3(0.1f * i, 0f, 0f));
+            skillIconNodes[i] = node;
+            sprites_Skill[i] = Icon(Host, node, "Picture", Vector3.Zero, 0.22f);
         }
-        if (ArtLibrary.Of(host).TryGet("icon/skillPoint", out var more)) ui.sprites_Skill[SkillIconCount]!.Sprite = more;
-        ui.skillIconNodes[SkillIconCount]!.GameObject.SetActive(false);
-        ui.conditionTr = Child(host, active.Transform, "Conditions", new Vector3(0.48f, 0.07f, 0f));
-        for (int i = 0; i < ConditionSlotCount; i++)
-            ui.sprites_Condition[i] = Icon(host, ui.conditionTr, "Condition" + i, new Vector3(0.08f * i, 0f, 0f), 0.16f);
-        ui.icon_Boss = Icon(host, active.Transform, "BossTitle", new Vector3(0f, 0.22f, 0f), 0.6f);
-        var id = host.CreateObject("ID", active.Transform);
-        id.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        ui.text_ID = id.AddComponent<WorldText>();
-        ui.text_ID.FontSize = 18f;
-        ui.text_ID.OutlineWidth = 2f;
-        ui.text_ID.SortingLayerName = "Front";
-        ui.text_ID.Visible = false;
+        if (ArtLibrary.Of(Host).TryGet("icon/skillPoint", out var more)) sprites_Skill[SkillIconCount]!.Sprite = more;
+        skillIconNodes[SkillIconCount]!.GameObject.SetActive(false);
     }
+
+    void EnsureConditionIcons()
+    {
+        if (conditionTr is not null || active is null) return;
+        conditionTr = Child(Host, active.Transform, "Conditions", new Vector3(0.48f, 0.07f, 0f));
+        for (int i = 0; i < ConditionSlotCount; i++)
+            sprites_Condition[i] = Icon(Host, conditionTr, ConditionSlotNames[i], new Vector3(0.08f * i, 0f, 0f), 0.16f);
+    }
+
+    void EnsureBossTitle()
+    {
+        if (icon_Boss is not null || active is null) return;
+        icon_Boss = Icon(Host, active.Transform, "BossTitle", new Vector3(0f, 0.22f, 0f), 0.6f);
+    }
+
+    void EnsureId()
+    {
+        if (text_ID is not null || active is null) return;
+        var id = Host.CreateObject("ID", active.Transform);
+        id.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        text_ID = id.AddComponent<WorldText>();
+        text_ID.FontSize = 18f;
+        text_ID.OutlineWidth = 2f;
+        text_ID.SortingLayerName = "Front";
+        text_ID.Visible = false;
+    }
+
+    static readonly string[] SkillIconNames = ["SkillIcon0", "SkillIcon1", "SkillIcon2"];
+    static readonly string[] ConditionSlotNames = ["Condition0", "Condition1", "Condition2", "Condition3", "Condition4", "Condition5"];
 
     static readonly Color BarBackColor = new(0.11f, 0.09f, 0.16f, 0.85f);
     static readonly Color ManaColor = Color.FromBytes(0x3D, 0x8B, 0xFF);
