@@ -7,7 +7,7 @@ namespace UpDown.Game.Art;
 /// <summary>
 /// Icons on a 96-pixel square, pivot in the middle: equipment ("icon/item/{kind}" and six material tiers
 /// "icon/item/{kind}/{0-5}"), potions and store products, chests and coins by grade, the currencies (gold,
-/// jewel, free time, soul bead, skill point) and their store piles, skills, relics, conditions and rooms.
+/// jewel, free time, soul bead, skill point) and their store piles, skills, relics, conditions, bosses' name plates and rooms.
 /// </summary>
 static class IconArt
 {
@@ -71,6 +71,11 @@ static class IconArt
         {
             var (n, sym, el, u) = (name, symbol, element, up);
             yield return ("icon/condition/" + n, () => Icon("icon/condition/" + n, c => SkillIcons.Condition(c, sym, el, u)));
+        }
+        foreach (var (kind, symbol, color) in new[] { ("RoomBoss", Symbol.Skull, Crimson), ("EliteBoss", Symbol.Crown, Purple), ("WorldBoss", Symbol.Horns, RedDark) })
+        {
+            var (k, sym, col) = (kind, symbol, color);
+            yield return ("icon/bossName/" + k, () => Icon("icon/bossName/" + k, c => SkillIcons.BossName(c, sym, col)));
         }
         foreach (var (name, symbol, color) in SkillIcons.Rooms())
         {

@@ -202,6 +202,24 @@ static class SkillIcons
         }
     }
 
+    /// <summary>The name plate over a boss: a ribbon with swallowtail ends and the kind's mark.</summary>
+    public static void BossName(ArtCanvas c, Symbol symbol, Color color)
+    {
+        var dark = Shade(color, 0.45f);
+        // each tail two triangles meeting at the notch, as the canvas fills convex shapes
+        foreach (float side in new[] { -1f, 1f })
+        {
+            c.Poly([Mid + new Vector2(side * 42f, -12f), Mid + new Vector2(side * 30f, -12f), Mid + new Vector2(side * 30f, 1f)], dark);
+            c.Poly([Mid + new Vector2(side * 42f, 14f), Mid + new Vector2(side * 30f, 14f), Mid + new Vector2(side * 30f, 1f)], dark);
+        }
+        c.RectC(Mid, new Vector2(72f, 34f), dark, corner: 8f);
+        c.RectC(Mid, new Vector2(64f, 26f), color, corner: 6f, outlined: false);
+        c.Push();
+        c.Translate(Mid).Scale(0.5f);
+        SymbolPainter.Draw(c, symbol, Cream, Shade(color, 0.3f));
+        c.Pop();
+    }
+
     public static void Room(ArtCanvas c, Symbol symbol, Color color)
     {
         c.Circle(Mid, 40f, Shade(color, 0.45f));

@@ -117,12 +117,15 @@ public class HeadUpAndCameraTests
 
     [Theory]
     [InlineData(CharType.RoomBoss, true)]
+    [InlineData(CharType.EliteBoss, true)]
+    [InlineData(CharType.WorldBoss, true)]
     [InlineData(CharType.Enemy, false)]
     public void BossTitlesByKindAndThePlayerLeavesThem(CharType kind, bool shown)
     {
         var (_, ui) = Display();
         ui.SetBossTitle(kind);
         Assert.Equal(shown, ui.isBossTitleShown);
+        Assert.Equal(shown, ui.icon_Boss?.Sprite is not null); // a plate that names no picture shows nothing
         ui.SetBossTitle(CharType.Player);
         Assert.Equal(shown, ui.isBossTitleShown);
         ui.InitHpBarColor(true);

@@ -56,7 +56,7 @@ public sealed class DCharUI : Component
     public Transform? conditionTr;
 
     /// <summary>Boss-name pictures: room boss, elite boss, world boss.</summary>
-    public string[] bossNameSprites = ["ui_boss_room", "ui_boss_elite", "ui_boss_world"];
+    public string[] bossNameSprites = ["icon/bossName/RoomBoss", "icon/bossName/EliteBoss", "icon/bossName/WorldBoss"];
 
     // ---- what is shown ----
 
