@@ -64,6 +64,8 @@ public class BattleBenchmarks
         host.CreateObject("Values").AddComponent<Values>().isApplicationOn = true;
         BattleSceneParts.CreateManagers(host);
         BattleSceneParts.CreatePool(host, buffer: Math.Max(24, count / 2));
+        // As the game's scene: the displays' rows are made ahead, here for this room's crowd.
+        DisplayParts.Of(host).Reserve(Math.Max(DisplayParts.Ahead, count + 2));
         var controller = host.Animators.LoadController("data/animation/fighter.json");
         for (int i = 0; i < count; i++)
         {

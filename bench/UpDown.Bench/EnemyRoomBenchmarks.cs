@@ -103,6 +103,8 @@ public class EnemyRoomBenchmarks
         pool.GameObject.SetActive(true);
         DFloatTextManager.Create(host);
         DImageTextManager.Create(host);
+        // As the game's scene: the displays' rows are made ahead, here for this room's crowd.
+        DisplayParts.Of(host).Reserve(Math.Max(DisplayParts.Ahead, count + 2));
         Spawn(host, count, mortal, null);
         return host;
     }

@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         var poolObject = host.CreateObject(ObjectPool.RootName + "Owner", active: false);
         var pool = poolObject.AddComponent(new ObjectPool { poolGroups = PoolGroups(host) });
         poolObject.SetActive(true);
+        DisplayParts.Of(host).Reserve(DisplayParts.Ahead);
 
         var home = HomeSceneBuilder.Build(host, art: art);
         TrainingScreens.Build(home);

@@ -167,6 +167,41 @@ public class HeadUpAndCameraTests
     }
 
     [Fact]
+    public void RowsMadeAheadAreLentAndComeBackEmptyFromADisplayOutOfPlay()
+    {
+        var b = new BattleFixture();
+        var parts = DisplayParts.Of(b.Host);
+        parts.Reserve(1);
+        var first = DCharUI.SetOneCharUI(b.Host, CharType.Enemy, b.Host.CreateObject("A").Transform, 0.4f)!;
+
+        first.SetConditionIcon(true, ConditionType.Stun);
+        first.SetSkillIcon([SkillType.Bash, SkillType.Leech, SkillType.Bash, SkillType.Leech]);
+        b.Run(0.1f); // the newest icon's punch is running
+        Assert.Equal((1, 1), (parts.ConditionRows, parts.SkillRows)); // the rows made ahead, none in the fight
+        Assert.True(first.conditionTr!.IsChildOf(first.Transform) && first.skillIconNodes[0]!.IsChildOf(first.Transform));
+        Assert.NotNull(first.sprites_Condition[0]!.Sprite);
+
+        // Its fighter goes back to the pool: the next display takes the same rows, emptied.
+        first.Transform.Parent!.GameObject.SetActive(false);
+        var second = DCharUI.SetOneCharUI(b.Host, CharType.Enemy, b.Host.CreateObject("B").Transform, 0.4f)!;
+        second.SetConditionIcon(true, ConditionType.Burn);
+        second.SetSkillIcon([SkillType.Bash]);
+        Assert.Equal((1, 1), (parts.ConditionRows, parts.SkillRows));
+        Assert.Null(second.sprites_Condition[1]!.Sprite);
+        Assert.Null(second.sprites_Skill[1]!.Sprite);
+        Assert.False(second.skillIconNodes[3]!.GameObject.ActiveSelf);
+        Assert.Null(first.conditionTr);
+
+        // Back in play without a reset, the first shows what it still holds, on a row of its own.
+        first.Transform.Parent!.GameObject.SetActive(true);
+        Assert.Equal((2, 2), (parts.ConditionRows, parts.SkillRows));
+        Assert.NotNull(first.sprites_Condition[0]!.Sprite);
+        Assert.Equal(0.40f, first.conditionTr!.LocalPosition.X, 4);
+        Assert.True(first.skillIconNodes[3]!.GameObject.ActiveSelf);
+        Assert.NotNull(second.sprites_Condition[0]!.Sprite); // the second keeps its own
+    }
+
+    [Fact]
     public void EachKindGetsItsOwnDisplay()
     {
         var b = new BattleFixture();

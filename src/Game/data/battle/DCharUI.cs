@@ -308,33 +308,79 @@ public sealed class DCharUI : Component
         ui.skill.LocalScale = new Vector3(0f, 1f, 0f);
         foreach (var o in new[] { ui.hpBack, ui.hp.GameObject, ui.mpBack, ui.mp.GameObject, ui.skillBack }) o.SetActive(false);
         ui.icon_Head = Icon(host, active.Transform, "HeadIcon", new Vector3(0f, 0.32f, 0f), 0.5f);
+        // The lent rows hang here: a ninth child would grow the root's list of children in the fight.
+        ui.rows = Child(host, active.Transform, "Rows", Vector3.Zero);
     }
 
     // A pooled fighter's display is built at its first use, and most never queue a skill, carry a condition,
-    // wear a boss's title or a player's name: those parts are made when first shown (a display was 27
-    // objects, some 17 KB, built in the middle of a fight for each new copy).
+    // wear a boss's title or a player's name. The skill and condition rows are lent by the host's store (made
+    // while the scene loads) when first shown; the title and the name are made when first shown.
+
+    DisplayParts.ConditionRow? _conditionRow;
+    DisplayParts.SkillRow? _skillRow;
+    Transform? rows;
 
     void EnsureSkillIcons()
     {
-        if (skillIconNodes[0] is not null || active is null) return;
-        var skills = Child(Host, active.Transform, "SkillIcons", new Vector3(-0.12f, 0.14f, 0f));
+        if (_skillRow is not null || rows is null) return;
+        var row = _skillRow = DisplayParts.Of(Host).LendSkills(this, rows);
+        row.Row.LocalPosition = new Vector3(-0.12f, 0.14f, 0f);
         for (int i = 0; i <= SkillIconCount; i++)
         {
-            // The node keeps scale 1 for its punch; the picture below it is drawn small.
-            var node = Child(Host, skills, i < SkillIconCount ? SkillIconNames[i] : "SkillMore", new Vector3(0.1f * i, 0f, 0f));
-            skillIconNodes[i] = node;
-            sprites_Skill[i] = Icon(Host, node, "Picture", Vector3.Zero, 0.22f);
+            skillIconNodes[i] = row.Nodes[i];
+            sprites_Skill[i] = row.Pictures[i];
         }
-        if (ArtLibrary.Of(Host).TryGet("icon/skillPoint", out var more)) sprites_Skill[SkillIconCount]!.Sprite = more;
-        skillIconNodes[SkillIconCount]!.GameObject.SetActive(false);
     }
 
     void EnsureConditionIcons()
     {
-        if (conditionTr is not null || active is null) return;
-        conditionTr = Child(Host, active.Transform, "Conditions", new Vector3(0.48f, 0.07f, 0f));
-        for (int i = 0; i < ConditionSlotCount; i++)
-            sprites_Condition[i] = Icon(Host, conditionTr, ConditionSlotNames[i], new Vector3(0.08f * i, 0f, 0f), 0.16f);
+        if (_conditionRow is not null || rows is null) return;
+        var row = _conditionRow = DisplayParts.Of(Host).LendConditions(this, rows);
+        conditionTr = row.Row;
+        conditionTr.LocalPosition = new Vector3(0.48f, 0.07f, 0f);
+        for (int i = 0; i < ConditionSlotCount; i++) sprites_Condition[i] = row.Slots[i];
+    }
+
+    // The store takes a row back from a display out of play; what the display still holds is drawn again
+    // (on a row lent anew) if it comes back into play without a reset.
+    internal void GiveBack(DisplayParts.ConditionRow row)
+    {
+        if (_conditionRow != row) return;
+        foreach (var slot in row.Slots) slot.Sprite = null;
+        _conditionRow = null;
+        conditionTr = null;
+        Array.Clear(sprites_Condition);
+    }
+
+    internal void GiveBack(DisplayParts.SkillRow row)
+    {
+        if (_skillRow != row) return;
+        for (int i = 0; i <= SkillIconCount; i++)
+        {
+            Host.Tweens.Kill(row.Nodes[i]);
+            row.Nodes[i].LocalScale = Vector3.One;
+            if (i < SkillIconCount) row.Pictures[i].Sprite = null;
+        }
+        row.Nodes[SkillIconCount].GameObject.SetActive(false);
+        _skillRow = null;
+        Array.Clear(skillIconNodes);
+        Array.Clear(sprites_Skill);
+    }
+
+    protected override void OnEnable()
+    {
+        if (conditionList.Count > 0 && _conditionRow is null)
+        {
+            EnsureConditionIcons();
+            RedrawConditions();
+            conditionTr!.LocalPosition = new Vector3(0.48f - 0.08f * conditionList.Count, 0.07f, 0f);
+        }
+        if ((isSkillMoreShown || Array.Exists(skillIcons, i => i is not null)) && _skillRow is null)
+        {
+            EnsureSkillIcons();
+            for (int e = 0; e < SkillIconCount; e++) Show(sprites_Skill[e], skillIcons[e]);
+            skillIconNodes[SkillIconCount]!.GameObject.SetActive(isSkillMoreShown);
+        }
     }
 
     void EnsureBossTitle()
@@ -354,9 +400,6 @@ public sealed class DCharUI : Component
         text_ID.SortingLayerName = "Front";
         text_ID.Visible = false;
     }
-
-    static readonly string[] SkillIconNames = ["SkillIcon0", "SkillIcon1", "SkillIcon2"];
-    static readonly string[] ConditionSlotNames = ["Condition0", "Condition1", "Condition2", "Condition3", "Condition4", "Condition5"];
 
     static readonly Color BarBackColor = new(0.11f, 0.09f, 0.16f, 0.85f);
     static readonly Color ManaColor = Color.FromBytes(0x3D, 0x8B, 0xFF);
@@ -382,7 +425,7 @@ public sealed class DCharUI : Component
         return r;
     }
 
-    static SpriteRenderer Icon(GameHost host, Transform parent, string name, Vector3 local, float scale)
+    internal static SpriteRenderer Icon(GameHost host, Transform parent, string name, Vector3 local, float scale)
     {
         var t = Child(host, parent, name, local);
         t.LocalScale = new Vector3(scale);
@@ -391,7 +434,7 @@ public sealed class DCharUI : Component
         return r;
     }
 
-    static Transform Child(GameHost host, Transform parent, string name, Vector3 local)
+    internal static Transform Child(GameHost host, Transform parent, string name, Vector3 local)
     {
         var t = host.CreateObject(name, parent).Transform;
         t.LocalPosition = local;
