@@ -168,10 +168,11 @@ public sealed class Spender(ProgressionWorld w)
         foreach (var slot in bySlot)
         {
             if (slot.Key < 0) continue;
-            var best = slot.OrderByDescending(i => i.GetValue(Host)).ThenByDescending(i => i.lv).First();
+            var best = slot.OrderByDescending(Suits).ThenByDescending(i => i.GetValue(Host)).ThenByDescending(i => i.lv).First();
             int worn = Record.ItemEquipmentKey[slot.Key];
             if (worn == best.key) continue;
-            if (worn >= 0 && Record.ItemInventory.TryGetValue(worn, out var now) && now.GetValue(Host) >= best.GetValue(Host)) continue;
+            if (worn >= 0 && Record.ItemInventory.TryGetValue(worn, out var now)
+                && Suits(now) == Suits(best) && now.GetValue(Host) >= best.GetValue(Host)) continue;
             info.ShowItemInfo(best.key, null);
             Step();
             info.Button_Mount(true);
@@ -180,6 +181,10 @@ public sealed class Spender(ProgressionWorld w)
             if (Record.ItemEquipmentKey[slot.Key] == best.key) Bought.Add($"wear {best.type} {best.GetValue(Host)}");
         }
     }
+
+    // The points go to strength, so a staff's magic missiles hit with the little magic he has: any hammer,
+    // sword or axe beats it, whatever the numbers say.
+    static bool Suits(DItemInfo item) => item.type != ItemType.Staff;
 
     /// <summary>
     /// Every item not worn feeds the worn ones, the weapon first: in the inventory the worn item's information,
