@@ -5,16 +5,16 @@ using UpDown.Game.Screens;
 namespace UpDown.Progression;
 
 /// <summary>
-/// What a plain player does with his gold and soul beads between dungeons, always through the buttons of the
-/// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
-/// player window (two points of strength for one of constitution), the job's next skill and putting it on the
-/// bar, the chests won opened and the dearest chest the jewels pay for, the best item of every slot worn, a
-/// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
-/// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
-/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for (the job change at its own level
-/// aside); only beads beyond that learn skills and level companions, and after a lost try there they buy the job
-/// first, before the level the job change otherwise waits for.
+/// What a plain player does with his gold, soul beads and jewels between dungeons, always through the buttons of
+/// the windows and the yes of their questions: first the reached achievements claimed, then the job change once
+/// it is open, the hero's levels in the player window (two points of strength for one of constitution), the job's
+/// next skill and putting it on the bar, the chests won opened and the dearest chest the jewels pay for, the best
+/// item of every slot worn, and the big goals in hand (<see cref="NextGoal"/>). Unless the next goal is saved for
+/// (<see cref="Saving"/>), the gold's small steps follow: the other items fed to the worn ones, promoting worn
+/// items at the top of their star, reinforcing them, the skills' upgrades and companions' levels. Each step buys
+/// while it can pay. Soul beads go to levels while the hero is below the level the newest dungeon asks for (the
+/// job change at its own level aside); only beads beyond that learn skills and level companions, and after a
+/// lost try there they buy the job first, before the level the job change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -479,7 +479,8 @@ public sealed class Spender(ProgressionWorld w)
         Dismiss();
         if (Record.Coin == coin) return false;
         var after = Record.GetFamiliarInventoryData(key);
-        Bought.Add(after.lv > before.lv ? $"familiar {before.type} lv {after.lv + 1}" : $"familiar {before.type} reinforcement failed");
+        // The window shows a saved level one up: a new familiar is "Lv.1".
+        Bought.Add(after.lv > before.lv ? $"familiarlevel {before.type} {before.lv + 1}→{after.lv + 1}" : $"familiarfail {before.type} {before.lv + 1}");
         return true;
     }
 
