@@ -80,7 +80,8 @@ public sealed class ProgressionRun
                 Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
             }
             Spender.LevelWanted = LevelWanted();
-            Spender.RoomPay = pay.Where(p => p.Value.Rooms > 0).MaxBy(p => p.Key) is { Value: var deepest } && deepest.Rooms > 0 ? deepest.Gold / deepest.Rooms : 0;
+            int deepest = pay.Where(p => p.Value.Rooms > 0).Select(p => p.Key).DefaultIfEmpty(-1).Max();
+            Spender.RoomPay = deepest < 0 ? 0 : pay[deepest].Gold / pay[deepest].Rooms;
             Spender.Retrying = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon) is { Tries: > 0, Cleared: false };
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);

@@ -297,7 +297,7 @@ public sealed class Spender(ProgressionWorld w)
         }
     }
 
-    // ---- chests, promotion, skill upgrades, saving ----
+    // ---- chests, promotion, skill upgrades ----
 
     /// <summary>The chests the dungeons gave, then the dearest jewel chest while the jewels last, each through its store button, the info window's open and the result's close.</summary>
     void OpenChests()
