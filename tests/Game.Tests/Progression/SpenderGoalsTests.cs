@@ -5,23 +5,23 @@ using UpDown.Progression;
 namespace UpDown.Game.Tests.Progression;
 
 /// <summary>
-/// The simulated player's big purchases: the goal of the kind it has had fewest of, saved for once the last
-/// dungeon paid as much as its price (the small gold steps wait meanwhile), and the jewels the
+/// The simulated player's big purchases: the goal of the kind it has had fewest of, saved for once its price is
+/// within reach of the newest dungeon's pay (the small gold steps wait meanwhile), and the jewels the
 /// achievements pay, claimed in their windows and spent on a chest.
 /// </summary>
 public class SpenderGoalsTests
 {
-    public static TheoryData<uint, uint, int, int, uint> SavingCases() => new()
+    public static TheoryData<double, uint, int, int, uint> SavingCases() => new()
     {
-        // the last dungeon's pay, gold; relic level and companion level after shopping, gold left
-        { 20000, 1500, 1, 1, 500 },  // the relic's 30 000 is out of reach: the companion's level (1000) is bought
-        { 50000, 1500, 1, 0, 1500 }, // within reach: the gold is saved
-        { 50000, 31500, 2, 1, 500 }, // in hand: the relic, then the next level (70 000) is out of reach again
+        // pay a room, gold; relic level and companion level after shopping, gold left
+        { 0, 1500, 1, 1, 500 },     // the relic's 30 000 is out of reach: the companion's level (1000) is bought
+        { 500, 1500, 1, 0, 1500 },  // within 100 rooms of 500: the gold is saved
+        { 500, 31500, 2, 1, 500 },  // in hand: the relic, then the next level (70 000) is out of reach again
     };
 
     [Theory]
     [MemberData(nameof(SavingCases))]
-    public void A_goal_within_the_last_dungeons_pay_holds_the_gold_back_from_the_small_steps(uint reach, uint coin, int relicLv, int companionLv, uint coinLeft)
+    public void A_goal_within_reach_of_the_pay_holds_the_gold_back_from_the_small_steps(double pay, uint coin, int relicLv, int companionLv, uint coinLeft)
     {
         var world = new ProgressionWorld(seed: 1);
         world.Record.Level = 2;
@@ -30,7 +30,7 @@ public class SpenderGoalsTests
         world.Record.AddRelic(RelicType.AtkUp);
         int key = world.Record.AddCompanionInventory(CompanionType.Warrior);
         DUIWindowCompanion.instance(world.Host)!.AddInventory(key);
-        var spender = new Spender(world) { LevelWanted = 2, SaveReach = reach };
+        var spender = new Spender(world) { LevelWanted = 2, RoomPay = pay };
 
         var bought = spender.Spend();
 

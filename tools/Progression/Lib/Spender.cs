@@ -41,10 +41,16 @@ public sealed class Spender(ProgressionWorld w)
     T[] All<T>() where T : Component => w.Scene.Hud.WindowLayer.GameObject.GetComponentsInChildren<T>(includeInactive: true).ToArray();
 
     /// <summary>
-    /// The saving rule's reach: the gold the last dungeon paid from its opening to its first clear. A goal that
-    /// one such dungeon's pay would buy is saved for; a dearer one waits for the dungeons to pay more.
+    /// The saving rule's reach: the gold of the next big goal is saved for once it is within this many rooms of
+    /// the newest dungeon's pay. A familiar (50 000) is then saved for from a pay of 500 a room, about the
+    /// twentieth dungeon, and a companion (5 000) from 50, about the eighth.
     /// </summary>
-    public uint SaveReach { get; set; }
+    public const int DefaultSaveRooms = 100;
+
+    public int SaveRooms { get; set; } = DefaultSaveRooms;
+
+    /// <summary>The gold a room of the newest dungeon pays, on average over its visits so far.</summary>
+    public double RoomPay { get; set; }
 
     /// <summary>Runs one shopping round; returns what was bought, for the journal.</summary>
     public List<string> Spend()
@@ -397,8 +403,8 @@ public sealed class Spender(ProgressionWorld w)
     /// </summary>
     public Goal? NextGoal() => Goals().OrderBy(g => g.Had).ThenBy(g => g.Price).FirstOrDefault();
 
-    /// <summary>The next goal is within <see cref="SaveReach"/> and not yet in hand: the small gold steps wait.</summary>
-    public bool Saving => NextGoal() is { } g && g.Price > Record.Coin && g.Price <= SaveReach;
+    /// <summary>The next goal is within <see cref="SaveRooms"/> rooms of pay and not yet in hand: the small gold steps wait.</summary>
+    public bool Saving => NextGoal() is { } g && g.Price > Record.Coin && g.Price <= SaveRooms * RoomPay;
 
     IEnumerable<Goal> Goals()
     {
