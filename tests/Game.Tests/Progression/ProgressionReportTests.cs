@@ -28,9 +28,13 @@ public class ProgressionReportTests
             (2, Run(4, 1.5, 6)),
             (3, Run(4, 5, 7)),
         };
+        // The short one's clearing try was a short map; the break's own try was not.
+        runs[1].Item2[1].ClearRunSeconds = 72;
+        runs[1].Item2[2].ClearRunSeconds = 270;
         string text = ProgressionReport.AcrossSeeds(runs);
 
         Assert.Contains("1 of 6: seed 2 dungeon 3 (4.00×)", text);
+        Assert.Contains("seed 2 dungeon 3 4.5 after 1.2.", text);
         Assert.Equal(5, ProgressionReport.MedianMinutes(runs.Select(r => r.Item2).ToList(), 1), 3);
         Assert.Contains("largest step is 1.25× (dungeon 2)", text);
     }

@@ -4,11 +4,12 @@ using System.Globalization;
 using System.Text;
 using UpDown.Progression;
 
-// dotnet run -c Release --project tools/Progression/Cli -- [--seeds 1,2,3,4] [--last 27] [--hours 40] [--docs docs] [--verbose]
+// dotnet run -c Release --project tools/Progression/Cli -- [--seeds 1,2,3,4] [--last 27] [--hours 40] [--docs docs] [--save-rooms 100] [--verbose]
 var seeds = Arg("--seeds", "1,2,3,4").Split(',').Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToArray();
 int last = int.Parse(Arg("--last", "27"), CultureInfo.InvariantCulture);
 double hours = double.Parse(Arg("--hours", "40"), CultureInfo.InvariantCulture);
 string docs = Arg("--docs", FindDocs());
+int saveRooms = int.Parse(Arg("--save-rooms", Spender.DefaultSaveRooms.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
 bool verbose = args.Contains("--verbose");
 // Made now: a missing folder must not lose a run of many minutes at its end.
 Directory.CreateDirectory(docs);
@@ -18,6 +19,7 @@ Parallel.ForEach(seeds, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(
 {
     var sw = Stopwatch.StartNew();
     var run = new ProgressionRun(seed);
+    run.Spender.SaveRooms = saveRooms;
     run.Log = line => { if (verbose || line.Contains("first clear", StringComparison.Ordinal)) Console.WriteLine($"[seed {seed}] {line}"); };
     run.PlayThrough(last, hours);
     results[seed] = (run, sw.Elapsed);

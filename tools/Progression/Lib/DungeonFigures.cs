@@ -22,6 +22,8 @@ public sealed class DungeonFigures
     public int Visits { get; set; }
     public double ClearedAt { get; set; } = double.NaN;
     public double ClearSeconds => ClearedAt - OpenedAt;
+    /// <summary>The seconds of the try that first cleared it, that visit alone.</summary>
+    public double ClearRunSeconds { get; set; } = double.NaN;
     public bool Cleared => !double.IsNaN(ClearedAt);
     public uint GoldEarned { get; set; }
     public uint ExpEarned { get; set; }

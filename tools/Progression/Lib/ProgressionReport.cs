@@ -61,13 +61,16 @@ public static class ProgressionReport
         int count = lists.Count == 0 ? 0 : lists.Max(r => r.Count);
         int steps = 0;
         var breaks = new List<string>();
+        var clearRuns = new List<string>();
         foreach (var (seed, run) in runs)
             for (int i = 1; i < run.Count; i++)
             {
                 double r = Ratio(run, i);
                 if (double.IsNaN(r)) continue;
                 steps++;
-                if (r > 2) breaks.Add(string.Format(Inv, "seed {0} dungeon {1} ({2:0.00}×)", seed, run[i].Dungeon, r));
+                if (r <= 2) continue;
+                breaks.Add(string.Format(Inv, "seed {0} dungeon {1} ({2:0.00}×)", seed, run[i].Dungeon, r));
+                clearRuns.Add(string.Format(Inv, "seed {0} dungeon {1} {2} after {3}", seed, run[i].Dungeon, RunMinutes(run[i]), RunMinutes(run[i - 1])));
             }
         double worst = 0;
         int worstAt = 0;
@@ -79,6 +82,9 @@ public static class ProgressionReport
         sb.AppendLine("### Over the seeds");
         sb.AppendLine();
         sb.AppendLine(Inv, $"- Steps of one seed over twice the first clear before: {breaks.Count} of {steps}{(breaks.Count > 0 ? ": " + string.Join(", ", breaks) : "")}.");
+        // A short clearing try before a break is map luck: few rooms, fast coin and chest rooms.
+        if (clearRuns.Count > 0)
+            sb.AppendLine(Inv, $"- Minutes of the clearing try itself, the dungeon over twice after the one before: {string.Join(", ", clearRuns)}.");
         if (worstAt > 0)
             sb.AppendLine(Inv, $"- The median first clear over the seeds: the largest step is {worst:0.00}× (dungeon {worstAt}).");
         sb.AppendLine();
@@ -93,6 +99,8 @@ public static class ProgressionReport
         sb.AppendLine();
         return sb.ToString();
     }
+
+    static string RunMinutes(DungeonFigures d) => double.IsNaN(d.ClearRunSeconds) ? "—" : (d.ClearRunSeconds / 60).ToString("0.0", Inv);
 
     /// <summary>What was bought, counted by kind ("level 3→5" counts as two levels).</summary>
     static string Summary(List<string> bought)

@@ -18,6 +18,9 @@ public sealed class ProgressionRun
     public readonly List<string> Journal = new();
     public readonly long Seed;
 
+    // Gold and rooms of every visit, by dungeon: the deepest visited gives the pay the saving rule measures by.
+    readonly Dictionary<int, (double Gold, int Rooms)> pay = new();
+
     /// <summary>Told every journal line as it is written.</summary>
     public Action<string>? Log;
 
@@ -62,6 +65,8 @@ public sealed class ProgressionRun
             figures.GoldEarned += v.Gold;
             figures.ExpEarned += v.Exp;
             figures.RoomsPlayed += v.Rooms;
+            var (gold, rooms) = pay.GetValueOrDefault(visit);
+            pay[visit] = (gold + v.Gold, rooms + v.Rooms);
             if (visit == target)
             {
                 figures.Tries++;
@@ -71,9 +76,12 @@ public sealed class ProgressionRun
             if (Record.LastDungeon > target)
             {
                 figures.ClearedAt = World.Time;
+                figures.ClearRunSeconds = v.Seconds;
                 Note($"{World.Time / 3600:0.00} h first clear of dungeon {target} (b {figures.BattleNum}) after {figures.Tries} tries, {figures.ClearSeconds / 60:0.0} min; level {Record.Level}, power {Power}");
             }
             Spender.LevelWanted = LevelWanted();
+            int deepest = pay.Where(p => p.Value.Rooms > 0).Select(p => p.Key).DefaultIfEmpty(-1).Max();
+            Spender.RoomPay = deepest < 0 ? 0 : pay[deepest].Gold / pay[deepest].Rooms;
             Spender.Retrying = Dungeons.FirstOrDefault(d => d.Dungeon == Record.LastDungeon) is { Tries: > 0, Cleared: false };
             var bought = Spender.Spend();
             figures.Bought.AddRange(bought);

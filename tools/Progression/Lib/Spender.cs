@@ -5,16 +5,16 @@ using UpDown.Game.Screens;
 namespace UpDown.Progression;
 
 /// <summary>
-/// What a plain player does with his gold and soul beads between dungeons, always through the buttons of the
-/// windows and the yes of their questions: first the job change once it is open, then the hero's levels in the
-/// player window (two points of strength for one of constitution), the job's next skill and putting it on the
-/// bar, the chests won opened and the dearest chest the jewels pay for, the best item of every slot worn, a
-/// familiar of every unlocked kind (the gold is saved for it once half its price is in hand), the other items fed
-/// to the worn ones, promoting worn items at the top of their star, reinforcing them, the skills' upgrades,
-/// companions bought, worn and levelled, and last the relics' levels. Each step buys while it can pay. Soul beads
-/// go to levels while the hero is below the level the newest dungeon asks for (the job change at its own level
-/// aside); only beads beyond that learn skills and level companions, and after a lost try there they buy the job
-/// first, before the level the job change otherwise waits for.
+/// What a plain player does with his gold, soul beads and jewels between dungeons, always through the buttons of
+/// the windows and the yes of their questions: first the reached achievements claimed, then the job change once
+/// it is open, the hero's levels in the player window (two points of strength for one of constitution), the job's
+/// next skill and putting it on the bar, the chests won opened and the dearest chest the jewels pay for, the best
+/// item of every slot worn, and the big goals in hand (<see cref="NextGoal"/>). Unless the next goal is saved for
+/// (<see cref="Saving"/>), the gold's small steps follow: the other items fed to the worn ones, promoting worn
+/// items at the top of their star, reinforcing them, the skills' upgrades and companions' levels. Each step buys
+/// while it can pay. Soul beads go to levels while the hero is below the level the newest dungeon asks for (the
+/// job change at its own level aside); only beads beyond that learn skills and level companions, and after a
+/// lost try there they buy the job first, before the level the job change otherwise waits for.
 /// </summary>
 public sealed class Spender(ProgressionWorld w)
 {
@@ -40,26 +40,38 @@ public sealed class Spender(ProgressionWorld w)
 
     T[] All<T>() where T : Component => w.Scene.Hud.WindowLayer.GameObject.GetComponentsInChildren<T>(includeInactive: true).ToArray();
 
+    /// <summary>
+    /// The saving rule's reach: the gold of the next big goal is saved for once it is within this many rooms of
+    /// the newest dungeon's pay. A familiar (50 000) is then saved for from a pay of 500 a room, about the
+    /// twentieth dungeon, and a companion (5 000) from 50, about the eighth.
+    /// </summary>
+    public const int DefaultSaveRooms = 100;
+
+    public int SaveRooms { get; set; } = DefaultSaveRooms;
+
+    /// <summary>The gold a room of the newest dungeon pays, on average over its visits so far.</summary>
+    public double RoomPay { get; set; }
+
     /// <summary>Runs one shopping round; returns what was bought, for the journal.</summary>
     public List<string> Spend()
     {
         Bought.Clear();
+        ClaimAchievements();
         ChangeJob();
         BuyLevels();
         LearnSkills();
         OpenChests();
         WearBest();
-        Familiars();
-        // Once half a familiar's price is in hand the gold waits for it.
-        if (!SavingForFamiliar())
+        BuyGoals();
+        // While the next big goal is saved for, the gold's small steps wait (beads and skill points do not).
+        if (!Saving)
         {
             LevelUpItems();
             Promote();
             Reinforce();
             UpgradeSkills();
-            Companions();
-            Relics();
         }
+        Companions();
         CloseAll();
         return new List<string>(Bought);
     }
@@ -271,22 +283,15 @@ public sealed class Spender(ProgressionWorld w)
             }
     }
 
+    /// <summary>Owned companions worn while a place is free, and levelled with spare beads unless the gold is saved.</summary>
     void Companions()
     {
-        foreach (var store in All<DUICompanionStore>())
-        {
-            if (Record.GetCompanionCnt() >= CompanionTexts.MaxOwned || Record.Coin < store.Price) continue;
-            if (Record.CompanionInventory.Values.Any(c => c.type == store.companionType)) continue;
-            int before = Record.GetCompanionCnt();
-            Press(store.Button_Buy);
-            if (Record.GetCompanionCnt() > before) Bought.Add("companion " + store.companionType);
-        }
         foreach (var row in All<DUICompanionInven>())
         {
             if (!Record.CompanionInventory.ContainsKey(row.CompanionKey)) continue;
             if (!Record.CompanionEquipmentKey.Contains(row.CompanionKey)) Press(row.Button_Equip);
             // A companion's level costs beads too: none while the hero still needs his own.
-            for (int guard = 0; guard < 100 && !LevelFirst; guard++)
+            for (int guard = 0; guard < 100 && !LevelFirst && !Saving; guard++)
             {
                 var c = Record.GetCompanionInventoryData(row.CompanionKey);
                 if (c.lv >= Record.Level || Record.Coin < Values.GetCompanionLevelUpPrice(c.lv) || Record.Exp < Values.GetNeedExpForCompanionLevelUp(c.lv)) break;
@@ -297,21 +302,7 @@ public sealed class Spender(ProgressionWorld w)
         }
     }
 
-    /// <summary>One familiar of every kind the dungeons have unlocked; a bought one is worn while a place is free.</summary>
-    void Familiars()
-    {
-        foreach (var store in All<DUIFamiliarStore>())
-        {
-            var has = Record.FamiliarHas;
-            if ((uint)store.familiarType >= (uint)has.Count || !has[(int)store.familiarType]) continue;
-            if (Record.FamiliarInventory.Values.Any(f => f.type == store.familiarType) || Record.Coin < Values.familiar_Coin_Buy) continue;
-            int before = Record.GetFamiliarCnt();
-            Press(store.Button_Buy);
-            if (Record.GetFamiliarCnt() > before) Bought.Add("familiar " + store.familiarType);
-        }
-    }
-
-    // ---- chests, promotion, skill upgrades, saving ----
+    // ---- chests, promotion, skill upgrades ----
 
     /// <summary>The chests the dungeons gave, then the dearest jewel chest while the jewels last, each through its store button, the info window's open and the result's close.</summary>
     void OpenChests()
@@ -405,28 +396,128 @@ public sealed class Spender(ProgressionWorld w)
         }
     }
 
-    bool SavingForFamiliar()
+    // ---- the big goals ----
+
+    /// <summary>One thing worth saving for: its kind, how many of that kind the player has bought, its gold, and the press that buys it.</summary>
+    public sealed record Goal(string Kind, int Had, uint Price, Func<bool> Buy);
+
+    /// <summary>
+    /// The next big goal: of the kinds the player has had fewest of (companions, familiars, familiars'
+    /// reinforcements, relic levels), the cheapest. Companions and familiars count only while a place to wear
+    /// one is free; a reinforcement only while its water is in hand.
+    /// </summary>
+    public Goal? NextGoal() => Goals().OrderBy(g => g.Had).ThenBy(g => g.Price).FirstOrDefault();
+
+    /// <summary>The next goal is within <see cref="SaveRooms"/> rooms of pay and not yet in hand: the small gold steps wait.</summary>
+    public bool Saving => NextGoal() is { } g && g.Price > Record.Coin && g.Price <= SaveRooms * RoomPay;
+
+    IEnumerable<Goal> Goals()
     {
-        var has = Record.FamiliarHas;
-        if (Record.Coin < Values.familiar_Coin_Buy / 2) return false;
-        foreach (var store in All<DUIFamiliarStore>())
-            if ((uint)store.familiarType < (uint)has.Count && has[(int)store.familiarType]
-                && !Record.FamiliarInventory.Values.Any(f => f.type == store.familiarType)) return true;
-        return false;
+        var r = Record;
+        if (r.GetCompanionCnt() < Values.companion_Single_Cnt)
+        {
+            var store = All<DUICompanionStore>().FirstOrDefault(c => Unlocked(r.CompanionHas, (int)c.companionType)
+                && !r.CompanionInventory.Values.Any(o => o.type == c.companionType));
+            if (store is not null) yield return new Goal("companion", r.GetCompanionCnt(), store.Price, () => BuyCompanion(store));
+        }
+        if (r.GetFamiliarCnt() < Values.familiar_Single_Cnt)
+        {
+            var store = All<DUIFamiliarStore>().FirstOrDefault(f => Unlocked(r.FamiliarHas, (int)f.familiarType)
+                && !r.FamiliarInventory.Values.Any(o => o.type == f.familiarType));
+            if (store is not null) yield return new Goal("familiar", r.GetFamiliarCnt(), Values.familiar_Coin_Buy, () => BuyFamiliar(store));
+        }
+        var familiars = r.FamiliarInventory.Values.Where(f => f.lv + 1 < Values.familiar_MaxLv).OrderBy(f => f.lv).ToArray();
+        if (familiars.Length > 0 && r.ReinforceWater >= Values.GetNeedWaterCnt(familiars[0].lv))
+        {
+            var f = familiars[0];
+            yield return new Goal("familiar reinforcement", r.FamiliarInventory.Values.Sum(o => o.lv), Values.GetFamiliarReinforcePrice(f.lv), () => ReinforceFamiliar(f.key));
+        }
+        var relic = All<DUIRelic>().Where(x => r.HaveRelic(x.relicType) && r.GetRelicLv(x.relicType) < Values.GetRelicMaxLv(x.relicType))
+            .OrderBy(x => r.GetRelicLv(x.relicType)).FirstOrDefault();
+        if (relic is not null)
+            yield return new Goal("relic", r.RelicLevel.Values.Sum(lv => lv - 1), Values.GetRelicCoin(relic.relicType, r.GetRelicLv(relic.relicType)), () => LevelRelic(relic));
     }
 
-    void Relics()
+    static bool Unlocked(List<bool> has, int index) => (uint)index < (uint)has.Count && has[index];
+
+    /// <summary>Buys the next goal while its gold is in hand, then the one after it.</summary>
+    void BuyGoals()
     {
-        foreach (var relic in All<DUIRelic>())
-            for (int guard = 0; guard < 50; guard++)
-            {
-                if (Record.GetRelicLv(relic.relicType) < 1) break;
-                int lv = Record.GetRelicLv(relic.relicType);
-                if (lv >= Values.GetRelicMaxLv(relic.relicType) || Record.Coin < Values.GetRelicCoin(relic.relicType, lv)) break;
-                relic.ConfirmLevelUp();
-                Dismiss();
-                if (Record.GetRelicLv(relic.relicType) == lv) break;
-                Bought.Add($"relic {relic.relicType} lv {lv + 1}");
-            }
+        for (int guard = 0; guard < 20 && NextGoal() is { } g && Record.Coin >= g.Price; guard++)
+            if (!g.Buy()) break;
+    }
+
+    bool BuyCompanion(DUICompanionStore store)
+    {
+        int before = Record.GetCompanionCnt();
+        Press(store.Button_Buy);
+        if (Record.GetCompanionCnt() == before) return false;
+        Bought.Add("companion " + store.companionType);
+        return true;
+    }
+
+    bool BuyFamiliar(DUIFamiliarStore store)
+    {
+        int before = Record.GetFamiliarCnt();
+        Press(store.Button_Buy);
+        if (Record.GetFamiliarCnt() == before) return false;
+        Bought.Add("familiar " + store.familiarType);
+        return true;
+    }
+
+    /// <summary>The familiar's row's reinforce, the window's button and yes, the roll played out and its window closed.</summary>
+    bool ReinforceFamiliar(int key)
+    {
+        var window = DUIWindowFamiliarReinforce.instance(Host);
+        var row = All<DUIFamiliarInven>().FirstOrDefault(x => x.GameObject.ActiveSelf && x.FamiliarKey == key);
+        if (window is null || row is null) return false;
+        var before = Record.GetFamiliarInventoryData(key);
+        uint coin = Record.Coin;
+        row.Button_Reinforce();
+        Step();
+        Press(window.Button_Reinforce);
+        w.Run(DUIWindowFamiliarReinforceResult.RollSeconds + 0.3f);
+        window.windowResult?.Button_Close();
+        Step();
+        if (window.IsOpen) window.Button_Close();
+        Step();
+        Dismiss();
+        if (Record.Coin == coin) return false;
+        var after = Record.GetFamiliarInventoryData(key);
+        // The window shows a saved level one up: a new familiar is "Lv.1".
+        Bought.Add(after.lv > before.lv ? $"familiarlevel {before.type} {before.lv + 1}→{after.lv + 1}" : $"familiarfail {before.type} {before.lv + 1}");
+        return true;
+    }
+
+    bool LevelRelic(DUIRelic relic)
+    {
+        int lv = Record.GetRelicLv(relic.relicType);
+        Press(relic.Button_Relic);
+        if (Record.GetRelicLv(relic.relicType) == lv) return false;
+        Bought.Add($"relic {relic.relicType} lv {lv + 1}");
+        return true;
+    }
+
+    // ---- the achievements ----
+
+    /// <summary>Every reached step of the daily and the permanent achievements claimed by its row's button in its window, the popup confirmed.</summary>
+    void ClaimAchievements()
+    {
+        foreach (int tab in new[] { DUIMainSwitcher.DailyAchievementWindow, DUIMainSwitcher.AchievementWindow })
+        {
+            var rows = All<DUIAchievement>().Where(a => a.isDaily == (tab == DUIMainSwitcher.DailyAchievementWindow)).ToArray();
+            if (!rows.Any(a => a.EnableNextStep())) continue;
+            Menu.Button_WindowOn(tab);
+            w.Run(0.2f);
+            foreach (var row in rows)
+                for (int guard = 0; guard < DUIAchievement.StepCount && row.EnableNextStep(); guard++)
+                {
+                    int jewels = Record.Jewel, step = row.GetNowStep(row.isDaily, row.type);
+                    Press(row.Button_Achievement);
+                    if (Record.Jewel == jewels) break;
+                    Bought.Add($"achievement {(row.isDaily ? "daily " : "")}{row.type} {step + 1} +{Record.Jewel - jewels} jewels");
+                }
+            CloseAll();
+        }
     }
 }
