@@ -116,7 +116,7 @@ public static class ProgressionReport
         return string.Join(", ", counts.Select(p => $"{p.Value} {p.Key}"));
     }
 
-    static readonly (byte, byte, byte)[] SeedColours = [(220, 70, 60), (60, 130, 220), (60, 170, 90), (200, 140, 30), (150, 80, 200), (40, 170, 180)];
+    static readonly (byte, byte, byte)[] SeedColours = [(220, 70, 60), (60, 130, 220), (60, 170, 90), (200, 140, 30), (150, 80, 200), (40, 170, 180), (120, 120, 120), (230, 110, 170)];
 
     /// <summary>Three panels over the dungeons: minutes to each first clear, play hours so far, the hero's power at entry; one line a seed.</summary>
     public static void Chart(string path, IReadOnlyList<(long Seed, IReadOnlyList<DungeonFigures> Run)> runs)
