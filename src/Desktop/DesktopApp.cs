@@ -70,6 +70,7 @@ sealed class DesktopApp : IDisposable
         if (options.SamplePath is { } samples) _sampler = new MemorySampler(samples, options.SampleFrames);
         if (options.AllocationTypesPath is { } types) _allocationTypes = new AllocationTypes(types);
         if (options.GcLogPath is { } gcLog) _gcLog = new GcLog(gcLog);
+        if (options.HeartbeatPath is { } beat) _heartbeat = new Heartbeat(beat);
         if (_assets is null) _host.Log.Error("The assets folder was not found next to the program or above it; running without fonts and sounds.");
     }
 
@@ -168,7 +169,7 @@ sealed class DesktopApp : IDisposable
         _web = new HttpWebClient(_host);
         _host.Services.Set<IWebClient>(_web);
         if (_options.RenderText is null)
-            _relay = EmbeddedRelay.Start(_host, _settings, _options.RelayAddress, embed: !_options.NoServer && (_options.Demo is null or "net"));
+            _relay = EmbeddedRelay.Start(_host, _settings, _options.RelayAddress, embed: !_options.NoServer && (_options.Demo is null or "net"), privatePort: _options.PrivateRelay);
     }
 
     bool WantsEmbeddedServer => _options.ServerUrl is null && !_options.NoServer && _options.RenderText is null && _options.Demo is null;
@@ -203,7 +204,8 @@ sealed class DesktopApp : IDisposable
             Raylib.SetWindowPosition(monitors[0].X + (monitors[0].Width - placement.Width) / 2, monitors[0].Y + (monitors[0].Height - placement.Height) / 2);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.FullScreen && _options.WindowSize is null) ToggleFullScreen();
-        if (_options.Frames is null || _options.FixedStep) Raylib.SetTargetFPS(60);
+        if (_options.MaxFps is { } fps) Raylib.SetTargetFPS(fps);
+        else if (_options.Frames is null || _options.FixedStep) Raylib.SetTargetFPS(60);
         _host.Log.Info($"Window {placement}.");
     }
 
@@ -267,39 +269,45 @@ sealed class DesktopApp : IDisposable
         p.Save(_settings);
     }
 
+    /// <summary>
+    /// Steps and draws until the window closes. The game advances in fixed steps (<see cref="FixedStepper"/>)
+    /// however long a drawn frame took; a scripted or counted run steps exactly one a frame unless its frame rate
+    /// is capped, and a script's input reaches each step it names, so a script plays the same at any rate.
+    /// </summary>
     void Loop()
     {
         var shots = new List<string>();
         var layouts = new List<string>();
         int frame = 0;
-        bool fixedStep = _options.Frames is not null || _options.FixedStep;
-        while (!Raylib.WindowShouldClose() && !_quit.Requested)
+        bool realTime = RealTime;
+        bool last = false;
+        while (!last && !Raylib.WindowShouldClose() && !_quit.Requested)
         {
             frame++;
             long t0 = Stopwatch.GetTimestamp();
             long alloc0 = GC.GetAllocatedBytesForCurrentThread();
-            float dt = fixedStep ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameDelta);
+            float dt = realTime ? Raylib.GetFrameTime() : FixedStepper.Step;
             _box = Letterbox.Fit(CanvasWidth, CanvasHeight, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             var input = _host.Input;
-            input.BeginFrame();
-            if (_script is not null) _script.Apply(frame, input, shots, layouts);
-            else _input.Poll(input, _box);
-            if (input.WasPressed(InputAction.ToggleFullScreen)) ToggleFullScreen();
-            if (input.WasPressed(InputAction.ToggleStats)) _showStats = !_showStats;
-            _fonts.Prepare(input.TypedText);
-
-            if (!fixedStep) _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-            _host.Step(dt);
-            foreach (var layout in layouts) LayoutDump.Write(_host, layout);
-            layouts.Clear();
+            if (_script is not null) last = StepScript(dt, shots, layouts);
+            else
+            {
+                input.BeginFrame();
+                _input.Poll(input, _box);
+                WindowKeys(input);
+                _fonts.Prepare(input.TypedText);
+                if (realTime) _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+                _steps += _host.Frame(dt);
+                last = _options.Frames is { } n && _steps >= n;
+            }
+            _heartbeat?.Beat(_steps);
             long t1 = Stopwatch.GetTimestamp();
             long alloc1 = GC.GetAllocatedBytesForCurrentThread();
 
-            bool last = _options.Frames is { } n && frame >= n;
             if (last && _options.ScreenshotPath is { } path) shots.Add(path);
             // A script's fast stretch steps the game without drawing it, but for its screenshots.
-            bool draw = shots.Count > 0 || _script is null || !_script.IsFast(frame);
+            bool draw = shots.Count > 0 || _script is null || !_script.IsFast(_steps);
             long allocBaked = alloc1;
             if (draw)
             {
@@ -340,11 +348,52 @@ sealed class DesktopApp : IDisposable
                 log.SetFrame(frame);
                 if (frame % 60 == 0) log.SpritePeak(_sprites, frame % _options.SampleFrames == 0);
             }
-            if (last) break;
         }
         _allocationTypes?.Write();
         _gcLog?.Dispose();
         if (_trims > 0) _host.Log.Info($"The C heaps gave their free pages back {_trims} times: {_trimMs:0.0} ms in all, the longest {_longestTrimMs:0.00} ms.");
+    }
+
+    /// <summary>Simulation steps run so far: a script's and --frames' count.</summary>
+    int _steps;
+    bool _fullScreenHeld, _statsHeld;
+    Heartbeat? _heartbeat;
+
+    /// <summary>Steps run in one drawn frame of a fast stretch: the stretch is over sooner, and nothing is drawn meanwhile.</summary>
+    const int FastStepsPerFrame = 20;
+
+    /// <summary>The frame's real time drives the game: a plain launch, or any run whose frame rate is capped.</summary>
+    bool RealTime => _options.MaxFps is not null || (_options.Frames is null && !_options.FixedStep && _options.ScriptPath is null);
+
+    /// <summary>Runs the steps a scripted frame owes, each fed the script's input for it; true once the last step ran.</summary>
+    bool StepScript(float dt, List<string> shots, List<string> layouts)
+    {
+        var input = _host.Input;
+        int owed = _script!.IsFast(_steps + 1) && _options.MaxFps is null ? FastStepsPerFrame : _host.Stepper.Take(dt);
+        for (int i = 0; i < owed; i++)
+        {
+            _steps++;
+            input.BeginFrame();
+            _script.Apply(_steps, input, shots, layouts);
+            WindowKeys(input);
+            _fonts.Prepare(input.TypedText);
+            _host.Step(FixedStepper.Step);
+            foreach (var layout in layouts) LayoutDump.Write(_host, layout);
+            layouts.Clear();
+            if (_options.Frames is { } n && _steps >= n) return true;
+            // A screenshot is of the step that asked for it, and a fast stretch ends on a drawn frame.
+            if (shots.Count > 0 || !_script.IsFast(_steps + 1)) break;
+        }
+        return false;
+    }
+
+    // Window keys act on the press itself, once, whatever steps the frame runs.
+    void WindowKeys(InputState input)
+    {
+        bool full = input.IsHeld(InputAction.ToggleFullScreen), stats = input.IsHeld(InputAction.ToggleStats);
+        if (full && !_fullScreenHeld) ToggleFullScreen();
+        if (stats && !_statsHeld) _showStats = !_showStats;
+        (_fullScreenHeld, _statsHeld) = (full, stats);
     }
 
     // Textures given back over the sprite budget free their pixels in the middle of the C heaps, where the

@@ -17,6 +17,15 @@ sealed record DesktopOptions
     public bool FixedStep { get; init; }
     public bool Stats { get; init; }
 
+    /// <summary>Caps the frame rate; the game follows the real time of each frame, as on a slow machine (a script's input still reaches its steps).</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>Test aid: the steps run so far are written here about once a second, so a watcher tells a slow run from a hung one.</summary>
+    public string? HeartbeatPath { get; init; }
+
+    /// <summary>Test aid: the embedded relay takes a free port of its own and never meets another game's.</summary>
+    public bool PrivateRelay { get; init; }
+
     /// <summary>Appends a line of memory and texture counts to this file every <see cref="SampleFrames"/> frames (a soak run).</summary>
     public string? SamplePath { get; init; }
     public int SampleFrames { get; init; } = 3600;
@@ -68,8 +77,9 @@ sealed record DesktopOptions
           --demo net             joins a room on the relay and shows the room panel and the chat
           --demo familiars       one familiar of each kind around the hero in a fight; the "소환수" tab
           --screenshot FILE      save the window as PNG after the last frame (with --frames)
-          --frames N             run N frames with a fixed 1/60 s step, then exit
+          --frames N             run N steps of 1/60 s (one a frame), then exit
           --fixed-step           step the game 1/60 s a frame, paced at 60 frames a second
+          --max-fps N            cap the frame rate at N; the game keeps its pace (several steps a frame)
           --stats                show the frame-cost overlay (F3 toggles it)
           --sample FILE          append the process's memory, the managed heap, the collections and the
                                  textures held to FILE every 3600 frames (a minute at the fixed step)
@@ -89,6 +99,8 @@ sealed record DesktopOptions
           --seed N               the same random draws every run (maps, fights)
           --open-chest F:GRADE:PAY  test aid: at frame F open the chest window on GRADE (Bronze, Silver, Gold,
                                  Platinum) paid by PAY (Jewel, EngineAds, User, NetworkAds)
+          --heartbeat FILE       test aid: write the steps run so far to FILE about once a second
+          --private-relay        test aid: relay on a free port of this game's own, never another game's
           --endless-battle F     test aid: from frame F, once the island shows, switch auto play on and enter
                                  the endless battle (전투 레벨)
         """;
@@ -107,6 +119,9 @@ sealed record DesktopOptions
                 "--screenshot" => o with { ScreenshotPath = Next() },
                 "--frames" => o with { Frames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException("--frames needs a positive number.") },
                 "--fixed-step" => o with { FixedStep = true },
+                "--max-fps" => o with { MaxFps = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 1000 ? fps : throw new ArgumentException("--max-fps needs a number from 1 to 1000.") },
+                "--heartbeat" => o with { HeartbeatPath = Next() },
+                "--private-relay" => o with { PrivateRelay = true },
                 "--stats" => o with { Stats = true },
                 "--sample" => o with { SamplePath = Next() },
                 "--sample-every" => o with { SampleFrames = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var every) && every > 0 ? every : throw new ArgumentException("--sample-every needs a positive number of frames.") },

@@ -21,12 +21,20 @@ sealed class EmbeddedRelay : IDisposable
     public RelayNetworkClient? Client { get; private set; }
 
     /// <param name="embed">Start a relay here when the setting names none.</param>
-    public static EmbeddedRelay Start(GameHost host, ISettingsStore settings, string? chosen, bool embed)
+    /// <param name="privatePort">Relay on a free port of this game's own, whatever the setting says (a test's game).</param>
+    public static EmbeddedRelay Start(GameHost host, ISettingsStore settings, string? chosen, bool embed, bool privatePort = false)
     {
         var r = new EmbeddedRelay();
         var log = host.Log;
         if (chosen is not null) settings.SetString(SettingKey, chosen);
-        if (settings.HasKey(SettingKey) && RelayWire.TryParseAddress(settings.GetString(SettingKey), out _, out _))
+        if (privatePort && chosen is null)
+        {
+            r._server = RelayServer.Start(new RelayOptions { Port = 0, GameVersion = Game.GameInfo.Version },
+                line => host.Dispatcher.Post(() => log.Info("relay: " + line)));
+            r.Address = $"127.0.0.1:{r._server.Port}";
+            log.Info($"Relaying on {r.Address}, this game's own.");
+        }
+        else if (settings.HasKey(SettingKey) && RelayWire.TryParseAddress(settings.GetString(SettingKey), out _, out _))
             r.Address = settings.GetString(SettingKey);
         else if (embed && PortTaken(RelayOptions.DefaultPort))
             log.Info($"Another game relays on {DefaultAddress}; this one uses it.");

@@ -51,22 +51,67 @@ static class DesktopRunner
         public string All => Output + Errors;
     }
 
+    /// <summary>A run whose steps have not grown for this long has hung (a slow machine still steps).</summary>
+    static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Runs the game to its end. <paramref name="timeout"/> is what the run takes on an idle machine; a busy one may
+    /// take several times that, so the run is ended only when its steps stop growing for a minute (a hang), or past
+    /// four times the timeout.
+    /// </summary>
     public static Result Run(string workDir, TimeSpan timeout, params string[] args)
     {
+        string beat = Path.Combine(workDir, "heartbeat");
+        File.Delete(beat);
         using var p = Start(workDir, args, out var stdout, out var stderr);
-        if (!p.WaitForExit(timeout))
+        var clock = Stopwatch.StartNew();
+        var progressAt = TimeSpan.Zero;
+        string last = "";
+        while (!p.WaitForExit(TimeSpan.FromSeconds(1)))
         {
+            string now = ReadBeat(beat);
+            if (now != last) (last, progressAt) = (now, clock.Elapsed);
+            // Before its first step the game loads: that start-up has the same minute.
+            string? why = clock.Elapsed - progressAt > HangAfter ? $"no step for {HangAfter.TotalSeconds} s (at step {(last.Length == 0 ? "0" : last)})"
+                : clock.Elapsed > 4 * timeout ? $"not finished within {4 * timeout.TotalSeconds} s (at step {last})"
+                : null;
+            if (why is null) continue;
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop did not finish within {timeout.TotalSeconds} s.\n{stdout.Result}\n{stderr.Result}");
+            p.WaitForExit();
+            throw new TimeoutException($"The desktop hung: {why}.\n{stdout.Result}\n{stderr.Result}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    static string ReadBeat(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : ""; }
+        catch (IOException) { return ""; }
+    }
+
     /// <summary>A desktop that runs until <see cref="Running.Stop"/> (for a game that must outlast another).</summary>
-    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr) : IDisposable
+    public sealed class Running(Process process, Task<string> stdout, Task<string> stderr, string beat) : IDisposable
     {
         public bool HasExited => process.HasExited;
+
+        /// <summary>
+        /// Waits for the game to end by itself while it makes progress: false when its steps stopped growing for a
+        /// minute, or past <paramref name="cap"/>.
+        /// </summary>
+        public bool WaitWhileStepping(TimeSpan cap)
+        {
+            var clock = Stopwatch.StartNew();
+            var progressAt = TimeSpan.Zero;
+            string last = "";
+            while (!process.WaitForExit(TimeSpan.FromMilliseconds(200)))
+            {
+                string now = ReadBeat(beat);
+                if (now != last) (last, progressAt) = (now, clock.Elapsed);
+                if (clock.Elapsed - progressAt > HangAfter || clock.Elapsed > cap) return false;
+            }
+            return true;
+        }
 
         /// <summary>The process of xvfb-run, whose child is the game.</summary>
         public int Id => process.Id;
@@ -90,8 +135,9 @@ static class DesktopRunner
 
     public static Running StartRunning(string workDir, params string[] args)
     {
+        File.Delete(Path.Combine(workDir, "heartbeat"));
         var p = Start(workDir, args, out var stdout, out var stderr);
-        return new Running(p, stdout, stderr);
+        return new Running(p, stdout, stderr, Path.Combine(workDir, "heartbeat"));
     }
 
     static Process Start(string workDir, string[] args, out Task<string> stdout, out Task<string> stderr)
@@ -103,6 +149,10 @@ static class DesktopRunner
             WorkingDirectory = workDir,
         };
         foreach (var a in new[] { "-a", "-s", Screen, "dotnet", DesktopDll }.Concat(args)) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--heartbeat");
+        psi.ArgumentList.Add(Path.Combine(workDir, "heartbeat"));
+        // A test's game never meets a game it did not start: without a named relay it relays on a port of its own.
+        if (!args.Contains("--relay")) psi.ArgumentList.Add("--private-relay");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data");
         // A sound device that plays into nothing: the real audio path runs, and the test makes no noise.
         var alsa = Path.Combine(workDir, "asound.conf");

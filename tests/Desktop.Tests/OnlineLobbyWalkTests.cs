@@ -131,7 +131,7 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
         var wait = System.Diagnostics.Stopwatch.StartNew();
         while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
         var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "3000", "--script", Path.Combine(b, "walk.txt")]);
-        while (!first.HasExited && wait.Elapsed < Timeout) Thread.Sleep(200);
+        first.WaitWhileStepping(4 * Timeout);
         var ra = first.Stop();
         var rb = second.Stop();
         Directory.CreateDirectory(Kept);

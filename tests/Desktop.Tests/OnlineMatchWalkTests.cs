@@ -81,7 +81,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         var wait = System.Diagnostics.Stopwatch.StartNew();
         while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
         var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
-        while (!first.HasExited && wait.Elapsed < Timeout) Thread.Sleep(200);
+        first.WaitWhileStepping(4 * Timeout);
         var ra = first.Stop();
         var rb = second.Stop();
         var kept = Directory.CreateDirectory(Path.Combine(Kept, "match"));

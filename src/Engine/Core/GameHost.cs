@@ -121,11 +121,49 @@ public sealed class GameHost
 
     // ---- frames ----
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    /// <summary>Turns drawn frames into fixed simulation steps (<see cref="Frame"/>).</summary>
+    public FixedStepper Stepper { get; } = new();
+
+    /// <summary>
+    /// Runs one drawn frame of <paramref name="realSeconds"/>: as many fixed steps of <see cref="FixedStepper.Step"/>
+    /// as the time owed holds, none at all in a very short frame. The frame's input reaches the first of them; a
+    /// frame that runs none keeps its presses for the next, so nothing is lost or seen twice. Returns the steps run.
+    /// </summary>
+    public int Frame(float realSeconds)
+    {
+        if (HasQuit) return 0;
+        int steps = Stepper.Take(realSeconds);
+        _steppedSeconds += realSeconds;
+        if (IsPaused)
+        {
+            Stepper.Reset();
+            Tick(0f);
+            Input.EndStep();
+            return 0;
+        }
+        for (int i = 0; i < steps && !HasQuit; i++)
+        {
+            if (i > 0) Input.EndStep();
+            Tick(FixedStepper.Step);
+        }
+        if (steps > 0) Input.EndStep();
+        else Input.KeepEdges();
+        return steps;
+    }
+
+    /// <summary>
+    /// Runs one simulation step of <paramref name="deltaSeconds"/>. The window goes through <see cref="Frame"/>;
+    /// tests that want an exact clock step by hand.
+    /// </summary>
     public void Step(float deltaSeconds)
     {
         if (HasQuit) return;
         _steppedSeconds += deltaSeconds;
+        Tick(deltaSeconds);
+    }
+
+    void Tick(float deltaSeconds)
+    {
         Clock.Advance(IsPaused ? 0f : deltaSeconds);
         if (IsPaused) { FrameEnded?.Invoke(); return; }
         Dispatcher.Drain(this);

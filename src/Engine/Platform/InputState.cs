@@ -37,8 +37,29 @@ public sealed class InputState
     public bool WasPressed(InputAction a) => _pressed.Contains(a);
     public bool WasReleased(InputAction a) => _released.Contains(a);
 
-    /// <summary>Call before feeding a new frame: clears the one-frame edges, keeps what is held.</summary>
+    bool _keepEdges;
+
+    /// <summary>
+    /// Call before feeding a new frame: clears the one-frame edges, keeps what is held. After a frame that ran no
+    /// simulation step the edges stay, and the new frame's input adds to them.
+    /// </summary>
     public void BeginFrame()
+    {
+        if (_keepEdges) { _keepEdges = false; return; }
+        ClearEdges();
+    }
+
+    /// <summary>A simulation step has seen this frame's edges: the frame's later steps must not see them again.</summary>
+    internal void EndStep()
+    {
+        _keepEdges = false;
+        ClearEdges();
+    }
+
+    /// <summary>No step saw this frame's edges: they wait for the next frame's first step.</summary>
+    internal void KeepEdges() => _keepEdges = true;
+
+    void ClearEdges()
     {
         _pressed.Clear();
         _released.Clear();

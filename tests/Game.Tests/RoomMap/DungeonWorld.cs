@@ -35,6 +35,15 @@ internal sealed class DungeonWorld
     /// <summary>The rooms won with a result, and the seconds each took from its start to its cards.</summary>
     public readonly List<(RoomType Kind, double Seconds)> Won = new();
 
+    /// <summary>
+    /// The drawn frames' times, by frame number, when the dungeon is played as the window plays it: each frame runs
+    /// the fixed steps its time owes, and the player acts between frames. Null: one step a frame.
+    /// </summary>
+    public Func<int, float>? FrameTime { get; init; }
+
+    /// <summary>Each room's end as the game saw it: its kind, whether it was won, and the hero's health then.</summary>
+    public readonly List<(RoomType Kind, bool Won, int Hp)> RoomEnds = new();
+
     public DUIWindowRoomMap Map => Parts.Map;
     public DUIWindowRoomResult Result => Parts.Result;
     public DCharAction Hero => Chars.GetPlayerAction()!;
@@ -140,6 +149,9 @@ internal sealed class DungeonWorld
         var kind = RoomType.None;
         double start = Host.Clock.Time;
         double end = Host.Clock.Time + maxSeconds;
+        int frame = 0;
+        var seenState = State;
+        var seenRoom = RoomType.None;
         EnterDungeon();
         while (Host.Clock.Time < end && !BackOnTheDungeonMap)
         {
@@ -167,10 +179,32 @@ internal sealed class DungeonWorld
                 Won.Add((kind, Host.Clock.Time - start));
                 card.button!.Click();
             }
-            if (Hero.CharState == CharState.Die && !Journal[^1].EndsWith("down", StringComparison.Ordinal))
-                Journal.Add($"{Host.Clock.Time:0.0}s hero down");
-            Host.Step(Dt);
+            if (FrameTime is null)
+            {
+                Observe();
+                Host.Step(Dt);
+            }
+            else for (int steps = Host.Stepper.Take(FrameTime(frame++)); steps > 0; steps--)
+            {
+                Observe();
+                Host.Step(FixedStepper.Step);
+            }
         }
         return played;
+
+        // What the game did, step by step, whenever the player looks.
+        void Observe()
+        {
+            var state = State;
+            if (state != seenState)
+            {
+                if (seenState == GameState.Battle && seenRoom != RoomType.None)
+                    RoomEnds.Add((seenRoom, Hero.CharState != CharState.Die, (int)MathF.Round(Hero.NowHp)));
+                if (state == GameState.Battle) seenRoom = Map.NowRoomType;
+                seenState = state;
+            }
+            if (Hero.CharState == CharState.Die && !Journal[^1].EndsWith("down", StringComparison.Ordinal))
+                Journal.Add($"{Host.Clock.Time:0.0}s hero down");
+        }
     }
 }
