@@ -122,6 +122,14 @@ public class BattleBenchmarks
         _host.Step(Dt);
     }
 
+    /// <summary>The same frame as the window runs it at 60 frames a second: one fixed step taken from the frame's time.</summary>
+    [Benchmark]
+    public void FightingFrameAsDrawn()
+    {
+        foreach (var f in _fighters) f.holdCasts = true;
+        _host.Frame(Dt);
+    }
+
     [Benchmark(OperationsPerInvoke = 60)]
     public void CastingSecond()
     {

@@ -349,6 +349,7 @@ sealed class DesktopApp : IDisposable
                 if (frame % 60 == 0) log.SpritePeak(_sprites, frame % _options.SampleFrames == 0);
             }
         }
+        _host.Log.Info($"Drew {frame} frames for {_steps} steps.");
         _allocationTypes?.Write();
         _gcLog?.Dispose();
         if (_trims > 0) _host.Log.Info($"The C heaps gave their free pages back {_trims} times: {_trimMs:0.0} ms in all, the longest {_longestTrimMs:0.00} ms.");
@@ -365,13 +366,19 @@ sealed class DesktopApp : IDisposable
     /// <summary>The frame's real time drives the game: a plain launch, or any run whose frame rate is capped.</summary>
     bool RealTime => _options.MaxFps is not null || (_options.Frames is null && !_options.FixedStep && _options.ScriptPath is null);
 
+    /// <summary>Steps a scripted frame still owes after a screenshot stopped it: they run in the next frame.</summary>
+    int _owedSteps;
+
     /// <summary>Runs the steps a scripted frame owes, each fed the script's input for it; true once the last step ran.</summary>
     bool StepScript(float dt, List<string> shots, List<string> layouts)
     {
         var input = _host.Input;
-        int owed = _script!.IsFast(_steps + 1) && _options.MaxFps is null ? FastStepsPerFrame : _host.Stepper.Take(dt);
-        for (int i = 0; i < owed; i++)
+        // Uncapped, a fast stretch runs many steps a frame; otherwise a frame runs what its time owes (one at a fixed step).
+        bool hurry = _script!.IsFast(_steps + 1) && _options.MaxFps is null;
+        _owedSteps = hurry ? FastStepsPerFrame : _owedSteps + _host.Stepper.Take(dt);
+        while (_owedSteps > 0)
         {
+            _owedSteps--;
             _steps++;
             input.BeginFrame();
             _script.Apply(_steps, input, shots, layouts);
@@ -381,9 +388,11 @@ sealed class DesktopApp : IDisposable
             foreach (var layout in layouts) LayoutDump.Write(_host, layout);
             layouts.Clear();
             if (_options.Frames is { } n && _steps >= n) return true;
-            // A screenshot is of the step that asked for it, and a fast stretch ends on a drawn frame.
-            if (shots.Count > 0 || !_script.IsFast(_steps + 1)) break;
+            // A screenshot is of the step that asked for it; a hurried stretch ends on a drawn frame.
+            if (hurry && !_script.IsFast(_steps + 1)) _owedSteps = 0;
+            if (shots.Count > 0) break;
         }
+        if (hurry) _owedSteps = 0;
         return false;
     }
 
@@ -467,22 +476,28 @@ sealed class DesktopApp : IDisposable
         if (_showStats) DrawStats();
     }
 
+    // The overlay's lines are formatted into kept buffers: what it shows is the game's own allocation, not its own.
+    readonly char[][] _statLines = [new char[160], new char[160], new char[160], new char[160]];
+    readonly int[] _statLengths = new int[4];
+
     void DrawStats()
     {
-        var lines = new[]
-        {
-            $"FPS {Raylib.GetFPS()}  frame {_stats.FrameMs:0.00} ms (max {_stats.MaxFrameMs:0.0})",
-            $"update {_stats.UpdateMs:0.00} ms  draw {_stats.DrawMs:0.00} ms  present {_stats.PresentMs:0.00} ms",
-            $"alloc {_stats.AllocatedKbPerFrame:0.0} KB/frame  GC {_stats.Collections(0)}/{_stats.Collections(1)}/{_stats.Collections(2)}",
-            $"glyphs {_fonts.BakedCodepoints}+{_fonts.ExtraCodepoints} in {_fonts.AtlasCount} atlases  sprites {_sprites.Count}",
-        };
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        _statLines[0].AsSpan().TryWrite(inv, $"FPS {Raylib.GetFPS()}  frame {_stats.FrameMs:0.00} ms (max {_stats.MaxFrameMs:0.0})", out _statLengths[0]);
+        _statLines[1].AsSpan().TryWrite(inv, $"update {_stats.UpdateMs:0.00} ms  draw {_stats.DrawMs:0.00} ms  present {_stats.PresentMs:0.00} ms", out _statLengths[1]);
+        _statLines[2].AsSpan().TryWrite(inv, $"alloc {_stats.AllocatedKbPerFrame:0.0} KB/frame  GC {_stats.Collections(0)}/{_stats.Collections(1)}/{_stats.Collections(2)}", out _statLengths[2]);
+        _statLines[3].AsSpan().TryWrite(inv, $"glyphs {_fonts.BakedCodepoints}+{_fonts.ExtraCodepoints} in {_fonts.AtlasCount} atlases  sprites {_sprites.Count}", out _statLengths[3]);
         const float size = 15f;
-        float w = lines.Max(l => _fonts.MeasureWidth(l, size)) + 16;
-        float h = lines.Length * FontSystem.LineHeight(size) + 10;
+        float w = 0f;
+        for (int i = 0; i < _statLines.Length; i++) w = MathF.Max(w, _fonts.MeasureWidth(StatLine(i), size));
+        w += 16;
+        float h = _statLines.Length * FontSystem.LineHeight(size) + 10;
         Raylib.DrawRectangleRec(new Rectangle(6, 6, w, h), new Raylib_cs.Color(0, 0, 0, 170));
-        for (int i = 0; i < lines.Length; i++)
-            _fonts.Draw(lines[i], new Vector2(14, 11 + i * FontSystem.LineHeight(size)), size, new Raylib_cs.Color(180, 255, 190, 255), FontStyle.Regular, 1f);
+        for (int i = 0; i < _statLines.Length; i++)
+            _fonts.Draw(StatLine(i), new Vector2(14, 11 + i * FontSystem.LineHeight(size)), size, new Raylib_cs.Color(180, 255, 190, 255), FontStyle.Regular, 1f);
     }
+
+    ReadOnlySpan<char> StatLine(int i) => _statLines[i].AsSpan(0, _statLengths[i]);
 
     unsafe void SaveScreenshot(string path)
     {

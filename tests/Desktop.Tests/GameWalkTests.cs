@@ -69,14 +69,9 @@ public sealed class GameWalkTests : IDisposable
         Assert.True(Difference(images["tutorial3"], images["afterTutorial"]) > 0.02, "the tutorial did not close");
     }
 
-    [XvfbFact]
-    public void A_new_player_walks_from_the_title_to_a_dungeon()
-    {
-        SeenFirstLaunch();
-        // Canvas units from the top-left of the 720 × 1280 window. The son's game fills the screen below the
-        // home's top 135 units while it is on.
-        var script = Path.Combine(_dir.FullName, "walk.txt");
-        File.WriteAllLines(script,
+    // Canvas units from the top-left of the 720 × 1280 window. The son's game fills the screen below the
+    // home's top 135 units while it is on.
+    string[] FirstDungeonWalk() =>
         [
             .. At(200, "title"),
             "at 205 click 360 640",          // the title: the version matches the in-process server
@@ -105,7 +100,14 @@ public sealed class GameWalkTests : IDisposable
             .. At(BattleFrame, "battle"),
             $"at {BattleFrame + 1} fast {WonFrame}", // the fight plays on undrawn to its end
             .. At(WonFrame, "won"),
-        ]);
+        ];
+
+    [XvfbFact]
+    public void A_new_player_walks_from_the_title_to_a_dungeon()
+    {
+        SeenFirstLaunch();
+        var script = Path.Combine(_dir.FullName, "walk.txt");
+        File.WriteAllLines(script, FirstDungeonWalk());
         // A fixed seed: the same dungeon map, so the room next to the entrance is a fight.
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", (WonFrame + 10).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
@@ -162,6 +164,31 @@ public sealed class GameWalkTests : IDisposable
         // The room was won: its five cards wait for a pick.
         var cards = WalkLayout.Parse(File.ReadAllLines(Layout("won"))).Count(b => b.Kind == "touch" && b.Path.Contains("/Card_", StringComparison.Ordinal));
         Assert.True(cards == 5, $"{cards} reward cards to pick after the fight");
+    }
+
+    /// <summary>
+    /// The same first minutes on a machine that draws twelve frames a second, in real time: each frame runs the
+    /// five or more steps its time owes, and the room next to the entrance is won as at sixty.
+    /// </summary>
+    [XvfbFact]
+    public void At_twelve_frames_a_second_a_new_player_wins_the_first_room_as_at_sixty()
+    {
+        SeenFirstLaunch();
+        var script = Path.Combine(_dir.FullName, "walk.txt");
+        File.WriteAllLines(script, FirstDungeonWalk());
+        var r = DesktopRunner.Run(_dir.FullName, TimeSpan.FromSeconds(200), "--max-fps", "12", "--window", "720x1280",
+            "--frames", (WonFrame + 10).ToString(CultureInfo.InvariantCulture), "--seed", Seed, "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.DoesNotContain("script: nothing named", r.Output);
+        Assert.True(File.Exists(Shot("won")), $"no screenshot of the room won\n{r.All}");
+        File.Copy(Shot("won"), Path.Combine(Directory.CreateDirectory(Kept).FullName, "won-at-12fps.png"), overwrite: true);
+        var cards = WalkLayout.Parse(File.ReadAllLines(Layout("won"))).Count(b => b.Kind == "touch" && b.Path.Contains("/Card_", StringComparison.Ordinal));
+        Assert.True(cards == 5, $"{cards} reward cards to pick after the fight at 12 frames a second\n{r.All}");
+        // Real time, capped: the frames came at about twelve a second, so each ran several steps.
+        var drew = System.Text.RegularExpressions.Regex.Match(r.Output, @"Drew (\d+) frames for (\d+) steps");
+        Assert.True(drew.Success, r.Output);
+        int frames = int.Parse(drew.Groups[1].Value, CultureInfo.InvariantCulture), steps = int.Parse(drew.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(steps >= 4 * frames, $"{frames} frames drawn for {steps} steps: not the capped rate");
     }
 
     // The boss room next to the entrance: a new hero on auto play wins it in about 50 s, and its cards wait for a pick.
