@@ -16,6 +16,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
 {
     const int SchemaVersion = 2;
     const string Channel = "updown_ranking";
+    const string TokenChannel = "updown_tokens";
     // Any fixed number: servers starting together take it so only one creates the tables.
     const long InitLockKey = 0x5544_4E31;
 
@@ -149,15 +150,21 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             try
             {
                 await using var c = await _source.OpenConnectionAsync(stop).ConfigureAwait(false);
-                c.Notification += (_, _) => RankingChanged?.Invoke();
-                await using (var cmd = new NpgsqlCommand($"LISTEN {Channel};", c)) await cmd.ExecuteNonQueryAsync(stop).ConfigureAwait(false);
+                c.Notification += (_, e) =>
+                {
+                    if (e.Channel == TokenChannel) TokenReplaced?.Invoke(e.Payload);
+                    else RankingChanged?.Invoke();
+                };
+                await using (var cmd = new NpgsqlCommand($"LISTEN {Channel}; LISTEN {TokenChannel};", c)) await cmd.ExecuteNonQueryAsync(stop).ConfigureAwait(false);
                 RankingChanged?.Invoke();
+                TokenReplaced?.Invoke(null);
                 while (!stop.IsCancellationRequested) await c.WaitAsync(stop).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
             catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException)
             {
                 RankingChanged?.Invoke();
+                TokenReplaced?.Invoke(null);
                 try { await Task.Delay(TimeSpan.FromSeconds(1), _time, stop).ConfigureAwait(false); }
                 catch (OperationCanceledException) { return; }
             }
@@ -332,6 +339,22 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
         var now = Now();
         await Writer.Enqueue(playerId, () => [Statement("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now) RETURNING 1;",
             [P("id", playerId), P("hash", tokenHash), Time("now", now)])]).ConfigureAwait(false);
+    }
+
+    public event Action<string?>? TokenReplaced;
+
+    public async Task<bool> ReplaceTokenAsync(string playerId, byte[] oldHash, byte[] newHash)
+    {
+        // The notification goes out with the commit, so every server forgets the old token it may have kept.
+        bool replaced = await WriteOneAsync(playerId, $"""
+            WITH changed AS (
+                UPDATE players SET token_hash = @new
+                WHERE id = @id AND token_hash = @old AND NOT EXISTS (SELECT 1 FROM players WHERE token_hash = @new)
+                RETURNING id)
+            SELECT count(*) FROM (SELECT pg_notify('{TokenChannel}', id) FROM changed) n;
+            """, () => [P("id", playerId), P("old", oldHash), P("new", newHash)]).ConfigureAwait(false);
+        if (replaced) TokenReplaced?.Invoke(playerId);
+        return replaced;
     }
 
     // Per-request reads wait for a pooled connection without holding a thread.

@@ -353,6 +353,25 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         });
     }
 
+    public event Action<string?>? TokenReplaced;
+
+    public async Task<bool> ReplaceTokenAsync(string playerId, byte[] oldHash, byte[] newHash)
+    {
+        bool replaced = await Writer.Enqueue(db =>
+        {
+            var cmd = db.Command("""
+                UPDATE players SET token_hash = $new
+                WHERE id = $id AND token_hash = $old AND NOT EXISTS (SELECT 1 FROM players WHERE token_hash = $new);
+                """);
+            cmd.Bind("$id", playerId);
+            cmd.Bind("$old", oldHash);
+            cmd.Bind("$new", newHash);
+            return cmd.ExecuteNonQuery() == 1;
+        }).ConfigureAwait(false);
+        if (replaced) TokenReplaced?.Invoke(playerId);
+        return replaced;
+    }
+
     // Reads are in-process and never wait for a connection: the async forms complete at once.
     public Task<string?> FindPlayerAsync(byte[] tokenHash) => Task.FromResult(Read(db =>
     {
