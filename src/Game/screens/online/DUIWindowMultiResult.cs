@@ -15,6 +15,9 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
 {
     public const string UpdateMmrPath = "/bbs/updatemmr.php";
     public const string WinnerFormat = "{0}님 승리!";
+    public const string UnrankedUnreachableMessage = "서버에 연결할 수 없어 순위에 오르지 못했습니다.";
+    public const string NameTakenHereMessage = "이 서버에는 같은 이름이 이미 있어 순위에 오르지 못했습니다. 새 이름을 정해 주세요.";
+    public const string NameRefusedHereMessage = "이 이름은 이 서버에서 쓸 수 없어 순위에 오르지 못했습니다. 새 이름을 정해 주세요.";
     public const int CountDownStart = 7;
 
     public GameObject? returnMsg;
@@ -109,7 +112,10 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
     }
 
     /// <summary>The upload's path and query for the record as it stands.</summary>
-    public string UpdateMmrRequest()
+    public string UpdateMmrRequest() => RankerRequest(UpdateMmrPath);
+
+    /// <summary>A signed ranker request to <paramref name="path"/> with the record's name and figures as they stand.</summary>
+    string RankerRequest(string path)
     {
         var record = Record;
         int mmr = record is null ? 0 : Values.CalcTotalMMR(record.MultiWin, record.MultiLose);
@@ -119,22 +125,78 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
         if (record is not null && record.HaveEquipment(ItemType.Hammer))
             weapon = record.GetInventoryData(record.ItemEquipmentKey[0]).idx;
         var suffix = Host.Settings.GetString(DUIWindowName.SigningSuffixKey, DUIWindowName.DefaultSigningSuffix);
-        return DUIWindowName.RequestPath(UpdateMmrPath, record?.Name ?? "", mmr, atk, job, weapon, suffix);
+        return DUIWindowName.RequestPath(path, record?.Name ?? "", mmr, atk, job, weapon, suffix);
     }
 
     /// <summary>
     /// Uploads the rating as the signed-in player (the server takes a name's rating only from the install that
-    /// registered it); <paramref name="onDone"/> runs only after the server took it. No retry: the next upload
-    /// sends the totals again.
+    /// registered it); <paramref name="onDone"/> runs only after the server took it. A name this server never
+    /// registered (named while it was down, or on another server) is registered first; a name it gives to
+    /// someone else is asked for again; any other failure tells the player why the hero is unranked. No retry:
+    /// the next upload sends the totals again.
     /// </summary>
-    public void UpdateMMR(CallBack? onDone)
+    public void UpdateMMR(CallBack? onDone) => Upload(onDone, registered: false);
+
+    string? _told;
+
+    void Upload(CallBack? onDone, bool registered)
     {
         if (Record is not { Name.Length: > 0 }) return;
-        var path = UpdateMmrRequest();
-        var request = Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
-        request?.WhenDone(r =>
+        Send(UpdateMmrRequest())?.WhenDone(r =>
         {
-            if (!r.IsError) onDone?.Invoke();
+            if (!r.IsError)
+            {
+                _told = null;
+                onDone?.Invoke();
+                return;
+            }
+            switch (r.StatusCode)
+            {
+                case 404 when !registered: RegisterName(onDone); break;
+                case 403: AskForName(NameTakenHereMessage, onDone); break;
+                default: Tell(UnrankedUnreachableMessage); break;
+            }
         });
+    }
+
+    void RegisterName(CallBack? onDone) => Send(RankerRequest(DUIWindowName.UpdateNamePath))?.WhenDone(r =>
+    {
+        if (r.IsError)
+        {
+            Tell(UnrankedUnreachableMessage);
+            return;
+        }
+        switch (r.Text.Trim())
+        {
+            case DUIWindowName.JoinAllow: Upload(onDone, registered: true); break;
+            case DUIWindowName.JoinDeny: AskForName(NameTakenHereMessage, onDone); break;
+            case DUIWindowName.Fail: AskForName(NameRefusedHereMessage, onDone); break;
+            default: Tell(UnrankedUnreachableMessage); break;
+        }
+    });
+
+    WebRequest? Send(string path) =>
+        Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
+
+    /// <summary>The name window, asked once: a name this server takes is registered, stored, and the rating goes up.</summary>
+    void AskForName(string why, CallBack? onDone)
+    {
+        if (DUIWindowName.instance(Host) is not { } window)
+        {
+            Tell(why);
+            return;
+        }
+        if (window.IsAskingAgain || _told == why) return;
+        _told = why;
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, () => window.AskAgain(() => UpdateMMR(onDone)), null);
+    }
+
+    /// <summary>Says why the hero is unranked, once until an upload goes through.</summary>
+    void Tell(string why)
+    {
+        Host.Log.Info("The rating was not uploaded: " + why);
+        if (_told == why) return;
+        _told = why;
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
     }
 }
