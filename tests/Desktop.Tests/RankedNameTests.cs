@@ -110,6 +110,21 @@ public sealed class RankedNameTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnInstallMadeANewPlayerRegistersItsHerosNameThereAtOnce()
+    {
+        // The server lost this install (or it moved to another server): its sign-in makes it a new player there.
+        var install = new Install(this, "다온");
+        var service = (ServerGameService)install.Host.Services.Get<IGameServicePlugin>()!;
+        bool? signedIn = null;
+        service.Authenticate(ok => signedIn = ok);
+        install.Until(() => signedIn is not null);
+        Assert.True(service.IsNewPlayer);
+        string ranking = "";
+        install.Until(() => (ranking = Ranking().GetAwaiter().GetResult()).Contains("다온,", StringComparison.Ordinal));
+        Assert.Null(install.Shown);
+    }
+
+    [Fact]
     public void AnUploadThatCannotReachTheServerSaysWhyOnce()
     {
         var install = new Install(this, "가람", domain: "http://127.0.0.1:9");

@@ -34,7 +34,13 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
 
     protected override void Awake()
     {
-        if (Host.Singletons.Register(this)) Host.Singletons.Register<IOnlineResult>(this);
+        if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<IOnlineResult>(this);
+        if (Host.Services.Get<IGameServicePlugin>() is ServerGameService service)
+        {
+            service.BecameNewPlayer += OnNewPlayer;
+            if (service.IsNewPlayer) CallAfter(OnNewPlayer, 0f);
+        }
     }
 
     protected override void OnDestroy()
@@ -42,6 +48,16 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
         if (instance(Host) != this) return;
         Host.Singletons.Unregister(this);
         Host.Singletons.Unregister<IOnlineResult>(this);
+        if (Host.Services.Get<IGameServicePlugin>() is ServerGameService service) service.BecameNewPlayer -= OnNewPlayer;
+    }
+
+    /// <summary>
+    /// A server that knows this install only from now on knows none of its names: the hero's is registered
+    /// there at once (through the upload), or asked for again when that server gives it to someone else.
+    /// </summary>
+    void OnNewPlayer()
+    {
+        if (Record is { Name.Length: > 0 } && (Host.Services.Get<INetworkReachability>()?.GetInternetConnection() ?? true)) UpdateMMR(null);
     }
 
     protected override void OnOpen() { }
@@ -135,52 +151,91 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
     /// someone else is asked for again; any other failure tells the player why the hero is unranked. No retry:
     /// the next upload sends the totals again.
     /// </summary>
-    public void UpdateMMR(CallBack? onDone) => Upload(onDone, registered: false);
-
-    string? _told;
-
-    void Upload(CallBack? onDone, bool registered)
+    public void UpdateMMR(CallBack? onDone)
     {
         if (Record is not { Name.Length: > 0 }) return;
-        Send(UpdateMmrRequest())?.WhenDone(r =>
+        // One upload (with its registration) at a time: a second asked meanwhile waits for the same outcome.
+        if (_waiting is not null)
+        {
+            _waiting.Add(onDone);
+            return;
+        }
+        _waiting = [onDone];
+        Upload(registered: false);
+    }
+
+    string? _told;
+    List<CallBack?>? _waiting;
+
+    void Finish(bool uploaded)
+    {
+        var waiting = _waiting;
+        _waiting = null;
+        if (!uploaded || waiting is null) return;
+        _told = null;
+        foreach (var w in waiting) w?.Invoke();
+    }
+
+    void Upload(bool registered)
+    {
+        if (Send(UpdateMmrRequest()) is not { } request)
+        {
+            Finish(false);
+            return;
+        }
+        request.WhenDone(r =>
         {
             if (!r.IsError)
             {
-                _told = null;
-                onDone?.Invoke();
+                Finish(true);
                 return;
             }
-            switch (r.StatusCode)
+            if (r.StatusCode == 404 && !registered)
             {
-                case 404 when !registered: RegisterName(onDone); break;
-                case 403: AskForName(NameTakenHereMessage, onDone); break;
+                // This server never registered the name (named while it was down, or on another server).
+                RegisterName();
+                return;
+            }
+            var waiting = _waiting;
+            Finish(false);
+            if (r.StatusCode == 403) AskForName(NameTakenHereMessage, waiting);
+            else Tell(UnrankedUnreachableMessage);
+        });
+    }
+
+    void RegisterName()
+    {
+        if (Send(RankerRequest(DUIWindowName.UpdateNamePath)) is not { } request)
+        {
+            Finish(false);
+            return;
+        }
+        request.WhenDone(r =>
+        {
+            if (!r.IsError && r.Text.Trim() == DUIWindowName.JoinAllow)
+            {
+                Upload(registered: true);
+                return;
+            }
+            var waiting = _waiting;
+            Finish(false);
+            if (r.IsError) Tell(UnrankedUnreachableMessage);
+            else switch (r.Text.Trim())
+            {
+                case DUIWindowName.JoinDeny: AskForName(NameTakenHereMessage, waiting); break;
+                case DUIWindowName.Fail: AskForName(NameRefusedHereMessage, waiting); break;
                 default: Tell(UnrankedUnreachableMessage); break;
             }
         });
     }
 
-    void RegisterName(CallBack? onDone) => Send(RankerRequest(DUIWindowName.UpdateNamePath))?.WhenDone(r =>
-    {
-        if (r.IsError)
-        {
-            Tell(UnrankedUnreachableMessage);
-            return;
-        }
-        switch (r.Text.Trim())
-        {
-            case DUIWindowName.JoinAllow: Upload(onDone, registered: true); break;
-            case DUIWindowName.JoinDeny: AskForName(NameTakenHereMessage, onDone); break;
-            case DUIWindowName.Fail: AskForName(NameRefusedHereMessage, onDone); break;
-            default: Tell(UnrankedUnreachableMessage); break;
-        }
-    });
-
     WebRequest? Send(string path) =>
         Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
 
     /// <summary>The name window, asked once: a name this server takes is registered, stored, and the rating goes up.</summary>
-    void AskForName(string why, CallBack? onDone)
+    void AskForName(string why, List<CallBack?>? waiting)
     {
+        CallBack? onDone = waiting is null ? null : () => { foreach (var w in waiting) w?.Invoke(); };
         if (DUIWindowName.instance(Host) is not { } window)
         {
             Tell(why);

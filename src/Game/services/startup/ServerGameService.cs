@@ -48,6 +48,9 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
     /// </summary>
     public bool IsNewPlayer { get; private set; }
 
+    /// <summary>Raised when the install has just been made a new player at the server it speaks to now.</summary>
+    public event Action? BecameNewPlayer;
+
     IWebClient? Web => host.Services.Get<IWebClient>();
 
     /// <summary>
@@ -140,6 +143,7 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
             if (_debugLogging) host.Log.Write(LogLevel.Debug, ok ? "Game service: signed in." : $"Game service: sign-in failed ({r.StatusCode}).");
             var waiting = _waiting!;
             _waiting = null;
+            if (ok && !returning) BecameNewPlayer?.Invoke();
             foreach (var w in waiting) w(ok);
         });
     }
