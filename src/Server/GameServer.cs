@@ -60,6 +60,8 @@ public static class GameServer
         var store = app.Services.GetRequiredService<IGameStore>();
         store.Initialize();
         app.Logger.LogInformation("Game database: {Database}", store.Description);
+        if (options.UnderMaintenance)
+            app.Use((HttpContext ctx, RequestDelegate _) => Results.Text("MAINTENANCE", "text/plain", System.Text.Encoding.UTF8, StatusCodes.Status503ServiceUnavailable).ExecuteAsync(ctx));
         app.UseRateLimiter();
         BbsEndpoints.Map(app);
         GameServiceEndpoints.Map(app);

@@ -41,6 +41,12 @@ public sealed class GameServerOptions
     /// <summary>The current version name that loadversion answers; clients compare theirs with it.</summary>
     public string VersionName { get; set; } = DefaultVersionName;
 
+    /// <summary>
+    /// Closed for maintenance: every request is answered 503 with "MAINTENANCE", so the game can tell the players
+    /// the server is being worked on rather than gone.
+    /// </summary>
+    public bool UnderMaintenance { get; set; }
+
     /// <summary>Rows that loadranking sends.</summary>
     public int RankingRows { get; set; } = 50;
 

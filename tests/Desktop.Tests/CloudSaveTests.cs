@@ -143,47 +143,44 @@ public sealed class CloudSaveTests : IAsyncLifetime
     }
 
     [Fact]
-    public void TwoCopiesOfOneInstallNeverOverwriteEachOtherSilently()
+    public void ACopyOfAnInstallTakesThePlayerOverAndTheCopyLeftBehindNeverOverwritesItsSlot()
     {
         var a = new Install(this);
         a.OpenCloud();
-        var id = a.Host.Settings.GetString(ServerGameService.PlayerIdKey);
-        var token = a.Host.Settings.GetString(ServerGameService.TokenKey);
+        a.Record.Jewel = 111;
+        a.Yes(a.Cloud.Button_CloudSave);
+        a.Until(() => a.Msg == GameServiceManager.SaveComplete);
+        var saved = a.Record.ConvertPlayerDataToString();
+
+        // The settings file copied elsewhere: its sign-in replaces the token, so the first copy's stops working.
+        var (idKey, tokenKey) = (ServerGameService.KeyAt(ServerGameService.PlayerIdKey, "http://loopback"), ServerGameService.KeyAt(ServerGameService.TokenKey, "http://loopback"));
+        var (id, token) = (a.Host.Settings.GetString(idKey), a.Host.Settings.GetString(tokenKey));
         var b = new Install(this, settings: s =>
         {
-            s.SetString(ServerGameService.PlayerIdKey, id);
-            s.SetString(ServerGameService.TokenKey, token);
+            s.SetString(idKey, id);
+            s.SetString(tokenKey, token);
         });
         b.OpenCloud();
         Assert.Equal(a.Service.PlayerId, b.Service.PlayerId);
 
-        a.Record.Jewel = 111;
+        // The copy left behind is refused, signs in as a new player and saves to a slot of its own.
+        a.Record.Jewel = 333;
+        a.Host.RunFor(4.1f, Dt);
         a.Yes(a.Cloud.Button_CloudSave);
-        a.Until(() => a.Msg == GameServiceManager.SaveComplete);
-
-        // B never saw A's copy: its save is refused and the player is asked; no keeps A's copy.
-        b.Record.Jewel = 222;
-        b.Host.RunFor(4.1f, Dt);
-        b.Yes(b.Cloud.Button_CloudSave);
-        b.Until(() => b.Msg == GameServiceManager.SaveConflict);
-        Assert.Equal(GameServiceManager.ConflictQuestion, b.Popup.text_Context3_1!.Text);
-        b.Popup.Button_No();
-        b.Host.RunFor(0.5f, Dt);
+        a.Until(() => a.Msg is GameServiceManager.SaveComplete or GameServiceManager.SaveFail or GameServiceManager.SaveConflict);
+        for (int i = 0; i < 2 && a.Msg != GameServiceManager.SaveComplete; i++)
+        {
+            a.Host.RunFor(4.1f, Dt);
+            a.Yes(a.Cloud.Button_CloudSave);
+            a.Until(() => a.Msg is GameServiceManager.SaveComplete or GameServiceManager.SaveFail or GameServiceManager.SaveConflict);
+        }
+        Assert.Equal(GameServiceManager.SaveComplete, a.Msg);
+        Assert.NotEqual(id, a.Service.PlayerId);
 
         CloudResult? read = null;
         b.Service.ReadSlot(b.Manager.SlotName, withData: true, r => read = r);
         b.Until(() => read is not null);
-        Assert.Equal(a.Record.ConvertPlayerDataToString(), System.Text.Encoding.UTF8.GetString(read!.Slot!.Data!));
-
-        // Asked again, yes: B's copy replaces it, and A's next save is the one asked about.
-        b.Host.RunFor(4.1f, Dt);
-        b.Yes(b.Cloud.Button_CloudSave);
-        b.Until(() => b.Msg == GameServiceManager.SaveConflict);
-        b.Popup.Button_Yes();
-        b.Until(() => b.Msg == GameServiceManager.SaveComplete);
-        a.Host.RunFor(4.1f, Dt);
-        a.Yes(a.Cloud.Button_CloudSave);
-        a.Until(() => a.Msg == GameServiceManager.SaveConflict);
+        Assert.Equal(saved, System.Text.Encoding.UTF8.GetString(read!.Slot!.Data!));
     }
 
     [Fact]
@@ -237,7 +234,8 @@ public sealed class CloudSaveTests : IAsyncLifetime
         { "empty", GameServiceManager.NoCloudSave },
         { "damaged", GameServiceManager.LoadFail },
         { "server down", GameServiceManager.LoginFail },
-        { "refused sign-in", GameServiceManager.LoginFail },
+        // A pair the server does not know is dropped: the install becomes a new player, with no cloud save yet.
+        { "refused sign-in", GameServiceManager.NoCloudSave },
     };
 
     [Theory]
@@ -249,8 +247,8 @@ public sealed class CloudSaveTests : IAsyncLifetime
             "server down" => new Install(this, domain: "http://127.0.0.1:9"),
             "refused sign-in" => new Install(this, settings: s =>
             {
-                s.SetString(ServerGameService.PlayerIdKey, "0123456789abcdef0123456789abcdef");
-                s.SetString(ServerGameService.TokenKey, "not-the-token");
+                s.SetString(ServerGameService.KeyAt(ServerGameService.PlayerIdKey, "http://loopback"), "0123456789abcdef0123456789abcdef");
+                s.SetString(ServerGameService.KeyAt(ServerGameService.TokenKey, "http://loopback"), "not-the-token");
             }),
             _ => new Install(this),
         };

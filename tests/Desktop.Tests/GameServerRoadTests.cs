@@ -91,15 +91,23 @@ public sealed class GameServerRoadTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_server_that_is_gone_is_reported_as_down()
+    public async Task A_server_that_is_gone_is_told_from_one_under_maintenance()
     {
         var gone = await StartServer("gone");
         var domain = gone.Domain;
         await gone.DisposeAsync();
         var (host, title, web) = Title(domain);
         using (web) StepUntil(host, () => title.Popup.ConfirmTexts.Count > 0);
-        Assert.Equal(TitleManager.ServerDownMessage, title.Popup.ConfirmTexts[0].Text);
+        Assert.Equal(TitleManager.UnreachableMessage, title.Popup.ConfirmTexts[0].Text);
         Assert.True(title.TouchArea.Interactable);
+
+        await using var closed = await GameServer.StartAsync(new GameServerOptions
+        {
+            VersionName = GameInfo.Version, DatabasePath = Path.Combine(_dir.FullName, "closed.db"), UnderMaintenance = true,
+        });
+        var (host2, title2, web2) = Title(closed.Domain);
+        using (web2) StepUntil(host2, () => title2.Popup.ConfirmTexts.Count > 0);
+        Assert.Equal(TitleManager.ServerDownMessage, title2.Popup.ConfirmTexts[0].Text);
     }
 
     static (GameHost Host, MainScene Main, HttpWebClient Web) BuildMain(string domain)

@@ -255,7 +255,7 @@ public sealed class GameWalkTests : IDisposable
             Assert.True(Difference(images[SystemScreens[i - 1]], images[SystemScreens[i]]) > 0.02, $"{SystemScreens[i]} looks like {SystemScreens[i - 1]}");
         // The token the install signed in with stays in its settings and out of the output.
         var saved = new Engine.FileSettingsStore(Path.Combine(_dir.FullName, "data", "updown", Engine.FileSettingsStore.DefaultFileName));
-        var token = saved.GetString(Game.Services.ServerGameService.TokenKey);
+        var token = saved.GetString(Game.Services.ServerGameService.KeyAt(Game.Services.ServerGameService.TokenKey, "http://loopback"));
         Assert.True(token.Length > 20, "the install kept no token");
         Assert.DoesNotContain(token, r.All);
         // The load brought the game back to its launch title: the game's name in yellow.

@@ -119,6 +119,17 @@ public class BbsPathTests
     }
 
     [Fact]
+    public async Task ClosedForMaintenanceEveryPathSaysSoAndChangesNothing()
+    {
+        await using var s = await TestServer.StartAsync(o => o.UnderMaintenance = true, signedIn: false);
+        foreach (var path in (string[])["/bbs/loadversion.php", "/bbs/loadranking.php", "/bbs/updatename.php?" + Q.Signed("hero")])
+            Assert.Equal((503, "MAINTENANCE"), await s.GetAsync(path));
+        using var signIn = await s.Client.PostAsync("/auth/signin", null);
+        Assert.Equal(503, (int)signIn.StatusCode);
+        Assert.Empty(Db.Rankers(s.DatabasePath));
+    }
+
+    [Fact]
     public async Task OnlyGetIsAnswered()
     {
         await using var s = await SeededServer();

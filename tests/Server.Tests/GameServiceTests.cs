@@ -45,14 +45,71 @@ public class GameServiceTests
         using var again = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, a.Token), Json);
         Assert.Equal(HttpStatusCode.OK, again.StatusCode);
         var reply = (await again.Content.ReadFromJsonAsync<SignInReply>(Json))!;
-        Assert.Equal((a.PlayerId, null, false), (reply.PlayerId, reply.Token, reply.Created));
+        Assert.Equal((a.PlayerId, false), (reply.PlayerId, reply.Created));
+        Assert.NotEqual(a.Token, reply.Token);
 
-        using var wrong = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, b.Token), Json);
+        using var wrong = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(b.PlayerId, a.Token), Json);
         Assert.Equal(HttpStatusCode.Unauthorized, wrong.StatusCode);
         using var half = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(a.PlayerId, null), Json);
         Assert.Equal(HttpStatusCode.BadRequest, half.StatusCode);
         using var junk = await s.Client.PostAsync("/auth/signin", new StringContent("{not json", null, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, junk.StatusCode);
+    }
+
+    static async Task<(HttpStatusCode Status, string? Token)> SignIn(TestServer s, string id, string token, string? next = null)
+    {
+        using var r = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(id, token, next), Json);
+        return (r.StatusCode, r.IsSuccessStatusCode ? (await r.Content.ReadFromJsonAsync<SignInReply>(Json))!.Token : null);
+    }
+
+    static async Task<HttpStatusCode> Achievements(TestServer s, string token)
+    {
+        using var m = new HttpRequestMessage(HttpMethod.Get, "/achievements");
+        m.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var r = await s.Client.SendAsync(m);
+        return r.StatusCode;
+    }
+
+    [Fact]
+    public async Task EachSignInReplacesTheTokenAndALostAnswerCostsNothing()
+    {
+        await using var s = await TestServer.StartAsync(signedIn: false);
+        var a = await NewPlayer(s);
+        Assert.Equal(HttpStatusCode.OK, await Achievements(s, a.Token!)); // now kept in memory
+
+        var (status, second) = await SignIn(s, a.PlayerId, a.Token!);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(HttpStatusCode.Unauthorized, await Achievements(s, a.Token!));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await SignIn(s, a.PlayerId, a.Token!)).Status);
+        Assert.Equal(HttpStatusCode.OK, await Achievements(s, second!));
+
+        // The install names its next token before asking; the answer is lost, so it asks again with the same pair.
+        var next = new string('N', 42) + "x";
+        Assert.Equal((HttpStatusCode.OK, next), await SignIn(s, a.PlayerId, second!, next));
+        Assert.Equal((HttpStatusCode.OK, next), await SignIn(s, a.PlayerId, second!, next));
+        Assert.Equal(HttpStatusCode.Unauthorized, (await SignIn(s, a.PlayerId, second!)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, await Achievements(s, second!));
+        Assert.Equal(HttpStatusCode.OK, await Achievements(s, next));
+
+        // Another player's id with a next token that is not its own signs nobody in.
+        var b = await NewPlayer(s);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await SignIn(s, b.PlayerId, second!, next)).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await SignIn(s, a.PlayerId, next, "short")).Status);
+    }
+
+    [PostgresFact]
+    public async Task AReplacedTokenStopsWorkingOnEveryServer()
+    {
+        await using var data = await TestStore.CreateAsync(TestStore.Postgres);
+        await using var one = await TestServer.StartAsync(o => o.PostgresConnectionString = data.Options.PostgresConnectionString, signedIn: false);
+        await using var two = await TestServer.StartAsync(o => o.PostgresConnectionString = data.Options.PostgresConnectionString, signedIn: false);
+        var a = await NewPlayer(one);
+        Assert.Equal(HttpStatusCode.OK, await Achievements(two, a.Token!)); // the second server keeps it in memory
+        var (status, _) = await SignIn(one, a.PlayerId, a.Token!);
+        Assert.Equal(HttpStatusCode.OK, status);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (await Achievements(two, a.Token!) == HttpStatusCode.OK && DateTime.UtcNow < until) await Task.Delay(20);
+        Assert.Equal(HttpStatusCode.Unauthorized, await Achievements(two, a.Token!));
     }
 
     [Fact]
@@ -236,7 +293,10 @@ public class GameServiceTests
         for (int i = 0; i < 3; i++) players.Add(await NewPlayer(s));
         using (var fourth = await s.Client.PostAsync("/auth/signin", null)) Assert.Equal(HttpStatusCode.TooManyRequests, fourth.StatusCode);
         using (var again = await s.Client.PostAsJsonAsync("/auth/signin", new SignInRequest(players[0].PlayerId, players[0].Token), Json))
+        {
             Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+            players[0] = players[0] with { Token = (await again.Content.ReadFromJsonAsync<SignInReply>(Json))!.Token };
+        }
 
         var statuses = new List<HttpStatusCode>();
         for (int i = 0; i < 4; i++)

@@ -3,6 +3,9 @@ namespace UpDown.Engine;
 /// <summary>Requests to the game's web server, whose address is a setting. Results arrive in the frame loop.</summary>
 public interface IWebClient
 {
+    /// <summary>The server address requests go to (no trailing slash); empty when the client does not say.</summary>
+    string Domain => "";
+
     /// <summary>Starts a GET of <paramref name="pathAndQuery"/> ("/bbs/nowtime.php?x=1"); the query must already be escaped.</summary>
     WebRequest Get(string pathAndQuery);
 

@@ -40,9 +40,15 @@ public static partial class GameServiceEndpoints
             }
             if (string.IsNullOrEmpty(body.PlayerId) || string.IsNullOrEmpty(body.Token))
                 return Results.BadRequest("playerId and token go together");
-            return await players.FindByTokenAsync(body.Token) == body.PlayerId
-                ? Results.Json(new SignInReply(body.PlayerId, null, false), Json)
-                : Results.Unauthorized();
+            if (body.NextToken is not null && !PlayerStore.IsWellFormed(body.NextToken))
+                return Results.BadRequest($"nextToken must be {PlayerStore.TokenLength} Base64url characters");
+            if (await players.FindByTokenAsync(body.Token) == body.PlayerId
+                && await players.RotateAsync(body.PlayerId, body.Token, body.NextToken) is { } rotated)
+                return Results.Json(new SignInReply(body.PlayerId, rotated, false), Json);
+            // The last replacement went through but its answer was lost: the install's next token is in force.
+            if (body.NextToken is not null && await players.FindByTokenAsync(body.NextToken) == body.PlayerId)
+                return Results.Json(new SignInReply(body.PlayerId, body.NextToken, false), Json);
+            return Results.Unauthorized();
         });
 
         app.MapGet("/cloud/slots/{name}", async (string name, HttpRequest req, PlayerStore players, CloudSlotStore slots) =>

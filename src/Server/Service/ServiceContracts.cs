@@ -1,9 +1,14 @@
 namespace UpDown.Server.Service;
 
-/// <summary>Sign-in: no body (or nulls) makes a new player; an id and token sign an existing one in.</summary>
-public sealed record SignInRequest(string? PlayerId, string? Token);
+/// <summary>
+/// Sign-in: no body (or nulls) makes a new player; an id and token sign an existing one in and replace the
+/// token by <see cref="NextToken"/> (43 Base64url characters the install chose, kept before it asked) or, without
+/// one, by a new random token. The install's pair after a replacement whose answer it never got (its token
+/// is the old one, its next one is in force) signs it in too.
+/// </summary>
+public sealed record SignInRequest(string? PlayerId, string? Token, string? NextToken = null);
 
-/// <summary>The token is sent only when the player is created.</summary>
+/// <summary>The token in force from now on: the new player's, or the replacement.</summary>
 public sealed record SignInReply(string PlayerId, string? Token, bool Created);
 
 /// <summary>

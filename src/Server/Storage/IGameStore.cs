@@ -39,6 +39,15 @@ public interface IGameStore : IAsyncDisposable
 
     Task AddPlayerAsync(string playerId, byte[] tokenHash);
 
+    /// <summary>
+    /// Gives the player the token digest <paramref name="newHash"/> when <paramref name="oldHash"/> is the current
+    /// one (and no player has <paramref name="newHash"/>); false otherwise. Check and write are one step.
+    /// </summary>
+    Task<bool> ReplaceTokenAsync(string playerId, byte[] oldHash, byte[] newHash);
+
+    /// <summary>Raised after a player's token was replaced, here or (PostgreSQL) on another server, with the player's id; null when changes may have been missed.</summary>
+    event Action<string?>? TokenReplaced;
+
     /// <summary>The player whose token has this SHA-256 digest, or null. Every authenticated request asks, so it is async.</summary>
     Task<string?> FindPlayerAsync(byte[] tokenHash);
 

@@ -1,5 +1,6 @@
 using Npgsql;
 using NpgsqlTypes;
+using UpDown.Server.Bbs;
 
 namespace UpDown.Server.Storage;
 
@@ -13,8 +14,9 @@ namespace UpDown.Server.Storage;
 /// </summary>
 public sealed class PostgresGameStore : IGameStore, IDisposable
 {
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
     const string Channel = "updown_ranking";
+    const string TokenChannel = "updown_tokens";
     // Any fixed number: servers starting together take it so only one creates the tables.
     const long InitLockKey = 0x5544_4E31;
 
@@ -100,10 +102,38 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             if (found is int version && version > SchemaVersion)
                 throw new InvalidOperationException($"The game database {Description} was made by a newer server (schema {version}).");
             if (found is not int) Execute(c, tx, $"INSERT INTO schema_info (version) VALUES ({SchemaVersion});");
+            else if ((int)found < SchemaVersion) Execute(c, tx, $"UPDATE schema_info SET version = {SchemaVersion};");
         }
+        AddNameKeys(c, tx);
         tx.Commit();
         _writer = new PostgresWriter(_source, WriterLanes);
         _listener = Task.Run(() => Listen(_stop.Token));
+    }
+
+    /// <summary>
+    /// Added later: the form names are compared in (<see cref="NameKey"/>), unique. Names from before get theirs
+    /// here, earliest first; a later name that imitates an earlier one keeps none, so it stays listed and
+    /// updatable but holds no key against anyone.
+    /// </summary>
+    static void AddNameKeys(NpgsqlConnection c, NpgsqlTransaction tx)
+    {
+        Execute(c, tx, """
+            ALTER TABLE rankers ADD COLUMN IF NOT EXISTS name_key TEXT;
+            CREATE UNIQUE INDEX IF NOT EXISTS rankers_by_key ON rankers (name_key);
+            """);
+        var missing = new List<(long Id, string Name)>();
+        using (var cmd = new NpgsqlCommand("SELECT id, name FROM rankers WHERE name_key IS NULL ORDER BY id;", c, tx))
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) missing.Add((r.GetInt64(0), r.GetString(1)));
+        using var set = new NpgsqlCommand("UPDATE rankers SET name_key = @key WHERE id = @id AND NOT EXISTS (SELECT 1 FROM rankers WHERE name_key = @key);", c, tx);
+        var key = set.Parameters.Add(new NpgsqlParameter("key", NpgsqlDbType.Text));
+        var id = set.Parameters.Add(new NpgsqlParameter("id", NpgsqlDbType.Bigint));
+        foreach (var (rowId, name) in missing)
+        {
+            key.Value = NameKey.Of(name);
+            id.Value = rowId;
+            set.ExecuteNonQuery();
+        }
     }
 
     static void Execute(NpgsqlConnection c, NpgsqlTransaction tx, string sql)
@@ -120,15 +150,21 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
             try
             {
                 await using var c = await _source.OpenConnectionAsync(stop).ConfigureAwait(false);
-                c.Notification += (_, _) => RankingChanged?.Invoke();
-                await using (var cmd = new NpgsqlCommand($"LISTEN {Channel};", c)) await cmd.ExecuteNonQueryAsync(stop).ConfigureAwait(false);
+                c.Notification += (_, e) =>
+                {
+                    if (e.Channel == TokenChannel) TokenReplaced?.Invoke(e.Payload);
+                    else RankingChanged?.Invoke();
+                };
+                await using (var cmd = new NpgsqlCommand($"LISTEN {Channel}; LISTEN {TokenChannel};", c)) await cmd.ExecuteNonQueryAsync(stop).ConfigureAwait(false);
                 RankingChanged?.Invoke();
+                TokenReplaced?.Invoke(null);
                 while (!stop.IsCancellationRequested) await c.WaitAsync(stop).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (stop.IsCancellationRequested) { return; }
             catch (Exception e) when (e is NpgsqlException or IOException or TimeoutException)
             {
                 RankingChanged?.Invoke();
+                TokenReplaced?.Invoke(null);
                 try { await Task.Delay(TimeSpan.FromSeconds(1), _time, stop).ConfigureAwait(false); }
                 catch (OperationCanceledException) { return; }
             }
@@ -209,11 +245,11 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
     {
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
         bool added = await WriteOneAsync(r.Name, """
-            INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
-            VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
-            ON CONFLICT (name) DO NOTHING
+            INSERT INTO rankers (name, name_key, mmr, atkpower, jobtype, weaponidx, updated_utc)
+            VALUES (@name, @key, @mmr, @atkpower, @jobtype, @weaponidx, @now)
+            ON CONFLICT DO NOTHING
             RETURNING 1;
-            """, () => RankerArgs(r)).ConfigureAwait(false);
+            """, () => [.. RankerArgs(r), P("key", NameKey.Of(r.Name))]).ConfigureAwait(false);
         if (added) Announce();
         return added;
     }
@@ -235,13 +271,13 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
         if (!StorableText.IsStorable(r.Name) || !StorableText.IsStorable(r.JobType)) return false;
         bool added = await WriteOneAsync(r.Name, """
             WITH added AS (
-                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
-                VALUES (@name, @mmr, @atkpower, @jobtype, @weaponidx, @now)
-                ON CONFLICT (name) DO NOTHING
+                INSERT INTO rankers (name, name_key, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES (@name, @key, @mmr, @atkpower, @jobtype, @weaponidx, @now)
+                ON CONFLICT DO NOTHING
                 RETURNING name),
             owned AS (INSERT INTO ranker_owners (name, player_id) SELECT name, @owner FROM added RETURNING 1)
             SELECT count(*) FROM owned;
-            """, () => [.. RankerArgs(r), P("owner", ownerId)]).ConfigureAwait(false);
+            """, () => [.. RankerArgs(r), P("owner", ownerId), P("key", NameKey.Of(r.Name))]).ConfigureAwait(false);
         if (added) Announce();
         return added;
     }
@@ -303,6 +339,22 @@ public sealed class PostgresGameStore : IGameStore, IDisposable
         var now = Now();
         await Writer.Enqueue(playerId, () => [Statement("INSERT INTO players (id, token_hash, created_utc) VALUES (@id, @hash, @now) RETURNING 1;",
             [P("id", playerId), P("hash", tokenHash), Time("now", now)])]).ConfigureAwait(false);
+    }
+
+    public event Action<string?>? TokenReplaced;
+
+    public async Task<bool> ReplaceTokenAsync(string playerId, byte[] oldHash, byte[] newHash)
+    {
+        // The notification goes out with the commit, so every server forgets the old token it may have kept.
+        bool replaced = await WriteOneAsync(playerId, $"""
+            WITH changed AS (
+                UPDATE players SET token_hash = @new
+                WHERE id = @id AND token_hash = @old AND NOT EXISTS (SELECT 1 FROM players WHERE token_hash = @new)
+                RETURNING id)
+            SELECT count(*) FROM (SELECT pg_notify('{TokenChannel}', id) FROM changed) n;
+            """, () => [P("id", playerId), P("old", oldHash), P("new", newHash)]).ConfigureAwait(false);
+        if (replaced) TokenReplaced?.Invoke(playerId);
+        return replaced;
     }
 
     // Per-request reads wait for a pooled connection without holding a thread.

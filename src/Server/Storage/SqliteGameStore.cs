@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using UpDown.Server.Bbs;
 
 namespace UpDown.Server.Storage;
 
@@ -11,7 +12,7 @@ namespace UpDown.Server.Storage;
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, IDisposable
 {
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
     readonly string _connectionString;
     readonly int _busyTimeoutMs;
     readonly TimeProvider _time;
@@ -112,6 +113,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
                     player_id TEXT NOT NULL REFERENCES players (id)
                 );
                 """, tx);
+            AddNameKeys(c, tx);
             Execute(c, $"PRAGMA user_version = {SchemaVersion};", tx);
             tx.Commit();
         }
@@ -123,6 +125,42 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         var writer = _writer = new SqliteWriter(c);
         var checkpointer = Connect(readOnly: false);
         _checkpoints = Task.Run(() => Checkpoints(checkpointer, () => writer.Commits, _stop.Token));
+    }
+
+    /// <summary>
+    /// Added later: the form names are compared in (<see cref="NameKey"/>), unique. Names from before get theirs
+    /// here, earliest first; a later name that imitates an earlier one keeps none, so it stays listed and
+    /// updatable but holds no key against anyone.
+    /// </summary>
+    static void AddNameKeys(SqliteConnection c, SqliteTransaction tx)
+    {
+        using (var has = c.CreateCommand())
+        {
+            has.Transaction = tx;
+            has.CommandText = "SELECT COUNT(*) FROM pragma_table_info('rankers') WHERE name = 'name_key';";
+            if (Convert.ToInt64(has.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+                Execute(c, "ALTER TABLE rankers ADD COLUMN name_key TEXT;", tx);
+        }
+        Execute(c, "CREATE UNIQUE INDEX IF NOT EXISTS rankers_by_key ON rankers (name_key);", tx);
+        var missing = new List<(long Id, string Name)>();
+        using (var cmd = c.CreateCommand())
+        {
+            cmd.Transaction = tx;
+            cmd.CommandText = "SELECT id, name FROM rankers WHERE name_key IS NULL ORDER BY id;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) missing.Add((r.GetInt64(0), r.GetString(1)));
+        }
+        using var set = c.CreateCommand();
+        set.Transaction = tx;
+        set.CommandText = "UPDATE rankers SET name_key = $key WHERE id = $id AND NOT EXISTS (SELECT 1 FROM rankers WHERE name_key = $key);";
+        var key = set.Parameters.Add("$key", SqliteType.Text);
+        var id = set.Parameters.Add("$id", SqliteType.Integer);
+        foreach (var (rowId, name) in missing)
+        {
+            key.Value = NameKey.Of(name);
+            id.Value = rowId;
+            set.ExecuteNonQuery();
+        }
     }
 
     // The writer never checkpoints (that would put an fsync in front of the writes queued behind it); this does,
@@ -187,11 +225,12 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         bool added = await Writer.Enqueue(db =>
         {
             var cmd = db.Command("""
-                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
-                VALUES ($name, $mmr, $atkpower, $jobtype, $weaponidx, $now)
-                ON CONFLICT (name) DO NOTHING;
+                INSERT INTO rankers (name, name_key, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES ($name, $key, $mmr, $atkpower, $jobtype, $weaponidx, $now)
+                ON CONFLICT DO NOTHING;
                 """);
             Bind(cmd, r, now);
+            cmd.Bind("$key", NameKey.Of(r.Name));
             return cmd.ExecuteNonQuery() == 1;
         }).ConfigureAwait(false);
         if (added) RankingChanged?.Invoke();
@@ -220,11 +259,12 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         bool added = await Writer.Enqueue(db =>
         {
             var cmd = db.Command("""
-                INSERT INTO rankers (name, mmr, atkpower, jobtype, weaponidx, updated_utc)
-                VALUES ($name, $mmr, $atkpower, $jobtype, $weaponidx, $now)
-                ON CONFLICT (name) DO NOTHING;
+                INSERT INTO rankers (name, name_key, mmr, atkpower, jobtype, weaponidx, updated_utc)
+                VALUES ($name, $key, $mmr, $atkpower, $jobtype, $weaponidx, $now)
+                ON CONFLICT DO NOTHING;
                 """);
             Bind(cmd, r, now);
+            cmd.Bind("$key", NameKey.Of(r.Name));
             if (cmd.ExecuteNonQuery() != 1) return false;
             var own = db.Command("INSERT INTO ranker_owners (name, player_id) VALUES ($name, $owner);");
             own.Bind("$name", r.Name);
@@ -311,6 +351,25 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
             cmd.Bind("$now", now);
             return cmd.ExecuteNonQuery();
         });
+    }
+
+    public event Action<string?>? TokenReplaced;
+
+    public async Task<bool> ReplaceTokenAsync(string playerId, byte[] oldHash, byte[] newHash)
+    {
+        bool replaced = await Writer.Enqueue(db =>
+        {
+            var cmd = db.Command("""
+                UPDATE players SET token_hash = $new
+                WHERE id = $id AND token_hash = $old AND NOT EXISTS (SELECT 1 FROM players WHERE token_hash = $new);
+                """);
+            cmd.Bind("$id", playerId);
+            cmd.Bind("$old", oldHash);
+            cmd.Bind("$new", newHash);
+            return cmd.ExecuteNonQuery() == 1;
+        }).ConfigureAwait(false);
+        if (replaced) TokenReplaced?.Invoke(playerId);
+        return replaced;
     }
 
     // Reads are in-process and never wait for a connection: the async forms complete at once.

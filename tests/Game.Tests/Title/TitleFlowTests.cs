@@ -154,22 +154,24 @@ public sealed class TitleFlowTests
     }
 
     [Theory]
-    [InlineData("refused")]
-    [InlineData("error page")]
-    [InlineData("not found")]
-    [InlineData("no answer")]
-    public void A_server_that_is_down_says_so_and_the_title_stays_usable(string why)
+    [InlineData("refused", TitleManager.UnreachableMessage)]
+    [InlineData("no answer", TitleManager.UnreachableMessage)]
+    [InlineData("maintenance", TitleManager.ServerDownMessage)]
+    [InlineData("error page", TitleManager.ServerErrorMessage)]
+    [InlineData("not found", TitleManager.ServerErrorMessage)]
+    public void A_server_that_cannot_be_used_says_why_and_the_title_stays_usable(string why, string message)
     {
         switch (why)
         {
             case "refused": _web.Fail(VersionPath); break;
+            case "maintenance": _web.Fail(VersionPath, "The server answered 503.", 503); break;
             case "error page": _web.Fail(VersionPath, "The server answered 500.", 500); break;
             case "no answer": _web.Hang(VersionPath); break;
         }
         RunUntilTitleIdle();
         _title.TouchArea.Click();
         Run(Manager.requestTimeout + 0.5f);
-        Assert.True(ShownMessage == TitleManager.ServerDownMessage, why);
+        Assert.True(ShownMessage == message, why);
         Assert.True(_title.TouchArea.Interactable, why);
         Assert.False(Manager.bar!.ActiveSelf);
         Assert.False(MainIsActive);
@@ -183,7 +185,31 @@ public sealed class TitleFlowTests
     }
 
     [Fact]
-    public void Without_a_web_client_the_server_counts_as_down()
+    public void The_title_tries_again_by_itself_says_each_reason_once_and_goes_in_when_the_server_is_back()
+    {
+        _web.Fail(VersionPath);
+        RunUntilTitleIdle();
+        _title.TouchArea.Click();
+        Run(0.2f);
+        Assert.Equal(TitleManager.UnreachableMessage, ShownMessage);
+        Run(Manager.retryInterval * 3);
+        Assert.Equal(4, _web.Requests.Count);
+        Assert.Equal([TitleManager.UnreachableMessage], Popup.ConfirmTexts.Select(m => m.Text));
+
+        // The server comes up closed for maintenance: the message says so instead.
+        _web.Fail(VersionPath, "The server answered 503.", 503);
+        Run(Manager.retryInterval);
+        Assert.Equal([TitleManager.ServerDownMessage], Popup.ConfirmTexts.Select(m => m.Text));
+
+        // Open again: no touch needed, and the stale message goes away.
+        _web.Answer(VersionPath, GameInfo.Version);
+        Run(Manager.retryInterval + 3f);
+        Assert.True(MainIsActive);
+        Assert.Empty(Popup.ConfirmTexts);
+    }
+
+    [Fact]
+    public void Without_a_web_client_the_server_counts_as_unreachable()
     {
         var host = GameHost.ForTests();
         TitleScene? title = null;
@@ -193,7 +219,7 @@ public sealed class TitleFlowTests
         var manager = title!.Manager;
         manager.button_Title!.Click();
         host.RunFor(0.2f, Dt);
-        Assert.Equal(TitleManager.ServerDownMessage, DUIWindowPopup.instance(host)!.ConfirmTexts[0].Text);
+        Assert.Equal(TitleManager.UnreachableMessage, DUIWindowPopup.instance(host)!.ConfirmTexts[0].Text);
         Assert.True(manager.button_Title.Interactable);
     }
 

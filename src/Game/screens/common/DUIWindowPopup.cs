@@ -198,6 +198,18 @@ public sealed class DUIWindowPopup : DUIWindow
         shown.OnConfirm?.Invoke();
     }
 
+    /// <summary>
+    /// Takes back the queued messages that read <paramref name="text"/>, without their steps: what they said no
+    /// longer holds. The next message shows, or the popup closes when none is left and no question is open.
+    /// </summary>
+    public void Withdraw(string text)
+    {
+        bool front = confirmTexts.Count > 0 && confirmTexts[0].Text == text;
+        if (confirmTexts.RemoveAll(m => m.Text == text) == 0 || !front || ShownPanel != 1) return;
+        if (confirmTexts.Count > 0) Set(text_Context2_1, confirmTexts[0].Text);
+        else SetWindowActive(false);
+    }
+
     /// <summary>Closes the popup at once without running anything; queued messages and callbacks stay.</summary>
     public void PopupForceOff() => SetWindowActive(false);
 

@@ -49,7 +49,8 @@ public sealed class DUIWindowName : DUIWindow
     // Opening the window neither clears what was typed nor gives back the Save button.
     protected override void OnOpen() { }
 
-    protected override void OnClose() { }
+    // Closed without a new name: the next failed upload may ask again.
+    protected override void OnClose() => _onNamedAgain = null;
 
     public void Button_Save()
     {
@@ -59,6 +60,24 @@ public sealed class DUIWindowName : DUIWindow
     }
 
     public void EnableSaveButton() => SetSave(true);
+
+    CallBack? _onNamedAgain;
+
+    /// <summary>True while the window asks for a new name for a hero that has one.</summary>
+    public bool IsAskingAgain => _onNamedAgain is not null;
+
+    /// <summary>
+    /// Asks for a new name for a hero already named, when the server spoken to now gives the name to someone
+    /// else or refuses it: the same rules and registration, then the record is saved with the new name, the
+    /// window closes and <paramref name="onNamed"/> runs instead of the first game's start.
+    /// </summary>
+    public void AskAgain(CallBack onNamed)
+    {
+        _onNamedAgain = onNamed;
+        if (text_Input is not null) text_Input.Text = UserData.instance(Host)?.Name ?? "";
+        SetSave(true);
+        SetWindowActive(true);
+    }
 
     /// <summary>The yes of the question: the length rules, then the request.</summary>
     public void CheckAndRegisterName()
@@ -133,7 +152,14 @@ public sealed class DUIWindowName : DUIWindow
             case JoinAllow:
                 // The name the server registered, not whatever the field holds by now.
                 if (UserData.instance(Host) is { } record) record.Name = name;
-                if (DLoadingManager.instance(Host) is { } loading) loading.ShowLoadingScreen(EnterScarecrowRoom, ShowMainTutorial);
+                if (_onNamedAgain is { } named)
+                {
+                    _onNamedAgain = null;
+                    UserData.instance(Host)?.SavePlayerData(null);
+                    SetWindowActive(false);
+                    named();
+                }
+                else if (DLoadingManager.instance(Host) is { } loading) loading.ShowLoadingScreen(EnterScarecrowRoom, ShowMainTutorial);
                 else
                 {
                     EnterScarecrowRoom();

@@ -15,6 +15,9 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
 {
     public const string UpdateMmrPath = "/bbs/updatemmr.php";
     public const string WinnerFormat = "{0}님 승리!";
+    public const string UnrankedUnreachableMessage = "서버에 연결할 수 없어 순위에 오르지 못했습니다.";
+    public const string NameTakenHereMessage = "이 서버에는 같은 이름이 이미 있어 순위에 오르지 못했습니다. 새 이름을 정해 주세요.";
+    public const string NameRefusedHereMessage = "이 이름은 이 서버에서 쓸 수 없어 순위에 오르지 못했습니다. 새 이름을 정해 주세요.";
     public const int CountDownStart = 7;
 
     public GameObject? returnMsg;
@@ -31,7 +34,13 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
 
     protected override void Awake()
     {
-        if (Host.Singletons.Register(this)) Host.Singletons.Register<IOnlineResult>(this);
+        if (!Host.Singletons.Register(this)) return;
+        Host.Singletons.Register<IOnlineResult>(this);
+        if (Host.Services.Get<IGameServicePlugin>() is ServerGameService service)
+        {
+            service.BecameNewPlayer += OnNewPlayer;
+            if (service.IsNewPlayer) CallAfter(OnNewPlayer, 0f);
+        }
     }
 
     protected override void OnDestroy()
@@ -39,6 +48,16 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
         if (instance(Host) != this) return;
         Host.Singletons.Unregister(this);
         Host.Singletons.Unregister<IOnlineResult>(this);
+        if (Host.Services.Get<IGameServicePlugin>() is ServerGameService service) service.BecameNewPlayer -= OnNewPlayer;
+    }
+
+    /// <summary>
+    /// A server that knows this install only from now on knows none of its names: the hero's is registered
+    /// there at once (through the upload), or asked for again when that server gives it to someone else.
+    /// </summary>
+    void OnNewPlayer()
+    {
+        if (Record is { Name.Length: > 0 } && (Host.Services.Get<INetworkReachability>()?.GetInternetConnection() ?? true)) UpdateMMR(null);
     }
 
     protected override void OnOpen() { }
@@ -109,7 +128,10 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
     }
 
     /// <summary>The upload's path and query for the record as it stands.</summary>
-    public string UpdateMmrRequest()
+    public string UpdateMmrRequest() => RankerRequest(UpdateMmrPath);
+
+    /// <summary>A signed ranker request to <paramref name="path"/> with the record's name and figures as they stand.</summary>
+    string RankerRequest(string path)
     {
         var record = Record;
         int mmr = record is null ? 0 : Values.CalcTotalMMR(record.MultiWin, record.MultiLose);
@@ -119,22 +141,117 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
         if (record is not null && record.HaveEquipment(ItemType.Hammer))
             weapon = record.GetInventoryData(record.ItemEquipmentKey[0]).idx;
         var suffix = Host.Settings.GetString(DUIWindowName.SigningSuffixKey, DUIWindowName.DefaultSigningSuffix);
-        return DUIWindowName.RequestPath(UpdateMmrPath, record?.Name ?? "", mmr, atk, job, weapon, suffix);
+        return DUIWindowName.RequestPath(path, record?.Name ?? "", mmr, atk, job, weapon, suffix);
     }
 
     /// <summary>
     /// Uploads the rating as the signed-in player (the server takes a name's rating only from the install that
-    /// registered it); <paramref name="onDone"/> runs only after the server took it. No retry: the next upload
-    /// sends the totals again.
+    /// registered it); <paramref name="onDone"/> runs only after the server took it. A name this server never
+    /// registered (named while it was down, or on another server) is registered first; a name it gives to
+    /// someone else is asked for again; any other failure tells the player why the hero is unranked. No retry:
+    /// the next upload sends the totals again.
     /// </summary>
     public void UpdateMMR(CallBack? onDone)
     {
         if (Record is not { Name.Length: > 0 }) return;
-        var path = UpdateMmrRequest();
-        var request = Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
-        request?.WhenDone(r =>
+        // One upload (with its registration) at a time: a second asked meanwhile waits for the same outcome.
+        if (_waiting is not null)
         {
-            if (!r.IsError) onDone?.Invoke();
+            _waiting.Add(onDone);
+            return;
+        }
+        _waiting = [onDone];
+        Upload(registered: false);
+    }
+
+    string? _told;
+    List<CallBack?>? _waiting;
+
+    void Finish(bool uploaded)
+    {
+        var waiting = _waiting;
+        _waiting = null;
+        if (!uploaded || waiting is null) return;
+        _told = null;
+        foreach (var w in waiting) w?.Invoke();
+    }
+
+    void Upload(bool registered)
+    {
+        if (Send(UpdateMmrRequest()) is not { } request)
+        {
+            Finish(false);
+            return;
+        }
+        request.WhenDone(r =>
+        {
+            if (!r.IsError)
+            {
+                Finish(true);
+                return;
+            }
+            if (r.StatusCode == 404 && !registered)
+            {
+                // This server never registered the name (named while it was down, or on another server).
+                RegisterName();
+                return;
+            }
+            var waiting = _waiting;
+            Finish(false);
+            if (r.StatusCode == 403) AskForName(NameTakenHereMessage, waiting);
+            else Tell(UnrankedUnreachableMessage);
         });
+    }
+
+    void RegisterName()
+    {
+        if (Send(RankerRequest(DUIWindowName.UpdateNamePath)) is not { } request)
+        {
+            Finish(false);
+            return;
+        }
+        request.WhenDone(r =>
+        {
+            if (!r.IsError && r.Text.Trim() == DUIWindowName.JoinAllow)
+            {
+                Upload(registered: true);
+                return;
+            }
+            var waiting = _waiting;
+            Finish(false);
+            if (r.IsError) Tell(UnrankedUnreachableMessage);
+            else switch (r.Text.Trim())
+            {
+                case DUIWindowName.JoinDeny: AskForName(NameTakenHereMessage, waiting); break;
+                case DUIWindowName.Fail: AskForName(NameRefusedHereMessage, waiting); break;
+                default: Tell(UnrankedUnreachableMessage); break;
+            }
+        });
+    }
+
+    WebRequest? Send(string path) =>
+        Host.Services.Get<IGameServicePlugin>() is { } service ? service.GetAsPlayer(path) : Host.Services.Get<IWebClient>()?.Get(path);
+
+    /// <summary>The name window, asked once: a name this server takes is registered, stored, and the rating goes up.</summary>
+    void AskForName(string why, List<CallBack?>? waiting)
+    {
+        CallBack? onDone = waiting is null ? null : () => { foreach (var w in waiting) w?.Invoke(); };
+        if (DUIWindowName.instance(Host) is not { } window)
+        {
+            Tell(why);
+            return;
+        }
+        if (window.IsAskingAgain || _told == why) return;
+        _told = why;
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, () => window.AskAgain(() => UpdateMMR(onDone)), null);
+    }
+
+    /// <summary>Says why the hero is unranked, once until an upload goes through.</summary>
+    void Tell(string why)
+    {
+        Host.Log.Info("The rating was not uploaded: " + why);
+        if (_told == why) return;
+        _told = why;
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
     }
 }

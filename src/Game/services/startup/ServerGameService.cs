@@ -1,4 +1,6 @@
+using System.Buffers.Text;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using UpDown.Engine;
@@ -7,13 +9,22 @@ namespace UpDown.Game.Services;
 
 /// <summary>
 /// The game service served by the game's own web server: a per-install player id and secret token kept in the
-/// settings (the token is sent only in the Authorization header and never logged), the player's one cloud slot
-/// and incremental achievements. One sign-in is in flight at a time; results arrive on the frame loop.
+/// settings for each server address (the token is sent only in the Authorization header and never logged),
+/// the player's one cloud slot and incremental achievements. One sign-in is in flight at a time; results
+/// arrive on the frame loop.
+/// <para>
+/// Each sign-in replaces the token. The install picks the next token and keeps it before it asks, so an answer
+/// lost on the way is made good by asking again with the same pair. A pair the server refuses (it does not
+/// know the player: its database was lost, or the pair is from elsewhere) is dropped and the install signs in
+/// as a new player; a server that cannot be reached or fails changes nothing kept.
+/// </para>
 /// </summary>
 public sealed class ServerGameService(GameHost host) : IGameServicePlugin
 {
+    /// <summary>Keys of the single pair older builds kept for whatever server they spoke to; moved to the current address.</summary>
     public const string PlayerIdKey = "gameservice.playerId";
     public const string TokenKey = "gameservice.token";
+    public const string NextTokenKey = "gameservice.nextToken";
 
     static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
@@ -28,7 +39,35 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
     public string PlayerId { get; private set; } = "";
     public string UserName => IsAuthenticated ? "Player " + PlayerId[..Math.Min(8, PlayerId.Length)] : "";
 
+    /// <summary>How the last sign-in ended.</summary>
+    public SignInOutcome LastSignIn { get; private set; }
+
+    /// <summary>
+    /// True once this install was made a new player at the server it speaks to now, in this run: the server
+    /// then knows none of the names the record may carry.
+    /// </summary>
+    public bool IsNewPlayer { get; private set; }
+
+    /// <summary>Raised when the install has just been made a new player at the server it speaks to now.</summary>
+    public event Action? BecameNewPlayer;
+
     IWebClient? Web => host.Services.Get<IWebClient>();
+
+    /// <summary>
+    /// The server a pair belongs to, as its settings keys name it: scheme, host and port, in lower case. Every
+    /// loopback address counts as one server: the server inside the game takes a free port each run.
+    /// </summary>
+    public static string ServerKey(string domain)
+    {
+        if (!Uri.TryCreate(domain, UriKind.Absolute, out var uri)) return domain.Trim().TrimEnd('/').ToLowerInvariant();
+        return uri.IsLoopback ? uri.Scheme + "://loopback" : uri.GetLeftPart(UriPartial.Authority).ToLowerInvariant();
+    }
+
+    /// <summary>The settings key of <paramref name="key"/> for the server at <paramref name="serverKey"/>.</summary>
+    public static string KeyAt(string key, string serverKey) => key + "@" + serverKey;
+
+    string CurrentServer(IWebClient web) =>
+        ServerKey(web.Domain.Length > 0 ? web.Domain : host.Settings.GetString(HttpWebClient.DomainKey, ""));
 
     public void Initialize(GameServiceConfig config) => _debugLogging = config.DebugLogging;
 
@@ -39,34 +78,92 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
         if (_waiting is not null) { _waiting.Add(onDone); return; }
         if (Web is not { } web) { onDone(false); return; }
         _waiting = [onDone];
+        SignIn(web, CurrentServer(web), afterRefusal: false);
+    }
 
-        var id = host.Settings.GetString(PlayerIdKey, "");
-        var token = host.Settings.GetString(TokenKey, "");
+    void SignIn(IWebClient web, string server, bool afterRefusal)
+    {
+        MoveOldPair(server);
+        var settings = host.Settings;
+        var id = settings.GetString(KeyAt(PlayerIdKey, server), "");
+        var token = settings.GetString(KeyAt(TokenKey, server), "");
         bool returning = id.Length > 0 && token.Length > 0;
-        var body = returning ? JsonSerializer.Serialize(new SignInBody(id, token), Json) : null;
+        string? body = null;
+        string next = "";
+        if (returning)
+        {
+            next = settings.GetString(KeyAt(NextTokenKey, server), "");
+            if (next.Length == 0)
+            {
+                next = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
+                settings.SetString(KeyAt(NextTokenKey, server), next);
+                SaveSettings(); // kept before it is sent: an answer lost on the way must not lose the player
+            }
+            body = JsonSerializer.Serialize(new SignInBody(id, token, next), Json);
+        }
         web.Send(WebMethod.Post, "/auth/signin", body).WhenDone(r =>
         {
-            bool ok = false;
-            if (!r.IsError && TryRead<SignInReply>(r.Text, out var reply) && !string.IsNullOrEmpty(reply.PlayerId))
+            if (returning && r.StatusCode == 401)
             {
-                if (returning && reply.PlayerId == id) { ok = true; _token = token; }
-                else if (!returning && !string.IsNullOrEmpty(reply.Token))
+                // The server does not know this pair: forget it and become a new player there.
+                settings.DeleteKey(KeyAt(PlayerIdKey, server));
+                settings.DeleteKey(KeyAt(TokenKey, server));
+                settings.DeleteKey(KeyAt(NextTokenKey, server));
+                SaveSettings();
+                host.Log.Write(LogLevel.Info, "Game service: the server does not know this install; signing in as a new player.");
+                if (!afterRefusal)
+                {
+                    SignIn(web, server, afterRefusal: true);
+                    return;
+                }
+            }
+            bool ok = false;
+            if (!r.IsError && TryRead<SignInReply>(r.Text, out var reply) && !string.IsNullOrEmpty(reply.PlayerId) && !string.IsNullOrEmpty(reply.Token))
+            {
+                if (returning && reply.PlayerId == id) ok = true;
+                else if (!returning)
                 {
                     ok = true;
-                    _token = reply.Token;
-                    host.Settings.SetString(PlayerIdKey, reply.PlayerId);
-                    host.Settings.SetString(TokenKey, reply.Token);
-                    host.Settings.Save(); // a lost token would lose the player's cloud slot
+                    IsNewPlayer = true;
                 }
-                if (ok) PlayerId = reply.PlayerId;
+                if (ok)
+                {
+                    _token = reply.Token;
+                    PlayerId = reply.PlayerId;
+                    settings.SetString(KeyAt(PlayerIdKey, server), reply.PlayerId);
+                    settings.SetString(KeyAt(TokenKey, server), reply.Token);
+                    settings.DeleteKey(KeyAt(NextTokenKey, server));
+                    SaveSettings(); // a lost token would lose the player's cloud slot
+                }
             }
             IsAuthenticated = ok;
+            LastSignIn = ok ? SignInOutcome.SignedIn
+                : r.StatusCode is 0 or >= 500 ? SignInOutcome.Unreachable
+                : SignInOutcome.Refused;
             if (_debugLogging) host.Log.Write(LogLevel.Debug, ok ? "Game service: signed in." : $"Game service: sign-in failed ({r.StatusCode}).");
             var waiting = _waiting!;
             _waiting = null;
+            if (ok && !returning) BecameNewPlayer?.Invoke();
             foreach (var w in waiting) w(ok);
         });
     }
+
+    /// <summary>The one pair of older builds belongs to the server spoken to now, unless that one has its own.</summary>
+    void MoveOldPair(string server)
+    {
+        var settings = host.Settings;
+        if (!settings.HasKey(PlayerIdKey) && !settings.HasKey(TokenKey)) return;
+        if (!settings.HasKey(KeyAt(PlayerIdKey, server)))
+        {
+            settings.SetString(KeyAt(PlayerIdKey, server), settings.GetString(PlayerIdKey, ""));
+            settings.SetString(KeyAt(TokenKey, server), settings.GetString(TokenKey, ""));
+        }
+        settings.DeleteKey(PlayerIdKey);
+        settings.DeleteKey(TokenKey);
+        SaveSettings();
+    }
+
+    void SaveSettings() => host.Settings.Save();
 
     public void SignOut()
     {
@@ -156,7 +253,7 @@ public sealed class ServerGameService(GameHost host) : IGameServicePlugin
         }
     }
 
-    sealed record SignInBody(string PlayerId, string Token);
+    sealed record SignInBody(string PlayerId, string Token, string NextToken);
 
     sealed record SignInReply(string? PlayerId, string? Token, bool Created);
 

@@ -15,7 +15,12 @@ public sealed class TitleManager : Component
     public const string MainSceneName = "Main";
     public const string VersionPath = "/bbs/loadversion.php";
     public const string CheckNetworkMessage = "네트워크 상태를 확인해 주세요.";
+    /// <summary>The server answered that it is closed for maintenance (503).</summary>
     public const string ServerDownMessage = "서버점검중입니다.";
+    /// <summary>No answer at all: no connection, a time-out, no web client.</summary>
+    public const string UnreachableMessage = "서버에 연결할 수 없습니다. 잠시 후 다시 연결합니다.";
+    /// <summary>The server answered with another error.</summary>
+    public const string ServerErrorMessage = "서버에 문제가 생겼습니다. 잠시 후 다시 연결합니다.";
     public const string UpdateMessage = "최신 버전으로 업데이트 부탁드립니다.";
 
     public GameServiceConnect? gameServiceConnect;
@@ -33,7 +38,11 @@ public sealed class TitleManager : Component
     /// <summary>Real seconds the version check waits for an answer before it counts as the server being down.</summary>
     public float requestTimeout = 15f;
 
+    /// <summary>Game seconds after a failed check before the title checks again by itself.</summary>
+    public float retryInterval = 5f;
+
     Routine? _check;
+    string? _reason;
 
     /// <summary>The routine loading the main scene, once the version matched.</summary>
     public Routine? loading { get; private set; }
@@ -78,17 +87,65 @@ public sealed class TitleManager : Component
     public void Button_Touch()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        StartCheck(byPlayer: true);
+    }
+
+    /// <summary>The check again after a failure, as a touch would start it, without the tap sound.</summary>
+    public void RetryCheck()
+    {
+        if (_check is { IsDone: false } || loading is not null || button_Title is { Interactable: false }) return;
+        StartCheck(byPlayer: false);
+    }
+
+    bool _byPlayer;
+
+    void StartCheck(bool byPlayer)
+    {
+        _byPlayer = byPlayer;
+        CancelCall(RetryCheck);
         if (button_Title is not null) button_Title.Interactable = false;
         var network = Host.Services.Get<INetworkReachability>();
         if (network is not null && !network.GetInternetConnection())
         {
-            ShowMessage(CheckNetworkMessage, null);
-            EnableButton();
+            Failed(CheckNetworkMessage);
             return;
         }
         if (_check is { IsDone: false }) StopRoutine(_check);
         _check = StartRoutine(nameof(CheckVersion), CheckVersion());
     }
+
+    /// <summary>
+    /// Says why the game cannot go on, once for as long as the reason holds, gives the button back and tries
+    /// again by itself after <see cref="retryInterval"/>.
+    /// </summary>
+    void Failed(string reason)
+    {
+        if (_reason != reason)
+        {
+            WithdrawReason();
+            _reason = reason;
+            ShowMessage(reason, null);
+        }
+        else if (_byPlayer && DUIWindowPopup.instance(Host) is { IsOpen: false } popup && popup.ConfirmTexts.Count == 0)
+        {
+            // The player dismissed it and touched again: the answer is the same, so say it again.
+            ShowMessage(reason, null);
+        }
+        EnableButton();
+        CallAfter(RetryCheck, retryInterval);
+    }
+
+    void WithdrawReason()
+    {
+        if (_reason is not null) DUIWindowPopup.instance(Host)?.Withdraw(_reason);
+        _reason = null;
+    }
+
+    /// <summary>Which failure a version request that did not succeed is.</summary>
+    public static string ReasonFor(WebRequest? request) =>
+        request is null || !request.IsDone || request.StatusCode == 0 ? UnreachableMessage
+        : request.StatusCode == 503 ? ServerDownMessage
+        : ServerErrorMessage;
 
     public IEnumerator CheckVersion()
     {
@@ -100,13 +157,13 @@ public sealed class TitleManager : Component
             yield return Wait.Until(() => request.IsDone || Host.Clock.UnscaledTime - start >= requestTimeout);
         }
 
-        // No client, no answer in time, a failed connection or an error page all mean the server is not there.
+        // No client, no answer in time or a failed connection: not reachable; 503: closed for maintenance.
         if (request is null || !request.IsDone || request.IsError)
         {
-            ShowMessage(ServerDownMessage, null);
-            EnableButton();
+            Failed(ReasonFor(request));
             yield break;
         }
+        WithdrawReason();
         if (!IsCurrentVersion(request.Text, versionName))
         {
             ShowMessage(UpdateMessage, OpenStore);
