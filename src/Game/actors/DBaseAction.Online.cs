@@ -168,6 +168,63 @@ public partial class DBaseAction
         UsePotion(potionType, multiply, amount, buttonNum);
     }
 
+    // ---- deaths and revivals of another member's fighter ----
+
+    /// <summary>The network's jitter between a death's report and its revival's, forgiven on the wait.</summary>
+    public const float RevivalJitter = 0.5f;
+
+    /// <summary>When this device took the owner's report of this fighter's death; NaN while it lives here.</summary>
+    public double deathSeenAt = double.NaN;
+
+    public bool IsDeathSeen => !double.IsNaN(deathSeenAt);
+
+    /// <summary>The owner's report of a death, taken once a life; false for a second one.</summary>
+    protected bool TakeDeathReport(string call, RpcInfo info)
+    {
+        if (IsDeathSeen)
+        {
+            Refuse(call, info, "a second death in one life");
+            return false;
+        }
+        deathSeenAt = Host.Clock.Time;
+        Host.Singletons.Get<IMultiKillScore>()?.NoteDeath(this, info.Sender.Number);
+        return true;
+    }
+
+    /// <summary>
+    /// A revival taken only for a fighter this device saw die, and not before <paramref name="wait"/> seconds
+    /// after that here: an early one is held until then. This device's own revivals keep their own count.
+    /// </summary>
+    protected void TakeRevival(string call, RpcInfo info, float wait, Action revive)
+    {
+        if (!info.Sender.IsLocal)
+        {
+            if (!IsDeathSeen)
+            {
+                Refuse(call, info, "a revival of a fighter this device did not see die");
+                return;
+            }
+            float left = (float)(deathSeenAt + wait - RevivalJitter - Host.Clock.Time);
+            if (left > 0f)
+            {
+                Host.Log.Warning($"Held {call} for '{Name}' from player {info.Sender.Number}: {left:0.0} s before its wait is over here.");
+                CallAfter(HeldRevival, left, () => Revive(revive));
+                return;
+            }
+        }
+        Revive(revive);
+    }
+
+    const string HeldRevival = "HeldRevival";
+
+    void Revive(Action revive)
+    {
+        CancelCall(HeldRevival);
+        deathSeenAt = double.NaN;
+        Host.Singletons.Get<IMultiKillScore>()?.NoteRevival(this);
+        revive();
+    }
+
     bool SenderOwnsView(NetworkPlayer sender) =>
         netView is not null && (netView.OwnerNumber == 0 ? sender.IsMasterClient : netView.OwnerNumber == sender.Number);
 
