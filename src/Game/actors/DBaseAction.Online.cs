@@ -130,6 +130,8 @@ public partial class DBaseAction
         if (!valid) { Refuse("RPCSkillStart", info); return; }
         var record = CreateDamageInfo(multiNetID, team, kind, skill, damageType, criType, damage, backDamage, range, firePos, fireLR,
             isKnockback, new DConditionData(conditionType, conditionDamage, conditionAmount, conditionTime));
+        if (!info.Sender.IsLocal && OnlineCastCheck.Of(Host).NoteCast(Host, SkillTable, this, info.Sender.Number, skill) is { } why)
+            Note("RPCSkillStart", info, $"it carries no stun: {why}");
         nowSkillType = skill;
         CastSkill(record, cnt, maxCnt);
     }
@@ -150,6 +152,13 @@ public partial class DBaseAction
         {
             Refuse("RPCAddDamage", info, why);
             return;
+        }
+        if (attackerId != -1 && !info.Sender.IsLocal && (condition.type == ConditionType.Stun || isInterrupt)
+            && StunRefused(attackerId, skillType) is { } no)
+        {
+            Note("RPCAddDamage", info, $"taken without its stun or interrupt: {no}");
+            if (condition.type == ConditionType.Stun) condition = default;
+            isInterrupt = false;
         }
         AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos, condition);
     }
@@ -225,6 +234,16 @@ public partial class DBaseAction
         revive();
     }
 
+    /// <summary>
+    /// Why a peer's stun or interrupt does not count here: a plain swing may break a cast this device sees
+    /// running; a skill's only as part of a cast its attacker announced (see <see cref="OnlineCastCheck"/>).
+    /// </summary>
+    string? StunRefused(int attackerId, SkillType skill)
+    {
+        if (skill == SkillType.None) return charState == CharState.Skill ? null : "no cast running here to break";
+        return OnlineCastCheck.Of(Host).TakeStun(SkillTable, attackerId, skill, this);
+    }
+
     bool SenderOwnsView(NetworkPlayer sender) =>
         netView is not null && (netView.OwnerNumber == 0 ? sender.IsMasterClient : netView.OwnerNumber == sender.Number);
 
@@ -245,7 +264,14 @@ public partial class DBaseAction
         return weaponItemIdx >= 0 && hasWeapon && DItemData.instance(Host) is { } items && items.weaponItem.Contains(weaponItemIdx);
     }
 
-    HashSet<(string, int)>? _refused;
+    HashSet<(string, int)>? _refused, _noted;
+
+    /// <summary>A call taken in part; logged once per call and sender, as refusals are.</summary>
+    void Note(string call, RpcInfo info, string what)
+    {
+        if (!(_noted ??= new()).Add((call, info.Sender.Number))) return;
+        Host.Log.Warning($"Partly took {call} for '{Name}' from player {info.Sender.Number}: {what}.");
+    }
 
     void Refuse(string call, RpcInfo info, string why = "a value out of range or not its sender's to send")
     {

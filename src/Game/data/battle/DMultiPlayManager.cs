@@ -240,6 +240,8 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         isCountDownSent = isPlaying = isFinished = isWin = isFinishShown = isVoided = false;
         _deaths.Clear();
         _claims.Clear();
+        OnlineHitCheck.Of(Host).Forget();
+        OnlineCastCheck.Of(Host).Forget();
         CancelCall(nameof(LeaveMultiPlayRoom));
         for (int i = 0; i < playerList.Length; i++)
         {
