@@ -101,6 +101,15 @@ public partial class DBaseAction
             Refuse("RPCSetCharData", info);
             return;
         }
+        // The stats are synced once, when the fighter is made: in a match no level or gear can change, and buffs
+        // reach the copies as conditions, so a second, different set is nothing an honest game sends.
+        float[] stats = [maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd];
+        if (_syncedStats is { } had && !had.AsSpan().SequenceEqual(stats))
+        {
+            Refuse("RPCSetCharData", info, "a change of stats mid-match that no level or gear change explains");
+            return;
+        }
+        _syncedStats = stats;
         OnlineHitCheck.Of(Host).NoteAttack(info.Sender.Number, phyDmg, magDmg);
         MaxHp = maxHp;
         MaxMp = maxMp;
@@ -265,6 +274,9 @@ public partial class DBaseAction
     }
 
     HashSet<(string, int)>? _refused, _noted;
+
+    // The stats the owner synced for this fighter, taken once.
+    float[]? _syncedStats;
 
     /// <summary>A call taken in part; logged once per call and sender, as refusals are.</summary>
     void Note(string call, RpcInfo info, string what)

@@ -157,6 +157,7 @@ public class ForgedCallTests
         ["a hit kind out of range"] = w => w.Inject(w.Victim, "RPCAddDamage", HitArgs(w.Forger.Number, 99, 5f, 0f)),
         ["a potion kind out of range"] = w => w.Inject(w.Forger.HeroOf(w.Forger), "RPCUsePotion", -3, 1f, 1f, 0),
         ["a weapon index outside the item table"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, 99999, ItemType.Hammer)),
+        ["a second set of stats for its own hero, mid-match"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, -1, ItemType.None)),
         ["a weapon kind that is not a weapon"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, -1, ItemType.PhyRing)),
         ["a template not on the list"] = w => w.Net.Inject(w.Forger.Client,
             new SpawnMessage(0, "Fighter/Forged", w.Forger.Number * NetworkViews.IdsPerPlayer + 50, Vector3.Zero, Quaternion.Identity)),
