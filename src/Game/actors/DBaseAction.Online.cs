@@ -109,6 +109,11 @@ public partial class DBaseAction
             Refuse("RPCSetCharData", info, "a change of stats mid-match that no level or gear change explains");
             return;
         }
+        if (OnlineStatCeiling.Of(Host, this) is { } ceiling && OnlineStatCeiling.Check(ceiling, stats) is { } why)
+        {
+            Refuse("RPCSetCharData", info, why);
+            return;
+        }
         _syncedStats = stats;
         OnlineHitCheck.Of(Host).NoteAttack(info.Sender.Number, phyDmg, magDmg);
         MaxHp = maxHp;
