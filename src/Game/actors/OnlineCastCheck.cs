@@ -88,17 +88,25 @@ public sealed class OnlineCastCheck
         var info = skills.GetSkillInfo(skill);
         bool melee = info.skillGenType == SkillGenType.Reserve || info.poolNum < 0;
         float reach = melee ? MeleeReach(info) : 2f * DMultiPositionNetwork.ArenaReach;
-        bool announced = false;
+        string why = $"no announced cast of {skill}";
         // The oldest open cast first: a queued swing lands in the order its casts were made.
         foreach (var c in _casts)
         {
             if (c.Player != player || c.Skill != skill) continue;
-            announced = true;
-            if (c.Struck.Contains(struck)) continue;
-            if (Vector3.Distance(c.Caster.Transform.Position, struck.Transform.Position) > reach) continue;
+            if (c.Struck.Contains(struck))
+            {
+                why = $"its cast of {skill} has stunned it already";
+                continue;
+            }
+            float d = Vector3.Distance(c.Caster.Transform.Position, struck.Transform.Position);
+            if (d > reach)
+            {
+                why = $"{d:0.0} away from its caster, beyond {skill}'s reach of {reach:0.0}";
+                continue;
+            }
             c.Struck.Add(struck);
             return null;
         }
-        return announced ? $"no cast of {skill} within reach that has not stunned already" : $"no announced cast of {skill}";
+        return why;
     }
 }
