@@ -8,7 +8,9 @@ namespace UpDown.Game.Actors;
 // Online: the remote calls a fighter sends through its network view and what a copy does when one arrives.
 // A call is applied only from its legitimate sender (the view's owner; for a hit, the attacker, or the struck
 // fighter's owner for a hit nobody struck) and only when every value is in range; a peer's hit only when it is
-// plausible too (OnlineHitCheck). The engine already refuses enumerations outside their members and floats that
+// plausible too (OnlineHitCheck), its stun or interrupt only as part of a cast seen here (OnlineCastCheck). Stats
+// are taken once and within what our tables allow (OnlineStatCeiling); a death once a life, and a revival only
+// after a death seen here and its wait. The engine already refuses enumerations outside their members and floats that
 // are not finite. Each refusal is logged once per call and sender, so a flood cannot fill the log.
 public partial class DBaseAction
 {

@@ -1,6 +1,7 @@
 using UpDown.Engine;
 using UpDown.Game.Actors;
 using UpDown.Game.Data;
+using UpDown.Game.Screens;
 
 namespace UpDown.Game.Tests.Online;
 
@@ -90,7 +91,7 @@ public class HostilePeerTests
         m.Frames(6);
         Assert.All(honest, p => Assert.False(p.Result.IsOpen));
         Assert.All(honest, p => Assert.True(p.Match.isVoided));
-        Assert.All(honest, p => Assert.Contains(p.Host.Log.Recent, l => l.Text == DMultiPlayManager.VoidNotice));
+        Assert.All(honest, p => Assert.Contains(DUINoticeTextManager.instance(p.Host)!.noticeTexts, t => t.Text == DMultiPlayManager.VoidNotice));
         Assert.Equal(losses, honest.Select(p => UserData.instance(p.Host)!.MultiLose).ToArray());
         Assert.Contains(m[1].Host.Log.Recent, l => l.Text.Contains("did not take this device's finish"));
         // Back in the lobby a few seconds later, with nothing recorded.
