@@ -243,6 +243,34 @@ public class ForgedCallTests
     }
 
     [Fact]
+    public void A_flood_of_casts_and_stuns_stuns_no_longer_than_one_stun_per_shortest_cool_down()
+    {
+        var w = new World();
+        var hero = w.Honest.HeroOf(w.Honest);
+        var own = w.Forger.HeroOf(w.Forger);
+        // The upgraded shield bash's stun of 1.8 s, sent with every cast and every hit the forger can make.
+        const float seconds = 32f, time = 1.8f;
+        int frames = 0, stunned = 0;
+        for (float t = 0f; t < seconds; t += 4 * BattleFixture.Dt)
+        {
+            own.Multi_SkillStart(own.GetDamageInfo(DamageType.Physics, SkillType.ShieldBash), 1, 1);
+            w.Hit(w.Victim, w.Forger.Number, 1f, SkillType.ShieldBash, new DConditionData(ConditionType.Stun, 0f, 0f, time));
+            hero.NowHp = hero.MaxHp;
+            for (int i = 0; i < 4; i++)
+            {
+                foreach (var p in w.Peers) p.B.Host.Step(BattleFixture.Dt);
+                frames++;
+                if (hero.isStun) stunned++;
+            }
+        }
+        // Stuns are cut to whole seconds where they start; one per shortest cool-down (the items' full cut), plus the first.
+        float bound = MathF.Floor(time) * (1f + seconds / w.MinCool(SkillType.ShieldBash)) / seconds;
+        float share = stunned / (float)frames;
+        Assert.True(share > 0f, "no stun landed at all");
+        Assert.True(share <= bound + 0.02f, $"stunned {share:P0} of {seconds} s, above {bound:P0}");
+    }
+
+    [Fact]
     public void A_cast_after_its_cool_down_stuns_again()
     {
         var w = new World();
