@@ -43,6 +43,7 @@ public partial class DBaseAction
                 StartStatConditionRun(type, WholeNumber(condition.amount), WholeNumber(condition.time), pool);
                 return;
             case ConditionType.Burn or ConditionType.Poison or ConditionType.DotHeal:
+                if (type != ConditionType.DotHeal && attackerId != -1) lastDotAttackerId = attackerId;
                 StartTickRun(attackerId, type, pool, WholeNumber(condition.time), WholeNumber(condition.damage));
                 return;
             case ConditionType.Heal:

@@ -8,7 +8,9 @@ namespace UpDown.Game.Actors;
 // Online: the remote calls a fighter sends through its network view and what a copy does when one arrives.
 // A call is applied only from its legitimate sender (the view's owner; for a hit, the attacker, or the struck
 // fighter's owner for a hit nobody struck) and only when every value is in range; a peer's hit only when it is
-// plausible too (OnlineHitCheck). The engine already refuses enumerations outside their members and floats that
+// plausible too (OnlineHitCheck), its stun or interrupt only as part of a cast seen here (OnlineCastCheck). Stats
+// are taken once and within what our tables allow (OnlineStatCeiling); a death once a life, and a revival only
+// after a death seen here and its wait. The engine already refuses enumerations outside their members and floats that
 // are not finite. Each refusal is logged once per call and sender, so a flood cannot fill the log.
 public partial class DBaseAction
 {
@@ -101,6 +103,20 @@ public partial class DBaseAction
             Refuse("RPCSetCharData", info);
             return;
         }
+        // The stats are synced once, when the fighter is made: in a match no level or gear can change, and buffs
+        // reach the copies as conditions, so a second, different set is nothing an honest game sends.
+        float[] stats = [maxHp, maxMp, phyDmg, magDmg, def, pvpDef, res, pvpRes, magSpd, atkSpd];
+        if (_syncedStats is { } had && !had.AsSpan().SequenceEqual(stats))
+        {
+            Refuse("RPCSetCharData", info, "a change of stats mid-match that no level or gear change explains");
+            return;
+        }
+        if (OnlineStatCeiling.Of(Host, this) is { } ceiling && OnlineStatCeiling.Check(ceiling, stats) is { } why)
+        {
+            Refuse("RPCSetCharData", info, why);
+            return;
+        }
+        _syncedStats = stats;
         OnlineHitCheck.Of(Host).NoteAttack(info.Sender.Number, phyDmg, magDmg);
         MaxHp = maxHp;
         MaxMp = maxMp;
@@ -130,6 +146,8 @@ public partial class DBaseAction
         if (!valid) { Refuse("RPCSkillStart", info); return; }
         var record = CreateDamageInfo(multiNetID, team, kind, skill, damageType, criType, damage, backDamage, range, firePos, fireLR,
             isKnockback, new DConditionData(conditionType, conditionDamage, conditionAmount, conditionTime));
+        if (!info.Sender.IsLocal && OnlineCastCheck.Of(Host).NoteCast(Host, SkillTable, this, info.Sender.Number, skill) is { } why)
+            Note("RPCSkillStart", info, $"it carries no stun: {why}");
         nowSkillType = skill;
         CastSkill(record, cnt, maxCnt);
     }
@@ -151,6 +169,13 @@ public partial class DBaseAction
             Refuse("RPCAddDamage", info, why);
             return;
         }
+        if (attackerId != -1 && !info.Sender.IsLocal && (condition.type == ConditionType.Stun || isInterrupt)
+            && StunRefused(attackerId, skillType) is { } no)
+        {
+            Note("RPCAddDamage", info, $"taken without its stun or interrupt: {no}");
+            if (condition.type == ConditionType.Stun) condition = default;
+            isInterrupt = false;
+        }
         AddDamage(attackerId, hitType, isInterrupt, skillType, damageType, damage, criType, isKnockback, firePos, condition);
     }
 
@@ -166,6 +191,73 @@ public partial class DBaseAction
             return;
         }
         UsePotion(potionType, multiply, amount, buttonNum);
+    }
+
+    // ---- deaths and revivals of another member's fighter ----
+
+    /// <summary>The network's jitter between a death's report and its revival's, forgiven on the wait.</summary>
+    public const float RevivalJitter = 0.5f;
+
+    /// <summary>When this device took the owner's report of this fighter's death; NaN while it lives here.</summary>
+    public double deathSeenAt = double.NaN;
+
+    public bool IsDeathSeen => !double.IsNaN(deathSeenAt);
+
+    /// <summary>The owner's report of a death, taken once a life; false for a second one.</summary>
+    protected bool TakeDeathReport(string call, RpcInfo info)
+    {
+        if (IsDeathSeen)
+        {
+            Refuse(call, info, "a second death in one life");
+            return false;
+        }
+        deathSeenAt = Host.Clock.Time;
+        Host.Singletons.Get<IMultiKillScore>()?.NoteDeath(this, info.Sender.Number);
+        return true;
+    }
+
+    /// <summary>
+    /// A revival taken only for a fighter this device saw die, and not before <paramref name="wait"/> seconds
+    /// after that here: an early one is held until then. This device's own revivals keep their own count.
+    /// </summary>
+    protected void TakeRevival(string call, RpcInfo info, float wait, Action revive)
+    {
+        if (!info.Sender.IsLocal)
+        {
+            if (!IsDeathSeen)
+            {
+                Refuse(call, info, "a revival of a fighter this device did not see die");
+                return;
+            }
+            float left = (float)(deathSeenAt + wait - RevivalJitter - Host.Clock.Time);
+            if (left > 0f)
+            {
+                Host.Log.Warning($"Held {call} for '{Name}' from player {info.Sender.Number}: {left:0.0} s before its wait is over here.");
+                CallAfter(HeldRevival, left, () => Revive(revive));
+                return;
+            }
+        }
+        Revive(revive);
+    }
+
+    const string HeldRevival = "HeldRevival";
+
+    void Revive(Action revive)
+    {
+        CancelCall(HeldRevival);
+        deathSeenAt = double.NaN;
+        Host.Singletons.Get<IMultiKillScore>()?.NoteRevival(this);
+        revive();
+    }
+
+    /// <summary>
+    /// Why a peer's stun or interrupt does not count here: a plain swing may break a cast this device sees
+    /// running; a skill's only as part of a cast its attacker announced (see <see cref="OnlineCastCheck"/>).
+    /// </summary>
+    string? StunRefused(int attackerId, SkillType skill)
+    {
+        if (skill == SkillType.None) return charState == CharState.Skill ? null : "no cast running here to break";
+        return OnlineCastCheck.Of(Host).TakeStun(SkillTable, attackerId, skill, this);
     }
 
     bool SenderOwnsView(NetworkPlayer sender) =>
@@ -188,7 +280,17 @@ public partial class DBaseAction
         return weaponItemIdx >= 0 && hasWeapon && DItemData.instance(Host) is { } items && items.weaponItem.Contains(weaponItemIdx);
     }
 
-    HashSet<(string, int)>? _refused;
+    HashSet<(string, int)>? _refused, _noted;
+
+    // The stats the owner synced for this fighter, taken once.
+    float[]? _syncedStats;
+
+    /// <summary>A call taken in part; logged once per call and sender, as refusals are.</summary>
+    void Note(string call, RpcInfo info, string what)
+    {
+        if (!(_noted ??= new()).Add((call, info.Sender.Number))) return;
+        Host.Log.Warning($"Partly took {call} for '{Name}' from player {info.Sender.Number}: {what}.");
+    }
 
     void Refuse(string call, RpcInfo info, string why = "a value out of range or not its sender's to send")
     {

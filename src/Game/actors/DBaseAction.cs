@@ -79,6 +79,9 @@ public partial class DBaseAction : Component
     public float attackDis;
     public float splashRange;
     public int lastAttackerId = -1;
+
+    /// <summary>The player whose burn or poison last took hold of this fighter in this life; -1 for none.</summary>
+    public int lastDotAttackerId = -1;
     public bool isMine;
     public bool canTrapHit = true;
     public bool isTrapHit;
@@ -258,6 +261,7 @@ public partial class DBaseAction : Component
         charUI?.SetHeadIcon(HeadIconType.None);
         if (trailEffect is not null) trailEffect.Enabled = false;
         upStatus = default;
+        lastDotAttackerId = -1;
         downStatus = default;
         StopAllRoutines();
         ClearAllConditions(ConditionGroup);

@@ -53,6 +53,8 @@ public abstract class DMultiActorNetwork : Component, INetworkStreamed
     protected override void Update()
     {
         if (!InRoom || PlayManager.State(Host).mainState != MainState.MultiPlay || Actor is not { } actor || View is not { IsMine: false }) return;
+        // A fighter seen dead here stays down until its revival is taken, whatever the owner streams meanwhile.
+        if (actor.IsDeathSeen && receivedCharState != CharState.Die) return;
         actor.NowHp = receivedHp;
         actor.NowMp = receivedMp;
         actor.NowSkillType = receivedSkillType;

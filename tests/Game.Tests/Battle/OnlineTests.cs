@@ -131,11 +131,15 @@ public class OnlineTests
         Assert.Equal(maxHp, hero[0].MaxHp);
         Assert.False(hero[0].isInterrupted);
 
+        // The owner's stats came when the hero was made; the same again are taken, a change with nothing to explain it is not.
+        Assert.Equal(maxHp, other.MaxHp);
+        hero[0].Multi_SetCharData();
         hero[0].MaxHp = 999f;
         hero[0].Multi_SetCharData();
         Pump(peers);
-        Assert.Equal(999f, other.MaxHp);
+        Assert.Equal(maxHp, other.MaxHp);
         Assert.False(other.charUI!.isOwnColor);
+        Assert.Contains(peers[1].B.Host.Log.Recent, l => l.Text.Contains("a change of stats mid-match"));
 
         // Values out of range are refused even from the owner.
         hero[0].netView!.Rpc("RPCSetCharData", RpcTarget.Others, 0f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, false, -1, 0);
@@ -144,7 +148,7 @@ public class OnlineTests
         record.teamType = TeamType.Team2; // a cast that is not this fighter's own
         hero[0].Multi_SkillStart(record, 1, 1);
         Pump(peers);
-        Assert.Equal(999f, other.MaxHp);
+        Assert.Equal(maxHp, other.MaxHp);
         Assert.Null(other.skillCircle);
         Assert.True(peers[1].B.Host.Log.Recent.Count(l => l.Text.StartsWith("Dropped RPC")) >= 3);
     }

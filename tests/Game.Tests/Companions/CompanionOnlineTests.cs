@@ -98,6 +98,28 @@ public class CompanionOnlineTests
     }
 
     [Fact]
+    public void ARevivalIsTakenOnlyForACompanionSeenDeadAndHeldUntilItsMinuteIsOver()
+    {
+        var (peers, c) = Room();
+        var centre = Values.GetEnemySpawnPos(DirectionType.Center);
+        // Alive on the other device: nothing to come back from.
+        c[0].netView!.Rpc("RPCRebirthCompanion", RpcTarget.Others, centre);
+        Pump(peers);
+        Assert.Contains(peers[1].F.Host.Log.Recent, l => l.Text.Contains("did not see die"));
+
+        c[0].CharState = CharState.Die;
+        Pump(peers, 10f);
+        // The owner's game sends its revival fifty seconds early.
+        c[0].netView!.Rpc("RPCRebirthCompanion", RpcTarget.Others, centre);
+        Pump(peers, 40f);
+        Assert.Equal(CharState.Die, c[1].CharState);
+        Assert.DoesNotContain(c[1], peers[1].F.Battle.charActions);
+        Pump(peers, 10f);
+        Assert.NotEqual(CharState.Die, c[1].CharState);
+        Assert.Contains(c[1], peers[1].F.Battle.charActions);
+    }
+
+    [Fact]
     public void OnlyTheOwnersDeathAndRebirthCallsCountAndAPlaceOutsideTheAreaIsDropped()
     {
         var (peers, c) = Room();

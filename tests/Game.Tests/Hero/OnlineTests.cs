@@ -99,8 +99,11 @@ public class OnlineTests
         Assert.False(copy.weaponSprite!.GameObject.ActiveSelf);
         Assert.DoesNotContain(copy, b.W.Battle.charActions);
 
+        // The owner comes back at once; the other device holds the revival until the hero's wait is over there.
         hero.Multi_RebirthPlayer();
         Pump(a, b);
+        Assert.Equal(CharState.Die, copy.CharState);
+        for (double end = b.W.Host.Clock.Time + DCharAction.RebirthSeconds; b.W.Host.Clock.Time < end;) Pump(a, b);
         Assert.Equal(CharState.Idle, hero.CharState);
         Assert.Equal(hero.MaxHp, hero.NowHp);
         Assert.Contains(hero.Transform.Position, new[] { Values.GetMultiStartXPos(MultiGameType.PVP, 0), Values.GetMultiStartXPos(MultiGameType.PVP, 1) });

@@ -89,8 +89,31 @@ public class ForgedCallTests
 
         public float MaxHit(SkillType skill) => OnlineHitCheck.Of(Honest.B.Host).MaxHit(DSkillData.instance(Honest.B.Host)!, Forger.Number, skill);
 
-        public void Hit(TestFighter through, int attacker, float damage, SkillType skill = SkillType.None, DConditionData condition = default) =>
-            through.Multi_AddDamage(attacker, HitResultType.Normal, false, skill, DamageType.Physics, damage, CriType.None, false, Vector3.Zero, condition);
+        public void Hit(TestFighter through, int attacker, float damage, SkillType skill = SkillType.None, DConditionData condition = default,
+            bool interrupt = false) =>
+            through.Multi_AddDamage(attacker, HitResultType.Normal, interrupt, skill, DamageType.Physics, damage, CriType.None, false, Vector3.Zero, condition);
+
+        /// <summary>The forger's own fighter announces a cast of <paramref name="skill"/> to every device.</summary>
+        public void Cast(SkillType skill)
+        {
+            var own = Forger.HeroOf(Forger);
+            own.Multi_SkillStart(own.GetDamageInfo(DamageType.Physics, skill), 1, 1);
+            Pump();
+        }
+
+        /// <summary>A hit of <paramref name="skill"/> on the honest player's hero with the skill's own stun for the longest the table gives.</summary>
+        public void Stun(SkillType skill)
+        {
+            Hit(Victim, Forger.Number, 3f, skill, new DConditionData(ConditionType.Stun, 0f, 0f, MaxTime(this, skill)));
+            Pump();
+        }
+
+        public void Run(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 4 * BattleFixture.Dt) Pump();
+        }
+
+        public float MinCool(SkillType skill) => OnlineCastCheck.MinCoolTime(DSkillData.instance(Honest.B.Host)!, skill);
     }
 
     static float MaxTime(World w, SkillType skill) =>
@@ -134,6 +157,7 @@ public class ForgedCallTests
         ["a hit kind out of range"] = w => w.Inject(w.Victim, "RPCAddDamage", HitArgs(w.Forger.Number, 99, 5f, 0f)),
         ["a potion kind out of range"] = w => w.Inject(w.Forger.HeroOf(w.Forger), "RPCUsePotion", -3, 1f, 1f, 0),
         ["a weapon index outside the item table"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, 99999, ItemType.Hammer)),
+        ["a second set of stats for its own hero, mid-match"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, -1, ItemType.None)),
         ["a weapon kind that is not a weapon"] = w => w.Forger.HeroOf(w.Forger).netView!.Rpc("RPCSetCharData", RpcTarget.All, Stats(500f, -1, ItemType.PhyRing)),
         ["a template not on the list"] = w => w.Net.Inject(w.Forger.Client,
             new SpawnMessage(0, "Fighter/Forged", w.Forger.Number * NetworkViews.IdsPerPlayer + 50, Vector3.Zero, Quaternion.Identity)),
@@ -161,10 +185,9 @@ public class ForgedCallTests
         var w = new World();
         float hp = w.Honest.HeroOf(w.Honest).NowHp;
         Assert.True(w.MaxHit(SkillType.None) < DBaseAction.MaxReceivedValue / 1000f, "the bound is the attacker's own, not any number");
-        // The skill's own stun for the longest the table gives, then a critical back attack at the highest skill level.
-        float time = MaxTime(w, SkillType.Lightning);
-        w.Hit(w.Victim, w.Forger.Number, 3f, SkillType.Lightning, new DConditionData(ConditionType.Stun, 0f, 0f, time));
-        w.Pump();
+        // The skill's own stun, of an announced cast, for the longest the table gives; then a critical back attack at the highest skill level.
+        w.Cast(SkillType.Lightning);
+        w.Stun(SkillType.Lightning);
         Assert.All(w.Peers, p => Assert.Equal(hp - 3f, p.HeroOf(w.Honest).NowHp));
         Assert.All(w.Peers, p => Assert.True(p.HeroOf(w.Honest).isStun));
         w.Hit(w.Victim, w.Forger.Number, w.MaxHit(SkillType.Lightning), SkillType.Lightning);
@@ -174,6 +197,91 @@ public class ForgedCallTests
         for (int i = 0; i < 20; i++) w.Hit(w.Forger.HeroOf(w.Third), w.Third.Number, 1f);
         w.Pump();
         Assert.Single(w.Honest.B.Host.Log.Recent, l => l.Text.StartsWith("Dropped RPCAddDamage"));
+    }
+
+    static readonly Dictionary<string, Action<World>> StunForgeries = new()
+    {
+        ["a stun with no cast announced"] = w => w.Stun(SkillType.Lightning),
+        ["a second stun of one cast"] = w =>
+        {
+            w.Cast(SkillType.Lightning);
+            w.Stun(SkillType.Lightning);
+            w.Run(MaxTime(w, SkillType.Lightning) + 0.5f);
+            w.Stun(SkillType.Lightning);
+        },
+        ["a stun of a cast made again within its cool-down"] = w =>
+        {
+            w.Cast(SkillType.Lightning);
+            w.Stun(SkillType.Lightning);
+            w.Run(MaxTime(w, SkillType.Lightning) + 0.5f);
+            w.Cast(SkillType.Lightning);
+            w.Stun(SkillType.Lightning);
+        },
+        ["a swing's stun beyond its reach"] = w =>
+        {
+            w.Honest.HeroOf(w.Honest).Transform.Position = new Vector3(30f, 0f, 0f);
+            w.Cast(SkillType.ShieldBash);
+            w.Stun(SkillType.ShieldBash);
+        },
+        ["an interrupt by a plain hit with no cast running"] = w => { w.Hit(w.Victim, w.Forger.Number, 3f, interrupt: true); w.Pump(); },
+        ["an interrupt by a skill with no cast announced"] = w => { w.Hit(w.Victim, w.Forger.Number, 3f, SkillType.FireBall, interrupt: true); w.Pump(); },
+    };
+
+    public static TheoryData<string> StunCases() => new(StunForgeries.Keys);
+
+    [Theory, MemberData(nameof(StunCases))]
+    public void A_stun_or_interrupt_counts_only_once_per_announced_cast_after_its_cool_down_and_in_reach(string forgery)
+    {
+        var w = new World();
+        var hero = w.Honest.HeroOf(w.Honest);
+        float hp = hero.NowHp;
+        StunForgeries[forgery](w);
+        Assert.False(hero.isStun, "stunned");
+        Assert.False(hero.isInterrupted, "interrupted");
+        Assert.True(hero.NowHp < hp, "the hit itself was refused"); // the damage lands all the same
+        Assert.Contains(w.Honest.B.Host.Log.Recent, l => l.Text.StartsWith("Partly took RPCAddDamage"));
+    }
+
+    [Fact]
+    public void A_flood_of_casts_and_stuns_stuns_no_longer_than_one_stun_per_shortest_cool_down()
+    {
+        var w = new World();
+        var hero = w.Honest.HeroOf(w.Honest);
+        var own = w.Forger.HeroOf(w.Forger);
+        // The upgraded shield bash's stun of 1.8 s, sent with every cast and every hit the forger can make.
+        const float seconds = 32f, time = 1.8f;
+        int frames = 0, stunned = 0;
+        for (float t = 0f; t < seconds; t += 4 * BattleFixture.Dt)
+        {
+            own.Multi_SkillStart(own.GetDamageInfo(DamageType.Physics, SkillType.ShieldBash), 1, 1);
+            w.Hit(w.Victim, w.Forger.Number, 1f, SkillType.ShieldBash, new DConditionData(ConditionType.Stun, 0f, 0f, time));
+            hero.NowHp = hero.MaxHp;
+            for (int i = 0; i < 4; i++)
+            {
+                foreach (var p in w.Peers) p.B.Host.Step(BattleFixture.Dt);
+                frames++;
+                if (hero.isStun) stunned++;
+            }
+        }
+        // Stuns are cut to whole seconds where they start; one per shortest cool-down (the items' full cut), plus the first.
+        float bound = MathF.Floor(time) * (1f + seconds / w.MinCool(SkillType.ShieldBash)) / seconds;
+        float share = stunned / (float)frames;
+        Assert.True(share > 0f, "no stun landed at all");
+        Assert.True(share <= bound + 0.02f, $"stunned {share:P0} of {seconds} s, above {bound:P0}");
+    }
+
+    [Fact]
+    public void A_cast_after_its_cool_down_stuns_again()
+    {
+        var w = new World();
+        var hero = w.Honest.HeroOf(w.Honest);
+        for (int cast = 0; cast < 2; cast++)
+        {
+            w.Cast(SkillType.Lightning);
+            w.Stun(SkillType.Lightning);
+            Assert.True(hero.isStun, $"cast {cast}");
+            w.Run(MathF.Max(w.MinCool(SkillType.Lightning), MaxTime(w, SkillType.Lightning) + 0.5f));
+        }
     }
 
     [Fact]

@@ -154,10 +154,19 @@ internal sealed class MatchFixture
         RunUntil(() => Peers.All(p => p.Match.isPlaying));
     }
 
-    /// <summary>The hero of <paramref name="victim"/> dies on its own device with the kill credited to <paramref name="killer"/>.</summary>
-    public void Kill(int victim, int killer) => KillBy(victim, Peers[killer].Number);
+    /// <summary>
+    /// The hero of <paramref name="victim"/> is left with 1 health on its own device and <paramref name="killer"/>
+    /// strikes it through the network, as a hit of the killer's game would: every device sees the hit and the death.
+    /// </summary>
+    public void Kill(int victim, int killer)
+    {
+        var hero = Peers[victim].Hero;
+        hero.NowHp = 1f;
+        Peers[killer].HeroOf(Peers[victim].Slot).Multi_AddDamage(Peers[killer].Number, HitResultType.Normal, false, SkillType.None,
+            DamageType.Physics, 5f, CriType.None, false, hero.Position, default);
+    }
 
-    /// <summary>The hero of <paramref name="victim"/> dies on its own device by a hit of player number <paramref name="attacker"/>.</summary>
+    /// <summary>The hero of <paramref name="victim"/> dies on its own device by a hit of player number <paramref name="attacker"/> that no other device sees.</summary>
     public void KillBy(int victim, int attacker)
     {
         var hero = Peers[victim].Hero;

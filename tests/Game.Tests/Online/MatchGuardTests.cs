@@ -82,14 +82,18 @@ public class MatchGuardTests
         Array.Clear(host.Match.isReady);
         var view = guest.Match.GetComponent<NetworkView>()!;
         view.Rpc("RPCReadyToMasterClient", RpcTarget.MasterClient, guest.Slot);
-        view.Rpc("RPCAddScore", RpcTarget.All, guest.Slot);
         guest.Client.SendState(guest.Hero.netView!, [new Vector3(1f, 0f, 2f), 77f, 10f, (int)SkillType.FireBall, (int)LRType.Left, (int)CharState.Idle]);
         m.Frames(4);
         var copy = host.HeroOf(guest.Slot);
         Assert.Equal(77f, copy.GetComponent<DMultiCharNetwork>()!.receivedHp);
         Assert.Equal(new Vector3(1f, 0f, 2f), copy.GetComponent<DMultiPositionNetwork>()!.receivedPosition);
         Assert.True(host.Match.isReady[guest.Slot]);
-        Assert.All(m.Peers, p => Assert.Equal(1, p.Match.playerScore[guest.Slot]));
+        // The guest's own device reports its death by the host's hit and claims the point for the host.
+        m.Kill(1, killer: 0);
+        m.Frames(4);
+        Assert.All(m.Peers, p => Assert.Equal([1, 0, 0, 0], p.Match.playerScore));
+        // A finish the host's own board agrees with.
+        host.Match.playerScore[guest.Slot] = host.Match.WinCount;
         view.Rpc("RPCGameFinish", RpcTarget.All, guest.Slot);
         m.Frames(4);
         Assert.All(m.Peers, p => Assert.True(p.Result.IsOpen));

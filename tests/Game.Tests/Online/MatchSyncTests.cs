@@ -84,14 +84,17 @@ public class MatchSyncTests
         m.Fight();
         var victim = m[1].Hero;
         victim.NowHp = 5f;
-        victim.AddCondition(m[2].Number, new DConditionData(ConditionType.Poison, 9f, 0f, 2f));
+        m[2].HeroOf(m[1].Slot).Multi_AddDamage(m[2].Number, HitResultType.Normal, false, SkillType.PoisonDart, DamageType.Physics, 1f,
+            CriType.None, false, victim.Position, new DConditionData(ConditionType.Poison, 9f, 0f, 2f));
         m.Run(1.2f);
         Assert.Equal(CharState.Die, victim.CharState);
         Assert.All(m.Peers, p => Assert.Equal(1, p.Match.playerScore[m[2].Slot]));
 
         // Struck by player 3, then into the dead zone: player 3 gets the kill.
         var other = m[0].Hero;
-        other.AddDamage(m[3].Number, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1f, CriType.None, false, other.Position, default);
+        m[3].HeroOf(m[0].Slot).Multi_AddDamage(m[3].Number, HitResultType.Normal, false, SkillType.None, DamageType.Physics, 1f, CriType.None,
+            false, other.Position, default);
+        m.Frames(4);
         DDeadZone.KillActor(other);
         m.Frames(4);
         Assert.All(m.Peers, p => Assert.Equal(1, p.Match.playerScore[m[3].Slot]));

@@ -129,6 +129,7 @@ public class MatchTests
         var m = new MatchFixture(MultiGameType.PVP, 2);
         m.Fight();
         m.Kill(0, killer: 1);
+        m.Frames(2);
         var victim = m[0];
         var copy = m[1].HeroOf(victim.Slot);
         for (int v = 5; v >= 0; v--)

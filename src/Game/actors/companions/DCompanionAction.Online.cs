@@ -25,8 +25,9 @@ public sealed partial class DCompanionAction
     }
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCDieCompanion()
+    void RPCDieCompanion(RpcInfo info)
     {
+        if (isMine || !TakeDeathReport(nameof(RPCDieCompanion), info)) return;
         // The copy only mirrors: its Die entry runs the clean-up and takes it off this device's battle list.
         if (charState != CharState.Die) CharState = CharState.Die;
     }
@@ -48,7 +49,7 @@ public sealed partial class DCompanionAction
             Host.Log.Warning($"Dropped RPCRebirthCompanion for '{Name}' from player {info.Sender.Number}: a place outside the rebirth area.");
             return;
         }
-        RebirthCompanion(at);
+        TakeRevival(nameof(RPCRebirthCompanion), info, RebirthSeconds, () => RebirthCompanion(at));
     }
 
     /// <summary>Back in the fight at <paramref name="at"/> with full health and mana, clean and with no waits.</summary>

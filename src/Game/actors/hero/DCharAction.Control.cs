@@ -278,13 +278,15 @@ public partial class DCharAction
         if (!sent) RebirthPlayer();
     }
 
-    [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCRebirthPlayer() => RebirthPlayer();
+    public const float RebirthSeconds = 6f;
 
     [RemoteCall(From = RemoteSenders.Owner)]
-    void RPCPlayerDie()
+    void RPCRebirthPlayer(RpcInfo info) => TakeRevival(nameof(RPCRebirthPlayer), info, RebirthSeconds, RebirthPlayer);
+
+    [RemoteCall(From = RemoteSenders.Owner)]
+    void RPCPlayerDie(RpcInfo info)
     {
-        if (isMine) return;
+        if (isMine || !TakeDeathReport(nameof(RPCPlayerDie), info)) return;
         base.OnDie();
         weaponSprite?.GameObject.SetActive(false);
         Battle?.DelCharList(this);

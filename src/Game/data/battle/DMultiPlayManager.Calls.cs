@@ -52,18 +52,6 @@ public sealed partial class DMultiPlayManager
     }
 
     [RemoteCall]
-    void RPCAddScore(int slot, RpcInfo info)
-    {
-        if (!OnBoard(slot) || SenderSlot(info.Sender) < 0)
-        {
-            Refuse(nameof(RPCAddScore), info, $"slot {slot} is off the board or the sender is not in the room");
-            return;
-        }
-        playerScore[slot]++;
-        Host.Log.Info($"{playerNames[slot]} scores: {playerScore[slot]}.");
-    }
-
-    [RemoteCall]
     void RPCGameFinish(int winner, RpcInfo info)
     {
         int own = SenderSlot(info.Sender);
@@ -75,6 +63,12 @@ public sealed partial class DMultiPlayManager
         if (isFinishShown)
         {
             Host.Log.Info($"A second finish of the match (slot {winner}) is ignored.");
+            return;
+        }
+        if (!BoardShowsWinner(winner, info))
+        {
+            Refuse(nameof(RPCGameFinish), info, $"this device's board shows slot {winner} at {playerScore[winner]} of {WinCount}");
+            VoidMatch(winner, tell: true);
             return;
         }
         isFinishShown = true;

@@ -9,8 +9,9 @@ namespace UpDown.Game.Data;
 /// Runs one online match on this device: the players by slot, the ready reports on the room's master, the
 /// opening count-down, the kills, the winner and the result, the way back out of the room, and the revival
 /// count-down of a hero killed in the match. Every received call is checked against the member who may send
-/// it: a ready report for the sender's own slot, a score for a slot on the board, a finish from the winner's own
-/// device and only one per match.
+/// it and against what this device saw: a ready report for the sender's own slot, a point only for a death seen
+/// here, to the player seen striking last, a finish from the winner's own device, once per match and only when
+/// this device's board shows the win.
 /// </summary>
 public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKillScore
 {
@@ -192,6 +193,11 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
             Host.Log.Info($"A kill by player {attackerId} is not counted: not a member of the room.");
             return;
         }
+        if (slot == MySlot)
+        {
+            Host.Log.Info("A death by this device's own hand is not counted.");
+            return;
+        }
         Multi_AddScore(slot);
         Board?.Multi_RefreshBoard();
         Host.Singletons.Get<IMultiKillMessage>()?.Multi_ShowKillMessage(playerNames[slot], playerScore[slot]);
@@ -231,7 +237,12 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         Board?.Init();
         DUIDpsBoard.instance(Host)?.Init();
         lastPlayerCount = 0;
-        isCountDownSent = isPlaying = isFinished = isWin = isFinishShown = false;
+        isCountDownSent = isPlaying = isFinished = isWin = isFinishShown = isVoided = false;
+        _deaths.Clear();
+        _claims.Clear();
+        OnlineHitCheck.Of(Host).Forget();
+        OnlineCastCheck.Of(Host).Forget();
+        CancelCall(nameof(LeaveMultiPlayRoom));
         for (int i = 0; i < playerList.Length; i++)
         {
             isReady[i] = false;
