@@ -106,3 +106,84 @@ public class InputTests
         Assert.Contains("line 2", e.Message);
     }
 }
+
+/// <summary>The keyboard of the desktop against a focused text field: every letter is text.</summary>
+public class TextFieldKeyTests
+{
+    static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
+
+    // One desktop frame: the keys held go through the map, the character they write is typed.
+    static void Frame(GameHost host, KeyboardKey[] held, string typed = "", Action<InputState>? edit = null)
+    {
+        var input = host.Input;
+        input.BeginFrame();
+        DesktopInput.FeedActions(input, InputMap.CreateDefault(), Actions, shift: false, held.Contains, _ => false);
+        input.Type(typed);
+        edit?.Invoke(input);
+        host.Step(1f / 60f);
+    }
+
+    static void Key(GameHost host, KeyboardKey key, string typed = "", Action<InputState>? edit = null)
+    {
+        Frame(host, [key], typed, edit);
+        Frame(host, []);
+    }
+
+    [Fact]
+    public void A_name_with_a_d_w_and_s_is_typed_whole_and_End_Home_Delete_and_the_arrows_edit_it()
+    {
+        var host = GameHost.ForTests();
+        var canvas = Ui.Canvas(host);
+        var field = Ui.InputField(canvas.Transform, "name", "이름", characterLimit: 12);
+        Frame(host, []);
+        UiEventSystem.Get(host)!.SetFocus(field, fromKeys: true);
+        Frame(host, []);
+        Assert.True(host.Input.TextEntry);
+
+        foreach (var c in "wasd dash")
+            Key(host, c == ' ' ? KeyboardKey.Space : KeyboardKey.A + (c - 'a'), c.ToString());
+        Assert.Equal("wasd dash", field.Text);
+        Assert.Equal(9, field.CaretPosition); // A and D typed, they did not move the caret
+        Assert.False(host.Input.IsHeld(InputAction.MoveLeft));
+
+        Key(host, KeyboardKey.Home, edit: i => i.CaretHome = true);
+        Assert.Equal(0, field.CaretPosition);
+        Key(host, KeyboardKey.Delete, edit: i => i.Deletes = 1);
+        Assert.Equal("asd dash", field.Text);
+        Key(host, KeyboardKey.End, edit: i => i.CaretEnd = true);
+        Key(host, KeyboardKey.Left);
+        Key(host, KeyboardKey.Left);
+        Key(host, KeyboardKey.One, "1"); // a skill key outside the field
+        Assert.Equal("asd da1sh", field.Text);
+        Key(host, KeyboardKey.Right);
+        Key(host, KeyboardKey.Delete, edit: i => i.Deletes = 1);
+        Assert.Equal("asd da1s", field.Text);
+        Key(host, KeyboardKey.Up);
+        Assert.Equal(0, field.CaretPosition);
+        Key(host, KeyboardKey.Down);
+        Assert.Equal(8, field.CaretPosition);
+        Assert.Same(field, UiEventSystem.Get(host)!.Focused); // up and down stay in the field
+
+        // Out of the field the same keys are the game's again.
+        Key(host, KeyboardKey.Escape);
+        Assert.False(host.Input.TextEntry);
+        Frame(host, [KeyboardKey.A]);
+        Assert.True(host.Input.IsHeld(InputAction.MoveLeft));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.A, true)]
+    [InlineData(KeyboardKey.Q, true)]
+    [InlineData(KeyboardKey.Five, true)]
+    [InlineData(KeyboardKey.Space, true)]
+    [InlineData(KeyboardKey.Kp7, true)]
+    [InlineData(KeyboardKey.Minus, true)]
+    [InlineData(KeyboardKey.Left, false)]
+    [InlineData(KeyboardKey.Enter, false)]
+    [InlineData(KeyboardKey.KpEnter, false)]
+    [InlineData(KeyboardKey.Tab, false)]
+    [InlineData(KeyboardKey.Escape, false)]
+    [InlineData(KeyboardKey.F11, false)]
+    public void Keys_that_write_a_character(KeyboardKey key, bool text) =>
+        Assert.Equal(text, InputBinding.Key(key).IsTextKey);
+}

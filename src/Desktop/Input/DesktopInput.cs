@@ -33,29 +33,10 @@ sealed class DesktopInput
             input.LastDevice = InputDevice.Mouse;
         }
 
-        int pad = FirstGamepad();
+        int pad = _pad = FirstGamepad();
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var action in _actions)
-        {
-            bool down = false;
-            var bindings = Map.BindingsOf(action);
-            for (int i = 0; i < bindings.Count; i++) // by index: a foreach over the interface would box its enumerator every frame
-            {
-                var b = bindings[i];
-                if (b.Device == BindingDevice.Key)
-                {
-                    // Tab and Shift+Tab are different actions, so a binding without Shift wants Shift up.
-                    if (b.Shift != shift && IsShiftSensitive(action, b)) continue;
-                    if (Raylib.IsKeyDown((KeyboardKey)b.Code)) { down = true; input.LastDevice = InputDevice.Keyboard; }
-                }
-                else if (pad >= 0 && Raylib.IsGamepadButtonDown(pad, (GamepadButton)b.Code))
-                {
-                    down = true;
-                    input.LastDevice = InputDevice.Gamepad;
-                }
-            }
-            input.SetAction(action, down);
-        }
+        FeedActions(input, Map, _actions, shift, _keyDown ??= k => Raylib.IsKeyDown(k),
+            _padDown ??= b => _pad >= 0 && Raylib.IsGamepadButtonDown(_pad, b));
 
         // Move: keys give the eight directions, the left stick the analogue vector; y is up.
         var move = new Vector2(
@@ -78,6 +59,46 @@ sealed class DesktopInput
             if (cp >= 32 && Rune.IsValid(cp)) _typed.Append(char.ConvertFromUtf32(cp));
         if (_typed.Length > 0) input.Type(_typed.ToString());
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspaces++;
+        if (Raylib.IsKeyPressed(KeyboardKey.Delete) || Raylib.IsKeyPressedRepeat(KeyboardKey.Delete)) input.Deletes++;
+        if (Raylib.IsKeyPressed(KeyboardKey.Home)) input.CaretHome = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.End)) input.CaretEnd = true;
+    }
+
+    int _pad = -1;
+    Func<KeyboardKey, bool>? _keyDown;
+    Func<GamepadButton, bool>? _padDown;
+
+    /// <summary>
+    /// Sets every action from its bindings. While a text field holds the keyboard (<see cref="InputState.TextEntry"/>)
+    /// a key that writes a character counts as text only: A and D type letters instead of moving the caret or the
+    /// hero, the digits do not cast skills; the arrows, Enter, Escape and Tab still act.
+    /// </summary>
+    internal static void FeedActions(InputState input, InputMap map, IReadOnlyList<InputAction> actions, bool shift,
+        Func<KeyboardKey, bool> keyDown, Func<GamepadButton, bool> padDown)
+    {
+        for (int a = 0; a < actions.Count; a++)
+        {
+            var action = actions[a];
+            bool down = false;
+            var bindings = map.BindingsOf(action);
+            for (int i = 0; i < bindings.Count; i++) // by index: a foreach over the interface would box its enumerator every frame
+            {
+                var b = bindings[i];
+                if (b.Device == BindingDevice.Key)
+                {
+                    // Tab and Shift+Tab are different actions, so a binding without Shift wants Shift up.
+                    if (b.Shift != shift && IsShiftSensitive(action, b)) continue;
+                    if (input.TextEntry && b.IsTextKey) continue;
+                    if (keyDown((KeyboardKey)b.Code)) { down = true; input.LastDevice = InputDevice.Keyboard; }
+                }
+                else if (padDown((GamepadButton)b.Code))
+                {
+                    down = true;
+                    input.LastDevice = InputDevice.Gamepad;
+                }
+            }
+            input.SetAction(action, down);
+        }
     }
 
     static bool IsShiftSensitive(InputAction action, InputBinding b) =>

@@ -10,6 +10,14 @@ public readonly record struct InputBinding(BindingDevice Device, int Code, bool 
     public static InputBinding Key(KeyboardKey key, bool shift = false) => new(BindingDevice.Key, (int)key, shift);
     public static InputBinding Pad(GamepadButton button) => new(BindingDevice.Pad, (int)button);
 
+    /// <summary>A key that writes a character (a letter, a digit, space, punctuation), with or without Shift.</summary>
+    public bool IsTextKey => Device == BindingDevice.Key && (KeyboardKey)Code is
+        >= KeyboardKey.A and <= KeyboardKey.Z or >= KeyboardKey.Zero and <= KeyboardKey.Nine
+        or >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter
+        or KeyboardKey.Space or KeyboardKey.Apostrophe or KeyboardKey.Comma or KeyboardKey.Minus or KeyboardKey.Period
+        or KeyboardKey.Slash or KeyboardKey.Semicolon or KeyboardKey.Equal or KeyboardKey.LeftBracket
+        or KeyboardKey.Backslash or KeyboardKey.RightBracket or KeyboardKey.Grave;
+
     public override string ToString() => Device == BindingDevice.Key
         ? $"Key:{(Shift ? "Shift+" : "")}{(KeyboardKey)Code}"
         : $"Pad:{(GamepadButton)Code}";

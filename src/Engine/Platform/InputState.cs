@@ -30,6 +30,19 @@ public sealed class InputState
     /// <summary>Backspaces pressed this frame.</summary>
     public int Backspaces { get; set; }
 
+    /// <summary>Delete (the character after the caret) pressed this frame.</summary>
+    public int Deletes { get; set; }
+
+    /// <summary>Home and End pressed this frame: the caret to the start or the end of a text field.</summary>
+    public bool CaretHome { get; set; }
+    public bool CaretEnd { get; set; }
+
+    /// <summary>
+    /// A text field holds the keyboard (kept up to date by the UI every frame): the devices then give the keys
+    /// that write characters as text only, not as the actions they are bound to.
+    /// </summary>
+    public bool TextEntry { get; set; }
+
     /// <summary>The device that last gave input; on-screen hints follow it.</summary>
     public InputDevice LastDevice { get; set; } = InputDevice.Mouse;
 
@@ -68,6 +81,9 @@ public sealed class InputState
         PointerReleased = false;
         Scroll = 0f;
         Backspaces = 0;
+        Deletes = 0;
+        CaretHome = false;
+        CaretEnd = false;
     }
 
     public void SetAction(InputAction a, bool held)

@@ -98,6 +98,7 @@ public sealed class UiEventSystem : Component
         if (Focused is { } f && (f.IsDestroyed || !f.IsActiveAndEnabled)) ClearFocus();
         HandlePointer(input);
         HandleKeys(input);
+        input.TextEntry = IsTextInputActive;
     }
 
     // ---- pointer ----

@@ -7,9 +7,10 @@ namespace UpDown.Engine;
 /// A one-line text box. While focused it takes the committed text of <see cref="InputState.TypedText"/>
 /// (whole Hangul syllables arrive finished) and <see cref="InputState.Backspaces"/>, keeps at most
 /// <see cref="CharacterLimit"/> text elements (what a reader counts as characters: a syllable, an emoji),
-/// moves its caret with Left and Right, and raises <see cref="OnSubmit"/> on Confirm (Enter). Its label
+/// moves its caret with Left and Right, to the start with Home or Up and to the end with End or Down, deletes
+/// forward with <see cref="InputState.Deletes"/>, and raises <see cref="OnSubmit"/> on Confirm (Enter). Its label
 /// always shows the text literally; <see cref="Placeholder"/> shows while the text is empty.
-/// Within one frame, backspaces are applied before the typed text.
+/// Within one frame, Home and End come first, then backspaces and deletes, then the typed text.
 /// </summary>
 public sealed class UiInputField : UiSelectable
 {
@@ -76,11 +77,19 @@ public sealed class UiInputField : UiSelectable
         if (!IsEditing) { Refresh(); return; }
         var input = Host.Input;
         bool changed = false;
+        if (input.CaretHome) _caret = 0;
+        if (input.CaretEnd) _caret = _text.Length;
+        if (input.CaretHome || input.CaretEnd) _blinkFrom = Host.Clock.UnscaledTime;
         for (int i = 0; i < input.Backspaces && _caret > 0; i++)
         {
             int prev = PreviousBoundary(_text, _caret);
             _text = _text.Remove(prev, _caret - prev);
             _caret = prev;
+            changed = true;
+        }
+        for (int i = 0; i < input.Deletes && _caret < _text.Length; i++)
+        {
+            _text = _text.Remove(_caret, Math.Max(1, StringInfo.GetNextTextElementLength(_text.AsSpan(_caret))));
             changed = true;
         }
         var typed = input.TypedText;
@@ -206,7 +215,10 @@ public sealed class UiInputField : UiSelectable
             Refresh();
             return true;
         }
-        return false;
+        // One line: up and down are its start and its end, and keep the focus in the field.
+        _caret = direction == UiMoveDirection.Up ? 0 : _text.Length;
+        Refresh();
+        return true;
     }
 
     protected override void OnConfirmDown()

@@ -117,11 +117,16 @@ public class VisitTests
         string warning = "";
         double warnedAt = -1, leaned = -1;
         float leanAngle = 0f;
+        (bool DoorFree, int Order, float Angle)? after = null;
         Looks(f, 200f, now =>
         {
+            // Three seconds after leaning in the look is over (a new one waits ten seconds at least).
+            if (leaned > 0 && after is null && now >= leaned + 3)
+                after = (f.Scene.Doors.IsUseDoor(door), looker!.charSprite!.SortingOrder, looker.bodyNode!.LocalEulerAngles.Z);
             if (looker is null && f.Scene.Chat.warning!.ActiveSelf)
             {
-                looker = Enum.GetValues<FamilyCharType>().Select(f.Visitor).First(v => v?.charSprite!.SortingOrder == UCharAction.FrontOrder);
+                looker = Enum.GetValues<FamilyCharType>().Select(f.Visitor).First(v => v is { isLookDecided: true });
+                Assert.False(f.Scene.Doors.IsUseDoor(looker!.outDoorPoint)); // kept for the look from the warning on
                 door = looker!.outDoorPoint;
                 warning = f.Scene.Chat.text_Warning!.Text;
                 warnedAt = now;
@@ -134,12 +139,15 @@ public class VisitTests
         });
         Assert.NotNull(looker);
         Assert.Equal(door is OutDoorPoint.Door1R or OutDoorPoint.Door1L ? UChattingManager.RightDoorWarning : UChattingManager.LeftDoorWarning, warning);
-        // A second after the warning the door opens (half a second), then the member leans in towards it.
+        // The member reaches the door after the warning, a second later the door opens (half a second), then the
+        // member leans in towards it.
         Assert.Equal(door is OutDoorPoint.Door1L or OutDoorPoint.Door2L ? -UCharAction.LeanAngle : UCharAction.LeanAngle, leanAngle, 2);
-        Assert.InRange(leaned - warnedAt, 1.5 + UCharAction.LeanTime - Step, 1.5 + UCharAction.LeanTime + 2 * Step);
+        double open = UCharAction.WarnAhead + UCharAction.OpenDelay + 0.5 + UCharAction.LeanTime;
+        Assert.InRange(leaned - warnedAt, open - Step, open + 2 * Step);
         Assert.Equal(100, f.Record.FreeTime); // with free time left the son was only caught, not punished
-        Assert.True(f.Scene.Doors.IsUseDoor(door)); // the door closed and freed its pair
-        Assert.Equal(UCharAction.BehindOrder, looker.charSprite!.SortingOrder);
-        Assert.Equal(0f, looker.bodyNode!.LocalEulerAngles.Z, 2);
+        Assert.NotNull(after);
+        Assert.True(after.Value.DoorFree); // the door closed and freed its pair
+        Assert.Equal(UCharAction.BehindOrder, after.Value.Order);
+        Assert.Equal(0f, after.Value.Angle, 2);
     }
 }

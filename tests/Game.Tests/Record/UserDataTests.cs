@@ -54,7 +54,7 @@ public class UserDataTests
 
         var host = NewHost(store);
         var u = Spawn(host);
-        Assert.Equal(3000u, u.playerData.coin); // the new-game record
+        Assert.Equal(NewGameRecord.StartCoin, u.playerData.coin); // the new-game record
         Assert.Equal(saved[..^4] + "AAAA", store.GetString(UserData.Key_PlayerDataUnreadable));
         Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Warning && l.Text.Contains(UserData.Key_PlayerDataUnreadable));
 
@@ -106,7 +106,7 @@ public class UserDataTests
         store.SetInt("other", 5);
         var u = Spawn(NewHost(store), reset: true);
         Assert.False(store.HasKey("other"));
-        Assert.Equal(3000u, u.playerData.coin);
+        Assert.Equal(NewGameRecord.StartCoin, u.playerData.coin);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public class StartupTests
         record.marvesk![(int)MarveskStatusType.MovSpd] = 4f;
         record.autoPotionBuy = true;
         record.coin = 50;
+        record.exp = 0;
 
         var f = new RecordOpsFixture(record, start: false);
         var values = f.Host.CreateObject("Values").AddComponent<Values>();

@@ -238,7 +238,7 @@ public class RoomFlowTests
     }
 
     [Fact]
-    public void TheIslandAsksForAReviewOnceAfterTheTenthBattle()
+    public void TheIslandAsksForAReviewOnceAfterTheTenthBattleOnlyWithAReviewAddress()
     {
         var k = new RoomMapKit();
         var second = k.Hud.SystemPopup;
@@ -249,7 +249,19 @@ public class RoomFlowTests
         Assert.Equal("외딴 섬!", k.Map.text_RoomType!.Text);
         Assert.True(k.Map.rankFloor!.ActiveSelf);
 
+        // Past the tenth but with no review address in the settings: nothing to ask for, and nothing spent.
         k.Record.LastBattle = 11;
+        k.Map.OutRoom();
+        k.Map.GoRoom(RoomType.Scarecrow);
+        Assert.False(second.IsOpen);
+        Assert.False(k.Host.Settings.HasKey(DUIWindowRoomMap.ReviewKey));
+
+        k.Host.Settings.SetString(UISettingManager.ReviewUrlKey, "http://plain.example/page"); // not https: no link
+        k.Map.OutRoom();
+        k.Map.GoRoom(RoomType.Scarecrow);
+        Assert.False(second.IsOpen);
+
+        k.Host.Settings.SetString(UISettingManager.ReviewUrlKey, "https://store.example/updown");
         k.Map.OutRoom();
         k.Map.GoRoom(RoomType.Scarecrow);
         Assert.True(second.IsOpen);

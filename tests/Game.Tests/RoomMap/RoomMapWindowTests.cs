@@ -175,8 +175,9 @@ public class RoomMapWindowTests
         k.Room(End).buttonCallBack = () => k.Map.Button_GoRoom(End);
         k.Enter(End);
         var reward = DStageData.instance(k.Host)!.GetDungeonInfo(dungeon).rewardInfo;
-        Assert.Equal(FamiliarType.Melee, reward.familiarType);
-        Assert.True(k.Record.FamiliarHas[(int)FamiliarType.Melee]);
+        // The first dungeon opens the first companion kind.
+        Assert.Equal(CompanionType.Warrior, reward.companionType);
+        Assert.True(k.Record.CompanionHas[(int)CompanionType.Warrior]);
         Assert.Equal(opens ? lastDungeon + 1 : lastDungeon, k.Record.LastDungeon);
         Assert.False(k.Map.isMapBuilt);
         Assert.False(k.Map.IsOpen);

@@ -77,6 +77,10 @@ public sealed class SkillBarInTheMainSceneTests
         Assert.False(bar.uiSkillButtons[0]!.IsCooling);
         Tap(f, InputAction.Skill1);
         Assert.True(bar.uiSkillButtons[0]!.IsCooling, "key 1 cast the bash on the first slot");
+        // Key 2's slot is empty: the key says so rather than staying silent.
+        Assert.DoesNotContain(f.Scene.Hud.NoticeTexts.noticeTexts, l => l.Text == DUISkillButtonManager.EmptySlotNotice);
+        Tap(f, InputAction.Skill2);
+        Assert.Contains(f.Scene.Hud.NoticeTexts.noticeTexts, l => l.Text == DUISkillButtonManager.EmptySlotNotice);
 
         // With the home in front the keys reach nothing, though the room goes on.
         bar.InitAllCoolTime();

@@ -28,13 +28,16 @@ public sealed class DungeonFigures
     public uint GoldEarned { get; set; }
     public uint ExpEarned { get; set; }
 
-    /// <summary>At first entry: the gold of the cheapest reinforcement of a worn item, and the experience of the next level.</summary>
+    /// <summary>
+    /// At first entry, beyond what the hero held: the gold of the cheaper of a one-star store item and the worn
+    /// gear's next reinforcement, and the beads of the cheaper of the job's next skill and the next level.
+    /// </summary>
     public uint UpgradeGold { get; set; }
     public uint UpgradeExp { get; set; }
 
     /// <summary>Rooms of this dungeon's average pay that buy the cheaper of the two upgrades.</summary>
     public double RoomsToAnUpgrade => RoomsPlayed == 0 ? double.NaN : Math.Min(
-        UpgradeGold == 0 ? double.PositiveInfinity : UpgradeGold / Math.Max(1.0, GoldEarned / (double)RoomsPlayed),
+        UpgradeGold / Math.Max(1.0, GoldEarned / (double)RoomsPlayed),
         UpgradeExp / Math.Max(1.0, ExpEarned / (double)RoomsPlayed));
     public int RoomsPlayed { get; set; }
     public List<string> Bought { get; } = new();

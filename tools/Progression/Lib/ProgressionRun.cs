@@ -56,9 +56,15 @@ public sealed class ProgressionRun
                 figures.LevelAtEntry = Record.Level;
                 figures.PowerAtEntry = Power;
                 figures.Gear = Gear();
+                // What is still missing for the cheapest first step a player can take: an item of the store or the
+                // worn gear's next reinforcement (gold), the job's next skill or the next level (beads).
                 var worn = Record.ItemEquipmentKey.Where(k => k >= 0).Select(k => Record.GetInventoryData(k).reinforce).DefaultIfEmpty(-1).Min();
-                figures.UpgradeGold = worn < 0 ? 0 : Values.GetItemReinforcePrice(worn);
-                figures.UpgradeExp = Values.GetNeedExpForPlayerLevelUp(Record.Level);
+                uint goldStep = Values.GetItemBuyPrice(StarType.One);
+                if (worn >= 0) goldStep = Math.Min(goldStep, Values.GetItemReinforcePrice(worn));
+                uint beadStep = Values.GetNeedExpForPlayerLevelUp(Record.Level);
+                if (Record.GetNextSkillType(Record.JobType) != SkillType.Max) beadStep = Math.Min(beadStep, Record.GetLearnSkillPrice());
+                figures.UpgradeGold = goldStep > Record.Coin ? goldStep - Record.Coin : 0;
+                figures.UpgradeExp = beadStep > Record.Exp ? beadStep - Record.Exp : 0;
             }
             var v = DungeonRun.Play(World, visit, leaveWhen: visit == target ? null : () => TargetOpen(target));
             figures.Visits++;

@@ -10,6 +10,8 @@ namespace UpDown.Game.Actors;
 /// A family member on a visit. Taken from the pool at the entry point, it wanders the way points around the son's
 /// room for <see cref="Values.uchar_liveTime"/> seconds, pausing now and then. While the son is gaming in a battle
 /// it may stop at a door of his room, open it, lean in and ask him something; its bubble judges what it sees.
+/// The look is decided, and warned of, <see cref="WarnAhead"/> seconds before the member reaches the door, so the
+/// warning comes more than three seconds before the question that judges the son.
 /// Then it walks home to the entry point and goes back to the pool, and its next visit is scheduled.
 /// </summary>
 public sealed class UCharAction : Component
@@ -17,6 +19,12 @@ public sealed class UCharAction : Component
     /// <summary>A door is opened only on a roll of 0–99 above this.</summary>
     public const int DoorRollAbove = 24;
     public const float LeanAngle = 18f, LeanTime = 0.15f, OpenDelay = 1f, WatchTime = 1f;
+
+    /// <summary>
+    /// Seconds before reaching a door that the look is decided and warned of. From the door the question comes
+    /// 1.9 s later (the delay, the door's half second, the lean, the bubble), so the warning leads it by 3.4 s.
+    /// </summary>
+    public const float WarnAhead = 1.5f;
     public const int FrontOrder = -2, BehindOrder = -3;
 
     public FamilyCharType charType;
@@ -33,11 +41,14 @@ public sealed class UCharAction : Component
     public SpriteRenderer? charSprite { get; private set; }
 
     // Each step's delegate is made once: the family strolls for the whole game.
-    Action? _endStay, _allowDoorOpen, _wanderStep, _openDoor, _stopWatching, _onArriveOutDoorPoint, _askSon, _releaseDoor;
+    Action? _endStay, _allowDoorOpen, _wanderStep, _openDoor, _stopWatching, _onArriveOutDoorPoint, _askSon, _releaseDoor, _decideLook;
     CallBack? _onDoorClosed, _watchSon;
 
     public bool canOpenDoor { get; private set; }
     public bool isVisiting { get; private set; }
+
+    /// <summary>On the way to the door it has warned of: it stops there to look in.</summary>
+    public bool isLookDecided { get; private set; }
 
     protected override void Awake()
     {
@@ -58,6 +69,7 @@ public sealed class UCharAction : Component
 
     void StartVisit()
     {
+        isLookDecided = false;
         if (Manager is { } manager) manager.InitUCharOpenDoor += ResetDoorWait;
         ResetDoorWait();
         outDoorPoint = OutDoorPoint.Point0;
@@ -74,6 +86,7 @@ public sealed class UCharAction : Component
     /// <summary>No door for this member until its wait has run out again.</summary>
     public void ResetDoorWait()
     {
+        CancelLook();
         canOpenDoor = false;
         CancelCall(nameof(AllowDoorOpen));
         CallAfter(nameof(AllowDoorOpen), Values.GetUCharDoorOpenTime(Host.Random, charType), _allowDoorOpen ??= AllowDoorOpen);
@@ -111,10 +124,44 @@ public sealed class UCharAction : Component
         var here = cachedNode!.LocalPosition;
         float time = Vector2.Distance(to, new Vector2(here.X, here.Y)) + 4f;
         Host.Tweens.MoveLocal(cachedNode, new Vector3(to, here.Z), time).SetEase(Ease.Linear).OnComplete(_onArriveOutDoorPoint ??= OnArriveOutDoorPoint);
+        CancelCall(nameof(DecideLook));
+        if (isVisiting && UDoorManager.IsDoorPoint(outDoorPoint))
+            CallAfter(nameof(DecideLook), Math.Max(0f, time - WarnAhead), _decideLook ??= DecideLook);
+    }
+
+    // Still on the way to the door: the look is rolled now, its door kept for it and the son warned.
+    void DecideLook()
+    {
+        if (!isVisiting || !WillOpenDoor()) return;
+        isLookDecided = true;
+        if (Manager is { } manager) manager.isStatusUp = UpDownManager.IsDownGameOn(Host);
+        Doors!.SetUseDoor(outDoorPoint, true);
+        UChattingManager.instance(Host)?.SetWarningMsg(outDoorPoint);
+    }
+
+    // A new wait (a new battle room) calls off a look on its way; its door is free again.
+    void CancelLook()
+    {
+        CancelCall(nameof(DecideLook));
+        if (!isLookDecided) return;
+        isLookDecided = false;
+        Doors?.SetUseDoor(outDoorPoint, false);
     }
 
     void OnArriveOutDoorPoint()
     {
+        if (isLookDecided)
+        {
+            isLookDecided = false;
+            // Switching the game off is the son's escape; the end of the battle leaves nothing to catch.
+            if (IRoomMapBattle.IsBattleOn(Host)) StopAtDoor();
+            else
+            {
+                Doors?.SetUseDoor(outDoorPoint, false);
+                WanderStep();
+            }
+            return;
+        }
         if (!isVisiting)
         {
             GoHomeStep();
@@ -122,8 +169,7 @@ public sealed class UCharAction : Component
         }
         if (UDoorManager.IsDoorPoint(outDoorPoint))
         {
-            if (WillOpenDoor()) StopAtDoor();
-            else WanderStep();
+            WanderStep();
             return;
         }
         if (outDoorPoint == OutDoorPoint.Vertex)
@@ -149,9 +195,7 @@ public sealed class UCharAction : Component
         ResetDoorWait();
         SetFront(true);
         SetAnimTrigger("Idle");
-        if (Manager is { } manager) manager.isStatusUp = UpDownManager.IsDownGameOn(Host);
         Doors!.SetUseDoor(outDoorPoint, true);
-        UChattingManager.instance(Host)?.SetWarningMsg(outDoorPoint);
         CallAfter(nameof(OpenDoor), OpenDelay, _openDoor ??= OpenDoor);
     }
 

@@ -8,13 +8,20 @@ public static class NewGameRecord
     /// <summary>Potions of each kind a new game carries: what the potion skills carry at level 0, no more.</summary>
     public const int StartPotions = 3;
 
+    /// <summary>Gold of a new game: a one-star item of the store, or the first companion once the first dungeon opens it.</summary>
+    public const uint StartCoin = 5000;
+
+    /// <summary>Soul beads of a new game: with the first dungeon's four or five rooms they pay the first skill or level.</summary>
+    public const uint StartBeads = 800;
+
     public static PlayerData Create()
     {
         int jobs = Enum.GetValues<JobType>().Length;
         var d = new PlayerData
         {
             level = 1,
-            coin = 3000,
+            coin = StartCoin,
+            exp = StartBeads,
             hpPotion = StartPotions,
             mpPotion = StartPotions,
             freeTime = 600,

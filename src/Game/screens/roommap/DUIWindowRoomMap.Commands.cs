@@ -19,9 +19,6 @@ public sealed partial class DUIWindowRoomMap
     public const string ReviewMessage = "젠타로 리뷰 한번 부탁 드리겠습니다.";
     public const string ReviewKey = "review", ReviewDone = "done";
 
-    /// <summary>The game's page in the application store; empty opens nothing.</summary>
-    public string storeUrl = "";
-
     /// <summary>Which side buttons a room kind shows: left 0–6, then right 0–3.</summary>
     static readonly (RoomType[] Kinds, string Shown)[] MenuTable =
     [
@@ -202,23 +199,22 @@ public sealed partial class DUIWindowRoomMap
 
     // ---- review, attack power, rank board, scroll ----
 
-    /// <summary>Asks once per installation for a store review, whatever the answer.</summary>
+    /// <summary>
+    /// Asks once per installation for a store review, whatever the answer; not at all while the settings hold no
+    /// review address, as the settings window then hides its review button too.
+    /// </summary>
     public void AskForReview()
     {
-        if (Host.Settings.HasKey(ReviewKey)) return;
+        if (Host.Settings.HasKey(ReviewKey) || UISettingManager.LinkOf(Host, UISettingManager.ReviewUrlKey) is null) return;
         UIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, ReviewMessage, 0, OpenStorePage);
         Host.Settings.SetString(ReviewKey, ReviewDone);
     }
 
     void OpenStorePage()
     {
-        if (storeUrl.Length == 0)
-        {
-            Host.Log.Info("The store page has no address set.");
-            return;
-        }
-        if (Host.Services.Get<IUrlOpener>() is { } opener) opener.OpenUrl(storeUrl);
-        else Host.Log.Info("Store page: " + storeUrl);
+        if (UISettingManager.LinkOf(Host, UISettingManager.ReviewUrlKey) is not { } url) return;
+        if (Host.Services.Get<IUrlOpener>() is { } opener) opener.OpenUrl(url);
+        else Host.Log.Info("Store page: " + url);
     }
 
     /// <summary>The hero's attack power with the companions'; online the companions taken online count again.</summary>

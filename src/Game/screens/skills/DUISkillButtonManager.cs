@@ -146,9 +146,18 @@ public sealed class DUISkillButtonManager : Component, ISkillButtonBar
         if (hpPotionSlotNum != -1 && input.WasPressed(InputAction.Potion)) PressFromKey(hpPotionSlotNum);
     }
 
+    /// <summary>Said when the key of a slot that holds no skill is pressed, so the key is not taken for broken.</summary>
+    public const string EmptySlotNotice = "빈 슬롯입니다. 스킬 창에서 스킬을 장착하세요.";
+
     // A key press shows on the button as a tap would, and goes through the same gate.
     void PressFromKey(int slot)
     {
+        if (slot < Record.SkillButton.Length && Record.SkillButton[slot] == SkillType.None)
+        {
+            var colours = Values.instance(Host)?.colors;
+            DUINoticeTextManager.instance(Host)?.ShowNoticeText(EmptySlotNotice, colours is { Length: > 1 } ? colours[1] : Color.White);
+            return;
+        }
         if (uiSkillButtons[slot] is not { } b || !b.GameObject.ActiveInHierarchy) return;
         if (b.button_Skill is { } button) Host.Tweens.PunchScale(button.Transform, new System.Numerics.Vector3(-0.12f, -0.12f, 0f), 0.18f, 6, 0.6f);
         Button_Skill(slot);

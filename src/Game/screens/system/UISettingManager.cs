@@ -129,7 +129,9 @@ public sealed class UISettingManager : DUIWindow
         if (LinkOf(key) is { } url) Host.Services.Get<IUrlOpener>()?.OpenUrl(url);
     }
 
+    string? LinkOf(string key) => LinkOf(Host, key);
+
     /// <summary>The setting's address when it is an absolute https address, else null.</summary>
-    string? LinkOf(string key) =>
-        Uri.TryCreate(Host.Settings.GetString(key, ""), UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : null;
+    public static string? LinkOf(GameHost host, string key) =>
+        Uri.TryCreate(host.Settings.GetString(key, ""), UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : null;
 }

@@ -28,6 +28,10 @@ public sealed class UChattingManager : Component
 
     readonly List<string> chatLines = new();
 
+    /// <summary>Warnings given so far, and the door of the last one.</summary>
+    public int warningCount { get; private set; }
+    public OutDoorPoint warningPoint { get; private set; }
+
     public IReadOnlyList<string> ChatLines => chatLines;
 
     public static UChattingManager? instance(GameHost host) => host.Singletons.Get<UChattingManager>();
@@ -61,6 +65,8 @@ public sealed class UChattingManager : Component
     /// <summary>Warns of a member at a door of the son's room for two seconds; other points keep the last text.</summary>
     public void SetWarningMsg(OutDoorPoint point)
     {
+        warningCount++;
+        warningPoint = point;
         SoundManager.instance(Host)?.PlaySfx(WarningSoundGroup, WarningSoundClip);
         var text = point switch
         {
