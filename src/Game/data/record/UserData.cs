@@ -54,9 +54,27 @@ public sealed partial class UserData : Component
         EncryptedSettings.Of(Host); // loads the five key strings
         equipmentStatus = DEquipmentStatus.CreateEmpty();
         LoadPlayerData();
+        // The same file holds the store's bought flags and the advert dates: no write may leave the record behind.
+        if (Host.Settings is MemorySettingsStore store)
+        {
+            _savingStore = store;
+            store.Saving += PutRecordInSettings;
+        }
+        Host.FrameEnded += SaveIfRequested;
+        _hooked = true;
     }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        if (_hooked)
+        {
+            if (_savingStore is { } store) store.Saving -= PutRecordInSettings;
+            _savingStore = null;
+            Host.FrameEnded -= SaveIfRequested;
+            _hooked = false;
+        }
+        Host.Singletons.Unregister(this);
+    }
 
     /// <summary>Hooks a manager's part of the start-up into its fixed place in the order.</summary>
     public void RegisterStartStep(RecordStartStep step, Action action)
@@ -112,9 +130,10 @@ public sealed partial class UserData : Component
     /// </summary>
     public void SavePlayerData(CallBack? callBack)
     {
+        _saveRequested = false;
         try
         {
-            EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
+            if (_savingStore is null) EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
             Host.Settings.Save();
             if (isSaveFailing) Host.Log.Info("The player record is saved again.");
             isSaveFailing = false;
@@ -129,6 +148,33 @@ public sealed partial class UserData : Component
             isSaveFailing = true;
         }
         callBack?.Invoke();
+    }
+
+    MemorySettingsStore? _savingStore;
+    bool _hooked, _saveRequested;
+
+    void PutRecordInSettings()
+    {
+        try { EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString()); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The other settings are still written; the stored record stays the one of the last good save.
+            Host.Log.Error($"The player record could not be put into the settings ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// Asks for the record to be saved at the end of this frame, before it is drawn: a paid action's result is
+    /// on disk before the player sees it, and several actions of one frame make one write.
+    /// </summary>
+    public void RequestSave() => _saveRequested = true;
+
+    /// <summary>True while a save asked for this frame has not run yet.</summary>
+    public bool isSaveRequested => _saveRequested;
+
+    void SaveIfRequested()
+    {
+        if (_saveRequested) SavePlayerData(null);
     }
 
     public const string SaveFailedMessage = "게임을 저장하지 못했습니다. 저장 공간과 폴더 권한을 확인해 주세요. 다음 저장 때 다시 시도합니다.";

@@ -62,6 +62,7 @@ public sealed class DUIWindowStoreChestResult : DUIWindow
         {
             var item = ItemRolls.GetChestRandomItemData(Host, chestType);
             int key = record.AddInventory(item);
+            if (key == UserData.NoRoom) continue; // the openers check the room first
             window?.AddInventory(key);
             _items.Add(record.GetInventoryData(key));
         }
