@@ -133,8 +133,10 @@ public sealed partial class UserData : Component
         _saveRequested = false;
         try
         {
-            if (_savingStore is null) EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
-            Host.Settings.Save();
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
+            _recordPut = true;
+            try { Host.Settings.Save(); }
+            finally { _recordPut = false; }
             if (isSaveFailing) Host.Log.Info("The player record is saved again.");
             isSaveFailing = false;
         }
@@ -151,10 +153,11 @@ public sealed partial class UserData : Component
     }
 
     MemorySettingsStore? _savingStore;
-    bool _hooked, _saveRequested;
+    bool _hooked, _saveRequested, _recordPut;
 
     void PutRecordInSettings()
     {
+        if (_recordPut) return; // this write is the record's own save, which has put it in already
         try { EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString()); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
