@@ -113,15 +113,26 @@ public sealed partial class UserData : Component
 
     /// <summary>
     /// Reads a record from its stored text and makes it the live one, after bringing lists written by an older
-    /// build to today's lengths. Throws <see cref="RecordFormatException"/> and leaves the live record alone when
+    /// build to today's lengths and everything else inside this build's tables and limits. Throws <see cref="RecordFormatException"/> and leaves the live record alone when
     /// the text is not a record.
     /// </summary>
     public void ConvertStringToPlayerData(string text)
     {
         var loaded = PlayerDataCodec.DecodeText(text);
         RecordUpgrade.BringToShape(loaded, playerData);
+        var fixes = RecordBounds.BringInside(loaded, Host);
+        if (fixes.Count > 0)
+        {
+            // The record as it came is kept, as for one that could not be read, in case a repair took too much.
+            EncryptedSettings.Of(Host).SetString(Key_PlayerDataRepaired, text);
+            foreach (var line in fixes) Host.Log.Warning("Loaded record: " + line);
+            Host.Log.Warning($"The loaded record was brought inside this build's tables; the text as it came is kept as {Key_PlayerDataRepaired}.");
+        }
         playerData = loaded;
     }
+
+    /// <summary>Where a loaded record that had to be repaired is kept as it came.</summary>
+    public const string Key_PlayerDataRepaired = "PlayerDataEnc_repaired";
 
     /// <summary>
     /// Stores the record, then runs <paramref name="callBack"/> once, whether or not the store could write: the
