@@ -85,7 +85,7 @@ public sealed class DUIWindowStoreChestResult : DUIWindow
         button_Close?.SetActive(false);
         if (!_saveOnClose) return;
         _saveOnClose = false;
-        GameServiceManager.instance(Host)?.SaveToCloud();
+        GameServiceManager.instance(Host)?.SaveToCloud(automatic: true);
     }
 
     public void Button_Close()
