@@ -39,7 +39,8 @@ public class DungeonRunLeaveTests
 
         var left = DungeonRun.Play(run.World, newest, leaveWhen: () => run.Record.Exp > before);
 
-        Assert.True(left is { Left: true, Cleared: false, Rooms: 1 } && left.Exp > 0, $"{left}");
+        // It leaves after the first room that paid, whatever rooms it lost before.
+        Assert.True(left is { Left: true, Cleared: false, RoomsWon: 1 } && left.Exp > 0, $"{left}");
         Assert.Equal(before + left.Exp, run.Record.Exp);
         Assert.True(run.World.Scene.Down.Map.Window.IsOpen);
         // Left like any visit: the dungeon regenerates before the next.

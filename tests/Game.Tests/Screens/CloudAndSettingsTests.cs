@@ -103,6 +103,23 @@ public class CloudAndSettingsTests
     }
 
     [Fact]
+    public void ACloudRecordFromAnotherBuildIsBroughtInsideTheTablesBeforeItIsStored()
+    {
+        var (f, service, manager) = Scene();
+        var r = NewGameRecord.Create();
+        r.jewel = -40;
+        r.companionInventory!.Add(0, new DSavedCompanionInfo((CompanionType)99, 1, 0));
+        r.companionEquipmentKey = [0];
+        r.companionInventoryLastKey = 1;
+        service.Slot = new CloudSlotInfo(System.Text.Encoding.UTF8.GetBytes(PlayerDataCodec.EncodeText(r)), "theirs", 0, service.Now);
+        manager.LoadFromCloud(false);
+        f.Run(0.5f);
+        Assert.Equal((0, 0, 0), (f.Record.Jewel, f.Record.CompanionInventory.Count, f.Record.CompanionEquipmentKey.Count));
+        Assert.Equal(2, f.Host.Log.Recent.Count(l => l.Text.StartsWith("Loaded record: ", StringComparison.Ordinal)));
+        Assert.True(f.Host.Settings.HasKey(UserData.Key_PlayerDataRepaired));
+    }
+
+    [Fact]
     public void ASaveThePlayerAsksForAndOneThatCannotReadTheSlotAreNotHeldUpByTheCheck()
     {
         var (f, service, manager) = Scene();

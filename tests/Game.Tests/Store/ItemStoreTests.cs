@@ -85,7 +85,7 @@ public class ItemStoreTests
         Assert.False(Rows(s)[2].button_Store!.Interactable);
 
         var now = s.Now;
-        var again = new StoreFixture(settings: settings, seed: 8);
+        var again = new StoreFixture(settings: settings);
         again.SetClock(now.AddMinutes(10));
         again.OpenStore(DUIWindowStore.ItemTab);
         Assert.Equal(stock.Select(e => e.itemInfo), Window(again).storeItemList.Select(e => e.itemInfo));
@@ -184,7 +184,7 @@ public class ItemStoreTests
         var good = EncryptedSettings.Of(first.Host).GetString(DUIWindowStoreItem.SaveKey);
         var stock = Window(first).storeItemList.ToList();
 
-        var s = new StoreFixture(settings: settings, seed: 8);
+        var s = new StoreFixture(settings: settings);
         EncryptedSettings.Of(s.Host).SetString(DUIWindowStoreItem.SaveKey, damage(good));
         s.OpenStore(DUIWindowStore.ItemTab);
         var list = Window(s).storeItemList;
@@ -202,7 +202,7 @@ public class ItemStoreTests
         first.OpenStore(DUIWindowStore.ItemTab);
         var stock = Window(first).storeItemList.ToList();
         settings.SetString(DUIWindowStoreItem.SaveKey, settings.GetString(DUIWindowStoreItem.SaveKey).Replace("\"bought\":false", "\"bought\":true"));
-        var s = new StoreFixture(settings: settings, seed: 8);
+        var s = new StoreFixture(settings: settings);
         s.OpenStore(DUIWindowStore.ItemTab);
         Assert.NotEqual(stock, Window(s).storeItemList);
     }

@@ -14,10 +14,9 @@ internal sealed class StoreFixture
     public readonly FakeGameService Service;
 
     /// <param name="settings">The stored settings of an earlier run, for a restart.</param>
-    /// <param name="seed">Another seed for a restart whose new rolls must differ from the first run's.</param>
-    public StoreFixture(int jewel = 10_000, int items = 0, int[]? chests = null, uint coin = 0, ISettingsStore? settings = null, long seed = 7)
+    public StoreFixture(int jewel = 10_000, int items = 0, int[]? chests = null, uint coin = 0, ISettingsStore? settings = null)
     {
-        Main = new MainFixture(settings: settings, seed: seed, record: r =>
+        Main = new MainFixture(settings: settings, record: r =>
         {
             r.jewel = jewel;
             r.coin = coin;

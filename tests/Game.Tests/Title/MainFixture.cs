@@ -32,9 +32,9 @@ internal sealed class MainFixture
 
     /// <param name="beforeBuild">Runs on the host before the scene is built (stored settings of an earlier run).</param>
     public MainFixture(bool withRoomMap = true, Action<PlayerData>? record = null, ISettingsStore? settings = null, Action<GameHost>? beforeBuild = null,
-        bool fakeTutorial = true, long seed = 7)
+        bool fakeTutorial = true)
     {
-        Host = new GameHost(new GameHostOptions { Seed = seed, RethrowCallbackExceptions = true, Assets = Shipped, Settings = settings });
+        Host = new GameHost(new GameHostOptions { Seed = 7, RethrowCallbackExceptions = true, Assets = Shipped, Settings = settings });
         Host.Services.Set(SharedArt.Value);
         TestSecrets.Install(Host);
         Web = new FakeWeb(Host);

@@ -65,7 +65,7 @@ internal static class RecordBounds
         if (d.skillButton is { } bar)
         {
             for (int i = 0; i < bar.Length; i++)
-                if (!IsSkill(bar[i]) && bar[i] != SkillType.None)
+                if (!Enum.IsDefined(bar[i]))
                 {
                     fixes.Add($"Skill-bar slot {i} held unknown skill {(int)bar[i]}; the slot is emptied.");
                     bar[i] = SkillType.None;
@@ -80,7 +80,7 @@ internal static class RecordBounds
         if (d.skillLevel is { } skills)
             foreach (var skill in skills.Keys.ToList())
             {
-                if (!IsSkill(skill))
+                if (!Enum.IsDefined(skill))
                 {
                     fixes.Add($"Unknown skill {(int)skill} is dropped.");
                     skills.Remove(skill);
@@ -193,8 +193,6 @@ internal static class RecordBounds
         }
         return fixes;
     }
-
-    static bool IsSkill(SkillType s) => Enum.IsDefined(s) && s is not SkillType.None and not SkillType.Max;
 
     static int JobSkillMax(ICharTable? chars, int job)
     {

@@ -22,9 +22,6 @@ public sealed class EncryptedSettings
     public const string FloatTag = "float";
 
     readonly GameHost _host;
-
-    // Its own generator: how often the game saves must not change what the game's own draws give.
-    readonly GameRandom _checkRandom = new();
     readonly string _privateKey;
     string[] _keys;
 
@@ -141,7 +138,7 @@ public sealed class EncryptedSettings
     /// <summary>Draws a key string at random and stores the check value and its index.</summary>
     public void SaveCheck(string key, string typeTag, string valueText)
     {
-        int index = _checkRandom.Range(0, _keys.Length);
+        int index = _host.Random.Range(0, _keys.Length);
         Store.SetString(key + CheckSuffix, Md5Hex(CheckText(typeTag, index, valueText)));
         Store.SetInt(key + UsedKeySuffix, index);
     }
