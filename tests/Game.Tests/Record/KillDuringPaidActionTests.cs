@@ -133,6 +133,8 @@ public class KillDuringPaidActionTests
         }, m => m.Popup.Button_Yes()),
         new("a job change", _ => { }, m => All<DUIWindowJobAction>(m).Single(p => p.jobType == JobType.Warrior).ConfirmChangeJob()),
         new("a skill learnt", _ => { }, m => Assert.Equal(SkillLearnResult.Learned, m.Record.TryLearnNextSkill(JobType.Novice, out _))),
+        new("a skill upgrade", m => m.Record.SkillLevel[SkillType.Bash] = new DSavedSkillInfo { hasSkill = true, skillPoint = 100 },
+            m => Assert.Equal(SkillUpgradeResult.Upgraded, m.Record.TryUpgradeSkill(SkillType.Bash, SkillUpgradeType.Multiply))),
         new("a relic level", m => m.Record.GetAllRelic(), m => Assert.Equal(RelicLevelUpResult.LevelUp, m.Record.TryLevelUpRelic(m.Record.RelicLevel.Keys.First()))),
         new("a familiar reinforcement", m =>
         {
