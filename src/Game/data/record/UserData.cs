@@ -113,8 +113,8 @@ public sealed partial class UserData : Component
 
     /// <summary>
     /// Reads a record from its stored text and makes it the live one, after bringing lists written by an older
-    /// build to today's lengths and everything else inside this build's tables and limits. Throws <see cref="RecordFormatException"/> and leaves the live record alone when
-    /// the text is not a record.
+    /// build to today's lengths and everything else inside this build's tables and limits (<see cref="RecordBounds"/>).
+    /// Throws <see cref="RecordFormatException"/> and leaves the live record alone when the text is not a record.
     /// </summary>
     public void ConvertStringToPlayerData(string text)
     {
