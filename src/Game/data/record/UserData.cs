@@ -144,7 +144,9 @@ public sealed partial class UserData : Component
         _saveRequested = false;
         try
         {
-            EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
+            var text = ConvertPlayerDataToString();
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, text);
+            _lastPut = text;
             _recordPut = true;
             try { Host.Settings.Save(); }
             finally { _recordPut = false; }
@@ -165,11 +167,19 @@ public sealed partial class UserData : Component
 
     MemorySettingsStore? _savingStore;
     bool _hooked, _saveRequested, _recordPut;
+    string? _lastPut;
 
     void PutRecordInSettings()
     {
         if (_recordPut) return; // this write is the record's own save, which has put it in already
-        try { EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString()); }
+        try
+        {
+            var text = ConvertPlayerDataToString();
+            // Unchanged since it was last put in: left as it is (putting it in draws a new check).
+            if (text == _lastPut && Host.Settings.HasKey(Key_PlayerData)) return;
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, text);
+            _lastPut = text;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The other settings are still written; the stored record stays the one of the last good save.
