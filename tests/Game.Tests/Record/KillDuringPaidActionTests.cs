@@ -244,4 +244,26 @@ public class KillDuringPaidActionTests
         Assert.Equal(m.Record.ConvertPlayerDataToString(), disk.RecordOnDisk());
         Assert.Equal("seen", disk.Setting("TutorialSomething"));
     }
+
+    [Fact]
+    public void The_end_of_a_tutorial_writes_the_record_as_it_is_in_memory()
+    {
+        var disk = new DiskStore();
+        var m = new MainFixture(record: Rich, settings: disk, fakeTutorial: false,
+            beforeBuild: h => h.Settings.SetString("StoryOpening", UIStoryManager.SeenValue));
+        var tutorial = UITutorialManager.instance(m.Host)!;
+        m.Run(0.5f);
+        Assert.True(tutorial.IsOpen);
+        m.Record.AddCoin(777); // a gold advert's reward, not yet saved
+        int writes = disk.Writes.Count;
+        for (int i = 0; i < 100 && tutorial.IsOpen; i++)
+        {
+            tutorial.OnTouch();
+            m.Run(0.3f);
+        }
+        Assert.False(tutorial.IsOpen);
+        Assert.True(disk.Writes.Count > writes);
+        Assert.Equal(m.Record.ConvertPlayerDataToString(), disk.RecordOnDisk());
+        Assert.Equal(UITutorialManager.SeenValue, disk.Setting("TutStart"));
+    }
 }
