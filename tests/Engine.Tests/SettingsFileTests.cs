@@ -50,6 +50,26 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp-*"));
     }
 
+    [Fact]
+    public void WhatTheSavingHandlerPutsInIsWrittenWithEveryWriteAndLeavesTheStoreClean()
+    {
+        var s = Open();
+        s.SaveDelay = 0.5;
+        int held = 0;
+        s.Saving += () => s.SetInt("held", held);
+        held = 3;
+        s.SetString("other", "x");
+        s.Save();
+        Assert.False(s.IsDirty);
+        Assert.Equal(3, Open().GetInt("held"));
+
+        held = 4;
+        s.SetString("other", "y");
+        Assert.False(s.SaveIfDue(0));
+        Assert.True(s.SaveIfDue(1));
+        Assert.Equal(4, Open().GetInt("held"));
+    }
+
     [Theory]
     [InlineData("serialise")]
     [InlineData("temp-partial")]

@@ -59,6 +59,7 @@ public sealed class FileSettingsStore : MemorySettingsStore
     {
         if (LastLoad.SaveBlockedReason is { } why)
             throw new SettingsFileException($"Settings are not saved to {FilePath}: {why}. Move that file away to save again.");
+        RaiseSaving();
         FaultHook?.Invoke("serialise");
         var bytes = SettingsFileFormat.Encode(Values);
 

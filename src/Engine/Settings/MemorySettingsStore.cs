@@ -27,7 +27,15 @@ public class MemorySettingsStore : ISettingsStore
         Changed();
     }
 
-    public virtual void Save() { }
+    /// <summary>
+    /// Runs at the start of every write, before anything is serialised, so state kept in memory elsewhere (the
+    /// player record) can be put in and every write carries it.
+    /// </summary>
+    public event Action? Saving;
+
+    public virtual void Save() => RaiseSaving();
+
+    protected void RaiseSaving() => Saving?.Invoke();
 
     void Set(string key, SettingValue v)
     {

@@ -39,7 +39,7 @@ public class DungeonRunLeaveTests
 
         var left = DungeonRun.Play(run.World, newest, leaveWhen: () => run.Record.Exp > before);
 
-        // It left after the first room that paid beads: a coin or chest room before it pays none.
+        // It leaves after the first room that paid, whatever rooms it lost before.
         Assert.True(left is { Left: true, Cleared: false, RoomsWon: 1 } && left.Exp > 0, $"{left}");
         Assert.Equal(before + left.Exp, run.Record.Exp);
         Assert.True(run.World.Scene.Down.Map.Window.IsOpen);

@@ -178,6 +178,28 @@ public class PickupTests
         Assert.Equal(new[] { "1" }, f.PickupTexts); // the item shows none
     }
 
+    [Fact]
+    public void AnItemMetWithAFullBagStaysOnTheRoadUntilThereIsRoom()
+    {
+        var f = new RoadFixture();
+        var item = f.User.GetInventoryData(-1) with { idx = 101, type = ItemType.Hammer, lv = 1 };
+        while (f.User.ItemInventory.Count < Values.item_Max_Cnt) f.User.AddInventory(item);
+        var lying = Put<DRewardItem>(f, PoolGroupType.Item, 0, Vector3.Zero);
+        var t = Toucher(f, "Team1", Vector3.Zero);
+        f.Frames(2);
+        Assert.Equal(Values.item_Max_Cnt, f.User.ItemInventory.Count);
+        Assert.False(f.Pool.IsWaiting(lying.GameObject));
+        Assert.False(lying.isPicked);
+
+        t.SetActive(false);
+        f.Frames(1);
+        f.User.DelInventory(f.User.ItemInventory.Keys.First());
+        t.SetActive(true);
+        f.Frames(2);
+        Assert.Equal(Values.item_Max_Cnt, f.User.ItemInventory.Count);
+        Assert.True(f.Pool.IsWaiting(lying.GameObject));
+    }
+
     [Theory]
     [InlineData(0, 3u)]
     [InlineData(7, 10u)]

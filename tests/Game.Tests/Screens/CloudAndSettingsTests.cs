@@ -59,6 +59,83 @@ public class CloudAndSettingsTests
         Assert.Equal(GameServiceManager.SaveComplete, manager.text_Msg!.Text);
     }
 
+    static CloudSlotInfo CloudRecord(FakeGameService service, int level, int minutes)
+    {
+        var r = NewGameRecord.Create();
+        r.level = level;
+        r.achievementCnt![(int)AchievementType.PlayTime] = new DSavedAchievementInfo(minutes, 0);
+        return new CloudSlotInfo(System.Text.Encoding.UTF8.GetBytes(PlayerDataCodec.EncodeText(r)), "theirs", minutes * 60.0, service.Now);
+    }
+
+    [Theory]
+    [InlineData(40, 300, true)]  // higher level and more play
+    [InlineData(1, 90, true)]    // the same level, more play
+    [InlineData(9, 0, true)]     // a higher level alone
+    [InlineData(1, 0, false)]    // not ahead: written without a question
+    public void AnUnaskedSaveNeverReplacesACloudCopyThatIsAheadWithoutAskingAndTheQuestionNamesBoth(int level, int minutes, bool asks)
+    {
+        var (f, service, manager) = Scene();
+        var theirs = CloudRecord(service, level, minutes);
+        service.Slot = theirs;
+        f.Host.Settings.SetString(GameServiceManager.CloudBaseKey, service.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        manager.SaveToCloud(automatic: true);
+        f.Run(0.5f);
+        var popup = UIWindowPopup.instance(f.Host)!;
+        if (!asks)
+        {
+            Assert.Single(service.Writes);
+            Assert.Equal(GameServiceManager.SaveComplete, manager.text_Msg!.Text);
+            return;
+        }
+        Assert.Empty(service.Writes);
+        Assert.Same(theirs, service.Slot);
+        Assert.Equal(GameServiceManager.CloudAhead, manager.text_Msg!.Text);
+        var question = popup.text_Context3_1!.Text;
+        Assert.Contains($"클라우드: Lv.{level}, 플레이 {minutes}분", question);
+        Assert.Contains("이 기기: Lv.1, 플레이 0분", question);
+
+        // Yes: this record goes up, forced; the player asked for it.
+        popup.Button_Yes();
+        f.Run(0.5f);
+        var written = Assert.Single(service.Writes);
+        Assert.True(written.Force);
+        Assert.Equal(f.Record.ConvertPlayerDataToString(), System.Text.Encoding.UTF8.GetString(written.Data));
+    }
+
+    [Fact]
+    public void ACloudRecordFromAnotherBuildIsBroughtInsideTheTablesBeforeItIsStored()
+    {
+        var (f, service, manager) = Scene();
+        var r = NewGameRecord.Create();
+        r.jewel = -40;
+        r.companionInventory!.Add(0, new DSavedCompanionInfo((CompanionType)99, 1, 0));
+        r.companionEquipmentKey = [0];
+        r.companionInventoryLastKey = 1;
+        service.Slot = new CloudSlotInfo(System.Text.Encoding.UTF8.GetBytes(PlayerDataCodec.EncodeText(r)), "theirs", 0, service.Now);
+        manager.LoadFromCloud(false);
+        f.Run(0.5f);
+        Assert.Equal((0, 0, 0), (f.Record.Jewel, f.Record.CompanionInventory.Count, f.Record.CompanionEquipmentKey.Count));
+        Assert.Equal(2, f.Host.Log.Recent.Count(l => l.Text.StartsWith("Loaded record: ", StringComparison.Ordinal)));
+        Assert.True(f.Host.Settings.HasKey(UserData.Key_PlayerDataRepaired));
+    }
+
+    [Fact]
+    public void ASaveThePlayerAsksForAndOneThatCannotReadTheSlotAreNotHeldUpByTheCheck()
+    {
+        var (f, service, manager) = Scene();
+        service.Slot = CloudRecord(service, 40, 300);
+        f.Host.Settings.SetString(GameServiceManager.CloudBaseKey, service.Now.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        manager.SaveToCloud();
+        f.Run(0.5f);
+        Assert.Equal((0, 1), (service.Reads, service.Writes.Count)); // the player asked in the cloud window: no read first
+
+        service.ReadFails = true;
+        manager.SaveToCloud(automatic: true);
+        f.Run(0.5f);
+        Assert.Single(service.Writes); // an unasked save does not write blind
+        Assert.Equal(GameServiceManager.SaveFail, manager.text_Msg!.Text);
+    }
+
     [Fact]
     public void SignInHasOneAttemptInFlightAndAFewRetriesWithGrowingWaitsThenLoginFail()
     {

@@ -176,4 +176,23 @@ public class ChestWindowTests
         Assert.True(s.InventoryBadge);
         Assert.False(s.Overlay.IsOpen);
     }
+
+    [Fact]
+    public void Items_that_fill_the_bag_while_the_advert_plays_keep_the_chest_unopened_and_the_bag_at_its_limit()
+    {
+        var s = new StoreFixture(jewel: 0, items: 147);
+        float length = AdsBuilder.VideoDefaults.VideoSeconds;
+        int callbacks = 0;
+        s.Press(ChestType.Bronze, ChestPayType.EngineAds, () => callbacks++); // three items: room when pressed
+        Assert.True(s.Overlay.IsPlaying);
+        // The road goes on under the advert: an item picked up leaves no room for the chest's three.
+        Assert.NotEqual(UserData.NoRoom, s.Record.AddInventory(s.Record.GetInventoryData(0)));
+        s.Run(length + 0.5f);
+        Assert.Equal(148, s.Record.ItemInventory.Count);
+        Assert.Equal((1, 1, 0u, false), (callbacks, s.Record.GetChestCnt(ChestType.Bronze), s.Record.Coin, s.Result.IsOpen));
+        Assert.Equal(DUIWindowStoreChestInfo.ChestKept, s.Message);
+        while (s.Record.ItemInventory.Count < Values.item_Max_Cnt) s.Record.AddInventory(s.Record.GetInventoryData(0));
+        Assert.Equal(UserData.NoRoom, s.Record.AddInventory(s.Record.GetInventoryData(0)));
+        Assert.Equal(Values.item_Max_Cnt, s.Record.ItemInventory.Count);
+    }
 }

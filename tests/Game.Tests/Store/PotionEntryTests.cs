@@ -76,7 +76,7 @@ public class PotionEntryTests
     }
 
     [Fact]
-    public void A_price_that_went_up_behind_the_question_is_checked_again_and_never_wraps_the_gold()
+    public void A_fill_up_never_charges_more_than_its_question_named_and_a_dearer_one_is_asked_again()
     {
         var s = new StoreFixture(coin: 150);
         int max = s.Record.GetPotionMaxCnt(SkillType.HPPotion);
@@ -85,11 +85,27 @@ public class PotionEntryTests
         var fill = s.Store.Potions[(int)StoreProductType.HPPotionFull];
         fill.Button_Store();
         s.Run();
-        Assert.Equal(100u, fill.price);
-        s.Record.HpPotion = 0; // used on the road while the question was open: the fill-up now costs more than is held
+        Assert.Equal("100", s.Popup.text_Context1_2!.Text);
+        s.Record.HpPotion = 0; // drunk on the road while the question was open: the fill-up now costs more
+        s.Popup.Button_Yes();
+        s.Run();
+        string dearer = Values.GetThousandCommaText((uint)max * 100);
+        Assert.Equal((DUIStorePotion.PotionQuestion, dearer, 150u, 0), (s.PriceQuestion, s.Popup.text_Context1_2!.Text, s.Record.Coin, s.Record.HpPotion));
         s.Popup.Button_Yes();
         s.Run();
         Assert.Equal((DUIStorePotion.NotEnoughCoin, 150u, 0), (s.Message, s.Record.Coin, s.Record.HpPotion));
+
+        // Cheaper behind the question (potions picked up): the lower price is charged, without asking again.
+        s.Popup.Button_Confirm();
+        s.Record.AddCoin(10_000);
+        s.Record.HpPotion = max - 3;
+        s.Run();
+        fill.Button_Store();
+        s.Run();
+        s.Record.HpPotion = max - 1;
+        s.Popup.Button_Yes();
+        s.Run();
+        Assert.Equal((10_150u - 100u, max, false), (s.Record.Coin, s.Record.HpPotion, s.Popup.IsOpen));
 
         // The limit fell below what is held (a reset): the fill-up is free of charge and refused as full.
         Assert.Equal(0u, DUIStorePotion.FillUpPrice(max + 2, max));

@@ -87,6 +87,8 @@ public abstract class DAdsPickup : Component, ITriggerEnterHandler
         }
         else SetReady(false);
         DUIWindowDailyAchievement.instance(Host)?.AddAchievementCnt(AchievementType.ShowAds);
+        // The cool-down date and the reward go to disk together at the frame's end.
+        UserData.instance(Host)?.RequestSave();
     }
 
     public void ReturnPool()

@@ -33,12 +33,18 @@ public sealed class DRewardItem : DRewardObject
 
     public override void Pickup()
     {
-        PlayDownSfx(0, 1);
         if (Record is { } user)
         {
             int key = user.AddInventory(itemInfo);
+            if (key == UserData.NoRoom)
+            {
+                // A full bag leaves the item lying where it is; it can be picked up once there is room.
+                isPicked = false;
+                return;
+            }
             Host.Singletons.Get<IInventoryWindow>()?.AddInventory(key);
         }
+        PlayDownSfx(0, 1);
         DUIMenuNoticeManager.instance(Host)?.ShowMenuNotice(InventoryMenu, MenuNoticeType.New, 0, true);
         ReturnPool();
     }

@@ -2,7 +2,8 @@ namespace UpDown.Game.Data;
 
 // Gold, jewels, the two materials, experience, potions and free time. Every change of an amount goes through
 // one add and one spend per amount: a spend checks and subtracts in one step and refuses when too little is
-// held; an add stays at the type's limit instead of wrapping. The properties show each new value.
+// held; an add stays at the type's limit instead of wrapping. The properties show each new value. Anything
+// paid for asks for the record's save at the frame's end, so a kill can neither refund it nor lose the goods.
 public sealed partial class UserData
 {
     ITopBar? TopBar => Host.Singletons.Get<ITopBar>();
@@ -13,6 +14,7 @@ public sealed partial class UserData
         get => playerData.coin;
         set
         {
+            if (value < playerData.coin) RequestSave();
             playerData.coin = value;
             TopBar?.ShowCoin(value);
             RaiseCoinChanged();
@@ -24,6 +26,7 @@ public sealed partial class UserData
         get => playerData.jewel;
         set
         {
+            if (value < playerData.jewel) RequestSave();
             playerData.jewel = value;
             TopBar?.ShowJewel(value);
             RaiseJewelChanged();
@@ -35,6 +38,7 @@ public sealed partial class UserData
         get => playerData.reinforceWater;
         set
         {
+            if (value < playerData.reinforceWater) RequestSave();
             playerData.reinforceWater = value;
             TopBar?.ShowReinforceWater(value);
         }
@@ -45,6 +49,7 @@ public sealed partial class UserData
         get => playerData.promotionWater;
         set
         {
+            if (value < playerData.promotionWater) RequestSave();
             playerData.promotionWater = value;
             TopBar?.ShowPromotionWater(value);
         }
@@ -55,6 +60,7 @@ public sealed partial class UserData
         get => playerData.exp;
         set
         {
+            if (value < playerData.exp) RequestSave();
             playerData.exp = value;
             TopBar?.ShowExp(value);
         }

@@ -5,9 +5,21 @@ public sealed partial class UserData
 {
     IInventoryWindow? InventoryWindow => Host.Singletons.Get<IInventoryWindow>();
 
-    /// <summary>Adds the item under the next key, counts it for today's achievements and returns the key. Does not check the capacity.</summary>
+    /// <summary>What <see cref="AddInventory"/> answers when the bag is full and nothing was added.</summary>
+    public const int NoRoom = -1;
+
+    /// <summary>
+    /// Adds the item under the next key, counts it for today's achievements and returns the key. A bag of
+    /// <see cref="Values.item_Max_Cnt"/> items takes nothing more: the answer is <see cref="NoRoom"/> and the
+    /// caller keeps what it held (the pickup on the road, the chest unopened).
+    /// </summary>
     public int AddInventory(DItemInfo item)
     {
+        if (!IsInventoryFull(1))
+        {
+            Host.Log.Warning($"The bag holds {ItemInventory.Count} items; item {item.idx} is not added.");
+            return NoRoom;
+        }
         int key = ItemInventoryLastKey;
         item.key = key;
         ItemInventory.Add(key, item);

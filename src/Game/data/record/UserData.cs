@@ -54,9 +54,27 @@ public sealed partial class UserData : Component
         EncryptedSettings.Of(Host); // loads the five key strings
         equipmentStatus = DEquipmentStatus.CreateEmpty();
         LoadPlayerData();
+        // The same file holds the store's bought flags and the advert dates: no write may leave the record behind.
+        if (Host.Settings is MemorySettingsStore store)
+        {
+            _savingStore = store;
+            store.Saving += PutRecordInSettings;
+        }
+        Host.FrameEnded += SaveIfRequested;
+        _hooked = true;
     }
 
-    protected override void OnDestroy() => Host.Singletons.Unregister(this);
+    protected override void OnDestroy()
+    {
+        if (_hooked)
+        {
+            if (_savingStore is { } store) store.Saving -= PutRecordInSettings;
+            _savingStore = null;
+            Host.FrameEnded -= SaveIfRequested;
+            _hooked = false;
+        }
+        Host.Singletons.Unregister(this);
+    }
 
     /// <summary>Hooks a manager's part of the start-up into its fixed place in the order.</summary>
     public void RegisterStartStep(RecordStartStep step, Action action)
@@ -95,15 +113,26 @@ public sealed partial class UserData : Component
 
     /// <summary>
     /// Reads a record from its stored text and makes it the live one, after bringing lists written by an older
-    /// build to today's lengths. Throws <see cref="RecordFormatException"/> and leaves the live record alone when
-    /// the text is not a record.
+    /// build to today's lengths and everything else inside this build's tables and limits (<see cref="RecordBounds"/>).
+    /// Throws <see cref="RecordFormatException"/> and leaves the live record alone when the text is not a record.
     /// </summary>
     public void ConvertStringToPlayerData(string text)
     {
         var loaded = PlayerDataCodec.DecodeText(text);
         RecordUpgrade.BringToShape(loaded, playerData);
+        var fixes = RecordBounds.BringInside(loaded, Host);
+        if (fixes.Count > 0)
+        {
+            // The record as it came is kept, as for one that could not be read, in case a repair took too much.
+            EncryptedSettings.Of(Host).SetString(Key_PlayerDataRepaired, text);
+            foreach (var line in fixes) Host.Log.Warning("Loaded record: " + line);
+            Host.Log.Warning($"The loaded record was brought inside this build's tables; the text as it came is kept as {Key_PlayerDataRepaired}.");
+        }
         playerData = loaded;
     }
+
+    /// <summary>Where a loaded record that had to be repaired is kept as it came.</summary>
+    public const string Key_PlayerDataRepaired = "PlayerDataEnc_repaired";
 
     /// <summary>
     /// Stores the record, then runs <paramref name="callBack"/> once, whether or not the store could write: the
@@ -112,10 +141,15 @@ public sealed partial class UserData : Component
     /// </summary>
     public void SavePlayerData(CallBack? callBack)
     {
+        _saveRequested = false;
         try
         {
-            EncryptedSettings.Of(Host).SetString(Key_PlayerData, ConvertPlayerDataToString());
-            Host.Settings.Save();
+            var text = ConvertPlayerDataToString();
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, text);
+            _lastPut = text;
+            _recordPut = true;
+            try { Host.Settings.Save(); }
+            finally { _recordPut = false; }
             if (isSaveFailing) Host.Log.Info("The player record is saved again.");
             isSaveFailing = false;
         }
@@ -129,6 +163,42 @@ public sealed partial class UserData : Component
             isSaveFailing = true;
         }
         callBack?.Invoke();
+    }
+
+    MemorySettingsStore? _savingStore;
+    bool _hooked, _saveRequested, _recordPut;
+    string? _lastPut;
+
+    void PutRecordInSettings()
+    {
+        if (_recordPut) return; // this write is the record's own save, which has put it in already
+        try
+        {
+            var text = ConvertPlayerDataToString();
+            // Unchanged since it was last put in: left as it is (putting it in draws a new check).
+            if (text == _lastPut && Host.Settings.HasKey(Key_PlayerData)) return;
+            EncryptedSettings.Of(Host).SetString(Key_PlayerData, text);
+            _lastPut = text;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The other settings are still written; the stored record stays the one of the last good save.
+            Host.Log.Error($"The player record could not be put into the settings ({e.GetType().Name}: {e.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// Asks for the record to be saved at the end of this frame, before it is drawn: a paid action's result is
+    /// on disk before the player sees it, and several actions of one frame make one write.
+    /// </summary>
+    public void RequestSave() => _saveRequested = true;
+
+    /// <summary>True while a save asked for this frame has not run yet.</summary>
+    public bool isSaveRequested => _saveRequested;
+
+    void SaveIfRequested()
+    {
+        if (_saveRequested) SavePlayerData(null);
     }
 
     public const string SaveFailedMessage = "게임을 저장하지 못했습니다. 저장 공간과 폴더 권한을 확인해 주세요. 다음 저장 때 다시 시도합니다.";

@@ -152,6 +152,7 @@ public sealed class DUICompanionInven : Component
         record.AddCoin(CompanionTexts.SalePrice);
         if (record.CompanionEquipmentKey.Contains(companionKey)) Button_Unequip();
         record.DelCompanionInventory(companionKey);
+        record.RequestSave();
         Window?.DelInventory(companionKey);
     }
 }

@@ -100,6 +100,7 @@ public sealed class DUIFamiliarInven : Component
         record.AddCoin(Values.familiar_Coin_Sell);
         if (record.FamiliarEquipmentKey.Contains(key)) Button_Unequip();
         record.DelFamiliarInventory(key);
+        record.RequestSave();
         Window?.DelInventory(key);
     }
 

@@ -118,6 +118,7 @@ public sealed class DUIWindowInventoryBatchSell : DUIWindow
             record.LoadInventory();
         }
         record.AddCoin(paid);
+        record.RequestSave();
         SetWindowActive(false);
         RefreshSellPrice();
     }

@@ -138,6 +138,7 @@ public sealed class DUIWindowInventoryItemInfo : DUIWindowItemInfo
         inventory?.DelInventory(key, position);
         record.DelInventory(key);
         record.AddCoin(offered);
+        record.RequestSave();
     }
 
     public void Button_Mount(bool mount)

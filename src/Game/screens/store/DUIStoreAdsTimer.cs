@@ -64,6 +64,8 @@ public abstract class DUIStoreAdsTimer : DUIStore
         }
         else OnTimeCheck(false);
         DUIWindowDailyAchievement.instance(Host)?.AddAchievementCnt(AchievementType.ShowAds);
+        // The cool-down date and the reward go to disk together at the frame's end.
+        UserData.instance(Host)?.RequestSave();
     }
 
     protected void Confirm(string text) => DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, text, 0, 0, null, null);

@@ -9,6 +9,7 @@ namespace UpDown.Game.Screens;
 /// A potion, a water or the stat reset potion for gold (the reset potion for jewels). The press checks what the
 /// shown price allows and asks; the yes works the price out again from the live record, checks it again and
 /// spends it in one step, so a count or a balance that changed behind an open question never wraps the gold.
+/// A potion's yes never charges more than its question named: a price that rose is asked again.
 /// A fill-up at or over the carrying limit costs 0 and is refused as full.
 /// </summary>
 public sealed class DUIStorePotion : DUIStore
@@ -107,7 +108,7 @@ public sealed class DUIStorePotion : DUIStore
             case StoreProductType.HPPotion or StoreProductType.HPPotionFull or StoreProductType.MPPotion or StoreProductType.MPPotionFull:
                 if (record.Coin < price) { Confirm(NotEnoughCoin); return; }
                 if (nowCnt >= maxCnt) { Confirm(MaxCount); return; }
-                popup.SetPopupType(PopupType.UseCoin, "포션을 구입할까요?", price, 0, BuyPotion, null);
+                AskPotion(popup, price);
                 break;
             case StoreProductType.ReinforceWater or StoreProductType.PromotionWater:
                 if (record.Coin < price) { Confirm(NotEnoughCoin); return; }
@@ -122,11 +123,22 @@ public sealed class DUIStorePotion : DUIStore
         RefreshProduct();
     }
 
-    void BuyPotion()
+    public const string PotionQuestion = "포션을 구입할까요?";
+
+    // The yes is bound to the price it showed: a dearer fill-up (potions drunk behind the question) is asked again.
+    void AskPotion(DUIWindowPopup popup, uint asked) =>
+        popup.SetPopupType(PopupType.UseCoin, PotionQuestion, asked, 0, () => BuyPotion(asked), null);
+
+    void BuyPotion(uint asked)
     {
         if (UserData.instance(Host) is not { } record) return;
         RefreshProduct();
         if (nowCnt >= maxCnt) { Confirm(MaxCount); return; }
+        if (price > asked)
+        {
+            if (Popup is { } popup) AskPotion(popup, price);
+            return;
+        }
         if (!record.TrySpendCoin(price)) { Confirm(NotEnoughCoin); return; }
         bool full = storeProductType is StoreProductType.HPPotionFull or StoreProductType.MPPotionFull;
         int count = full ? maxCnt : nowCnt + 1;

@@ -22,6 +22,7 @@ public sealed class DUIWindowStoreChestInfo : DUIWindow
     public const string NoAdvert = "남아있는 광고가 없어요.";
     public const string NoOwnedChest = "소지한 상자가 없습니다.";
     public const string OpenQuestion = "{0}를 열까요?";
+    public const string ChestKept = "인벤토리가 가득찼습니다. 상자는 열지 않고 보관했습니다.";
 
     public UiLabel? text_Title, text_Price, text_Cnt, text_Coin;
     public UiLabel?[] text_Percents = new UiLabel?[5];
@@ -137,9 +138,25 @@ public sealed class DUIWindowStoreChestInfo : DUIWindow
         openCallBack?.Invoke();
     }
 
-    void OnEngineAdsRewarded() => OpenChestResult();
+    void OnEngineAdsRewarded() => OpenAdvertChest();
 
-    void OnNetworkAdsRewarded() => OpenChestResult();
+    void OnNetworkAdsRewarded() => OpenAdvertChest();
+
+    // The game runs on while the advert plays: items picked up meanwhile may have filled the bag. The chest
+    // watched for is then kept unopened among the owned ones.
+    void OpenAdvertChest()
+    {
+        if (UserData.instance(Host) is { } record && !HasRoom(record))
+        {
+            record.AddChest(chestType, 1);
+            record.RequestSave();
+            SetWindowActive(false);
+            openCallBack?.Invoke();
+            Refuse(ChestKept);
+            return;
+        }
+        OpenChestResult();
+    }
 
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
 

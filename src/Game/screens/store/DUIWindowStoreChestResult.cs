@@ -62,6 +62,7 @@ public sealed class DUIWindowStoreChestResult : DUIWindow
         {
             var item = ItemRolls.GetChestRandomItemData(Host, chestType);
             int key = record.AddInventory(item);
+            if (key == UserData.NoRoom) continue; // the openers check the room first
             window?.AddInventory(key);
             _items.Add(record.GetInventoryData(key));
         }
@@ -84,7 +85,7 @@ public sealed class DUIWindowStoreChestResult : DUIWindow
         button_Close?.SetActive(false);
         if (!_saveOnClose) return;
         _saveOnClose = false;
-        GameServiceManager.instance(Host)?.SaveToCloud();
+        GameServiceManager.instance(Host)?.SaveToCloud(automatic: true);
     }
 
     public void Button_Close()

@@ -48,6 +48,7 @@ public sealed class DUIWindowStoreItemInfo : DUIWindowItemInfo
         if (!record.IsInventoryFull(1)) { Confirm(InventoryFull); return; }
         if (!record.TrySpendCoin(cost)) { Confirm(NotEnoughCoin); return; }
         int key = record.AddInventory(item);
+        if (key == UserData.NoRoom) { record.AddCoin(cost); Confirm(InventoryFull); return; }
         DUIWindowInventory.instance(Host)?.AddInventory(key);
         DUIMenuNoticeManager.instance(Host)?.ShowMenuNotice(DUIMenuNoticeManager.Inventory, MenuNoticeType.New, 0, true);
         done?.Invoke();

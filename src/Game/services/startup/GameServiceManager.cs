@@ -53,7 +53,7 @@ public sealed class GameServiceManager : Component
 
     enum Op { ReadTime, Load, Save }
 
-    sealed record Pending(Op Op, string SaveText = "", bool Force = false);
+    sealed record Pending(Op Op, string SaveText = "", bool Force = false, bool Automatic = false);
 
     readonly Queue<Pending> _queue = new();
     readonly Dictionary<string, int> _unsentSteps = new();
@@ -95,11 +95,22 @@ public sealed class GameServiceManager : Component
     string DisplayName => UserData.instance(Host)?.Name is { Length: > 0 } name ? name : Plugin?.UserName ?? "";
 
     /// <summary>Takes the save text now and writes it to the slot after any operation already asked for.</summary>
-    public void SaveToCloud()
+    public void SaveToCloud() => SaveToCloud(automatic: false);
+
+    /// <summary>
+    /// As <see cref="SaveToCloud()"/>; an <paramref name="automatic"/> save (one the player did not ask for) first
+    /// reads the slot and, when the copy there is ahead of this record (a higher level or more play), asks before
+    /// it replaces it.
+    /// </summary>
+    public void SaveToCloud(bool automatic)
     {
         if (UserData.instance(Host) is not { } record) return;
-        Enqueue(new Pending(Op.Save, record.ConvertPlayerDataToString()));
+        Enqueue(new Pending(Op.Save, record.ConvertPlayerDataToString(), Automatic: automatic));
     }
+
+    public const string CloudAhead = "Cloud save is ahead";
+    public const string AheadQuestion = "클라우드에 이 기기보다 앞선 기록이 있습니다.\n클라우드: {0}\n이 기기: {1}\n이 기기의 기록으로 덮어쓸까요?";
+    public const string ProgressText = "Lv.{0}, 플레이 {1}분";
 
     /// <summary>
     /// True: refreshes the last-saved line only (skipped while another operation is asked for, which refreshes
@@ -193,6 +204,28 @@ public sealed class GameServiceManager : Component
     IEnumerator Save(Pending p)
     {
         var plugin = Plugin!;
+        if (p.Automatic && !p.Force)
+        {
+            CloudResult? read = null;
+            plugin.ReadSlot(SlotName, withData: true, r => read = r);
+            while (read is null) yield return null;
+            if (read.Status is not (CloudStatus.Ok or CloudStatus.Empty))
+            {
+                // Unknown what the slot holds: an unasked save does not write blind.
+                SetMsg(SaveFail);
+                yield break;
+            }
+            if (read.Status == CloudStatus.Ok && read.Slot is { } there && Progress.Of(p.SaveText, 0) is { } mine
+                && Progress.Of(there.Data, there.PlayedSeconds) is { } theirs && theirs.IsAheadOf(mine))
+            {
+                SetMsg(CloudAhead);
+                SetTime(there);
+                var question = string.Format(CultureInfo.InvariantCulture, AheadQuestion, theirs.Text, mine.Text);
+                var text = p.SaveText;
+                UIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, question, 0, () => Enqueue(new Pending(Op.Save, text, Force: true)));
+                yield break;
+            }
+        }
         onSaving = true;
         saveText = p.SaveText;
         SetMsg(TryToSave);
@@ -269,6 +302,36 @@ public sealed class GameServiceManager : Component
         catch (Exception e) when (e is RecordFormatException or DecoderFallbackException)
         {
             return false;
+        }
+    }
+
+    /// <summary>How far a record has come: its level and its minutes of play.</summary>
+    readonly record struct Progress(int Level, long Minutes)
+    {
+        public bool IsAheadOf(Progress other) => Level > other.Level || Minutes > other.Minutes;
+
+        public string Text => string.Format(CultureInfo.InvariantCulture, ProgressText, Level, Minutes);
+
+        public static Progress? Of(string text, double playedSeconds)
+        {
+            try
+            {
+                var d = PlayerDataCodec.DecodeText(text);
+                int i = (int)AchievementType.PlayTime;
+                long minutes = d.achievementCnt is { } list && i < list.Count ? Math.Max(0, list[i].cnt) : (long)(playedSeconds / 60);
+                return new Progress(d.level, minutes);
+            }
+            catch (RecordFormatException) { return null; }
+        }
+
+        // A copy that is not a record is measured by the play the service noted for it.
+        public static Progress? Of(byte[]? data, double playedSeconds)
+        {
+            if (data is not { Length: > 0 }) return null;
+            string text;
+            try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data); }
+            catch (DecoderFallbackException) { return new Progress(0, (long)(playedSeconds / 60)); }
+            return Of(text, playedSeconds) ?? new Progress(0, (long)(playedSeconds / 60));
         }
     }
 
