@@ -35,6 +35,9 @@ internal sealed class DungeonWorld
     /// <summary>The rooms won with a result, and the seconds each took from its start to its cards.</summary>
     public readonly List<(RoomType Kind, double Seconds)> Won = new();
 
+    /// <summary>Called before every step of <see cref="PlayToTheExit"/>, for a test to watch the walk.</summary>
+    public Action? EachStep;
+
     public DUIWindowRoomMap Map => Parts.Map;
     public DUIWindowRoomResult Result => Parts.Result;
     public DCharAction Hero => Chars.GetPlayerAction()!;
@@ -169,6 +172,7 @@ internal sealed class DungeonWorld
             }
             if (Hero.CharState == CharState.Die && !Journal[^1].EndsWith("down", StringComparison.Ordinal))
                 Journal.Add($"{Host.Clock.Time:0.0}s hero down");
+            EachStep?.Invoke();
             Host.Step(Dt);
         }
         return played;

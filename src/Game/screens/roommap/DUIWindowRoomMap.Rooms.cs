@@ -49,7 +49,8 @@ public sealed partial class DUIWindowRoomMap
                 nowBackgroundType = BackgroundType.Scarecrow;
                 PlaceParty();
                 rankFloor?.SetActive(true);
-                DCharManager.instance(Host)?.SetAutoPlay(false);
+                // The practice is played as the fights are: auto play goes for the scarecrows.
+                AutoPlayAsSaved();
                 SwitchBar(MenuSkillSwitchType.Menu);
                 ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, RoomTitleFormat, Values.ConvertRoomTypeToString(type)), ObjectiveOf(type));
                 UDoorManager.instance(Host)?.SetLight(true);
@@ -110,7 +111,7 @@ public sealed partial class DUIWindowRoomMap
         Get<IRoomFamiliars>()?.SetAllFamiliarAtGoRoom();
     }
 
-    void AutoPlayAsSaved() => DCharManager.instance(Host)?.SetAutoPlay(UserData.instance(Host)?.AutoPlay ?? false);
+    void AutoPlayAsSaved() => DCharManager.instance(Host)?.AutoPlayAsSaved();
 
     void SwitchBar(MenuSkillSwitchType mode) => DUIMenuSkillSwitchManager.instance(Host)?.Switch(mode);
 
