@@ -22,6 +22,13 @@ public static class RoomMapBuilder
     public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
     public static readonly string[] RightCaptions = ["월드 보스", "대전", "랭킹", "도움말"];
 
+    /// <summary>
+    /// Where each left button sits (column from the right edge, row from the top). The two switches hold the top of
+    /// the edge column in every scene; 나가기 has a place of its own beside them; 채팅 and 온라인 take the inner
+    /// column's other places.
+    /// </summary>
+    public static readonly (int Column, int Row)[] LeftPlaces = [(1, 1), (0, 0), (0, 1), (0, 2), (0, 3), (1, 2), (1, 0)];
+
     public sealed record Parts(
         DUIWindowRoomMap Map,
         WindowParts MapParts,
@@ -139,6 +146,7 @@ public static class RoomMapBuilder
         parent.GameObject.AddComponent(new RoomSideButtons
         {
             buttons = left.Select(b => b.Rect).ToArray(),
+            places = LeftPlaces,
             right = ScreenLayout.Width - ScreenLayout.Margin,
             top = SideButtonTop,
             size = SideButtonSize,
