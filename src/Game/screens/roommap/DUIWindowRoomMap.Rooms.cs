@@ -185,6 +185,8 @@ public sealed partial class DUIWindowRoomMap
         // A room is won once: a second report (a countdown and a wave both ending) would deal the cards again.
         if (isClearRoom) return;
         isClearRoom = true;
+        // The fight is over: the result and its cards take no free time.
+        StopFreeTime();
         SoundManager.instance(Host)?.PauseDownMusic();
         Get<IRoomDpsBoard>()?.EndDps();
         DCharManager.instance(Host)?.RestoreHpMp();
@@ -236,7 +238,12 @@ public sealed partial class DUIWindowRoomMap
     }
 
     /// <summary>Fails the room 3 s after the hero's death, unless the room is left first.</summary>
-    public void InvokeFailRoom() => CallAfter(FailRoom, FailRoomDelay);
+    public void InvokeFailRoom()
+    {
+        // The wait after the fall and the way out take no free time.
+        StopFreeTime();
+        CallAfter(FailRoom, FailRoomDelay);
+    }
 
     public bool IsFailRoomPending => IsCallPending(FailRoom);
 
@@ -285,6 +292,7 @@ public sealed partial class DUIWindowRoomMap
         if (objects is { chests.Count: > 0 })
         {
             DCharManager.instance(Host)?.RebirthPlayer();
+            if (UpDownManager.IsDownGameOn(Host)) StartFreeTime();
             return;
         }
         RoomLoading.Show(Host, closure.FailToDungeonMap, null);
