@@ -20,6 +20,8 @@ public sealed partial class DUIWindowRoomMap
         nowRoomType = type;
         nowBackgroundType = BackgroundType.Forest;
         isClearRoom = false;
+        if (UserData.instance(Host) is { } record) _spoilsAtStart = RoomSpoils.Of(record);
+        _paidText = null;
 
         UnfocusRoom(currentRoomKey);
         SetWindowActive(false);
@@ -191,21 +193,67 @@ public sealed partial class DUIWindowRoomMap
         Get<IRoomDpsBoard>()?.EndDps();
         DCharManager.instance(Host)?.RestoreHpMp();
         TouchManager.instance(Host)?.TouchUp();
+        PickUpWhatLies();
 
         var stages = DStageData.instance(Host);
         var result = DUIWindowRoomResult.instance(Host);
         if (stages is not null && stages.GetRoomInfo(nowRoomType).showResultWindow && result is not null)
             result.SetRoomResult(nowRoomType);
         else
-            RoomLoading.Show(Host, ClearRoomAfterLoading, null);
+            RoomLoading.Show(Host, ClearRoomAfterLoading, _showRoomPaid ??= ShowRoomPaid);
     }
 
     void ClearRoomAfterLoading() => ClearRoom();
+
+    RoomSpoils _spoilsAtStart;
+    string? _paidText;
+    CallBack? _showRoomPaid;
+
+    /// <summary>A won room's drops still on the floor (a broken chest's, the last kills') go to the bag.</summary>
+    void PickUpWhatLies()
+    {
+        if (DObjectData.instance(Host)?.parent is not { } room) return;
+        _lying.Clear();
+        room.GameObject.GetComponentsInChildren(_lying);
+        foreach (var pickup in _lying)
+            if (pickup.GameObject.ActiveInHierarchy && !pickup.isPicked)
+            {
+                pickup.isPicked = true;
+                pickup.Pickup();
+            }
+        _lying.Clear();
+    }
+
+    readonly List<DRewardObject> _lying = new();
+
+    /// <summary>What the won room paid, once the map shows again: the notice stays a few seconds.</summary>
+    public void ShowRoomPaid()
+    {
+        if (_paidText is not { } text) return;
+        _paidText = null;
+        DUINoticeTextManager.instance(Host)?.ShowNoticeText(text, PaidColor, PaidSeconds);
+    }
+
+    public const float PaidSeconds = 3f;
+
+    /// <summary>The gold of the paid notice.</summary>
+    public static readonly Color PaidColor = new(1f, 0.86f, 0.3f, 1f);
+
+    /// <summary>The text of what the room now ending paid since it started.</summary>
+    public string RoomPaidText
+    {
+        get
+        {
+            string text = UserData.instance(Host) is { } record ? RoomSpoils.Of(record).PaidSince(_spoilsAtStart) : RoomSpoils.Nothing;
+            return text == RoomSpoils.Nothing && nowRoomType == RoomType.Chest ? RoomSpoils.ChestMissed : text;
+        }
+    }
 
     /// <summary>Closes a won room: a mission room is marked cleared and the player stands in it on the map.</summary>
     public void ClearRoom()
     {
         var t = nowRoomType;
+        if (t != RoomType.Scarecrow) _paidText = RoomPaidText;
         if (t is RoomType.Coin or RoomType.Chest or RoomType.AllKill or RoomType.Alive or RoomType.Protect or RoomType.KillBoss or RoomType.KillElite)
         {
             GameState = GameState.RoomMap;
