@@ -354,6 +354,10 @@ public sealed partial class DUIWindowRoomMap
         OutRoom();
         SaveLateDate();
         OpenDungeonMap();
+        // The loss says why and what would help, over the dungeon map that now waits for the rebuild.
+        int minutes = DUIWindowDungeonInfo.instance(Host)?.timeCheck?.minute ?? DungeonScreensBuilder.RegenerationMinutes;
+        string message = LostRoomAdvice.Message(Host, DUIWindowDungeonMap.NowDungeon(Host), TimeSpan.FromMinutes(minutes));
+        Popup?.SetPopupType(PopupType.Confirm, message, 0, 0, null, null);
     }
 
     /// <summary>The dungeon map takes the map's place: an open map closes rather than stay under it.</summary>
