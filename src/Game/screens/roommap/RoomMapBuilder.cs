@@ -24,10 +24,10 @@ public static class RoomMapBuilder
 
     /// <summary>
     /// Where each left button sits (column from the right edge, row from the top). The two switches hold the top of
-    /// the edge column in every scene; 나가기 has a place of its own beside them; 채팅 and 온라인 take the inner
-    /// column's other places.
+    /// the edge column in every scene and 나가기 the place under them, which nothing else takes (a room shows these
+    /// three where it always did); the island's 전투 레벨, 월드맵 and 온라인 and a match's 채팅 use the inner column.
     /// </summary>
-    public static readonly (int Column, int Row)[] LeftPlaces = [(1, 1), (0, 0), (0, 1), (0, 2), (0, 3), (1, 2), (1, 0)];
+    public static readonly (int Column, int Row)[] LeftPlaces = [(0, 2), (0, 0), (0, 1), (1, 0), (1, 1), (1, 2), (1, 2)];
 
     public sealed record Parts(
         DUIWindowRoomMap Map,
