@@ -189,6 +189,17 @@ public class WorldBossRunTests
         while (c.Boss.IsRunning && c.Host.Clock.Time - start < 70) c.Step();
         Assert.True(c.W.Result.IsPicking, $"won: {c.User.LastClearBoss}, hero {c.W.Hero.CharState}, foes left {c.LiveFoes.Count()}");
         Assert.Matches($"^{DWorldBossData.instance(c.Host)!.GetWorldBossInfo(WorldBossType.Skeleton).name} 처치 성공! \\([0-9]+초 만에\\)$", c.Boss.LastRunEnd);
+        // The cards picked, the island says what the run paid.
+        var notices = c.W.Hud.NoticeTexts.noticeTexts;
+        bool told = false;
+        for (int i = 0; i < 600 && !told; i++)
+        {
+            if (c.W.Result.IsPicking && c.W.Result.uiRoomRewards.FirstOrDefault(r => r.button!.Interactable) is { } card) card.button!.Click();
+            c.Step();
+            told = notices.Any(l => l.Text.StartsWith(RoomSpoils.Title, StringComparison.Ordinal));
+        }
+        Assert.True(told, "the run's pay was shown");
+        Assert.Equal(RoomType.Scarecrow, c.W.Map.NowRoomType);
         Assert.Equal(2, c.User.LastClearBoss);
     }
 }

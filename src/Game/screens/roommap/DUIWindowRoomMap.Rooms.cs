@@ -21,7 +21,6 @@ public sealed partial class DUIWindowRoomMap
         nowBackgroundType = BackgroundType.Forest;
         isClearRoom = false;
         if (UserData.instance(Host) is { } record) _spoilsAtStart = RoomSpoils.Of(record);
-        _paidText = null;
 
         UnfocusRoom(currentRoomKey);
         SetWindowActive(false);
