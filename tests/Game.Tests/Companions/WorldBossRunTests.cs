@@ -156,7 +156,7 @@ public class WorldBossRunTests
         }
         c.Run(DUIWindowRoomMap.FailRoomDelay + 1f);
         Assert.Equal(RoomType.Scarecrow, c.W.Map.NowRoomType);
-        string why = timeUp ? "제한 시간 60초가 모두 지났습니다. 더 강해져서 다시 도전해 보세요." : "영웅이 쓰러졌습니다. (남은 시간 50초)";
+        string why = timeUp ? "제한 시간 60초가 모두 지났습니다." : "영웅이 쓰러졌습니다. (남은 시간 50초)";
         Assert.Equal(string.Join("\n", DUIWindowWorldBoss.LostTitle, why, "다시 도전까지 05:00"), c.Message);
     }
 
@@ -196,7 +196,7 @@ public class WorldBossRunTests
         {
             if (c.W.Result.IsPicking && c.W.Result.uiRoomRewards.FirstOrDefault(r => r.button!.Interactable) is { } card) card.button!.Click();
             c.Step();
-            told = notices.Any(l => l.Text.StartsWith(RoomSpoils.Title, StringComparison.Ordinal));
+            told = notices.Any(l => l.Text.StartsWith(RoomMap.RoomPaidTests.PaidStart + RoomSpoils.Title, StringComparison.Ordinal));
         }
         Assert.True(told, "the run's pay was shown");
         Assert.Equal(RoomType.Scarecrow, c.W.Map.NowRoomType);

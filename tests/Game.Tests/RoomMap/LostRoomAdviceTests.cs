@@ -19,7 +19,7 @@ public class LostRoomAdviceTests
         string text = w.Hud.Popup.text_Context2_1!.Text;
         int asked = DStageData.instance(w.Host)!.GetDungeonInfo(12).battleNum;
         Assert.StartsWith(LostRoomAdvice.Title, text, StringComparison.Ordinal);
-        Assert.Contains($"레벨 {w.User.Level} / 권장 전투 레벨 {asked}", text, StringComparison.Ordinal);
+        Assert.Contains($"레벨 {w.User.Level} / 권장 {asked}", text, StringComparison.Ordinal);
         Assert.Contains(LostRoomAdvice.Text(LostRoomAdvice.FirstHelp(w.Host, w.User)), text, StringComparison.Ordinal);
         Assert.EndsWith("던전 재생성까지 10:00", text, StringComparison.Ordinal);
     }

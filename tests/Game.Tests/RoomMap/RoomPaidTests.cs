@@ -6,6 +6,9 @@ namespace UpDown.Game.Tests.RoomMap;
 /// <summary>Every won room says what it paid once the map shows again, a chest room and a gold room too.</summary>
 public class RoomPaidTests
 {
+    /// <summary>How every paid notice begins, and no other notice does.</summary>
+    internal static readonly string PaidStart = DUIWindowRoomMap.PaidNotice("")[..^"</size>".Length];
+
     [Fact]
     public void EveryWonRoomShowsWhatItPaid()
     {
@@ -27,7 +30,7 @@ public class RoomPaidTests
                     string text = notices.noticeTexts[i].Text;
                     if (text == shown[i]) continue;
                     shown[i] = text;
-                    if (text.StartsWith(RoomSpoils.Title, StringComparison.Ordinal) || text is RoomSpoils.Nothing or RoomSpoils.ChestMissed) texts.Add(text);
+                    if (text.StartsWith(PaidStart, StringComparison.Ordinal)) texts.Add(text);
                 }
             };
             var played = w.PlayToTheExit(maxSeconds: 900f);
@@ -40,8 +43,8 @@ public class RoomPaidTests
         }
         Assert.Contains(told, t => t.Room == RoomType.Chest);
         // A chest room says what its chest gave, or that it was not the treasure.
-        Assert.All(told.Where(t => t.Room == RoomType.Chest), t => Assert.NotEqual(RoomSpoils.Nothing, t.Text));
-        Assert.All(told.Where(t => t.Room != RoomType.Chest), t => Assert.NotEqual(RoomSpoils.ChestMissed, t.Text));
+        Assert.All(told.Where(t => t.Room == RoomType.Chest), t => Assert.NotEqual(DUIWindowRoomMap.PaidNotice(RoomSpoils.Nothing), t.Text));
+        Assert.All(told.Where(t => t.Room != RoomType.Chest), t => Assert.NotEqual(DUIWindowRoomMap.PaidNotice(RoomSpoils.ChestMissed), t.Text));
         Assert.All(told.Where(t => t.Room == RoomType.Coin), t => Assert.True(t.Text.Contains("골드", StringComparison.Ordinal), string.Join("\n", told)));
     }
 
@@ -49,7 +52,7 @@ public class RoomPaidTests
     public void ThePaidTextNamesEachThingThatGrew()
     {
         var before = new RoomSpoils(100, 10, 0, 2, 2, 0, 0, 0, 5);
-        Assert.Equal("획득한 보상: 골드 +1,200 · 보물상자 +1 · 체력 포션 +1", (before with { Coin = 1300, Chests = 1, HpPotions = 3 }).PaidSince(before));
+        Assert.Equal("획득: 골드 +1,200 · 보물상자 +1 · 체력 포션 +1", (before with { Coin = 1300, Chests = 1, HpPotions = 3 }).PaidSince(before));
         Assert.Equal(RoomSpoils.Nothing, (before with { HpPotions = 1 }).PaidSince(before));
     }
 }

@@ -230,10 +230,14 @@ public sealed partial class DUIWindowRoomMap
     {
         if (_paidText is not { } text) return;
         _paidText = null;
-        DUINoticeTextManager.instance(Host)?.ShowNoticeText(text, PaidColor, PaidSeconds);
+        DUINoticeTextManager.instance(Host)?.ShowNoticeText(PaidNotice(text), PaidColor, PaidSeconds);
     }
 
+    /// <summary>The notice of a paid text: smaller than a notice's usual size, as a room may pay several things, all on one line.</summary>
+    public static string PaidNotice(string paid) => string.Concat("<size=", PaidTextSize, ">", paid, "</size>");
+
     public const float PaidSeconds = 3f;
+    public const string PaidTextSize = "24";
 
     /// <summary>The gold of the paid notice.</summary>
     public static readonly Color PaidColor = new(1f, 0.86f, 0.3f, 1f);

@@ -21,16 +21,16 @@ public enum LostRoomHelp
 /// </summary>
 public static class LostRoomAdvice
 {
-    public const string Title = "던전 공략에 실패했습니다.";
-    public const string PowerFormat = "전투력 {0} · 레벨 {1} / 권장 전투 레벨 {2}";
+    public const string Title = "던전 공략 실패";
+    public const string PowerFormat = "전투력 {0} · 레벨 {1} / 권장 {2}";
     public const string RebuildFormat = "던전 재생성까지 {0}";
 
     public static string Text(LostRoomHelp help) => help switch
     {
-        LostRoomHelp.WearBetterItems => "가방에 더 좋은 장비가 있습니다. 가방에서 착용해 보세요.",
-        LostRoomHelp.LearnSkill => "영혼의 구슬로 새 스킬을 배울 수 있습니다. 스킬 창에서 배워 보세요.",
-        LostRoomHelp.LevelUp => "영혼의 구슬로 레벨을 올릴 수 있습니다. 캐릭터 창에서 능력치를 올려 보세요.",
-        _ => "앞의 던전이나 섬의 전투 레벨에서 영혼의 구슬과 골드를 더 모아 강해져 보세요.",
+        LostRoomHelp.WearBetterItems => "가방의 더 좋은 장비를 착용해 보세요.",
+        LostRoomHelp.LearnSkill => "영혼의 구슬로 새 스킬을 배워 보세요.",
+        LostRoomHelp.LevelUp => "영혼의 구슬로 레벨을 올려 보세요.",
+        _ => "앞의 던전과 전투 레벨에서 더 강해져 보세요.",
     };
 
     /// <summary>The first help that applies to <paramref name="record"/> now.</summary>

@@ -7,17 +7,17 @@ namespace UpDown.Game.Screens;
 public readonly record struct RoomSpoils(uint Coin, uint Exp, int Chests, int HpPotions, int MpPotions, int Jewel, int ReinforceWater, int PromotionWater, int Items,
     int SkillPoints = 0, int Relics = 0)
 {
-    public const string Title = "획득한 보상";
+    public const string Title = "획득";
     public const string Nothing = "이번 방에서 얻은 보상이 없습니다.";
 
     /// <summary>A chest room whose broken chest was not the treasure (its potion adds nothing at a full stock).</summary>
-    public const string ChestMissed = "보물이 없는 상자였습니다. 다음 보물상자 방에서 다시 골라 보세요.";
+    public const string ChestMissed = "보물이 없는 상자였습니다.";
 
     public static RoomSpoils Of(UserData r) =>
         new(r.Coin, r.Exp, r.GetAllChestCnt(), r.HpPotion, r.MpPotion, r.Jewel, r.ReinforceWater, r.PromotionWater, r.ItemInventory.Count,
             r.SkillLevel.Values.Sum(s => s.skillPoint), r.RelicLevel.Count);
 
-    /// <summary>"획득한 보상: 골드 +1,200 · 보물상자 +1", one entry per thing that grew since <paramref name="before"/>.</summary>
+    /// <summary>"획득: 골드 +1,200 · 보물상자 +1", one entry per thing that grew since <paramref name="before"/>.</summary>
     public string PaidSince(RoomSpoils before)
     {
         var text = new StringBuilder();

@@ -18,7 +18,7 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     public const float EscortSpread = 1f;
 
     public const string LostTitle = "월드 보스 도전 실패";
-    public const string TimeUpFormat = "제한 시간 {0}초가 모두 지났습니다. 더 강해져서 다시 도전해 보세요.";
+    public const string TimeUpFormat = "제한 시간 {0}초가 모두 지났습니다.";
     public const string FellFormat = "영웅이 쓰러졌습니다. (남은 시간 {0}초)";
     public const string GaveUpText = "월드 보스 도전을 포기했습니다.";
     public const string WonFormat = "{0} 처치 성공! ({1}초 만에)";
