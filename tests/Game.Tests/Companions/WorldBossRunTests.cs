@@ -130,7 +130,34 @@ public class WorldBossRunTests
         Assert.DoesNotContain(AchievementType.ChallengeBoss, c.W.Achievements.Counted);
         Assert.Equal(1, c.User.LastClearBoss);
         Assert.True(c.Bosses.Rows[0].failMark!.ActiveSelf);
-        Assert.False(c.Bosses.Rows[0].button_Boss!.Interactable); // it waits before the next try
+        Assert.Equal(string.Join("\n", DUIWindowWorldBoss.LostTitle, DUIWindowWorldBoss.GaveUpText, "다시 도전까지 05:00"), c.Message);
+        c.Popup.Button_Confirm();
+        // It waits before the next try, and its button says how long is left.
+        c.Step();
+        var row = c.Bosses.Rows[0];
+        Assert.True(row.IsWaiting && row.button_Boss!.Interactable);
+        row.Button_Boss();
+        Assert.Matches("^다시 도전할 수 있을 때까지 0(5:00|4:[0-5][0-9]) 남았습니다.$", c.Message);
+        Assert.False(c.Boss.IsRunning);
+    }
+
+    /// <summary>A lost run says why, over the island it drops back to: the time ran out, or the hero fell with so much left.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALostRunSaysWhy(bool timeUp)
+    {
+        var c = Start(WorldBossType.Skeleton, lastClear: 1, still: true);
+        if (timeUp) c.Run(62.5f);
+        else
+        {
+            c.Run(12.5f);
+            c.W.Hero.CharState = CharState.Die;
+        }
+        c.Run(DUIWindowRoomMap.FailRoomDelay + 1f);
+        Assert.Equal(RoomType.Scarecrow, c.W.Map.NowRoomType);
+        string why = timeUp ? "제한 시간 60초가 모두 지났습니다." : "영웅이 쓰러졌습니다. (남은 시간 50초)";
+        Assert.Equal(string.Join("\n", DUIWindowWorldBoss.LostTitle, why, "다시 도전까지 05:00"), c.Message);
     }
 
     [Theory]
@@ -161,6 +188,18 @@ public class WorldBossRunTests
         double start = c.Host.Clock.Time;
         while (c.Boss.IsRunning && c.Host.Clock.Time - start < 70) c.Step();
         Assert.True(c.W.Result.IsPicking, $"won: {c.User.LastClearBoss}, hero {c.W.Hero.CharState}, foes left {c.LiveFoes.Count()}");
+        Assert.Matches($"^{DWorldBossData.instance(c.Host)!.GetWorldBossInfo(WorldBossType.Skeleton).name} 처치 성공! \\([0-9]+초 만에\\)$", c.Boss.LastRunEnd);
+        // The cards picked, the island says what the run paid.
+        var notices = c.W.Hud.NoticeTexts.noticeTexts;
+        bool told = false;
+        for (int i = 0; i < 600 && !told; i++)
+        {
+            if (c.W.Result.IsPicking && c.W.Result.uiRoomRewards.FirstOrDefault(r => r.button!.Interactable) is { } card) card.button!.Click();
+            c.Step();
+            told = notices.Any(l => l.Text.StartsWith(RoomMap.RoomPaidTests.PaidStart + RoomSpoils.Title, StringComparison.Ordinal));
+        }
+        Assert.True(told, "the run's pay was shown");
+        Assert.Equal(RoomType.Scarecrow, c.W.Map.NowRoomType);
         Assert.Equal(2, c.User.LastClearBoss);
     }
 }

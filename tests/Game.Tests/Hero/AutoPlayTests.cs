@@ -97,17 +97,12 @@ public class AutoPlayTests
     [Theory]
     [InlineData("cast")]
     [InlineData("cleared")]
-    [InlineData("scarecrow")]
-    public void AutoPlayLeavesTheStickAloneDuringACastInAClearedRoomAndInTheScarecrowRoom(string when)
+    public void AutoPlayLeavesTheStickAloneDuringACastAndInAClearedRoom(string when)
     {
         var (w, _) = Auto();
         w.Foe(w.Hero.Position + new Vector3(3f, 0f, 0f), hp: 1e6f);
-        switch (when)
-        {
-            case "cast": w.Hero.NowSkillType = SkillType.FireBall; break;
-            case "cleared": w.Room.isClearRoom = true; break;
-            default: w.Room.NowRoomType = RoomType.Scarecrow; break;
-        }
+        if (when == "cast") w.Hero.NowSkillType = SkillType.FireBall;
+        else w.Room.isClearRoom = true;
         w.Chars.SetAutoPlay(true);
         w.Run(1f);
         Assert.False(w.Touch.isTouch);
@@ -125,5 +120,17 @@ public class AutoPlayTests
         w.Run(0.55f);
         Assert.False(w.Touch.isTouch);
         Assert.Equal(CharState.Idle, w.Hero.CharState);
+    }
+
+    [Fact]
+    public void OnTheIslandsPracticeAutoPlayGoesForTheScarecrow()
+    {
+        var (w, _) = Auto();
+        w.Room.NowRoomType = RoomType.Scarecrow;
+        w.Foe(w.Hero.Position + new Vector3(3f, 0f, 0f), hp: 1e6f);
+        w.Chars.SetAutoPlay(true);
+        w.Run(1f);
+        Assert.True(w.Touch.isTouch);
+        Assert.Equal(1f, w.Touch.autoHorizontal);
     }
 }

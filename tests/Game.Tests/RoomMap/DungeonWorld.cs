@@ -43,6 +43,8 @@ internal sealed class DungeonWorld
 
     /// <summary>Each room's end as the game saw it: its kind, whether it was won, and the hero's health then.</summary>
     public readonly List<(RoomType Kind, bool Won, int Hp)> RoomEnds = new();
+    /// <summary>Called before every step of <see cref="PlayToTheExit"/>, for a test to watch the walk.</summary>
+    public Action? EachStep;
 
     public DUIWindowRoomMap Map => Parts.Map;
     public DUIWindowRoomResult Result => Parts.Result;
@@ -182,11 +184,13 @@ internal sealed class DungeonWorld
             if (FrameTime is null)
             {
                 Observe();
+                EachStep?.Invoke();
                 Host.Step(Dt);
             }
             else for (int steps = Host.Stepper.Take(FrameTime(frame++)); steps > 0; steps--)
             {
                 Observe();
+                EachStep?.Invoke();
                 Host.Step(FixedStepper.Step);
             }
         }

@@ -183,7 +183,8 @@ public class RoomFlowTests
             foreach (var label in notices.noticeTexts)
                 if (label.Text.Length > 0 && (seen.Count == 0 || seen[^1] != label.Text)) seen.Add(label.Text);
         }
-        Assert.Equal(Enumerable.Range(0, 11).Reverse().Select(n => $"맵으로 돌아가기 {n}초 전"), seen.Distinct());
+        // The countdown, then what the room paid (nothing gathered here).
+        Assert.Equal(Enumerable.Range(0, 11).Reverse().Select(n => $"맵으로 돌아가기 {n}초 전").Append(DUIWindowRoomMap.PaidNotice(RoomSpoils.Nothing)), seen.Distinct());
         Assert.InRange(k.Kit.Time - start, 12.9, 13.1);
         // A gold room has no result window: straight back to the map with the room won.
         Assert.Equal(GameState.RoomMap, k.State);

@@ -7,10 +7,10 @@ using UpDown.Game.Services;
 namespace UpDown.Game.Actors;
 
 /// <summary>
-/// Plays for the user while auto play is on: every half second it picks the closest enemy and holds the stick
-/// toward it, or lets the stick go when there is none. It never casts; it only drives the stick the hero's run
-/// reads. It keeps out of the way while the user holds the stick, during a cast, in a cleared room and in the
-/// scarecrow room.
+/// Plays for the user while auto play is on: every half second it picks the closest enemy (a scarecrow on the
+/// island) and holds the stick toward it; in a gold room with no enemy left it walks to the nearest coin; else it
+/// lets the stick go. It never casts; it only drives the stick the hero's run reads. It keeps out of the way while
+/// the user holds the stick, during a cast and in a cleared room.
 /// </summary>
 public sealed class DCharAutoPlay : Component
 {
@@ -29,7 +29,14 @@ public sealed class DCharAutoPlay : Component
     IEnumerator? autoPlayRoutine;
     Routine? _running;
 
+    // Switched on while the hero was off (dead between rooms, a loading screen): it starts when he is back.
+    bool _wanted;
+    readonly List<DCoin> _coins = new();
+
     public bool IsRunning => _running is { IsDone: false };
+
+    /// <summary>Auto play was switched on and not off since; it runs whenever the hero is active.</summary>
+    public bool IsWanted => _wanted;
 
     protected override void Awake()
     {
@@ -42,15 +49,26 @@ public sealed class DCharAutoPlay : Component
     /// <summary>Starts (resumes) or stops auto play. Starting it while it runs changes nothing; stopping lets the stick go.</summary>
     public void SetAutoPlay(bool on)
     {
+        _wanted = on;
         if (on)
         {
-            if (IsRunning || autoPlayRoutine is null) return;
-            _running = StartRoutine(autoPlayRoutine);
+            Resume();
             return;
         }
         StopRoutine(_running);
         _running = null;
         TouchManager.instance(Host)?.TouchUp();
+    }
+
+    void Resume()
+    {
+        if (IsRunning || autoPlayRoutine is null || !GameObject.ActiveInHierarchy) return;
+        _running = StartRoutine(autoPlayRoutine);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_wanted) Resume();
     }
 
     protected override void OnDisable() => _running = null;
@@ -70,15 +88,17 @@ public sealed class DCharAutoPlay : Component
         var touch = TouchManager.instance(Host);
         if (hero.NowSkillType != SkillType.None || (touch?.isUserTouch ?? false)) return;
         var room = Host.Singletons.Get<IRoomMapState>();
-        if (room is not null && (room.isClearRoom || room.NowRoomType == RoomType.Scarecrow)) return;
+        if (room is not null && room.isClearRoom) return;
         var manager = DCharManager.instance(Host);
         DBattleManager.instance(Host)?.FindCloseTargetAtAutoPlay(hero, ref targetInfo);
-        if (targetInfo.target is { } target)
+        var goal = targetInfo.target ?? (room?.NowRoomType == RoomType.Coin ? NearestCoin() : null);
+        if (goal is not null)
         {
             if (touch is not null) touch.isTouch = true;
             manager?.Button_Touch(true);
             if (touch is null) return;
-            var d = target.Position - autoTransform.Position;
+            var d = goal.Position - autoTransform.Position;
+            d.Y = 0f;
             if (d.LengthSquared() > 0f) d = Vector3.Normalize(d);
             touch.autoHorizontal = Axis(d.X);
             touch.autoVertical = Axis(d.Z);
@@ -88,6 +108,23 @@ public sealed class DCharAutoPlay : Component
             if (touch is not null) touch.isTouch = false;
             manager?.Button_Touch(false);
         }
+    }
+
+    /// <summary>The nearest coin lying in the room, or null.</summary>
+    Transform? NearestCoin()
+    {
+        if (DObjectData.instance(Host)?.parent is not { } objects || autoTransform is null) return null;
+        _coins.Clear();
+        objects.GameObject.GetComponentsInChildren(_coins);
+        Transform? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var coin in _coins)
+        {
+            float d = Vector3.DistanceSquared(coin.Transform.Position, autoTransform.Position);
+            if (d < best) { best = d; nearest = coin.Transform; }
+        }
+        _coins.Clear();
+        return nearest;
     }
 
     static float Axis(float v) => v > AxisBand ? 1f : v < -AxisBand ? -1f : 0f;

@@ -195,6 +195,18 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero, Screens.IH
     /// <summary>Starts or stops the hero's auto play; the switch and its mark stay as they are.</summary>
     public void SetAutoPlay(bool on) => playerTransform?.GameObject.GetComponent<DCharAutoPlay>()?.SetAutoPlay(on);
 
+    /// <summary>
+    /// A room's start: the switch, its mark and the hero's auto play follow the stored switch, whatever the rooms,
+    /// windows and deaths between did to them.
+    /// </summary>
+    public void AutoPlayAsSaved()
+    {
+        bool on = UserData.instance(Host)?.AutoPlay ?? activeAutoPlay;
+        activeAutoPlay = on;
+        image_AutoPlay?.SetActive(on);
+        SetAutoPlay(on);
+    }
+
     public void SetAutoPotion(bool on)
     {
         activeAutoPotion = on;

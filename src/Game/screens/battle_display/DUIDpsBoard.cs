@@ -54,7 +54,11 @@ public sealed class DUIDpsBoard : Component, IDpsBoard, IRoomDpsBoard
         Host.Singletons.Register<IRoomDpsBoard>(this);
     }
 
-    protected override void Start() => Init();
+    // The island may open in the frame the board is made: a board already counting keeps its timer.
+    protected override void Start()
+    {
+        if (!IsCallPending(nameof(Single_ShowDPSBoard)) && !IsCallPending(nameof(Multi_ShowDPSBoard))) Init();
+    }
 
     protected override void OnDestroy()
     {

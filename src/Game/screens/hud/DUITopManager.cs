@@ -9,7 +9,9 @@ namespace UpDown.Game.Screens;
 /// <summary>
 /// The bar across the top of the main screen: experience (soul beads), gold, jewels, owned chests, reinforce and
 /// promotion water, the hero's health and mana as "now / max" with fill bars, and the battle-level badge in a
-/// battle room. It keeps no values and never polls: the record, the hero and the pickups push every number.
+/// battle room. The record and the pickups push their numbers; the health and mana bars also read the hero each
+/// frame, so no way his health or mana changes (a hit, a cast, a potion, a damage over time, a peer's update)
+/// leaves them behind.
 /// The gold, jewel and chest counters open the store at a tab while the hero is on the island, offline.
 /// </summary>
 public sealed class DUITopManager : Component, ITopBar
@@ -48,6 +50,9 @@ public sealed class DUITopManager : Component, ITopBar
 
     // The numbers each label shows: a fight pushes the bars many times a second, mostly with the same numbers.
     (UiLabel? Label, int Now, int Max) _hpShown, _mpShown;
+
+    // Unchanged numbers cost a comparison: the texts are made once (below).
+    protected override void LateUpdate() => RefreshHpMpBar();
 
     /// <summary>Both bars from the hero's values; nothing while there is no hero yet.</summary>
     public void RefreshHpMpBar()

@@ -176,10 +176,13 @@ public sealed partial class DUIWindowRoomMap
 
     // ---- free time ----
 
-    /// <summary>Counts the free time down a second at a time while a fighting room runs; one counter however often it is started.</summary>
+    /// <summary>
+    /// Counts the free time down a second at a time while a fighting room runs; one counter however often it is
+    /// started. A room already won or lost is no longer a fight.
+    /// </summary>
     public void StartFreeTime()
     {
-        if (!isBattleOn) return;
+        if (!isBattleOn || isClearRoom || IsFailRoomPending) return;
         if ((UserData.instance(Host)?.FreeTime ?? 0) <= 0) return;
         CancelCall(TickFreeTime);
         CallRepeating(TickFreeTime, 1f, 1f);

@@ -20,6 +20,7 @@ public sealed partial class DUIWindowRoomMap
         nowRoomType = type;
         nowBackgroundType = BackgroundType.Forest;
         isClearRoom = false;
+        if (UserData.instance(Host) is { } record) _spoilsAtStart = RoomSpoils.Of(record);
 
         UnfocusRoom(currentRoomKey);
         SetWindowActive(false);
@@ -49,7 +50,8 @@ public sealed partial class DUIWindowRoomMap
                 nowBackgroundType = BackgroundType.Scarecrow;
                 PlaceParty();
                 rankFloor?.SetActive(true);
-                DCharManager.instance(Host)?.SetAutoPlay(false);
+                // The practice is played as the fights are: auto play goes for the scarecrows.
+                AutoPlayAsSaved();
                 SwitchBar(MenuSkillSwitchType.Menu);
                 ShowOpenAnim(string.Format(CultureInfo.InvariantCulture, RoomTitleFormat, Values.ConvertRoomTypeToString(type)), ObjectiveOf(type));
                 UDoorManager.instance(Host)?.SetLight(true);
@@ -110,7 +112,7 @@ public sealed partial class DUIWindowRoomMap
         Get<IRoomFamiliars>()?.SetAllFamiliarAtGoRoom();
     }
 
-    void AutoPlayAsSaved() => DCharManager.instance(Host)?.SetAutoPlay(UserData.instance(Host)?.AutoPlay ?? false);
+    void AutoPlayAsSaved() => DCharManager.instance(Host)?.AutoPlayAsSaved();
 
     void SwitchBar(MenuSkillSwitchType mode) => DUIMenuSkillSwitchManager.instance(Host)?.Switch(mode);
 
@@ -184,25 +186,77 @@ public sealed partial class DUIWindowRoomMap
         // A room is won once: a second report (a countdown and a wave both ending) would deal the cards again.
         if (isClearRoom) return;
         isClearRoom = true;
+        // The fight is over: the result and its cards take no free time.
+        StopFreeTime();
         SoundManager.instance(Host)?.PauseDownMusic();
         Get<IRoomDpsBoard>()?.EndDps();
         DCharManager.instance(Host)?.RestoreHpMp();
         TouchManager.instance(Host)?.TouchUp();
+        PickUpWhatLies();
 
         var stages = DStageData.instance(Host);
         var result = DUIWindowRoomResult.instance(Host);
         if (stages is not null && stages.GetRoomInfo(nowRoomType).showResultWindow && result is not null)
             result.SetRoomResult(nowRoomType);
         else
-            RoomLoading.Show(Host, ClearRoomAfterLoading, null);
+            RoomLoading.Show(Host, ClearRoomAfterLoading, _showRoomPaid ??= ShowRoomPaid);
     }
 
     void ClearRoomAfterLoading() => ClearRoom();
+
+    RoomSpoils _spoilsAtStart;
+    string? _paidText;
+    CallBack? _showRoomPaid;
+
+    /// <summary>A won room's drops still on the floor (a broken chest's, the last kills') go to the bag.</summary>
+    void PickUpWhatLies()
+    {
+        if (DObjectData.instance(Host)?.parent is not { } room) return;
+        _lying.Clear();
+        room.GameObject.GetComponentsInChildren(_lying);
+        foreach (var pickup in _lying)
+            if (pickup.GameObject.ActiveInHierarchy && !pickup.isPicked)
+            {
+                pickup.isPicked = true;
+                pickup.Pickup();
+            }
+        _lying.Clear();
+    }
+
+    readonly List<DRewardObject> _lying = new();
+
+    /// <summary>What the won room paid, once the map shows again: the notice stays a few seconds.</summary>
+    public void ShowRoomPaid()
+    {
+        if (_paidText is not { } text) return;
+        _paidText = null;
+        DUINoticeTextManager.instance(Host)?.ShowNoticeText(PaidNotice(text), PaidColor, PaidSeconds);
+    }
+
+    /// <summary>The notice of a paid text: smaller than a notice's usual size, as a room may pay several things, all on one line.</summary>
+    public static string PaidNotice(string paid) => string.Concat("<size=", PaidTextSize, ">", paid, "</size>");
+
+    public const float PaidSeconds = 3f;
+    public const string PaidTextSize = "24";
+
+    /// <summary>The gold of the paid notice.</summary>
+    public static readonly Color PaidColor = new(1f, 0.86f, 0.3f, 1f);
+
+    /// <summary>The text of what the room now ending paid since it started.</summary>
+    public string RoomPaidText
+    {
+        get
+        {
+            string text = UserData.instance(Host) is { } record ? RoomSpoils.Of(record).PaidSince(_spoilsAtStart) : RoomSpoils.Nothing;
+            return text == RoomSpoils.Nothing && nowRoomType == RoomType.Chest ? RoomSpoils.ChestMissed : text;
+        }
+    }
 
     /// <summary>Closes a won room: a mission room is marked cleared and the player stands in it on the map.</summary>
     public void ClearRoom()
     {
         var t = nowRoomType;
+        if (t != RoomType.Scarecrow) _paidText = RoomPaidText;
         if (t is RoomType.Coin or RoomType.Chest or RoomType.AllKill or RoomType.Alive or RoomType.Protect or RoomType.KillBoss or RoomType.KillElite)
         {
             GameState = GameState.RoomMap;
@@ -235,7 +289,12 @@ public sealed partial class DUIWindowRoomMap
     }
 
     /// <summary>Fails the room 3 s after the hero's death, unless the room is left first.</summary>
-    public void InvokeFailRoom() => CallAfter(FailRoom, FailRoomDelay);
+    public void InvokeFailRoom()
+    {
+        // The wait after the fall and the way out take no free time.
+        StopFreeTime();
+        CallAfter(FailRoom, FailRoomDelay);
+    }
 
     public bool IsFailRoomPending => IsCallPending(FailRoom);
 
@@ -284,6 +343,7 @@ public sealed partial class DUIWindowRoomMap
         if (objects is { chests.Count: > 0 })
         {
             DCharManager.instance(Host)?.RebirthPlayer();
+            if (UpDownManager.IsDownGameOn(Host)) StartFreeTime();
             return;
         }
         RoomLoading.Show(Host, closure.FailToDungeonMap, null);
@@ -297,6 +357,10 @@ public sealed partial class DUIWindowRoomMap
         OutRoom();
         SaveLateDate();
         OpenDungeonMap();
+        // The loss says why and what would help, over the dungeon map that now waits for the rebuild.
+        int minutes = DUIWindowDungeonInfo.instance(Host)?.timeCheck?.minute ?? DungeonScreensBuilder.RegenerationMinutes;
+        string message = LostRoomAdvice.Message(Host, DUIWindowDungeonMap.NowDungeon(Host), TimeSpan.FromMinutes(minutes));
+        Popup?.SetPopupType(PopupType.Confirm, message, 0, 0, null, null);
     }
 
     /// <summary>The dungeon map takes the map's place: an open map closes rather than stay under it.</summary>

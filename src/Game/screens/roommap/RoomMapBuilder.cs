@@ -22,6 +22,13 @@ public static class RoomMapBuilder
     public static readonly string[] LeftCaptions = ["나가기", "자동전투", "자동물약", "전투 레벨", "월드맵", "채팅", "온라인"];
     public static readonly string[] RightCaptions = ["월드 보스", "대전", "랭킹", "도움말"];
 
+    /// <summary>
+    /// Where each left button sits (column from the right edge, row from the top). The two switches hold the top of
+    /// the edge column in every scene and 나가기 the place under them, which nothing else takes (a room shows these
+    /// three where it always did); the island's 전투 레벨, 월드맵 and 온라인 and a match's 채팅 use the inner column.
+    /// </summary>
+    public static readonly (int Column, int Row)[] LeftPlaces = [(0, 2), (0, 0), (0, 1), (1, 0), (1, 1), (1, 2), (1, 2)];
+
     public sealed record Parts(
         DUIWindowRoomMap Map,
         WindowParts MapParts,
@@ -139,6 +146,7 @@ public static class RoomMapBuilder
         parent.GameObject.AddComponent(new RoomSideButtons
         {
             buttons = left.Select(b => b.Rect).ToArray(),
+            places = LeftPlaces,
             right = ScreenLayout.Width - ScreenLayout.Margin,
             top = SideButtonTop,
             size = SideButtonSize,

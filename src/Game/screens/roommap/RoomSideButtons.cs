@@ -3,31 +3,29 @@ using UpDown.Engine;
 namespace UpDown.Game.Screens;
 
 /// <summary>
-/// Packs the room's side buttons that are shown against the right edge, four to a column from the top, so the
-/// few a room kind shows sit together and clear of the power switch below them.
+/// Puts each of the room's side buttons in its own place against the right edge, whatever else a room kind
+/// shows: columns from the right edge inwards, rows from the top. A button keeps its place in every scene, so a
+/// press where 자동전투 was never lands on 나가기.
 /// </summary>
 public sealed class RoomSideButtons : Component
 {
     public UiRectTransform[] buttons = [];
-    public float right, top, size, gap;
-    public int perColumn = 4;
 
-    int _shown = -1;
+    /// <summary>Each button's column (0 at the right edge) and row (0 at the top), by index.</summary>
+    public (int Column, int Row)[] places = [];
+
+    public float right, top, size, gap;
+
+    bool _placed;
 
     protected override void LateUpdate()
     {
-        int mask = 0;
-        for (int i = 0; i < buttons.Length; i++)
-            if (buttons[i].GameObject.ActiveSelf) mask |= 1 << i;
-        if (mask == _shown) return;
-        _shown = mask;
-        int k = 0;
-        foreach (var b in buttons)
+        if (_placed) return;
+        _placed = true;
+        for (int i = 0; i < buttons.Length && i < places.Length; i++)
         {
-            if (!b.GameObject.ActiveSelf) continue;
-            float x = right - size - k / perColumn * (size + gap);
-            b.SetFromTopLeft(x, top + k % perColumn * (size + gap), size, size);
-            k++;
+            var (column, row) = places[i];
+            buttons[i].SetFromTopLeft(right - size - column * (size + gap), top + row * (size + gap), size, size);
         }
     }
 }

@@ -185,7 +185,10 @@ public sealed class DUIWindowRoomResult : DUIWindow
         CallAfter(FinishRoomResult, FinishDelay);
     }
 
-    void FinishRoomResult() => RoomLoading.Show(Host, CloseRoomResult, null);
+    void FinishRoomResult() => RoomLoading.Show(Host, CloseRoomResult, ShowRoomPaid);
+
+    // Once the map shows again, what the whole room paid: its fight's drops and the picked cards.
+    void ShowRoomPaid() => DUIWindowRoomMap.instance(Host)?.ShowRoomPaid();
 
     void CloseRoomResult()
     {

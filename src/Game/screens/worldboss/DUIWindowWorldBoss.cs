@@ -17,6 +17,13 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     public const int EscortCount = 21;
     public const float EscortSpread = 1f;
 
+    public const string LostTitle = "월드 보스 도전 실패";
+    public const string TimeUpFormat = "제한 시간 {0}초가 모두 지났습니다.";
+    public const string FellFormat = "영웅이 쓰러졌습니다. (남은 시간 {0}초)";
+    public const string GaveUpText = "월드 보스 도전을 포기했습니다.";
+    public const string WonFormat = "{0} 처치 성공! ({1}초 만에)";
+    public const string AgainFormat = "다시 도전까지 {0}";
+
     /// <summary>The rows; the row of kind k at k − 1.</summary>
     public DUIWorldBoss?[] uiWorldBoss = [];
     public GameObject? openAnim;
@@ -28,7 +35,11 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     public WorldBossType worldBossType { get; private set; }
     public int leftTime;
 
-    bool _running;
+    bool _running, _timeUp;
+    double _startedAt;
+
+    /// <summary>What the last run's end said: won, or lost and why.</summary>
+    public string LastRunEnd { get; private set; } = "";
     Action? _tick;
     CallBack? _enterRoom, _startTimer;
 
@@ -65,6 +76,7 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     {
         if (_running || !IsPlayable(kind)) return false;
         _running = true;
+        _timeUp = false;
         worldBossType = kind;
         SetWindowActive(false);
         RoomLoading.Show(Host, _enterRoom, _startTimer);
@@ -107,6 +119,7 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
         if (!_running) return;
         openAnim?.SetActive(true);
         leftTime = CountdownSeconds;
+        _startedAt = Host.Clock.Time;
         ShowLeftTime(CountdownSeconds);
         timerActive?.SetActive(true);
         CancelCall(nameof(TickBossTimer));
@@ -119,6 +132,7 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
         leftTime--;
         if (leftTime >= 0) return;
         CancelAllCalls();
+        _timeUp = true;
         // Time is up: the hero falls, and the room's death handling ends the run. No hero, nothing to end.
         if (DCharManager.instance(Host)?.GetPlayerAction() is { IsDestroyed: false } hero && hero.CharState != CharState.Die) hero.CharState = CharState.Die;
     }
@@ -133,6 +147,9 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     {
         if (!_running) return;
         EndRun();
+        string name = Table is { } table ? table.GetWorldBossInfo(worldBossType).name : "";
+        LastRunEnd = string.Format(CultureInfo.InvariantCulture, WonFormat, name, (int)Math.Ceiling(Host.Clock.Time - _startedAt));
+        DUINoticeTextManager.instance(Host)?.ShowNoticeText(LastRunEnd, ScreenStyle.Gold, 3f);
         DUIWindowRoomMap.instance(Host)?.ShowRoomResult();
         Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.ChallengeBoss);
         if (UserData.instance(Host) is { } user && (int)worldBossType >= user.LastClearBoss) user.LastClearBoss += 1;
@@ -140,11 +157,19 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
         Row(worldBossType)?.Clear();
     }
 
-    /// <summary>The run is given up (or lost): the row's fail mark and its wait.</summary>
+    /// <summary>The run is given up (or lost): the row's fail mark and its wait, and a message saying why.</summary>
     public void FailWorldBoss()
     {
         EndRun();
-        Row(worldBossType)?.Fail();
+        var row = Row(worldBossType);
+        row?.Fail();
+        bool fell = DCharManager.instance(Host)?.GetPlayerAction() is { CharState: CharState.Die };
+        string why = _timeUp ? string.Format(CultureInfo.InvariantCulture, TimeUpFormat, CountdownSeconds)
+            : fell ? string.Format(CultureInfo.InvariantCulture, FellFormat, Math.Clamp(leftTime + 1, 0, CountdownSeconds))
+            : GaveUpText;
+        var wait = row?.timeCheck is { } timer && row.IsWaiting ? timer.Remaining : TimeSpan.FromMinutes(DUIWorldBoss.WaitMinutes);
+        LastRunEnd = string.Join("\n", LostTitle, why, string.Format(CultureInfo.InvariantCulture, AgainFormat, TimeCheck.FormatRemaining(wait)));
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, LastRunEnd, 0, 0, null, null);
     }
 
     public void StopInvoke()

@@ -19,6 +19,7 @@ public sealed class DUIWorldBoss : Component
     public const string LevelFormat = "전투 레벨 {0}";
     public const string NotReadyText = "준비 중";
     public const string LockedText = "이전 보스를 물리치면 열립니다";
+    public const string WaitFormat = "다시 도전할 수 있을 때까지 {0} 남았습니다.";
 
     public WorldBossType worldBossType;
     public UiLabel? text_Name;
@@ -78,16 +79,25 @@ public sealed class DUIWorldBoss : Component
         bool locked = IsLocked;
         lockObj?.SetActive(locked);
         if (text_Lock is not null) text_Lock.Text = info.isReady ? LockedText : NotReadyText;
-        if (button_Boss is not null) button_Boss.Interactable = !locked && !_waiting;
+        // During the wait the button stays pressable: it says how long is left.
+        if (button_Boss is not null) button_Boss.Interactable = !locked;
     }
 
     public void Button_Boss()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
-        if (IsLocked || _waiting || DWorldBossData.instance(Host) is not { } table) return;
+        if (IsLocked || DWorldBossData.instance(Host) is not { } table) return;
+        if (_waiting)
+        {
+            DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, WaitText, 0, 0, null, null);
+            return;
+        }
         var name = table.GetWorldBossInfo(worldBossType).name;
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, string.Format(CultureInfo.InvariantCulture, AskFormat, name), 0, 0, _go ??= Go, null);
     }
+
+    /// <summary>"다시 도전할 수 있을 때까지 04:12 남았습니다." with the wait's time left now.</summary>
+    public string WaitText => string.Format(CultureInfo.InvariantCulture, WaitFormat, TimeCheck.FormatRemaining(timeCheck?.Remaining ?? TimeSpan.Zero));
 
     void Go()
     {

@@ -43,6 +43,16 @@ public sealed class TimeCheck : Component
         CallRepeating(CheckTick, 0f, 1f);
     }
 
+    /// <summary>What is left of the wait now in whole seconds, a part second counted as one; zero once it is over.</summary>
+    public TimeSpan Remaining
+    {
+        get
+        {
+            var left = TimeSpan.FromMinutes(minute) - (NowTime.GetNowTime(Host) - lastDate);
+            return left > TimeSpan.Zero ? TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds)) : TimeSpan.Zero;
+        }
+    }
+
     /// <summary>Refreshes the labels; true when the wait is over. Does not call the owner.</summary>
     public bool ShowTimer()
     {
