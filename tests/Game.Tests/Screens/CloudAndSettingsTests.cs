@@ -166,4 +166,24 @@ public class CloudAndSettingsTests
         public void QuitApplication() => Quits++;
         public void OpenUrl(string url) => Opened.Add(url);
     }
+
+    [Fact]
+    public void LoadingWithNoCloudSaveSaysSoInsteadOfAskingForARestart()
+    {
+        var (f, service, manager) = Scene();
+        var cloud = UICloudManager.instance(f.Host)!;
+        var popup = UIWindowPopup.instance(f.Host)!;
+        cloud.SetWindowActive(true); // the opening read finds the slot empty
+        f.Run(0.2f);
+        cloud.Button_CloudLoad();
+        Assert.Equal((1, GameServiceManager.NoCloudSave, false), (popup.ShownPopup, popup.text_Context2_1!.Text, popup.HasCallback));
+        popup.Button_Confirm();
+        Assert.Equal(0, service.Reads - 1); // nothing more was read
+
+        // Once a save is written the load asks its question.
+        manager.SaveToCloud();
+        f.Run(0.2f);
+        cloud.Button_CloudLoad();
+        Assert.Equal((2, UICloudManager.LoadQuestion), (popup.ShownPopup, popup.text_Context3_1!.Text));
+    }
 }

@@ -14,7 +14,7 @@ public static class AchievementWindowsBuilder
     {
         var size = new Vector2(ScreenLayout.WindowWidth, MainSceneBuilder.DownScreenHeight - ScreenLayout.WindowAreaTop - ScreenLayout.WindowAreaBottom);
         var (daily, dailyParts) = hud.AddMainWindow<DUIWindowDailyAchievement>(DUIMainSwitcher.DailyAchievementWindow, "일일 업적", size);
-        daily.uiAchievements = Rows(dailyParts, isDaily: true, "매일 자정 무렵 새로 시작되는 업적입니다.");
+        daily.uiAchievements = Rows(dailyParts, isDaily: true, "마지막으로 새로 시작된 뒤 23시간이 지나고 게임을 켜면 새로 시작되는 업적입니다.");
         var (permanent, parts) = hud.AddMainWindow<DUIWindowAchievement>(DUIMainSwitcher.AchievementWindow, "업적", size);
         permanent.uiAchievements = Rows(parts, isDaily: false, "단계를 달성할 때마다 보석을 받습니다.");
         return (daily, permanent);
