@@ -186,4 +186,17 @@ public class CloudAndSettingsTests
         cloud.Button_CloudLoad();
         Assert.Equal((2, UICloudManager.LoadQuestion), (popup.ShownPopup, popup.text_Context3_1!.Text));
     }
+
+    [Fact]
+    public void TheHomeReachesTheSettingsWhileTheSonsGameIsOff()
+    {
+        var f = new MainFixture();
+        f.Run(0.2f);
+        var gear = f.Host.Objects.Find("Button_HomeSettings")!.GetComponent<UpDown.Engine.UiButton>()!;
+        // The gear is what a touch on it meets first, not something drawn over it.
+        var hit = UpDown.Engine.UiCanvas.RaycastAll(f.Host, gear.Rect.CanvasRect.Center);
+        Assert.True(hit is not null && hit.Transform.IsChildOf(gear.Transform), $"a touch on the home's gear meets {hit?.GameObject.Name}");
+        gear.Click();
+        Assert.True(UISettingManager.instance(f.Host)!.IsOpen);
+    }
 }
