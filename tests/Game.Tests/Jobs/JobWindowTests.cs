@@ -163,10 +163,7 @@ public sealed class JobWindowTests
         {
             string target = steps.Targets[i];
             Assert.True(target.Length > 0, $"step {i} points at nothing");
-            int slash = target.IndexOf('/');
-            var go = f.Host.Objects.Find(slash < 0 ? target : target[..slash]);
-            if (go is not null && slash >= 0) go = go.Transform.Find(target[(slash + 1)..])?.GameObject;
-            Assert.True(go is { ActiveInHierarchy: true }, $"step {i}: '{target}' is not on screen");
+            Assert.True(TutorialHighlight.FindTarget(f.Host, target) is not null, $"step {i}: '{target}' is not on screen");
         }
     }
 }
