@@ -62,7 +62,8 @@ public static class FamiliarScreenBuilder
         var store = new DUIWindowFamiliarStore();
         DUIWindow[] pages = [owned, store];
         var switcher = new DUIWindowSwitcher { isInitWindow = true, isButtonReOpen = false, isNewStyle = true, windows = pages, windowButtons = new UiImage?[2] };
-        string[] icons = ["familiar/Heal", "coin"];
+        // The owned tab shows a familiar picture drawn to fill its square (a figure's art is mostly empty canvas).
+        string[] icons = ["familiarSword/21", "coin"];
         var tabButtons = new UiButton[2];
         var lists = new Transform[2];
         for (int i = 0; i < 2; i++)
