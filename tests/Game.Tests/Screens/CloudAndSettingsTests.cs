@@ -196,6 +196,13 @@ public class CloudAndSettingsTests
         // The gear is what a touch on it meets first, not something drawn over it.
         var hit = UpDown.Engine.UiCanvas.RaycastAll(f.Host, gear.Rect.CanvasRect.Center);
         Assert.True(hit is not null && hit.Transform.IsChildOf(gear.Transform), $"a touch on the home's gear meets {hit?.GameObject.Name}");
+        // Clear of the corner's title and caption.
+        var g = gear.Rect.CanvasRect;
+        foreach (var name in new[] { "Title", "Caption" })
+        {
+            var r = gear.Transform.Parent!.Find(name)!.GameObject.GetComponent<UpDown.Engine.UiRectTransform>()!.CanvasRect;
+            Assert.False(g.X < r.XMax && r.X < g.XMax && g.Y < r.YMax && r.Y < g.YMax, $"the gear overlaps the corner's {name}");
+        }
         gear.Click();
         Assert.True(UISettingManager.instance(f.Host)!.IsOpen);
     }
