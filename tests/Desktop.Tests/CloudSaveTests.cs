@@ -259,6 +259,9 @@ public sealed class CloudSaveTests : IAsyncLifetime
             install.Service.WriteSlot(install.Manager.SlotName, new CloudSlotUpdate("bm90IGEgcmVjb3Jk"u8.ToArray(), "junk", 0, null, Force: true), r => written = r);
             install.Until(() => written is not null);
             Assert.Equal(CloudStatus.Ok, written!.Status);
+            // The window read the slot empty before the junk went in: a fresh read, as reopening it does.
+            install.Manager.LoadFromCloud(true);
+            install.Until(() => !install.Manager.IsBusy);
         }
         install.Record.Jewel = 777;
         var before = install.Record.ConvertPlayerDataToString();
@@ -277,6 +280,17 @@ public sealed class CloudSaveTests : IAsyncLifetime
     }
 
     [Fact]
+    public void LoadingAnEmptySlotSaysSoWithoutTheRestartQuestion()
+    {
+        var a = new Install(this);
+        a.OpenCloud();
+        Assert.Equal(GameServiceManager.NoCloudSave, a.Time);
+        a.Cloud.Button_CloudLoad();
+        Assert.Equal((1, GameServiceManager.NoCloudSave), (a.Popup.ShownPopup, a.Popup.text_Context2_1!.Text));
+        Assert.Equal([GameScenes.Main], a.Host.Scenes.LoadedScenes);
+    }
+
+    [Fact]
     public void AYesLocksBothButtonsForFourSecondsAndANoChangesNothing()
     {
         var a = new Install(this);
@@ -285,8 +299,8 @@ public sealed class CloudSaveTests : IAsyncLifetime
 
         a.Cloud.Button_CloudSave();
         a.Popup.Button_No();
-        a.Cloud.Button_CloudLoad();
-        a.Popup.Button_No();
+        a.Cloud.Button_CloudLoad(); // nothing saved yet: a message, not a question
+        a.Popup.Button_Confirm();
         a.Host.RunFor(0.5f, Dt);
         Assert.True(a.Cloud.button_Save!.Interactable && a.Cloud.button_Load!.Interactable);
         Assert.Equal((msg, GameServiceManager.NoCloudSave), (a.Msg, a.Time));

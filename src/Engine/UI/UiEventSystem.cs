@@ -284,15 +284,19 @@ public sealed class UiEventSystem : Component
         _candidates.Clear();
     }
 
-    /// <summary>Moves focus to the next (+1) or previous (−1) selectable in hierarchy order, wrapping around.</summary>
-    public void StepFocus(int step)
+    /// <summary>
+    /// Moves focus to the next (+1) or previous (−1) selectable in hierarchy order, wrapping around; a list under
+    /// a scroll view scrolls to it unless <paramref name="scrollIntoView"/> is false (focus given for a pointer player).
+    /// </summary>
+    public void StepFocus(int step, bool scrollIntoView = true)
     {
         CollectCandidates();
         int n = _candidates.Count;
         if (n == 0) return;
         int i = Focused is null ? -1 : _candidates.IndexOf(Focused);
         int next = i < 0 ? (step >= 0 ? 0 : n - 1) : ((i + step) % n + n) % n;
-        FocusFromKeys(_candidates[next]);
+        if (scrollIntoView) FocusFromKeys(_candidates[next]);
+        else SetFocus(_candidates[next], fromKeys: true);
     }
 
     /// <summary>A navigation key: the focused widget may keep it (a slider, a caret); else focus moves that way.</summary>

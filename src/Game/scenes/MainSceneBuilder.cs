@@ -136,11 +136,12 @@ public static class MainSceneBuilder
         ui[DUIWindowDungeonInfo.RoomIconPoolNum] = RoomIconTemplate;
         uiBuffer[DUIWindowDungeonInfo.RoomIconPoolNum] = 8;
         InventoryScreenBuilder.FillPoolGroups(ui, uiBuffer, out var jobFigures);
-        SkillScreensBuilder.FillPoolGroups(ui, uiBuffer);
+        SkillScreensBuilder.FillPoolGroups(ui, uiBuffer, DCharData.instance(host));
         CompanionScreenBuilder.FillPoolGroups(ref ui, ref uiBuffer);
         FamiliarScreenBuilder.FillPoolGroups(ui, uiBuffer);
         groups[(int)PoolGroupType.UI] = new PoolGroup { templates = ui, amountToBuffer = uiBuffer };
-        groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = new int[jobFigures.Length] };
+        // One figure of each job made at load: the job window's panels show one each.
+        groups[(int)PoolGroupType.UIPlayer] = new PoolGroup { templates = jobFigures, amountToBuffer = Enumerable.Repeat(1, jobFigures.Length).ToArray() };
 
         if (DCompanionData.instance(host) is { } companions && companions.companionInfos.Length > 0)
         {

@@ -77,8 +77,12 @@ public class CompanionWindowTests
         (c.User.Coin, c.User.Exp) = (t.Coin, t.Beads);
         var row = c.Window.GetRow(key)!;
         row.Button_LevelUp();
-        Assert.Equal(Values.GetThousandCommaText(Values.GetCompanionLevelUpPrice(t.Lv)), c.Popup.text_Context8_2!.Text);
-        c.Popup.Button_Yes();
+        // A refusal is said before the question; the question with its prices comes only when a yes can pay.
+        if (t.Refusal is null)
+        {
+            Assert.Equal(Values.GetThousandCommaText(Values.GetCompanionLevelUpPrice(t.Lv)), c.Popup.text_Context8_2!.Text);
+            c.Popup.Button_Yes();
+        }
         Assert.Equal(t.Refusal, c.Message);
         Assert.Equal(t.Refusal is null ? t.Lv + 1 : t.Lv, c.User.GetSavedCompanionLv(key));
         Assert.Equal((t.CoinAfter, t.BeadsAfter), (c.User.Coin, c.User.Exp));
@@ -90,8 +94,25 @@ public class CompanionWindowTests
     public void ALevelZeroCompanionsLevelUpAsksForAThousandOfEach()
     {
         var c = new CompanionWorld();
+        (c.User.Level, c.User.Coin, c.User.Exp) = (10, 1000, 1000);
         c.Window.GetRow(c.Own(CompanionType.Warrior))!.Button_LevelUp();
         Assert.Equal(("레벨업 할까요?", "1,000", "1,000"), (c.Popup.text_Context8_1!.Text, c.Popup.text_Context8_2!.Text, c.Popup.text_Context8_3!.Text));
+    }
+
+    [Fact]
+    public void ABuyQuestionLeftOpenWhileAnotherPurchaseWentThroughSaysThePriceChanged()
+    {
+        var c = new CompanionWorld();
+        var store = c.Screens.StoreRows;
+        c.Window.SetWindowActive(true);
+        c.Screens.Tabs.SetWindowOn(1);
+        c.Step();
+        c.User.Coin = 100_000;
+        store[0].Button_Buy();
+        c.Own(CompanionType.Knight); // bought elsewhere while the question waits
+        c.Popup.Button_Yes();
+        Assert.Equal([CompanionTexts.PriceChanged], c.TakeMessages());
+        Assert.Equal((100_000u, 1), (c.User.Coin, c.User.GetCompanionCnt()));
     }
 
     [Fact]
@@ -105,6 +126,7 @@ public class CompanionWindowTests
         row.Button_LevelUp();
         c.User.DelCompanionInventory(key);
         c.Popup.Button_Yes();
+        Assert.Equal(CompanionTexts.ChangedSinceAsked, c.Message);
         Assert.Equal((5000u, 5000u), (c.User.Coin, c.User.Exp));
         Assert.False(c.User.CompanionInventory.ContainsKey(key));
     }
@@ -167,9 +189,7 @@ public class CompanionWindowTests
 
         while (c.User.GetCompanionCnt() < 10) c.Own(CompanionType.Knight);
         c.User.Coin = 10_000_000;
-        store[1].Button_Buy();
-        Assert.Equal("505,000", c.Popup.text_Context1_2!.Text);
-        c.Popup.Button_Yes();
+        store[1].Button_Buy(); // refused before any question
         Assert.Equal(["동료가 너무 많습니다."], c.TakeMessages());
         Assert.Equal(10_000_000u, c.User.Coin);
         Assert.Equal(10, c.User.GetCompanionCnt());

@@ -98,9 +98,7 @@ public class FamiliarWindowTests
             r.reinforceWater = water;
         });
         w.Window.Rows[0].Button_Reinforce();
-        w.Screens.Reinforce.Button_Reinforce();
-        Assert.Equal(DUIWindowPopup.PanelOf(PopupType.UseWaterAndCoin), w.Popup.ShownPanel);
-        w.Yes();
+        w.Screens.Reinforce.Button_Reinforce(); // refused at the press: no question first
         Assert.Equal(message, w.Message);
         Assert.Single(w.Popup.ConfirmTexts);
         Assert.Equal((gold, water, lv), (w.User.Coin, w.User.ReinforceWater, w.User.GetSavedFamiliarLv(0)));

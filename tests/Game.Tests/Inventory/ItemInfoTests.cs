@@ -141,8 +141,8 @@ public class ItemInfoTests
     [InlineData(20, 500u)]
     [InlineData(21, 2000u)]
     [InlineData(100, 50000u)]
-    [InlineData(101, 0u)]
-    public void SellingPaysByGradeAndRemovesTheItemEvenForNothing(int lv, uint price)
+    [InlineData(101, 100_000u)] // six stars: the top grade sells for the most
+    public void SellingPaysByGradeAndRemovesTheItem(int lv, uint price)
     {
         var f = new InventoryFixture([InventoryRecords.Item(0, 101, ItemType.Hammer, lv), InventoryRecords.Item(1, 102, ItemType.Hammer)]);
         uint coins = f.Record.Coin;

@@ -101,11 +101,26 @@ public class ItemLevelUpTests
     }
 
     [Fact]
+    public void ALevelUpThatGainsNoLevelSaysWhatItGained()
+    {
+        var f = Fixture();
+        var w = Open(f, 4); // Lv.12 with no experience: one Lv.1 material's 80 stays short of the next level
+        f.Button(1).Button_ItemInfo();
+        w.Button_LevelUp();
+        f.Popup.Button_Yes();
+        f.Main.Run(1.2f);
+        Assert.Equal(12, f.Record.GetInventoryData(4).lv);
+        Assert.Equal("경험치 +" + Values.GetItemExp(1), Result(f).resultMsg!.GetComponent<UpDown.Engine.UiLabel>()!.Text);
+    }
+
+    [Fact]
     public void MoreThanTheStarCanTakeEndsAtTheCeilingAndTheAcceptStoresLevelGoldAndMaterialsTogether()
     {
         var f = Fixture(coin: 30_000);
         var w = Open(f);
+        Assert.True(w.hint!.ActiveSelf);
         foreach (var key in new[] { 6, 1 }) f.Button(key).Button_ItemInfo();
+        Assert.False(w.hint.ActiveSelf); // the hint goes once material is chosen
         f.Main.Run(1.1f);
         Assert.Equal(2000, w.ShownExp);
         Assert.Equal("Lv.20 / 20", w.text_Lv!.Text);
@@ -137,6 +152,8 @@ public class ItemLevelUpTests
         f.Main.Run(1.1f);
         Assert.False(result.IsRunning);
         Assert.True(result.button_Close.ActiveSelf && result.resultMsg!.ActiveSelf && result.effect!.ActiveSelf);
+        Assert.Equal("레벨 업 성공! +17 레벨", result.resultMsg.GetComponent<UpDown.Engine.UiLabel>()!.Text);
+        Assert.True(w.hint.ActiveSelf);
         Assert.Equal("MAX", result.text_Exp!.Text);
         Assert.Equal("Lv.20 / 20", w.text_Lv.Text);
         Assert.Equal("0", w.text_Coin.Text);

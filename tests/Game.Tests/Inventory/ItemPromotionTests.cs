@@ -43,8 +43,11 @@ public class ItemPromotionTests
         var f = Fixture(lv, coin, water, worn: 0);
         var w = Open(f);
         var before = f.Record.GetInventoryData(0);
-        w.Button_Promotion();
-        f.Popup.Button_Yes();
+        // At the top grade the window does not open at all; any other refusal comes at the press, before a question.
+        Assert.Equal(refusal != DUIWindowInventoryPromotion.TopMessage, w.IsOpen);
+        if (w.IsOpen) w.Button_Promotion();
+        if (refusal is null) f.Popup.Button_Yes();
+        else Assert.Null(f.Main.Question);
         Assert.Equal(refusal, f.Main.Message);
         var after = f.Record.GetInventoryData(0);
         Assert.Equal(lvAfter, after.lv);
@@ -72,7 +75,6 @@ public class ItemPromotionTests
 
     [Theory]
     [InlineData(15, "0 / 6", "20,000", "Lv.1")]
-    [InlineData(100, "0 / 81", "100,000", "Lv.1")]
     [InlineData(40, "0 / 21", "40,000", "Lv.1")]
     public void TheWindowShowsTheWaterNeededAndTheItemAfter(int lv, string water, string gold, string previewLv)
     {

@@ -58,8 +58,8 @@ public class ItemReinforceTests
         var f = Fixture(r, coin, water);
         var w = Open(f);
         int counted = f.Record.DailyAchievementCnt[(int)AchievementType.ItemReinforce].cnt;
-        w.Button_Reinforce();
-        f.Popup.Button_Yes();
+        w.Button_Reinforce(); // refused at the press: no question first
+        Assert.Null(f.Main.Question);
         Assert.Equal(message, f.Main.Message);
         Assert.Equal((coin, water, r), (f.Record.Coin, f.Record.ReinforceWater, f.Record.GetInventoryData(0).reinforce));
         Assert.Equal(counted, f.Record.DailyAchievementCnt[(int)AchievementType.ItemReinforce].cnt);

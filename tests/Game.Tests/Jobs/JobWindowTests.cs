@@ -43,12 +43,12 @@ public sealed class JobWindowTests
             Assert.Equal(beads, f.Record.Exp);
             return;
         }
-        Assert.Equal(SkillName(f, SkillType.ShieldBash) + "(을)를 배울까요?", f.Question);
+        Assert.Equal(Korean.With(SkillName(f, SkillType.ShieldBash), "(을)를") + " 배울까요?", f.Question);
         Assert.Equal("1,000", f.Popup.text_Context7_3!.Text);
         f.Yes();
         if (learns)
         {
-            Assert.Equal(SkillName(f, SkillType.ShieldBash) + "을 배웠습니다.", f.Message);
+            Assert.Equal(Korean.With(SkillName(f, SkillType.ShieldBash), "(을)를") + " 배웠습니다.", f.Message);
             Assert.Equal(0u, f.Record.Exp);
             Assert.Equal(1, f.Record.GetJobSkillLevel(JobType.Warrior));
             Assert.True(f.Record.SkillLevel[SkillType.ShieldBash].hasSkill);
@@ -77,7 +77,7 @@ public sealed class JobWindowTests
         f.Yes();
         Assert.Equal("워리어 랭크1", panel.text_Title.Text);
         Assert.Same(style.ArtOr(dash.icon, () => style.SkillIcon(SkillType.Dash)), panel.skillIcon.image_Icon.Sprite);
-        Assert.Equal(SkillName(f, SkillType.ShieldBash) + "을 배웠습니다.", f.Message);
+        Assert.Equal(Korean.With(SkillName(f, SkillType.ShieldBash), "(을)를") + " 배웠습니다.", f.Message);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class JobWindowTests
         var f = new JobFixture(r => { r.jobType = JobType.Mage; r.exp = 5_000; });
         f.Panel(JobType.Mage).Button_Choose();
         f.Run(0.2f);
-        Assert.Equal("메이지(으)로 전직할까요?", f.Question);
+        Assert.Equal("메이지로 전직할까요?", f.Question);
         f.Yes();
         Assert.Equal("같은 직업입니다.", f.Message);
         Assert.Equal(5_000u, f.Record.Exp);
@@ -163,10 +163,7 @@ public sealed class JobWindowTests
         {
             string target = steps.Targets[i];
             Assert.True(target.Length > 0, $"step {i} points at nothing");
-            int slash = target.IndexOf('/');
-            var go = f.Host.Objects.Find(slash < 0 ? target : target[..slash]);
-            if (go is not null && slash >= 0) go = go.Transform.Find(target[(slash + 1)..])?.GameObject;
-            Assert.True(go is { ActiveInHierarchy: true }, $"step {i}: '{target}' is not on screen");
+            Assert.True(TutorialHighlight.FindTarget(f.Host, target) is not null, $"step {i}: '{target}' is not on screen");
         }
     }
 }

@@ -18,9 +18,10 @@ public sealed class PlayerWindowTests
         f.OpenPlayer();
         var p = f.Player;
         Assert.Equal(can, p.CanAddStat());
-        Assert.Equal(can, p.button_StrPlus!.Interactable);
+        Assert.True(p.button_StrPlus!.Interactable);
         p.Button_AddCon();
         Assert.Equal(can ? level + 1 : level, p.pendingLevel);
+        Assert.Equal(can ? null : level >= 100 ? DUIWindowPlayer.MaxLevelMessage : DUIWindowPlayer.NoExpMessage, f.Message);
         if (can) Assert.False(p.CanAddStat(), "one level only");
         if (level == 1)
         {

@@ -152,8 +152,9 @@ public sealed class SkillWindowTests
         f.Run();
         var row = f.Upgrade.uiSkillUpgrades[0]!;
         row.Button_ConditionUpgrade();
-        Assert.True(f.Question == "스킬을 강화할까요?", name);
-        f.Yes();
+        // What is missing is said before any question; the question comes only when the yes can buy.
+        Assert.True(f.Question == (refusal is null ? "스킬을 강화할까요?" : null), name);
+        if (refusal is null) f.Yes();
         Assert.True(f.Message == refusal, $"{name}: {f.Message}");
         int now = f.Record.GetSavedSkillLv(skill, kind);
         if (refusal is null)
@@ -167,6 +168,32 @@ public sealed class SkillWindowTests
         {
             Assert.True(now == level && f.Record.Coin == gold && f.Record.GetSkillPoint(skill) == points, name);
         }
+    }
+
+    [Fact]
+    public void Gold_spent_behind_the_question_is_refused_after_the_yes()
+    {
+        var f = new JobFixture(r => { r.coin = 1_000; r.skillLevel![SkillType.Bash] = new DSavedSkillInfo { hasSkill = true, skillPoint = 5 }; });
+        Info(f, SkillType.Bash).checkUpgrade = [true, false, false, false, false];
+        f.Upgrade.SetSkillInfo(SkillType.Bash, JobType.Novice);
+        f.Run();
+        f.Upgrade.uiSkillUpgrades[0]!.Button_ConditionUpgrade();
+        Assert.Equal("스킬을 강화할까요?", f.Question);
+        f.Record.TrySpendCoin(1);
+        f.Yes();
+        Assert.Equal(("골드가 부족합니다.", 0), (f.Message, f.Record.GetSavedSkillLv(SkillType.Bash, SkillUpgradeType.Multiply)));
+    }
+
+    [Fact]
+    public void A_skill_with_nothing_to_upgrade_says_so_instead_of_opening_an_empty_window()
+    {
+        var f = new JobFixture();
+        f.OpenJobTab(3);
+        var roll = f.Skills.uiSkills[SkillType.Roll];
+        roll.Button_ShowUpgradeInfo();
+        f.Run(0.2f);
+        Assert.Equal("구르기는 강화할 수 없는 스킬입니다.", f.Message);
+        Assert.False(f.Upgrade.IsOpen);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public class EconomyValueTests
         { "promotion pieces", Values.GetNeedPromotionPiece(StarType.Two, 20), 21 },
         { "buy Six", Values.GetItemBuyPrice(StarType.Six), 0 },
         { "sell None", Values.GetItemSellPrice(StarType.None), 0 },
+        { "sell Five", Values.GetItemSellPrice(StarType.Five), 50000 },
+        { "sell Six (Lv.118)", Values.GetItemSellPrice(Values.ConvertItemLvToStarType(118)), 100000 },
         { "buy Five", Values.GetItemBuyPrice(StarType.Five), 1000000 },
         { "job trait 5", Values.GetNeedExpForJobTrait(5), 1000000 },
         { "job trait -1", Values.GetNeedExpForJobTrait(-1), 1000000 },

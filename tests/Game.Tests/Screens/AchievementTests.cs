@@ -73,6 +73,17 @@ public class AchievementTests
         Assert.Equal(resets, daily.ResetCount);
     }
 
+    [Theory]
+    [InlineData(true, 1_000_000, true)]
+    [InlineData(false, 1_000_000, true)]
+    [InlineData(true, 0, false)]
+    public void ARewardLeftWaitingAtTheLastQuitRaisesItsMarkAgainAfterARestart(bool daily, int cnt, bool marked)
+    {
+        var f = Fresh(d => SetCount(d, daily, AchievementType.MonsterKill, cnt));
+        int entry = daily ? DUIMenuNoticeManager.DailyAchievement : DUIMenuNoticeManager.Achievement;
+        Assert.Equal(marked, Mark(f, entry));
+    }
+
     [Fact]
     public void EveryMinuteOfPlayCountsOnBothTracks()
     {

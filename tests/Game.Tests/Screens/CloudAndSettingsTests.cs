@@ -243,4 +243,44 @@ public class CloudAndSettingsTests
         public void QuitApplication() => Quits++;
         public void OpenUrl(string url) => Opened.Add(url);
     }
+
+    [Fact]
+    public void LoadingWithNoCloudSaveSaysSoInsteadOfAskingForARestart()
+    {
+        var (f, service, manager) = Scene();
+        var cloud = UICloudManager.instance(f.Host)!;
+        var popup = UIWindowPopup.instance(f.Host)!;
+        cloud.SetWindowActive(true); // the opening read finds the slot empty
+        f.Run(0.2f);
+        cloud.Button_CloudLoad();
+        Assert.Equal((1, GameServiceManager.NoCloudSave, false), (popup.ShownPopup, popup.text_Context2_1!.Text, popup.HasCallback));
+        popup.Button_Confirm();
+        Assert.Equal(0, service.Reads - 1); // nothing more was read
+
+        // Once a save is written the load asks its question.
+        manager.SaveToCloud();
+        f.Run(0.2f);
+        cloud.Button_CloudLoad();
+        Assert.Equal((2, UICloudManager.LoadQuestion), (popup.ShownPopup, popup.text_Context3_1!.Text));
+    }
+
+    [Fact]
+    public void TheHomeReachesTheSettingsWhileTheSonsGameIsOff()
+    {
+        var f = new MainFixture();
+        f.Run(0.2f);
+        var gear = f.Host.Objects.Find("Button_HomeSettings")!.GetComponent<UpDown.Engine.UiButton>()!;
+        // The gear is what a touch on it meets first, not something drawn over it.
+        var hit = UpDown.Engine.UiCanvas.RaycastAll(f.Host, gear.Rect.CanvasRect.Center);
+        Assert.True(hit is not null && hit.Transform.IsChildOf(gear.Transform), $"a touch on the home's gear meets {hit?.GameObject.Name}");
+        // Clear of the corner's title and caption.
+        var g = gear.Rect.CanvasRect;
+        foreach (var name in new[] { "Title", "Caption" })
+        {
+            var r = gear.Transform.Parent!.Find(name)!.GameObject.GetComponent<UpDown.Engine.UiRectTransform>()!.CanvasRect;
+            Assert.False(g.X < r.XMax && r.X < g.XMax && g.Y < r.YMax && r.Y < g.YMax, $"the gear overlaps the corner's {name}");
+        }
+        gear.Click();
+        Assert.True(UISettingManager.instance(f.Host)!.IsOpen);
+    }
 }

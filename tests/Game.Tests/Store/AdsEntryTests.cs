@@ -34,7 +34,7 @@ public class AdsEntryTests
         Assert.True(s.Overlay.IsPlaying);
         entry.Button_Store(); // a second touch while the advert is on starts nothing
         s.Run(Length(entry.adsType) + 0.5f);
-        Assert.Equal(("9,000 골드를 구매했습니다.", 10_000u, 1), (s.Message, s.Record.Coin, s.AdvertsCounted));
+        Assert.Equal(("9,000 골드를 받았습니다.", 10_000u, 1), (s.Message, s.Record.Coin, s.AdvertsCounted));
         Assert.Equal((false, true, false, false), Look(entry));
         var rewardedAt = s.Now;
         int minute = entry.timeCheck!.minute;

@@ -51,7 +51,7 @@ public class AdsPickupTests
         Assert.True(s.Overlay.IsPlaying);
         coin.OnTriggerEnter(HeroCollider(s)); // touched again while the advert is on: no second advert
         s.Run(AdsBuilder.VideoDefaults.VideoSeconds + 0.5f);
-        Assert.Equal(("9,000 골드를 구매했습니다.", 10_000u, 1), (s.Message, s.Record.Coin, s.AdvertsCounted));
+        Assert.Equal(("9,000 골드를 받았습니다.", 10_000u, 1), (s.Message, s.Record.Coin, s.AdvertsCounted));
         Assert.Equal((false, false, true), (coin.isReady, coin.effect.ActiveSelf, coin.timerMsg.ActiveSelf));
 
         // Cooling down: a touch only sounds.

@@ -100,7 +100,7 @@ public class StoreEntryTests
     public void The_row_shows_only_the_tabs_there_are_and_the_top_bar_reaches_them()
     {
         var s = new StoreFixture();
-        Assert.Equal([DUIWindowStore.ItemTab, DUIWindowStore.PotionTab, DUIWindowStore.AdsTab, DUIWindowStore.ChestTab, DUIWindowStore.GoldJewelTab], s.Store.TabRow.Numbers);
+        Assert.Equal([DUIWindowStore.ItemTab, DUIWindowStore.PotionTab, DUIWindowStore.AdsTab, DUIWindowStore.ChestTab, DUIWindowStore.GoldJewelTab, DUIWindowStore.PackageTab], s.Store.TabRow.Numbers);
         // The top bar opens the store only on the island.
         if (s.Host.Singletons.Get<IRoomMapInfo>() is { } map) s.Host.Singletons.Unregister(map);
         s.Host.Singletons.Register<IRoomMapInfo>(new OnTheIsland());

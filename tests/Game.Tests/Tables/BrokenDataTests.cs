@@ -27,7 +27,7 @@ public class BrokenDataTests
         { "data/worldbosses.json", "\"poolNum\": 1,", "\"poolNum\": 0,", "bossInfos[1] (SkeletonArcher)", "poolNum" },
         { "data/companions.json", "\"skillType\": \"Bash\"", "\"skillType\": \"Max\"", "companionInfos[0] (Warrior)", "skillType" },
         { "data/training.json", "\"score\": 20", "\"score\": 0", "trainingInfos[0] (Operation)", "score" },
-        { "data/stages.csv", "1,허수아비 섬,Forest,Bronze,None,None,None,1,0,1,1,2,0,0,1,0,1", "1,허수아비 섬,Forest,Bronze,None,None,None,1,0,12,1,2,0,0,1,0,1", "line 2", "rm_coin" },
+        { "data/stages.csv", "1,외딴 섬,Forest,Bronze,None,None,None,1,0,1,1,2,0,0,1,0,1", "1,외딴 섬,Forest,Bronze,None,None,None,1,0,12,1,2,0,0,1,0,1", "line 2", "rm_coin" },
         { "data/stages.csv", "1,속삭이는 숲길,Forest,Bronze,None,Warrior,None,1,0,1,1,2,0,0,1,0,1", "1,속삭이는 숲길,Forest,Bronze,None,Warrior,None,3,0,1,1,2,0,0,1,0,1", "line 3", "baseNodeCnt" },
         { "data/items.csv", "Axe,302,바이킹 도끼,12,Axe/1", "Axe,301,바이킹 도끼,12,Axe/1", "line 13", "idx" },
     };

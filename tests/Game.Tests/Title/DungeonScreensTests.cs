@@ -100,7 +100,7 @@ public sealed class DungeonScreensTests
         Assert.True(Info.cleard!.ActiveSelf);
 
         Info.Button_Open();
-        Assert.Equal(string.Format(DUIWindowDungeonInfo.EnterQuestionFormat, Stages.GetDungeonInfo(2).name), _f.Question);
+        Assert.Equal(Korean.Format(DUIWindowDungeonInfo.EnterQuestionFormat, Stages.GetDungeonInfo(2).name), _f.Question);
         _f.Popup.Button_Yes();
         Assert.Equal(DUIWindowDungeonInfo.RegeneratingMessage, _f.Message);
         Assert.False(_f.Down.Loading.IsCovered);
@@ -112,7 +112,7 @@ public sealed class DungeonScreensTests
         OpenMap();
         Info.SetDungeonInfo(4, Selector(4).timeCheck);
         Info.Button_Open();
-        Assert.Equal(string.Format(DUIWindowDungeonInfo.CannotEnterFormat, Stages.GetDungeonInfo(4).name), _f.Message);
+        Assert.Equal(Korean.Format(DUIWindowDungeonInfo.CannotEnterFormat, Stages.GetDungeonInfo(4).name), _f.Message);
         _f.Popup.Button_Confirm();
 
         Info.SetDungeonInfo(3, Selector(3).timeCheck);

@@ -37,11 +37,12 @@ public sealed class NameWindowTests
     [InlineData("용", DUIWindowName.TooShortMessage)]
     [InlineData("abcdefg", DUIWindowName.TooLongMessage)]
     [InlineData("가나다라마바사", DUIWindowName.TooLongMessage)]
-    public void A_name_of_the_wrong_length_is_refused_before_anything_is_sent(string name, string message)
+    public void A_name_of_the_wrong_length_is_refused_before_the_question(string name, string message)
     {
         Type(name);
-        SaveAndAnswer(yes: true);
+        Window.Button_Save();
         Assert.Equal(message, _f.Message);
+        Assert.Null(_f.Question);
         Assert.True(SaveOn);
         Assert.Empty(NameRequests);
     }

@@ -57,6 +57,20 @@ public sealed class FirstRunTests
     }
 
     [Fact]
+    public void Each_story_line_breaks_only_where_it_is_written_to()
+    {
+        var l = new Launch(storySeen: false);
+        var story = l.Screens.Story;
+        var label = story.text_Story!;
+        foreach (var line in story.ment)
+        {
+            label.Text = line;
+            // No word left alone on a line of its own by the wrap: the breaks are the written ones.
+            Assert.True(label.Lines.Count == line.Split('\n').Length, $"'{line}' wraps into {label.Lines.Count} lines");
+        }
+    }
+
+    [Fact]
     public void A_touch_while_typing_completes_the_text_and_the_next_one_advances()
     {
         var l = new Launch();

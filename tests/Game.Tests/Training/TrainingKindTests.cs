@@ -230,7 +230,7 @@ public sealed class TrainingKindTests
     }
 
     [Fact]
-    public void Operation_judges_the_value_on_the_button_and_a_time_out_completes_the_row_with_0()
+    public void Operation_judges_the_value_on_the_button_and_a_time_out_leaves_the_row_unanswered()
     {
         var f = new TrainingFixture();
         var w = f.Open<UUIWindowTrainingOperation>();
@@ -239,7 +239,7 @@ public sealed class TrainingKindTests
         w.answerValues[3] = 4;
         int row = w.currentQuestionRow;
         f.Run(w.checkTime + 0.05f);
-        Assert.Equal("7 - 2 = 0", w.text_Questions[row]!.Text);
+        Assert.Equal("7 - 2 = ?", w.text_Questions[row]!.Text);
         Assert.False(TrainingFixture.MarkedRight(w));
         Assert.Equal(100, f.Record.FreeTime);
 

@@ -18,7 +18,10 @@ public sealed class VaskorAndBoostTests
         var w = f.Screens.Vaskor;
         w.Button_WindowOn();
 
+        // From the inner ring (an untrained ability still has a point) out to the rim at the maximum.
         float[] expected = [15f / 30f, 12.9f / 50f, 0f, 0f, 1f];
+        expected = expected.Select(UUIWindowVaskor.ChartReach).ToArray();
+        Assert.Equal(UUIWindowVaskor.ChartFloor, expected[2]);
         foreach (var p in w.uiPolygons.Take(2))
         {
             Assert.Equal(270f, p!.Rotation);

@@ -29,6 +29,6 @@ public sealed class DCoinAds : DAdsPickup
     {
         Rewarded();
         UserData.instance(Host)?.AddCoin(rewardGold);
-        Confirm(string.Format(CultureInfo.InvariantCulture, "{0}를 구매했습니다.", rewardText));
+        Confirm(Korean.Format(Values.AdvertRewardFormat, rewardText));
     }
 }

@@ -122,14 +122,22 @@ public sealed partial class UserData
     /// <see cref="Values.NeedSkillPoint"/> of the current level. Nothing changes unless it ends
     /// <see cref="SkillUpgradeResult.Upgraded"/>.
     /// </summary>
-    public SkillUpgradeResult TryUpgradeSkill(SkillType skill, SkillUpgradeType axis)
+    /// <summary>What <see cref="TryUpgradeSkill"/> would answer now, without buying: Upgraded when it can.</summary>
+    public SkillUpgradeResult CheckUpgradeSkill(SkillType skill, SkillUpgradeType axis)
     {
         int now = GetSavedSkillLv(skill, axis);
         if (now >= Values.GetSkillMaxLv(skill, axis)) return SkillUpgradeResult.MaxLevel;
+        if (Coin < Values.GetSkillCoin(skill, now)) return SkillUpgradeResult.NotEnoughCoin;
+        if (GetSkillPoint(skill) < Values.NeedSkillPoint(axis, now)) return SkillUpgradeResult.NotEnoughSkillPoint;
+        return SkillUpgradeResult.Upgraded;
+    }
+
+    public SkillUpgradeResult TryUpgradeSkill(SkillType skill, SkillUpgradeType axis)
+    {
+        if (CheckUpgradeSkill(skill, axis) is var check and not SkillUpgradeResult.Upgraded) return check;
+        int now = GetSavedSkillLv(skill, axis);
         uint price = Values.GetSkillCoin(skill, now);
         int points = Values.NeedSkillPoint(axis, now);
-        if (Coin < price) return SkillUpgradeResult.NotEnoughCoin;
-        if (GetSkillPoint(skill) < points) return SkillUpgradeResult.NotEnoughSkillPoint;
         SubSkillPoint(skill, points);
         AddSkillLv(skill, axis);
         TrySpendCoin(price);

@@ -53,9 +53,11 @@ public partial class Values
         StarType.One => 5000, StarType.Two => 40000, StarType.Three => 200000, StarType.Four => 600000, StarType.Five => 1000000, _ => 0,
     };
 
+    // Six stars had no row, so such an item sold for nothing; it sells for twice the five-star price.
     public static uint GetItemSellPrice(StarType star) => star switch
     {
-        StarType.One => 500, StarType.Two => 2000, StarType.Three => 10000, StarType.Four => 30000, StarType.Five => 50000, _ => 0,
+        StarType.One => 500, StarType.Two => 2000, StarType.Three => 10000, StarType.Four => 30000, StarType.Five => 50000,
+        StarType.Six => 100000, _ => 0,
     };
 
     static readonly float[] StoreStarWeights = [74, 20, 5, 1, 0];

@@ -5,6 +5,9 @@ namespace UpDown.Game.Data;
 // Player-facing words derived from enumeration values. A value outside a table gives the empty text unless noted.
 public partial class Values
 {
+    /// <summary>An advert's reward is given, not bought.</summary>
+    public const string AdvertRewardFormat = "{0}(을)를 받았습니다.";
+
     static string Pick(string[] texts, int index) => (uint)index < (uint)texts.Length ? texts[index] : "";
 
     static readonly string[] JobNames = ["초심자", "워리어", "팔라딘", "버서커", "씨프", "로그", "어쌔신", "위자드", "메이지", "소서러"];

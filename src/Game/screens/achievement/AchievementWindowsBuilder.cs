@@ -10,17 +10,22 @@ public static class AchievementWindowsBuilder
 {
     const float RowHeight = 112f;
 
+    /// <summary>The daily track restarts only when the game starts more than 23 hours after its last restart.</summary>
+    public const string DailyHint = "마지막 초기화 후 23시간이 지나 게임을 켜면 새로 시작돼요.";
+    public const string DailyEmptyNote = "오늘의 업적 보상을 모두 받았어요. 새로 시작되면 다시 도전할 수 있어요.";
+    public const string PermanentEmptyNote = "모든 업적의 보상을 받았어요.";
+
     public static (DUIWindowDailyAchievement Daily, DUIWindowAchievement Permanent) Build(HudScreen hud)
     {
         var size = new Vector2(ScreenLayout.WindowWidth, MainSceneBuilder.DownScreenHeight - ScreenLayout.WindowAreaTop - ScreenLayout.WindowAreaBottom);
         var (daily, dailyParts) = hud.AddMainWindow<DUIWindowDailyAchievement>(DUIMainSwitcher.DailyAchievementWindow, "일일 업적", size);
-        daily.uiAchievements = Rows(dailyParts, isDaily: true, "매일 자정 무렵 새로 시작되는 업적입니다.");
+        daily.uiAchievements = Rows(dailyParts, isDaily: true, DailyHint, DailyEmptyNote);
         var (permanent, parts) = hud.AddMainWindow<DUIWindowAchievement>(DUIMainSwitcher.AchievementWindow, "업적", size);
-        permanent.uiAchievements = Rows(parts, isDaily: false, "단계를 달성할 때마다 보석을 받습니다.");
+        permanent.uiAchievements = Rows(parts, isDaily: false, "단계를 달성할 때마다 보석을 받습니다.", PermanentEmptyNote);
         return (daily, permanent);
     }
 
-    static DUIAchievement?[] Rows(WindowParts parts, bool isDaily, string hint)
+    static DUIAchievement?[] Rows(WindowParts parts, bool isDaily, string hint, string emptyNote)
     {
         var content = parts.Content.Transform;
         float width = ScreenLayout.WindowWidth - 2 * WindowFrame.Padding;
@@ -31,6 +36,7 @@ public static class AchievementWindowsBuilder
         var list = view.Content!.Transform;
         var rows = new DUIAchievement?[Enum.GetValues<AchievementType>().Length];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(list, (AchievementType)i, isDaily, width);
+        EmptyListNote.Add(view.Transform, list, emptyNote);
         return rows;
     }
 

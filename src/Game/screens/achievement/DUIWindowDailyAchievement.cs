@@ -53,6 +53,14 @@ public sealed class DUIWindowDailyAchievement : DUIWindow, IDailyAchievementWind
         while (clock.Phase == ServerClockPhase.Unset) yield return null;
         if (!EncryptedSettings.Of(Host).HasKey(saveKey)) ResetDaily();
         CheckDailyReset();
+        // A reward left unclaimed at the last quit still waits: the menu's "!" says so again after a restart.
+        if (UserData.instance(Host) is not null)
+        {
+            if (uiAchievements.Any(r => r?.EnableNextStep() == true))
+                DUIMenuNoticeManager.instance(Host)?.ShowMenuNotice(DUIMenuNoticeManager.DailyAchievement, MenuNoticeType.New, 0, true);
+            if (DUIWindowAchievement.instance(Host)?.uiAchievements.Any(r => r?.EnableNextStep() == true) == true)
+                DUIMenuNoticeManager.instance(Host)?.ShowMenuNotice(DUIMenuNoticeManager.Achievement, MenuNoticeType.New, 0, true);
+        }
     }
 
     public void AddPlayTime() => AddAchievementCnt(AchievementType.PlayTime);

@@ -91,6 +91,8 @@ public static class CompanionScreenBuilder
         return new CompanionScreens(window, switcher, (DUIWindowCompanionInventory)pages[0], (DUIWindowCompanionStore)pages[1], storeRows, tabButtons);
     }
 
+    public const string EmptyOwnedNote = "보유한 동료가 없어요. 동료 상점에서 데려오거나 던전 보상으로 만날 수 있어요.";
+
     /// <summary>A page under the tabs with a scrolling list; returns where its rows go.</summary>
     static Transform Page(Transform parent, DUIWindow page, int index, float top, float width, float height)
     {
@@ -102,6 +104,7 @@ public static class CompanionScreenBuilder
         group.Alpha = 0f;
         var view = Ui.ScrollView(panel.Transform, "List", vertical: true, spacing: 10f, background: Color.Clear);
         view.Rect.Stretch();
+        if (page is DUIWindowCompanionInventory) EmptyListNote.Add(panel.Transform, view.Content!.Transform, EmptyOwnedNote);
         panel.GameObject.SetActive(false);
         page.window = panel.Transform;
         page.windowGroup = group;

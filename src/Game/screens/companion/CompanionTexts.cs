@@ -18,6 +18,9 @@ public static class CompanionTexts
     public const string NotEnoughBeads = "영혼의 구슬이 부족합니다.";
     public const string TooMany = "동료가 너무 많습니다.";
     public const string Bought = "동료를 구입하였습니다.";
+    public const string ChangedSinceAsked = "그 사이 동료가 바뀌었습니다. 다시 확인해 주세요.";
+    public const string PriceChanged = "그 사이 가격이 바뀌었습니다. 다시 확인해 주세요.";
+    public const string Locked = "아직 구입할 수 없는 동료입니다.";
 
     public const int MaxLevelValue = 100;
     public const uint SalePrice = 2500;

@@ -104,6 +104,12 @@ public sealed class DUICompanionInven : Component
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         _levelUpCompanion = Record.GetCompanionInventoryData(companionKey);
         int lv = _levelUpCompanion.lv;
+        // Ask only when a yes can level up: say first what is missing.
+        if (LevelUpRefusal(Record, lv) is { } why)
+        {
+            Popup?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
+            return;
+        }
         Popup?.SetPopupType(PopupType.UseBeadAndCoin, CompanionTexts.AskLevelUp, Values.GetCompanionLevelUpPrice(lv),
             (int)Values.GetNeedExpForCompanionLevelUp(lv), _levelUp ??= LevelUpCompanion, null);
     }
@@ -115,15 +121,14 @@ public sealed class DUICompanionInven : Component
     public void LevelUpCompanion()
     {
         var record = Record;
-        if (!record.CompanionInventory.TryGetValue(_levelUpCompanion.key, out var now) || now.lv != _levelUpCompanion.lv) return;
+        if (!record.CompanionInventory.TryGetValue(_levelUpCompanion.key, out var now) || now.lv != _levelUpCompanion.lv)
+        {
+            Popup?.SetPopupType(PopupType.Confirm, CompanionTexts.ChangedSinceAsked, 0, 0, null, null);
+            return;
+        }
         int lv = now.lv;
         uint price = Values.GetCompanionLevelUpPrice(lv), need = Values.GetNeedExpForCompanionLevelUp(lv);
-        string? refusal =
-            lv >= CompanionTexts.MaxLevelValue ? CompanionTexts.MaxLevel
-            : lv >= record.Level ? CompanionTexts.OverHeroLevel
-            : record.Coin < price ? CompanionTexts.NotEnoughGold
-            : record.Exp < need ? CompanionTexts.NotEnoughBeads
-            : null;
+        string? refusal = LevelUpRefusal(record, lv);
         if (refusal is not null)
         {
             Popup?.SetPopupType(PopupType.Confirm, refusal, 0, 0, null, null);
@@ -136,6 +141,14 @@ public sealed class DUICompanionInven : Component
         Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.CompanionLevelUp);
         SetCompanionInfo(now.key);
     }
+
+    /// <summary>Why a companion at <paramref name="lv"/> cannot level up now, or null when it can.</summary>
+    static string? LevelUpRefusal(UserData record, int lv) =>
+        lv >= CompanionTexts.MaxLevelValue ? CompanionTexts.MaxLevel
+        : lv >= record.Level ? CompanionTexts.OverHeroLevel
+        : record.Coin < Values.GetCompanionLevelUpPrice(lv) ? CompanionTexts.NotEnoughGold
+        : record.Exp < Values.GetNeedExpForCompanionLevelUp(lv) ? CompanionTexts.NotEnoughBeads
+        : null;
 
     public void Button_Sell()
     {

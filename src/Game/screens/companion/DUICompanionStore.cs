@@ -62,6 +62,12 @@ public sealed class DUICompanionStore : Component
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         _count = Record.GetCompanionCnt();
         _price = Values.GetCompanionPrice(_count);
+        // Ask only when a yes can buy: say first what stands in the way.
+        if (BuyRefusal(Record, _count) is { } why)
+        {
+            Popup?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
+            return;
+        }
         Popup?.SetPopupType(PopupType.UseCoin, CompanionTexts.AskBuy, _price, 0, _buy ??= BuyCompanion, null);
     }
 
@@ -83,7 +89,11 @@ public sealed class DUICompanionStore : Component
             return;
         }
         // Another purchase since the popup changed the price, or the kind is locked: the shown offer is gone.
-        if (count != _count || !IsUnlocked()) return;
+        if (count != _count || !IsUnlocked())
+        {
+            Popup?.SetPopupType(PopupType.Confirm, count != _count ? CompanionTexts.PriceChanged : CompanionTexts.Locked, 0, 0, null, null);
+            return;
+        }
         Popup?.SetPopupType(PopupType.Confirm, CompanionTexts.Bought, 0, 0, null, null);
         record.Coin -= _price;
         int key = record.AddCompanionInventory(companionType);
@@ -93,6 +103,12 @@ public sealed class DUICompanionStore : Component
             window.refreshCompanionPrice?.Invoke();
         }
     }
+
+    string? BuyRefusal(UserData record, int count) =>
+        count >= CompanionTexts.MaxOwned ? CompanionTexts.TooMany
+        : !IsUnlocked() ? CompanionTexts.Locked
+        : record.Coin < Values.GetCompanionPrice(count) ? CompanionTexts.NotEnoughGold
+        : null;
 
     static void Set(UiLabel? label, string text)
     {

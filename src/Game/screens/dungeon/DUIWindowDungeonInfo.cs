@@ -17,7 +17,7 @@ public sealed class DUIWindowDungeonInfo : DUIWindow
     public const string RequireLvFormat = "* 권장 전투 레벨 : {0}";
     public const string RelicFormat = "{0} 증가";
     public const string CannotEnterFormat = "{0}(은)는 들어갈 수 없습니다.";
-    public const string EnterQuestionFormat = "{0}로 들어갈까요?";
+    public const string EnterQuestionFormat = "{0}(으)로 들어갈까요?";
     public const string RegeneratingMessage = "던전 재생성 중입니다.";
 
     /// <summary>The room icon's template in the pool's UI group.</summary>
@@ -192,10 +192,10 @@ public sealed class DUIWindowDungeonInfo : DUIWindow
         var popup = DUIWindowPopup.instance(Host);
         if (dungeonNum > last)
         {
-            popup?.SetPopupType(PopupType.Confirm, string.Format(CultureInfo.InvariantCulture, CannotEnterFormat, d.name), 0, 0, null, null);
+            popup?.SetPopupType(PopupType.Confirm, Korean.Format(CannotEnterFormat, d.name), 0, 0, null, null);
             return;
         }
-        popup?.SetPopupType(PopupType.YesOrNo, string.Format(CultureInfo.InvariantCulture, EnterQuestionFormat, d.name), 0, 0, EnterDungeon, null);
+        popup?.SetPopupType(PopupType.YesOrNo, Korean.Format(EnterQuestionFormat, d.name), 0, 0, EnterDungeon, null);
     }
 
     public void Button_Close()

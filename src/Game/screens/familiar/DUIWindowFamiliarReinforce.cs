@@ -101,6 +101,12 @@ public sealed class DUIWindowFamiliarReinforce : DUIWindow
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         if (UserData.instance(Host) is not { } record || !record.FamiliarInventory.TryGetValue(familiarKey, out var saved)) return;
         var request = new FamiliarReinforceRequest(this, saved);
+        // Ask only when a yes can reinforce: say first what is missing.
+        if (request.Refusal(record) is { } why)
+        {
+            DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
+            return;
+        }
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.UseWaterAndCoin, AskText, request.reinforcePrice, request.needWater, request.ConfirmReinforce, null);
     }
 

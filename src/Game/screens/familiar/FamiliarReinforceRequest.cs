@@ -20,15 +20,23 @@ public sealed class FamiliarReinforceRequest(DUIWindowFamiliarReinforce window, 
     public readonly int needWater = Values.GetNeedWaterCnt(savedFamiliar.lv);
     public readonly int successRate = DUIWindowFamiliarReinforce.SuccessRateAt(savedFamiliar.lv);
 
+    /// <summary>Why the reinforcement cannot be made with the record as it is now, or null when it can; asked before the question too.</summary>
+    public string? Refusal(UserData record)
+    {
+        if (savedFamiliar.lv + 1 >= Values.familiar_MaxLv) return MaxLevelText;
+        if (!record.FamiliarInventory.TryGetValue(savedFamiliar.key, out var now) || now != savedFamiliar) return ChangedText;
+        if (record.Coin < reinforcePrice) return NoGoldText;
+        if (record.ReinforceWater < needWater) return NoWaterText;
+        return null;
+    }
+
     public void ConfirmReinforce()
     {
         var host = window.Host;
         var result = window.windowResult;
         if (UserData.instance(host) is not { } record || result is null || result.IsRolling) return;
-        if (savedFamiliar.lv + 1 >= Values.familiar_MaxLv) { Refuse(MaxLevelText); return; }
-        if (!record.FamiliarInventory.TryGetValue(savedFamiliar.key, out var now) || now != savedFamiliar) { Refuse(ChangedText); return; }
-        if (record.Coin < reinforcePrice) { Refuse(NoGoldText); return; }
-        if (record.ReinforceWater < needWater) { Refuse(NoWaterText); return; }
+        if (Refusal(record) is { } why) { Refuse(why); return; }
+        var now = record.FamiliarInventory[savedFamiliar.key];
 
         record.TrySpendCoin(reinforcePrice);
         record.TrySpendReinforceWater(needWater);

@@ -62,7 +62,8 @@ public static class FamiliarScreenBuilder
         var store = new DUIWindowFamiliarStore();
         DUIWindow[] pages = [owned, store];
         var switcher = new DUIWindowSwitcher { isInitWindow = true, isButtonReOpen = false, isNewStyle = true, windows = pages, windowButtons = new UiImage?[2] };
-        string[] icons = ["familiar/Heal", "coin"];
+        // The owned tab shows a familiar picture drawn to fill its square (a figure's art is mostly empty canvas).
+        string[] icons = ["familiarSword/21", "coin"];
         var tabButtons = new UiButton[2];
         var lists = new Transform[2];
         for (int i = 0; i < 2; i++)
@@ -102,6 +103,8 @@ public static class FamiliarScreenBuilder
     }
 
     /// <summary>A tab page: its panel with a list under a header of <paramref name="header"/> pixels; returns the list.</summary>
+    public const string EmptyOwnedNote = "보유한 소환수가 없어요. 소환수 상점에서 구할 수 있어요.";
+
     static Transform Page(Transform parent, DUIWindow page, string name, float top, float width, float height, float header)
     {
         var root = Ui.Rect(parent, name);
@@ -115,6 +118,7 @@ public static class FamiliarScreenBuilder
         back.Rect.Stretch();
         var view = Ui.ScrollView(panel.Transform, "List", vertical: true, spacing: 10f, background: Color.Clear);
         view.Rect.Stretch(new UiPadding(6f, 6f, 6f + header, 6f));
+        if (page is DUIWindowFamiliarInventory) EmptyListNote.Add(panel.Transform, view.Content!.Transform, EmptyOwnedNote);
         panel.GameObject.SetActive(false);
         page.window = panel.Transform;
         page.windowGroup = group;

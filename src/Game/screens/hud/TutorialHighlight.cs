@@ -11,7 +11,7 @@ public sealed class TutorialHighlight : Component
 {
     public const float Margin = 10f;
 
-    /// <summary>The name of the widget to point at ("Parent/Child" for a part of one); empty for a step that points at nothing.</summary>
+    /// <summary>The name of the widget to point at (see <see cref="FindTarget"/>); empty for a step that points at nothing.</summary>
     public string target = "";
 
     public UiImage? frame;
@@ -38,15 +38,41 @@ public sealed class TutorialHighlight : Component
     }
 
     /// <summary>The target's rectangle in canvas units, when it is on screen.</summary>
-    UiRect? Find()
+    UiRect? Find() => FindTarget(Host, target)?.GetComponent<UiRectTransform>()?.CanvasRect;
+
+    /// <summary>
+    /// The widget a target names, when it is on screen: "Name" anywhere in the scene, "Parent/Child" a part
+    /// named Child somewhere under Parent (each further "/" a part under the one before), and "A|B" the first of
+    /// A and B that is on screen (a button that changes with the state, as 장착 and 해제).
+    /// </summary>
+    public static GameObject? FindTarget(GameHost host, string target)
     {
-        if (target.Length == 0) return null;
-        // "Parent/Child" names a part of a widget found by its own name.
-        int slash = target.IndexOf('/');
-        var go = Host.Objects.Find(slash < 0 ? target : target[..slash]);
-        if (go is not null && slash >= 0) go = go.Transform.Find(target[(slash + 1)..])?.GameObject;
-        if (go is null || !go.ActiveInHierarchy) return null;
-        var rect = go.GetComponent<UiRectTransform>();
-        return rect?.CanvasRect;
+        foreach (var one in target.Split('|'))
+        {
+            if (one.Length == 0) continue;
+            var parts = one.Split('/');
+            var go = host.Objects.Find(parts[0]);
+            for (int i = 1; i < parts.Length && go is not null; i++) go = Descendant(go.Transform, parts[i]);
+            if (go is { ActiveInHierarchy: true }) return go;
+        }
+        return null;
+    }
+
+    // Nearest first, so a direct child wins over a deeper namesake; a window may wrap its parts in further holders.
+    static GameObject? Descendant(Transform root, string name)
+    {
+        var queue = new Queue<Transform>();
+        queue.Enqueue(root);
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var c = t.GetChild(i);
+                if (c.GameObject.Name == name) return c.GameObject;
+                queue.Enqueue(c);
+            }
+        }
+        return null;
     }
 }

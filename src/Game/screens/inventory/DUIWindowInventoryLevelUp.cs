@@ -28,6 +28,9 @@ public sealed class DUIWindowInventoryLevelUp : DUIWindow
     public UiLabel? text_Damage2;
     public UiButton? button_LevelUp;
 
+    /// <summary>"Choose material from the list": shown only while none is chosen.</summary>
+    public GameObject? hint;
+
     /// <summary>From <see cref="ShowLevelUpInfo"/> until the window closes: taps on the lists choose material.</summary>
     public bool isOpen;
 
@@ -108,6 +111,7 @@ public sealed class DUIWindowInventoryLevelUp : DUIWindow
         ShowExp(item.lv, item.exp, Values.ConvertItemLvToItemLv(item.lv) == 20);
         Set(text_Coin, Values.GetThousandCommaText(0));
         if (button_LevelUp is not null) button_LevelUp.Interactable = false;
+        hint?.SetActive(levelUpList.Count == 0);
     }
 
     protected override void OnClose()
@@ -144,6 +148,7 @@ public sealed class DUIWindowInventoryLevelUp : DUIWindow
         needCoin = (uint)Math.Clamp(needCoin + coin, 0L, uint.MaxValue);
         Set(text_Coin, Values.GetThousandCommaText(needCoin));
         if (button_LevelUp is not null) button_LevelUp.Interactable = needCoin != 0;
+        hint?.SetActive(levelUpList.Count == 0);
         shownItem = item;
         needExp = Values.GetItemNeedExpAtStar(item.lv);
         maxExp = item.GetMaxExp();
@@ -255,6 +260,7 @@ public sealed class DUIWindowInventoryLevelUp : DUIWindow
             b.levelUpImage?.SetActive(false);
         }
         levelUpList.Clear();
+        hint?.SetActive(true);
         foreach (var key in keys)
         {
             inventory?.DelInventory(key, -1);

@@ -25,7 +25,10 @@ public sealed class DUIWindowInventoryLevelUpResult : DUIWindow
 
     int itemKey;
     DItemInfo itemInfo;
-    int shownExp, maxExp, needExp;
+    int shownExp, maxExp, needExp, endExp;
+
+    public const string LevelsGainedFormat = "레벨 업 성공! +{0} 레벨";
+    public const string ExpGainedFormat = "경험치 +{0}";
     Action? onEnd;
 
     public bool IsRunning { get; private set; }
@@ -70,6 +73,7 @@ public sealed class DUIWindowInventoryLevelUpResult : DUIWindow
         needExp = Values.GetItemNeedExpAtStar(before.lv);
         maxExp = before.GetMaxExp();
         shownExp = before.GetTotalExp();
+        endExp = Math.Min(targetExp, maxExp);
         IsRunning = true;
         UpdateExpView();
         SetWindowActive(true);
@@ -96,6 +100,14 @@ public sealed class DUIWindowInventoryLevelUpResult : DUIWindow
     {
         IsRunning = false;
         SoundManager.instance(Host)?.PlaySfx(false, 2, 1);
+        // Say what was gained: a level-up that stays inside its level only adds experience.
+        if (resultMsg?.GetComponent<UiLabel>() is { } message)
+        {
+            int levels = itemInfo.GetLvAndExpAt(endExp).lv - itemInfo.lv;
+            message.Text = levels > 0
+                ? string.Format(CultureInfo.InvariantCulture, LevelsGainedFormat, levels)
+                : string.Format(CultureInfo.InvariantCulture, ExpGainedFormat, Values.GetThousandCommaText(Math.Max(0, endExp - itemInfo.GetTotalExp())));
+        }
         resultMsg?.SetActive(true);
         UpgradeEffects.Burst(effect);
         uiItem?.SetItem(itemKey);

@@ -36,7 +36,9 @@ public sealed class DUIWindowInventoryPromotion : ItemUpgradeWindow
 
     public void ShowPromotionInfo(int key, DUIInventoryButton? button)
     {
-        if (Record is not { } record || !record.ItemInventory.ContainsKey(key)) return;
+        if (Record is not { } record || !record.ItemInventory.TryGetValue(key, out var item)) return;
+        // At the top grade there is nothing to promote to: no target, no price.
+        if (Values.ConvertItemLvToStarType(item.lv) >= TopStar) { Confirm(TopMessage); return; }
         itemKey = key;
         inventoryButton = button;
         SetWindowActive(true);
@@ -73,8 +75,25 @@ public sealed class DUIWindowInventoryPromotion : ItemUpgradeWindow
         if (Record is not { } record || !record.ItemInventory.TryGetValue(itemKey, out var item)) return;
         var star = Values.ConvertItemLvToStarType(item.lv);
         int key = itemKey;
+        if (Refusal(record, item) is { } why) { Confirm(why); return; }
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.UsePieceAndCoin, "장비를 승급할까요?", Values.GetItemPromotionPrice(star),
             Values.GetNeedPromotionPiece(star, Values.ConvertItemLvToItemLv(item.lv)), () => ConfirmPromotion(key), null);
+    }
+
+    /// <summary>The grade from which no promotion goes further.</summary>
+    public const StarType TopStar = StarType.Five;
+    public const string TopMessage = "최대 승급입니다.";
+
+    /// <summary>Why <paramref name="item"/> cannot be promoted now, or null when it can.</summary>
+    static string? Refusal(UserData record, DItemInfo item)
+    {
+        var star = Values.ConvertItemLvToStarType(item.lv);
+        int lvInStar = Values.ConvertItemLvToItemLv(item.lv);
+        if (star >= TopStar) return TopMessage;
+        if (lvInStar != 20) return "장비 레벨이 20이 아닙니다.";
+        if (record.Coin < Values.GetItemPromotionPrice(star)) return "골드가 부족합니다.";
+        if (record.PromotionWater < Values.GetNeedPromotionPiece(star, lvInStar)) return "승급수가 부족합니다.";
+        return null;
     }
 
     /// <summary>The accept: the checks on the record as it is now, in order, then the price and the promoted item together.</summary>
@@ -90,24 +109,9 @@ public sealed class DUIWindowInventoryPromotion : ItemUpgradeWindow
         int lvInStar = Values.ConvertItemLvToItemLv(item.lv);
         uint price = Values.GetItemPromotionPrice(star);
         int need = Values.GetNeedPromotionPiece(star, lvInStar);
-        if (star >= StarType.Five)
+        if (Refusal(record, item) is { } why)
         {
-            Confirm("최대 승급입니다.");
-            return;
-        }
-        if (lvInStar != 20)
-        {
-            Confirm("장비 레벨이 20이 아닙니다.");
-            return;
-        }
-        if (record.Coin < price)
-        {
-            Confirm("골드가 부족합니다.");
-            return;
-        }
-        if (record.PromotionWater < need)
-        {
-            Confirm("승급수가 부족합니다.");
+            Confirm(why);
             return;
         }
         if (!record.TrySpendPromotionWater(need)) return;

@@ -89,6 +89,8 @@ public sealed class DUIWindowInventoryReinforce : ItemUpgradeWindow
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         if (Record is not { } record || !record.ItemInventory.TryGetValue(itemKey, out var info)) return;
         int r = info.reinforce, key = itemKey;
+        // Ask only what a yes can do: say first what is missing.
+        if (Refusal(record, r) is { } why) { Confirm(why); return; }
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.UseWaterAndCoin, "장비를 강화할까요?",
             Values.GetItemReinforcePrice(r), Values.GetNeedWaterCnt(r), () => ReinforceItem(key, r), null);
     }
@@ -113,23 +115,13 @@ public sealed class DUIWindowInventoryReinforce : ItemUpgradeWindow
             return;
         }
         int r = item.reinforce;
-        if (r >= MaxReinforce)
+        if (Refusal(record, r) is { } why)
         {
-            Confirm("최대 강화입니다.");
+            Confirm(why);
             return;
         }
         uint price = Values.GetItemReinforcePrice(r);
         int water = Values.GetNeedWaterCnt(r);
-        if (record.Coin < price)
-        {
-            Confirm("골드가 부족합니다.");
-            return;
-        }
-        if (record.ReinforceWater < water)
-        {
-            Confirm("강화수가 부족합니다.");
-            return;
-        }
         if (!record.TrySpendCoin(price)) return;
         if (!record.TrySpendReinforceWater(water))
         {
@@ -147,6 +139,15 @@ public sealed class DUIWindowInventoryReinforce : ItemUpgradeWindow
             ItemUpgradeStore.Store(Host, key, item, selectedButton);
         }
         windowResult?.ShowReinforceResultInfo(key, before, rate, draw, success);
+    }
+
+    /// <summary>Why a reinforcement from <paramref name="reinforce"/> cannot be made now, or null when it can.</summary>
+    static string? Refusal(UserData record, int reinforce)
+    {
+        if (reinforce >= MaxReinforce) return "최대 강화입니다.";
+        if (record.Coin < Values.GetItemReinforcePrice(reinforce)) return "골드가 부족합니다.";
+        if (record.ReinforceWater < Values.GetNeedWaterCnt(reinforce)) return "강화수가 부족합니다.";
+        return null;
     }
 
     /// <summary>A draw of 0 to 99 succeeds when it is at most the chance, the chance itself included.</summary>

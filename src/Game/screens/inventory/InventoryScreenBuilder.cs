@@ -291,10 +291,13 @@ public static class InventoryScreenBuilder
         grid.ConstraintCount = Columns;
         grid.Padding = new UiPadding(2f, 2f, 4f, 4f);
         grid.FitHeight = true;
+        EmptyListNote.Add(panel, list, EmptySlotNote);
         page.window = panel;
         page.windowGroup = group;
         return (page, list);
     }
+
+    public const string EmptySlotNote = "이 종류의 장비가 없어요. 상점의 장비상자와 던전 보상으로 얻을 수 있어요.";
 
     // ---- item information ----
 

@@ -71,6 +71,7 @@ public static class ItemUpgradeScreensBuilder
         window.text_Coin = ScreenBuilder.Line(c, "Price", 52f, 208f, 180f, 56f, 30f, ScreenStyle.Gold, bold: true);
         var hint = ScreenBuilder.Line(c, "Hint", 220f, 208f, w - 440f, 56f, 20f, ScreenStyle.Muted, UiAlignment.MiddleCenter);
         hint.Text = "목록에서 재료를 고르세요";
+        window.hint = hint.GameObject;
         var button = ScreenBuilder.Button(c, "LevelUp", "레벨 업", ScreenBuilder.ButtonLook.Gold, 28f);
         button.Rect.SetFromTopLeft(w - 200f, 204f, 200f, 64f);
         button.OnClick.Add(window.Button_LevelUp);

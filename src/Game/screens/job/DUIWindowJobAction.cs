@@ -77,7 +77,7 @@ public sealed class DUIWindowJobAction : Component
             return;
         }
         string name = DSkillData.instance(Host)!.GetSkillInfo(skill).name;
-        Popup?.SetPopupType(PopupType.UseBead, string.Format(CultureInfo.InvariantCulture, "{0}(을)를 배울까요?", name), 0, Count(cost), ConfirmLearnSkill, null);
+        Popup?.SetPopupType(PopupType.UseBead, Korean.Format("{0}(을)를 배울까요?", name), 0, Count(cost), ConfirmLearnSkill, null);
     }
 
     /// <summary>The yes of the learning question: pays and learns against the record as it is now.</summary>
@@ -101,14 +101,14 @@ public sealed class DUIWindowJobAction : Component
         }
         Init();
         string name = DSkillData.instance(Host)!.GetSkillInfo(skill).name;
-        Popup?.SetPopupType(PopupType.Confirm, string.Format(CultureInfo.InvariantCulture, "{0}을 배웠습니다.", name), 0, 0, null, null);
+        Popup?.SetPopupType(PopupType.Confirm, Korean.Format("{0}(을)를 배웠습니다.", name), 0, 0, null, null);
     }
 
     public void Button_Choose()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         uint cost = Values.GetNeedExpForJobChange(Record.Level);
-        Popup?.SetPopupType(PopupType.UseBead, string.Format(CultureInfo.InvariantCulture, "{0}(으)로 전직할까요?", Values.ConvertJobTypeToString(jobType)), 0, Count(cost), ConfirmChangeJob, null);
+        Popup?.SetPopupType(PopupType.UseBead, Korean.Format("{0}(으)로 전직할까요?", Values.ConvertJobTypeToString(jobType)), 0, Count(cost), ConfirmChangeJob, null);
     }
 
     /// <summary>The yes of the job-change question.</summary>

@@ -55,6 +55,8 @@ public sealed class DUIWindowName : DUIWindow
     public void Button_Save()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        // A name the rules refuse is refused before the question, not after its yes.
+        if (LengthProblem(text_Input?.Text ?? "") is { } problem) { Confirm(problem); return; }
         SetSave(false);
         DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, AskMessage, 0, 0, CheckAndRegisterName, EnableSaveButton);
     }
@@ -78,6 +80,10 @@ public sealed class DUIWindowName : DUIWindow
         SetSave(true);
         SetWindowActive(true);
     }
+
+    /// <summary>Why the length rules refuse <paramref name="name"/>, or null when they allow it.</summary>
+    static string? LengthProblem(string name) =>
+        name.Length > MaxLength ? TooLongMessage : name.Length < MinLength ? TooShortMessage : null;
 
     /// <summary>The yes of the question: the length rules, then the request.</summary>
     public void CheckAndRegisterName()

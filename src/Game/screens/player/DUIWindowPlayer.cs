@@ -85,11 +85,23 @@ public sealed class DUIWindowPlayer : DUIWindow
 
     public bool CanAddStat() => pendingLevel <= MaxLevel - 1 && pendingExp >= Values.GetNeedExpForPlayerLevelUp(pendingLevel);
 
-    public void Button_AddStr() { if (CanAddStat()) AddStat(StatType.Str); }
-    public void Button_AddDex() { if (CanAddStat()) AddStat(StatType.Dex); }
-    public void Button_AddMag() { if (CanAddStat()) AddStat(StatType.Mag); }
-    public void Button_AddWis() { if (CanAddStat()) AddStat(StatType.Wis); }
-    public void Button_AddCon() { if (CanAddStat()) AddStat(StatType.Con); }
+    public void Button_AddStr() => TryAddStat(StatType.Str);
+    public void Button_AddDex() => TryAddStat(StatType.Dex);
+    public void Button_AddMag() => TryAddStat(StatType.Mag);
+    public void Button_AddWis() => TryAddStat(StatType.Wis);
+    public void Button_AddCon() => TryAddStat(StatType.Con);
+
+    public const string MaxLevelMessage = "최대 레벨입니다.";
+    public const string NoExpMessage = "레벨업에 필요한 경험치가 부족합니다.";
+
+    /// <summary>A plus press buys a level when it can; otherwise it says why once and stops a held repeat.</summary>
+    void TryAddStat(StatType stat)
+    {
+        if (CanAddStat()) { AddStat(stat); return; }
+        CancelAllCalls();
+        string why = pendingLevel >= MaxLevel ? MaxLevelMessage : NoExpMessage;
+        DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
+    }
 
     /// <summary>Holding a plus button buys a level after 0.5 s and then every 0.1 s until the release.</summary>
     public void Button_PointerDown(int index)
@@ -129,9 +141,9 @@ public sealed class DUIWindowPlayer : DUIWindow
         bool pending = pendingStats != record.UserSecondStats;
         if (button_Save is not null) button_Save.Interactable = pending;
         if (button_Reset is not null) button_Reset.Interactable = pending;
-        bool can = CanAddStat();
+        // The plus buttons stay pressable: a press that cannot buy says why.
         foreach (var b in (ReadOnlySpan<UiButton?>)[button_StrPlus, button_DexPlus, button_MagPlus, button_WisPlus, button_ConPlus])
-            if (b is not null) b.Interactable = can;
+            if (b is not null) b.Interactable = true;
         Set(text_Str, Str(pendingStats.str));
         Set(text_Dex, Str(pendingStats.dex));
         Set(text_Mag, Str(pendingStats.mag));

@@ -10,7 +10,7 @@ namespace UpDown.Game.Screens;
 public sealed partial class DUIWindowRoomMap
 {
     public const string GoRoomFormat = "{0} 미션으로 이동할까요?";
-    public const string GoBattleFormat = "{0} {1}으로 이동할까요?";
+    public const string GoBattleFormat = "{0} {1}(으)로 이동할까요?";
     public const string LeaveDungeonMessage = "월드맵으로 나갈까요? 다시 들어오려면 일정시간이 필요합니다.";
     public const string QuitWorldBossMessage = "보스전을 포기할까요?";
     public const string LeaveOnlineMessage = "게임 도중 나가면 패배로 기록됩니다. 나갈까요?";
@@ -47,7 +47,7 @@ public sealed partial class DUIWindowRoomMap
         Click();
         var request = new GoBattleClosure(this);
         int level = UserData.instance(Host)?.LastBattle ?? 1;
-        Popup?.SetPopupType(PopupType.YesOrNo, string.Format(CultureInfo.InvariantCulture, GoBattleFormat, Values.ConvertRoomTypeToString(RoomType.Battle), level), 0, 0, request.ConfirmGoBattle, null);
+        Popup?.SetPopupType(PopupType.YesOrNo, Korean.Format(GoBattleFormat, Values.ConvertRoomTypeToString(RoomType.Battle), level), 0, 0, request.ConfirmGoBattle, null);
     }
 
     /// <summary>Asks to leave the map or the room; gold and chest rooms (and the island) have no leaving.</summary>

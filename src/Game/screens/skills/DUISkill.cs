@@ -101,9 +101,17 @@ public sealed class DUISkill : Component
             DUISkillButtonManager.instance(Host)?.DismountSkill(mountSlotNum);
     }
 
+    public const string NoUpgradeFormat = "{0}(은)는 강화할 수 없는 스킬입니다.";
+
     public void Button_ShowUpgradeInfo()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        // A skill with no kind of upgrade would open an empty window: say so instead.
+        if (DSkillData.instance(Host)?.GetSkillInfo(skillType) is { } info && !info.checkUpgrade.Contains(true))
+        {
+            DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, Korean.Format(NoUpgradeFormat, info.name), 0, 0, null, null);
+            return;
+        }
         DUIWindowSkillUpgradeInfo.instance(Host)?.SetSkillInfo(skillType, jobType);
     }
 

@@ -69,9 +69,10 @@ public sealed class DUISkillUpgrade : Component
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         var popup = DUIWindowPopup.instance(Host);
-        if (nowLv >= maxLv)
+        // Say first what is missing; ask only when a yes can buy the level.
+        if (Refusal(UserData.instance(Host)!.CheckUpgradeSkill(upgradeSkillType, upgradeType)) is { } why)
         {
-            popup?.SetPopupType(PopupType.Confirm, "최대 레벨입니다.", 0, 0, null, null);
+            popup?.SetPopupType(PopupType.Confirm, why, 0, 0, null, null);
             return;
         }
         popup?.SetPopupType(PopupType.UseSkillAndCoin, "스킬을 강화할까요?", price, needSkillPoint, UpgradeSkill, null);
@@ -81,13 +82,7 @@ public sealed class DUISkillUpgrade : Component
     public void UpgradeSkill()
     {
         var record = UserData.instance(Host)!;
-        string? refusal = record.TryUpgradeSkill(upgradeSkillType, upgradeType) switch
-        {
-            SkillUpgradeResult.MaxLevel => "최대 레벨입니다.",
-            SkillUpgradeResult.NotEnoughCoin => "골드가 부족합니다.",
-            SkillUpgradeResult.NotEnoughSkillPoint => "스킬포인트가 부족합니다.",
-            _ => null,
-        };
+        string? refusal = Refusal(record.TryUpgradeSkill(upgradeSkillType, upgradeType));
         if (refusal is not null)
         {
             DUIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, refusal, 0, 0, null, null);
@@ -97,6 +92,14 @@ public sealed class DUISkillUpgrade : Component
         DUIWindowSkill.instance(Host)?.RefreshWindow();
         Host.Singletons.Get<IDailyAchievementWindow>()?.AddAchievementCnt(AchievementType.SkillReinforce);
     }
+
+    static string? Refusal(SkillUpgradeResult result) => result switch
+    {
+        SkillUpgradeResult.MaxLevel => "최대 레벨입니다.",
+        SkillUpgradeResult.NotEnoughCoin => "골드가 부족합니다.",
+        SkillUpgradeResult.NotEnoughSkillPoint => "스킬포인트가 부족합니다.",
+        _ => null,
+    };
 
     static void Set(UiLabel? label, string text)
     {

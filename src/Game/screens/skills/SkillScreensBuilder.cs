@@ -27,13 +27,18 @@ public static class SkillScreensBuilder
         host.Templates.Register(InfoPanelTemplate, go => BuildInfoPanel(go), activeOnCopy: false);
     }
 
-    /// <summary>The UI group's entries of the skill rows and of the details panels of the job's skill list.</summary>
-    public static void FillPoolGroups(string[] uiTemplates, int[] uiBuffer)
+    /// <summary>
+    /// The UI group's entries of the skill rows and of the details panels of the job's skill list, with as many
+    /// copies made at the scene's load as the job table asks for: a row per listed skill, the longest list's panels.
+    /// </summary>
+    public static void FillPoolGroups(string[] uiTemplates, int[] uiBuffer, DCharData? chars)
     {
+        var lists = chars?.jobSkillInfos.Select(j => j.skillType ?? []).ToArray() ?? [];
         uiTemplates[DUIWindowSkill.RowPoolNum] = RowTemplate;
-        uiBuffer[DUIWindowSkill.RowPoolNum] = 0;
+        // Each list without its closing entry; a skill in two lists has one row.
+        uiBuffer[DUIWindowSkill.RowPoolNum] = lists.SelectMany(l => l.Take(Math.Max(0, l.Length - 1))).Distinct().Count();
         uiTemplates[DUIWindowJobSkillInfo.PanelPoolNum] = InfoPanelTemplate;
-        uiBuffer[DUIWindowJobSkillInfo.PanelPoolNum] = 0;
+        uiBuffer[DUIWindowJobSkillInfo.PanelPoolNum] = lists.Length == 0 ? 0 : lists.Max(l => Math.Max(0, l.Length - 1));
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class DUIStoreGold : DUIStore
         SoundManager.instance(Host)?.PlaySfx(0, 0);
         if (UserData.instance(Host) is not { } record || DUIWindowPopup.instance(Host) is not { } popup) return;
         if (record.Jewel < price) { popup.SetPopupType(PopupType.Confirm, NotEnoughJewel, 0, 0, null, null); return; }
-        popup.SetPopupType(PopupType.UseJewel, string.Format(CultureInfo.InvariantCulture, "{0}를 구매할까요?", goldName), (uint)Math.Max(0, price), 0, BuyGold, null);
+        popup.SetPopupType(PopupType.UseJewel, Korean.Format("{0}(을)를 구매할까요?", goldName), (uint)Math.Max(0, price), 0, BuyGold, null);
     }
 
     // The jewels are tested again and taken in one step: they may have gone down since the press.
@@ -40,6 +40,6 @@ public sealed class DUIStoreGold : DUIStore
         if (UserData.instance(Host) is not { } record || DUIWindowPopup.instance(Host) is not { } popup) return;
         if (!record.TrySpendJewel(Math.Max(0, price))) { popup.SetPopupType(PopupType.Confirm, NotEnoughJewel, 0, 0, null, null); return; }
         record.AddCoin(goldAmount);
-        popup.SetPopupType(PopupType.Confirm, string.Format(CultureInfo.InvariantCulture, "{0}를 구매했습니다.", goldName), 0, 0, null, null);
+        popup.SetPopupType(PopupType.Confirm, Korean.Format("{0}(을)를 구매했습니다.", goldName), 0, 0, null, null);
     }
 }

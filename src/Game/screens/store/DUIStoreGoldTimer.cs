@@ -34,6 +34,6 @@ public sealed class DUIStoreGoldTimer : DUIStoreAdsTimer
     {
         Rewarded();
         UserData.instance(Host)?.AddCoin(goldAmount);
-        Confirm(string.Format(CultureInfo.InvariantCulture, "{0}를 구매했습니다.", goldName));
+        Confirm(Korean.Format(Values.AdvertRewardFormat, goldName));
     }
 }

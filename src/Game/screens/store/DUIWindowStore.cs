@@ -13,7 +13,7 @@ public sealed class DUIWindowStore : DUIWindow, IStoreWindow
     public const int ChestTab = 3, GoldJewelTab = 4;
 
     /// <summary>The tabs of the store's offers.</summary>
-    public const int ItemTab = 0, PotionTab = 1, AdsTab = 2;
+    public const int ItemTab = 0, PotionTab = 1, AdsTab = 2, PackageTab = 5;
 
     public DUIWindowSwitcher? uiWindowSwitcher;
 

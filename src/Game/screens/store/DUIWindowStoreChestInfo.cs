@@ -21,7 +21,7 @@ public sealed class DUIWindowStoreChestInfo : DUIWindow
     public const string NotEnoughJewel = "보석이 부족합니다.";
     public const string NoAdvert = "남아있는 광고가 없어요.";
     public const string NoOwnedChest = "소지한 상자가 없습니다.";
-    public const string OpenQuestion = "{0}를 열까요?";
+    public const string OpenQuestion = "{0}(을)를 열까요?";
     public const string ChestKept = "인벤토리가 가득찼습니다. 상자는 열지 않고 보관했습니다.";
 
     public UiLabel? text_Title, text_Price, text_Cnt, text_Coin;
@@ -89,7 +89,7 @@ public sealed class DUIWindowStoreChestInfo : DUIWindow
         {
             case ChestPayType.Jewel:
                 if (record.Jewel < price) { Refuse(NotEnoughJewel); return; }
-                Popup?.SetPopupType(PopupType.UseJewel, string.Format(CultureInfo.InvariantCulture, OpenQuestion, Values.ConvertChestTypeToString(chestType)),
+                Popup?.SetPopupType(PopupType.UseJewel, Korean.Format(OpenQuestion, Values.ConvertChestTypeToString(chestType)),
                     (uint)Math.Max(0, price), 0, BuyWithJewel, null);
                 break;
             case ChestPayType.EngineAds:

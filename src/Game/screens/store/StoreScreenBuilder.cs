@@ -23,7 +23,9 @@ public sealed record StoreScreens(
     DUIStoreAdsTimer[] AdsEntries,
     DUIWindowStoreItem ItemPage,
     DUIStoreItem[] Items,
-    DUIWindowStoreItemInfo ItemInfo);
+    DUIWindowStoreItemInfo ItemInfo,
+    DUIWindowStorePackage PackagePage,
+    DUIStorePackage[] Packages);
 
 /// <summary>
 /// The store at the menu row's 상점 tab: a row of tabs over their pages (chests; gold for jewels), the chest
@@ -60,10 +62,12 @@ public static class StoreScreenBuilder
         var (itemPage, itemContent) = row.AddTab<DUIWindowStoreItem>(DUIWindowStore.ItemTab, "장비", style.Icon("equipped"));
         var (_, items) = StoreItemPageBuilder.FillItemPage(itemPage, itemContent, width);
         var itemInfo = StoreItemPageBuilder.BuildInfo(hud);
+        var (packagePage, packageContent) = row.AddTab<DUIWindowStorePackage>(DUIWindowStore.PackageTab, "패키지", style.Icon("jewel"));
+        var packages = StorePackagePageBuilder.FillPackagePage(packageContent, width);
 
         var info = StoreChestWindowsBuilder.BuildInfo(hud);
         var result = StoreChestWindowsBuilder.BuildResult(hud);
-        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result, potionPage, potions, adsPage, ads, itemPage, items, itemInfo);
+        return new StoreScreens(window, switcher, row, chestPage, goldPage, jewelChests, owned, golds, info, result, potionPage, potions, adsPage, ads, itemPage, items, itemInfo, packagePage, packages);
     }
 
     static (DUIStoreChest[] Jewel, DUIStoreChestUser[] Owned) FillChestPage(Transform page, float width)

@@ -48,6 +48,22 @@ public sealed class StoreTabRow(Transform parent, DUIWindowSwitcher switcher, fl
         return (page, panel.Transform);
     }
 
+    /// <summary>A narrow tab (a full row) takes a smaller icon, so its caption stays inside the tab.</summary>
+    static void FitCaption(UiImage tab, float w)
+    {
+        bool narrow = w < NarrowTab;
+        float icon = narrow ? 28f : 36f, iconLeft = narrow ? 6f : 10f, labelLeft = iconLeft + icon + (narrow ? 2f : 6f);
+        tab.Transform.Find("Icon")?.GameObject.GetComponent<UiRectTransform>()?.SetFromTopLeft(iconLeft, (TabHeight - icon) * 0.5f, icon, icon);
+        if (tab.Transform.Find("Label")?.GameObject.GetComponent<UiLabel>() is { } label)
+        {
+            label.Rect.SetFromTopLeft(labelLeft, 0f, Math.Max(0f, w - labelLeft - 4f), TabHeight - 4f);
+            label.FontSize = narrow ? 19f : 23f;
+        }
+    }
+
+    /// <summary>Below this width a tab's icon shrinks and its caption's type with it.</summary>
+    public const float NarrowTab = 120f;
+
     void Layout()
     {
         float w = Math.Min(200f, (width - (_tabs.Count - 1) * TabGap) / Math.Max(1, _tabs.Count));
@@ -55,6 +71,7 @@ public sealed class StoreTabRow(Transform parent, DUIWindowSwitcher switcher, fl
         foreach (var tab in _tabs.Values)
         {
             tab.Rect.SetFromTopLeft(i * (w + TabGap), 0f, w, TabHeight);
+            FitCaption(tab, w);
             // Row order is number order; the keyboard follows it.
             tab.Transform.SiblingIndex = i;
             i++;

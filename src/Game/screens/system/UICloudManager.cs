@@ -41,6 +41,12 @@ public sealed class UICloudManager : DUIWindow
     public void Button_CloudLoad()
     {
         SoundManager.instance(Host)?.PlaySfx(0, 0);
+        // Nothing to load: say so instead of asking for a restart that cannot come.
+        if (GameServiceManager.instance(Host)?.hasCloudSave == false)
+        {
+            UIWindowPopup.instance(Host)?.SetPopupType(PopupType.Confirm, GameServiceManager.NoCloudSave, 0, null);
+            return;
+        }
         UIWindowPopup.instance(Host)?.SetPopupType(PopupType.YesOrNo, LoadQuestion, 0, ConfirmCloudLoad);
     }
 

@@ -4,7 +4,7 @@ namespace UpDown.Game.Screens;
 
 /// <summary>
 /// The operation training: "a op b = ?" with four consecutive numbers on the buttons, one of them the result;
-/// the answered row is completed with the number pressed (0 after a time-out).
+/// the answered row is completed with the number pressed (a timed-out one keeps its "?").
 /// </summary>
 public sealed class UUIWindowTrainingOperation : UUIWindowTraining
 {
@@ -57,8 +57,10 @@ public sealed class UUIWindowTrainingOperation : UUIWindowTraining
     {
         if (isTrainingStarted && currentQuestionRow < text_Questions.Length && text_Questions[currentQuestionRow] is { } row)
         {
-            int given = int.TryParse(answerText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed) ? parsed : 0;
-            row.Text = FormatSolvedQuestion(currentOperator, currentOperandA, currentOperandB, given);
+            // A time-out gave no answer: the row keeps its "?" rather than reading as answered.
+            row.Text = int.TryParse(answerText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int given)
+                ? FormatSolvedQuestion(currentOperator, currentOperandA, currentOperandB, given)
+                : FormatQuestion(currentOperator, currentOperandA, currentOperandB);
         }
         base.MarkAnswer(isCorrect, answerText);
     }

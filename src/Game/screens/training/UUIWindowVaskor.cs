@@ -9,7 +9,7 @@ namespace UpDown.Game.Screens;
 
 /// <summary>
 /// The son's five trained abilities: a line each with its bonus in percent, and a radar chart whose points
-/// reach out by each ability's share of its maximum. Read from the record each time it opens.
+/// reach out by each ability's share of its maximum (from a small inner ring, so an untrained son still has a shape). Read from the record each time it opens.
 /// </summary>
 public sealed class UUIWindowVaskor : DUIWindow
 {
@@ -46,7 +46,7 @@ public sealed class UUIWindowVaskor : DUIWindow
 
     protected override void OnOpen()
     {
-        Array.Clear(_fractions);
+        Array.Fill(_fractions, ChartReach(0f));
         if (UserData.instance(Host) is { } record)
         {
             for (int b = 0; b < record.Marvesk.Count && b < _fractions.Length; b++)
@@ -54,7 +54,7 @@ public sealed class UUIWindowVaskor : DUIWindow
                 var type = (MarveskStatusType)b;
                 float max = Values.GetMarveskMaxStatus(type);
                 RefreshStatusText(type);
-                _fractions[b] = max > 0f ? record.GetMarveskStatus(type) / max : 0f;
+                _fractions[b] = ChartReach(max > 0f ? record.GetMarveskStatus(type) / max : 0f);
             }
         }
         for (int i = 0; i < uiPolygons.Length; i++)
@@ -62,6 +62,12 @@ public sealed class UUIWindowVaskor : DUIWindow
     }
 
     protected override void OnClose() { }
+
+    /// <summary>The inner ring every ability reaches even untrained, so the value shape always shows.</summary>
+    public const float ChartFloor = 0.12f;
+
+    /// <summary>How far out an ability's point stands for its share of the maximum: from the floor to the rim.</summary>
+    public static float ChartReach(float share) => ChartFloor + (1f - ChartFloor) * Math.Clamp(float.IsNaN(share) ? 0f : share, 0f, 1f);
 
     public void RefreshStatusText(MarveskStatusType type)
     {

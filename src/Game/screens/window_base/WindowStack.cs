@@ -118,8 +118,10 @@ public sealed class WindowStack : Component
         var top = _open.Count > 0 ? _open[^1] : null;
         if (top?.window is null) { _focusPending = false; return; }
         if (es.Focused is { } f && f.Transform.IsChildOf(top.window)) { _focusPending = false; return; }
-        es.StepFocus(+1);
-        if (es.Focused is { } now && Host.Input.LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad))
+        bool keys = Host.Input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad;
+        // A pointer player's lists stay where they were scrolled: the window's first button is not brought into view.
+        es.StepFocus(+1, scrollIntoView: keys);
+        if (es.Focused is { } now && !keys)
             es.SetFocus(now, fromKeys: false); // a mouse player sees no focus ring
         // A window without buttons is given up on after a second.
         if (es.Focused is not null || ++_focusTries >= FocusTriesMax) _focusPending = false;

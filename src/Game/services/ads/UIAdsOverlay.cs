@@ -88,10 +88,20 @@ public sealed class UIAdsOverlay : DUIWindow, IAdPlayer
         ended?.Invoke(result);
     }
 
+    /// <summary>
+    /// The bar fills with the countdown's whole seconds, so it is full only once the reward is given and never
+    /// while the text still counts ("1초 후 보상").
+    /// </summary>
+    public static float ProgressFill(float length, float remaining)
+    {
+        if (length <= 0f || remaining <= 0f) return 1f;
+        return Math.Clamp(1f - MathF.Ceiling(remaining) / MathF.Max(length, MathF.Ceiling(length)), 0f, 1f);
+    }
+
     void Show()
     {
         float t = _length > 0f ? Math.Clamp(_played / _length, 0f, 1f) : 1f;
-        if (image_Progress is not null) image_Progress.FillAmount = t;
+        if (image_Progress is not null) image_Progress.FillAmount = ProgressFill(_length, Remaining);
         if (text_Countdown is not null)
             text_Countdown.Text = Remaining > 0f
                 ? string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(Remaining))

@@ -185,9 +185,16 @@ static class HomeArt
         c.Line(new Vector2(s.X * 0.2f, s.Y * 0.5f), new Vector2(s.X * 0.2f, s.Y * 0.62f), 5f, Gold);
     });
 
-    /// <summary>The shade that darkens a spot while its lamp is off.</summary>
+    /// <summary>
+    /// The shade that darkens a spot while its lamp is off: a soft pool of dusk, darkest in the middle and fading
+    /// out before the sprite's edges, so no flat box lies over the furniture.
+    /// </summary>
     public static Sprite Shade(Vector2 size) => Draw("home/shade", size, new Vector2(0.5f, 0.5f), (c, s) =>
-        c.Rect(Vector2.Zero, s, Night.WithAlpha(0.38f), corner: U(0.04f), outlined: false));
+    {
+        var half = s * 0.5f;
+        foreach (float k in (ReadOnlySpan<float>)[0.98f, 0.82f, 0.66f, 0.5f])
+            c.Ellipse(half, half * k, Night.WithAlpha(0.075f), outlined: false);
+    });
 
     /// <summary>A speech bubble with its tail pointing down to the speaker; pivot at the tail's tip.</summary>
     public static Sprite Bubble() => Draw("home/bubble", new Vector2(0.62f, 0.2f), new Vector2(0.5f, 0f), (c, s) =>

@@ -500,9 +500,17 @@ public static class HomeSceneBuilder
         edge.Rect.Place(UiAlignment.UpperCenter, Vector2.Zero, new Vector2(UiCanvas.ReferenceSize.X, 10f));
         var title = Ui.Label(back.Transform, "Title", "트레이닝", 34f, UiAlignment.UpperCenter, Palette.Ink);
         title.Bold = true;
-        title.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -28f), new Vector2(600f, 46f));
+        title.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -28f), new Vector2(540f, 46f));
+        // The son's game's gear is out of reach while his game is off: the home has its own way to the settings.
+        var gear = Ui.Button(back.Transform, "Button_HomeSettings", "", Color.White, sprite: ScreenStyle.Of(host).Frame(18f, Palette.Cream, Palette.Wood));
+        gear.Rect.Place(UiAlignment.UpperLeft, new Vector2(20f, -20f), new Vector2(56f, 56f));
+        var gearIcon = Ui.Image(gear.Transform, "Icon", Palette.Ink, ScreenStyle.Of(host).Icon("settings"));
+        gearIcon.RaycastTarget = false;
+        gearIcon.PreserveAspect = true;
+        gearIcon.Rect.Stretch(UiPadding.All(8f));
+        gear.OnClick.Add(() => UISettingManager.instance(host)?.Button_WindowOn());
         var caption = Ui.Label(back.Transform, "Caption", "훈련에서 맞힌 만큼 자유 시간이 늘어나요.", 22f, UiAlignment.UpperCenter, Palette.StoneDark);
-        caption.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -80f), new Vector2(640f, 32f));
+        caption.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -80f), new Vector2(540f, 32f));
 
         var infos = UTrainingData.instance(host)?.trainingInfos ?? [];
         for (int i = 0; i < infos.Length && i < 4; i++)

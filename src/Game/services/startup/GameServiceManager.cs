@@ -16,16 +16,16 @@ namespace UpDown.Game.Services;
 /// </summary>
 public sealed class GameServiceManager : Component
 {
-    public const string LoginFail = "Login Fail";
-    public const string TryToSave = "Try to save data";
-    public const string SaveFail = "Save fail!";
-    public const string SaveComplete = "Save complete!";
-    public const string SaveConflict = "Save conflict";
-    public const string TryToLoad = "Try to load data";
-    public const string ReadFail = "Read fail";
-    public const string LoadFail = "Load fail";
-    public const string NoCloudSave = "No cloud save";
-    public const string LastSavedAt = "Last saved at : ";
+    public const string LoginFail = "로그인에 실패했습니다.";
+    public const string TryToSave = "클라우드에 저장하는 중입니다.";
+    public const string SaveFail = "저장에 실패했습니다!";
+    public const string SaveComplete = "저장을 마쳤습니다!";
+    public const string SaveConflict = "다른 곳에서 저장한 데이터가 있습니다.";
+    public const string TryToLoad = "클라우드 데이터를 읽는 중입니다.";
+    public const string ReadFail = "클라우드 데이터를 읽지 못했습니다.";
+    public const string LoadFail = "불러오기에 실패했습니다.";
+    public const string NoCloudSave = "클라우드에 저장된 데이터가 없습니다.";
+    public const string LastSavedAt = "마지막 저장 : ";
     public const string LoadingMessage = "불러오는 중입니다. 게임이 재시작됩니다.";
     public const string ConflictQuestion = "다른 곳에서 더 나중에 저장한 클라우드 데이터가 있습니다. 지금 데이터로 덮어쓸까요?";
 
@@ -41,6 +41,9 @@ public sealed class GameServiceManager : Component
 
     /// <summary>Set while a save is being written.</summary>
     public bool onSaving;
+
+    /// <summary>Whether the cloud slot holds a save, as last read or written; null until then.</summary>
+    public bool? hasCloudSave;
 
     /// <summary>Set once a load has started.</summary>
     public bool onLoading;
@@ -173,7 +176,7 @@ public sealed class GameServiceManager : Component
         RunNext();
     }
 
-    /// <summary>One attempt in flight, a few retries with a growing wait, then "Login Fail".</summary>
+    /// <summary>One attempt in flight, a few retries with a growing wait, then "로그인에 실패했습니다.".</summary>
     IEnumerator SignIn(Action<bool> done)
     {
         var plugin = Plugin;
@@ -239,6 +242,7 @@ public sealed class GameServiceManager : Component
         {
             case CloudStatus.Ok when result.Slot is { } slot:
                 KnownBase = slot.ModifiedUtc;
+                hasCloudSave = true;
                 SetMsg(SaveComplete);
                 SetTime(slot);
                 break;
@@ -264,6 +268,7 @@ public sealed class GameServiceManager : Component
         while (result is null) yield return null;
         if (result.Status == CloudStatus.Empty)
         {
+            hasCloudSave = false;
             SetMsg(NoCloudSave);
             if (onlyReadTime) SetText(text_Time, NoCloudSave);
             yield break;
@@ -273,6 +278,7 @@ public sealed class GameServiceManager : Component
             SetMsg(ReadFail);
             yield break;
         }
+        hasCloudSave = true;
         if (onlyReadTime)
         {
             SetMsg(DisplayName);
