@@ -109,6 +109,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         var c = Client;
         if (c is null || c.IsConnected) return;
         HeroTemplates.AllowNetworked(c);
+        CompanionTemplates.AllowNetworked(c);
         if (c.State is NetworkState.Initial or NetworkState.Disconnected)
         {
             isConnectFailed = false;
