@@ -85,6 +85,9 @@ public sealed class RelayCore
     /// <summary>A new connection; it must say hello with its version before anything else.</summary>
     public void Open(int connection) => _connections.TryAdd(connection, new Connection(connection));
 
+    /// <summary>Whether the connection has said hello with a version this relay serves.</summary>
+    public bool HasSaidHello(int connection) => _connections.TryGetValue(connection, out var c) && c.Version is not null;
+
     public void Close(int connection)
     {
         if (!_connections.Remove(connection, out var c)) return;
