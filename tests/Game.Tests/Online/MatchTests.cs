@@ -124,25 +124,31 @@ public class MatchTests
     }
 
     [Fact]
-    public void A_fallen_hero_counts_five_seconds_down_and_comes_back_at_six_on_every_device()
+    public void A_fallen_hero_counts_six_seconds_down_and_comes_back_at_its_own_start_place_as_the_count_reaches_zero()
     {
         var m = new MatchFixture(MultiGameType.PVP, 2);
         m.Fight();
-        m.Kill(0, killer: 1);
         var victim = m[0];
+        var killer = m[1].Hero;
+        victim.Hero.charNode!.Position = killer.Position + new System.Numerics.Vector3(0.5f, 0f, 0f); // killed beside the rival
+        m.Frames(2);
+        m.Kill(0, killer: 1);
         var copy = m[1].HeroOf(victim.Slot);
-        for (int v = 5; v >= 0; v--)
+        for (int v = DMultiPlayManager.RebirthCountSeconds; v >= 1; v--)
         {
             Assert.Equal($"부활까지 {v}초", victim.CountText);
             Assert.True(victim.CountShown);
             Assert.Equal(CharState.Die, victim.Hero.CharState);
             m.Run(1f);
         }
-        m.Frames(4);
-        Assert.False(victim.CountShown);
+        m.Frames(4); // the revival goes round the relay
+        Assert.False(victim.CountShown); // no "0" is left standing
+        Assert.Equal("", victim.CountText);
         Assert.Equal(CharState.Idle, victim.Hero.CharState);
         Assert.Equal(victim.Hero.MaxHp, victim.Hero.NowHp);
         Assert.NotEqual(CharState.Die, copy.CharState);
         Assert.False(m[1].CountShown); // the killer's device counts nothing
+        var start = Values.GetMultiStartXPos(MultiGameType.PVP, victim.Slot);
+        Assert.Equal((start.X, start.Z), (victim.Hero.charNode!.LocalPosition.X, victim.Hero.charNode.LocalPosition.Z));
     }
 }
