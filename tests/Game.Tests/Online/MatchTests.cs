@@ -120,7 +120,30 @@ public class MatchTests
         m.Frames(10);
         Assert.Equal(!debugOne, m[0].Result.IsOpen);
         Assert.Equal(!debugOne, m[0].Match.isWin);
-        if (!debugOne) Assert.Equal(m[0].Name + "님 승리!", m[0].Result.text_Winner!.Text);
+        // The one left behind is told why the fight stopped, on the arena and on the result.
+        string left = m[1].Name + "님이 대전을 떠났습니다.";
+        Assert.Contains(DUINoticeTextManager.instance(m[0].Host)!.noticeTexts, l => l.Text == left);
+        if (!debugOne) Assert.Equal((m[0].Name + "님 승리!", left), (m[0].Result.text_Winner!.Text, m[0].Result.text_Note!.Text));
+    }
+
+    [Fact]
+    public void A_league_match_is_marked_begun_in_the_saved_record_until_its_result_is_counted()
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        Assert.All(m.Peers, p => Assert.False(p.F.Record.IsLeagueMatchOpen));
+        m.Fight();
+        Assert.All(m.Peers, p => Assert.True(p.F.Record.IsLeagueMatchOpen));
+        for (int k = 1; k <= 3; k++)
+        {
+            m.Kill(0, killer: 1);
+            m.Frames(6);
+            if (k < 3) m.Run(7f);
+        }
+        m.RunUntil(() => m.Peers.All(p => p.Result.IsOpen));
+        Assert.All(m.Peers, p => Assert.False(p.F.Record.IsLeagueMatchOpen));
+        Assert.Equal((0, 1), (m[0].F.Record.MultiWin, m[0].F.Record.MultiLose));
+        Assert.Equal((1, 0), (m[1].F.Record.MultiWin, m[1].F.Record.MultiLose));
+        Assert.Equal("", m[0].Result.text_Note!.Text); // nobody left early
     }
 
     [Fact]

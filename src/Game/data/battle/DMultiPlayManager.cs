@@ -68,6 +68,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
 
     protected override void OnDestroy()
     {
+        _callbacksOn?.RemoveCallbacks(this);
         if (Lobby is { } lobby) lobby.MultiStart -= MultiStart;
         if (instance(Host) != this) return;
         Host.Singletons.Unregister(this);
@@ -122,6 +123,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
     /// <summary>Every device, once its match scene is set up: touch off, the board and the waiting note up, ready reported to the master.</summary>
     public void MultiStart()
     {
+        WatchClient();
         Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(false);
         Board?.SetActive(true);
         Host.Singletons.Get<IMultiKillMessage>()?.Init();
@@ -232,6 +234,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         DUIDpsBoard.instance(Host)?.Init();
         lastPlayerCount = 0;
         isCountDownSent = isPlaying = isFinished = isWin = isFinishShown = false;
+        leaverNote = "";
         for (int i = 0; i < playerList.Length; i++)
         {
             isReady[i] = false;

@@ -54,6 +54,7 @@ public sealed partial class UserData : Component
         EncryptedSettings.Of(Host); // loads the five key strings
         equipmentStatus = DEquipmentStatus.CreateEmpty();
         LoadPlayerData();
+        CountUnfinishedLeagueMatch();
     }
 
     protected override void OnDestroy() => Host.Singletons.Unregister(this);

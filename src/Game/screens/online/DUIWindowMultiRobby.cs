@@ -377,7 +377,11 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         Host.Log.Warning($"The online connection was lost ({cause}).");
         Popup?.SetPopupType(PopupType.Confirm, Values.GetMultiPopupMsg(ConnectState.Disconnect), 0, 0, null, null);
         // Only a league match that was running costs a loss; browsing the lobby or a friendly game does not.
-        if (isOnline && isInMatch && isJoinRandomRoom && Record is { } record) record.MultiLose += 1;
+        if (isOnline && isInMatch && isJoinRandomRoom && Record is { } record)
+        {
+            record.MultiLose += 1;
+            record.EndLeagueMatch();
+        }
         isOnline = false;
         PlayManager.State(Host).mainState = MainState.SinglePlay;
         if (Host.Singletons.Get<IOnlineResult>() is DUIWindowMultiResult { IsOpen: true } result) result.SetWindowActive(false);
