@@ -174,4 +174,47 @@ public class MatchTests
         var start = Values.GetMultiStartXPos(MultiGameType.PVP, victim.Slot);
         Assert.Equal((start.X, start.Z), (victim.Hero.charNode!.LocalPosition.X, victim.Hero.charNode.LocalPosition.Z));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void In_a_second_match_of_the_same_pair_each_camera_follows_its_own_hero(int secondMaster)
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        m.Fight();
+        for (int k = 1; k <= 3; k++)
+        {
+            m.Kill(1, killer: 0);
+            m.Frames(6);
+            if (k < 3) m.Run(7f);
+        }
+        // Leaving the room removes every networked hero: the camera rig that rode on one must stay.
+        m.RunUntil(() => m.Peers.All(p => p.Lobby.IsOpen && !p.Client.InRoom), 30f);
+        Assert.All(m.Peers, p => Assert.NotNull(DCameraManager.instance(p.Host)));
+
+        var order = secondMaster == 0 ? new[] { m[0], m[1] } : new[] { m[1], m[0] };
+        foreach (var p in order)
+        {
+            p.Lobby.Button_RandomRoom();
+            m.RunUntil(() => p.Client.InRoom);
+            m.Frames(4);
+        }
+        m.RunUntil(() => m.Peers.All(p => p.Client.CurrentRoom?.PlayerCount == 2));
+        foreach (var p in m.Peers)
+        {
+            p.Lobby.Button_MultiReady();
+            m.Frames(4);
+        }
+        m.RunUntil(() => order[0].Lobby.CanStart);
+        order[0].Lobby.Button_MultiStart();
+        m.RunUntil(() => m.Peers.All(p => p.Match.isPlaying), 20f);
+        foreach (var p in m.Peers)
+        {
+            var camera = DCameraManager.instance(p.Host);
+            Assert.NotNull(camera);
+            Assert.True(p.Hero.isMine);
+            Assert.Same(p.Hero.Transform, camera!.cameraRig.Parent);
+            Assert.True(p.Hero.GameObject.ActiveInHierarchy);
+        }
+    }
 }
