@@ -63,7 +63,10 @@ sealed class DesktopApp : IDisposable
             Assets = (IAssetSource?)_assets ?? new MemoryAssetSource(),
             MonotonicSeconds = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency,
         });
-        _focus = new FocusPause(_host, background => (_audio as RaylibAudioDevice)?.HoldAll(background));
+        // Online rivals play on whatever this window does: in a room the game saves and keeps running.
+        _focus = new FocusPause(_host, background => (_audio as RaylibAudioDevice)?.HoldAll(background),
+            staysLive: () => _host.Services.Get<INetworkClient>()?.InRoom == true,
+            save: () => _host.Singletons.Get<Game.Data.UserData>()?.SaveForBackground());
         _host.Log.MinimumLevel = LogLevel.Info;
         _host.Log.Written += (level, text) => (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
         _showStats = options.Stats;

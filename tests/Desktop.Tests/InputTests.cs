@@ -94,7 +94,23 @@ public class InputTests
         Assert.Equal(17, script.LastFrame);
     }
 
+    [Fact]
+    public void A_held_move_key_pushes_the_move_as_the_keyboard_does_until_its_frames_are_over()
+    {
+        var script = InputScript.Parse("at 2 hold MoveRight 3\nat 3 hold Attack 1\nat 3 hold MoveUp 1");
+        var input = new InputState();
+        var seen = new List<string>();
+        for (int f = 1; f <= 6; f++)
+        {
+            input.BeginFrame();
+            script.Apply(f, input, []);
+            seen.Add($"{input.Move.X:0.##},{input.Move.Y:0.##}{(input.IsHeld(InputAction.Attack) ? " A" : "")}");
+        }
+        Assert.Equal(["0,0", "1,0", "0.71,0.71 A", "1,0", "0,0", "0,0"], seen);
+    }
+
     [Theory]
+    [InlineData("at 3 hold Attack")]
     [InlineData("click 1 2")]
     [InlineData("at 0 click 1 2")]
     [InlineData("at 3 click 1")]

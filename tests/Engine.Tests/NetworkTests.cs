@@ -247,6 +247,40 @@ public class NetworkTests
         Assert.Null(d.Client.Views.Find(2001));
     }
 
+    sealed class Guest : Component, INetworkGuest;
+
+    [Fact]
+    public void A_guest_hung_under_a_networked_object_outlives_its_removal_on_every_path()
+    {
+        var (_, a, b, c) = RoomOfThree();
+        var paths = new (string What, Action<GameObject> Remove)[]
+        {
+            ("destroyed by its owner", go => a.Client.Destroy(go.GetComponent<NetworkView>()!)),
+            ("its member left", go => { c.Client.LeaveRoom(); Pump(a, b, c); }),
+            ("this member left", go => a.Client.LeaveRoom()),
+        };
+        foreach (var (what, remove) in paths)
+        {
+            var owner = what == "its member left" ? c : a;
+            if (!owner.Client.InRoom) { owner.Client.JoinRoom("Room7"); Pump(a, b, c); }
+            var made = owner.Client.Instantiate("Knight/Novice", new Vector3(2, 0, 1), Quaternion.Identity)!;
+            Pump(a, b, c);
+            // Watched on a's device: its own object, or its copy of c's.
+            var holder = owner == a ? made : a.Client.Views.Find(made.GetComponent<NetworkView>()!.ViewId)!.GameObject;
+            var rider = a.Host.CreateObject("rider", holder.Transform);
+            var guest = rider.AddComponent<Guest>();
+            rider.Transform.LocalPosition = new Vector3(0, 1, 0);
+            var plain = a.Host.CreateObject("plain", holder.Transform);
+            remove(made);
+            Pump(a, b, c);
+            Assert.True(holder.IsDestroyed, what);
+            Assert.True(plain.IsDestroyed, what); // only a guest is taken off
+            Assert.False(guest.IsDestroyed, what);
+            Assert.Null(rider.Transform.Parent);
+            Assert.Equal(new Vector3(2, 1, 1), rider.Transform.Position);
+        }
+    }
+
     [Fact]
     public void MasterLeavingHandsTheRoleToTheLowestNumberAndTakesItsObjects()
     {

@@ -14,6 +14,7 @@ namespace UpDown.Desktop;
 /// at 50 type 안녕하세요
 /// at 60 backspace 2
 /// at 70 press Confirm
+/// at 72 hold MoveRight 120
 /// at 75 tap Room
 /// at 80 shot out/after-typing.png
 /// at 80 layout out/after-typing.txt
@@ -49,6 +50,7 @@ sealed class InputScript
     public sealed record TypeText(string Text) : Command;
     public sealed record Backspace(int Count) : Command;
     public sealed record Press(InputAction Action) : Command;
+    public sealed record Hold(InputAction Action, int Frames) : Command(Frames);
     public sealed record Shot(string Path) : Command;
     public sealed record Tap(string Name) : Command;
     public sealed record Layout(string Path) : Command;
@@ -102,6 +104,8 @@ sealed class InputScript
             "type" => new TypeText(rest),
             "backspace" => new Backspace(rest.Length == 0 ? 1 : int.Parse(rest, CultureInfo.InvariantCulture)),
             "press" => Enum.TryParse<InputAction>(rest, out var a) && Enum.IsDefined(a) ? new Press(a) : throw new FormatException($"unknown action '{rest}'"),
+            "hold" => rest.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var name, var n] && Enum.TryParse<InputAction>(name, out var h) && Enum.IsDefined(h)
+                ? new Hold(h, Math.Max(1, int.Parse(n, CultureInfo.InvariantCulture))) : throw new FormatException("'hold' takes an action and a number of frames"),
             "shot" => rest.Length > 0 ? new Shot(rest) : throw new FormatException("'shot' needs a file"),
             "fast" => new Fast(int.Parse(rest, CultureInfo.InvariantCulture)),
             "layout" => rest.Length > 0 ? new Layout(rest) : throw new FormatException("'layout' needs a file"),
@@ -150,6 +154,7 @@ sealed class InputScript
                 case TypeText c: input.Type(c.Text); break;
                 case Backspace c: input.Backspaces += c.Count; break;
                 case Press c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + 1)); break;
+                case Hold c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + c.Frames)); break;
                 case Shot c: shots.Add(c.Path); break;
                 case Layout c: layouts?.Add(c.Path); break;
                 case Tap c:
@@ -159,6 +164,10 @@ sealed class InputScript
             }
         }
         input.SetPointer(new Vector2(_pointer.X, CanvasHeight - _pointer.Y), _pointerHeld);
+        // The move keys push the stick as the real keyboard's do.
+        input.Move = DesktopInput.ClampMove(new Vector2(
+            (input.IsHeld(InputAction.MoveRight) ? 1 : 0) - (input.IsHeld(InputAction.MoveLeft) ? 1 : 0),
+            (input.IsHeld(InputAction.MoveUp) ? 1 : 0) - (input.IsHeld(InputAction.MoveDown) ? 1 : 0)));
     }
 
     const float CanvasHeight = 1280f;

@@ -52,6 +52,7 @@ public static class DownWorldBuilder
         HeroTemplates.RegisterNetworked(host);
         EnemyTemplates.Register(host);
         CompanionTemplates.Register(host);
+        CompanionTemplates.RegisterNetworked(host);
         WorldBossTemplates.Register(host);
         FamiliarTemplates.Register(host);
         PickupTemplates.Register(host);

@@ -31,6 +31,12 @@ public sealed class RelayOptions
 
     public int MaxConnections { get; set; } = 1000;
 
+    /// <summary>Connections from one IP address at once (players behind one router share one).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 16;
+
+    /// <summary>A connection that has not said hello with its game version this long after it opened is closed.</summary>
+    public int HelloTimeoutMilliseconds { get; set; } = 3000;
+
     /// <summary>Each peer may send this many messages a second on average, in bursts of <see cref="MessageBurst"/>; past that it is dropped.</summary>
     public int MessagesPerSecond { get; set; } = 200;
     public int MessageBurst { get; set; } = 400;
@@ -43,7 +49,8 @@ public sealed class RelayOptions
         if (!System.Net.IPAddress.TryParse(ListenAddress, out _)) throw new InvalidOperationException("Relay:ListenAddress must be an IP address.");
         if (Port is < 0 or > 65535) throw new InvalidOperationException("Relay:Port must be 0 to 65535.");
         if (string.IsNullOrEmpty(GameVersion)) throw new InvalidOperationException("Relay:GameVersion must not be empty.");
-        if (MaxConnections < 1 || MessagesPerSecond < 1 || MessageBurst < 1) throw new InvalidOperationException("Relay limits must be 1 or more.");
+        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || MessagesPerSecond < 1 || MessageBurst < 1) throw new InvalidOperationException("Relay limits must be 1 or more.");
+        if (HelloTimeoutMilliseconds is < 100 or > 60_000) throw new InvalidOperationException("Relay:HelloTimeoutMilliseconds must be 100 to 60000.");
         if (DisconnectTimeoutMilliseconds is < 100 or > 120_000) throw new InvalidOperationException("Relay:DisconnectTimeoutMilliseconds must be 100 to 120000.");
     }
 

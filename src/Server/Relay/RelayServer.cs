@@ -22,6 +22,9 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
     readonly Dictionary<int, Peer> _peers = new();
     readonly NetByteWriter _writer = new(1024);
     readonly NetStringCache _names = new();
+    readonly Dictionary<IPAddress, int> _perAddress = new();
+    readonly Timer _helloWatch;
+    readonly IDisposable _libraryLog;
     int _nextConnection;
     long _bytesIn, _bytesOut, _busyTicks;
 
@@ -31,6 +34,7 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         public readonly int Connection = connection;
         public double Tokens = tokens;
         public long LastRefill = Stopwatch.GetTimestamp();
+        public readonly long Opened = Stopwatch.GetTimestamp();
         public bool Dropped;
     }
 
@@ -49,6 +53,9 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
             IPv6Enabled = false,
             UpdateTime = RelayWire.UpdateMilliseconds,
         };
+        _libraryLog = RelayLibraryLog.Attach(log);
+        int every = Math.Max(50, options.HelloTimeoutMilliseconds / 4);
+        _helloWatch = new Timer(_ => CloseSilent(), null, every, every);
     }
 
     /// <summary>Starts relaying on the options' address and port (0: a free one). Dispose to stop.</summary>
@@ -60,7 +67,10 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         var server = new RelayServer(own, log ?? (_ => { }));
         var address = IPAddress.Parse(own.ListenAddress);
         if (!server._manager.Start(address, IPAddress.IPv6Any, own.Port))
+        {
+            server.Dispose();
             throw new SocketException((int)SocketError.AddressAlreadyInUse);
+        }
         server._log($"Online relay at {server.Address} for game version {own.GameVersion}.");
         return server;
     }
@@ -80,7 +90,26 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
     /// <summary>Time spent decoding, routing and encoding received messages since the start.</summary>
     public TimeSpan BusyTime => Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _busyTicks));
 
-    public void Dispose() => _manager.Stop(sendDisconnectMessages: true);
+    public void Dispose()
+    {
+        _helloWatch.Dispose();
+        _manager.Stop(sendDisconnectMessages: true);
+        _libraryLog.Dispose();
+    }
+
+    // A connection holds a slot from the moment it is accepted: one that never says hello gives it back soon.
+    void CloseSilent()
+    {
+        lock (_gate)
+        {
+            List<Peer>? silent = null;
+            foreach (var p in _peers.Values)
+                if (!p.Dropped && Stopwatch.GetElapsedTime(p.Opened).TotalMilliseconds >= _options.HelloTimeoutMilliseconds && !_core.HasSaidHello(p.Connection))
+                    (silent ??= new()).Add(p);
+            if (silent is null) return;
+            foreach (var p in silent) DropPeer(p, $"no hello within {_options.HelloTimeoutMilliseconds} ms");
+        }
+    }
 
     // ---- the library's events ----
 
@@ -88,9 +117,15 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
     {
         lock (_gate)
         {
-            if (_peers.Count >= _options.MaxConnections) { request.Reject(); return; }
+            var address = request.RemoteEndPoint.Address;
+            if (_peers.Count >= _options.MaxConnections || _perAddress.GetValueOrDefault(address) >= _options.MaxConnectionsPerAddress)
+            {
+                request.Reject();
+                return;
+            }
+            // Counted from the acceptance, so a burst of requests cannot pass the caps before its connections are known.
+            if (request.AcceptIfKey(RelayWire.ConnectionKey) is { } peer) PeerOf(peer);
         }
-        request.AcceptIfKey(RelayWire.ConnectionKey);
     }
 
     void ILiteNetEventListener.OnPeerConnected(LiteNetPeer peer)
@@ -105,15 +140,25 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         var p = new Peer(peer, ++_nextConnection, _options.MessageBurst);
         peer.Tag = p;
         _peers[p.Connection] = p;
+        _perAddress[peer.Address] = _perAddress.GetValueOrDefault(peer.Address) + 1;
         _core.Open(p.Connection);
         return p;
+    }
+
+    bool Forget(Peer p)
+    {
+        if (!_peers.Remove(p.Connection)) return false;
+        var address = p.Net.Address;
+        if (_perAddress.GetValueOrDefault(address) <= 1) _perAddress.Remove(address);
+        else _perAddress[address]--;
+        return true;
     }
 
     void ILiteNetEventListener.OnPeerDisconnected(LiteNetPeer peer, DisconnectInfo info)
     {
         lock (_gate)
         {
-            if (peer.Tag is not Peer p || !_peers.Remove(p.Connection)) return;
+            if (peer.Tag is not Peer p || !Forget(p)) return;
             if (info.Reason == DisconnectReason.Timeout) _log($"Connection {p.Connection} timed out.");
             _core.Close(p.Connection);
         }
@@ -207,7 +252,7 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         if (p.Dropped) return;
         p.Dropped = true;
         _log($"Dropped connection {p.Connection} ({p.Net.Address}): {why}.");
-        _peers.Remove(p.Connection);
+        Forget(p);
         _core.Close(p.Connection);
         _manager.DisconnectPeer(p.Net);
     }
@@ -230,7 +275,7 @@ public sealed class RelayServer : IDisposable, ILiteNetEventListener, IRelayOutb
         {
             // The refusal rides on the disconnect itself, so the reason cannot be lost behind it.
             p.Dropped = true;
-            _peers.Remove(connection);
+            Forget(p);
             _core.Close(connection);
             _manager.DisconnectPeer(p.Net, _writer.Written);
             return;

@@ -230,6 +230,25 @@ public class LobbyTests
     }
 
     [Fact]
+    public void The_raid_is_listed_but_refused_with_a_notice_and_the_chosen_kind_and_its_reward_stay()
+    {
+        var p = Online(new LoopbackNetwork(), MultiGameType.Deathmatch, "가")[0];
+        var explain = p.Lobby.text_Explain!.Text;
+        Assert.Equal(3, p.Lobby.checkGameType.Length); // the raid keeps its place on the list
+        p.Lobby.Button_SetMultiGameType((int)MultiGameType.Raid);
+        Assert.Equal(MultiGameType.Deathmatch, p.Lobby.multiGameType);
+        Assert.Equal(DUIWindowMultiRobby.RaidClosedNotice, p.Lobby.text_Explain.Text);
+        Assert.Equal(Values.GetMultiRewardJewelCnt(MultiGameType.Deathmatch).ToString(), p.Lobby.text_Reward!.Text);
+        Assert.True(p.Lobby.checkGameType[(int)MultiGameType.Deathmatch]!.ActiveSelf);
+        Assert.False(p.Lobby.checkGameType[(int)MultiGameType.Raid]!.ActiveSelf);
+
+        p.Lobby.Button_SetMultiGameType((int)MultiGameType.PVP);
+        Assert.Equal(MultiGameType.PVP, p.Lobby.multiGameType);
+        Assert.NotEqual(DUIWindowMultiRobby.RaidClosedNotice, p.Lobby.text_Explain.Text);
+        Assert.NotEqual("", explain);
+    }
+
+    [Fact]
     public void Ready_pressed_twice_sends_once()
     {
         var peers = Room(MultiGameType.PVP, "가", "나");

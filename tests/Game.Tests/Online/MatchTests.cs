@@ -120,30 +120,102 @@ public class MatchTests
         m.Frames(10);
         Assert.Equal(!debugOne, m[0].Result.IsOpen);
         Assert.Equal(!debugOne, m[0].Match.isWin);
-        if (!debugOne) Assert.Equal(m[0].Name + "님 승리!", m[0].Result.text_Winner!.Text);
+        // The one left behind is told why the fight stopped, on the arena and on the result.
+        string left = m[1].Name + "님이 대전을 떠났습니다.";
+        Assert.Contains(DUINoticeTextManager.instance(m[0].Host)!.noticeTexts, l => l.Text == left);
+        if (!debugOne) Assert.Equal((m[0].Name + "님 승리!", left), (m[0].Result.text_Winner!.Text, m[0].Result.text_Note!.Text));
     }
 
     [Fact]
-    public void A_fallen_hero_counts_five_seconds_down_and_comes_back_at_six_on_every_device()
+    public void A_league_match_is_marked_begun_in_the_saved_record_until_its_result_is_counted()
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        Assert.All(m.Peers, p => Assert.False(p.F.Record.IsLeagueMatchOpen));
+        m.Fight();
+        Assert.All(m.Peers, p => Assert.True(p.F.Record.IsLeagueMatchOpen));
+        for (int k = 1; k <= 3; k++)
+        {
+            m.Kill(0, killer: 1);
+            m.Frames(6);
+            if (k < 3) m.Run(7f);
+        }
+        m.RunUntil(() => m.Peers.All(p => p.Result.IsOpen));
+        Assert.All(m.Peers, p => Assert.False(p.F.Record.IsLeagueMatchOpen));
+        Assert.Equal((0, 1), (m[0].F.Record.MultiWin, m[0].F.Record.MultiLose));
+        Assert.Equal((1, 0), (m[1].F.Record.MultiWin, m[1].F.Record.MultiLose));
+        Assert.Equal("", m[0].Result.text_Note!.Text); // nobody left early
+    }
+
+    [Fact]
+    public void A_fallen_hero_counts_six_seconds_down_and_comes_back_at_its_own_start_place_as_the_count_reaches_zero()
     {
         var m = new MatchFixture(MultiGameType.PVP, 2);
         m.Fight();
-        m.Kill(0, killer: 1);
-        m.Frames(2);
         var victim = m[0];
+        var killer = m[1].Hero;
+        victim.Hero.charNode!.Position = killer.Position + new System.Numerics.Vector3(0.5f, 0f, 0f); // killed beside the rival
+        m.Frames(2);
+        m.Kill(0, killer: 1);
+        m.Frames(2); // the blow travels from the killer's device
         var copy = m[1].HeroOf(victim.Slot);
-        for (int v = 5; v >= 0; v--)
+        for (int v = DMultiPlayManager.RebirthCountSeconds; v >= 1; v--)
         {
             Assert.Equal($"부활까지 {v}초", victim.CountText);
             Assert.True(victim.CountShown);
             Assert.Equal(CharState.Die, victim.Hero.CharState);
             m.Run(1f);
         }
-        m.Frames(4);
-        Assert.False(victim.CountShown);
+        m.Frames(4); // the revival goes round the relay
+        Assert.False(victim.CountShown); // no "0" is left standing
+        Assert.Equal("", victim.CountText);
         Assert.Equal(CharState.Idle, victim.Hero.CharState);
         Assert.Equal(victim.Hero.MaxHp, victim.Hero.NowHp);
         Assert.NotEqual(CharState.Die, copy.CharState);
         Assert.False(m[1].CountShown); // the killer's device counts nothing
+        var start = Values.GetMultiStartXPos(MultiGameType.PVP, victim.Slot);
+        Assert.Equal((start.X, start.Z), (victim.Hero.charNode!.LocalPosition.X, victim.Hero.charNode.LocalPosition.Z));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void In_a_second_match_of_the_same_pair_each_camera_follows_its_own_hero(int secondMaster)
+    {
+        var m = new MatchFixture(MultiGameType.PVP, 2);
+        m.Fight();
+        for (int k = 1; k <= 3; k++)
+        {
+            m.Kill(1, killer: 0);
+            m.Frames(6);
+            if (k < 3) m.Run(7f);
+        }
+        // Leaving the room removes every networked hero: the camera rig that rode on one must stay.
+        m.RunUntil(() => m.Peers.All(p => p.Lobby.IsOpen && !p.Client.InRoom), 30f);
+        Assert.All(m.Peers, p => Assert.NotNull(DCameraManager.instance(p.Host)));
+
+        var order = secondMaster == 0 ? new[] { m[0], m[1] } : new[] { m[1], m[0] };
+        foreach (var p in order)
+        {
+            p.Lobby.Button_RandomRoom();
+            m.RunUntil(() => p.Client.InRoom);
+            m.Frames(4);
+        }
+        m.RunUntil(() => m.Peers.All(p => p.Client.CurrentRoom?.PlayerCount == 2));
+        foreach (var p in m.Peers)
+        {
+            p.Lobby.Button_MultiReady();
+            m.Frames(4);
+        }
+        m.RunUntil(() => order[0].Lobby.CanStart);
+        order[0].Lobby.Button_MultiStart();
+        m.RunUntil(() => m.Peers.All(p => p.Match.isPlaying), 20f);
+        foreach (var p in m.Peers)
+        {
+            var camera = DCameraManager.instance(p.Host);
+            Assert.NotNull(camera);
+            Assert.True(p.Hero.isMine);
+            Assert.Same(p.Hero.Transform, camera!.cameraRig.Parent);
+            Assert.True(p.Hero.GameObject.ActiveInHierarchy);
+        }
     }
 }

@@ -30,7 +30,7 @@ public class ResultWindowTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void A_result_counts_only_for_a_league_game(MultiGameType type, bool random, bool won, int wins, int losses, int jewels, bool reward)
+    public void A_result_counts_only_for_a_league_game_and_shows_the_jewels_it_pays(MultiGameType type, bool random, bool won, int wins, int losses, int jewels, bool reward)
     {
         var p = Peer();
         var asked = new FakeWeb(p.Host);
@@ -43,7 +43,7 @@ public class ResultWindowTests
         p.Result.SetResultInfo(won, "우승자", null);
         p.Kit.Frame();
         Assert.Equal("우승자님 승리!", p.Result.text_Winner!.Text);
-        Assert.Equal(Values.GetMultiRewardJewelCnt(type).ToString(), p.Result.text_Reward!.Text);
+        Assert.Equal(jewels.ToString(), p.Result.text_Reward!.Text); // what this player gets, a loser none
         Assert.Equal(reward, p.Result.reward!.ActiveSelf);
         Assert.True(p.Result.IsOpen);
         Assert.Equal((wins, losses, jewels), (p.Record.MultiWin, p.Record.MultiLose, p.Record.Jewel - jewelBefore));

@@ -43,6 +43,29 @@ public class UserDataTests
         RecordFixtures.AssertSame(RecordFixtures.FullShaped(), u2.playerData);
     }
 
+    [Theory]
+    [InlineData(false, 1)] // the game was killed before the result: the next start counts the loss
+    [InlineData(true, 0)]  // the result came and was counted: nothing more
+    public void ALeagueMatchBegunAndNeverFinishedCountsAsLostAtTheNextStart(bool resultArrived, int losses)
+    {
+        var store = new MemorySettingsStore();
+        var first = Spawn(NewHost(store), RecordFixtures.FullShaped());
+        int before = first.MultiLose;
+        first.MarkLeagueMatchBegun();
+        if (resultArrived)
+        {
+            first.MultiWin += 1;
+            first.EndLeagueMatch();
+        }
+
+        var host = NewHost(store);
+        var again = Spawn(host);
+        Assert.Equal(before + losses, again.MultiLose);
+        Assert.False(again.IsLeagueMatchOpen);
+        var third = Spawn(NewHost(store)); // counted once, not at every start
+        Assert.Equal(before + losses, third.MultiLose);
+    }
+
     [Fact]
     public void TamperedRecordStartsFreshAndKeepsTheTextRecoverable()
     {

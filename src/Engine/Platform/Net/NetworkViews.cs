@@ -108,7 +108,7 @@ public sealed class NetworkViews
     internal void DestroyNetworkObjects()
     {
         foreach (var v in _views.Values.ToArray())
-            if (v.ViewId >= IdsPerPlayer && !v.IsDestroyed) _host.DestroyImmediate(v.GameObject);
+            if (v.ViewId >= IdsPerPlayer && !v.IsDestroyed) DestroyNetworked(v.GameObject);
         _views.Clear();
         foreach (var root in _host.Objects.Roots)
             foreach (var v in root.GetComponentsInChildren<NetworkView>(includeInactive: true))
@@ -225,13 +225,21 @@ public sealed class NetworkViews
         var view = Find(viewId);
         if (view is null) return;
         if (viewId < IdsPerPlayer || view.OwnerNumber != sender.Number) { Drop($"destruction of view {viewId}", sender, "not its owner"); return; }
-        _host.DestroyImmediate(view.GameObject);
+        DestroyNetworked(view.GameObject);
     }
 
     /// <summary>Removes the networked objects of a member who left.</summary>
     internal void DestroyObjectsOf(int playerNumber)
     {
         foreach (var v in _views.Values.ToArray())
-            if (v.ViewId >= IdsPerPlayer && v.OwnerNumber == playerNumber && !v.IsDestroyed) _host.DestroyImmediate(v.GameObject);
+            if (v.ViewId >= IdsPerPlayer && v.OwnerNumber == playerNumber && !v.IsDestroyed) DestroyNetworked(v.GameObject);
+    }
+
+    /// <summary>Destroys a networked object; the game's own guests hung under it (<see cref="INetworkGuest"/>) are taken off first.</summary>
+    internal void DestroyNetworked(GameObject go)
+    {
+        foreach (var guest in go.GetComponentsInChildren<INetworkGuest>(includeInactive: true))
+            if (guest is Component { IsDestroyed: false } c && c.GameObject != go) c.Transform.SetParent(null, keepWorldPose: true);
+        _host.DestroyImmediate(go);
     }
 }

@@ -25,7 +25,10 @@ public static class CompanionTemplates
         }
     }
 
-    /// <summary>The networked companions, allowed on the host's network client when there is one.</summary>
+    /// <summary>
+    /// The networked companions, allowed on the host's network client when there is one. Allowed even when the
+    /// templates exist already: a rival's companions may arrive before this device makes its own.
+    /// </summary>
     public static void RegisterNetworked(GameHost host)
     {
         var views = host.Services.Get<INetworkClient>()?.Views;
@@ -33,16 +36,22 @@ public static class CompanionTemplates
         {
             var t = type;
             var path = DObjectData.GetCompanionResourceName(t);
-            if (host.Templates.Contains(path)) continue;
-            host.Templates.Register(path, go =>
-            {
-                go.AddComponent<NetworkView>();
-                Build(go, t);
-                go.AddComponent<DMultiPositionNetwork>();
-                go.AddComponent<DMultiCompanionNetwork>();
-            }, name: path);
+            if (!host.Templates.Contains(path))
+                host.Templates.Register(path, go =>
+                {
+                    go.AddComponent<NetworkView>();
+                    Build(go, t);
+                    go.AddComponent<DMultiPositionNetwork>();
+                    go.AddComponent<DMultiCompanionNetwork>();
+                }, name: path);
             views?.AllowTemplate(path);
         }
+    }
+
+    /// <summary>Lets <paramref name="client"/> create the networked companions (a client set after the templates were registered).</summary>
+    public static void AllowNetworked(INetworkClient client)
+    {
+        foreach (var type in Kinds) client.Views.AllowTemplate(DObjectData.GetCompanionResourceName(type));
     }
 
     /// <summary>Pool group Companion in the table's pool order, <paramref name="buffer"/> copies each made at start.</summary>

@@ -261,8 +261,11 @@ public partial class DCharAction
         if (!isMine) return;
         if (mainState == MainState.MultiPlay)
         {
-            var mode = Host.Singletons.Get<IMultiMatch>()?.multiGameType ?? MultiGameType.PVP;
-            int slot = Random.Range(0, Values.GetMultiMaxPlayerCnt(mode));
+            // Its own slot's start place: a random slot's could be where the killer stands.
+            var match = Host.Singletons.Get<IMultiMatch>();
+            var mode = match?.multiGameType ?? MultiGameType.PVP;
+            int slot = netView is { } view && match is not null ? match.GetMultiArrayNum(view.OwnerNumber) : -1;
+            if (slot < 0 || slot >= Values.GetMultiMaxPlayerCnt(mode)) slot = 0;
             charNode.LocalPosition = Values.GetMultiStartXPos(mode, slot);
         }
         else charNode.LocalPosition = Values.GetEnemySpawnPos(NowRoomType == RoomType.WorldBoss ? DirectionType.Left : DirectionType.Center);

@@ -6,8 +6,9 @@ namespace UpDown.Game.Data;
 /// <summary>
 /// The battle camera. The rig (this component's own object) follows a fighter by being its child, rigidly; the
 /// shake object below it is what a shake offsets, so following and shaking never fight over one transform.
+/// On a networked hero the rig is a network guest: the hero's removal (the room left) leaves the rig behind.
 /// </summary>
-public sealed class DCameraManager : Component
+public sealed class DCameraManager : Component, INetworkGuest
 {
     /// <summary>The transform last given to <see cref="SetTarget"/>; <see cref="SetTargetNull"/> keeps it.</summary>
     public Transform? target;

@@ -283,6 +283,8 @@ public sealed class DCharManager : Component, IHeroManager, IHudHero, Screens.IH
     public void Multi_DestroyPlayer()
     {
         if (playerTransform is null) return;
+        // The camera rig rides on the hero: it must not go with it.
+        if (DCameraManager.instance(Host) is { } camera && camera.target == playerTransform) camera.SetTargetNull();
         var view = playerTransform.GameObject.GetComponent<NetworkView>();
         var net = Host.Services.Get<INetworkClient>();
         // Outside a room the network refuses; the hero is then only this game's to remove.

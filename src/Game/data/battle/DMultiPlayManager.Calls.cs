@@ -99,11 +99,17 @@ public sealed partial class DMultiPlayManager
         Host.Singletons.Get<IRoomCompanions>()?.SetAllCompanionState(CharState.Idle);
     }
 
-    /// <summary>Counts 5 s down over a fallen hero, then has every copy of it come back.</summary>
+    /// <summary>Seconds from a hero's fall to its revival.</summary>
+    public const int RebirthCountSeconds = 6;
+
+    /// <summary>
+    /// Counts the seconds to the revival over a fallen hero, 6 to 1, then hides the count and has every copy of it
+    /// come back at the moment it would read 0, so that no "0" stands while the hero is still down.
+    /// </summary>
     public void StartRebirthCount()
     {
         CancelCall(nameof(RebirthCountTick));
-        countDownValue = CountDownFrom;
+        countDownValue = RebirthCountSeconds;
         countDown?.SetActive(true);
         RebirthCountTick();
         CallRepeating(RebirthCountTick, 1f, 1f);
@@ -111,10 +117,14 @@ public sealed partial class DMultiPlayManager
 
     void RebirthCountTick()
     {
-        int v = countDownValue;
-        ShowCount(v >= 0 ? string.Format(CultureInfo.InvariantCulture, RebirthFormat, v) : "");
-        if (--countDownValue > -2) return;
+        int v = countDownValue--;
+        if (v > 0)
+        {
+            ShowCount(string.Format(CultureInfo.InvariantCulture, RebirthFormat, v));
+            return;
+        }
         CancelCall(nameof(RebirthCountTick));
+        if (text_CountDown is not null) text_CountDown.Text = "";
         countDown?.SetActive(false);
         int mine = MySlot;
         // The slots may have been cleared meanwhile: then nobody comes back.

@@ -69,6 +69,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
 
     protected override void OnDestroy()
     {
+        _callbacksOn?.RemoveCallbacks(this);
         if (Lobby is { } lobby) lobby.MultiStart -= MultiStart;
         if (instance(Host) != this) return;
         Host.Singletons.Unregister(this);
@@ -123,6 +124,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
     /// <summary>Every device, once its match scene is set up: touch off, the board and the waiting note up, ready reported to the master.</summary>
     public void MultiStart()
     {
+        WatchClient();
         Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(false);
         Board?.SetActive(true);
         Host.Singletons.Get<IMultiKillMessage>()?.Init();
@@ -243,6 +245,7 @@ public sealed partial class DMultiPlayManager : Component, IMultiMatch, IMultiKi
         OnlineHitCheck.Of(Host).Forget();
         OnlineCastCheck.Of(Host).Forget();
         CancelCall(nameof(LeaveMultiPlayRoom));
+        leaverNote = "";
         for (int i = 0; i < playerList.Length; i++)
         {
             isReady[i] = false;

@@ -62,6 +62,7 @@ public sealed partial class UserData : Component
         }
         Host.FrameEnded += SaveIfRequested;
         _hooked = true;
+        CountUnfinishedLeagueMatch();
     }
 
     protected override void OnDestroy()
@@ -100,7 +101,13 @@ public sealed partial class UserData : Component
     // A game sent to the background may never come back (closed from the task bar, the machine shut down).
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && Host.Singletons.Get<UserData>() == this && ApplicationReady.IsOn(Host)) SavePlayerData(null);
+        if (paused) SaveForBackground();
+    }
+
+    /// <summary>Saves the live record as a game leaving the screen does, also when it goes on running (an online match).</summary>
+    public void SaveForBackground()
+    {
+        if (Host.Singletons.Get<UserData>() == this && ApplicationReady.IsOn(Host)) SavePlayerData(null);
     }
 
     internal void RaiseCoinChanged() => onCoinChanged?.Invoke();

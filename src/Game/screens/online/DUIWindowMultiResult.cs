@@ -24,6 +24,9 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
     public GameObject? reward;
     public UiLabel? text_Winner, text_CountDown, text_Reward;
 
+    /// <summary>A line under the winner: who left the match before its end.</summary>
+    public UiLabel? text_Note;
+
     public int countDown;
     public CallBack? onResultClosed;
 
@@ -75,7 +78,10 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
         onResultClosed = onClosed;
         var type = Lobby?.multiGameType ?? MultiGameType.PVP;
         if (text_Winner is not null) text_Winner.Text = string.Format(CultureInfo.InvariantCulture, WinnerFormat, winnerName);
-        if (text_Reward is not null) text_Reward.Text = Values.GetMultiRewardJewelCnt(type).ToString(CultureInfo.InvariantCulture);
+        if (text_Note is not null) text_Note.Text = DMultiPlayManager.instance(Host)?.leaverNote ?? "";
+        // What this player gets: the jewels are a league win's only.
+        int jewels = isWin && (Lobby?.isJoinRandomRoom ?? false) ? Values.GetMultiRewardJewelCnt(type) : 0;
+        if (text_Reward is not null) text_Reward.Text = jewels.ToString(CultureInfo.InvariantCulture);
         SetWindowActive(true);
         if (text_Winner is not null) Pop(text_Winner.Transform);
         reward?.SetActive(Lobby?.isJoinRandomRoom ?? false);
@@ -124,6 +130,7 @@ public sealed class DUIWindowMultiResult : DUIWindow, IOnlineResult
             SoundManager.instance(Host)?.PlaySfx(false, 3, 3);
             record.MultiLose += 1;
         }
+        record.EndLeagueMatch();
         if (Host.Services.Get<INetworkReachability>()?.GetInternetConnection() ?? true) UpdateMMR(null);
     }
 

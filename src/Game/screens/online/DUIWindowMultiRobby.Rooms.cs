@@ -210,6 +210,7 @@ public sealed partial class DUIWindowMultiRobby
     void StartMatch()
     {
         isInMatch = true;
+        if (isJoinRandomRoom) Record?.MarkLeagueMatchBegun();
         createDoneCnt = 0;
         Chat?.ClearChat();
         PlayManager.State(Host).mainState = MainState.MultiPlay;

@@ -109,6 +109,7 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         var c = Client;
         if (c is null || c.IsConnected) return;
         HeroTemplates.AllowNetworked(c);
+        CompanionTemplates.AllowNetworked(c);
         if (c.State is NetworkState.Initial or NetworkState.Disconnected)
         {
             isConnectFailed = false;
@@ -145,10 +146,26 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         if (changed.ContainsKey(ScoreKey)) lastPlayerCnt = 0;
     }
 
+    /// <summary>What a player reads on choosing a kind of match that is shown but not open.</summary>
+    public const string RaidClosedNotice = "레이드는 아직 사냥할 보스가 없어 열리지 않았습니다.";
+
+    /// <summary>
+    /// Whether a kind of match can be chosen. The raid has no boss to hunt yet, so all its players are one side and
+    /// its match could never end: it stays on the list but is refused until it has one.
+    /// </summary>
+    public static bool IsOffered(MultiGameType type) => type != MultiGameType.Raid;
+
     public void Button_SetMultiGameType(int type)
     {
         Click(Host);
-        if (Enum.IsDefined((MultiGameType)type)) SelectGameType((MultiGameType)type);
+        if (!Enum.IsDefined((MultiGameType)type)) return;
+        if (!IsOffered((MultiGameType)type))
+        {
+            if (text_Explain is not null) text_Explain.Text = RaidClosedNotice;
+            DUINoticeTextManager.instance(Host)?.ShowNoticeText(RaidClosedNotice, Color.Yellow);
+            return;
+        }
+        SelectGameType((MultiGameType)type);
     }
 
     public void SelectGameType(MultiGameType type)
@@ -360,7 +377,11 @@ public sealed partial class DUIWindowMultiRobby : DUIWindow, IOnlineLobby, INetw
         Host.Log.Warning($"The online connection was lost ({cause}).");
         Popup?.SetPopupType(PopupType.Confirm, Values.GetMultiPopupMsg(ConnectState.Disconnect), 0, 0, null, null);
         // Only a league match that was running costs a loss; browsing the lobby or a friendly game does not.
-        if (isOnline && isInMatch && isJoinRandomRoom && Record is { } record) record.MultiLose += 1;
+        if (isOnline && isInMatch && isJoinRandomRoom && Record is { } record)
+        {
+            record.MultiLose += 1;
+            record.EndLeagueMatch();
+        }
         isOnline = false;
         PlayManager.State(Host).mainState = MainState.SinglePlay;
         if (Host.Singletons.Get<IOnlineResult>() is DUIWindowMultiResult { IsOpen: true } result) result.SetWindowActive(false);

@@ -240,6 +240,8 @@ public static class OnlineLobbyBuilder
         float w = 620f - 2 * WindowFrame.Padding;
         result.text_Winner = Plain(ScreenBuilder.Text(c, "Winner", "", 48f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true));
         result.text_Winner.Rect.SetFromTopLeft(0f, 10f, w, 90f);
+        result.text_Note = Plain(ScreenBuilder.Text(c, "Note", "", 22f, UiAlignment.MiddleCenter, ScreenStyle.Muted));
+        result.text_Note.Rect.SetFromTopLeft(0f, 86f, w, 28f);
         var reward = ScreenBuilder.Plate(c, "Reward", ScreenStyle.PanelDark, ScreenStyle.Rim, 18f);
         reward.RaycastTarget = false;
         reward.Rect.SetFromTopLeft(w / 2f - 160f, 116f, 320f, 80f);

@@ -63,13 +63,19 @@ public sealed class RelayCore
         public readonly Dictionary<string, NetValue> Properties = new(options.Properties, StringComparer.Ordinal);
         public readonly string[] LobbyProperties = options.LobbyProperties;
         public readonly List<Member> Members = new();
-        public readonly List<NetMessage> Buffered = new();
+        public readonly List<Kept> Buffered = new();
+        public long BufferedBytes;
         public readonly Dictionary<int, int> Views = new(); // networked view id → owner
         public int NextNumber = 1;
         public int Master;
 
         public bool IsFull => Members.Count >= (MaxPlayers > 0 ? Math.Min(MaxPlayers, RelayLimits.MaxMembers) : RelayLimits.MaxMembers);
     }
+
+    /// <summary>A message kept for late joiners: its sender, its view and method (a call) and its encoded size.</summary>
+    sealed record Kept(NetMessage Message, int Sender, int ViewId, string? Method, int Bytes);
+
+    readonly NetByteWriter _sizer = new(1024);
 
     public int ConnectionCount => _connections.Count;
     public int RoomCount => _rooms.Count;
@@ -78,6 +84,9 @@ public sealed class RelayCore
 
     /// <summary>A new connection; it must say hello with its version before anything else.</summary>
     public void Open(int connection) => _connections.TryAdd(connection, new Connection(connection));
+
+    /// <summary>Whether the connection has said hello with a version this relay serves.</summary>
+    public bool HasSaidHello(int connection) => _connections.TryGetValue(connection, out var c) && c.Version is not null;
 
     public void Close(int connection)
     {
@@ -243,7 +252,7 @@ public sealed class RelayCore
         _out.Send(c.Id, new JoinedMessage(room.Name, room.MaxPlayers, room.IsOpen, room.IsVisible,
             new Dictionary<string, NetValue>(room.Properties, StringComparer.Ordinal), room.LobbyProperties,
             room.Members.Select(m => m.Info()).ToArray(), room.Master, me.Number));
-        foreach (var b in room.Buffered) _out.Send(c.Id, b);
+        foreach (var b in room.Buffered) _out.Send(c.Id, b.Message);
         var entered = new PlayerEnteredMessage(me.Info());
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, entered);
@@ -261,7 +270,7 @@ public sealed class RelayCore
         // The leaver's objects and buffered calls go with them.
         var theirs = room.Views.Where(v => v.Value == me.Number).Select(v => v.Key).ToHashSet();
         foreach (var id in theirs) room.Views.Remove(id);
-        room.Buffered.RemoveAll(m => SenderOf(m) == me.Number || (m is CallMessage call && theirs.Contains(call.ViewId)));
+        Forget(room, b => b.Sender == me.Number || (b.Method is not null && theirs.Contains(b.ViewId)));
 
         if (room.Members.Count == 0)
         {
@@ -274,12 +283,44 @@ public sealed class RelayCore
         foreach (var o in room.Members) _out.Send(o.Connection.Id, left);
     }
 
-    static int SenderOf(NetMessage m) => m switch
+    void Forget(Room room, Predicate<Kept> which)
     {
-        CallMessage c => c.Sender,
-        SpawnMessage s => s.Sender,
-        _ => 0,
-    };
+        foreach (var b in room.Buffered)
+            if (which(b)) room.BufferedBytes -= b.Bytes;
+        room.Buffered.RemoveAll(which);
+    }
+
+    /// <summary>
+    /// Keeps a message for late joiners within the room's caps. A call replaces the sender's older call of the same
+    /// view and method. A sender past its view's cap is dropped; past the room's cap the member holding the most of
+    /// the buffer is, so that a flooding member cannot get an honest one dropped. False when the sender was dropped.
+    /// </summary>
+    bool Keep(Room room, Connection c, Member me, NetMessage m, int viewId, string? method)
+    {
+        _sizer.Reset();
+        NetCodec.Write(_sizer, m);
+        var kept = new Kept(m, me.Number, viewId, method, _sizer.Length);
+        if (method is not null)
+        {
+            Forget(room, b => b.Sender == me.Number && b.ViewId == viewId && b.Method == method);
+            int calls = 1;
+            long bytes = kept.Bytes;
+            foreach (var b in room.Buffered)
+                if (b.Sender == me.Number && b.ViewId == viewId && b.Method is not null) { calls++; bytes += b.Bytes; }
+            if (calls > RelayLimits.MaxBufferedCallsPerView || bytes > RelayLimits.MaxBufferedBytesPerView)
+            {
+                Refuse(c, $"more buffered calls of view {viewId} than a room keeps ({calls} calls, {bytes} bytes)", drop: true);
+                return false;
+            }
+        }
+        room.Buffered.Add(kept);
+        room.BufferedBytes += kept.Bytes;
+        if (room.Buffered.Count <= RelayLimits.MaxBufferedPerRoom && room.BufferedBytes <= RelayLimits.MaxBufferedBytesPerRoom) return true;
+        bool byCount = room.Buffered.Count > RelayLimits.MaxBufferedPerRoom;
+        var hog = room.Members.MaxBy(x => room.Buffered.Sum(b => b.Sender != x.Number ? 0L : byCount ? 1L : b.Bytes))!;
+        Refuse(hog.Connection, $"more buffered messages than a room keeps ({room.Buffered.Count} messages, {room.BufferedBytes} bytes)", drop: true);
+        return hog != me;
+    }
 
     void SetRoom(Connection c, SetRoomMessage m)
     {
@@ -322,7 +363,7 @@ public sealed class RelayCore
     {
         if (!CallAllowed(c, m.ViewId, m.Method, m.Args, out var room, out var me)) return;
         var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number }; // the relay's stamp, whatever the message said
-        if (m.Target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(stamped);
+        if (m.Target is (RpcTarget.AllBuffered or RpcTarget.OthersBuffered) && !Keep(room, c, me, stamped, m.ViewId, m.Method)) return;
         foreach (var o in room.Members)
             if (CallGoesTo(room, me, o, m.Target)) _out.Send(o.Connection.Id, stamped);
     }
@@ -336,9 +377,9 @@ public sealed class RelayCore
         if (!Ready(connection, NetMessageKind.Call, out var c)) return;
         if (CallAllowed(c, viewId, method, args, out var room, out var me))
         {
-            if (target is RpcTarget.AllBuffered or RpcTarget.OthersBuffered) room.Buffered.Add(new CallMessage(me.Number, viewId, method, target, args.ToArray()));
-            foreach (var o in room.Members)
-                if (CallGoesTo(room, me, o, target)) _out.SendCall(o.Connection.Id, me.Number, viewId, method, target, args);
+            if (target is not (RpcTarget.AllBuffered or RpcTarget.OthersBuffered) || Keep(room, c, me, new CallMessage(me.Number, viewId, method, target, args.ToArray()), viewId, method))
+                foreach (var o in room.Members)
+                    if (CallGoesTo(room, me, o, target)) _out.SendCall(o.Connection.Id, me.Number, viewId, method, target, args);
         }
         Publish();
     }
@@ -423,7 +464,7 @@ public sealed class RelayCore
         }
         room.Views[m.ViewId] = me.Number;
         var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
-        room.Buffered.Add(stamped);
+        if (!Keep(room, c, me, stamped, m.ViewId, method: null)) return;
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
     }
@@ -434,11 +475,15 @@ public sealed class RelayCore
         if (!room.Views.TryGetValue(m.ViewId, out var owner)) return; // gone already
         if (owner != me.Number) { Refuse(c, $"destruction of view {m.ViewId}, which is not theirs"); return; }
         room.Views.Remove(m.ViewId);
-        room.Buffered.RemoveAll(b => b is SpawnMessage s && s.ViewId == m.ViewId || b is CallMessage call && call.ViewId == m.ViewId);
+        Forget(room, b => b.ViewId == m.ViewId);
         var stamped = m.Sender == me.Number ? m : m with { Sender = me.Number };
         foreach (var o in room.Members)
             if (o != me) _out.Send(o.Connection.Id, stamped);
     }
+
+    /// <summary>The messages and bytes a room keeps for late joiners, which a joiner is sent after its snapshot.</summary>
+    public (int Messages, long Bytes)? BufferOf(string version, string name) =>
+        _rooms.Find(x => x.Version == version && x.Name == name) is { } r ? (r.Buffered.Count, r.BufferedBytes) : null;
 
     /// <summary>What the core knows of a room, for tests and the relay's log: its members' numbers, master and buffered messages.</summary>
     public (int[] Members, int Master, int Buffered, int Views)? Describe(string version, string name)

@@ -20,6 +20,16 @@ public static class RelayLimits
     public const int MaxListedRooms = 200;
     public const int MaxMembers = 64;
 
+    /// <summary>
+    /// What a room keeps for late joiners. A member's buffered calls of one view (a newer call of a view and method
+    /// replaces the older) and the room's whole buffer, creations included, are held to these; past them the member
+    /// is dropped, so a joiner's replay stays small whatever a member sends.
+    /// </summary>
+    public const int MaxBufferedCallsPerView = 16;
+    public const int MaxBufferedBytesPerView = 16 * 1024;
+    public const int MaxBufferedPerRoom = 512;
+    public const int MaxBufferedBytesPerRoom = 256 * 1024;
+
     /// <summary>Cuts a nickname to <see cref="MaxNickLength"/> without splitting a surrogate pair.</summary>
     public static string CapNick(string nick)
     {

@@ -373,7 +373,7 @@ public class RelayNetworkClient : INetworkClient
         if (!InRoom || view.IsDestroyed || view.ViewId < NetworkViews.IdsPerPlayer) return false;
         if (view.OwnerNumber != LocalPlayer?.Number) return false;
         int id = view.ViewId;
-        _host.DestroyImmediate(view.GameObject);
+        Views.DestroyNetworked(view.GameObject);
         _link.Send(new DestroyMessage(0, id));
         return true;
     }
