@@ -97,6 +97,8 @@ public class HostilePeerTests
         // Back in the lobby a few seconds later, with nothing recorded.
         m.RunUntil(() => honest.All(p => !p.Client.InRoom), 10f);
         Assert.Equal(losses, honest.Select(p => UserData.instance(p.Host)!.MultiLose).ToArray());
+        // Nor is the match left open, to be counted lost at the next start.
+        Assert.All(honest, p => Assert.False(UserData.instance(p.Host)!.IsLeagueMatchOpen));
     }
 
     [Fact]

@@ -106,6 +106,8 @@ public sealed partial class DMultiPlayManager
     void VoidMatch(int claimed, bool tell)
     {
         isFinishShown = isFinished = isVoided = true;
+        // No result is recorded, and none may be counted at the next start either.
+        UserData.instance(Host)?.EndLeagueMatch();
         Host.Singletons.Get<IDownGameTouch>()?.TouchOnOff(false);
         Host.Singletons.Get<IRoomCompanions>()?.SetAllCompanionState(CharState.None);
         ShowVoidNotice();
