@@ -7,7 +7,7 @@ namespace UpDown.Desktop.Tests;
 /// before the path) and names what collides: anything shown under the power button (where one is shown), buttons a
 /// touch reaches that overlap (a button inside another, like a card's own button, is not a collision), and every
 /// text that something drawn later covers, that runs past its panel or the screen, or that reads at less than
-/// 4.5 : 1 against what lies under it. A text behind a window's full-screen shade belongs to the screen behind and is not checked.
+/// 4.5 : 1 against what lies under it. A text wholly behind a window's back or plate belongs to the screen behind, and one off the screen is not shown: neither is checked.
 /// </summary>
 static class WalkLayout
 {
@@ -80,7 +80,10 @@ static class WalkLayout
         foreach (var t in drawn.Where(b => b.Kind == "text"))
         {
             var later = drawn.Skip(t.Order + 1).ToList();
-            if (later.Any(d => d.Kind == "pic" && IsShade(d) && !t.IsUnder(d.Path))) continue;
+            // Off the screen (a panel slid away), behind a window, or the shadow of a text drawn over it: not for reading.
+            if (t.Right <= 0 || t.X >= 720 || t.Bottom <= 0 || t.Y >= 1280) continue;
+            if (later.Any(d => d.Kind == "pic" && IsWindow(d) && Contains(d, t) && !t.IsUnder(d.Path))) continue;
+            if (later.Any(d => d.Kind == "text" && IsShadowOf(t, d))) continue;
 
             if (t.X < -Reach || t.Y < -Reach || t.Right > 720 + Reach || t.Bottom > 1280 + Reach)
                 faults.Add($"text {t} runs past the screen");
@@ -89,7 +92,7 @@ static class WalkLayout
 
             foreach (var d in later)
             {
-                if (d.Path == t.Path || d.IsUnder(t.Path) || !Overlap(t, d)) continue;
+                if (d.Path == t.Path || d.IsUnder(t.Path) || IsFaint(d) || !Overlap(t, d)) continue;
                 if (named.Add(t.Path + " " + d.Path)) faults.Add($"text {t} is covered by {d.Kind} {d}");
             }
 
@@ -103,12 +106,33 @@ static class WalkLayout
         return faults;
     }
 
-    /// <summary>A window's shade: a picture over (nearly) the whole screen.</summary>
-    static bool IsShade(Box b) => b.W >= 700 && b.H >= 1200;
+    /// <summary>A soft shadow or glow: the text shows through it.</summary>
+    static bool IsFaint(Box b) => b.Kind == "pic" && b.Colour is { } c && Rgba.Parse(c).A < 0.35;
 
-    /// <summary>The nearest picture among the text's parents: the plate it is written on.</summary>
-    static Box? Panel(List<Box> drawn, Box t) =>
-        drawn.Where(b => b.Kind == "pic" && b.Order < t.Order && t.IsUnder(b.Path)).MaxBy(b => b.Path.Length);
+    /// <summary>A window's back or plate: a picture over a sixth of the screen or more.</summary>
+    static bool IsWindow(Box b) => b.W * b.H >= 720 * 1280 / 6f;
+
+    /// <summary>A text drawn again a few units off over the same box: <paramref name="t"/> is its shadow.</summary>
+    static bool IsShadowOf(Box t, Box d) =>
+        Math.Abs(t.W - d.W) <= 2 && Math.Abs(t.H - d.H) <= 2 && Math.Abs(t.X - d.X) <= 10 && Math.Abs(t.Y - d.Y) <= 10;
+
+    static bool Contains(Box outer, Box inner) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.Right <= outer.Right + Slack && inner.Bottom <= outer.Bottom + Slack;
+
+    /// <summary>The plate the text is written on: the nearest picture among its parents that holds the text's middle (a caption set beside its picture is not in it).</summary>
+    static Box? Panel(List<Box> drawn, Box t)
+    {
+        float cx = t.X + t.W / 2, cy = t.Y + t.H / 2;
+        Box? best = null;
+        foreach (var b in drawn)
+        {
+            if (b.Order >= t.Order) break;
+            if (b.Kind != "pic" || !t.IsUnder(b.Path)) continue;
+            // Paths repeat among siblings of one name; the nearest drawn before the text is its own.
+            if (best is null || b.Path.Length >= best.Path.Length) best = b;
+        }
+        return best is not null && cx >= best.X && cx <= best.Right && cy >= best.Y && cy <= best.Bottom ? best : null;
+    }
 
     /// <summary>What lies under the middle of the text, laid up from the back; null where the world or an image file shows through.</summary>
     static Rgba? Under(List<Box> drawn, Box t)
