@@ -92,11 +92,13 @@ static class WalkLayout
 
             foreach (var d in later)
             {
-                if (d.Path == t.Path || d.IsUnder(t.Path) || IsFaint(d) || !Overlap(t, d)) continue;
+                if (d.Path == t.Path || d.IsUnder(t.Path) || IsFaint(d) || IsShade(d) || !Overlap(t, d)) continue;
                 if (named.Add(t.Path + " " + d.Path)) faults.Add($"text {t} is covered by {d.Kind} {d}");
             }
 
-            if (Under(drawn, t) is { } back && t.Colour is { } fore)
+            // A shade laid over the text greys it out on purpose (a locked or spent choice): what it says is not for use now.
+            bool faded = later.Any(d => IsShade(d) && !d.IsUnder(t.Path) && d.X <= t.X + t.W / 2 && t.X + t.W / 2 <= d.Right && d.Y <= t.Y + t.H / 2 && t.Y + t.H / 2 <= d.Bottom);
+            if (!faded && Under(drawn, t) is { } back && t.Colour is { } fore)
             {
                 double ratio = Contrast(Rgba.Over(Rgba.Parse(fore), back), back);
                 if (ratio < Readable)
@@ -108,6 +110,9 @@ static class WalkLayout
 
     /// <summary>A soft shadow or glow: the text shows through it.</summary>
     static bool IsFaint(Box b) => b.Kind == "pic" && b.Colour is { } c && Rgba.Parse(c).A < 0.35;
+
+    /// <summary>A see-through shade that greys out what lies under it.</summary>
+    static bool IsShade(Box b) => b.Kind == "pic" && b.Colour is { } c && Rgba.Parse(c).A is >= 0.35 and < 0.7;
 
     /// <summary>A window's back or plate: a picture over a sixth of the screen or more.</summary>
     static bool IsWindow(Box b) => b.W * b.H >= 720 * 1280 / 6f;

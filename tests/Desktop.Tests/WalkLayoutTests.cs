@@ -41,7 +41,10 @@ public class WalkLayoutTests
     [InlineData(new[] { Plate, "pic 100 100 300 200 #4DE8E040 Win/Plate/Glow", "text 120 120 100 30 #FFFFFFFF Win/Plate/Glow/Count" }, new string[0])]
     // Over the world or an image file nothing is known of what lies under: no contrast fault.
     [InlineData(new[] { "pic 0 0 200 100 ? Map/Photo", "text 10 10 100 30 #8B0000FF Map/Photo/Name" }, new string[0])]
-    // Behind a window's shade the screen is not checked.
+    // A see-through shade over a locked choice greys it out on purpose; the padlock drawn over its number covers it.
+    [InlineData(new[] { Plate, "text 240 180 20 30 #ECEFF6FF Win/Plate/Stage2/Number", "pic 220 160 60 60 #1C182999 Win/Plate/Stage2/Shade", "pic 235 175 30 30 ? Win/Plate/Stage2/Shade/Lock" },
+        new[] { "text Win/Plate/Stage2/Number (240,180 20×30) is covered by pic Win/Plate/Stage2/Shade/Lock" })]
+    // Behind a window's plate the screen is not checked.
     [InlineData(new[] { Plate, "text 120 120 100 30 #303030FF Win/Plate/Dim", "pic 0 0 720 1280 #05081299 Popup/Shade", "pic 100 100 300 200 #272D40FF Popup/Box" }, new string[0])]
     public void Every_text_is_shown_whole_and_readable(string[] lines, string[] expected) => AssertFaults(lines, expected);
 

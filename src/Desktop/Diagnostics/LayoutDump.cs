@@ -92,12 +92,29 @@ static class LayoutDump
         var c = new Color(0, 0, 0, 0);
         foreach (var shape in art.Shapes)
         {
-            var b = shape.GetBounds();
-            if (mid.X < b.Left || mid.X > b.Right || mid.Y < b.Top || mid.Y > b.Bottom) continue;
+            if (!Covers(shape, mid)) continue;
             var fill = shape is LineShape line ? line.Color : shape is RadialGradientShape g ? g.Inner : shape.Fill;
             c = Over(fill, c);
         }
         return c * item.Color;
+    }
+
+    /// <summary>Whether the shape's fill reaches the point: round shapes by their radius (a ring's hole shows through), the rest by their box.</summary>
+    static bool Covers(Shape shape, Vector2 p)
+    {
+        switch (shape)
+        {
+            case CircleShape c: return Vector2.Distance(c.Center, p) <= c.Radius;
+            case EllipseShape e:
+                var d = (p - e.Center) / Vector2.Max(e.Radii, new Vector2(1e-3f));
+                return d.LengthSquared() <= 1f;
+            case ArcShape a:
+                float r = Vector2.Distance(a.Center, p);
+                return r >= a.InnerRadius && r <= a.OuterRadius;
+            default:
+                var b = shape.GetBounds();
+                return p.X >= b.Left && p.X <= b.Right && p.Y >= b.Top && p.Y <= b.Bottom;
+        }
     }
 
     /// <summary><paramref name="top"/> laid over <paramref name="under"/> (straight alpha).</summary>

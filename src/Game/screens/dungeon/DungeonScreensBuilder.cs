@@ -113,7 +113,7 @@ public static class DungeonScreensBuilder
         var ring = Ui.Image(disc.Transform, "Ring", Palette.Cream, style.Disc());
         ring.RaycastTarget = false;
         ring.Rect.Stretch(UiPadding.All(6f));
-        var inner = Ui.Image(ring.Transform, "Inner", island ? Palette.GreenDark : Palette.BlueDark, style.Disc());
+        var inner = Ui.Image(ring.Transform, "Inner", island ? Palette.Forest : Palette.BlueDark, style.Disc());
         inner.RaycastTarget = false;
         inner.Rect.Stretch(UiPadding.All(4f));
         var button = disc.GameObject.AddComponent<UiButton>();
@@ -135,11 +135,11 @@ public static class DungeonScreensBuilder
         clear.GameObject.SetActive(false);
         pin.GameObject.SetActive(false);
 
-        // Locked: the disc greys out under a padlock, and the name says so.
+        // Locked: the disc greys out with a padlock at its foot (clear of the number), and the name says so.
         var lockShade = Ui.Image(disc.Transform, "Obj_LockShade", Palette.Night.WithAlpha(0.6f), style.Disc());
         lockShade.RaycastTarget = false;
         lockShade.Rect.Stretch();
-        var padlock = ScreenBuilder.Icon(lockShade.Transform, "Lock", style.Icon("penalty_noskill"), NodeSize * 0.5f - 22f, NodeSize * 0.5f - 22f, 44f);
+        var padlock = ScreenBuilder.Icon(lockShade.Transform, "Lock", style.Icon("penalty_noskill"), NodeSize - 30f, NodeSize - 30f, 34f);
         padlock.RaycastTarget = false;
         lockShade.GameObject.SetActive(false);
 

@@ -300,16 +300,17 @@ public static class InventoryScreenBuilder
 
     static DUIWindowInventoryItemInfo BuildInfo(HudScreen hud)
     {
-        var size = new Vector2(600f, 740f);
+        var size = new Vector2(600f, InfoHeight);
         var (info, parts) = hud.AddWindow<DUIWindowInventoryItemInfo>("아이템 정보", size);
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
-        FillItemPanel(info, c, w);
-
         // The buttons along the bottom; the upgrade row shows only while the upgrade windows exist.
         float by = size.Y - WindowFrame.TitleHeight - 12f - 2 * WindowFrame.Padding - 64f;
         float bw = (w - 2 * 12f) / 3f;
+
+        // The item panel scrolls in the room above the upgrade row, so a weapon's four options and its skill option all show.
+        FillItemPanel(info, PanelScroll(c, w, by - 74f - 8f), w);
         var mount = ScreenBuilder.Button(c, "Mount", "장착", ScreenBuilder.ButtonLook.Primary, 28f);
         mount.Rect.SetFromTopLeft(0f, by, bw, 64f);
         mount.OnClick.Add(() => info.Button_Mount(true));
@@ -344,7 +345,34 @@ public static class InventoryScreenBuilder
         return info;
     }
 
-    /// <summary>The item panel of an item information window, from the top of <paramref name="c"/> down to 370; the buttons go under it.</summary>
+    /// <summary>Tall enough for the panel's longest (a weapon: four options and the skill option) over both rows of buttons.</summary>
+    const float InfoHeight = 820f;
+
+    /// <summary>The tallest the item panel gets: the weapon row, four options and the skill option.</summary>
+    public const float ItemPanelHeight = 280f + 35f + 5 * 40f;
+
+    /// <summary>A vertical scroll view at the top of <paramref name="parent"/>, <paramref name="height"/> high; returns its content, laid out by hand.</summary>
+    static Transform PanelScroll(Transform parent, float width, float height)
+    {
+        var root = ScreenBuilder.Rect(parent, "PanelScroll", 0f, 0f, width, height);
+        var viewport = Ui.Rect(root.Transform, "Viewport").Stretch();
+        viewport.GameObject.AddComponent<UiClip>();
+        // The viewport takes the drags that start between the panel's parts.
+        var catcher = viewport.GameObject.AddComponent<UiImage>();
+        catcher.Color = Color.Clear;
+        var content = Ui.Rect(viewport.Transform, "Content");
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SetOffsets(new Vector2(0f, -ItemPanelHeight), Vector2.Zero);
+        var view = root.GameObject.AddComponent<UiScrollView>();
+        view.Viewport = viewport;
+        view.Content = content;
+        view.Vertical = true;
+        view.Horizontal = false;
+        return content.Transform;
+    }
+
+    /// <summary>The item panel of an item information window, from the top of <paramref name="c"/> down to <see cref="ItemPanelHeight"/>; the buttons go under it.</summary>
     public static void FillItemPanel(DUIWindowItemInfo info, Transform c, float w)
     {
         var iconObject = ScreenBuilder.Rect(c, "Icon", 0f, 0f, 130f, 130f).GameObject;

@@ -73,7 +73,7 @@ public sealed record TrainingScreens(
             int index = i;
             var card = panel.Find(HomeSceneBuilder.TrainingButtonName(Order[i]))?.GameObject.GetComponent<UiButton>()
                 ?? throw new InvalidOperationException($"the home has no card for the {Order[i]} training");
-            var ability = ScreenBuilder.Text(card.Transform, "Ability", Values.ConvertMarveskStatusToString(AbilityOf(Order[i])) + " ▲", 22f, UiAlignment.LowerCenter, ScreenStyle.Gold);
+            var ability = ScreenBuilder.Text(card.Transform, "Ability", Values.ConvertMarveskStatusToString(AbilityOf(Order[i])) + " ▲", 22f, UiAlignment.LowerCenter, Palette.BronzeDark);
             ability.RaycastTarget = false;
             ability.Rect.Stretch(new UiPadding(10f, 10f, 100f, 12f));
             card.OnClick.Add(() => switcher.Button_SetWindowOn(index));
