@@ -49,7 +49,7 @@ public static class AchievementWindowsBuilder
         name.Rect.SetFromTopLeft(114f, 10f, 300f, 36f);
         var step = ScreenBuilder.Text(plate.Transform, "Step", "", 21f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
         step.Rect.SetFromTopLeft(380f, 10f, 80f, 36f);
-        var (fill, barText) = ScreenBuilder.Bar(plate.Transform, "Progress", isDaily ? ScreenStyle.Aqua : ScreenStyle.Green, 114f, 56f, 346f, 34f, 19f);
+        var (fill, barText) = ScreenBuilder.Bar(plate.Transform, "Progress", isDaily ? ScreenStyle.AquaDeep : ScreenStyle.GreenDeep, 114f, 56f, 346f, 34f, 19f);
 
         var button = ScreenBuilder.Button(plate.Transform, "Claim", "", ScreenBuilder.ButtonLook.Gold, 24f);
         button.Rect.SetFromTopLeft(width - 160f, 14f, 146f, 84f);

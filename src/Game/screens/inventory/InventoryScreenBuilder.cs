@@ -382,7 +382,7 @@ public static class InventoryScreenBuilder
         info.text_ItemType = ScreenBuilder.Line(c, "ItemType", 146f, 84f, w - 146f, 36f, 24f, ScreenStyle.Muted);
 
         info.text_Lv = ScreenBuilder.Line(c, "Lv", 0f, 146f, 160f, 40f, 26f, ScreenStyle.Text);
-        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 160f, 148f, w - 160f, 36f, 20f);
+        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.AquaDeep, 160f, 148f, w - 160f, 36f, 20f);
         info.image_Exp = fill;
         info.text_Exp = exp;
 

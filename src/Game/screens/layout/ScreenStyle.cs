@@ -28,6 +28,8 @@ public sealed class ScreenStyle
     public static readonly Color RedDeep = Color.FromBytes(0xC4, 0x2B, 0x3C);
     public static readonly Color Violet = Color.FromBytes(0xA7, 0x7B, 0xFF);
     public static readonly Color Aqua = Color.FromBytes(0x4D, 0xE8, 0xE0);
+    /// <summary>The fills of bars with a white number over them: deep enough for the number to read.</summary>
+    public static readonly Color AquaDeep = Color.FromBytes(0x16, 0x73, 0x7A), GreenDeep = Color.FromBytes(0x1B, 0x6E, 0x3E);
     public static readonly Color Text = Color.FromBytes(0xEC, 0xEF, 0xF6);
     public static readonly Color Muted = Color.FromBytes(0x9A, 0xA3, 0xB8);
     // Deep enough that the white "300 / 300" over a bar reads.

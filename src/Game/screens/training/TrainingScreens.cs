@@ -121,7 +121,7 @@ public sealed record TrainingScreens(
         var board = ScreenBuilder.Plate(c, "Board", light ? Palette.Cream : ScreenStyle.PanelDark, ScreenStyle.Rim, 24f);
         board.RaycastTarget = false;
         board.Rect.SetFromTopLeft(20f, BoardTop, WindowSize.X - 40f, BoardHeight);
-        var lane = ScreenBuilder.Flat(board.Transform, "CurrentLane", light ? Palette.Gold.WithAlpha(0.28f) : ScreenStyle.PanelLight, 18f);
+        var lane = ScreenBuilder.Flat(board.Transform, "CurrentLane", light ? Palette.Gold.WithAlpha(0.28f) : ScreenStyle.Panel, 18f);
         lane.RaycastTarget = false;
         lane.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(WindowSize.X - 72f, 76f));
         var column = Ui.Rect(board.Transform, "Rows");
