@@ -7,7 +7,7 @@ namespace UpDown.Desktop.Tests;
 /// before the path) and names what collides: anything shown under the power button (where one is shown), buttons a
 /// touch reaches that overlap (a button inside another, like a card's own button, is not a collision), and every
 /// text that something drawn later covers, that runs past its panel or the screen, or that reads at less than
-/// 4.5 : 1 against what lies under it. A text wholly behind a window's back or plate belongs to the screen behind, and one off the screen is not shown: neither is checked.
+/// 4.5 : 1 against what lies under it (but for the words of a greyed-out control, <c>dim</c>). A text wholly behind a window's back or plate belongs to the screen behind, and one off the screen is not shown: neither is checked.
 /// </summary>
 static class WalkLayout
 {
@@ -35,7 +35,7 @@ static class WalkLayout
             if (l.Length == 0) continue;
             var p = l.Split(' ', 6);
             float F(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
-            if (p[0] is "text" or "pic")
+            if (p[0] is "text" or "dim" or "pic")
             {
                 var rest = p[5].Split(' ', 2);
                 boxes.Add(new Box(p[0], F(1), F(2), F(3), F(4), rest[1], rest[0] == "?" ? null : rest[0], order++));
@@ -77,13 +77,13 @@ static class WalkLayout
         var faults = new List<string>();
         var drawn = boxes.Where(b => b.Order >= 0).ToList();
         var named = new HashSet<string>();
-        foreach (var t in drawn.Where(b => b.Kind == "text"))
+        foreach (var t in drawn.Where(b => b.Kind is "text" or "dim"))
         {
             var later = drawn.Skip(t.Order + 1).ToList();
             // Off the screen (a panel slid away), behind a window, or the shadow of a text drawn over it: not for reading.
             if (t.Right <= 0 || t.X >= 720 || t.Bottom <= 0 || t.Y >= 1280) continue;
             if (later.Any(d => d.Kind == "pic" && IsWindow(d) && Contains(d, t) && !t.IsUnder(d.Path))) continue;
-            if (later.Any(d => d.Kind == "text" && IsShadowOf(t, d))) continue;
+            if (later.Any(d => d.Kind is "text" or "dim" && IsShadowOf(t, d))) continue;
 
             if (t.X < -Reach || t.Y < -Reach || t.Right > 720 + Reach || t.Bottom > 1280 + Reach)
                 faults.Add($"text {t} runs past the screen");
@@ -93,12 +93,13 @@ static class WalkLayout
             foreach (var d in later)
             {
                 if (d.Path == t.Path || d.IsUnder(t.Path) || IsFaint(d) || IsShade(d) || !Overlap(t, d)) continue;
-                if (named.Add(t.Path + " " + d.Path)) faults.Add($"text {t} is covered by {d.Kind} {d}");
+                if (named.Add(t.Path + " " + d.Path)) faults.Add($"text {t} is covered by {(d.Kind == "dim" ? "text" : d.Kind)} {d}");
             }
 
             // A shade laid over the text greys it out on purpose (a locked or spent choice): what it says is not for use now.
             bool faded = later.Any(d => IsShade(d) && !d.IsUnder(t.Path) && d.X <= t.X + t.W / 2 && t.X + t.W / 2 <= d.Right && d.Y <= t.Y + t.H / 2 && t.Y + t.H / 2 <= d.Bottom);
-            if (!faded && Under(drawn, t) is { } back && t.Colour is { } fore)
+            // A greyed-out control's words need not stand out: it takes no touches now.
+            if (!faded && t.Kind == "text" && Under(drawn, t) is { } back && t.Colour is { } fore)
             {
                 double ratio = Contrast(Rgba.Over(Rgba.Parse(fore), back), back);
                 if (ratio < Readable)

@@ -44,6 +44,9 @@ public class WalkLayoutTests
     // A see-through shade over a locked choice greys it out on purpose; the padlock drawn over its number covers it.
     [InlineData(new[] { Plate, "text 240 180 20 30 #ECEFF6FF Win/Plate/Stage2/Number", "pic 220 160 60 60 #1C182999 Win/Plate/Stage2/Shade", "pic 235 175 30 30 ? Win/Plate/Stage2/Shade/Lock" },
         new[] { "text Win/Plate/Stage2/Number (240,180 20×30) is covered by pic Win/Plate/Stage2/Shade/Lock" })]
+    // A greyed-out button's word is not held to the contrast, but still to its place.
+    [InlineData(new[] { Plate, "pic 120 240 120 40 #6E5C3AFF Win/Plate/LevelUp", "dim 140 250 80 20 #121520FF Win/Plate/LevelUp/Label" }, new string[0])]
+    [InlineData(new[] { Plate, "pic 120 240 120 40 #6E5C3AFF Win/Plate/LevelUp", "dim 200 250 80 20 #121520FF Win/Plate/LevelUp/Label" }, new[] { "text Win/Plate/LevelUp/Label (200,250 80×20) runs past its panel" })]
     // Behind a window's plate the screen is not checked.
     [InlineData(new[] { Plate, "text 120 120 100 30 #303030FF Win/Plate/Dim", "pic 0 0 720 1280 #05081299 Popup/Shade", "pic 100 100 300 200 #272D40FF Popup/Box" }, new string[0])]
     public void Every_text_is_shown_whole_and_readable(string[] lines, string[] expected) => AssertFaults(lines, expected);

@@ -11,7 +11,7 @@ namespace UpDown.Desktop;
 /// selectables that take touches now (shown, interactable, not held out by a window that has the focus), covered or not; <c>part</c> lines are the graphics drawn
 /// (images and texts that show, clipped to what their lists let through). Paths name the objects from the canvas down.
 /// After each part, in drawing order (back to front), its look: <c>text x y w h #rrggbbaa path</c> for the letters
-/// of a text in one colour (where they are drawn, not the label's box) and <c>pic x y w h #rrggbbaa path</c> for a
+/// of a text in one colour (where they are drawn, not the label's box; <c>dim</c> for a control that takes no touches now) and <c>pic x y w h #rrggbbaa path</c> for a
 /// picture with the colour at its middle (<c>?</c> where it comes from an image file), for the check of what covers
 /// a text and how well it reads.
 /// </summary>
@@ -52,7 +52,7 @@ static class LayoutDump
             if (item.Kind == UiDrawKind.Label) Texts(lines, item);
             else
             {
-                var bounds = item.Kind == UiDrawKind.Polygon ? PolygonBounds(item) : item.Rect;
+                var bounds = item.Kind == UiDrawKind.Polygon ? PolygonBounds(item) : ArtBounds(item);
                 if (item.IsClipped) bounds = bounds.Intersect(item.Clip);
                 if (!bounds.IsEmpty) lines.Add(Line("pic", bounds, ColourOf(item), item.Source.Transform));
             }
@@ -80,7 +80,20 @@ static class LayoutDump
             if (at < 0) boxes.Add((colour, box));
             else boxes[at] = (colour, Union(boxes[at].Box, box));
         }
-        foreach (var (colour, box) in boxes) lines.Add(Line("text", box, colour, item.Source.Transform));
+        // The words of a control that takes no touches now (a greyed-out button) are checked for place, not for contrast.
+        bool off = item.Source.GetComponentInParent<UiSelectable>() is { Interactable: false };
+        foreach (var (colour, box) in boxes) lines.Add(Line(off ? "dim" : "text", box, colour, item.Source.Transform));
+    }
+
+    /// <summary>Where a drawing's shapes lie in the picture's box (a figure's empty margins cover nothing); plates and files fill their box.</summary>
+    static UiRect ArtBounds(in UiDrawItem item)
+    {
+        if (item.Sprite is not { Art: { } art } sprite || sprite.Border != Vector4.Zero || art.Size.X <= 0 || art.Size.Y <= 0) return item.Rect;
+        var b = art.GetBounds();
+        var r = item.Rect;
+        float x0 = Math.Clamp(b.Left / art.Size.X, 0f, 1f), x1 = Math.Clamp(b.Right / art.Size.X, 0f, 1f);
+        float y0 = Math.Clamp(b.Top / art.Size.Y, 0f, 1f), y1 = Math.Clamp(b.Bottom / art.Size.Y, 0f, 1f);
+        return new UiRect(r.X + x0 * r.Width, r.YMax - y1 * r.Height, (x1 - x0) * r.Width, (y1 - y0) * r.Height);
     }
 
     /// <summary>The picture's colour where its middle is: the tint times the drawing's topmost shapes there; null for an image file.</summary>
@@ -146,7 +159,7 @@ static class LayoutDump
         float top = UiCanvas.ReferenceSize.Y - r.YMax;
         var sb = new StringBuilder(kind).Append(' ')
           .Append(string.Create(CultureInfo.InvariantCulture, $"{r.X:0.#} {top:0.#} {r.Width:0.#} {r.Height:0.#} "));
-        if (kind is "text" or "pic") sb.Append(colour is { } c ? "#" + Hex(c) : "?").Append(' ');
+        if (kind is "text" or "dim" or "pic") sb.Append(colour is { } c ? "#" + Hex(c) : "?").Append(' ');
         return sb.Append(PathOf(t)).ToString();
     }
 

@@ -148,9 +148,11 @@ public static class CompanionScreenBuilder
         var icon = ScreenBuilder.Icon(iconBack.Transform, "Icon", null, 6f, 6f, 58f);
         var skillIcon = iconBack.GameObject.AddComponent(new DUISkillIcon { image_Back = iconBack, image_Icon = icon });
         var skill = ScreenBuilder.Text(t, "Skill", "", 20f, UiAlignment.MiddleLeft, ScreenStyle.Aqua, bold: true);
-        skill.Rect.SetFromTopLeft(x + 78f, 110f, 220f, 26f);
-        var desc = ScreenBuilder.Text(t, "Desc", "", 16f, UiAlignment.UpperLeft, ScreenStyle.Muted);
-        desc.Rect.SetFromTopLeft(x + 78f, 138f, 222f, 50f);
+        skill.Rect.SetFromTopLeft(x + 78f, 108f, 220f, 26f);
+        // Three lines of the skill's text fit between the skill's name and the card's foot, up to the buttons; more are left out rather than drawn past the card.
+        var desc = ScreenBuilder.Text(t, "Desc", "", 15f, UiAlignment.UpperLeft, ScreenStyle.Muted);
+        desc.Rect.SetFromTopLeft(x + 78f, 134f, RowWidth - 150f - 8f - (x + 78f), RowHeight - 6f - 134f);
+        desc.Overflow = UiTextOverflow.Truncate;
         return new RowParts(plate, figure.Transform, title, lv, stats, skill, desc, skillIcon);
     }
 

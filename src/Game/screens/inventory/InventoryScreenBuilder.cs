@@ -88,6 +88,11 @@ public static class InventoryScreenBuilder
             row.GameObject.SetActive(false);
             stars[k] = row.GameObject;
         }
+        // A dark strip under the level and the reinforcement: the grade colours behind them run from grey to gold.
+        var strip = Ui.Image(t, "LvBack", ScreenStyle.Ink.WithAlpha(0.78f), style.Rounded(8f));
+        strip.Type = UiImageType.Sliced;
+        strip.RaycastTarget = false;
+        strip.Rect.SetFromTopLeft(4f, 3f, size - 8f, size * 0.24f + 2f);
         var lv = ScreenBuilder.Text(t, "Lv", "", size * 0.19f, UiAlignment.UpperLeft, ScreenStyle.Text, bold: true);
         lv.Rect.SetFromTopLeft(7f, 4f, size - 14f, size * 0.24f);
         lv.Wrap = UiTextWrap.Overflow;

@@ -71,7 +71,7 @@ public static class DockBuilder
             buttons[i] = button;
             if (i < NoticeCount)
             {
-                var (badge, text) = ScreenBuilder.Badge(tab.Transform, "Notice", ScreenStyle.Red);
+                var (badge, text) = ScreenBuilder.Badge(tab.Transform, "Notice", ScreenStyle.RedDeep);
                 var notice = badge.AddComponent<DUIMenuNotice>();
                 notice.notice = badge;
                 notice.text_notice = text;

@@ -67,7 +67,7 @@ public sealed class ScreenStyle
     public Sprite[] buttonOnOffSprtes => _tabs ??=
     [
         Get("tab.off", () => Plate("tab.off", 18f, PanelDark, Rim)),
-        Get("tab.on", () => Plate("tab.on", 18f, Accent, Color.FromBytes(0x9F, 0xC2, 0xFF))),
+        Get("tab.on", () => Plate("tab.on", 18f, AccentDark, Color.FromBytes(0x9F, 0xC2, 0xFF))),
         Get("tab2.off", () => Underlined("tab2.off", Panel, Rim)),
         Get("tab2.on", () => Underlined("tab2.on", PanelLight, Gold)),
     ];
