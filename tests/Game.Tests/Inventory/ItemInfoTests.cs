@@ -67,8 +67,8 @@ public class ItemInfoTests
     }
 
     [Theory]
-    [InlineData("nothing worn: compared with itself", -1, 0, " <size=30><color=#555555>(0)</color></size>")]
-    [InlineData("the worn item itself", 0, 0, " <size=30><color=#555555>(0)</color></size>")]
+    [InlineData("nothing worn: compared with itself", -1, 0, " <size=30><color=#9A9A9A>(0)</color></size>")]
+    [InlineData("the worn item itself", 0, 0, " <size=30><color=#9A9A9A>(0)</color></size>")]
     [InlineData("a better one than the worn", 0, 1, "#55FF5D>(+")]
     [InlineData("a worse one than the worn", 1, 0, "#FF555E>(-")]
     public void TheComparisonIsWithTheItemWornInTheSameSlot(string name, int worn, int shown, string expected)

@@ -350,6 +350,9 @@ public static class InventoryScreenBuilder
         return info;
     }
 
+    /// <summary>A pale violet that reads on the skill option's violet plate.</summary>
+    static readonly Color SkillValue = Color.FromBytes(0xE0, 0xD2, 0xFF);
+
     /// <summary>Tall enough for the panel's longest (a weapon: four options and the skill option) over both rows of buttons.</summary>
     const float InfoHeight = 820f;
 
@@ -434,7 +437,7 @@ public static class InventoryScreenBuilder
         skillBack.Rect.Stretch();
         info.skillOption = skill.GameObject;
         info.text_SkillOptionType = ScreenBuilder.Line(skill.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
-        info.text_SkillOptionValue = ScreenBuilder.Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Violet, UiAlignment.MiddleRight, bold: true);
+        info.text_SkillOptionValue = ScreenBuilder.Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, SkillValue, UiAlignment.MiddleRight, bold: true);
     }
 
 

@@ -31,7 +31,8 @@ public sealed class ScreenStyle
     /// <summary>The fills of bars with a white number over them: deep enough for the number to read.</summary>
     public static readonly Color AquaDeep = Color.FromBytes(0x16, 0x73, 0x7A), GreenDeep = Color.FromBytes(0x1B, 0x6E, 0x3E);
     public static readonly Color Text = Color.FromBytes(0xEC, 0xEF, 0xF6);
-    public static readonly Color Muted = Color.FromBytes(0x9A, 0xA3, 0xB8);
+    // Light enough to read on the lighter panels too.
+    public static readonly Color Muted = Color.FromBytes(0xA8, 0xB0, 0xC4);
     // Deep enough that the white "300 / 300" over a bar reads.
     public static readonly Color Hp = Color.FromBytes(0xC0, 0x30, 0x3A);
     public static readonly Color Mp = Color.FromBytes(0x2A, 0x64, 0xC8);
