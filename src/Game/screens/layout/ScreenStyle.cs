@@ -37,6 +37,8 @@ public sealed class ScreenStyle
     public static readonly Color Hp = Color.FromBytes(0xC0, 0x30, 0x3A);
     public static readonly Color Mp = Color.FromBytes(0x2A, 0x64, 0xC8);
     public static readonly Color BarBack = Color.FromBytes(0x10, 0x13, 0x1C);
+    /// <summary>Behind the skill descriptions, whose colour tags (a deep blue, a deep red) need a near-black ground to read.</summary>
+    public static readonly Color DescriptionWell = Color.FromBytes(0x0A, 0x0C, 0x12);
 
     /// <summary>Tint of a boost's back and of a penalty's (pure green and pure red, as the penalty entries show them).</summary>
     public static readonly Color BoostTint = new(0f, 1f, 0f, 1f);
