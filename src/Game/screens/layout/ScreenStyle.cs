@@ -36,6 +36,10 @@ public sealed class ScreenStyle
     // Deep enough that the white "300 / 300" over a bar reads.
     public static readonly Color Hp = Color.FromBytes(0xC0, 0x30, 0x3A);
     public static readonly Color Mp = Color.FromBytes(0x2A, 0x64, 0xC8);
+    /// <summary>Deeper still, for bars whose number is written in the cream and aqua of the character window.</summary>
+    public static readonly Color HpDeep = Color.FromBytes(0x9E, 0x25, 0x30), MpDeep = Color.FromBytes(0x1E, 0x4A, 0x96);
+    /// <summary>Mana written as text on the dark panels.</summary>
+    public static readonly Color MpText = Color.FromBytes(0x6A, 0xA6, 0xFF);
     public static readonly Color BarBack = Color.FromBytes(0x10, 0x13, 0x1C);
     /// <summary>Behind the skill descriptions, whose colour tags (a deep blue, a deep red) need a near-black ground to read.</summary>
     public static readonly Color DescriptionWell = Color.FromBytes(0x0A, 0x0C, 0x12);
