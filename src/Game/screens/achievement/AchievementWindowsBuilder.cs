@@ -62,9 +62,10 @@ public static class AchievementWindowsBuilder
         var jewel = ScreenBuilder.Text(jewelRow.Transform, "Text", "", 23f, UiAlignment.MiddleLeft, ScreenStyle.Ink, bold: true);
         jewel.Rect.SetFromTopLeft(38f, 0f, 80f, 38f);
 
-        var block = ScreenBuilder.Flat(button.Transform, "Block", new Color(0.06f, 0.07f, 0.11f, 0.72f), 20f);
+        // Not reached yet: the button greys out and says so where "받기" was.
+        var block = ScreenBuilder.Flat(button.Transform, "Block", new Color(0.06f, 0.07f, 0.11f, 0.62f), 20f);
         block.Rect.Stretch();
-        var blockText = ScreenBuilder.Text(block.Transform, "Text", "진행 중", 21f, UiAlignment.LowerCenter, ScreenStyle.Muted, bold: true);
+        var blockText = ScreenBuilder.Text(block.Transform, "Text", "진행 중", 21f, UiAlignment.LowerCenter, ScreenStyle.Text, bold: true);
         blockText.Rect.Stretch(new UiPadding(0, 0, 0, 10));
 
         var row = plate.GameObject.AddComponent(new DUIAchievement
@@ -79,6 +80,7 @@ public static class AchievementWindowsBuilder
             text_Jewel = jewel,
             button_Achievement = button,
             buttonBlock = block.GameObject,
+            claimCaption = caption.GameObject,
         });
         button.OnClick.Add(row.Button_Achievement);
         return row;
