@@ -120,6 +120,27 @@ public class ItemInfoTests
     }
 
     [Fact]
+    public void AWeaponsFourOptionsAndSkillOptionShowAboveTheUpgradeRowInsideThePanel()
+    {
+        var item = InventoryRecords.Item(0, 101, ItemType.Hammer, 81);
+        item.options = Enumerable.Range(1, 4).Select(i => new DItemOption((ItemOptionType)i, 10 + i)).ToList();
+        item.skillOption = new DItemSkillOption(SkillType.FireBall, 17);
+        var f = new InventoryFixture([item]);
+        f.Button(0).Button_ItemInfo();
+        f.Host.Step(Title.MainFixture.Dt);
+        var info = f.Info;
+        Assert.True(info.weaponOption!.ActiveSelf && info.skillOption!.ActiveSelf);
+        var rows = info.itemOptions.Select(o => o!).Append(info.skillOption).Select(o => o.GetComponent<Engine.UiRectTransform>()!.CanvasRect).ToList();
+        var viewport = info.skillOption.GetComponentInParent<Engine.UiScrollView>()!.Viewport!.CanvasRect;
+        var upgrades = info.button_Upgrades.Select(b => b!.GetComponent<Engine.UiRectTransform>()!.CanvasRect).ToList();
+        foreach (var r in rows)
+        {
+            Assert.True(r.Y >= viewport.Y - 0.5f && r.YMax <= viewport.YMax + 0.5f, $"{r} is outside the panel {viewport}");
+            Assert.DoesNotContain(upgrades, u => u.Overlaps(r));
+        }
+    }
+
+    [Fact]
     public void PressingATheBThenBAgainMovesTheHighlightAndThenClosesTheWindow()
     {
         var f = new InventoryFixture(InventoryRecords.Mixed());

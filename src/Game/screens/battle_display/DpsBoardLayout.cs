@@ -13,7 +13,7 @@ public sealed record DpsBoardLayout(float Right, float Edge, bool Bottom, int Co
 {
     public const float LineHeight = 52f, Gap = 6f, CaptionHeight = 28f, CaptionWidth = 72f;
 
-    /// <summary>Alone: right-aligned in the strip under the side buttons (a full column of them), one line over another.</summary>
+    /// <summary>Alone: right-aligned in the strip under the side buttons (a full column of four, as <see cref="RoomSideButtons"/> packs them), one line over another.</summary>
     public static readonly DpsBoardLayout Alone = new(ScreenLayout.Width - ScreenLayout.Margin,
         ScreenLayout.BattleViewTop + RoomMapBuilder.SideButtonTop + 4 * (RoomMapBuilder.SideButtonSize + RoomMapBuilder.SideButtonGap) + Gap, false, 1, 168f);
 
