@@ -19,6 +19,7 @@ public sealed class CompanionWalkTests : IDisposable
 
     public void Dispose() => _dir.Delete(recursive: true);
 
+    string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
     void StoreRecord()
@@ -57,6 +58,8 @@ public sealed class CompanionWalkTests : IDisposable
         store.Save();
     }
 
+    static readonly string[] Laid = ["owned", "store", "bosses"];
+
     static readonly string[] Screens = ["owned", "store", "island", "bosses", "question", "fight", "fight-late", "result"];
 
     [XvfbFact]
@@ -71,13 +74,13 @@ public sealed class CompanionWalkTests : IDisposable
             "at 335 tap PowerOn",
             "at 485 click 360 900",          // the son's game's title: a named hero goes to the island
             "at 705 tap Menu_5",             // the companion tab
-            $"at 760 shot {Shot("owned")}",
+            $"at 760 shot {Shot("owned")}", $"at 760 layout {Layout("owned")}",
             "at 765 click 345 437",          // its store tab
-            $"at 800 shot {Shot("store")}",
+            $"at 800 shot {Shot("store")}", $"at 800 layout {Layout("store")}",
             "at 805 press Cancel",
             $"at 840 shot {Shot("island")}",
             "at 845 tap Right_0",            // the island's world boss button
-            $"at 890 shot {Shot("bosses")}",
+            $"at 890 shot {Shot("bosses")}", $"at 890 layout {Layout("bosses")}",
             "at 895 tap BossGo",
             $"at 920 shot {Shot("question")}",
             "at 925 tap Button_Yes",
@@ -104,5 +107,9 @@ public sealed class CompanionWalkTests : IDisposable
         // The run's countdown box (red-rimmed) stands at the top of the battle view while the run goes.
         Assert.True(images["fight"].Count(12, 460, 330, 100, p => p.R > 200 && p.G < 120 && p.B < 130) > 300, "no countdown over the fight");
         Assert.True(images["fight"].Difference(images["result"], 40, 300, 640, 600) > 0.05, "the run never ended");
+
+        // The companion lists and the world boss rows: nothing covers a text or a button, and every text reads.
+        var faults = Laid.SelectMany(name => WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}")).ToList();
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 }

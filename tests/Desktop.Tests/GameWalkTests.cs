@@ -214,14 +214,14 @@ public sealed class GameWalkTests : IDisposable
             "at 590 click 222 851",
             // An open window keeps the keyboard and the script's taps inside it: the menu row is clicked.
             "at 760 click 316 1220",         // the daily achievements (the fourth of eight tabs)
-            $"at 790 shot {Shot("daily")}",
+            $"at 790 shot {Shot("daily")}", $"at 790 layout {Layout("daily")}",
             "at 795 click 404 1220",         // the achievements
-            $"at 825 shot {Shot("achievements")}",
+            $"at 825 shot {Shot("achievements")}", $"at 825 layout {Layout("achievements")}",
             "at 830 press Cancel",
             "at 845 tap Button_Settings",
-            $"at 875 shot {Shot("settings")}",
+            $"at 875 shot {Shot("settings")}", $"at 875 layout {Layout("settings")}",
             "at 880 tap Button_Help",
-            $"at 910 shot {Shot("help")}",
+            $"at 910 shot {Shot("help")}", $"at 910 layout {Layout("help")}",
             "at 915 press Cancel",
             "at 930 tap Button_Cloud",
             $"at 990 shot {Shot("cloud")}",
@@ -230,6 +230,7 @@ public sealed class GameWalkTests : IDisposable
             $"at 1080 shot {Shot("cloudsaved")}",
             "at 1085 press Cancel",          // play on a little: the settings' switches
             "at 1095 tap Button_Music",
+            $"at 1100 layout {Layout("musicoff")}",
             "at 1105 tap Button_Music",
             "at 1115 tap Button_Cloud",
             "at 1250 tap Button_CloudLoad",  // after the buttons' lock
@@ -260,6 +261,11 @@ public sealed class GameWalkTests : IDisposable
         Assert.DoesNotContain(token, r.All);
         // The load brought the game back to its launch title: the game's name in yellow.
         Assert.True(Count(images["restarted"], 180, 330, 360, 140, p => p.R > 220 && p.G > 190 && p.B < 140) > 1500, "not back at the title");
+
+        // The achievement lists, the settings (with the music off) and the help: nothing covered, every text readable.
+        string[] laid = ["daily", "achievements", "settings", "help", "musicoff"];
+        var faults = laid.SelectMany(name => WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}")).ToList();
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 
     [XvfbFact]

@@ -18,6 +18,7 @@ public sealed class InventoryWalkTests : IDisposable
 
     public void Dispose() => _dir.Delete(recursive: true);
 
+    string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
     /// <summary>A named hero with 150 items of every kind and grade, three of them worn, stored as the game stores it.</summary>
@@ -53,17 +54,17 @@ public sealed class InventoryWalkTests : IDisposable
             "at 335 tap PowerOn",
             "at 485 click 360 900",          // the son's game's title: a named hero goes to the island
             "at 705 tap Menu_1",             // the inventory tab
-            $"at 760 shot {Shot("inventory")}",
+            $"at 760 shot {Shot("inventory")}", $"at 760 layout {Layout("inventory")}",
             "at 765 press NextTab",
             "at 770 press NextTab",
-            $"at 800 shot {Shot("armours")}",
+            $"at 800 shot {Shot("armours")}", $"at 800 layout {Layout("armours")}",
             "at 805 click 95 770",           // the first armour
-            $"at 840 shot {Shot("info")}",
+            $"at 840 shot {Shot("info")}", $"at 840 layout {Layout("info")}",
             "at 845 press Cancel",
-            $"at 870 shot {Shot("closed")}",
+            $"at 870 shot {Shot("closed")}", $"at 870 layout {Layout("closed")}",
             "at 875 tap Sort",
             "at 885 press Confirm",          // the sort's message
-            $"at 910 shot {Shot("sorted")}",
+            $"at 910 shot {Shot("sorted")}", $"at 910 layout {Layout("sorted")}",
         ]);
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "920", "--seed", "4", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
@@ -82,9 +83,13 @@ public sealed class InventoryWalkTests : IDisposable
         Assert.True(Count(images["inventory"], 50, 730, 610, 300, p => p.R > 220 && p.G > 170 && p.B < 120) > 1500, "no grade stars in the list");
         Assert.True(PngImage.Difference(images["inventory"], images["armours"], 50, 730, 610, 300) > 0.05, "the page key did not turn the tab");
         // The information panel covers the lists, and Esc takes it away again.
-        Assert.True(Count(images["info"], 450, 915, 190, 75, p => p.R > 220 && p.G < 130 && p.B < 150) > 3000, "no information window with its sell button");
+        Assert.True(Count(images["info"], 450, 955, 190, 75, p => p.R > 170 && p.G < 90 && p.B < 110) > 3000, "no information window with its sell button");
         Assert.True(PngImage.Difference(images["armours"], images["closed"], 50, 730, 610, 300) < 0.05, "the information window stayed");
         Assert.True(PngImage.Difference(images["closed"], images["sorted"], 50, 730, 610, 300) > 0.05, "the sort changed nothing");
+
+        // On every screen nothing covers a text or a button, and every text reads.
+        var faults = Screens.SelectMany(name => WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}")).ToList();
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 
     internal static int Count(PngImage img, int x0, int y0, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)

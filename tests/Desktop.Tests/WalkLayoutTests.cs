@@ -1,3 +1,6 @@
+using System.Numerics;
+using UpDown.Engine;
+
 namespace UpDown.Desktop.Tests;
 
 public class WalkLayoutTests
@@ -17,10 +20,69 @@ public class WalkLayoutTests
     // The power button drawn but held out of reach by a window still counts; two of them at once is a fault.
     [InlineData(new[] { "part 630 60 74 74 HomeCanvas/Power/PowerOff", "part 640 100 40 40 Down/Window/Close" }, new[] { "part Down/Window/Close (640,100 40×40) is under the power button" })]
     [InlineData(new[] { Power, "part 630 60 74 74 HomeCanvas/Power/PowerOff" }, new[] { "2 power buttons shown" })]
-    public void The_check_names_what_collides(string[] lines, string[] expected)
+    public void The_check_names_what_collides(string[] lines, string[] expected) => AssertFaults(lines, expected);
+
+    const string Plate = "pic 100 100 300 200 #272D40FF Win/Plate";
+
+    [Theory]
+    // Light text on its dark plate, inside it: no fault; its own badge inside it does not cover it.
+    [InlineData(new[] { Plate, "text 120 120 100 30 #ECEFF6FF Win/Plate/Title", "pic 200 120 20 20 #FF5D6CFF Win/Plate/Title/Badge" }, new string[0])]
+    // A board drawn later over a button's word; a text drawn over another.
+    [InlineData(new[] { Plate, "text 120 120 100 30 #ECEFF6FF Win/Plate/WorldMap", "pic 110 110 200 60 #1B1F2DCC Hud/Dps" },
+        new[] { "text Win/Plate/WorldMap (120,120 100×30) is covered by pic Hud/Dps" })]
+    [InlineData(new[] { Plate, "text 120 120 100 30 #ECEFF6FF Win/Plate/Boost", "text 150 130 100 30 #FFC857FF Win/Plate/Back" },
+        new[] { "text Win/Plate/Boost (120,120 100×30) is covered by text Win/Plate/Back" })]
+    // Past its plate, past the screen.
+    [InlineData(new[] { Plate, "text 350 120 100 30 #ECEFF6FF Win/Plate/Row10" }, new[] { "text Win/Plate/Row10 (350,120 100×30) runs past its panel Win/Plate" })]
+    [InlineData(new[] { "text -40 600 800 40 #ECEFF6FF Hud/Revive" }, new[] { "text Hud/Revive (-40,600 800×40) runs past the screen" })]
+    // Hard to read: dark red on pink, white on cyan (half-transparent cyan over the dark plate still reads).
+    [InlineData(new[] { "pic 0 0 200 100 #FFC0CBFF Map/Pink", "text 10 10 100 30 #C0392BFF Map/Pink/Respawn" }, new[] { "text Map/Pink/Respawn (10,10 100×30) reads 3.5:1 (#C0392BFF on #FFC0CB)" })]
+    [InlineData(new[] { "pic 0 0 200 100 #4DE8E0FF Daily/Bar", "text 10 10 100 30 #FFFFFFFF Daily/Bar/Count" }, new[] { "text Daily/Bar/Count (10,10 100×30) reads 1.5:1" })]
+    [InlineData(new[] { Plate, "pic 100 100 300 200 #4DE8E040 Win/Plate/Glow", "text 120 120 100 30 #FFFFFFFF Win/Plate/Glow/Count" }, new string[0])]
+    // Over the world or an image file nothing is known of what lies under: no contrast fault.
+    [InlineData(new[] { "pic 0 0 200 100 ? Map/Photo", "text 10 10 100 30 #8B0000FF Map/Photo/Name" }, new string[0])]
+    // A see-through shade over a locked choice greys it out on purpose; the padlock drawn over its number covers it.
+    [InlineData(new[] { Plate, "text 240 180 20 30 #ECEFF6FF Win/Plate/Stage2/Number", "pic 220 160 60 60 #1C182999 Win/Plate/Stage2/Shade", "pic 235 175 30 30 ? Win/Plate/Stage2/Shade/Lock" },
+        new[] { "text Win/Plate/Stage2/Number (240,180 20×30) is covered by pic Win/Plate/Stage2/Shade/Lock" })]
+    // A greyed-out button's word is not held to the contrast, but still to its place.
+    [InlineData(new[] { Plate, "pic 120 240 120 40 #6E5C3AFF Win/Plate/LevelUp", "dim 140 250 80 20 #121520FF Win/Plate/LevelUp/Label" }, new string[0])]
+    [InlineData(new[] { Plate, "pic 120 240 120 40 #6E5C3AFF Win/Plate/LevelUp", "dim 200 250 80 20 #121520FF Win/Plate/LevelUp/Label" }, new[] { "text Win/Plate/LevelUp/Label (200,250 80×20) runs past its panel" })]
+    // Behind a window's plate the screen is not checked.
+    [InlineData(new[] { Plate, "text 120 120 100 30 #303030FF Win/Plate/Dim", "pic 0 0 720 1280 #05081299 Popup/Shade", "pic 100 100 300 200 #272D40FF Popup/Box" }, new string[0])]
+    public void Every_text_is_shown_whole_and_readable(string[] lines, string[] expected) => AssertFaults(lines, expected);
+
+    static void AssertFaults(string[] lines, string[] expected)
     {
         var faults = WalkLayout.Check(lines);
-        Assert.Equal(expected.Length, faults.Count);
+        Assert.True(expected.Length == faults.Count, string.Join("\n", faults));
         for (int i = 0; i < expected.Length; i++) Assert.StartsWith(expected[i], faults[i]);
+    }
+
+    [Fact]
+    public void A_host_without_a_window_dumps_its_texts_and_pictures_for_the_check()
+    {
+        var host = GameHost.ForTests();
+        var canvas = Ui.Canvas(host, "Win");
+        var plate = At(Ui.Image(canvas.Transform, "Plate", Color.FromBytes(0xFF, 0xC0, 0xCB)), new Vector2(360, 640), new Vector2(300, 200));
+        At(Ui.Label(plate.Transform, "Respawn", "재생성", 28f, color: Color.FromBytes(0xC0, 0x39, 0x2B)), new Vector2(150, 100), new Vector2(200, 40));
+        At(Ui.Image(canvas.Transform, "Board", Color.FromBytes(0x1B, 0x1F, 0x2D)), new Vector2(360, 650), new Vector2(400, 40));
+        host.Step(1f / 60f);
+
+        var lines = LayoutDump.Lines(host);
+        Assert.Contains(lines, l => l.StartsWith("text ", StringComparison.Ordinal) && l.EndsWith(" #C0392BFF Win/Plate/Respawn", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l == "pic 210 540 300 200 #FFC0CBFF Win/Plate");
+        var faults = WalkLayout.Check(lines);
+        Assert.Contains(faults, f => f.StartsWith("text Win/Plate/Respawn", StringComparison.Ordinal) && f.Contains("is covered by pic Win/Board", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.StartsWith("text Win/Plate/Respawn", StringComparison.Ordinal) && f.Contains("reads 3.5:1", StringComparison.Ordinal));
+    }
+
+    static T At<T>(T widget, Vector2 center, Vector2 size) where T : Component
+    {
+        var r = widget.GetComponent<UiRectTransform>()!;
+        r.SetAnchors(Vector2.Zero, Vector2.Zero);
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.SizeDelta = size;
+        r.AnchoredPosition = center;
+        return widget;
     }
 }

@@ -167,7 +167,7 @@ public static class Ui
         box.Rect.Size = new Vector2(400f, 64f);
         var area = Rect(box.Transform, "TextArea").Stretch(new UiPadding(12f, 12f, 6f, 6f));
         area.GameObject.AddComponent<UiClip>();
-        var ph = Label(area.Transform, "Placeholder", placeholder, fontSize, UiAlignment.MiddleLeft, new Color(0.55f, 0.55f, 0.6f));
+        var ph = Label(area.Transform, "Placeholder", placeholder, fontSize, UiAlignment.MiddleLeft, new Color(0.37f, 0.38f, 0.44f));
         ph.Rect.Stretch();
         ph.Wrap = UiTextWrap.Overflow;
         var text = Label(area.Transform, "Text", "", fontSize, UiAlignment.MiddleLeft, new Color(0.1f, 0.1f, 0.12f));

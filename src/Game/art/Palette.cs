@@ -63,6 +63,7 @@ public static class Palette
     // Greens
     public static readonly Color Green = Hex("#5DBF5F");
     public static readonly Color GreenDark = Hex("#2E8A4B");
+    public static readonly Color Forest = Hex("#1F6E3A");
     public static readonly Color Leaf = Hex("#96D45F");
     public static readonly Color Moss = Hex("#6E8F3E");
     public static readonly Color Poison = Hex("#9BD84E");

@@ -144,7 +144,7 @@ public static class DownWorldBuilder
         mark.RaycastTarget = false;
         mark.Rect.Stretch(UiPadding.All(3f));
         mark.Transform.SiblingIndex = 0; // under the caption
-        var tag = ScreenBuilder.Text(mark.Transform, "Tag", "ON", 14f, UiAlignment.UpperCenter, ScreenStyle.Green, bold: true);
+        var tag = ScreenBuilder.Text(mark.Transform, "Tag", "ON", 14f, UiAlignment.UpperCenter, ScreenStyle.Mint, bold: true);
         tag.RaycastTarget = false;
         tag.Rect.Stretch(new UiPadding(0f, 0f, 4f, 0f));
         mark.GameObject.SetActive(false);

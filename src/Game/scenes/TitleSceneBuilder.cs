@@ -76,7 +76,7 @@ public static class TitleSceneBuilder
         touch.Interactable = false;
         touch.Tints = touch.Tints with { Disabled = Color.White };
 
-        var versionLabel = ScreenBuilder.Text(root, "Text_Version", "", 24f, UiAlignment.MiddleRight, ScreenStyle.Muted);
+        var versionLabel = ScreenBuilder.Text(root, "Text_Version", "", 24f, UiAlignment.MiddleRight, ScreenStyle.Text);
         versionLabel.Rect.SetFromTopLeft(420f, 1226f, 280f, 40f);
 
         var popups = Ui.Rect(root, "Popups").Stretch();

@@ -51,8 +51,10 @@ public class ChatTests
         Assert.True(f.SharedPlaying(UChattingManager.WarningSoundGroup, UChattingManager.WarningSoundClip));
         f.Run(1.5f);
         Assert.True(chat.warning!.ActiveSelf); // the second warning restarted the two seconds
+        Assert.False(chat.chatting!.ActiveSelf); // it stands in the chat panel's place
         f.Run(0.6f);
         Assert.False(chat.warning.ActiveSelf);
+        Assert.True(chat.chatting.ActiveSelf);
     }
 
     [Fact]

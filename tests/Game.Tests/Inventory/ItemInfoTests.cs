@@ -67,8 +67,8 @@ public class ItemInfoTests
     }
 
     [Theory]
-    [InlineData("nothing worn: compared with itself", -1, 0, " <size=30><color=#555555>(0)</color></size>")]
-    [InlineData("the worn item itself", 0, 0, " <size=30><color=#555555>(0)</color></size>")]
+    [InlineData("nothing worn: compared with itself", -1, 0, " <size=30><color=#9A9A9A>(0)</color></size>")]
+    [InlineData("the worn item itself", 0, 0, " <size=30><color=#9A9A9A>(0)</color></size>")]
     [InlineData("a better one than the worn", 0, 1, "#55FF5D>(+")]
     [InlineData("a worse one than the worn", 1, 0, "#FF555E>(-")]
     public void TheComparisonIsWithTheItemWornInTheSameSlot(string name, int worn, int shown, string expected)
@@ -117,6 +117,27 @@ public class ItemInfoTests
         if (rows > 0) Assert.Equal("+11%", info.text_ItemOptionValues[0]!.Text);
         if (skill) Assert.Equal("+17%", info.text_SkillOptionValue!.Text);
         Assert.True(info.text_ItemOptionTypes.Length == info.itemOptions.Length, name);
+    }
+
+    [Fact]
+    public void AWeaponsFourOptionsAndSkillOptionShowAboveTheUpgradeRowInsideThePanel()
+    {
+        var item = InventoryRecords.Item(0, 101, ItemType.Hammer, 81);
+        item.options = Enumerable.Range(1, 4).Select(i => new DItemOption((ItemOptionType)i, 10 + i)).ToList();
+        item.skillOption = new DItemSkillOption(SkillType.FireBall, 17);
+        var f = new InventoryFixture([item]);
+        f.Button(0).Button_ItemInfo();
+        f.Host.Step(Title.MainFixture.Dt);
+        var info = f.Info;
+        Assert.True(info.weaponOption!.ActiveSelf && info.skillOption!.ActiveSelf);
+        var rows = info.itemOptions.Select(o => o!).Append(info.skillOption).Select(o => o.GetComponent<Engine.UiRectTransform>()!.CanvasRect).ToList();
+        var viewport = info.skillOption.GetComponentInParent<Engine.UiScrollView>()!.Viewport!.CanvasRect;
+        var upgrades = info.button_Upgrades.Select(b => b!.GetComponent<Engine.UiRectTransform>()!.CanvasRect).ToList();
+        foreach (var r in rows)
+        {
+            Assert.True(r.Y >= viewport.Y - 0.5f && r.YMax <= viewport.YMax + 0.5f, $"{r} is outside the panel {viewport}");
+            Assert.DoesNotContain(upgrades, u => u.Overlaps(r));
+        }
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class RelicWindowTests
         Assert.False(reserve.image_Check!.ActiveSelf);
         Assert.False(reserve.text_Lv!.GameObject.ActiveSelf);
         Assert.Equal("0", reserve.text_Value!.Text);
+        // Owned and not owned do not look alike: the one not owned is dimmed.
+        Assert.Equal((Color.White, ScreenStyle.Text), (atk.image_Icon!.Color, atk.text_Name!.Color));
+        Assert.Equal((DUIRelic.UnownedTint, ScreenStyle.Muted), (reserve.image_Icon!.Color, reserve.text_Name!.Color));
         Assert.Equal("+0%", Row(f, RelicType.DefUp).text_Value!.Text);
     }
 

@@ -175,5 +175,6 @@ public class AchievementTests
         Assert.Equal(5, service.Increments.Count); // the daily track reports nothing
         Assert.False(daily.button_Achievement!.Interactable); // step 3's goal (15) is not reached
         Assert.True(daily.buttonBlock!.ActiveSelf);
+        Assert.False(daily.claimCaption!.ActiveSelf); // "진행 중" stands alone where "받기" was
     }
 }

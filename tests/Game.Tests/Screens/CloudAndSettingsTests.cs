@@ -188,6 +188,10 @@ public class CloudAndSettingsTests
         // The home in view: off, then on again; the music waits for the son's game and the label says so.
         settings.Button_Music();
         Assert.Equal(("OFF/ON", false), (Labels(), sound.musicSource!.IsPlaying));
+        // OFF does not look like ON: its plate is dimmed and its word muted.
+        Color Plate(UiLabel l) => l.Transform.Parent!.GameObject.GetComponent<UiImage>()!.Color;
+        Assert.NotEqual(Plate(settings.text_Sound!), Plate(settings.text_Music!));
+        Assert.NotEqual(settings.text_Sound!.Color, settings.text_Music!.Color);
         settings.Button_Music();
         Assert.Equal(("ON/ON", false), (Labels(), sound.musicSource.IsPlaying));
         f.PowerOn();

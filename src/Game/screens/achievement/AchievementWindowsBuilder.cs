@@ -55,7 +55,7 @@ public static class AchievementWindowsBuilder
         name.Rect.SetFromTopLeft(114f, 10f, 300f, 36f);
         var step = ScreenBuilder.Text(plate.Transform, "Step", "", 21f, UiAlignment.MiddleRight, ScreenStyle.Gold, bold: true);
         step.Rect.SetFromTopLeft(380f, 10f, 80f, 36f);
-        var (fill, barText) = ScreenBuilder.Bar(plate.Transform, "Progress", isDaily ? ScreenStyle.Aqua : ScreenStyle.Green, 114f, 56f, 346f, 34f, 19f);
+        var (fill, barText) = ScreenBuilder.Bar(plate.Transform, "Progress", isDaily ? ScreenStyle.AquaDeep : ScreenStyle.GreenDeep, 114f, 56f, 346f, 34f, 19f);
 
         var button = ScreenBuilder.Button(plate.Transform, "Claim", "", ScreenBuilder.ButtonLook.Gold, 24f);
         button.Rect.SetFromTopLeft(width - 160f, 14f, 146f, 84f);
@@ -68,9 +68,10 @@ public static class AchievementWindowsBuilder
         var jewel = ScreenBuilder.Text(jewelRow.Transform, "Text", "", 23f, UiAlignment.MiddleLeft, ScreenStyle.Ink, bold: true);
         jewel.Rect.SetFromTopLeft(38f, 0f, 80f, 38f);
 
-        var block = ScreenBuilder.Flat(button.Transform, "Block", new Color(0.06f, 0.07f, 0.11f, 0.72f), 20f);
+        // Not reached yet: the button greys out and says so where "받기" was.
+        var block = ScreenBuilder.Flat(button.Transform, "Block", new Color(0.06f, 0.07f, 0.11f, 0.62f), 20f);
         block.Rect.Stretch();
-        var blockText = ScreenBuilder.Text(block.Transform, "Text", "진행 중", 21f, UiAlignment.LowerCenter, ScreenStyle.Muted, bold: true);
+        var blockText = ScreenBuilder.Text(block.Transform, "Text", "진행 중", 21f, UiAlignment.LowerCenter, ScreenStyle.Text, bold: true);
         blockText.Rect.Stretch(new UiPadding(0, 0, 0, 10));
 
         var row = plate.GameObject.AddComponent(new DUIAchievement
@@ -85,6 +86,7 @@ public static class AchievementWindowsBuilder
             text_Jewel = jewel,
             button_Achievement = button,
             buttonBlock = block.GameObject,
+            claimCaption = caption.GameObject,
         });
         button.OnClick.Add(row.Button_Achievement);
         return row;

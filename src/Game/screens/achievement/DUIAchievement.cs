@@ -26,6 +26,9 @@ public sealed class DUIAchievement : Component
     public UiButton? button_Achievement;
     public GameObject? buttonBlock;
 
+    /// <summary>The claim button's "받기", shown only while the reward can be claimed: the block's "진행 중" takes its place.</summary>
+    public GameObject? claimCaption;
+
     /// <summary>The jewels the shown step pays, as of the last <see cref="RefreshData"/>.</summary>
     public int rewardJewel { get; private set; }
 
@@ -72,6 +75,7 @@ public sealed class DUIAchievement : Component
         bool reached = cnt >= goal;
         if (button_Achievement is not null) button_Achievement.Interactable = reached;
         buttonBlock?.SetActive(!reached);
+        claimCaption?.SetActive(reached);
     }
 
     /// <summary>True when the shown step's goal is reached and the kind is not complete.</summary>

@@ -50,7 +50,7 @@ public static class DpsBoardBuilder
             name.Wrap = UiTextWrap.Overflow;
             name.Overflow = UiTextOverflow.Truncate;
             StretchAcross(name.Rect, top: true, 10f, 2f, NameHeight);
-            var (fill, number) = ScreenBuilder.Bar(plate.Transform, "Bar", ScreenStyle.Red, 6f, 0f, layout.LineWidth - 12f, BarHeight, NumberSize);
+            var (fill, number) = ScreenBuilder.Bar(plate.Transform, "Bar", ScreenStyle.RedDeep, 6f, 0f, layout.LineWidth - 12f, BarHeight, NumberSize);
             StretchAcross(fill.Transform.Parent!.GameObject.GetComponent<UiRectTransform>()!, top: false, 6f, 4f, BarHeight);
             fill.FillAmount = 0f;
             plate.GameObject.SetActive(false);

@@ -13,8 +13,9 @@ public sealed record DpsBoardLayout(float Right, float Edge, bool Bottom, int Co
 {
     public const float LineHeight = 52f, Gap = 6f, CaptionHeight = 28f, CaptionWidth = 72f;
 
-    /// <summary>Alone: right-aligned in the strip under the side buttons, one line over another.</summary>
-    public static readonly DpsBoardLayout Alone = new(ScreenLayout.Width - ScreenLayout.Margin, ScreenLayout.MissionRowTop + 88f, false, 1, 168f);
+    /// <summary>Alone: right-aligned in the strip under the side buttons (a full column of four, as <see cref="RoomSideButtons"/> packs them), one line over another.</summary>
+    public static readonly DpsBoardLayout Alone = new(ScreenLayout.Width - ScreenLayout.Margin,
+        ScreenLayout.BattleViewTop + RoomMapBuilder.SideButtonTop + 4 * (RoomMapBuilder.SideButtonSize + RoomMapBuilder.SideButtonGap) + Gap, false, 1, 168f);
 
     /// <summary>
     /// Online: a duel's fighters start in a lane across the middle of the view and walk it end to end, so the

@@ -151,9 +151,16 @@ public static class CompanionScreenBuilder
         var icon = ScreenBuilder.Icon(iconBack.Transform, "Icon", null, 6f, 6f, 58f);
         var skillIcon = iconBack.GameObject.AddComponent(new DUISkillIcon { image_Back = iconBack, image_Icon = icon });
         var skill = ScreenBuilder.Text(t, "Skill", "", 20f, UiAlignment.MiddleLeft, ScreenStyle.Aqua, bold: true);
-        skill.Rect.SetFromTopLeft(x + 78f, 110f, 220f, 26f);
-        var desc = ScreenBuilder.Text(t, "Desc", "", 16f, UiAlignment.UpperLeft, ScreenStyle.Muted);
-        desc.Rect.SetFromTopLeft(x + 78f, 138f, 222f, 50f);
+        skill.Rect.SetFromTopLeft(x + 78f, 108f, 220f, 26f);
+        // Three lines of the skill's text fit between the skill's name and the card's foot, up to the buttons; more are left out rather than drawn past the card.
+        // On a near-black well: the skill texts' own colours (a deep blue among them) read only on that.
+        float dw = RowWidth - 150f - 8f - (x + 78f), dh = RowHeight - 6f - 134f;
+        var well = ScreenBuilder.Flat(t, "DescBack", ScreenStyle.DescriptionWell, 8f);
+        well.RaycastTarget = false;
+        well.Rect.SetFromTopLeft(x + 74f, 132f, dw + 6f, dh + 2f);
+        var desc = ScreenBuilder.Text(t, "Desc", "", 15f, UiAlignment.UpperLeft, ScreenStyle.Muted);
+        desc.Rect.SetFromTopLeft(x + 78f, 134f, dw, dh);
+        desc.Overflow = UiTextOverflow.Truncate;
         return new RowParts(plate, figure.Transform, title, lv, stats, skill, desc, skillIcon);
     }
 

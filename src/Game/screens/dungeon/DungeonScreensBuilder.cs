@@ -113,7 +113,7 @@ public static class DungeonScreensBuilder
         var ring = Ui.Image(disc.Transform, "Ring", Palette.Cream, style.Disc());
         ring.RaycastTarget = false;
         ring.Rect.Stretch(UiPadding.All(6f));
-        var inner = Ui.Image(ring.Transform, "Inner", island ? Palette.GreenDark : Palette.BlueDark, style.Disc());
+        var inner = Ui.Image(ring.Transform, "Inner", island ? Palette.Forest : Palette.BlueDark, style.Disc());
         inner.RaycastTarget = false;
         inner.Rect.Stretch(UiPadding.All(4f));
         var button = disc.GameObject.AddComponent<UiButton>();
@@ -135,18 +135,19 @@ public static class DungeonScreensBuilder
         clear.GameObject.SetActive(false);
         pin.GameObject.SetActive(false);
 
-        // Locked: the disc greys out under a padlock, and the name says so.
+        // Locked: the disc greys out with a padlock at its foot (clear of the number), and the name says so.
         var lockShade = Ui.Image(disc.Transform, "Obj_LockShade", Palette.Night.WithAlpha(0.6f), style.Disc());
         lockShade.RaycastTarget = false;
         lockShade.Rect.Stretch();
-        var padlock = ScreenBuilder.Icon(lockShade.Transform, "Lock", style.Icon("penalty_noskill"), NodeSize * 0.5f - 22f, NodeSize * 0.5f - 22f, 44f);
+        var padlock = ScreenBuilder.Icon(lockShade.Transform, "Lock", style.Icon("penalty_noskill"), NodeSize - 30f, NodeSize - 30f, 34f);
         padlock.RaycastTarget = false;
         lockShade.GameObject.SetActive(false);
 
         // The wait after a loss or an exit: the dungeon is rebuilt before it can be entered again.
-        var timePlate = ScreenBuilder.Plate(node.Transform, "Timer", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 12f);
+        // Under the name, on its side: below the disc the next stage's pin would stand on it.
+        var timePlate = ScreenBuilder.Plate(node.Transform, "Timer", ScreenStyle.RedDeep, Color.FromBytes(0xFF, 0xB0, 0xB8), 12f);
         timePlate.RaycastTarget = false;
-        timePlate.Rect.SetFromTopLeft(NodeSize * 0.5f - 80f, NodeSize - 4f, 160f, 32f);
+        timePlate.Rect.SetFromTopLeft(labelLeft ? -8f - 160f : NodeSize + 8f, 66f, 160f, 32f);
         var waitCaption = ScreenBuilder.Text(timePlate.Transform, "Caption", WaitCaption, 17f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: false);
         waitCaption.Rect.Stretch(new UiPadding(10f, 0f, 0f, 0f));
         var timeText = ScreenBuilder.Text(timePlate.Transform, "Text_Time", "00:00", 20f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
@@ -234,7 +235,7 @@ public static class DungeonScreensBuilder
         layout.ConstraintCount = 4;
         w.roomParent = grid.Transform;
 
-        var cleared = ScreenBuilder.Plate(c, "Cleard", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 16f);
+        var cleared = ScreenBuilder.Plate(c, "Cleard", ScreenStyle.RedDeep, Color.FromBytes(0xFF, 0xB0, 0xB8), 16f);
         cleared.RaycastTarget = false;
         cleared.Rect.SetFromTopLeft(cw - 150f, 2f, 150f, 36f);
         var clearedText = ScreenBuilder.Text(cleared.Transform, "Text", RegeneratingMark, 22f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);

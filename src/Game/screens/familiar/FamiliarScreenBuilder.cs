@@ -216,10 +216,11 @@ public static class FamiliarScreenBuilder
         buy.OnClick.Add(entry.Button_Buy);
         entry.buttonObj = buy.GameObject;
 
-        var cover = ScreenBuilder.Flat(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.78f), 22f);
+        // Locked: the entry greys out, and the padlock with its reason takes the buy button's place, clear of the stats.
+        var cover = ScreenBuilder.Flat(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.62f), 22f);
         cover.Rect.Stretch();
-        ScreenBuilder.Icon(cover.Transform, "LockIcon", style.Icon("penalty_noskill"), w * 0.5f - 90f, EntryHeight * 0.5f - 30f, 60f);
-        ScreenBuilder.Line(cover.Transform, "Text", w * 0.5f - 20f, EntryHeight * 0.5f - 30f, 260f, 60f, 24f, ScreenStyle.Muted, bold: true).Text = "던전에서 획득";
+        ScreenBuilder.Icon(cover.Transform, "LockIcon", style.Icon("penalty_noskill"), w - 230f, EntryHeight - 56f, 44f);
+        ScreenBuilder.Line(cover.Transform, "Text", w - 180f, EntryHeight - 58f, 166f, 48f, 24f, ScreenStyle.Text, bold: true).Text = "던전에서 획득";
         cover.GameObject.SetActive(false);
         entry.lockObj = cover.GameObject;
         return entry;

@@ -86,7 +86,7 @@ public abstract class DUIWindowItemInfo : DUIWindow
         int d = unchecked(shownValue - wornValue);
         if (d < 0) return F(" <size=30><color=#FF555E>({0})</color></size>", d);
         if (d > 0) return F(" <size=30><color=#55FF5D>(+{0})</color></size>", d);
-        return F(" <size=30><color=#555555>({0})</color></size>", 0);
+        return F(" <size=30><color=#9A9A9A>({0})</color></size>", 0); // a grey that reads on the dark plate
     }
 
     public void SetItemOptions(DItemInfo item)

@@ -88,6 +88,11 @@ public static class InventoryScreenBuilder
             row.GameObject.SetActive(false);
             stars[k] = row.GameObject;
         }
+        // A dark strip under the level and the reinforcement: the grade colours behind them run from grey to gold.
+        var strip = Ui.Image(t, "LvBack", ScreenStyle.Ink.WithAlpha(0.78f), style.Rounded(8f));
+        strip.Type = UiImageType.Sliced;
+        strip.RaycastTarget = false;
+        strip.Rect.SetFromTopLeft(4f, 3f, size - 8f, size * 0.24f + 2f);
         var lv = ScreenBuilder.Text(t, "Lv", "", size * 0.19f, UiAlignment.UpperLeft, ScreenStyle.Text, bold: true);
         lv.Rect.SetFromTopLeft(7f, 4f, size - 14f, size * 0.24f);
         lv.Wrap = UiTextWrap.Overflow;
@@ -303,16 +308,17 @@ public static class InventoryScreenBuilder
 
     static DUIWindowInventoryItemInfo BuildInfo(HudScreen hud)
     {
-        var size = new Vector2(600f, 740f);
+        var size = new Vector2(600f, InfoHeight);
         var (info, parts) = hud.AddWindow<DUIWindowInventoryItemInfo>("아이템 정보", size);
         var c = parts.Content.Transform;
         float w = size.X - 2 * WindowFrame.Padding;
 
-        FillItemPanel(info, c, w);
-
         // The buttons along the bottom; the upgrade row shows only while the upgrade windows exist.
         float by = size.Y - WindowFrame.TitleHeight - 12f - 2 * WindowFrame.Padding - 64f;
         float bw = (w - 2 * 12f) / 3f;
+
+        // The item panel scrolls in the room above the upgrade row, so a weapon's four options and its skill option all show.
+        FillItemPanel(info, PanelScroll(c, w, by - 74f - 8f), w);
         var mount = ScreenBuilder.Button(c, "Mount", "장착", ScreenBuilder.ButtonLook.Primary, 28f);
         mount.Rect.SetFromTopLeft(0f, by, bw, 64f);
         mount.OnClick.Add(() => info.Button_Mount(true));
@@ -347,7 +353,37 @@ public static class InventoryScreenBuilder
         return info;
     }
 
-    /// <summary>The item panel of an item information window, from the top of <paramref name="c"/> down to 370; the buttons go under it.</summary>
+    /// <summary>A pale violet that reads on the skill option's violet plate.</summary>
+    static readonly Color SkillValue = Color.FromBytes(0xE0, 0xD2, 0xFF);
+
+    /// <summary>Tall enough for the panel's longest (a weapon: four options and the skill option) over both rows of buttons.</summary>
+    const float InfoHeight = 820f;
+
+    /// <summary>The tallest the item panel gets: the weapon row, four options and the skill option.</summary>
+    public const float ItemPanelHeight = 280f + 35f + 5 * 40f;
+
+    /// <summary>A vertical scroll view at the top of <paramref name="parent"/>, <paramref name="height"/> high; returns its content, laid out by hand.</summary>
+    static Transform PanelScroll(Transform parent, float width, float height)
+    {
+        var root = ScreenBuilder.Rect(parent, "PanelScroll", 0f, 0f, width, height);
+        var viewport = Ui.Rect(root.Transform, "Viewport").Stretch();
+        viewport.GameObject.AddComponent<UiClip>();
+        // The viewport takes the drags that start between the panel's parts.
+        var catcher = viewport.GameObject.AddComponent<UiImage>();
+        catcher.Color = Color.Clear;
+        var content = Ui.Rect(viewport.Transform, "Content");
+        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SetOffsets(new Vector2(0f, -ItemPanelHeight), Vector2.Zero);
+        var view = root.GameObject.AddComponent<UiScrollView>();
+        view.Viewport = viewport;
+        view.Content = content;
+        view.Vertical = true;
+        view.Horizontal = false;
+        return content.Transform;
+    }
+
+    /// <summary>The item panel of an item information window, from the top of <paramref name="c"/> down to <see cref="ItemPanelHeight"/>; the buttons go under it.</summary>
     public static void FillItemPanel(DUIWindowItemInfo info, Transform c, float w)
     {
         var iconObject = ScreenBuilder.Rect(c, "Icon", 0f, 0f, 130f, 130f).GameObject;
@@ -357,7 +393,7 @@ public static class InventoryScreenBuilder
         info.text_ItemType = ScreenBuilder.Line(c, "ItemType", 146f, 84f, w - 146f, 36f, 24f, ScreenStyle.Muted);
 
         info.text_Lv = ScreenBuilder.Line(c, "Lv", 0f, 146f, 160f, 40f, 26f, ScreenStyle.Text);
-        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 160f, 148f, w - 160f, 36f, 20f);
+        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.AquaDeep, 160f, 148f, w - 160f, 36f, 20f);
         info.image_Exp = fill;
         info.text_Exp = exp;
 
@@ -404,7 +440,7 @@ public static class InventoryScreenBuilder
         skillBack.Rect.Stretch();
         info.skillOption = skill.GameObject;
         info.text_SkillOptionType = ScreenBuilder.Line(skill.Transform, "Type", 14f, 0f, w - 130f, 38f, 21f, ScreenStyle.Text);
-        info.text_SkillOptionValue = ScreenBuilder.Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, ScreenStyle.Violet, UiAlignment.MiddleRight, bold: true);
+        info.text_SkillOptionValue = ScreenBuilder.Line(skill.Transform, "Value", w - 120f, 0f, 106f, 38f, 22f, SkillValue, UiAlignment.MiddleRight, bold: true);
     }
 
 

@@ -59,7 +59,7 @@ public static class ItemUpgradeScreensBuilder
         window.text_Name = ScreenBuilder.Line(c, "Name", 136f, 0f, w - 136f, 40f, 30f, ScreenStyle.Gold, bold: true);
         window.text_Type = ScreenBuilder.Line(c, "Type", 136f, 40f, w - 136f, 32f, 22f, ScreenStyle.Muted);
         window.text_Lv = ScreenBuilder.Line(c, "Lv", 136f, 78f, 150f, 40f, 26f, ScreenStyle.Text, bold: true);
-        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 290f, 80f, w - 290f, 36f, 20f);
+        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.AquaDeep, 290f, 80f, w - 290f, 36f, 20f);
         window.image_Exp = fill;
         window.text_Exp = exp;
 
@@ -93,7 +93,7 @@ public static class ItemUpgradeScreensBuilder
         window.leveling = Status(c, "Leveling", "레벨 업 중...", StatusTop, w, ScreenStyle.Muted);
         window.resultMsg = Status(c, "Message", "레벨 업 성공!", StatusTop, w, ScreenStyle.Green);
         window.text_Lv = ScreenBuilder.Line(c, "Lv", 0f, StatusTop + 56f, w, 44f, 32f, ScreenStyle.Text, UiAlignment.MiddleCenter, bold: true);
-        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.Aqua, 30f, StatusTop + 108f, w - 60f, 40f, 22f);
+        var (fill, exp) = ScreenBuilder.Bar(c, "Exp", ScreenStyle.AquaDeep, 30f, StatusTop + 108f, w - 60f, 40f, 22f);
         window.image_Exp = fill;
         window.text_Exp = exp;
         window.button_Close = CloseButton(c, w, StatusTop + 180f, window.Button_Close);
@@ -122,7 +122,7 @@ public static class ItemUpgradeScreensBuilder
         window.text_Damage2 = after;
 
         ScreenBuilder.Line(c, "ChanceCaption", 0f, 216f, w, 34f, 22f, ScreenStyle.Muted).Text = "성공 확률";
-        var (fill, chance) = ScreenBuilder.Bar(c, "Chance", ScreenStyle.Green, 0f, 252f, w, 44f, 24f);
+        var (fill, chance) = ScreenBuilder.Bar(c, "Chance", ScreenStyle.GreenDeep, 0f, 252f, w, 44f, 24f);
         window.image_SuccessBar = fill;
         window.text_SuccessBar = chance;
 

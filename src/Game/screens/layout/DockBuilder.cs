@@ -71,7 +71,7 @@ public static class DockBuilder
             buttons[i] = button;
             if (i < NoticeCount)
             {
-                var (badge, text) = ScreenBuilder.Badge(tab.Transform, "Notice", ScreenStyle.Red);
+                var (badge, text) = ScreenBuilder.Badge(tab.Transform, "Notice", ScreenStyle.RedDeep);
                 var notice = badge.AddComponent<DUIMenuNotice>();
                 notice.notice = badge;
                 notice.text_notice = text;
@@ -139,8 +139,12 @@ public static class DockBuilder
 
         if (slot < 6)
         {
-            var key = ScreenBuilder.Text(t, "Key", (slot + 1).ToString(CultureInfo.InvariantCulture), 16f, UiAlignment.UpperLeft, ScreenStyle.Muted, bold: true);
-            key.Rect.Stretch(new UiPadding(7f, 0f, 3f, 0f));
+            // On a dark chip in the corner: the skill's picture under it runs from white to deep colours.
+            var keyBack = ScreenBuilder.Flat(t, "KeyBack", ScreenStyle.Ink.WithAlpha(0.8f), 7f);
+            keyBack.RaycastTarget = false;
+            keyBack.Rect.SetFromTopLeft(3f, 3f, 18f, 20f);
+            var key = ScreenBuilder.Text(keyBack.Transform, "Key", (slot + 1).ToString(CultureInfo.InvariantCulture), 16f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+            key.Rect.Stretch();
         }
 
         var skillIcon = backImage.GameObject.AddComponent<DUISkillIcon>();

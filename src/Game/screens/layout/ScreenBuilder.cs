@@ -98,9 +98,9 @@ public static class ScreenBuilder
     {
         var (fill, rim, text) = look switch
         {
-            ButtonLook.Primary => (ScreenStyle.Accent, Color.FromBytes(0x9F, 0xC2, 0xFF), ScreenStyle.Text),
+            ButtonLook.Primary => (ScreenStyle.AccentDark, Color.FromBytes(0x9F, 0xC2, 0xFF), ScreenStyle.Text),
             ButtonLook.Gold => (ScreenStyle.Gold, Color.FromBytes(0xFF, 0xE9, 0xA3), ScreenStyle.Ink),
-            ButtonLook.Danger => (ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), ScreenStyle.Text),
+            ButtonLook.Danger => (ScreenStyle.RedDeep, Color.FromBytes(0xFF, 0xB0, 0xB8), ScreenStyle.Text),
             _ => (ScreenStyle.PanelLight, ScreenStyle.Rim, ScreenStyle.Text),
         };
         var plate = Plate(parent, name, fill, rim, 20f);

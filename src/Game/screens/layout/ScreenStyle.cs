@@ -21,14 +21,28 @@ public sealed class ScreenStyle
     public static readonly Color AccentDark = Color.FromBytes(0x2E, 0x5C, 0xC4);
     public static readonly Color Gold = Color.FromBytes(0xFF, 0xC8, 0x57);
     public static readonly Color Green = Color.FromBytes(0x4C, 0xD0, 0x7D);
+    /// <summary>Green to write on the accent blue.</summary>
+    public static readonly Color Mint = Color.FromBytes(0xA8, 0xF0, 0xC0);
     public static readonly Color Red = Color.FromBytes(0xFF, 0x5D, 0x6C);
+    /// <summary>Red to write white on (danger buttons, damage bars); <see cref="Red"/> is for red letters on the dark panels.</summary>
+    public static readonly Color RedDeep = Color.FromBytes(0xC4, 0x2B, 0x3C);
     public static readonly Color Violet = Color.FromBytes(0xA7, 0x7B, 0xFF);
     public static readonly Color Aqua = Color.FromBytes(0x4D, 0xE8, 0xE0);
+    /// <summary>The fills of bars with a white number over them: deep enough for the number to read.</summary>
+    public static readonly Color AquaDeep = Color.FromBytes(0x16, 0x73, 0x7A), GreenDeep = Color.FromBytes(0x1B, 0x6E, 0x3E);
     public static readonly Color Text = Color.FromBytes(0xEC, 0xEF, 0xF6);
-    public static readonly Color Muted = Color.FromBytes(0x9A, 0xA3, 0xB8);
-    public static readonly Color Hp = Color.FromBytes(0xE5, 0x48, 0x4D);
-    public static readonly Color Mp = Color.FromBytes(0x3D, 0x8B, 0xFF);
+    // Light enough to read on the lighter panels too.
+    public static readonly Color Muted = Color.FromBytes(0xA8, 0xB0, 0xC4);
+    // Deep enough that the white "300 / 300" over a bar reads.
+    public static readonly Color Hp = Color.FromBytes(0xC0, 0x30, 0x3A);
+    public static readonly Color Mp = Color.FromBytes(0x2A, 0x64, 0xC8);
+    /// <summary>Deeper still, for bars whose number is written in the cream and aqua of the character window.</summary>
+    public static readonly Color HpDeep = Color.FromBytes(0x9E, 0x25, 0x30), MpDeep = Color.FromBytes(0x1E, 0x4A, 0x96);
+    /// <summary>Mana written as text on the dark panels.</summary>
+    public static readonly Color MpText = Color.FromBytes(0x6A, 0xA6, 0xFF);
     public static readonly Color BarBack = Color.FromBytes(0x10, 0x13, 0x1C);
+    /// <summary>Behind the skill descriptions, whose colour tags (a deep blue, a deep red) need a near-black ground to read.</summary>
+    public static readonly Color DescriptionWell = Color.FromBytes(0x0A, 0x0C, 0x12);
 
     /// <summary>Tint of a boost's back and of a penalty's (pure green and pure red, as the penalty entries show them).</summary>
     public static readonly Color BoostTint = new(0f, 1f, 0f, 1f);
@@ -60,7 +74,7 @@ public sealed class ScreenStyle
     public Sprite[] buttonOnOffSprtes => _tabs ??=
     [
         Get("tab.off", () => Plate("tab.off", 18f, PanelDark, Rim)),
-        Get("tab.on", () => Plate("tab.on", 18f, Accent, Color.FromBytes(0x9F, 0xC2, 0xFF))),
+        Get("tab.on", () => Plate("tab.on", 18f, AccentDark, Color.FromBytes(0x9F, 0xC2, 0xFF))),
         Get("tab2.off", () => Underlined("tab2.off", Panel, Rim)),
         Get("tab2.on", () => Underlined("tab2.on", PanelLight, Gold)),
     ];

@@ -80,7 +80,7 @@ public static class WindowFrame
     static UiButton CloseButton(Transform panel, DUIWindow window)
     {
         var style = ScreenStyle.Of(panel.GameObject.Host);
-        var plate = ScreenBuilder.Plate(panel, "Close", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 20f);
+        var plate = ScreenBuilder.Plate(panel, "Close", ScreenStyle.RedDeep, Color.FromBytes(0xFF, 0xB0, 0xB8), 20f);
         plate.Rect.Place(UiAlignment.UpperRight, new Vector2(-16f, -14f), new Vector2(60f, 60f));
         var button = plate.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = plate;

@@ -200,7 +200,8 @@ public static class OnlineLobbyBuilder
             name.Rect.SetFromTopLeft(4f, 212f, placeW - 8f, 34f);
             lobby.text_RankersName[i] = name;
         }
-        float top = 266f, rowH = 46f;
+        // Ten rows of 38 under the podium fill the window's content to its foot, the tenth inside it.
+        float top = 266f, rowH = 38f;
         var header = ScreenBuilder.Plate(c, "Header", ScreenStyle.Panel, ScreenStyle.Rim, 12f);
         header.RaycastTarget = false;
         header.Rect.SetFromTopLeft(0f, top, w, 40f);
@@ -217,19 +218,19 @@ public static class OnlineLobbyBuilder
             var row = ScreenBuilder.Plate(c, "Row" + i, i % 2 == 0 ? ScreenStyle.PanelDark : ScreenStyle.Ink, ScreenStyle.PanelDark, 10f);
             row.RaycastTarget = false;
             row.Rect.SetFromTopLeft(0f, top + i * rowH, w, rowH - 4f);
-            Column(row.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f, 70f, UiAlignment.MiddleCenter, i < 3 ? ScreenStyle.Gold : ScreenStyle.Muted);
-            lobby.text_RankingName[i] = Plain(Column(row.Transform, "", 80f, 260f, UiAlignment.MiddleLeft, ScreenStyle.Text));
-            lobby.text_RankingAtkPower[i] = Column(row.Transform, "", 340f, 180f, UiAlignment.MiddleRight, ScreenStyle.Text);
-            lobby.text_RankingMMR[i] = Column(row.Transform, "", 530f, w - 546f, UiAlignment.MiddleRight, ScreenStyle.Aqua);
+            Column(row.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f, 70f, UiAlignment.MiddleCenter, i < 3 ? ScreenStyle.Gold : ScreenStyle.Muted, rowH - 4f);
+            lobby.text_RankingName[i] = Plain(Column(row.Transform, "", 80f, 260f, UiAlignment.MiddleLeft, ScreenStyle.Text, rowH - 4f));
+            lobby.text_RankingAtkPower[i] = Column(row.Transform, "", 340f, 180f, UiAlignment.MiddleRight, ScreenStyle.Text, rowH - 4f);
+            lobby.text_RankingMMR[i] = Column(row.Transform, "", 530f, w - 546f, UiAlignment.MiddleRight, ScreenStyle.Aqua, rowH - 4f);
         }
         ranking.lobby = lobby;
         return ranking;
     }
 
-    static UiLabel Column(Transform row, string text, float left, float width, UiAlignment align, Color color)
+    static UiLabel Column(Transform row, string text, float left, float width, UiAlignment align, Color color, float height = 40f)
     {
         var l = ScreenBuilder.Text(row, "Col", text, 22f, align, color);
-        l.Rect.SetFromTopLeft(left, 0f, width, 40f);
+        l.Rect.SetFromTopLeft(left, 0f, width, height);
         return l;
     }
 

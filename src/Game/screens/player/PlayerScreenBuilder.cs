@@ -45,10 +45,10 @@ public static class PlayerScreenBuilder
         window.text_NowExp = ScreenBuilder.Line(top, "NowExp", 252f, 124f, 160f, 34f, 22f, ScreenStyle.Aqua, bold: true);
         ScreenBuilder.Line(top, "NeedCaption", 410f, 124f, 100f, 34f, 18f, ScreenStyle.Muted, UiAlignment.MiddleRight).Text = "다음 레벨";
         window.text_NeedExp = ScreenBuilder.Line(top, "NeedExp", 516f, 124f, w - 516f, 34f, 22f, ScreenStyle.Text, UiAlignment.MiddleRight, bold: true);
-        var (hpFill, hp) = ScreenBuilder.Bar(top, "HpBar", ScreenStyle.Hp, 216f, 166f, w - 216f, 34f, 20f);
+        var (hpFill, hp) = ScreenBuilder.Bar(top, "HpBar", ScreenStyle.HpDeep, 216f, 166f, w - 216f, 34f, 20f);
         window.image_HpBar = hpFill;
         window.text_Hp = hp;
-        var (mpFill, mp) = ScreenBuilder.Bar(top, "MpBar", ScreenStyle.Mp, 216f, 208f, w - 216f, 34f, 20f);
+        var (mpFill, mp) = ScreenBuilder.Bar(top, "MpBar", ScreenStyle.MpDeep, 216f, 208f, w - 216f, 34f, 20f);
         window.image_MpBar = mpFill;
         window.text_Mp = mp;
 

@@ -16,6 +16,8 @@ public sealed class DUIRelic : Component
     public GameObject? image_Check;
     public RelicType relicType;
 
+    public static readonly Color UnownedTint = new(0.3f, 0.3f, 0.36f);
+
     UserData Record => UserData.instance(Host) ?? throw new InvalidOperationException("The relic rows need the player record.");
     DUIWindowPopup? Popup => DUIWindowPopup.instance(Host);
 
@@ -52,9 +54,11 @@ public sealed class DUIRelic : Component
         image_Check?.SetActive(owned);
         text_Lv?.GameObject.SetActive(owned);
         text_Value?.GameObject.SetActive(true);
+        // One not owned yet shows as a dim silhouette with a muted name.
+        if (image_Icon is not null) image_Icon.Color = owned ? Color.White : UnownedTint;
+        if (text_Name is not null) text_Name.Color = owned ? ScreenStyle.Text : ScreenStyle.Muted;
         if (owned)
         {
-            if (image_Icon is not null) image_Icon.Color = Color.White;
             if (text_Lv is not null) text_Lv.Text = "Lv." + record.GetRelicLv(type).ToString(CultureInfo.InvariantCulture);
             if (text_Name is not null) text_Name.Text = DRelicData.instance(Host)!.GetRelicInfo(type).name;
         }

@@ -352,7 +352,8 @@ public sealed partial class DUIWindowRoomMap : DUIWindow, IRoomMapInfo, INowBatt
     {
         if (indicator is null || !rooms.TryGetValue(key, out var room)) return;
         indicator.LocalPosition = CellPosition(room.x, room.y);
-        indicator.SetAsLastSibling();
+        // Under the rooms: the ring reaches past its room's edge, over the caption below it.
+        indicator.SetAsFirstSibling();
     }
 
     /// <summary>What a random room turns out to be when entered.</summary>

@@ -82,7 +82,7 @@ public static class RoomMapBuilder
 
         var ring = Ui.Image(rooms.Transform, "Indicator", Color.White, RoomMapArt.Of(map.Host).Ring);
         ring.RaycastTarget = false;
-        ring.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(RoomMapTemplates.RoomSize + 22f, RoomMapTemplates.RoomSize + 22f));
+        ring.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(RoomMapTemplates.RoomSize + 2 * RoomMapTemplates.RingMargin, RoomMapTemplates.RoomSize + 2 * RoomMapTemplates.RingMargin));
         var pulse = ring.GameObject.AddComponent<RoomMapIndicator>();
         pulse.ring = ring.Transform;
         map.indicator = ring.Transform;

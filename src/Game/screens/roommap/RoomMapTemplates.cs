@@ -23,6 +23,9 @@ public static class RoomMapTemplates
     /// <summary>The size of a room's caption under it.</summary>
     public const float CaptionSize = 19f;
 
+    /// <summary>How far the current room's ring reaches past the room on each side.</summary>
+    public const float RingMargin = 11f;
+
     /// <summary>Registers the templates once per host.</summary>
     public static void Register(GameHost host)
     {
@@ -86,9 +89,9 @@ public static class RoomMapTemplates
         icon.RaycastTarget = false;
         icon.Rect.SetFromTopLeft(6f, 6f, RoomSize - 12f, RoomSize - 12f);
         room.image_Icon = icon;
-        // The caption sits under the room, large enough to read at the reference size.
+        // The caption sits under the room, large enough to read at the reference size, and clear of the current room's ring.
         var name = ScreenBuilder.Text(seen.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        name.Rect.SetFromTopLeft(-30f, RoomSize + 2f, RoomSize + 60f, CaptionSize + 6f);
+        name.Rect.SetFromTopLeft(-30f, RoomSize + RingMargin + 1f, RoomSize + 60f, CaptionSize + 6f);
         name.RaycastTarget = false;
         name.Wrap = UiTextWrap.Overflow;
         room.text_Name = name;

@@ -135,9 +135,10 @@ public static class RoomResultBuilder
         question.GameObject.SetActive(false);
         card.question = question.GameObject;
 
-        var get = ScreenBuilder.Flat(face.Transform, "Get", ScreenStyle.Red, 10f);
+        var get = ScreenBuilder.Flat(face.Transform, "Get", ScreenStyle.RedDeep, 10f);
         get.RaycastTarget = false;
-        get.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, 14f), new Vector2(78f, 30f));
+        // Over the card's top edge, clear of the chest's grade written under it.
+        get.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, 24f), new Vector2(78f, 30f));
         var got = ScreenBuilder.Text(get.Transform, "Text", "획득", 20f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         got.Rect.Stretch();
         get.GameObject.SetActive(false);

@@ -123,12 +123,16 @@ public static class SkillScreensBuilder
         ScreenBuilder.Line(numbers.Transform, "CoolCaption", 130f, 0f, 70f, 28f, 18f, ScreenStyle.Muted).Text = "재사용";
         info.text_CoolTime = ScreenBuilder.Line(numbers.Transform, "CoolTime", 196f, 0f, 90f, 28f, 19f, ScreenStyle.Text, bold: true);
         ScreenBuilder.Line(numbers.Transform, "ManaCaption", 300f, 0f, 50f, 28f, 18f, ScreenStyle.Muted).Text = "마나";
-        info.text_Mana = ScreenBuilder.Line(numbers.Transform, "Mana", 350f, 0f, 100f, 28f, 19f, ScreenStyle.Mp, bold: true);
+        info.text_Mana = ScreenBuilder.Line(numbers.Transform, "Mana", 350f, 0f, 100f, 28f, 19f, ScreenStyle.MpText, bold: true);
         info.numbers = numbers.GameObject;
         var style = ScreenStyle.Of(host);
         ScreenBuilder.Icon(t, "PointIcon", style.Icon("skillpoint"), 122f, 114f, 26f);
         ScreenBuilder.Line(t, "PointCaption", 152f, 112f, 110f, 30f, 18f, ScreenStyle.Muted).Text = "스킬 포인트";
         info.text_SkillPoint = ScreenBuilder.Line(t, "SkillPoint", 262f, 112f, 100f, 30f, 20f, ScreenStyle.Text, bold: true);
+        // On a near-black well: the descriptions' colour tags (a deep blue, a deep red) read only on that.
+        var well = ScreenBuilder.Flat(t, "DescBack", ScreenStyle.DescriptionWell, 10f);
+        well.RaycastTarget = false;
+        well.Rect.SetFromTopLeft(10f, 146f, InfoWidth - 20f, InfoHeight - 152f);
         var desc = ScreenBuilder.Text(t, "Desc", "", 19f, UiAlignment.UpperLeft, ScreenStyle.Text);
         desc.Rect.SetFromTopLeft(16f, 150f, InfoWidth - 32f, InfoHeight - 158f);
         desc.Wrap = UiTextWrap.Wrap;

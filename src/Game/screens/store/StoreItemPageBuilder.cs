@@ -73,7 +73,8 @@ public static class StoreItemPageBuilder
 
     public static DUIWindowStoreItemInfo BuildInfo(HudScreen hud)
     {
-        var size = new Vector2(600f, 660f);
+        // Tall enough for the item panel at its longest (a weapon's four options and skill option) over the buttons.
+        var size = new Vector2(600f, InventoryScreenBuilder.ItemPanelHeight + 8f + 64f + 12f + 2 * WindowFrame.Padding + WindowFrame.TitleHeight);
         var (info, parts) = hud.AddWindow<DUIWindowStoreItemInfo>("장비 구입", size);
         var style = ScreenStyle.Of(info.Host);
         var c = parts.Content.Transform;

@@ -120,9 +120,20 @@ public sealed class UISettingManager : DUIWindow
     void ShowSwitches()
     {
         var sound = Sound;
-        if (text_Music is not null) text_Music.Text = sound is null || sound.isEnableMusic ? "ON" : "OFF";
-        if (text_Sound is not null) text_Sound.Text = sound is null || sound.isEnableSound ? "ON" : "OFF";
+        ShowSwitch(text_Music, sound is null || sound.isEnableMusic);
+        ShowSwitch(text_Sound, sound is null || sound.isEnableSound);
     }
+
+    /// <summary>An off switch is dimmed, its word muted, so OFF does not look like ON.</summary>
+    static void ShowSwitch(UiLabel? label, bool on)
+    {
+        if (label is null) return;
+        label.Text = on ? "ON" : "OFF";
+        label.Color = on ? ScreenStyle.Text : ScreenStyle.Muted;
+        if (label.Transform.Parent?.GameObject.GetComponent<UiImage>() is { } plate) plate.Color = on ? Color.White : SwitchOffTint;
+    }
+
+    static readonly Color SwitchOffTint = new(0.42f, 0.42f, 0.48f);
 
     void Open(string key)
     {

@@ -14,6 +14,9 @@ public sealed class DUIWindowTitle : DUIWindow, IDownTitleWindow
 {
     public UiImage? image_Title;
     public UiLabel? text_Press;
+
+    /// <summary>The blinking "터치하여 시작" fades no further than this, so it reads on the night sky at every moment.</summary>
+    public const float PressFaintest = 0.6f;
     public GameObject? title;
 
     Tween _titleFade;
@@ -55,7 +58,7 @@ public sealed class DUIWindowTitle : DUIWindow, IDownTitleWindow
         {
             Host.Tweens.Kill(press);
             press.Color = press.Color.WithAlpha(1f);
-            Host.Tweens.To(() => press.Color.A, a => press.Color = press.Color.WithAlpha(a), 0f, 1f)
+            Host.Tweens.To(() => press.Color.A, a => press.Color = press.Color.WithAlpha(a), PressFaintest, 1f)
                 .SetTarget(press).SetLoops(-1, LoopType.Yoyo);
         }
         var network = Host.Services.Get<INetworkReachability>();

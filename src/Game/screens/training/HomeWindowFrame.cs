@@ -35,7 +35,7 @@ public static class HomeWindowFrame
         var content = Ui.Rect(panel.Transform, "Content").Stretch(new UiPadding(WindowFrame.Padding, WindowFrame.Padding, WindowFrame.TitleHeight + 12f, WindowFrame.Padding));
 
         var style = ScreenStyle.Of(layer.GameObject.Host);
-        var closePlate = ScreenBuilder.Plate(panel.Transform, "Close", ScreenStyle.Red, Color.FromBytes(0xFF, 0xB0, 0xB8), 20f);
+        var closePlate = ScreenBuilder.Plate(panel.Transform, "Close", ScreenStyle.RedDeep, Color.FromBytes(0xFF, 0xB0, 0xB8), 20f);
         closePlate.Rect.Place(UiAlignment.UpperRight, new Vector2(-16f, -14f), new Vector2(60f, 60f));
         var close = closePlate.GameObject.AddComponent<UiButton>();
         close.TargetGraphic = closePlate;

@@ -73,7 +73,7 @@ public sealed record TrainingScreens(
             int index = i;
             var card = panel.Find(HomeSceneBuilder.TrainingButtonName(Order[i]))?.GameObject.GetComponent<UiButton>()
                 ?? throw new InvalidOperationException($"the home has no card for the {Order[i]} training");
-            var ability = ScreenBuilder.Text(card.Transform, "Ability", Values.ConvertMarveskStatusToString(AbilityOf(Order[i])) + " ▲", 22f, UiAlignment.LowerCenter, ScreenStyle.Gold);
+            var ability = ScreenBuilder.Text(card.Transform, "Ability", Values.ConvertMarveskStatusToString(AbilityOf(Order[i])) + " ▲", 22f, UiAlignment.LowerCenter, Palette.BronzeDark);
             ability.RaycastTarget = false;
             ability.Rect.Stretch(new UiPadding(10f, 10f, 100f, 12f));
             card.OnClick.Add(() => switcher.Button_SetWindowOn(index));
@@ -121,7 +121,7 @@ public sealed record TrainingScreens(
         var board = ScreenBuilder.Plate(c, "Board", light ? Palette.Cream : ScreenStyle.PanelDark, ScreenStyle.Rim, 24f);
         board.RaycastTarget = false;
         board.Rect.SetFromTopLeft(20f, BoardTop, WindowSize.X - 40f, BoardHeight);
-        var lane = ScreenBuilder.Flat(board.Transform, "CurrentLane", light ? Palette.Gold.WithAlpha(0.28f) : ScreenStyle.PanelLight, 18f);
+        var lane = ScreenBuilder.Flat(board.Transform, "CurrentLane", light ? Palette.Gold.WithAlpha(0.28f) : ScreenStyle.Panel, 18f);
         lane.RaycastTarget = false;
         lane.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(WindowSize.X - 72f, 76f));
         var column = Ui.Rect(board.Transform, "Rows");

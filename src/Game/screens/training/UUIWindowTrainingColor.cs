@@ -10,10 +10,11 @@ public sealed class UUIWindowTrainingColor : UUIWindowTraining
 {
     public static readonly string[] Words = ["빨 강", "파 랑", "녹 색", "노 랑"];
 
+    // Red and blue lightened from the pure inks so they read on the dark board.
     static readonly Color[] Inks =
     [
-        new(1f, 0f, 0f, 1f),
-        new(0f, 0f, 1f, 1f),
+        Color.FromBytes(0xFF, 0x6A, 0x6A),
+        Color.FromBytes(0x6A, 0xA6, 0xFF),
         new(0f, 1f, 0f, 1f),
         new(1f, 0.92156863f, 0.015686275f, 1f),
     ];

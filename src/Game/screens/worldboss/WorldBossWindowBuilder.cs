@@ -70,10 +70,11 @@ public static class WorldBossWindowBuilder
         var clear = Stamp(t, "Clear", "클리어", ScreenStyle.Green, width);
         var fail = Stamp(t, "Fail", "실패", ScreenStyle.Red, width);
 
-        var lockCover = ScreenBuilder.Flat(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.78f), 22f);
+        // A locked row is greyed out; why it is locked is written in the wait line's place, clear of the faded 도전.
+        var lockCover = ScreenBuilder.Flat(t, "Lock", new Color(0.05f, 0.06f, 0.1f, 0.62f), 22f);
         lockCover.Rect.Stretch();
-        var lockText = ScreenBuilder.Text(lockCover.Transform, "Text", "", 24f, UiAlignment.MiddleRight, ScreenStyle.Muted, bold: true);
-        lockText.Rect.Stretch(new UiPadding(150, 24, 0, 0));
+        var lockText = ScreenBuilder.Text(lockCover.Transform, "Text", "", 20f, UiAlignment.MiddleLeft, ScreenStyle.Text, bold: true);
+        lockText.Rect.SetFromTopLeft(156f, 96f, width - 162f - 8f - 156f, 34f);
 
         var timeCheck = plate.GameObject.AddComponent(new TimeCheck
         {

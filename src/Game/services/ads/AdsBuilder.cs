@@ -64,6 +64,11 @@ public static class AdsBuilder
         actor.PreserveAspect = true;
         actor.RaycastTarget = false;
         actor.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(150f, 150f));
+        // A dark band under the slogan: the sky behind it changes colour as the advert plays.
+        var band = ScreenBuilder.Flat(screen.Transform, "SloganBack", ScreenStyle.Ink.WithAlpha(0.6f), 12f);
+        band.RaycastTarget = false;
+        band.Rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        band.Rect.SetOffsets(new Vector2(6f, -74f), new Vector2(-6f, -8f));
         var slogan = ScreenBuilder.Text(screen.Transform, "Slogan", "반짝이는 보물 상자, 지금 열어 보세요!", 28f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
         slogan.Rect.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         slogan.Rect.SetOffsets(new Vector2(12f, -70f), new Vector2(-12f, -12f));

@@ -436,14 +436,15 @@ public static class HomeSceneBuilder
             lines[i] = line;
         }
 
-        var warning = Ui.Image(t, "Warning", Palette.RedDark.WithAlpha(0.92f));
+        // In the chat panel's place, in the home's own top strip: lower down it lay over the son's game's windows.
+        var warning = Ui.Image(t, "Warning", Palette.RedDark);
         warning.RaycastTarget = false;
-        warning.Rect.Place(UiAlignment.UpperCenter, new Vector2(0f, -600f), new Vector2(380f, 60f));
+        warning.Rect.Place(UiAlignment.UpperLeft, new Vector2(10f, -10f), new Vector2(420f, 88f));
         var warningText = Ui.Label(warning.Transform, "Text", UChattingManager.RightDoorWarning, 28f, UiAlignment.MiddleCenter, Palette.White);
         warningText.Bold = true;
         warningText.Rect.Stretch();
         warning.GameObject.SetActive(false);
-        var chat = canvasGo.AddComponent(new UChattingManager { text_Chatting = lines, text_Warning = warningText, warning = warning.GameObject });
+        var chat = canvasGo.AddComponent(new UChattingManager { text_Chatting = lines, text_Warning = warningText, warning = warning.GameObject, chatting = chatPanel.GameObject });
 
         var faceRow = Ui.Rect(t, "Faces");
         faceRow.Place(UiAlignment.UpperRight, new Vector2(-10f, -10f), new Vector2(6 * 46f, 50f));

@@ -23,6 +23,9 @@ public sealed class UChattingManager : Component
     public UiLabel? text_Warning;
     public GameObject? warning;
 
+    /// <summary>The chat panel, which the warning stands in for while it shows (it takes the panel's place in the home's top strip).</summary>
+    public GameObject? chatting;
+
     /// <summary>The device's local time; a stamp is for the player's eyes only.</summary>
     public Func<DateTime> localClock = static () => DateTime.Now;
 
@@ -76,9 +79,14 @@ public sealed class UChattingManager : Component
         };
         if (text is not null && text_Warning is not null) text_Warning.Text = text;
         warning?.SetActive(true);
+        chatting?.SetActive(false);
         CancelCall(nameof(HideWarning));
         CallAfter(nameof(HideWarning), WarningTime, _hideWarning ??= HideWarning);
     }
 
-    void HideWarning() => warning?.SetActive(false);
+    void HideWarning()
+    {
+        warning?.SetActive(false);
+        chatting?.SetActive(true);
+    }
 }
