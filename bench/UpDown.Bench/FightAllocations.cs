@@ -18,7 +18,7 @@ static class FightAllocations
     static readonly System.Reflection.FieldInfo FrameEnded = typeof(GameHost).GetField("FrameEnded", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
 
     // The host's step phase by phase (as GameHost.Step runs them), each component's Update and LateUpdate apart.
-    static void ProfiledStep(GameHost host, float dt, Dictionary<string, long> by)
+    internal static void ProfiledStep(GameHost host, float dt, Dictionary<string, long> by)
     {
         Stepped.SetValue(host, (double)Stepped.GetValue(host)! + dt);
         var updaters = (List<Component?>)Updaters.GetValue(host.Components)!;
