@@ -20,6 +20,10 @@ static class BossRoomAllocations
 {
     const int Dungeon = 3;
 
+    // The pool's growths during the rooms (each a new copy and its first use), by the log line that tells them.
+    static readonly Dictionary<string, int> Grown = new();
+    static bool InRoom;
+
     public static int Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], out var s) ? s : 8;
@@ -36,6 +40,7 @@ static class BossRoomAllocations
             if (host is null) return 1;
             var map = DUIWindowRoomMap.instance(host)!;
             if (probe is not null) probe.On = true;
+            InRoom = true;
             int contactsAt = host.Physics.ContactCapacity, collidersAt = host.Physics.ColliderCapacity;
             long room = 0, steady = 0;
             var step = new Dictionary<string, long>();
@@ -67,6 +72,7 @@ static class BossRoomAllocations
                 peakColliders = Math.Max(peakColliders, host.Physics.ColliderCount);
             }
             if (probe is not null) probe.On = false;
+            InRoom = false;
             var hero = DCharManager.instance(host)?.GetPlayerAction();
             double perRoom = room / (double)Math.Max(1, done), perSteady = steady / (double)Math.Max(1, done - warm);
             rooms.Add(perRoom);
@@ -78,6 +84,7 @@ static class BossRoomAllocations
         rooms.Sort();
         steadies.Sort();
         Console.WriteLine($"{seeds} boss rooms: {rooms[0]:0.0}–{rooms[^1]:0.0} B a step over the room (median {rooms[rooms.Count / 2]:0.0}), steady {steadies[0]:0.0}–{steadies[^1]:0.0} B");
+        foreach (var (line, k) in Grown.OrderByDescending(p => p.Value)) Console.WriteLine($"  {k,4} × {line}");
         if (probe is not null)
             foreach (var (type, k) in probe.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {k,4} sampled × {type}");
         if (by is not null)
@@ -90,7 +97,11 @@ static class BossRoomAllocations
     static GameHost? Enter(int seed)
     {
         var host = new GameHost(new GameHostOptions { Seed = seed, Settings = new MemorySettingsStore(), Assets = FolderAssetSource.FindShipped() });
-        host.Log.Written += (level, text) => { if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {text}"); };
+        host.Log.Written += (level, text) =>
+        {
+            if (level >= LogLevel.Warning) Console.Error.WriteLine($"[{level}] {text}");
+            else if (InRoom && text.StartsWith("pool grew", StringComparison.Ordinal)) Grown[text] = Grown.GetValueOrDefault(text) + 1;
+        };
         UiEventSystem.Ensure(host);
         var game = new GameView();
         var context = new DesktopContext(host, null!, null!, new SoundLibrary());

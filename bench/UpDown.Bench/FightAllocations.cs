@@ -15,6 +15,7 @@ static class FightAllocations
     static readonly System.Reflection.FieldInfo Stepped = typeof(GameHost).GetField("_steppedSeconds", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo Updaters = typeof(ComponentRegistry).GetField("_updaters", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo LateUpdaters = typeof(ComponentRegistry).GetField("_lateUpdaters", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+    static readonly System.Reflection.FieldInfo Running = typeof(AnimatorSystem).GetField("_running", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo FrameEnded = typeof(GameHost).GetField("FrameEnded", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
 
     // The host's step phase by phase (as GameHost.Step runs them), each component's Update and LateUpdate apart.
@@ -48,7 +49,20 @@ static class FightAllocations
             Mark("Update", c);
         }
         host.RoutineRunner.ResumeAll(); Mark("routines");
-        host.Animators.Step(host.Clock.DeltaTime); Mark("animators");
+        // Animator by animator (their events call the game), then the system's own compaction.
+        var running = (List<Animator?>)Running.GetValue(host.Animators)!;
+        for (int i = 0, count = running.Count; i < count; i++)
+        {
+            var anim = running[i];
+            if (anim is null) continue;
+            try { anim.Advance(host.Clock.DeltaTime); } catch (Exception e) { Console.Error.WriteLine(e.Message); }
+            long got = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (got == 0) continue;
+            var part = "animator of " + (anim.GameObject.Transform.Parent?.GameObject.Name ?? "") + "/" + anim.GameObject.Name; // the name is not the step's
+            by[part] = by.GetValueOrDefault(part) + got;
+            a = GC.GetAllocatedBytesForCurrentThread();
+        }
+        // (the system's own step only compacts the list then; the removed slots stay empty here)
         host.Tweens.Step(host.Clock.DeltaTime, host.Clock.UnscaledDeltaTime); Mark("tweens");
         host.Scenes.Step(); Mark("scenes");
         n = late.Count;
