@@ -42,7 +42,7 @@ static class BossRoomAllocations
             if (probe is not null) probe.On = true;
             InRoom = true;
             int contactsAt = host.Physics.ContactCapacity, collidersAt = host.Physics.ColliderCapacity;
-            long room = 0, steady = 0;
+            long room = 0, steady = 0, last = 0;
             var step = new Dictionary<string, long>();
             string worstParts = "";
             int done = 0, peakPairs = 0, peakColliders = 0, worst = 0;
@@ -62,6 +62,7 @@ static class BossRoomAllocations
                 else host.Step(FixedStepper.Step);
                 long got = GC.GetAllocatedBytesForCurrentThread() - at;
                 room += got;
+                last = got;
                 if (done >= warm)
                 {
                     steady += got;
@@ -77,7 +78,7 @@ static class BossRoomAllocations
             double perRoom = room / (double)Math.Max(1, done), perSteady = steady / (double)Math.Max(1, done - warm);
             rooms.Add(perRoom);
             steadies.Add(perSteady);
-            Console.WriteLine($"seed {seed}: {done} steps, {perRoom:0.0} B a step over the room, {perSteady:0.0} B after {warm} (worst step {worst} B{(worstParts.Length > 0 ? ": " + worstParts : "")}); "
+            Console.WriteLine($"seed {seed}: {done} steps, {perRoom:0.0} B a step over the room, {perSteady:0.0} B after {warm}, {(steady - last) / (double)Math.Max(1, done - warm - 1):0.0} B without the clearing step (worst step {worst} B{(worstParts.Length > 0 ? ": " + worstParts : "")}); "
                 + $"at most {peakPairs} touching pairs among {peakColliders} colliders; contact room {contactsAt} → {host.Physics.ContactCapacity}, "
                 + $"collider room {collidersAt} → {host.Physics.ColliderCapacity}; ended {PlayManager.State(host).GameState}, cleared {map.isClearRoom}, hero {hero?.CharState} {hero?.NowHp:0}");
         }
