@@ -14,7 +14,9 @@ namespace UpDown.Bench;
 /// boss room taken from the room map. For each seed it prints the bytes a step over the whole room (from its first
 /// step to its end, or <c>steps</c>) and over its steady part (after <c>warm</c> steps), the most touching pairs
 /// and the physics lists' growths; <c>by</c> splits the steps' allocations by phase and component.
-/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- boss-allocations [seeds] [steps] [warm] [by]</c>.
+/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- boss-allocations [seeds] [steps] [warm] [again] [by] [types]</c>;
+/// <c>again</c> measures a second boss room played after the first in the same game;
+/// <c>types</c> names what was allocated from the runtime's samples (one each 100 KB or so: run many seeds).
 /// </summary>
 static class BossRoomAllocations
 {
@@ -31,6 +33,7 @@ static class BossRoomAllocations
         int warm = args.Length > 2 && int.TryParse(args[2], out var w) ? w : 120;
         var by = args.Contains("by") ? new Dictionary<string, long>() : null;
         var times = new Dictionary<string, int>();
+        var sizes = new Dictionary<long, int>();
         using var probe = args.Contains("types") ? new AllocationProbe { OnlyThread = AllocationProbe.CurrentThread } : null;
         var rooms = new List<double>();
         var steadies = new List<double>();
@@ -39,6 +42,15 @@ static class BossRoomAllocations
             var host = Enter(seed);
             if (host is null) return 1;
             var map = DUIWindowRoomMap.instance(host)!;
+            // "again": a boss room after another in the same game, so that what a game makes once is not counted.
+            if (args.Contains("again"))
+            {
+                for (int i = 0; i < steps && !map.isClearRoom && DCharManager.instance(host)?.GetPlayerAction()?.CharState != CharState.Die; i++) host.Step(FixedStepper.Step);
+                host.RunFor(3f);
+                map.OutRoom();
+                host.RunFor(1f);
+                map.GoRoom(RoomType.KillBoss);
+            }
             if (probe is not null) probe.On = true;
             InRoom = true;
             int contactsAt = host.Physics.ContactCapacity, collidersAt = host.Physics.ColliderCapacity;
@@ -63,6 +75,7 @@ static class BossRoomAllocations
                 long got = GC.GetAllocatedBytesForCurrentThread() - at;
                 room += got;
                 last = got;
+                if (got > 0 && done >= warm) sizes[got] = sizes.GetValueOrDefault(got) + 1;
                 if (done >= warm)
                 {
                     steady += got;
@@ -85,6 +98,13 @@ static class BossRoomAllocations
         rooms.Sort();
         steadies.Sort();
         Console.WriteLine($"{seeds} boss rooms: {rooms[0]:0.0}–{rooms[^1]:0.0} B a step over the room (median {rooms[rooms.Count / 2]:0.0}), steady {steadies[0]:0.0}–{steadies[^1]:0.0} B");
+        Console.WriteLine("  the steady steps that allocated, by size (the most bytes first):");
+        foreach (var (size, k) in sizes.OrderByDescending(p => p.Key * p.Value).Take(12)) Console.WriteLine($"  {k,6} × {size} B");
+        foreach (var (low, high) in new[] { (1L, 100L), (100L, 1000L), (1000L, 10_000L), (10_000L, long.MaxValue) })
+        {
+            var bucket = sizes.Where(p => p.Key >= low && p.Key < high).ToList();
+            Console.WriteLine($"  steps of {low} B up to {(high == long.MaxValue ? "more" : high + " B")}: {bucket.Sum(p => p.Value)}, {bucket.Sum(p => p.Key * p.Value)} B in all");
+        }
         foreach (var (line, k) in Grown.OrderByDescending(p => p.Value)) Console.WriteLine($"  {k,4} × {line}");
         if (probe is not null)
             foreach (var (type, k) in probe.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {k,4} sampled × {type}");
