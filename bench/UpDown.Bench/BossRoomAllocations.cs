@@ -132,6 +132,8 @@ static class BossRoomAllocations
         LaunchedFightView.StoreRecord(host, Record());
         game.Start(context);
         host.Scenes.LoadNow(GameScenes.Main);
+        // As the window does on its first frame (there on a pool thread): every character's poses painted ahead.
+        CharacterPainting.Start(Game.Art.ArtLibrary.Of(host)).Wait();
         void Frame() { host.Step(FixedStepper.Step); game.Draw(null!); }
         for (int i = 0; i < 600 && UpDownManager.instance(host) is null; i++) Frame();
         var power = UpDownManager.instance(host)!;

@@ -57,6 +57,7 @@ public sealed class CallList
         if (_calls.Count == 0) return;
         var now = _calls;
         _calls = _spare ?? new List<CallBack>();
+        _calls.EnsureCapacity(now.Capacity); // the two lists take turns: each holds the crowd once it has
         _spare = null;
         try
         {
