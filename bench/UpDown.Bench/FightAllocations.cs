@@ -7,7 +7,7 @@ namespace UpDown.Bench;
 /// The launched game's endless battle stepped without a window, as the soak plays it (a new record, the island,
 /// auto play), to find what its steady frames still allocate: after the warm-up it prints the bytes a frame,
 /// how often a frame allocates and how much (a period points at a timer), and with <c>types</c> the runtime's
-/// allocation samples by type; <c>by</c> splits them by phase of the step and by component. Run with
+/// allocation samples by type; <c>by</c> splits them by phase of the step, by component and by animator. Run with
 /// <c>dotnet run -c Release --project bench/UpDown.Bench -- fight-allocations [minutes] [warm-minutes] [types] [at BYTES] [by]</c>.
 /// </summary>
 static class FightAllocations
@@ -15,10 +15,12 @@ static class FightAllocations
     static readonly System.Reflection.FieldInfo Stepped = typeof(GameHost).GetField("_steppedSeconds", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo Updaters = typeof(ComponentRegistry).GetField("_updaters", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo LateUpdaters = typeof(ComponentRegistry).GetField("_lateUpdaters", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+    static readonly System.Reflection.FieldInfo Running = typeof(AnimatorSystem).GetField("_running", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+    static readonly System.Reflection.FieldInfo Removed = typeof(AnimatorSystem).GetField("_removed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
     static readonly System.Reflection.FieldInfo FrameEnded = typeof(GameHost).GetField("FrameEnded", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
 
     // The host's step phase by phase (as GameHost.Step runs them), each component's Update and LateUpdate apart.
-    static void ProfiledStep(GameHost host, float dt, Dictionary<string, long> by)
+    internal static void ProfiledStep(GameHost host, float dt, Dictionary<string, long> by)
     {
         Stepped.SetValue(host, (double)Stepped.GetValue(host)! + dt);
         var updaters = (List<Component?>)Updaters.GetValue(host.Components)!;
@@ -48,7 +50,29 @@ static class FightAllocations
             Mark("Update", c);
         }
         host.RoutineRunner.ResumeAll(); Mark("routines");
-        host.Animators.Step(host.Clock.DeltaTime); Mark("animators");
+        // Animator by animator (their events call the game), then the system's own compaction.
+        var running = (List<Animator?>)Running.GetValue(host.Animators)!;
+        for (int i = 0, count = running.Count; i < count; i++)
+        {
+            var anim = running[i];
+            if (anim is null) continue;
+            try { anim.Advance(host.Clock.DeltaTime); } catch (Exception e) { Console.Error.WriteLine(e.Message); }
+            long got = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (got == 0) continue;
+            var part = "animator of " + (anim.GameObject.Transform.Parent?.GameObject.Name ?? "") + "/" + anim.GameObject.Name; // the name is not the step's
+            by[part] = by.GetValueOrDefault(part) + got;
+            a = GC.GetAllocatedBytesForCurrentThread();
+        }
+        // The system's own compaction, as its step does it after the animators.
+        if ((int)Removed.GetValue(host.Animators)! > 0)
+        {
+            int kept = 0;
+            for (int r = 0; r < running.Count; r++)
+                if (running[r] is { } anim) { anim.RunningSlot = kept; running[kept++] = anim; }
+            running.RemoveRange(kept, running.Count - kept);
+            Removed.SetValue(host.Animators, 0);
+        }
+        a = GC.GetAllocatedBytesForCurrentThread(); // the reflection's boxes are not the step's
         host.Tweens.Step(host.Clock.DeltaTime, host.Clock.UnscaledDeltaTime); Mark("tweens");
         host.Scenes.Step(); Mark("scenes");
         n = late.Count;

@@ -10,7 +10,7 @@ namespace UpDown.Bench;
 /// <c>next</c> plays the game's enemies in a room after the first, as <see cref="EnemyRoomBenchmarks.NextRoom"/>.
 /// It also prints the most touching pairs and colliders a step had, which the physics reserve is sized against.
 /// <c>types</c> also names what was allocated, from the runtime's allocation samples (one each 100 KB or so).
-/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [next] [types]</c>.
+/// Run with <c>dotnet run -c Release --project bench/UpDown.Bench -- room-allocations [fighters] [rooms] [bench] [next] [types] [by]</c>; <c>by</c> splits the bytes by phase of the step and by component.
 /// </summary>
 static class RoomAllocations
 {
@@ -19,6 +19,7 @@ static class RoomAllocations
         int fighters = args.Length > 0 ? int.Parse(args[0]) : 22, rooms = args.Length > 1 ? int.Parse(args[1]) : 20;
         bool bench = args.Contains("bench"), next = args.Contains("next");
         using var sampler = args.Contains("types") ? new AllocationSampler() : null;
+        var by = args.Contains("by") ? new Dictionary<string, long>() : null;
         long bytes = 0, frames = 0;
         int peakPairs = 0, peakColliders = 0;
         // Every room is made first: what making one allocates is not the fight's, and the runtime's samples arrive late.
@@ -32,23 +33,30 @@ static class RoomAllocations
         }
         int roomFrames = bench ? BattleBenchmarks.RoomFrames : EnemyRoomBenchmarks.RoomFrames;
         if (sampler is not null) { Thread.Sleep(1000); sampler.On = true; }
+        int grewContacts = 0, grewColliders = 0;
         foreach (var host in hosts)
         {
+            int contactRoom = host.Physics.ContactCapacity, colliderRoom = host.Physics.ColliderCapacity;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < roomFrames; i++)
             {
-                host.Step(1f / 60f);
+                if (by is not null) FightAllocations.ProfiledStep(host, 1f / 60f, by);
+                else host.Step(1f / 60f);
                 peakPairs = Math.Max(peakPairs, host.Physics.ContactCount);
                 peakColliders = Math.Max(peakColliders, host.Physics.ColliderCount);
             }
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (host.Physics.ContactCapacity != contactRoom) grewContacts++;
+            if (host.Physics.ColliderCapacity != colliderRoom) grewColliders++;
             frames += roomFrames;
         }
         if (sampler is not null) { Thread.Sleep(1000); sampler.On = false; }
         Console.WriteLine($"{fighters} {(bench ? "bench fighters" : "fighters")}, {rooms} rooms of {frames / rooms} frames: {bytes / (double)frames:0.0} B a frame; "
-            + $"at most {peakPairs} touching pairs among {peakColliders} colliders");
+            + $"at most {peakPairs} touching pairs among {peakColliders} colliders; the physics lists grew in {grewContacts} rooms (contacts), {grewColliders} (colliders)");
         if (sampler is not null)
             foreach (var (type, n) in sampler.Types.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n,4} × {type}");
+        if (by is not null)
+            foreach (var (part, b) in by.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"  {b / (double)frames,8:0.00} B a frame in {part}");
         return 0;
     }
 

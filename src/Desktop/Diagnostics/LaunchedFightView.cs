@@ -29,7 +29,7 @@ sealed class LaunchedFightView : IDesktopView
         foreach (var t in new[] { TutorialType.Start, TutorialType.Main }) _host.Settings.SetString(UITutorialManager.GetTutorialKey(t), UITutorialManager.SeenValue);
         var record = NewGameRecord.Create();
         record.name = "용사";
-        StoreRecord(record);
+        StoreRecord(_host, record);
         _game.Start(context);
         _host.Scenes.LoadNow(GameScenes.Main);
     }
@@ -73,16 +73,16 @@ sealed class LaunchedFightView : IDesktopView
         }
     }
 
-    void StoreRecord(PlayerData record)
+    internal static void StoreRecord(GameHost host, PlayerData record)
     {
-        var holder = _host.CreateObject("Writer", active: false);
+        var holder = host.CreateObject("Writer", active: false);
         var writer = holder.AddComponent(new UserData()).WithRecord(record);
         holder.SetActive(true);
         writer.SavePlayerData(null);
-        _host.DestroyImmediate(holder);
+        host.DestroyImmediate(holder);
     }
 
-    sealed class QuietWeb(GameHost host) : IWebClient
+    internal sealed class QuietWeb(GameHost host) : IWebClient
     {
         static readonly string Now = DateText.Format(new DateTime(2024, 5, 1, 12, 0, 0));
 

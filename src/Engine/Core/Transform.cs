@@ -32,6 +32,12 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Room for <paramref name="count"/> children, made now (doubling), so that taking them in later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count)
+    {
+        if (count > _children.Capacity) _children.Capacity = Math.Max(count, _children.Capacity * 2);
+    }
+
     /// <summary>Moves on whenever a child joins, leaves or changes place, so a walk over the children can tell.</summary>
     internal int ChildrenVersion { get; private set; }
 

@@ -68,7 +68,7 @@ public static class DownWorldBuilder
         EnemyTemplates.AddPoolGroup(pool, EnemyCrowds.Buffers(host, EnemyTemplates.Count));
         CompanionTemplates.AddPoolGroup(pool, host);
         WorldBossTemplates.AddPoolGroup(pool, host);
-        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins);
+        PickupTemplates.AddPoolGroups(pool, goldRoadCoins: goldRoadCoins, enemyCoins: EnemyCrowds.LargestSpawn);
         FamiliarTemplates.AddPoolGroup(pool, host);
         RoadTemplates.AddPoolGroups(pool, host);
         RoomMapTemplates.AddPoolSlots(pool, host);

@@ -164,10 +164,8 @@ sealed class RoadFixture
 
     public Vector3[] At<T>() where T : Component => Live<T>().Select(c => c.Transform.Position).ToArray();
 
-    /// <summary>Entries on the holder's stop list, read from its event.</summary>
-    public int StopListCount =>
-        (typeof(DObjectData).GetField("_allEnemyStateNone", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .GetValue(Holder) as Delegate)?.GetInvocationList().Length ?? 0;
+    /// <summary>Entries on the holder's stop list.</summary>
+    public int StopListCount => Holder.StopListCount;
 
     /// <summary>The amounts the pick-up texts show now.</summary>
     public IEnumerable<string> PickupTexts => ImageTexts.textTrs.Where(t => t.GameObject.ActiveSelf)

@@ -175,4 +175,18 @@ public class ObjectPoolTests
         var e = Assert.Throws<CallbackException>(() => f.MakePool(p => p.poolGroups[3] = new PoolGroup { templates = ["player/Nobody"] }));
         Assert.Contains("Pool group 3, template 0", e.Message);
     }
+    // A crowd bigger than the buffer comes back in the fight (deaths, hits): the copies made on demand brought
+    // their room in the lists with them, so the returns grow nothing.
+    [Fact]
+    public void CopiesMadeOnDemandComeBackWithoutGrowingThePoolsLists()
+    {
+        var f = new PoolFixture();
+        var pool = f.MakePool();
+        var crowd = Enumerable.Range(0, 40).Select(_ => pool.GetObject(Fx, 2)!).ToList();
+        Assert.Equal(40, f.GrowthLines);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in crowd) pool.PoolObject(Fx, copy, 2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, pool.WaitingCount(Fx, 2));
+    }
 }

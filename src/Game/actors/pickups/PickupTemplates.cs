@@ -59,14 +59,17 @@ public static class PickupTemplates
         t.Register(BeadPath, BuildBead, activeOnCopy: false, name: BeadPath);
     }
 
-    /// <summary>The pickup pool groups; the road's gold coins get enough for a coin room's 236.</summary>
-    public static void AddPoolGroups(ObjectPool pool, int buffer = 12, int goldRoadCoins = 240)
+    /// <summary>
+    /// The pickup pool groups; the road's gold coins get enough for a coin room's 236, and the coins the enemies
+    /// drop (<paramref name="enemyCoins"/> of each look) enough for a crowd's, which lie until they are picked up.
+    /// </summary>
+    public static void AddPoolGroups(ObjectPool pool, int buffer = 12, int goldRoadCoins = 240, int enemyCoins = 12)
     {
         if (pool.poolGroups.Length < ObjectPool.GroupCount) Array.Resize(ref pool.poolGroups, ObjectPool.GroupCount);
         pool.poolGroups[(int)PoolGroupType.Coin] = new PoolGroup
         {
             templates = Enumerable.Range(0, 7).Select(CoinPath).ToArray(),
-            amountToBuffer = Enumerable.Range(0, 7).Select(i => i == 3 + (int)ChestType.Gold ? goldRoadCoins : buffer).ToArray(),
+            amountToBuffer = Enumerable.Range(0, 7).Select(i => i == 3 + (int)ChestType.Gold ? goldRoadCoins : i < 3 ? Math.Max(buffer, enemyCoins) : buffer).ToArray(),
         };
         pool.poolGroups[(int)PoolGroupType.Potion] = new PoolGroup { templates = [PotionPath(0), PotionPath(1)], amountToBuffer = [buffer, buffer] };
         pool.poolGroups[(int)PoolGroupType.ChestItem] = new PoolGroup

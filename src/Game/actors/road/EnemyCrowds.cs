@@ -12,6 +12,10 @@ public static class EnemyCrowds
     /// <summary>The entry of a group that is also its boss (rooms with a boss take one more of it).</summary>
     public const int BossEntry = 2;
 
+    /// <summary>The most enemies one spawn of any room brings (a battle's top count, a wave, a boss room's crowd): their drops lie together.</summary>
+    public static int LargestSpawn =>
+        Math.Max(DRoadObjectManager.BattleStartCount(int.MaxValue), Math.Max(DRoadObjectManager.WaveEnemies, DRoadObjectManager.KillBossEnemies));
+
     /// <summary>The largest crowd of ordinary enemies one spawn of a room on <paramref name="background"/> brings; 0 when no fighting room is played there.</summary>
     public static int LargestCrowd(BackgroundType background, DStageData stages)
     {

@@ -44,42 +44,35 @@ public sealed class DObjectData : Component, ISkillReturnList
     public Sprite? sprite_Jewel;
     public Sprite? sprite_Bead;
 
-    CallBack? _onPlayerReturn, _allEnemyReturnPool, _allEnemyStateNone, _allSkillReturnPool, _allObjectReturnPool, _allRewardObjMoveToPlayer;
+    readonly CallList _onPlayerReturn = new(), _allEnemyReturnPool = new(), _allEnemyStateNone = new(), _allSkillReturnPool = new(), _allObjectReturnPool = new(), _allRewardObjMoveToPlayer = new();
 
     /// <summary>The hero's return to the pool, while it is the single-play hero.</summary>
-    public event CallBack? onPlayerReturn { add => _onPlayerReturn += value; remove => _onPlayerReturn -= value; }
+    public event CallBack? onPlayerReturn { add => _onPlayerReturn.Add(value); remove => _onPlayerReturn.Remove(value); }
 
     /// <summary>Every enemy present; the number of subscribers is the number of enemies (<see cref="EnemyCount"/>).</summary>
-    public event CallBack? allEnemyReturnPool { add => _allEnemyReturnPool += value; remove => _allEnemyReturnPool -= value; }
+    public event CallBack? allEnemyReturnPool { add => _allEnemyReturnPool.Add(value); remove => _allEnemyReturnPool.Remove(value); }
 
-    public event CallBack? allEnemyStateNone { add => _allEnemyStateNone += value; remove => _allEnemyStateNone -= value; }
+    public event CallBack? allEnemyStateNone { add => _allEnemyStateNone.Add(value); remove => _allEnemyStateNone.Remove(value); }
 
     /// <summary>Every live skill object (shots, beams, walls).</summary>
-    public event CallBack? allSkillReturnPool { add => _allSkillReturnPool += value; remove => _allSkillReturnPool -= value; }
+    public event CallBack? allSkillReturnPool { add => _allSkillReturnPool.Add(value); remove => _allSkillReturnPool.Remove(value); }
 
     /// <summary>Dropped rewards, ad pickups and traps.</summary>
-    public event CallBack? allObjectReturnPool { add => _allObjectReturnPool += value; remove => _allObjectReturnPool -= value; }
+    public event CallBack? allObjectReturnPool { add => _allObjectReturnPool.Add(value); remove => _allObjectReturnPool.Remove(value); }
 
     /// <summary>Dropped rewards waiting to be collected.</summary>
-    public event CallBack? allRewardObjMoveToPlayer { add => _allRewardObjMoveToPlayer += value; remove => _allRewardObjMoveToPlayer -= value; }
+    public event CallBack? allRewardObjMoveToPlayer { add => _allRewardObjMoveToPlayer.Add(value); remove => _allRewardObjMoveToPlayer.Remove(value); }
 
     public static DObjectData? instance(GameHost host) => host.Singletons.Get<DObjectData>();
 
     /// <summary>How many enemies are present (the subscribers of <see cref="allEnemyReturnPool"/>).</summary>
-    public int EnemyCount => Count(_allEnemyReturnPool);
+    public int EnemyCount => _allEnemyReturnPool.Count;
 
-    public int ObjectCount => Count(_allObjectReturnPool);
-    public int SkillCount => Count(_allSkillReturnPool);
-    public int RewardCount => Count(_allRewardObjMoveToPlayer);
-    public int PlayerReturnCount => Count(_onPlayerReturn);
-
-    // Counted in place: the battle asks every second, and an invocation list is a new array each time.
-    static int Count(CallBack? d)
-    {
-        int n = 0;
-        foreach (var _ in Delegate.EnumerateInvocationList(d)) n++;
-        return n;
-    }
+    public int ObjectCount => _allObjectReturnPool.Count;
+    public int SkillCount => _allSkillReturnPool.Count;
+    public int RewardCount => _allRewardObjMoveToPlayer.Count;
+    public int PlayerReturnCount => _onPlayerReturn.Count;
+    internal int StopListCount => _allEnemyStateNone.Count;
 
     protected override void Awake()
     {
@@ -287,23 +280,14 @@ public sealed class DObjectData : Component, ISkillReturnList
 
     // ---- room-wide events: each one-shot raise reaches who is subscribed now, then empties the list ----
 
-    public void AllEnemyReturnPool() => RaiseOnce(ref _allEnemyReturnPool);
-    public void AllEnemyStateNone() => RaiseOnce(ref _allEnemyStateNone);
-    public void AllSkillReturnPool() => RaiseOnce(ref _allSkillReturnPool);
-    public void AllObjectReturnPool() => RaiseOnce(ref _allObjectReturnPool);
-    public void AllRewardObjMoveToPlayer() => RaiseOnce(ref _allRewardObjMoveToPlayer);
+    public void AllEnemyReturnPool() => _allEnemyReturnPool.InvokeOnce();
+    public void AllEnemyStateNone() => _allEnemyStateNone.InvokeOnce();
+    public void AllSkillReturnPool() => _allSkillReturnPool.InvokeOnce();
+    public void AllObjectReturnPool() => _allObjectReturnPool.InvokeOnce();
+    public void AllRewardObjMoveToPlayer() => _allRewardObjMoveToPlayer.InvokeOnce();
 
     /// <summary>Every hero object goes back to the pool; the list is kept.</summary>
-    public void PlayerReturn() => _onPlayerReturn?.Invoke();
-
-    static void RaiseOnce(ref CallBack? list)
-    {
-        var now = list;
-        if (now is null) return;
-        now();
-        // Whoever subscribed during the raise is dropped with the rest.
-        list = null;
-    }
+    public void PlayerReturn() => _onPlayerReturn.Invoke();
 
     public void AddSkillReturn(CallBack returnPool) => allSkillReturnPool += returnPool;
     public void RemoveSkillReturn(CallBack returnPool) => allSkillReturnPool -= returnPool;

@@ -26,6 +26,7 @@ public sealed class UIAdsOverlay : DUIWindow, IAdPlayer
 
     Action<AdShowResult>? _ended;
     float _length, _played;
+    int _shownSeconds = -1; // the countdown's text is made again only when its whole seconds change
 
     public static UIAdsOverlay? instance(GameHost host) => host.Singletons.Get<UIAdsOverlay>();
 
@@ -53,6 +54,7 @@ public sealed class UIAdsOverlay : DUIWindow, IAdPlayer
         _ended = ended;
         _length = Math.Max(0f, seconds);
         _played = 0f;
+        _shownSeconds = -1;
         if (text_Network is not null) text_Network.Text = network;
         Show();
         if (!IsOpen) SetWindowActive(true);
@@ -102,10 +104,12 @@ public sealed class UIAdsOverlay : DUIWindow, IAdPlayer
     {
         float t = _length > 0f ? Math.Clamp(_played / _length, 0f, 1f) : 1f;
         if (image_Progress is not null) image_Progress.FillAmount = ProgressFill(_length, Remaining);
-        if (text_Countdown is not null)
-            text_Countdown.Text = Remaining > 0f
-                ? string.Format(CultureInfo.InvariantCulture, CountdownFormat, (int)MathF.Ceiling(Remaining))
-                : DoneText;
+        int seconds = Remaining > 0f ? (int)MathF.Ceiling(Remaining) : 0;
+        if (text_Countdown is not null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            text_Countdown.Text = seconds > 0 ? string.Format(CultureInfo.InvariantCulture, CountdownFormat, seconds) : DoneText;
+        }
         // The "video": a chest that hops across a sky whose colour drifts with the advert.
         if (videoActor is not null)
         {

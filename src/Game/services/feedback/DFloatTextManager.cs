@@ -133,7 +133,8 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
     // A fight shows the same few hundred numbers again and again: each text is made once. Bounded, since a
     // long game's numbers keep growing.
     const int MaxCachedTexts = 2048;
-    readonly Dictionary<(int Word, int Amount), string> _damageTexts = new();
+    // Made at its full size with the manager: a boss's first fight fills hundreds of numbers, and each doubling was that step's allocation.
+    readonly Dictionary<(int Word, int Amount), string> _damageTexts = new(MaxCachedTexts);
 
     string DamageText(FloatTextType? word, int amount)
     {

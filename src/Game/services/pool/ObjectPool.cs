@@ -56,6 +56,7 @@ public sealed class ObjectPool : Component
             group.amountToBuffer ??= [];
             group.TemplateNames = new string[group.templates.Length];
             group.pooledObjects = new Queue<GameObject>[group.templates.Length];
+            group.Made = new int[group.templates.Length];
             for (int t = 0; t < group.templates.Length; t++)
             {
                 var path = group.templates[t];
@@ -63,6 +64,8 @@ public sealed class ObjectPool : Component
                     ?? throw new InvalidOperationException($"Pool group {g}, template {t}: no template is registered at '{path}'.");
                 int count = t < group.amountToBuffer.Length ? group.amountToBuffer[t] : defaultBufferAmount;
                 group.pooledObjects[t] = new Queue<GameObject>(Math.Max(0, count));
+                group.Made[t] = Math.Max(0, count);
+                _copies += group.Made[t];
                 for (int i = 0; i < count; i++) PoolObject(g, Host.Templates.Instantiate(path!), t);
             }
         }
@@ -86,7 +89,21 @@ public sealed class ObjectPool : Component
         if (!canGrow) return null;
         var name = poolGroups[group].TemplateNames[index];
         Host.Log.Info("pool grew when requesting: " + name + ". consider expanding default size.");
+        MakeRoomForReturn(poolGroups[group], index, list);
         return Host.Templates.Instantiate(poolGroups[group].templates[index]);
+    }
+
+    int _copies; // every copy made, waiting or out
+
+    // A copy made on demand comes back some time, most often in a fight (a death, a hit): its place in the lists is
+    // made now, with the copy, by doubling, so a crowd bigger than the buffer does not grow them as it returns.
+    void MakeRoomForReturn(PoolGroup g, int index, Queue<GameObject> list)
+    {
+        int made = ++g.Made[index];
+        _copies++;
+        if (list.EnsureCapacity(0) < made) list.EnsureCapacity(made * 2);
+        if (_waiting.EnsureCapacity(0) < _copies) _waiting.EnsureCapacity(_copies * 2);
+        poolRoot?.Transform.EnsureChildCapacity(_copies);
     }
 
     /// <summary>

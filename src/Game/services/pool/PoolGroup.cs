@@ -19,4 +19,7 @@ public sealed class PoolGroup
 
     /// <summary>Template names by index (copies bear them), filled at start.</summary>
     internal string[] TemplateNames = [];
+
+    /// <summary>Copies made per template index, at start and since: a template's list has room for all of them.</summary>
+    internal int[] Made = [];
 }
