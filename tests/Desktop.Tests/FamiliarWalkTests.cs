@@ -27,6 +27,8 @@ public sealed class FamiliarWalkTests : IDisposable
         var script = Path.Combine(_dir.FullName, "walk.txt");
         File.WriteAllLines(script,
         [
+            // The demo has no server: the son's title says once that the named hero could not be ranked.
+            "at 20 tap Button_Confirm",
             .. At(300, "fight"),
             "at 305 press NextTab", // back to the island, where the menu row shows
             .. At(560, "island"),

@@ -26,8 +26,8 @@ public class SideButtonPlacesTests
                 if (!places.TryGetValue(i, out var set)) places[i] = set = new HashSet<UiRect>();
                 set.Add(buttons[i].Rect.CanvasRect);
             }
-            // Nothing shown at once overlaps; in a fight the buttons leave the target's bar clear.
-            if (scene is RoomType.AllKill or RoomType.Battle or RoomType.WorldBoss)
+            // Nothing shown at once overlaps; in a fight and on the island the buttons leave the target's bar clear.
+            if (scene is RoomType.Scarecrow or RoomType.AllKill or RoomType.Battle or RoomType.WorldBoss)
                 foreach (int i in shown)
                     Assert.False(buttons[i].Rect.CanvasRect.Overlaps(w.Hud.EnemyHp.GetComponent<UiRectTransform>()!.CanvasRect), $"{scene}: {i} over the target bar");
             foreach (int a in shown)

@@ -13,6 +13,7 @@ public static class BattleOverlayBuilder
         UiCanvasGroup Blind, GameObject PenaltyMessage, UiLabel PenaltyMessageText);
 
     const float PenaltyGap = 8f;
+    public const float TargetWidth = 396f;
 
     public static Parts Build(Transform parent)
     {
@@ -36,16 +37,16 @@ public static class BattleOverlayBuilder
         row.Constraint = UiGridConstraint.FixedColumnCount;
         row.ConstraintCount = 3;
 
-        // The target bar, under the badges.
-        var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - 440f) * 0.5f, 78f, 440f, 74f);
+        // The target bar, under the badges: as wide as the objective above it, so the island's inner column of side buttons stays clear.
+        var enemy = ScreenBuilder.Rect(overlays.Transform, "EnemyHp", (ScreenLayout.Width - TargetWidth) * 0.5f, 78f, TargetWidth, 74f);
         var hpComponent = enemy.GameObject.AddComponent<DUIEnemyHp>();
         var panel = ScreenBuilder.Plate(enemy.Transform, "Target", new Color(0.07f, 0.08f, 0.12f, 0.82f), ScreenStyle.Rim, 20f);
         panel.RaycastTarget = false;
         panel.Rect.Stretch();
         var name = ScreenBuilder.Text(panel.Transform, "Name", "", 24f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        name.Rect.SetFromTopLeft(12f, 4f, 416f, 32f);
+        name.Rect.SetFromTopLeft(12f, 4f, TargetWidth - 24f, 32f);
         name.Wrap = UiTextWrap.Overflow;
-        var (fill, _) = ScreenBuilder.Bar(panel.Transform, "Hp", ScreenStyle.Hp, 16f, 38f, 408f, 26f);
+        var (fill, _) = ScreenBuilder.Bar(panel.Transform, "Hp", ScreenStyle.Hp, 16f, 38f, TargetWidth - 32f, 26f);
         hpComponent.obj = panel.GameObject;
         hpComponent.hp = fill;
         hpComponent.text_Name = name;
