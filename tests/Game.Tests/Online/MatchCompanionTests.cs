@@ -54,13 +54,19 @@ public class MatchCompanionTests
     }
 
     [Fact]
-    public void Both_companions_fight_it_out_on_the_arena()
+    public void Both_companions_strike_each_other_and_stay_on_the_arena()
     {
         var m = new MatchFixture(MultiGameType.PVP, 2);
         var kinds = new[] { CompanionType.Knight, CompanionType.Samurai };
         for (int i = 0; i < 2; i++) m[i].F.Record.AddCompanionEquipment(m[i].F.Record.AddCompanionInventory(kinds[i]));
         m.Fight();
-        m.Run(8f);
+        var struck = new HashSet<CompanionType>();
+        for (int i = 0; i < 16; i++)
+        {
+            m.Run(0.5f);
+            foreach (var c in m.Peers.SelectMany(p => Companions(p).Where(c => c.isMine && c.NowHp < c.MaxHp))) struck.Add(c.companionType);
+        }
+        Assert.Equal(kinds.ToHashSet(), struck);
         foreach (var p in m.Peers)
         {
             foreach (var c in Companions(p)) Assert.InRange(c.Position.X, -15f, 15f);
