@@ -33,14 +33,14 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
 
     /// <summary>A game's data folder: a named hero of the given strength with the first launch seen.</summary>
-    static void StoreGame(string workDir, string name, int strength)
+    static void StoreGame(string workDir, string name, int strength, CompanionType companion = CompanionType.None)
     {
         FirstLaunch.MarkSeen(workDir, TutorialType.Start, TutorialType.Main);
         StoredRecord.Write(workDir, 3, (_, r) =>
         {
             r.name = name;
             r.userSecondStats.str = strength;
-        });
+        }, companion == CompanionType.None ? null : u => u.AddCompanionEquipment(u.AddCompanionInventory(companion)));
     }
 
     [XvfbFact]
@@ -96,5 +96,61 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         Assert.Contains("The online match is over: 하늘 wins.", rb.Output);
         Assert.True(ra.Output.IndexOf("하늘 wins", StringComparison.Ordinal) < ra.Output.LastIndexOf("Screenshot saved", StringComparison.Ordinal),
             "no screenshot after the result");
+    }
+
+    /// <summary>
+    /// The same duel with a companion on each side, and the master fighting on the keys alone: he walks into his
+    /// rival and swings with the attack key. Both companions stay on the arena and are struck on both devices.
+    /// </summary>
+    [XvfbFact]
+    public void Two_games_with_companions_fight_a_duel_on_the_keys()
+    {
+        using var relay = RelayServer.Start(new RelayOptions { Port = 0 });
+        string a = Folder("master"), b = Folder("guest");
+        StoreGame(a, "하늘", 400, CompanionType.Knight);
+        StoreGame(b, "바다", 0, CompanionType.Samurai);
+        var common = new[] { "--window", "360x640", "--seed", "4", "--relay", relay.Address, "--server", _server.Domain };
+
+        // Right and left along the road on the move keys, the attack key held at each turn.
+        List<string> master =
+        [
+            .. OnlineLobbyWalkTests.ToTheLobby(200),
+            "at 1200 tap Button_CreateRoom",
+            "at 3200 tap Button_MultiReady",
+            "at 3300 tap Button_MultiStart",
+        ];
+        for (int f = 3700, i = 0; f < 9600; f += 300, i++)
+        {
+            master.Add($"at {f} hold {(i % 2 == 0 ? "MoveRight" : "MoveLeft")} 200");
+            master.Add($"at {f + 200} hold Attack 90");
+        }
+        for (int f = 3600; f <= 10500; f += 300) master.Add($"at {f} shot {Shot("km-" + f)}");
+        List<string> guest =
+        [
+            .. OnlineLobbyWalkTests.ToTheLobby(200),
+            "at 1030 tap Button_RandomRoom",
+            "at 1130 tap Button_MultiReady",
+        ];
+        for (int f = 3600; f <= 9400; f += 600) guest.Add($"at {f} shot {Shot("kg-" + f)}");
+        File.WriteAllLines(Path.Combine(a, "walk.txt"), master);
+        File.WriteAllLines(Path.Combine(b, "walk.txt"), guest);
+
+        using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "10600", "--script", Path.Combine(a, "walk.txt")]);
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+        var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
+        first.WaitWhileStepping(4 * Timeout);
+        var ra = first.Stop();
+        var rb = second.Stop();
+        var kept = Directory.CreateDirectory(Path.Combine(Kept, "match-keys"));
+        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(kept.FullName, Path.GetFileName(shot)), overwrite: true);
+        File.WriteAllText(Path.Combine(kept.FullName, "master.log"), ra.All);
+        File.WriteAllText(Path.Combine(kept.FullName, "guest.log"), rb.All);
+        Assert.True(ra.ExitCode == 0, ra.All);
+        Assert.DoesNotContain("Exception", ra.All + rb.All);
+        Assert.DoesNotContain("not an allowed template", ra.All + rb.All);
+        Assert.DoesNotContain("off the arena", ra.All + rb.All);
+        Assert.Contains("하늘 scores: 3.", ra.Output);
+        Assert.Contains("The online match is over: 하늘 wins.", rb.Output);
     }
 }

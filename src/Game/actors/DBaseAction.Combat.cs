@@ -226,6 +226,10 @@ public partial class DBaseAction : ITriggerStayHandler
         float len = d.Length();
         if (!(len > 1e-5f)) return;
         charBody.AddImpulse(KnockbackImpulse * (d / len));
+        // A hit from the network lands before the physics step, with no end-of-frame cap in between: one step
+        // at the impulse's full speed would throw the body off the arena.
+        GetComponent<DBodyLimit>()?.Cap();
+        GetComponent<HeroSpeedLimit>()?.Cap();
     }
 
     /// <summary>The hit flash: white now, normal 0.2 s after the last hit.</summary>

@@ -18,7 +18,10 @@ public sealed class DBodyLimit : Component
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Cap();
+
+    /// <summary>Brings the body back onto the floor and under the top speed now.</summary>
+    public void Cap()
     {
         if (_body is null || !_body.IsActiveAndEnabled) return;
         var v = _body.Velocity;

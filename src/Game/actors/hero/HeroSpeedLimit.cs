@@ -15,7 +15,10 @@ public sealed class HeroSpeedLimit : Component
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Cap();
+
+    /// <summary>Brings the body under the top speed now.</summary>
+    public void Cap()
     {
         if (_body is null) return;
         var v = _body.Velocity;

@@ -9,13 +9,19 @@ namespace UpDown.Game.Services;
 /// The on-screen stick of the son's game: a ring with a handle, fixed in place. Holding it drives the hero (it
 /// runs and attacks while held and stops when let go) toward where the handle is pushed; auto play writes its
 /// own direction here for when nobody holds it. The mouse drags the handle; the move keys, the arrow keys and
-/// a gamepad's left stick push it as well, and the attack key holds it without walking, so the fight can be
-/// played with the keyboard or the mouse alone. It tells the hero only while the son's game is in view.
+/// a gamepad's left stick push it as well, and the attack key holds it without walking (but for the step to a foe
+/// just out of reach), so the fight can be played with the keyboard or the mouse alone. It tells the hero only while the son's game is in view.
 /// </summary>
 public sealed class TouchManager : Component, IUiPointerTarget, IUiDragTarget, IDownGameTouch
 {
     /// <summary>The attack key holds the handle this far off centre toward the hero's facing: it turns and swings but barely walks.</summary>
     public const float AttackLean = 0.001f;
+
+    /// <summary>
+    /// A foe on the facing side this close, out of the swing's reach, is walked at by the attack key: a rival hero
+    /// knocked back a step does not come back as the room's enemies do, and the swing would only ever miss.
+    /// </summary>
+    public const float AttackCloseIn = 1.5f;
 
     /// <summary>The handle, moved over the ring while the stick is held; set with the scene.</summary>
     public UiRectTransform? handle;
@@ -138,6 +144,12 @@ public sealed class TouchManager : Component, IUiPointerTarget, IUiDragTarget, I
         if (move.LengthSquared() > 1e-6f) return move;
         if (!input.IsHeld(InputAction.Attack)) return null;
         var hero = DCharManager.instance(Host)?.GetPlayerAction();
+        if (hero is { targetInfo: { target: { } target, targetDis: var d } } && d > hero.attackDis && d < AttackCloseIn)
+        {
+            var to = target.Position - hero.Transform.Position;
+            var flat = new Vector2(to.X, to.Z);
+            if (flat.LengthSquared() > 1e-6f) return Vector2.Normalize(flat);
+        }
         return new Vector2(hero is { charLR: LRType.Left } ? -AttackLean : AttackLean, 0f);
     }
 
