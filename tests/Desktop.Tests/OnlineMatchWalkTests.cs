@@ -43,6 +43,30 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         }, companion == CompanionType.None ? null : u => u.AddCompanionEquipment(u.AddCompanionInventory(companion)));
     }
 
+    /// <summary>
+    /// Runs the master's game until it ends and the guest's beside it (started once the master's room is there),
+    /// keeps their screenshots and logs under <paramref name="kept"/> and returns what each printed.
+    /// </summary>
+    (DesktopRunner.Result Master, DesktopRunner.Result Guest) PlayDuel(RelayServer relay, string a, string b, List<string> master, List<string> guest, string kept)
+    {
+        var common = new[] { "--window", "360x640", "--seed", "4", "--relay", relay.Address, "--server", _server.Domain };
+        File.WriteAllLines(Path.Combine(a, "walk.txt"), master);
+        File.WriteAllLines(Path.Combine(b, "walk.txt"), guest);
+
+        using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "10600", "--script", Path.Combine(a, "walk.txt")]);
+        var wait = System.Diagnostics.Stopwatch.StartNew();
+        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+        using var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
+        first.WaitWhileStepping(4 * Timeout);
+        var ra = first.Stop();
+        var rb = second.Stop();
+        var folder = Directory.CreateDirectory(Path.Combine(Kept, kept));
+        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(folder.FullName, Path.GetFileName(shot)), overwrite: true);
+        File.WriteAllText(Path.Combine(folder.FullName, "master.log"), ra.All);
+        File.WriteAllText(Path.Combine(folder.FullName, "guest.log"), rb.All);
+        return (ra, rb);
+    }
+
     [XvfbFact]
     public void Two_games_play_a_duel_from_the_lobby_to_the_result_and_back()
     {
@@ -50,7 +74,6 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         string a = Folder("master"), b = Folder("guest");
         StoreGame(a, "하늘", 400);
         StoreGame(b, "바다", 0);
-        var common = new[] { "--window", "360x640", "--seed", "4", "--relay", relay.Address, "--server", _server.Domain };
 
         // The master's hero sweeps the road right and left on the stick (its rival comes back at either start
         // place); the guest's stands. Both run in real time: a fast stretch would let one game race ahead. Screenshots every few seconds: the fight, its banners, the result, the lobby.
@@ -74,20 +97,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
             "at 1130 tap Button_MultiReady",
         ];
         for (int f = 2600; f <= 9400; f += 600) guest.Add($"at {f} shot {Shot("g-" + f)}");
-        File.WriteAllLines(Path.Combine(a, "walk.txt"), master);
-        File.WriteAllLines(Path.Combine(b, "walk.txt"), guest);
-
-        using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "10600", "--script", Path.Combine(a, "walk.txt")]);
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
-        var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
-        first.WaitWhileStepping(4 * Timeout);
-        var ra = first.Stop();
-        var rb = second.Stop();
-        var kept = Directory.CreateDirectory(Path.Combine(Kept, "match"));
-        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(kept.FullName, Path.GetFileName(shot)), overwrite: true);
-        File.WriteAllText(Path.Combine(kept.FullName, "master.log"), ra.All);
-        File.WriteAllText(Path.Combine(kept.FullName, "guest.log"), rb.All);
+        var (ra, rb) = PlayDuel(relay, a, b, master, guest, "match");
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.DoesNotContain("Exception", ra.All + rb.All);
         Assert.Contains("The online PVP match starts with 2 members.", rb.Output);
@@ -109,7 +119,6 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         string a = Folder("master"), b = Folder("guest");
         StoreGame(a, "하늘", 400, CompanionType.Knight);
         StoreGame(b, "바다", 0, CompanionType.Samurai);
-        var common = new[] { "--window", "360x640", "--seed", "4", "--relay", relay.Address, "--server", _server.Domain };
 
         // Right and left along the road on the move keys, the attack key held at each turn.
         List<string> master =
@@ -132,20 +141,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
             "at 1130 tap Button_MultiReady",
         ];
         for (int f = 3600; f <= 9400; f += 600) guest.Add($"at {f} shot {Shot("kg-" + f)}");
-        File.WriteAllLines(Path.Combine(a, "walk.txt"), master);
-        File.WriteAllLines(Path.Combine(b, "walk.txt"), guest);
-
-        using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "10600", "--script", Path.Combine(a, "walk.txt")]);
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (relay.RoomCount == 0 && !first.HasExited && wait.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
-        var second = DesktopRunner.StartRunning(b, [.. common, "--frames", "9500", "--script", Path.Combine(b, "walk.txt")]);
-        first.WaitWhileStepping(4 * Timeout);
-        var ra = first.Stop();
-        var rb = second.Stop();
-        var kept = Directory.CreateDirectory(Path.Combine(Kept, "match-keys"));
-        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(kept.FullName, Path.GetFileName(shot)), overwrite: true);
-        File.WriteAllText(Path.Combine(kept.FullName, "master.log"), ra.All);
-        File.WriteAllText(Path.Combine(kept.FullName, "guest.log"), rb.All);
+        var (ra, rb) = PlayDuel(relay, a, b, master, guest, "match-keys");
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.DoesNotContain("Exception", ra.All + rb.All);
         Assert.DoesNotContain("not an allowed template", ra.All + rb.All);

@@ -15,9 +15,6 @@ public sealed class FixedStepper
 
     double _owed;
 
-    /// <summary>Real seconds taken in but not yet stepped, under one step.</summary>
-    public double Owed => _owed;
-
     /// <summary>Takes in one drawn frame of <paramref name="realSeconds"/> and says how many steps it runs.</summary>
     public int Take(float realSeconds)
     {

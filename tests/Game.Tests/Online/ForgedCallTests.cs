@@ -287,29 +287,9 @@ public class ForgedCallTests
     [Fact]
     public void A_real_heros_back_attack_at_the_highest_skill_level_lands_on_the_other_players_hero()
     {
-        var net = new LoopbackNetwork();
-        (HeroWorld W, LoopbackNetworkClient C) Make(string nick)
-        {
-            LoopbackNetworkClient? client = null;
-            var w = new HeroWorld(beforeStart: w =>
-            {
-                client = net.CreateClient(w.Host);
-                client.NickName = nick;
-                HeroTemplates.RegisterNetworked(w.Host);
-                w.Host.Singletons.Register<IMultiMatch>(new TestMatch(MultiGameType.PVP));
-            });
-            client!.Connect("1.0");
-            return (w, client);
-        }
-        var (a, ac) = Make("에이");
-        var (b, bc) = Make("비");
-        void Pump() { for (int i = 0; i < 4; i++) { a.Frame(); b.Frame(); } }
-        Pump();
-        ac.CreateRoom("Duel", new RoomOptions { MaxPlayers = 2 });
-        Pump();
-        bc.JoinRoom("Duel");
-        Pump();
-        foreach (var w in new[] { a, b }) PlayManager.State(w.Host).mainState = MainState.MultiPlay;
+        var duel = new HeroDuel();
+        var (a, ac, b, bc) = (duel.A, duel.AClient, duel.B, duel.BClient);
+        void Pump() => duel.Pump();
         // Meteor, the hardest hitter with a condition of its own, at every level it has.
         a.User.SkillLevel[SkillType.Meteor] = new DSavedSkillInfo { hasSkill = true, multiplyLv = 10, condiMultiplyLv = 10, condiTimeLv = 4, condiAmountLv = 10 };
         a.Chars.Multi_CreatePlayer();

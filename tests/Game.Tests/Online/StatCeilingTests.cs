@@ -77,29 +77,9 @@ public class StatCeilingTests
     [Fact]
     public void A_hero_synced_above_the_ceiling_is_refused_and_none_of_its_hits_land()
     {
-        var net = new LoopbackNetwork();
-        (HeroWorld W, LoopbackNetworkClient C) Make(string nick)
-        {
-            LoopbackNetworkClient? client = null;
-            var w = new HeroWorld(beforeStart: w =>
-            {
-                client = net.CreateClient(w.Host);
-                client.NickName = nick;
-                HeroTemplates.RegisterNetworked(w.Host);
-                w.Host.Singletons.Register<IMultiMatch>(new TestMatch(MultiGameType.PVP));
-            });
-            client!.Connect("1.0");
-            return (w, client);
-        }
-        var (a, ac) = Make("에이");
-        var (b, bc) = Make("비");
-        void Pump() { for (int i = 0; i < 4; i++) { a.Frame(); b.Frame(); } }
-        Pump();
-        ac.CreateRoom("Duel", new RoomOptions { MaxPlayers = 2 });
-        Pump();
-        bc.JoinRoom("Duel");
-        Pump();
-        foreach (var w in new[] { a, b }) PlayManager.State(w.Host).mainState = MainState.MultiPlay;
+        var duel = new HeroDuel();
+        var (a, ac, b, bc) = (duel.A, duel.AClient, duel.B, duel.BClient);
+        void Pump() => duel.Pump();
         // A record edited to half a million strength: its own game works the attack out to millions.
         a.User.UserSecondStats = new DSecondStats { str = 500_000 };
         a.Chars.Multi_CreatePlayer();
