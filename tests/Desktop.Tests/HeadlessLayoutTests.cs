@@ -11,6 +11,12 @@ public sealed class HeadlessLayoutTests
 {
     const float Dt = 1f / 60f;
 
+    /// <summary>A server that never answers: the home needs none.</summary>
+    sealed class NoServer : IWebClient
+    {
+        public WebRequest Get(string pathAndQuery) => new(pathAndQuery);
+    }
+
     static GameHost NewHost() => new(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = TestAssets.Folder });
 
     /// <summary>The in-battle screen alone, on the whole canvas.</summary>
@@ -72,5 +78,42 @@ public sealed class HeadlessLayoutTests
         Assert.True(match.text_CountDown!.Transform.LocalScale.X > 1.2f, "the count no longer pops");
         var faults = Faults(lines, "/CountDown/Text");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_clock_a_right_colour_answer_sends_flies_clear_of_the_colour_words_and_the_power_button()
+    {
+        var host = NewHost();
+        host.Services.Set<IWebClient>(new NoServer());
+        host.Settings.SetString("StoryOpening", UIStoryManager.SeenValue); // assets/data/story.json
+        foreach (var t in Enum.GetValues<TutorialType>()) host.Settings.SetString(UITutorialManager.GetTutorialKey(t), UITutorialManager.SeenValue);
+        MainSceneBuilder.Build(host);
+        host.RunFor(0.5f, Dt);
+        var screens = host.Services.Get<TrainingScreens>()!;
+        var colour = screens.Colour;
+        screens.MenuButtons[Array.IndexOf(TrainingScreens.Order, TrainingType.Color)].Click();
+        host.RunFor(0.3f, Dt);
+        Assert.True(colour.IsOpen);
+
+        var faults = new List<string>();
+        int flights = 0;
+        for (int answer = 0; answer < UUIWindowTraining.AnswerCount; answer++)
+        {
+            // The right answer from each of the four buttons in turn: each sends a clock to the free-time mark.
+            int button = Array.IndexOf(colour.answerValues, colour.currentColor);
+            (colour.answerValues[button], colour.answerValues[answer]) = (colour.answerValues[answer], colour.answerValues[button]);
+            colour.Button_Answer(answer);
+            for (int frame = 0; frame < 50; frame++)
+            {
+                host.Step(Dt);
+                var lines = LayoutDump.Lines(host);
+                if (lines.Any(l => l.StartsWith("pic ", StringComparison.Ordinal) && l.Contains("/Symbols/", StringComparison.Ordinal) && !l.EndsWith("/FreeTimeMark", StringComparison.Ordinal))) flights++;
+                // Nothing it passes is covered (but for the caption of the button it leaves), nor does it land on the power button.
+                string own = $"/Answer{answer}/";
+                faults.AddRange(WalkLayout.Check(lines).Where(f => f.Contains("/Symbols/Symbol", StringComparison.Ordinal) && !f.Contains(own, StringComparison.Ordinal)));
+            }
+        }
+        Assert.True(flights > 20, "no clock flew");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(6)));
     }
 }
