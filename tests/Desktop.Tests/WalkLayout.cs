@@ -109,6 +109,14 @@ static class WalkLayout
         return faults;
     }
 
+    /// <summary>How well the first text at <paramref name="path"/> reads against what is drawn under it; null where the world or an image file shows through.</summary>
+    public static double? ContrastOf(IEnumerable<string> lines, string path)
+    {
+        var drawn = Parse(lines).Where(b => b.Order >= 0).ToList();
+        var t = drawn.First(b => b.Kind == "text" && b.Path == path);
+        return Under(drawn, t) is { } back && t.Colour is { } fore ? Contrast(Rgba.Over(Rgba.Parse(fore), back), back) : null;
+    }
+
     /// <summary>A soft shadow or glow: the text shows through it.</summary>
     static bool IsFaint(Box b) => b.Kind == "pic" && b.Colour is { } c && Rgba.Parse(c).A < 0.35;
 

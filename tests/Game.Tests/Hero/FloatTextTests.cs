@@ -148,6 +148,46 @@ public class FloatTextTests
     }
 
     [Fact]
+    public void TextsUpAtOnePlaceAtOnceStackSoThatEachStaysReadable()
+    {
+        var t = new Texts(slots: 8);
+        // A blocked back attack that breaks a cast, then a boost and a defence buff on the same fighter.
+        t.M.ShowFloatingText(At, FloatTextType.Block, "");
+        t.M.ShowDamage(At, CriType.Back, DamageType.Physics, 57);
+        t.M.ShowFloatingText(At, FloatTextType.CastFail, "");
+        t.Run(0.3f);
+        t.M.ShowConditionText(At, ConditionType.AtkUp, "");
+        t.M.ShowConditionText(At, ConditionType.DefUp, "");
+        // Another fighter's number, clear of them all, stays at its own place.
+        var apart = At + new Vector3(3f, 0f, 0f);
+        t.M.ShowDamage(apart, CriType.None, DamageType.Physics, 9);
+        Assert.Equal(apart + new Vector3(0f, 0.5f, 0f), t.Last.Transform.Position);
+        t.Run(0.25f); // every pop is over
+
+        var shown = t.M.texts.Where(x => x.GameObject.ActiveSelf).ToArray();
+        Assert.Equal(6, shown.Length);
+        for (int i = 0; i < shown.Length; i++)
+            for (int k = i + 1; k < shown.Length; k++)
+                Assert.False(Overlap(shown[i], shown[k]), $"\"{shown[i].Text}\" and \"{shown[k].Text}\" lie on each other");
+        Assert.Equal(At + new Vector3(0f, 0.5f, 0f), t.M.texts[0].Transform.Position); // the first keeps its place
+        Assert.All(shown[..5], s => Assert.Equal(At.X, s.Transform.Position.X));
+
+        // Once they are gone, a new text is back at its height.
+        t.Run(1f);
+        t.M.ShowDamage(At, CriType.None, DamageType.Physics, 5);
+        Assert.Equal(At + new Vector3(0f, 0.5f, 0f), t.Last.Transform.Position);
+    }
+
+    // Where two texts lie in the view at rest: x across, height and depth up (by the room camera's half).
+    static bool Overlap(WorldText a, WorldText b)
+    {
+        Vector2 sa = a.MeasureWorld() * a.Transform.LocalScale.X, sb = b.MeasureWorld() * b.Transform.LocalScale.X;
+        Vector3 pa = a.Transform.Position, pb = b.Transform.Position;
+        float dy = pa.Y + pa.Z * 0.5f - (pb.Y + pb.Z * 0.5f);
+        return MathF.Abs(pa.X - pb.X) * 2f < sa.X + sb.X && MathF.Abs(dy) * 2f < sa.Y + sb.Y;
+    }
+
+    [Fact]
     public void BeforeTheGameIsReadyATextIsNotScheduledToHide()
     {
         var t = new Texts(ready: false);

@@ -131,13 +131,19 @@ public sealed partial class DMultiPlayManager
         if (OnBoard(mine) && charActionList[mine] is { IsDestroyed: false } hero) hero.Multi_RebirthPlayer();
     }
 
+    /// <summary>How big a count pops up before it settles, and what it keeps clear of the screen's edges at its biggest.</summary>
+    public const float CountPop = 2f, CountEdge = 16f;
+
     void ShowCount(string text)
     {
         if (text_CountDown is null) return;
         text_CountDown.Text = text;
         var t = text_CountDown.Transform;
         Host.Tweens.Kill(t);
-        t.LocalScale = new Vector3(2f, 2f, 1f);
+        // A long count ("부활까지 6초") at twice its size is wider than the screen: it pops only as far as fits.
+        float width = text_CountDown.PreferredWidth;
+        float pop = width > 0f ? Math.Clamp((UiCanvas.ReferenceSize.X - 2f * CountEdge) / width, 1f, CountPop) : CountPop;
+        t.LocalScale = new Vector3(pop, pop, 1f);
         Host.Tweens.Scale(t, Vector3.One, 0.5f).SetEase(Ease.OutExpo);
     }
 }

@@ -56,15 +56,26 @@ public static class BattleOverlayBuilder
         var noticeRoot = Ui.Rect(parent, "NoticeTexts");
         noticeRoot.Place(UiAlignment.UpperCenter, new Vector2(0f, -NoticeCentreFromTop), new Vector2(ScreenLayout.Width, 0f));
         var labels = new UiLabel[NoticeLabels];
+        var plates = new UiImage?[NoticeLabels];
+        var slots = new Transform?[NoticeLabels];
         for (int i = 0; i < NoticeLabels; i++)
         {
-            var label = ScreenBuilder.Text(noticeRoot.Transform, "Notice_" + i, "", 34f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+            // A slot a newer message lifts, holding the label and, drawn under its words, its plate.
+            var slot = Ui.Rect(noticeRoot.Transform, "NoticeSlot_" + i);
+            slot.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(ScreenLayout.Width, 0f));
+            var plate = ScreenBuilder.Plate(slot.Transform, "Plate", ScreenStyle.Ink.WithAlpha(0.92f), ScreenStyle.Rim, 20f);
+            plate.RaycastTarget = false;
+            plate.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(0f, DUINoticeTextManager.PlateHeight));
+            plate.GameObject.SetActive(false);
+            plates[i] = plate;
+            slots[i] = slot.Transform;
+            var label = ScreenBuilder.Text(slot.Transform, "Notice_" + i, "", 34f, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
             label.Rect.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(ScreenLayout.Width - 40f, 52f));
             label.Wrap = UiTextWrap.Overflow;
             label.Transform.LocalPosition = DUINoticeTextManager.StartPosition;
             labels[i] = label;
         }
-        var notices = noticeRoot.GameObject.AddComponent(new DUINoticeTextManager { noticeTexts = labels });
+        var notices = noticeRoot.GameObject.AddComponent(new DUINoticeTextManager { noticeTexts = labels, noticePlates = plates, noticeSlots = slots });
 
         // The message a new penalty shows for two seconds, under the target bar.
         var message = ScreenBuilder.Plate(overlays.Transform, "PenaltyMessage", new Color(0.38f, 0.07f, 0.1f, 0.9f), ScreenStyle.Red, 26f);

@@ -158,6 +158,12 @@ public sealed record TrainingScreens(
             window.text_Answer[i] = b.GetComponentInChildren<UiLabel>(includeInactive: true);
             window.buttons[i] = b.Transform;
         }
+        // A right answer's symbol flies up this lane at the right side, under the lowest row (which is always
+        // faded out) and over the buttons' key numbers, then up past the message and the free time: across
+        // the board it lay over the question being read.
+        float laneX = WindowSize.X - 36f, laneY = BoardTop + BoardHeight - 12f;
+        window.symbolLane = [ScreenBuilder.Rect(c, "SymbolLaneLow", laneX, laneY, 0f, 0f).Transform, ScreenBuilder.Rect(c, "SymbolLaneHigh", laneX, 0f, 0f, 0f).Transform];
+
         // The rows' and marks' arrays are set after the window woke; size its slots again.
         window.ResetTraining();
         return window;

@@ -36,6 +36,9 @@ public abstract class UUIWindowTraining : DUIWindow
     public Transform? heart;
     public UiImage?[] image_CircleMarks = [];
 
+    /// <summary>The corners of the lane at the window's side that a right answer's symbol flies up, clear of the rows.</summary>
+    public Transform?[] symbolLane = [];
+
     /// <summary>The right and the wrong mark.</summary>
     public Sprite?[] sprite_CircleMark = new Sprite?[2];
 
@@ -165,7 +168,7 @@ public abstract class UUIWindowTraining : DUIWindow
         if (isCorrect)
         {
             PlaySfx(RightSound);
-            if (buttons[buttonIndex] is { } at) SpawnSymbol(at.Position);
+            if (buttons[buttonIndex] is { } at) SpawnSymbol(at.Position, symbolLane);
             CountCorrectAnswer();
         }
         else
@@ -220,12 +223,12 @@ public abstract class UUIWindowTraining : DUIWindow
         yield return Wait.Seconds(BurstStep);
         for (int i = 0; i < RunLength; i++)
         {
-            if (heart is not null) SpawnSymbol(heart.Position);
+            if (heart is not null) SpawnSymbol(heart.Position, []);
             if (i < RunLength - 1) yield return Wait.Seconds(BurstStep);
         }
     }
 
-    void SpawnSymbol(Vector3 at) => UEffectObjectManager.instance(Host)?.EffectSymbol(new Vector2(at.X, at.Y));
+    void SpawnSymbol(Vector3 at, Transform?[] lane) => UEffectObjectManager.instance(Host)?.EffectSymbol(new Vector2(at.X, at.Y), lane);
 
     public void RefreshContinueCount(bool pop, int count)
     {

@@ -8,12 +8,16 @@ namespace UpDown.Game.Services;
 /// <summary>
 /// The floating combat texts: damage numbers (critical and back-attack ones bigger), words for blocks, misses,
 /// evades and broken casts, potion heals, condition names and skill names, popping up over the fighter. A fixed
-/// ring of world texts is used in turn; each request takes the next one, visible or not, and pops it.
+/// ring of world texts is used in turn; each request takes the next one, visible or not, and pops it. A text
+/// that would land on one still up (a block, its damage and a broken cast of one hit) is raised just above it.
 /// </summary>
 public sealed class DFloatTextManager : Component, IFloatTextManager
 {
     public const float Height = 0.5f, LowHeight = 0.4f;
     public const float PopScale = 2f, PopSeconds = 0.1f;
+
+    /// <summary>Room left between two stacked texts, as a share of their height.</summary>
+    public const float StackGap = 0.1f;
 
     // Art pixels, drawn about 1.6 times larger in a room: small enough that a burst of them, swelling to twice
     // the size, still leaves the fighters in sight.
@@ -47,6 +51,7 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
         if (Host.Singletons.Register(this)) Host.Singletons.Register<IFloatTextManager>(this);
         if (texts.Length == 0) texts = GameObject.GetComponentsInChildren<WorldText>().ToArray();
         textTransforms = texts.Select(t => t.Transform).ToArray();
+        _sizes = new Vector2[texts.Length];
         foreach (var t in textTransforms)
             if (t != Transform) t.GameObject.SetActive(false);
     }
@@ -154,14 +159,46 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
         var slot = texts[i];
         var t = textTransforms[i];
         slot.FontSize = size;
-        t.Position = new Vector3(position.X, position.Y + height, position.Z);
         slot.Text = text;
         slot.Color = colour;
+        _sizes[i] = slot.MeasureWorld();
+        t.Position = ClearOfOthers(i, new Vector3(position.X, position.Y + height, position.Z));
         // The oldest slot is simply taken: its pop starts again from scale 1.
         Host.Tweens.Kill(t);
         t.GameObject.SetActive(true);
         t.LocalScale = Vector3.One;
         Host.Tweens.Scale(t, new Vector3(PopScale), PopSeconds).SetEase(Ease.OutExpo).SetLoops(2, LoopType.Yoyo);
         index = index + 1 > texts.Length - 1 ? 0 : index + 1;
+    }
+
+    Vector2[] _sizes = [];
+
+    /// <summary>
+    /// <paramref name="at"/>, raised as far as it takes to clear every other text still up where the view shows
+    /// them (their resting size: the pop is over in a fifth of a second). Only ever up, so it ends.
+    /// </summary>
+    Vector3 ClearOfOthers(int self, Vector3 at)
+    {
+        float depth = Host.Rendering.MainCamera?.DepthFactor ?? 0.5f;
+        var size = _sizes[self];
+        float x = at.X, y = at.Y + at.Z * depth;
+        float lift = 0f;
+        for (int pass = 0; pass < texts.Length; pass++)
+        {
+            bool clear = true;
+            for (int k = 0; k < texts.Length; k++)
+            {
+                if (k == self || !textTransforms[k].GameObject.ActiveSelf || !texts[k].HasContent) continue;
+                var other = _sizes[k];
+                var p = textTransforms[k].Position;
+                if (MathF.Abs(p.X - x) * 2f >= other.X + size.X) continue;
+                float oy = p.Y + p.Z * depth, reach = (other.Y + size.Y) * 0.5f;
+                if (MathF.Abs(y + lift - oy) >= reach) continue;
+                lift = oy + reach * (1f + StackGap) - y;
+                clear = false;
+            }
+            if (clear) break;
+        }
+        return new Vector3(at.X, at.Y + lift, at.Z);
     }
 }

@@ -482,7 +482,11 @@ public static class HomeSceneBuilder
         symbolLayer.Stretch();
         var mark = Ui.Image(symbolLayer.Transform, "FreeTimeMark", Color.White, HomeArt.Symbol());
         mark.RaycastTarget = false;
-        mark.Rect.Place(UiAlignment.UpperRight, new Vector2(-(PowerMargin + PowerSize + 14f), -78f), new Vector2(40f, 40f));
+        // Pivoted at its middle, since symbols fly to its pivot: at its corner they landed half on the power button.
+        mark.Rect.SetAnchors(Vector2.One, Vector2.One);
+        mark.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        mark.Rect.SizeDelta = new Vector2(40f, 40f);
+        mark.Rect.AnchoredPosition = new Vector2(-(PowerMargin + PowerSize + 14f) - 20f, -78f - 20f);
 
         return new Screen(canvas, chat, faceManager, symbolLayer.Transform, mark.Transform, downUI.Transform, training.GameObject, power.Transform, powerOn, powerOff);
     }

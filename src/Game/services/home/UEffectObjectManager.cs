@@ -29,10 +29,14 @@ public sealed class UEffectObjectManager : Component
     protected override void Awake() => Host.Singletons.Register(this);
 
     /// <summary>A symbol at a world position; it flies to the mark as soon as it is active. Nothing when the pool has none.</summary>
-    public GameObject? EffectSymbol(Vector2 position)
+    public GameObject? EffectSymbol(Vector2 position) => EffectSymbol(position, []);
+
+    /// <summary>A symbol that flies by way of <paramref name="lane"/>'s corners (see <see cref="USymbol.lane"/>).</summary>
+    public GameObject? EffectSymbol(Vector2 position, Transform?[] lane)
     {
         var symbol = ObjectPool.current(Host)?.GetObject((int)PoolGroupType.UpEffect, SymbolIndex);
         if (symbol is null) return null;
+        if (symbol.GetComponent<USymbol>() is { } flight) flight.lane = lane;
         symbol.Transform.SetParent(parent, keepWorldPose: true);
         symbol.Transform.Position = new Vector3(position, 0f);
         symbol.SetActive(true);
