@@ -63,7 +63,7 @@ public static class DownWorldBuilder
 
     /// <summary>World units of the view kept clear over the floor's far edge (the top bar, the gear and half a figure) and under its near edge (the stick).</summary>
     public static float ClearAbove => (FieldTop - ViewTop) / ViewScale + FigureShown;
-    public static float ClearBelow => (MainSceneBuilder.DownScreenHeight - ViewBottomInset - FieldBottom) / ViewScale - DUIDpsBoard.FigureBelow;
+    public static float ClearBelow => (MainSceneBuilder.DownScreenHeight - ViewBottomInset - FieldBottom) / ViewScale + DUIDpsBoard.FigureBelow;
 
     /// <summary>Registers the templates of the field's objects, once per host.</summary>
     public static void RegisterTemplates(GameHost host)
