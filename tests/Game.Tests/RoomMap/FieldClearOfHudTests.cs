@@ -10,8 +10,8 @@ namespace UpDown.Game.Tests.RoomMap;
 /// <summary>
 /// The launched game's field keeps clear of its HUD. In rooms of several kinds, with the player pushing the stick
 /// into each corner of the floor in turn, every step: the hero's figure stays out of the stick, the skill bar, the
-/// gear and the side buttons shown; every fighter stands on the floor with its feet and the middle of its body out
-/// of the top bar and the gear, so at least its lower half shows.
+/// gear and the room's buttons shown (the side buttons, the island's four); every fighter stands on the floor with its feet and the middle of its body out
+/// of the top bar and the gear, so at least its lower half shows. The target's bar leaves the side buttons whole.
 /// </summary>
 public sealed class FieldClearOfHudTests
 {
@@ -59,6 +59,13 @@ public sealed class FieldClearOfHudTests
         var dock = Screen(Named(hud.HudLayer, "DockBack"));
         var ring = Screen(Named(world.Stick.Transform, "Ring"));
         var faults = new List<string>();
+        // The target's bar leaves the side buttons shown whole (on the island, 전투 레벨 and 월드맵 next to it).
+        var target = Screen(hud.EnemyHp);
+        foreach (var b in world.RoomMap.LeftButtons.Where(b => b.GameObject.ActiveInHierarchy))
+            if (target.Overlaps(Screen(b))) faults.Add($"{kind}: the target bar {target} covers side button {b.GameObject.Name} {Screen(b)}");
+        // The island's buttons leave the stick's ring clear.
+        foreach (var b in world.RoomMap.RightButtons.Where(b => b.GameObject.ActiveInHierarchy))
+            if (ring.Overlaps(Screen(b))) faults.Add($"{kind}: button {b.GameObject.Name} {Screen(b)} over the stick {ring}");
         float nearest = 0f, farthest = 0f;
         for (int step = 0; step < Corners.Length * 240; step++)
         {
@@ -79,7 +86,8 @@ public sealed class FieldClearOfHudTests
                 var feet = ToScreen(hero.Position with { Y = 0f });
                 var figure = new UiRect(feet.X - FigureHalfWidth * ppu, feet.Y - FigureAbove * ppu, 2f * FigureHalfWidth * ppu, (FigureAbove + FigureBelow) * ppu);
                 var covers = new List<(string, UiRect)> { ("the stick", ring), ("the skill bar", dock), ("the gear", gear) };
-                covers.AddRange(world.RoomMap.LeftButtons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => ("side button " + b.GameObject.Name, Screen(b))));
+                covers.AddRange(world.RoomMap.LeftButtons.Concat(world.RoomMap.RightButtons).Where(b => b.GameObject.ActiveInHierarchy)
+                    .Select(b => ("button " + b.GameObject.Name, Screen(b))));
                 foreach (var (name, rect) in covers)
                     if (figure.Overlaps(rect)) faults.Add($"{at}: the hero at {hero.Position} (screen {feet}) is drawn under {name} {rect}");
             }
