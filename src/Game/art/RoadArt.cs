@@ -9,14 +9,14 @@ namespace UpDown.Game.Art;
 /// The son's game's scenery: road pieces of each road look and length ("road/{look}/{length}"), the backdrop of
 /// each battle background ("background/{kind}"), the traps ("trap/Thorn", "trap/Stun", "trap/UpDown") and the
 /// enemy generation puff ("fx/summon/{frame}"). A road piece is an isle seen from above at the game's slant:
-/// its top face is the floor (depth ±5 shows as ±2.5 on screen), with a cliff face below its near edge. Its pivot
+/// its top face is the floor (the walkable depth at half height on screen), with a cliff face below its near edge. Its pivot
 /// is the left end of the floor's middle line, so a piece placed at x starts there.
 /// </summary>
 static class RoadArt
 {
     /// <summary>Pixels of floor per world unit of length, and the floor's depth on screen.</summary>
     public const float Ppu = Sprite.PixelsPerUnit;
-    public const float TopHalf = 250f;
+    public const float TopHalf = Actors.DRoadSegment.HalfDepth * 0.5f * Ppu;
     public const float Cliff = 90f;
     public const float Overhang = 8f;
 

@@ -29,9 +29,6 @@ public sealed record DownWorld(
 /// </summary>
 public static class DownWorldBuilder
 {
-    /// <summary>Half the battle view's height in world units (about 140 canvas units per unit).</summary>
-    public const float ViewHalfHeight = 2.95f;
-
     /// <summary>The battle view's top and bottom edges inside the son's game's screen, in canvas units.</summary>
     public const float ViewTop = ScreenLayout.TopBarHeight - 20f, ViewBottomInset = ScreenLayout.DockTopInSkill - 30f;
 
@@ -41,6 +38,32 @@ public static class DownWorldBuilder
 
     /// <summary>Where the stick sits in the son's game's screen: low on the left, above the skill bar.</summary>
     public const float StickX = 128f, StickAboveDock = 110f;
+
+    /// <summary>The stick's centre from the top of the son's game's screen.</summary>
+    public const float StickFromTop = MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock;
+
+    /// <summary>How much a unit of depth raises a point in the battle view.</summary>
+    public const float DepthFactor = 0.5f;
+
+    // The floor is framed whole between the HUD's parts: its far edge low enough that the lower half of whoever
+    // stands there shows under the gear (and so under the top bar), its near edge above the stick's ring. The
+    // scale follows from the floor's depth and that band.
+    const float FieldGap = 6f;
+    const float FieldTop = SystemWindowsBuilder.GearTop + SystemWindowsBuilder.GearSize + FieldGap;
+    const float FieldBottom = StickFromTop - TouchStickBuilder.RingSize * 0.5f - FieldGap;
+
+    /// <summary>How much of a figure, in world units over its feet, shows under the HUD's top parts at least: its lower half.</summary>
+    public const float FigureShown = DUIDpsBoard.FigureAbove * 0.5f;
+
+    /// <summary>Canvas units per world unit in the battle view.</summary>
+    public const float ViewScale = (FieldBottom - FieldTop) / (2f * DRoadSegment.HalfDepth * DepthFactor + FigureShown + DUIDpsBoard.FigureBelow);
+
+    /// <summary>Half the battle view's height in world units.</summary>
+    public static float ViewHalfHeight => ViewHeight / (2f * ViewScale);
+
+    /// <summary>World units of the view kept clear over the floor's far edge (the top bar, the gear and half a figure) and under its near edge (the stick).</summary>
+    public static float ClearAbove => (FieldTop - ViewTop) / ViewScale + FigureShown;
+    public static float ClearBelow => (MainSceneBuilder.DownScreenHeight - ViewBottomInset - FieldBottom) / ViewScale + DUIDpsBoard.FigureBelow;
 
     /// <summary>Registers the templates of the field's objects, once per host.</summary>
     public static void RegisterTemplates(GameHost host)
@@ -88,7 +111,7 @@ public static class DownWorldBuilder
         var skills = host.CreateObject("Skills").AddComponent<DSkillManager>();
         skills.parent = skills.Transform;
 
-        var (camera, rig, view) = BuildCamera(host, home, screen);
+        var (camera, rig, view) = BuildCamera(host, home, screen, roomMap.LeftButtons);
         var backdrop = BuildBackdrop(host, view);
 
         var (world, objects, road, missions, backgrounds) = BuildRoad(host, new DBackgroundManager { mainCamera = camera, backdrop = backdrop, screenBackdrop = screenBackdrop });
@@ -98,7 +121,7 @@ public static class DownWorldBuilder
         chars.image_AutoPlay = SwitchMark(roomMap.LeftButtons[1]);
         chars.image_AutoPotion = SwitchMark(roomMap.LeftButtons[2]);
         chars.dieAnim = DeathBanner(roomMap.Objective.Transform);
-        var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, MainSceneBuilder.DownScreenHeight - ScreenLayout.DockTopInSkill - StickAboveDock);
+        var stick = TouchStickBuilder.Build(hud.HudLayer, StickX, StickFromTop);
         // Under the room's banners and buttons, over nothing else of the HUD that takes touches.
         stick.Transform.SiblingIndex = 1;
         RoadPanels.Build(hud.HudLayer, missions);
@@ -167,7 +190,7 @@ public static class DownWorldBuilder
 
     // The game's camera rig sits on the hero; the view trails it and is drawn in the home's slot for the son's
     // game, which slides with the power switch.
-    static (Camera, DCameraManager, Transform) BuildCamera(GameHost host, HomeScene home, UiRectTransform screen)
+    static (Camera, DCameraManager, Transform) BuildCamera(GameHost host, HomeScene home, UiRectTransform screen, UiButton[] sideButtons)
     {
         var rigObject = host.CreateObject("CameraRig");
         var shake = host.CreateObject("Shake", rigObject.Transform);
@@ -178,12 +201,22 @@ public static class DownWorldBuilder
         var camera = view.AddComponent(new Camera
         {
             OrthographicSize = ViewHalfHeight,
+            DepthFactor = DepthFactor,
             Depth = home.Camera.Depth + 1,
             CullingMask = ~(1 << HomeSceneBuilder.HomeLayer),
             ClearColor = DBackgroundManager.NeutralColor,
             Viewport = new RectangleF(0f, 1f, 1f, 0f),
         });
-        view.AddComponent(new DownCameraTrail { rig = rigObject.Transform, shake = shake.Transform });
+        // At the road's ends the hero's figure stays clear of the gear on the left and of the side buttons shown on the right.
+        view.AddComponent(new DownCameraTrail
+        {
+            rig = rigObject.Transform,
+            shake = shake.Transform,
+            clearAbove = ClearAbove,
+            clearBelow = ClearBelow,
+            pastLeft = static () => (SystemWindowsBuilder.GearLeft + SystemWindowsBuilder.GearSize + FieldGap) / ViewScale + DUIDpsBoard.FigureHalfWidth,
+            pastRight = () => (ScreenLayout.Width - SideButtonsLeft(sideButtons) + FieldGap) / ViewScale + DUIDpsBoard.FigureHalfWidth,
+        });
 
         if (home.DownRender.GameObject.GetComponent<DownGameViewport>() is { } slot)
         {
@@ -193,6 +226,15 @@ public static class DownWorldBuilder
             slot.insetBottom = ViewBottomInset;
         }
         return (camera, rig, view.Transform);
+    }
+
+    /// <summary>The left edge of the side buttons shown, in canvas units; the screen's right edge when none shows.</summary>
+    static float SideButtonsLeft(UiButton[] buttons)
+    {
+        float left = ScreenLayout.Width;
+        foreach (var b in buttons)
+            if (b.GameObject.ActiveInHierarchy) left = MathF.Min(left, b.Rect.CanvasRect.X);
+        return left;
     }
 
     static SpriteRenderer BuildBackdrop(GameHost host, Transform view)

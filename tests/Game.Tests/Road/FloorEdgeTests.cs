@@ -17,7 +17,8 @@ public class FloorEdgeTests
     {
         var f = new RoadFixture(battleNum: 100);
         f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
-        var hero = f.SpawnHero(new Vector3(2.3f, 0f, side * 4.7f), toughness: 100f);
+        float edge = DRoadSegment.HalfDepth - 0.3f;
+        var hero = f.SpawnHero(new Vector3(2.3f, 0f, side * edge), toughness: 100f);
         hero.chaseRange = 0f;
         hero.charBody!.IsKinematic = true;
         var enemy = f.Enemy(new Vector3(2f, 0f, 0f));
@@ -26,28 +27,30 @@ public class FloorEdgeTests
         enemy.CharState = CharState.Dash;
         for (int i = 0; i < 120 && enemy.CharState == CharState.Dash; i++)
         {
-            hero.Transform.Position = new Vector3(enemy.Position.X + 1f, 0f, side * 4.7f);
+            hero.Transform.Position = new Vector3(enemy.Position.X + 1f, 0f, side * edge);
             f.Frames(1);
         }
         enemy.CharState = CharState.Idle;
         f.Run(1f);
         Assert.NotEqual(CharState.Die, enemy.CharState);
-        Assert.InRange(side * enemy.Position.Z, 3f, DRoadSegment.HalfDepth);
+        Assert.InRange(side * enemy.Position.Z, DRoadSegment.HalfDepth - 2f, DRoadSegment.HalfDepth);
     }
 
     // Past the rim's middle the rim's own push-out throws a body off the floor, where it stays for good: a crowd
     // in a corner and a knockback put one there. Already outside, one is brought back too.
+    // Depths past the floor's edge: just past the rim's middle, on both sides, and outside the rim.
     [Theory]
-    [InlineData(5.35f)]
-    [InlineData(-5.35f)]
-    [InlineData(5.78f)]
-    public void ABodyPushedPastTheRimsMiddleComesBackOntoTheFloor(float z)
+    [InlineData(0.35f)]
+    [InlineData(-0.35f)]
+    [InlineData(0.78f)]
+    public void ABodyPushedPastTheRimsMiddleComesBackOntoTheFloor(float past)
     {
         var f = new RoadFixture();
         f.Road.GenerateRoad(RoomType.Coin, RoadType.Forest);
+        float z = MathF.CopySign(DRoadSegment.HalfDepth + MathF.Abs(past), past);
         var enemy = f.Enemy(new Vector3(0.18f, 0f, z));
         f.Run(1f);
         Assert.NotEqual(CharState.Die, enemy.CharState);
-        Assert.InRange(MathF.Sign(z) * enemy.Position.Z, 4f, DRoadSegment.HalfDepth);
+        Assert.InRange(MathF.Sign(z) * enemy.Position.Z, DRoadSegment.HalfDepth - 1f, DRoadSegment.HalfDepth);
     }
 }

@@ -28,11 +28,11 @@ public class RoadGenerationTests
         Assert.Equal(RoadObjectType.EndCoin, TypeOf(obj));
         Assert.Equal(0f, XOf(obj), 4);
         Assert.Equal(236, f.Live<DCoin>().Count(c => c.rewardType == ChestType.Gold && c.rewardGenType == RewardGenType.Road));
-        // Diamond 1 spans x 0.3 to 9.66 and z ±4.68 and closes on its start.
+        // Diamond 1 spans x 0.3 to 9.66 and z ±3.2, a body's width inside the floor, and closes on its start.
         var first = f.At<DCoin>().Take(96).ToArray();
         Assert.Equal(9.66f, first.Max(p => p.X), 3);
-        Assert.Equal(4.68f, first.Max(p => p.Z), 3);
-        Assert.Equal(-4.68f, first.Min(p => p.Z), 3);
+        Assert.Equal(DRoadSegment.HalfDepth - 0.3f, first.Max(p => p.Z), 3);
+        Assert.Equal(-DRoadSegment.HalfDepth + 0.3f, first.Min(p => p.Z), 3);
     }
 
     [Theory]

@@ -6,43 +6,60 @@ using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Road;
 
-/// <summary>The son's game's view follows the hero but shows the room only: never what lies past the road's ends or below its near edge.</summary>
+/// <summary>
+/// The son's game's view follows the hero along the road, never past its ends but for what the HUD covers at the
+/// sides, and keeps the whole floor in sight, clear of the strips the HUD covers at the top and the bottom.
+/// </summary>
 public class RoomCameraTests
 {
-    static (RoadFixture F, Camera View) Room(RoomType room, RoadType look, float viewSize)
+    const float ClearAbove = 1.2f, ClearBelow = 0.8f;
+
+    static (RoadFixture F, Camera View) Room(RoomType room, RoadType look, float viewSize, float pastLeft = 0f, float pastRight = 0f)
     {
         var f = new RoadFixture(viewSize: viewSize);
         var view = f.Host.CreateObject("View");
         var camera = view.AddComponent(new Camera { OrthographicSize = viewSize });
-        view.AddComponent(new DownCameraTrail { rig = f.CameraRig.Transform });
+        view.AddComponent(new DownCameraTrail
+        {
+            rig = f.CameraRig.Transform,
+            clearAbove = ClearAbove,
+            clearBelow = ClearBelow,
+            pastLeft = () => pastLeft,
+            pastRight = () => pastRight,
+        });
         f.Map.NowRoomType = room;
         f.Road.GenerateRoad(room, look);
         return (f, camera);
     }
 
-    // Rig x as a share of the road: 0 its left end, 1 its right end; beyond them the hero leaps off.
+    // Rig x as a share of the road: 0 its left end, 1 its right end; beyond them the hero leaps off. Depth as a share
+    // of the floor's half depth; past the ends the view may go as far as the HUD covers its sides.
     [Theory]
-    [InlineData(RoomType.Coin, RoadType.Forest, 4f, -0.3f, -5f)]
-    [InlineData(RoomType.Coin, RoadType.Forest, 4f, 1.3f, 5f)]
-    [InlineData(RoomType.Coin, RoadType.Forest, 4f, 0.5f, 0f)]
-    [InlineData(RoomType.KillBoss, RoadType.Desert, 3f, 1.1f, -5f)]
-    [InlineData(RoomType.AllKill, RoadType.Forest, 3f, -0.2f, 3f)]
-    [InlineData(RoomType.AllKill, RoadType.Forest, 3f, 1f, -5f)]
-    [InlineData(RoomType.Infinite, RoadType.Forest, 3f, 0f, -5f)]
-    [InlineData(RoomType.Infinite, RoadType.Forest, 3f, 1.2f, 4f)]
+    [InlineData(RoomType.Coin, RoadType.Forest, 4f, -0.3f, -1f, 0f, 0f)]
+    [InlineData(RoomType.Coin, RoadType.Forest, 4f, 1.3f, 1f, 0f, 0f)]
+    [InlineData(RoomType.Coin, RoadType.Forest, 4f, 0.5f, 0f, 0f, 0f)]
+    [InlineData(RoomType.Coin, RoadType.Forest, 4f, -0.3f, 0.5f, 1.5f, 1f)]
+    [InlineData(RoomType.Coin, RoadType.Forest, 4f, 1.3f, -0.5f, 1.5f, 1f)]
+    [InlineData(RoomType.KillBoss, RoadType.Desert, 3f, 1.1f, -1f, 0f, 0f)]
+    [InlineData(RoomType.AllKill, RoadType.Forest, 3f, -0.2f, 0.6f, 0f, 0f)]
+    [InlineData(RoomType.AllKill, RoadType.Forest, 3f, 1f, -1f, 0f, 2f)]
+    [InlineData(RoomType.Infinite, RoadType.Forest, 3f, 0f, -1f, 0f, 0f)]
+    [InlineData(RoomType.Infinite, RoadType.Forest, 3f, 1.2f, 0.8f, 0f, 0f)]
     // A view wider than the road: the road is centred, wherever the hero is.
-    [InlineData(RoomType.Chest, RoadType.Forest, 4.5f, 0.9f, 0f)]
-    [InlineData(RoomType.Chest, RoadType.Forest, 4.5f, 0.1f, -4f)]
-    public void TheViewStaysInsideTheRoad(RoomType room, RoadType look, float viewSize, float along, float depth)
+    [InlineData(RoomType.Chest, RoadType.Forest, 4.5f, 0.9f, 0f, 0f, 0f)]
+    [InlineData(RoomType.Chest, RoadType.Forest, 4.5f, 0.1f, -0.8f, 0f, 0f)]
+    public void TheViewStaysInsideTheRoad(RoomType room, RoadType look, float viewSize, float along, float depth, float pastLeft, float pastRight)
     {
-        var (f, camera) = Room(room, look, viewSize);
-        Assert.True(f.Road.TryGetExtent(out float left, out float right));
-        f.CameraRig.Transform.Position = new Vector3(left + (right - left) * along, 0f, depth);
+        var (f, camera) = Room(room, look, viewSize, pastLeft, pastRight);
+        Assert.True(f.Road.TryGetExtent(out float roadLeft, out float roadRight));
+        f.CameraRig.Transform.Position = new Vector3(roadLeft + (roadRight - roadLeft) * along, 0f, depth * DRoadSegment.HalfDepth);
         f.Run(2f);
 
         var v = camera.ViewRect;
-        float near = -DRoadSegment.HalfDepth * camera.DepthFactor;
-        Assert.True(v.MinY >= near - 0.01f, $"the view's bottom {v.MinY:0.00} is below the floor's near edge {near:0.00}");
+        float near = -DRoadSegment.HalfDepth * camera.DepthFactor, far = -near;
+        Assert.True(v.MinY + ClearBelow <= near + 0.01f, $"the view's clear bottom {v.MinY + ClearBelow:0.00} is above the floor's near edge {near:0.00}");
+        Assert.True(v.MaxY - ClearAbove >= far - 0.01f, $"the view's clear top {v.MaxY - ClearAbove:0.00} is below the floor's far edge {far:0.00}");
+        float left = roadLeft - pastLeft, right = roadRight + pastRight;
         if (right - left <= v.Width)
             Assert.Equal((left + right) * 0.5f, v.Center.X, 2);
         else

@@ -93,8 +93,8 @@ public class RoomKindTests
         var route = new List<Vector3>();
         foreach (var (x0, perLeg) in DRoadObject.CoinDiamonds)
         {
-            float l = perLeg * DRoadObject.CoinStep;
-            route.AddRange([new(x0, 0, 0), new(x0 + l, 0, l), new(x0 + 2 * l, 0, 0), new(x0 + l, 0, -l), new(x0, 0, 0)]);
+            float l = perLeg * DRoadObject.CoinStep, d = perLeg * DRoadObject.CoinStepAcross;
+            route.AddRange([new(x0, 0, 0), new(x0 + l, 0, d), new(x0 + 2 * l, 0, 0), new(x0 + l, 0, -d), new(x0, 0, 0)]);
         }
         var p = Play(RoomType.Coin, setup: (_, h) => { foreach (var w in route) h.waypoints.Enqueue(w); },
             done: (f, h) => h.waypoints.Count == 0);

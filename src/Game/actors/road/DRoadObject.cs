@@ -16,13 +16,18 @@ namespace UpDown.Game.Actors;
 public class DRoadObject : Component
 {
     public const float CoinStep = 0.195f;
+
+    /// <summary>A coin diamond's step across the floor: the largest diamond's far and near tips stay a body's width inside the floor's edges.</summary>
+    public const float CoinStepAcross = (DRoadSegment.HalfDepth - 0.3f) / LargestLeg;
+
+    const int LargestLeg = 24;
     public const float ArcSpacing = 0.25f;
     public const float ArcStartHeight = 0.25f;
     public const float ArcRise = 0.03f;
     public const float SpawnSpread = 0.5f;
 
     /// <summary>The coin diamonds of a coin room: start x and coins per leg.</summary>
-    public static readonly (float x0, int perLeg)[] CoinDiamonds = [(0.3f, 24), (1.1f, 20), (2.1f, 15)];
+    public static readonly (float x0, int perLeg)[] CoinDiamonds = [(0.3f, LargestLeg), (1.1f, 20), (2.1f, 15)];
 
     public static readonly Vector3[] EndChestPoints = [new(3, 0, 0), new(5, 0, 0), new(7, 0, 0)];
     public static readonly Vector3[] ScarecrowPoints = [new(2.5f, 0, 0), new(7.5f, 0, 0)];
@@ -148,7 +153,7 @@ public class DRoadObject : Component
                 {
                     objects.SetOneCoin(new Vector3(x, 0f, z), ChestType.Gold);
                     x += leg.X * CoinStep;
-                    z += leg.Y * CoinStep;
+                    z += leg.Y * CoinStepAcross;
                 }
         }
     }

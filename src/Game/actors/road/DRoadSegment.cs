@@ -14,8 +14,11 @@ public sealed class DRoadSegment : Component
     public const string RightTag = "RoadRight";
     public const int WallLayer = 12;
 
-    /// <summary>Half the depth of the floor: the walkable z is from −depth to +depth.</summary>
-    public const float HalfDepth = 5f;
+    /// <summary>
+    /// Half the depth of the floor: the walkable z is from −depth to +depth. Shallow enough that the whole floor
+    /// shows between the HUD's parts at a scale where the fighters read well.
+    /// </summary>
+    public const float HalfDepth = 3.5f;
 
     public float length;
 

@@ -15,7 +15,11 @@ public static class RoomMapBuilder
     public const float Cell = 64f;
     public const string NotReadyNotice = "아직 준비 중입니다.";
     public const float ObjectiveWidth = 396f;
-    public const float BottomRowAbove = 156f;
+    /// <summary>
+    /// The island's four buttons, two by two at the bottom right of the view: under the floor, right of the stick's
+    /// ring and over the dock, so the hero walking the floor's near edge is never behind them.
+    /// </summary>
+    public const float IslandGridLeft = 240f, IslandGridAbove = 6f, IslandButtonHeight = 60f;
     public const float SideButtonSize = 72f, SideButtonGap = 6f, SideButtonTop = 0f;
 
     /// <summary>The captions of the side buttons, left 0–6 and right 0–3.</summary>
@@ -153,13 +157,15 @@ public static class RoomMapBuilder
             gap = SideButtonGap,
         });
         var right = new UiButton[RightCaptions.Length];
-        float width = 150f;
-        float start = (ScreenLayout.Width - (right.Length * width + (right.Length - 1) * SideButtonGap)) * 0.5f;
+        float width = (ScreenLayout.Width - ScreenLayout.Margin - IslandGridLeft - SideButtonGap) * 0.5f;
         for (int i = 0; i < right.Length; i++)
         {
             right[i] = ScreenBuilder.Button(parent, "Right_" + i, RightCaptions[i], ScreenBuilder.ButtonLook.Secondary, 24f);
-            // A row low in the view, above the stick, whatever the height of the screen it is in.
-            right[i].Rect.Place(UiAlignment.LowerLeft, new Vector2(start + i * (width + SideButtonGap), BottomRowAbove), new Vector2(width, 64f));
+            // Two to a row, the first two on top, from the bottom of the view whatever the height of the screen it is in.
+            int column = i % 2, row = 1 - i / 2;
+            right[i].Rect.Place(UiAlignment.LowerLeft,
+                new Vector2(IslandGridLeft + column * (width + SideButtonGap), IslandGridAbove + row * (IslandButtonHeight + SideButtonGap)),
+                new Vector2(width, IslandButtonHeight));
             right[i].GameObject.SetActive(false);
             map.rightMenuButtons[i] = right[i].GameObject;
         }

@@ -12,6 +12,9 @@ public static class SystemWindowsBuilder
 {
     public sealed record Parts(UISettingManager Settings, UIHelpManager Help, UICloudManager Cloud, UiButton Gear);
 
+    /// <summary>The settings gear's place in the son's game's screen, in canvas units from its top-left.</summary>
+    public const float GearLeft = ScreenLayout.Margin, GearTop = ScreenLayout.TopBarHeight + 18f, GearSize = 64f;
+
     public static Parts Build(HudScreen hud, GameServiceManager service)
     {
         var settings = Settings(hud);
@@ -21,7 +24,7 @@ public static class SystemWindowsBuilder
         var host = hud.Canvas.Host;
         var gear = ScreenBuilder.Plate(hud.HudLayer, "Button_Settings", ScreenStyle.PanelDark, ScreenStyle.Rim, 18f);
         // Under the resource bar at the left: the room's side buttons fill the right edge, the objective the middle.
-        gear.Rect.Place(UiAlignment.UpperLeft, new Vector2(ScreenLayout.Margin, -(ScreenLayout.TopBarHeight + 18f)), new Vector2(64f, 64f));
+        gear.Rect.Place(UiAlignment.UpperLeft, new Vector2(GearLeft, -GearTop), new Vector2(GearSize, GearSize));
         var button = gear.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = gear;
         gear.GameObject.AddComponent(new DownGameOnlyButton { button = button });

@@ -7,8 +7,10 @@ namespace UpDown.Game.Services;
 /// <summary>
 /// The son's game's view: it trails the battle camera's rig (which sits on the hero) along the road and, in part,
 /// across the road's depth, at a fixed height over the floor, so leaps and jumps do not bounce the picture; the
-/// rig's shake moves the view. The view stays inside the room: it stops where the road's outer pieces end, and a
-/// road narrower than the view is centred; across the depth it never drops below the floor's near edge.
+/// rig's shake moves the view. Along the road it stops where the road's outer pieces end, or a little past them
+/// where the HUD covers the view's sides, and a road narrower than that is centred. Across the depth the whole floor
+/// stays in view, clear of the strips at the view's top and bottom that the HUD covers, so nothing on it stands
+/// out of sight; a floor deeper than the clear part is centred in it.
 /// </summary>
 public sealed class DownCameraTrail : Component
 {
@@ -21,8 +23,14 @@ public sealed class DownCameraTrail : Component
     /// <summary>Seconds the view takes to close most of the distance to the rig.</summary>
     public float lag = 0.18f;
 
-    /// <summary>The height of the floor's surface and half its depth: the band the view keeps to.</summary>
+    /// <summary>The height of the floor's surface and half its depth: the band the view keeps in sight.</summary>
     public float floorY, floorHalfDepth = DRoadSegment.HalfDepth;
+
+    /// <summary>World units of the view's height kept between its top edge and the floor's far edge, and between its bottom edge and the floor's near edge.</summary>
+    public float clearAbove, clearBelow;
+
+    /// <summary>How far past the road's left and right ends the view may go, in world units: what the HUD covers at the view's sides.</summary>
+    public Func<float>? pastLeft, pastRight;
 
     Camera? _camera;
 
@@ -40,7 +48,7 @@ public sealed class DownCameraTrail : Component
             var half = new Vector2(view.Width, view.Height) * 0.5f;
             if (DRoadManager.instance(Host) is { } road && road.TryGetExtent(out float left, out float right))
             {
-                goalX = ClampAlong(goalX, half.X, left, right);
+                goalX = ClampAlong(goalX, half.X, left - (pastLeft?.Invoke() ?? 0f), right + (pastRight?.Invoke() ?? 0f));
                 goalZ = ClampDepth(goalZ, half.Y, _camera.DepthFactor);
             }
         }
@@ -67,16 +75,17 @@ public sealed class DownCameraTrail : Component
     }
 
     /// <summary>
-    /// The view's depth for a wish of <paramref name="z"/>: the view's bottom stays on the floor (never below its
-    /// near edge) and its middle stays below the floor's far edge, so the room, not what lies past it, fills the
-    /// picture.
+    /// The view's depth for a wish of <paramref name="z"/>: the floor's far edge stays <see cref="clearAbove"/>
+    /// under the view's top and its near edge <see cref="clearBelow"/> over the view's bottom, so whoever stands on
+    /// the floor is seen, and seen clear of the HUD's strips.
     /// </summary>
     public float ClampDepth(float z, float halfHeight, float depthFactor)
     {
         if (depthFactor <= 0f) return z;
         float near = floorY - floorHalfDepth * depthFactor, far = floorY + floorHalfDepth * depthFactor;
-        float low = (near + halfHeight - height) / depthFactor;
-        float high = (far - height) / depthFactor;
+        // Limits on the view's middle, as depths of the view.
+        float low = (far + clearAbove - halfHeight - height) / depthFactor;
+        float high = (near - clearBelow + halfHeight - height) / depthFactor;
         return high < low ? (low + high) * 0.5f : Math.Clamp(z, low, high);
     }
 }
