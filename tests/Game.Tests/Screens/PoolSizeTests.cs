@@ -1,10 +1,12 @@
 using UpDown.Game.Data;
 using UpDown.Game.Screens;
+using UpDown.Game.Tests.Inventory;
 using UpDown.Game.Tests.Jobs;
+using UpDown.Game.Tests.Title;
 
 namespace UpDown.Game.Tests.Screens;
 
-/// <summary>The UI pool is sized when the scene loads: opening the skill lists takes copies made then, none grown in play.</summary>
+/// <summary>The UI pool is sized when the scene loads: opening the skill lists or a full bag takes copies made then, none grown in play.</summary>
 public class PoolSizeTests
 {
     [Fact]
@@ -21,5 +23,23 @@ public class PoolSizeTests
         }
         var grew = f.Host.Log.Recent.Select(e => e.Text).Where(t => t.StartsWith("pool grew when requesting", StringComparison.Ordinal)).ToList();
         Assert.Empty(grew);
+    }
+
+    static List<string> Grown(Engine.GameHost host) =>
+        host.Log.Recent.Select(e => e.Text).Where(t => t.StartsWith("pool grew when requesting", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void A_full_bags_list_buttons_come_from_copies_made_at_load_even_as_it_is_sorted()
+    {
+        var kinds = InventoryRecords.Mixed();
+        var full = Enumerable.Range(0, Values.item_Max_Cnt)
+            .Select(key => InventoryRecords.Item(key, kinds[key % kinds.Length].idx, kinds[key % kinds.Length].type, lv: 1 + key % 30)).ToArray();
+        var f = new MainFixture(record: r => InventoryRecords.Fill(r, full, 0, 5));
+        var window = f.Scene.Inventory.Window;
+        Assert.Equal(Values.item_Max_Cnt, window.inventorys.Sum(list => list?.ChildCount ?? 0));
+        window.AlignAndRebuild();
+        f.Run(0.2f);
+        Assert.Equal(Values.item_Max_Cnt, window.inventorys.Sum(list => list?.ChildCount ?? 0));
+        Assert.Empty(Grown(f.Host));
     }
 }

@@ -48,7 +48,19 @@ public sealed class DUIRoom : Component
             image_Icon.Sprite = style.ArtOr(id, () => style.Icon("generic"));
             image_Icon.Color = Color.White;
         }
-        if (text_Name is not null) text_Name.Text = Values.ConvertRoomTypeToString(type);
+        if (text_Name is not null)
+        {
+            text_Name.Text = Values.ConvertRoomTypeToString(type);
+            FitCaption(text_Name);
+        }
+    }
+
+    /// <summary>A name wider than its caption takes a smaller type, so it keeps clear of the rooms beside it.</summary>
+    static void FitCaption(UiLabel label)
+    {
+        label.FontSize = RoomMapTemplates.CaptionSize;
+        float room = label.Rect.Size.X, needs = label.PreferredWidth;
+        if (room > 0f && needs > room) label.FontSize = MathF.Floor(RoomMapTemplates.CaptionSize * room / needs * 2f) / 2f;
     }
 
     /// <summary>A cleared room stays cleared until <see cref="ResetData"/>; the entrance and exit never show the cleared mark.</summary>
@@ -61,6 +73,8 @@ public sealed class DUIRoom : Component
 
     void ShowState(RoomState state)
     {
+        // The caption lies outside the pulsing body, and shows with the room's kind.
+        text_Name?.GameObject.SetActive(state != RoomState.Unknown);
         switch (state)
         {
             case RoomState.Unknown:
