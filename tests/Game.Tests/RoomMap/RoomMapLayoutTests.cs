@@ -26,23 +26,8 @@ public class RoomMapLayoutTests
         var plate = room.identify!.ActiveInHierarchy ? room.identify : room.unknown!;
         Add("room", plate.GetComponent<UiRectTransform>()!.CanvasRect);
         if (room.clear is { ActiveInHierarchy: true } tick) Add("tick", tick.GetComponent<UiRectTransform>()!.CanvasRect);
-        if (room.text_Name is { GameObject.ActiveInHierarchy: true } name && name.DisplayText.Length > 0) Add("caption " + name.DisplayText, Letters(name));
+        if (room.text_Name is { GameObject.ActiveInHierarchy: true } name && name.DisplayText.Length > 0) Add("caption " + name.DisplayText, LabelLetters.Box(name));
         return pieces;
-    }
-
-    /// <summary>The box the caption's letters take, from its laid-out segments (as the window's layout dump reads them).</summary>
-    static UiRect Letters(UiLabel label)
-    {
-        var r = label.Rect.CanvasRect;
-        UiRect? box = null;
-        foreach (var seg in label.Segments)
-        {
-            if (seg.Length <= 0) continue;
-            float top = r.YMax - seg.Y;
-            var b = new UiRect(r.X + seg.X, top - seg.Size, seg.Width, seg.Size);
-            box = box is { } u ? UiRect.FromMinMax(Vector2.Min(u.Min, b.Min), Vector2.Max(u.Max, b.Max)) : b;
-        }
-        return box ?? default;
     }
 
     static string Show(UiRect r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}×{r.Height:0})");
