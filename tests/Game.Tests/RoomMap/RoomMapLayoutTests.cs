@@ -15,7 +15,7 @@ public class RoomMapLayoutTests
 {
     const int Seeds = 200;
 
-    /// <summary>What one room shows: its plate, its cleared mark and its caption's letters, as they lie now.</summary>
+    /// <summary>What one room shows: its plate, its cleared mark and its caption's letters and backing, as they lie now.</summary>
     static List<(string Part, UiRect Box)> Pieces(DUIRoom room)
     {
         var pieces = new List<(string, UiRect)>();
@@ -26,7 +26,19 @@ public class RoomMapLayoutTests
         var plate = room.identify!.ActiveInHierarchy ? room.identify : room.unknown!;
         Add("room", plate.GetComponent<UiRectTransform>()!.CanvasRect);
         if (room.clear is { ActiveInHierarchy: true } tick) Add("tick", tick.GetComponent<UiRectTransform>()!.CanvasRect);
-        if (room.text_Name is { GameObject.ActiveInHierarchy: true } name && name.DisplayText.Length > 0) Add("caption " + name.DisplayText, LabelLetters.Box(name));
+        if (room.text_Name is { GameObject.ActiveInHierarchy: true } name && name.DisplayText.Length > 0)
+        {
+            var letters = LabelLetters.Box(name);
+            Add("caption " + name.DisplayText, letters);
+            // Its backing holds the letters whole.
+            if (room.caption is { } back)
+            {
+                var r = back.CanvasRect;
+                Add("caption back " + name.DisplayText, r);
+                Assert.True(letters.X >= r.X && letters.XMax <= r.XMax && letters.Y >= r.Y - 0.5f && letters.YMax <= r.YMax + 0.5f,
+                    $"the caption {name.DisplayText} {Show(letters)} runs past its backing {Show(r)}");
+            }
+        }
         return pieces;
     }
 

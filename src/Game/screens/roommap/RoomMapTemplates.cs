@@ -37,7 +37,7 @@ public static class RoomMapTemplates
     public const float RingMargin = 4f;
 
     /// <summary>How far a room reaches below its middle, caption included; above it reaches half its plate as it pulses.</summary>
-    public const float ReachBelow = RoomSize / 2 + CaptionGap + CaptionSize;
+    public const float ReachBelow = RoomSize / 2 + CaptionGap - 1f + CaptionSize + 2f;
 
     /// <summary>Registers the templates once per host.</summary>
     public static void Register(GameHost host)
@@ -112,13 +112,18 @@ public static class RoomMapTemplates
         room.clear = clear.GameObject;
         clear.GameObject.SetActive(false);
 
-        // The caption sits under the room and does not pulse with it, so it never reaches the room below.
-        var name = ScreenBuilder.Text(go.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        name.Rect.SetFromTopLeft((RoomSize - CaptionWidth) / 2f, RoomSize + CaptionGap - 2f, CaptionWidth, CaptionSize + 4f);
+        // The caption sits under the room and does not pulse with it, so it never reaches the room below; its dark
+        // backing keeps it readable where a line to the room passes under it.
+        var caption = ScreenBuilder.Flat(go.Transform, "Caption", ScreenStyle.PanelDark, 6f);
+        caption.RaycastTarget = false;
+        caption.Rect.SetFromTopLeft((RoomSize - CaptionWidth) / 2f, RoomSize + CaptionGap - 1f, CaptionWidth, ReachBelow - RoomSize / 2 - CaptionGap + 1f);
+        var name = ScreenBuilder.Text(caption.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        name.Rect.Stretch();
         name.RaycastTarget = false;
         name.Wrap = UiTextWrap.Overflow;
         room.text_Name = name;
-        name.GameObject.SetActive(false);
+        room.caption = caption.Rect;
+        caption.GameObject.SetActive(false);
 
         button.OnClick.Add(room.Button_SelectRoom);
     }
