@@ -154,14 +154,38 @@ public sealed class DFloatTextManager : Component, IFloatTextManager
         var slot = texts[i];
         var t = textTransforms[i];
         slot.FontSize = size;
-        t.Position = new Vector3(position.X, position.Y + height, position.Z);
         slot.Text = text;
         slot.Color = colour;
+        t.Position = ClearOfShown(i, new Vector3(position.X, position.Y + height, position.Z));
         // The oldest slot is simply taken: its pop starts again from scale 1.
         Host.Tweens.Kill(t);
         t.GameObject.SetActive(true);
         t.LocalScale = Vector3.One;
         Host.Tweens.Scale(t, new Vector3(PopScale), PopSeconds).SetEase(Ease.OutExpo).SetLoops(2, LoopType.Yoyo);
         index = index + 1 > texts.Length - 1 ? 0 : index + 1;
+    }
+
+    /// <summary>
+    /// Where a text goes so that it lies on none still shown: above each it would cover, so a burst of hits on one
+    /// fighter reads as a column rather than a pile.
+    /// </summary>
+    Vector3 ClearOfShown(int slot, Vector3 at)
+    {
+        var size = texts[slot].MeasureWorld();
+        for (int pass = 0; pass < texts.Length; pass++)
+        {
+            bool moved = false;
+            for (int k = 0; k < texts.Length; k++)
+            {
+                if (k == slot || !textTransforms[k].GameObject.ActiveSelf) continue;
+                var other = textTransforms[k].Position;
+                var otherSize = texts[k].MeasureWorld();
+                if (MathF.Abs(other.X - at.X) * 2f >= size.X + otherSize.X || MathF.Abs(other.Y - at.Y) * 2f >= size.Y + otherSize.Y) continue;
+                at.Y = other.Y + (size.Y + otherSize.Y) * 0.5f;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 }
