@@ -196,6 +196,23 @@ public class FloatTextTests
     // ---- pick-up texts ----
 
     [Fact]
+    public void PickUpsAtOnceStandOneAboveTheOther()
+    {
+        var w = new HeroWorld();
+        var m = DImageTextManager.Create(w.Host, slots: 4);
+        w.Frame();
+        m.ShowCoinText(At, ChestType.Gold, 613);
+        m.ShowCoinText(At, ChestType.Bronze, 11);
+        m.ShowPotionText(At + new Vector3(0.1f, 0f, 0f), SkillType.HPPotion, 4);
+        w.Run(0.2f);
+        var ys = m.textTrs.Take(3).Select(t => t.Position.Y).ToArray();
+        Assert.Equal(At.Y + DImageTextManager.Rise, ys[0], 3);
+        for (int a = 0; a < 3; a++)
+            for (int b = a + 1; b < 3; b++)
+                Assert.True(MathF.Abs(ys[a] - ys[b]) >= 0.3f - 1e-3f, $"pick-ups {a} and {b} at {ys[a]} and {ys[b]}");
+    }
+
+    [Fact]
     public void APickUpShowsTheIconAndTheBareAmountAtThePlaceAndRisesABit()
     {
         var w = new HeroWorld();
