@@ -50,10 +50,37 @@ public static class RoomMapTemplates
     }
 
     /// <summary>
-    /// Puts the map's widgets in the UI group of <paramref name="pool"/> before it starts (slots 4, 5 and 8), with
-    /// <paramref name="buffer"/> copies made at start; slots no screen has claimed get an empty template.
+    /// Puts the map's widgets in the UI group of <paramref name="pool"/> before it starts (slots 4, 5 and 8), with as
+    /// many rooms and lines made at start as the largest dungeon of the stage table needs, so no map grows the pool
+    /// in play; slots no screen has claimed get an empty template.
     /// </summary>
-    public static void AddPoolSlots(ObjectPool pool, GameHost host, int buffer = 8)
+    public static void AddPoolSlots(ObjectPool pool, GameHost host)
+    {
+        var (rooms, lines) = LargestMap(DStageData.instance(host));
+        AddPoolSlots(pool, host, rooms, lines);
+    }
+
+    /// <summary>As above with <paramref name="buffer"/> rooms and lines made at start.</summary>
+    public static void AddPoolSlots(ObjectPool pool, GameHost host, int buffer) => AddPoolSlots(pool, host, buffer, buffer);
+
+    /// <summary>
+    /// The most rooms and lines a map of the table's dungeons has: the entrance, the exit and every counted room;
+    /// a line into each counted room, and per branch one more to the exit and one cross link.
+    /// </summary>
+    public static (int Rooms, int Lines) LargestMap(DStageData? stages)
+    {
+        if (stages is null || stages.dungeonInfos.Count == 0) return (8, 8);
+        int rooms = 0, lines = 0;
+        for (int d = 0; d < stages.dungeonInfos.Count; d++)
+        {
+            int counted = stages.GetRoomCnt(d).Sum(c => Math.Max(0, c));
+            rooms = Math.Max(rooms, 2 + counted);
+            lines = Math.Max(lines, counted + 2 * stages.dungeonInfos[d].baseNodeCnt);
+        }
+        return (rooms, lines);
+    }
+
+    static void AddPoolSlots(ObjectPool pool, GameHost host, int rooms, int lines)
     {
         Register(host);
         if (pool.poolGroups.Length < ObjectPool.GroupCount) Array.Resize(ref pool.poolGroups, ObjectPool.GroupCount);
@@ -70,8 +97,8 @@ public static class RoomMapTemplates
         templates[DUIWindowRoomMap.RoomSlot] = Room;
         templates[DUIWindowRoomMap.LineSlot] = Line;
         templates[DUIWindowRoomMap.ExtraSlot] = Extra;
-        amounts[DUIWindowRoomMap.RoomSlot] = buffer;
-        amounts[DUIWindowRoomMap.LineSlot] = buffer;
+        amounts[DUIWindowRoomMap.RoomSlot] = rooms;
+        amounts[DUIWindowRoomMap.LineSlot] = lines;
         group.templates = templates;
         group.amountToBuffer = amounts;
     }
