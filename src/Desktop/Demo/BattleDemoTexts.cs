@@ -99,11 +99,32 @@ sealed class BattleDemoTexts : Component, IFloatTextManager
         t.Visible = true;
         _shownAt[i] = Host.Clock.Time;
         // A little spread so that texts of one moment do not sit on each other.
-        _from[i] = position + new Vector3(Host.Random.Range(-0.35f, 0.35f), 1.2f + i % 3 * 0.3f, -0.05f);
+        _from[i] = ClearOfShown(i, position + new Vector3(Host.Random.Range(-0.35f, 0.35f), 1.2f + i % 3 * 0.3f, -0.05f));
         t.Transform.Position = _from[i];
         t.Transform.LocalScale = Vector3.One;
         Host.Tweens.Kill(t.Transform);
         Host.Tweens.Scale(t.Transform, 1.6f, 0.08f).SetEase(Ease.OutExpo).SetLoops(2, LoopType.Yoyo);
+    }
+
+    /// <summary>Above every text still up that it would lie on: they all rise alike, so it stays clear of them.</summary>
+    Vector3 ClearOfShown(int slot, Vector3 at)
+    {
+        var size = _texts[slot].MeasureWorld();
+        for (int pass = 0; pass < RingSize; pass++)
+        {
+            bool moved = false;
+            for (int k = 0; k < RingSize; k++)
+            {
+                if (k == slot || !_texts[k].Visible) continue;
+                var other = _texts[k].Transform.Position;
+                var otherSize = _texts[k].MeasureWorld();
+                if (MathF.Abs(other.X - at.X) * 2f >= size.X + otherSize.X || MathF.Abs(other.Y - at.Y) * 2f >= size.Y + otherSize.Y) continue;
+                at.Y = other.Y + (size.Y + otherSize.Y) * 0.5f;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     protected override void Update()

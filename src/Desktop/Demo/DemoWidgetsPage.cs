@@ -96,7 +96,8 @@ static class DemoWidgetsPage
         var hpBack = Ui.Image(fills.Transform, "HpBack", new Color(0, 0, 0, 0.35f), small);
         hpBack.Type = UiImageType.Sliced;
         hpBack.Rect.SetFromTopLeft(16, 20, 400, 40);
-        var hp = Ui.Image(hpBack.Transform, "Hp", DemoStyle.Red);
+        // The bars' fills are deeper than the buttons' red and blue, so their white numbers read on them.
+        var hp = Ui.Image(hpBack.Transform, "Hp", Color.FromBytes(0xB2, 0x2A, 0x37));
         hp.Type = UiImageType.Filled;
         hp.FillMethod = UiFillMethod.Horizontal;
         hp.Rect.Stretch(UiPadding.All(4));
@@ -110,12 +111,13 @@ static class DemoWidgetsPage
         var mpBack = Ui.Image(fills.Transform, "MpBack", new Color(0, 0, 0, 0.35f), small);
         mpBack.Type = UiImageType.Sliced;
         mpBack.Rect.SetFromTopLeft(16, 76, 400, 56);
-        var mp = Ui.Image(mpBack.Transform, "Mp", DemoStyle.Accent);
+        var mp = Ui.Image(mpBack.Transform, "Mp", Color.FromBytes(0x25, 0x50, 0xC0));
         mp.Type = UiImageType.Filled;
         mp.FillMethod = UiFillMethod.Horizontal;
         mp.Rect.Stretch(UiPadding.All(4));
         mp.FillAmount = 0.6f;
         var mpLabel = Ui.Label(mpBack.Transform, "MpLabel", "<color=#FFE168>MP</color> <size=30>60</size>/100", 22f, UiAlignment.MiddleCenter, Color.White);
+        mpLabel.Bold = true;
         mpLabel.Rect.Stretch();
 
         var gauge = Ui.Image(fills.Transform, "Gauge", new Color(0, 0, 0, 0.35f), small);

@@ -149,8 +149,13 @@ sealed class HeroDemo : IDesktopView
 
     static void Hint(HudScreen hud)
     {
-        var hint = Ui.Label(hud.HudLayer, "Hint", "이동 WASD·방향키·마우스 스틱   공격 Space   스킬 1–6   포션 Q   구르기 R", 17f, UiAlignment.MiddleCenter, ScreenStyle.Muted);
-        hint.Rect.SetFromTopLeft(0f, ScreenLayout.TopBarHeight + 8f, ScreenLayout.Width, 28f);
+        // On a dark strip of its own: the night sky behind it left the keys hard to read.
+        var back = ScreenBuilder.Flat(hud.HudLayer, "Hint", new Color(0.05f, 0.06f, 0.1f, 0.92f), 10f);
+        back.RaycastTarget = false;
+        back.Rect.SetFromTopLeft(40f, ScreenLayout.TopBarHeight + 8f, ScreenLayout.Width - 80f, 30f);
+        var hint = Ui.Label(back.Transform, "Text", "이동 WASD·방향키·마우스 스틱   공격 Space   스킬 1–6   포션 Q   구르기 R", 17f, UiAlignment.MiddleCenter, ScreenStyle.Text);
+        hint.Rect.Stretch();
+        hint.Bold = true;
         hint.RaycastTarget = false;
     }
 

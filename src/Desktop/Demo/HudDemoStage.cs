@@ -86,9 +86,46 @@ static class HudDemoStage
         t.OutlineWidth = 3f;
         t.OutlineColor = Palette.Ink;
         t.SortingOrder = 60;
+        // Above the numbers still rising where it would lie on them: a heal and a hit at once read apart.
+        var shown = RisingNumbers.Of(host);
+        shown.RemoveAll(n => !n.GameObject.ActiveInHierarchy || n.Color.A <= 0.05f);
+        var box = t.MeasureWorld();
+        for (int pass = 0; pass < shown.Count + 1; pass++)
+        {
+            bool moved = false;
+            foreach (var other in shown)
+            {
+                var p = other.Transform.Position;
+                var os = other.MeasureWorld();
+                if (MathF.Abs(p.X - at.X) * 2f >= box.X + os.X || MathF.Abs(p.Y - at.Y) * 2f >= box.Y + os.Y) continue;
+                at.Y = p.Y + (box.Y + os.Y) * 0.5f;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        shown.Add(t);
         go.Transform.Position = at;
         host.Tweens.MoveY(go.Transform, at.Y + 0.7f, 0.9f).SetEase(Ease.OutCubic);
-        host.Tweens.To(() => t.Color, c => t.Color = c, color.WithAlpha(0f), 0.9f).SetEase(Ease.InQuad).OnComplete(() => host.Destroy(go));
+        host.Tweens.To(() => t.Color, c => t.Color = c, color.WithAlpha(0f), 0.9f).SetEase(Ease.InQuad).OnComplete(() =>
+        {
+            shown.Remove(t);
+            host.Destroy(go);
+        });
+    }
+
+    /// <summary>The numbers rising now, kept in the host's slots.</summary>
+    sealed class RisingNumbers : List<WorldText>
+    {
+        public static RisingNumbers Of(GameHost host)
+        {
+            var numbers = host.Singletons.Get<RisingNumbers>();
+            if (numbers is null)
+            {
+                numbers = new RisingNumbers();
+                host.Singletons.Register(numbers);
+            }
+            return numbers;
+        }
     }
 
     /// <summary>A small picture that flies from one place to another, then runs <paramref name="arrived"/>.</summary>

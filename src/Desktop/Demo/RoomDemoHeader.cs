@@ -33,9 +33,13 @@ sealed class RoomDemoHeader
         h._objective.Rect.SetFromTopLeft(18f, 44f, 420f, 32f);
         h._objective.Wrap = UiTextWrap.Overflow;
 
-        var hint = ScreenBuilder.Text(parent, "Hint", "이동 WASD·방향키·마우스   공격 Space   스킬 1–6   포션 Q   구르기 R   방 바꾸기 PgUp/PgDn", 16f,
-            UiAlignment.MiddleCenter, ScreenStyle.Muted);
-        hint.Rect.SetFromTopLeft(0f, ScreenLayout.TopBarHeight + 6f, ScreenLayout.Width, 24f);
+        // On a dark strip of its own: the sky behind it left the keys hard to read.
+        var hintBack = ScreenBuilder.Flat(parent, "Hint", new Color(0.05f, 0.06f, 0.1f, 0.92f), 10f);
+        hintBack.RaycastTarget = false;
+        hintBack.Rect.SetFromTopLeft(20f, ScreenLayout.TopBarHeight + 4f, ScreenLayout.Width - 40f, 28f);
+        var hint = ScreenBuilder.Text(hintBack.Transform, "Text", "이동 WASD·방향키·마우스   공격 Space   스킬 1–6   포션 Q   구르기 R   방 바꾸기 PgUp/PgDn", 16f,
+            UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        hint.Rect.Stretch();
         hint.RaycastTarget = false;
 
         var banner = ScreenBuilder.Plate(parent, "Banner", new Color(0.05f, 0.06f, 0.1f, 0.86f), ScreenStyle.Gold, 30f);

@@ -130,6 +130,33 @@ public class FloatTextTests
     }
 
     [Fact]
+    public void ABurstOfTextsOnOneFighterStandsInAColumnAndASpotLeftClearTakesItsOwnHeight()
+    {
+        var t = new Texts(slots: 6);
+        t.M.ShowDamage(At, CriType.Back, DamageType.Physics, 1);
+        t.M.ShowFloatingText(At, FloatTextType.CastFail, "");
+        t.M.ShowSkillText(At, SkillType.Leech);
+        t.M.ShowDamage(At, CriType.None, DamageType.Physics, 12);
+        var shown = t.M.texts.Take(4).ToArray();
+        for (int a = 0; a < shown.Length; a++)
+            for (int b = a + 1; b < shown.Length; b++)
+            {
+                var (pa, pb) = (shown[a].Transform.Position, shown[b].Transform.Position);
+                var (sa, sb) = (shown[a].MeasureWorld(), shown[b].MeasureWorld());
+                bool apart = MathF.Abs(pa.X - pb.X) * 2f >= sa.X + sb.X - 1e-4f || MathF.Abs(pa.Y - pb.Y) * 2f >= sa.Y + sb.Y - 1e-4f;
+                Assert.True(apart, $"\"{shown[a].Text}\" at {pa} lies on \"{shown[b].Text}\" at {pb}");
+            }
+        Assert.Equal(At.Y + DFloatTextManager.Height, shown[0].Transform.Position.Y);
+
+        // Once they are gone, a text takes its own height again; one beside them is not raised.
+        t.M.ShowDamage(At + new Vector3(5f, 0f, 0f), CriType.None, DamageType.Physics, 7);
+        Assert.Equal(At.Y + DFloatTextManager.Height, t.Last.Transform.Position.Y);
+        t.Run(1.1f);
+        t.M.ShowDamage(At, CriType.None, DamageType.Physics, 8);
+        Assert.Equal(At.Y + DFloatTextManager.Height, t.Last.Transform.Position.Y);
+    }
+
+    [Fact]
     public void TheRingReusesTheOldestSlotVisibleOrNotWithAFreshPopAndTheFirstHideTime()
     {
         var t = new Texts(slots: 3);
@@ -207,6 +234,23 @@ public class FloatTextTests
     }
 
     // ---- pick-up texts ----
+
+    [Fact]
+    public void PickUpsAtOnceStandOneAboveTheOther()
+    {
+        var w = new HeroWorld();
+        var m = DImageTextManager.Create(w.Host, slots: 4);
+        w.Frame();
+        m.ShowCoinText(At, ChestType.Gold, 613);
+        m.ShowCoinText(At, ChestType.Bronze, 11);
+        m.ShowPotionText(At + new Vector3(0.1f, 0f, 0f), SkillType.HPPotion, 4);
+        w.Run(0.2f);
+        var ys = m.textTrs.Take(3).Select(t => t.Position.Y).ToArray();
+        Assert.Equal(At.Y + DImageTextManager.Rise, ys[0], 3);
+        for (int a = 0; a < 3; a++)
+            for (int b = a + 1; b < 3; b++)
+                Assert.True(MathF.Abs(ys[a] - ys[b]) >= 0.3f - 1e-3f, $"pick-ups {a} and {b} at {ys[a]} and {ys[b]}");
+    }
 
     [Fact]
     public void APickUpShowsTheIconAndTheBareAmountAtThePlaceAndRisesABit()

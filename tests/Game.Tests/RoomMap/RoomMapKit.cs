@@ -30,7 +30,9 @@ internal sealed class RoomMapKit
     public readonly Camera Camera;
     public readonly DRoadManager? Road;
 
-    public RoomMapKit(int dungeon = 1, bool downGameOn = true, bool loadingScreen = true, bool allRoomClear = false, bool withRoad = false, long seed = 1)
+    /// <param name="poolAsLaunched">The pool's rooms and lines made at start as the launched game makes them (for the largest dungeon), else four of each.</param>
+    public RoomMapKit(int dungeon = 1, bool downGameOn = true, bool loadingScreen = true, bool allRoomClear = false, bool withRoad = false, long seed = 1,
+        bool poolAsLaunched = false)
     {
         Host.Random.Reseed(seed);
         GameTables.AddAll(Host.CreateObject("GameTables"));
@@ -60,7 +62,8 @@ internal sealed class RoomMapKit
         }
 
         var pool = Host.CreateObject("Pool", active: false).AddComponent<ObjectPool>();
-        RoomMapTemplates.AddPoolSlots(pool, Host, buffer: 4);
+        if (poolAsLaunched) RoomMapTemplates.AddPoolSlots(pool, Host);
+        else RoomMapTemplates.AddPoolSlots(pool, Host, buffer: 4);
         if (withRoad) RoadTemplates.AddPoolGroups(pool, Host, pieces: 1, roadObjects: 1, traps: 1);
         pool.GameObject.SetActive(true);
 

@@ -49,13 +49,14 @@ public static class InventoryScreenBuilder
         }
     }
 
-    /// <summary>The UI group's entries 0 (slot icon) and 2 (list button) and the figure group, one per job.</summary>
+    /// <summary>The UI group's entries 0 (slot icon) and 2 (list button, one per item the bag holds) and the figure group, one per job.</summary>
     public static void FillPoolGroups(string[] uiTemplates, int[] uiBuffer, out string[] figures)
     {
         uiTemplates[DUIWindowInventory.SlotIconPoolNum] = SlotIconTemplate;
         uiBuffer[DUIWindowInventory.SlotIconPoolNum] = DUIWindowInventory.SlotCount;
         uiTemplates[DUIInventoryButton.PoolNum] = ListButtonTemplate;
-        uiBuffer[DUIInventoryButton.PoolNum] = 40;
+        // A button an item: a full bag's worth made at load, so a full bag never grows the pool in play.
+        uiBuffer[DUIInventoryButton.PoolNum] = Values.item_Max_Cnt;
         figures = Enum.GetValues<JobType>().Select(JobFigureTemplate).ToArray();
     }
 

@@ -22,6 +22,9 @@ public sealed class DUIRoom : Component
     public GameObject? identify;
     public GameObject? clear;
 
+    /// <summary>The caption's backing under the room, holding <see cref="text_Name"/>; shown with the room's kind, as wide as its name.</summary>
+    public UiRectTransform? caption;
+
     public int x;
     public int y;
     public RoomType roomType;
@@ -48,7 +51,26 @@ public sealed class DUIRoom : Component
             image_Icon.Sprite = style.ArtOr(id, () => style.Icon("generic"));
             image_Icon.Color = Color.White;
         }
-        if (text_Name is not null) text_Name.Text = Values.ConvertRoomTypeToString(type);
+        if (text_Name is not null)
+        {
+            text_Name.Text = Values.ConvertRoomTypeToString(type);
+            FitCaption(text_Name, caption);
+        }
+    }
+
+    /// <summary>
+    /// A name wider than the caption's room takes a smaller type, so it keeps clear of the rooms beside it; the
+    /// backing is as wide as the name with a little margin.
+    /// </summary>
+    static void FitCaption(UiLabel label, UiRectTransform? back)
+    {
+        const float margin = 4f;
+        label.FontSize = RoomMapTemplates.CaptionSize;
+        float room = RoomMapTemplates.CaptionWidth - 2 * margin, needs = label.PreferredWidth;
+        if (needs > room) label.FontSize = MathF.Floor(RoomMapTemplates.CaptionSize * room / needs * 2f) / 2f;
+        if (back is null) return;
+        var size = back.Size;
+        back.Size = new Vector2(Math.Min(RoomMapTemplates.CaptionWidth, label.PreferredWidth + 2 * margin), size.Y);
     }
 
     /// <summary>A cleared room stays cleared until <see cref="ResetData"/>; the entrance and exit never show the cleared mark.</summary>
@@ -61,6 +83,8 @@ public sealed class DUIRoom : Component
 
     void ShowState(RoomState state)
     {
+        // The caption lies outside the pulsing body, and shows with the room's kind.
+        (caption?.GameObject ?? text_Name?.GameObject)?.SetActive(state != RoomState.Unknown);
         switch (state)
         {
             case RoomState.Unknown:

@@ -12,7 +12,8 @@ namespace UpDown.Game.Screens;
 /// </summary>
 public static class RoomMapBuilder
 {
-    public const float Cell = 64f;
+    /// <summary>The map's cells: ten columns and eleven rows fill the window's content with a few units to spare.</summary>
+    public const float CellWidth = 62f, CellHeight = 63f;
     public const string NotReadyNotice = "아직 준비 중입니다.";
     public const float ObjectiveWidth = 396f;
     /// <summary>
@@ -47,8 +48,8 @@ public static class RoomMapBuilder
         RoomMapTemplates.Register(host);
         var (map, parts) = hud.AddWindow<DUIWindowRoomMap>("던전", configure: m =>
         {
-            m.roomWidth = Cell;
-            m.roomHeight = Cell;
+            m.roomWidth = CellWidth;
+            m.roomHeight = CellHeight;
         });
         map.text_Title = parts.Title;
         BuildGrid(map, parts);
@@ -69,12 +70,14 @@ public static class RoomMapBuilder
     {
         var content = parts.Content.Transform;
         var items = Ui.Rect(content, "Items");
-        items.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(10 * Cell, 11 * Cell));
+        items.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(10 * CellWidth, 11 * CellHeight));
         items.Transform.LocalPosition = DUIWindowRoomMap.ItemsHome;
         map.items = items.Transform;
 
-        // The grid's middle (columns 0–9, rows 0–10) sits in the middle of the content when the items are at home.
-        var origin = new Vector3(-DUIWindowRoomMap.ItemsHome.X - 4.5f * Cell, -DUIWindowRoomMap.ItemsHome.Y - 5f * Cell, 0f);
+        // The grid (columns 0–9, rows 0–10) sits in the middle of the content when the items are at home; the
+        // captions under the rooms reach further down than the pulsing plates reach up, so it sits that much higher.
+        float up = (RoomMapTemplates.ReachBelow - RoomMapTemplates.RoomSize / 2f * DUIRoom.PulseScale) / 2f;
+        var origin = new Vector3(-DUIWindowRoomMap.ItemsHome.X - 4.5f * CellWidth, -DUIWindowRoomMap.ItemsHome.Y - 5f * CellHeight + up, 0f);
         var lines = Ui.Rect(items.Transform, "Lines");
         lines.Place(UiAlignment.MiddleCenter, Vector2.Zero, Vector2.Zero);
         lines.Transform.LocalPosition = origin;

@@ -18,13 +18,26 @@ public static class RoomMapTemplates
     /// <summary>Fills the slots of the UI pool group that other screens have not claimed yet.</summary>
     public const string Unclaimed = "ui/unclaimed";
 
-    public const float RoomSize = 58f;
+    /// <summary>
+    /// A room's plate. With its pulse, its caption under it and the gaps, a room fits its cell of the map
+    /// (<see cref="RoomMapBuilder.CellWidth"/> by <see cref="RoomMapBuilder.CellHeight"/>), so neighbouring rooms never lie on each other.
+    /// </summary>
+    public const float RoomSize = 38f;
 
-    /// <summary>The size of a room's caption under it.</summary>
-    public const float CaptionSize = 19f;
+    /// <summary>The type of a room's caption under it; a long name takes a smaller type to stay within <see cref="CaptionWidth"/>.</summary>
+    public const float CaptionSize = 15f;
+
+    /// <summary>The widest a caption is: narrower than a column, so the captions of two rooms side by side stay apart.</summary>
+    public const float CaptionWidth = 58f;
+
+    /// <summary>Between the plate and its caption: clear of the current room's ring as it breathes.</summary>
+    public const float CaptionGap = 5f;
 
     /// <summary>How far the current room's ring reaches past the room on each side.</summary>
-    public const float RingMargin = 11f;
+    public const float RingMargin = 4f;
+
+    /// <summary>How far a room reaches below its middle, caption included; above it reaches half its plate as it pulses.</summary>
+    public const float ReachBelow = RoomSize / 2 + CaptionGap - 1f + CaptionSize + 2f;
 
     /// <summary>Registers the templates once per host.</summary>
     public static void Register(GameHost host)
@@ -37,10 +50,37 @@ public static class RoomMapTemplates
     }
 
     /// <summary>
-    /// Puts the map's widgets in the UI group of <paramref name="pool"/> before it starts (slots 4, 5 and 8), with
-    /// <paramref name="buffer"/> copies made at start; slots no screen has claimed get an empty template.
+    /// Puts the map's widgets in the UI group of <paramref name="pool"/> before it starts (slots 4, 5 and 8), with as
+    /// many rooms and lines made at start as the largest dungeon of the stage table needs, so no map grows the pool
+    /// in play; slots no screen has claimed get an empty template.
     /// </summary>
-    public static void AddPoolSlots(ObjectPool pool, GameHost host, int buffer = 8)
+    public static void AddPoolSlots(ObjectPool pool, GameHost host)
+    {
+        var (rooms, lines) = LargestMap(DStageData.instance(host));
+        AddPoolSlots(pool, host, rooms, lines);
+    }
+
+    /// <summary>As above with <paramref name="buffer"/> rooms and lines made at start.</summary>
+    public static void AddPoolSlots(ObjectPool pool, GameHost host, int buffer) => AddPoolSlots(pool, host, buffer, buffer);
+
+    /// <summary>
+    /// The most rooms and lines a map of the table's dungeons has: the entrance, the exit and every counted room;
+    /// a line into each counted room, and per branch one more to the exit and one cross link.
+    /// </summary>
+    public static (int Rooms, int Lines) LargestMap(DStageData? stages)
+    {
+        if (stages is null || stages.dungeonInfos.Count == 0) return (8, 8);
+        int rooms = 0, lines = 0;
+        for (int d = 0; d < stages.dungeonInfos.Count; d++)
+        {
+            int counted = stages.GetRoomCnt(d).Sum(c => Math.Max(0, c));
+            rooms = Math.Max(rooms, 2 + counted);
+            lines = Math.Max(lines, counted + 2 * stages.dungeonInfos[d].baseNodeCnt);
+        }
+        return (rooms, lines);
+    }
+
+    static void AddPoolSlots(ObjectPool pool, GameHost host, int rooms, int lines)
     {
         Register(host);
         if (pool.poolGroups.Length < ObjectPool.GroupCount) Array.Resize(ref pool.poolGroups, ObjectPool.GroupCount);
@@ -57,8 +97,8 @@ public static class RoomMapTemplates
         templates[DUIWindowRoomMap.RoomSlot] = Room;
         templates[DUIWindowRoomMap.LineSlot] = Line;
         templates[DUIWindowRoomMap.ExtraSlot] = Extra;
-        amounts[DUIWindowRoomMap.RoomSlot] = buffer;
-        amounts[DUIWindowRoomMap.LineSlot] = buffer;
+        amounts[DUIWindowRoomMap.RoomSlot] = rooms;
+        amounts[DUIWindowRoomMap.LineSlot] = lines;
         group.templates = templates;
         group.amountToBuffer = amounts;
     }
@@ -75,34 +115,42 @@ public static class RoomMapTemplates
         var body = Ui.Rect(go.Transform, "Body").Stretch();
         room.focusTr = body.Transform;
 
-        var unknown = ScreenBuilder.Plate(body.Transform, "Unknown", ScreenStyle.PanelDark, ScreenStyle.Rim, 16f);
+        var unknown = ScreenBuilder.Plate(body.Transform, "Unknown", ScreenStyle.PanelDark, ScreenStyle.Rim, 12f);
         unknown.Rect.Stretch();
-        var mark = ScreenBuilder.Text(unknown.Transform, "Mark", "?", 34f, UiAlignment.MiddleCenter, ScreenStyle.Muted, bold: true);
+        var mark = ScreenBuilder.Text(unknown.Transform, "Mark", "?", 24f, UiAlignment.MiddleCenter, ScreenStyle.Muted, bold: true);
         mark.Rect.Stretch();
         button.TargetGraphic = unknown;
         room.unknown = unknown.GameObject;
 
-        var seen = ScreenBuilder.Plate(body.Transform, "Identify", ScreenStyle.PanelLight, ScreenStyle.Accent, 16f);
+        var seen = ScreenBuilder.Plate(body.Transform, "Identify", ScreenStyle.PanelLight, ScreenStyle.Accent, 12f);
         seen.Rect.Stretch();
         var icon = Ui.Image(seen.Transform, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.Rect.SetFromTopLeft(6f, 6f, RoomSize - 12f, RoomSize - 12f);
+        icon.Rect.SetFromTopLeft(4f, 4f, RoomSize - 8f, RoomSize - 8f);
         room.image_Icon = icon;
-        // The caption sits under the room, large enough to read at the reference size, and clear of the current room's ring.
-        var name = ScreenBuilder.Text(seen.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
-        name.Rect.SetFromTopLeft(-30f, RoomSize + RingMargin + 1f, RoomSize + 60f, CaptionSize + 6f);
-        name.RaycastTarget = false;
-        name.Wrap = UiTextWrap.Overflow;
-        room.text_Name = name;
         room.identify = seen.GameObject;
         seen.GameObject.SetActive(false);
 
+        // Inside the plate's corner: a mark reaching past it would lie on the room beside.
         var clear = Ui.Image(body.Transform, "Clear", Color.White, RoomMapArt.Of(host).Tick);
         clear.RaycastTarget = false;
-        clear.Rect.Place(UiAlignment.UpperRight, new Vector2(8f, 8f), new Vector2(26f, 26f));
+        clear.Rect.Place(UiAlignment.UpperRight, Vector2.Zero, new Vector2(16f, 16f));
         room.clear = clear.GameObject;
         clear.GameObject.SetActive(false);
+
+        // The caption sits under the room and does not pulse with it, so it never reaches the room below; its dark
+        // backing keeps it readable where a line to the room passes under it.
+        var caption = ScreenBuilder.Flat(go.Transform, "Caption", ScreenStyle.PanelDark, 6f);
+        caption.RaycastTarget = false;
+        caption.Rect.SetFromTopLeft((RoomSize - CaptionWidth) / 2f, RoomSize + CaptionGap - 1f, CaptionWidth, ReachBelow - RoomSize / 2 - CaptionGap + 1f);
+        var name = ScreenBuilder.Text(caption.Transform, "Name", "", CaptionSize, UiAlignment.MiddleCenter, ScreenStyle.Text, bold: true);
+        name.Rect.Stretch();
+        name.RaycastTarget = false;
+        name.Wrap = UiTextWrap.Overflow;
+        room.text_Name = name;
+        room.caption = caption.Rect;
+        caption.GameObject.SetActive(false);
 
         button.OnClick.Add(room.Button_SelectRoom);
     }

@@ -95,10 +95,49 @@ public sealed class DImageTextManager : Component
             texts[i].Color = coinColors.Length > 0 ? coinColors[0] : Color.White;
         }
         var t = textTrs[i];
+        if (_risenTo.Length != textTrs.Length) _risenTo = new Vector3[textTrs.Length];
+        // Several pick-ups at once (a burst of coins) stand one above the other rather than on each other.
+        position = ClearOfShown(i, position);
+        _risenTo[i] = position + new Vector3(0f, Rise, 0f);
         t.Position = position;
         t.GameObject.SetActive(true);
         // An earlier rise of this slot is left running; the new one starts from the new place.
         Host.Tweens.MoveY(t, position.Y + Rise, RiseSeconds).SetEase(Ease.OutExpo);
         index = index + 1 > textTrs.Length - 1 ? 0 : index + 1;
+    }
+
+    // Where each slot's rise ends, for the next text to keep clear of it.
+    Vector3[] _risenTo = [];
+
+    /// <summary>The icon's width at the slot's left and where the amount starts: the slot's box runs from one to the amount's end.</summary>
+    const float IconHalf = 0.15f, IconCentre = -0.12f, AmountStart = 0.02f;
+
+    (float Left, float Right, float Half) Box(int slot, Vector3 at)
+    {
+        var text = slot < texts.Length ? texts[slot].MeasureWorld() : Vector2.Zero;
+        return (at.X + IconCentre - IconHalf, at.X + AmountStart + text.X, MathF.Max(IconHalf, text.Y * 0.5f));
+    }
+
+    /// <summary>A start from which the slot's rise ends above every slot still shown that it would lie on.</summary>
+    Vector3 ClearOfShown(int slot, Vector3 at)
+    {
+        for (int pass = 0; pass < textTrs.Length; pass++)
+        {
+            bool moved = false;
+            var (left, right, half) = Box(slot, at);
+            float top = at.Y + Rise;
+            for (int k = 0; k < textTrs.Length; k++)
+            {
+                if (k == slot || !textTrs[k].GameObject.ActiveSelf) continue;
+                var other = _risenTo[k];
+                var (oLeft, oRight, oHalf) = Box(k, other);
+                if (right <= oLeft || oRight <= left || MathF.Abs(other.Y - top) >= half + oHalf) continue;
+                at.Y = other.Y + half + oHalf - Rise;
+                top = at.Y + Rise;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 }
