@@ -28,8 +28,8 @@ public static class OnlineScreensBuilder
     {
         var (room, parts) = hud.AddWindow<DUIWindowMultiRoom>(null, RoomPanelSize);
         // The room hides the island: an opaque back from the top bar down to the chat, which keeps the rest of
-        // the window area. The panel sits just above the chat and the members' slots above the panel, so the three
-        // lie side by side and the chat stays usable while the player waits.
+        // the window area. The panel sits just above the chat and the members' slots above the panel: none of the
+        // three lies on another, and the chat stays usable while the player waits.
         var back = parts.Backdrop.GetComponent<UiImage>()!;
         back.Color = ScreenStyle.Ink;
         back.Rect.Stretch(new UiPadding(0, 0, ScreenLayout.TopBarHeight, ScreenLayout.WindowAreaBottom + ChatHeight));
