@@ -38,6 +38,9 @@ public sealed class NetDemoTests : IDisposable
         Assert.Contains(relay.Address, File.ReadAllText(Path.Combine(_dir.FullName, "second", "own", "settings.dat")));
         Assert.False(File.Exists(Path.Combine(_dir.FullName, "second", "data", "updown", "settings.dat")));
         Assert.True(PngImage.Load(PathOf("second.png")).Width > 0);
+        // Kept with the walks' pictures: the room panel and the chat of the second game.
+        var kept = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "walk")).FullName;
+        File.Copy(PathOf("second.png"), Path.Combine(kept, "net-demo.png"), overwrite: true);
     }
 
     [Fact]

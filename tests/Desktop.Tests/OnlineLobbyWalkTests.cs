@@ -35,6 +35,8 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
 
     string Folder(string who) => Directory.CreateDirectory(Path.Combine(_dir.FullName, who)).FullName;
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
+    string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
+    string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
 
     /// <summary>A signed-in install: its id and token.</summary>
     async Task<(string Id, string Token)> SignIn(HttpClient http)
@@ -78,7 +80,13 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
         store.Save();
     }
 
-    static readonly string[] Shots = ["lobby", "rankers", "room-alone", "room-ready", "started", "guest-room"];
+    /// <summary>The room chat's 채팅 toggle and its message field, in canvas units.</summary>
+    const string Toggle = "640 970", Field = "233 970";
+
+    static readonly string[] Shots = ["lobby", "rankers", "room-alone", "room-chat", "room-ready", "started", "guest-room"];
+
+    /// <summary>The screens whose layout is checked: the room alone, with its chat's input open, and with two ready.</summary>
+    static readonly string[] Laid = ["room-alone", "room-chat", "room-ready", "guest-room"];
 
     /// <summary>From the title into the lobby: the son's game on, the island, its 대전 button, "connected".</summary>
     internal static string[] ToTheLobby(int start) =>
@@ -113,9 +121,16 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
             $"at 1160 shot {Shot("rankers")}",
             "at 1165 press Cancel",
             "at 1200 tap Button_CreateRoom",
-            $"at 1300 shot {Shot("room-alone")}",
+            .. At(1300, "room-alone"),
+            // The room window holds the keys, so the chat's toggle and field are clicked: the input opens.
+            $"at 1310 click {Toggle}",
+            $"at 1315 click {Field}",
+            "at 1320 type 안녕하세요",
+            "at 1325 press Confirm",
+            .. At(1360, "room-chat"),
+            $"at 1370 click {Toggle}",
             "at 3200 tap Button_MultiReady",   // after the guest came in (its entry clears every mark)
-            $"at 3260 shot {Shot("room-ready")}",
+            .. At(3260, "room-ready"),
             "at 3300 tap Button_MultiStart",
             $"at 3500 shot {Shot("started")}",
         ]);
@@ -124,7 +139,7 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
             .. ToTheLobby(200),
             "at 1030 tap Button_RandomRoom",
             "at 1130 tap Button_MultiReady",
-            $"at 1190 shot {Shot("guest-room")}",
+            .. At(1190, "guest-room"),
         ]);
 
         using var first = DesktopRunner.StartRunning(a, [.. common, "--frames", "3520", "--script", Path.Combine(a, "walk.txt")]);
@@ -137,6 +152,8 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
         Directory.CreateDirectory(Kept);
         foreach (var name in Shots)
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "online-" + name + ".png"), overwrite: true);
+        foreach (var name in Laid)
+            if (File.Exists(Layout(name))) File.Copy(Layout(name), Path.Combine(Kept, "online-" + name + ".txt"), overwrite: true);
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.True(!(ra.Output + rb.Output).Contains("script: nothing named", StringComparison.Ordinal), ra.Output + "\n----\n" + rb.Output);
         Assert.DoesNotContain("Exception", ra.All + rb.All);
@@ -144,5 +161,14 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
         Assert.Contains("The online PVP match starts with 2 members.", rb.Output);
 
         foreach (var name in Shots) Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{ra.All}\n{rb.All}");
+
+        // The room panel, its slots and the chat: nothing covered, nothing showing through, every text readable.
+        var faults = new List<string>();
+        foreach (var name in Laid)
+        {
+            Assert.True(File.Exists(Layout(name)), $"no layout of {name}");
+            faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
+        }
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 }

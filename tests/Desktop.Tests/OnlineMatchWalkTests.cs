@@ -31,6 +31,26 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
 
     string Folder(string who) => Directory.CreateDirectory(Path.Combine(_dir.FullName, who)).FullName;
     string Shot(string name) => Path.Combine(_dir.FullName, name + ".png");
+    string Layout(string name) => Path.Combine(_dir.FullName, name + ".txt");
+    string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
+
+    /// <summary>A fault with the count-down's letters caught mid-pop: taller than the count at rest (84 units).</summary>
+    static bool IsCountPop(string fault) =>
+        System.Text.RegularExpressions.Regex.Match(fault, @"/DMultiPlayManager/CountDown/Text \([-\d.]+,[-\d.]+ [\d.]+×([\d.]+)\)") is { Success: true } m
+        && float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 100f;
+
+    /// <summary>The layout faults of the named screens.</summary>
+    List<string> Faults(params string[] names)
+    {
+        var faults = new List<string>();
+        foreach (var name in names)
+        {
+            Assert.True(File.Exists(Layout(name)), $"no layout of {name}");
+            var lines = File.ReadAllLines(Layout(name));
+            faults.AddRange(WalkLayout.Check(lines).Concat(WalkLayout.CoveredTags(lines)).Select(f => $"{name}: {f}"));
+        }
+        return faults;
+    }
 
     /// <summary>A game's data folder: a named hero of the given strength with the first launch seen.</summary>
     static void StoreGame(string workDir, string name, int strength, CompanionType companion = CompanionType.None)
@@ -61,7 +81,8 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         var ra = first.Stop();
         var rb = second.Stop();
         var folder = Directory.CreateDirectory(Path.Combine(Kept, kept));
-        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png")) File.Copy(shot, Path.Combine(folder.FullName, Path.GetFileName(shot)), overwrite: true);
+        foreach (var shot in Directory.GetFiles(_dir.FullName, "*.png").Concat(Directory.GetFiles(_dir.FullName, "*.txt")))
+            File.Copy(shot, Path.Combine(folder.FullName, Path.GetFileName(shot)), overwrite: true);
         File.WriteAllText(Path.Combine(folder.FullName, "master.log"), ra.All);
         File.WriteAllText(Path.Combine(folder.FullName, "guest.log"), rb.All);
         return (ra, rb);
@@ -83,20 +104,22 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
             "at 1200 tap Button_CreateRoom",
             "at 3200 tap Button_MultiReady",
             "at 3300 tap Button_MultiStart",
-            $"at 3420 shot {Shot("m-3420")}",
-            $"at 3560 shot {Shot("m-3560")}",
+            .. At(3420, "m-3420"),
+            .. At(3560, "m-3560"),
             "at 3800 down 128 977",
             "at 9000 up 128 977",
         ];
         for (int f = 3802; f < 9000; f += 150) master.Add($"at {f} down {((f - 3802) / 150 % 2 == 0 ? 208 : 48)} 977");
-        for (int f = 3900; f <= 10500; f += 300) master.Add($"at {f} shot {Shot("m-" + f)}");
+        for (int f = 3900; f <= 10500; f += 300) master.AddRange(At(f, "m-" + f));
         List<string> guest =
         [
             .. OnlineLobbyWalkTests.ToTheLobby(200),
             "at 1030 tap Button_RandomRoom",
             "at 1130 tap Button_MultiReady",
         ];
-        for (int f = 2600; f <= 9400; f += 600) guest.Add($"at {f} shot {Shot("g-" + f)}");
+        for (int f = 2600; f <= 9400; f += 600) guest.AddRange(At(f, "g-" + f));
+        // In the fight the guest opens the whole chat, says a line and folds it again.
+        guest.AddRange(["at 2950 tap Button_OpenChat", "at 2955 tap InputField", "at 2960 type 좋은 승부!", "at 2965 press Confirm", .. At(3010, "g-chat"), "at 3030 tap Button_ShowInput"]);
         var (ra, rb) = PlayDuel(relay, a, b, master, guest, "match");
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.DoesNotContain("Exception", ra.All + rb.All);
@@ -106,6 +129,16 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         Assert.Contains("The online match is over: 하늘 wins.", rb.Output);
         Assert.True(ra.Output.IndexOf("하늘 wins", StringComparison.Ordinal) < ra.Output.LastIndexOf("Screenshot saved", StringComparison.Ordinal),
             "no screenshot after the result");
+
+        // The count-down, the fight, the opened chat and the result: nothing covered, no name tag under the
+        // interface (the chat folded off the heroes, the score board clear of their tags).
+        var laid = Directory.GetFiles(_dir.FullName, "*.txt").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order().ToArray();
+        Assert.Contains("m-3420", laid);
+        Assert.Contains("g-chat", laid);
+        // (The room's side buttons at the lane's right end are the world limits' matter, not the match's; so is
+        // the moment a count pops to twice its size, the counts' own.)
+        var faults = Faults(laid).Where(f => !f.Contains("/RoomParts/", StringComparison.Ordinal) && !IsCountPop(f)).ToList();
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace UpDown.Desktop.Tests;
 /// before the path) and names what collides: anything shown under the power button (where one is shown), buttons a
 /// touch reaches that overlap (a button inside another, like a card's own button, is not a collision), and every
 /// text that something drawn later covers, that runs past its panel or the screen, or that reads at less than
-/// 4.5 : 1 against what lies under it (but for the words of a greyed-out control, <c>dim</c>). A text wholly behind a window's back or plate belongs to the screen behind, and one off the screen is not shown: neither is checked.
+/// 4.5 : 1 against what lies under it (but for the words of a greyed-out control, <c>dim</c>); <see cref="CoveredTags"/>
+/// names the world's texts that the interface lies on. A text wholly behind a window's back or plate belongs to the screen behind, and one off the screen is not shown: neither is checked.
 /// </summary>
 static class WalkLayout
 {
@@ -35,7 +36,7 @@ static class WalkLayout
             if (l.Length == 0) continue;
             var p = l.Split(' ', 6);
             float F(int i) => float.Parse(p[i], CultureInfo.InvariantCulture);
-            if (p[0] is "text" or "dim" or "pic")
+            if (p[0] is "text" or "dim" or "pic" or "tag")
             {
                 var rest = p[5].Split(' ', 2);
                 boxes.Add(new Box(p[0], F(1), F(2), F(3), F(4), rest[1], rest[0] == "?" ? null : rest[0], order++));
@@ -69,6 +70,25 @@ static class WalkLayout
                 if (Overlap(a, c)) faults.Add($"buttons {a} and {c} overlap");
             }
         faults.AddRange(CheckTexts(boxes));
+        return faults;
+    }
+
+    /// <summary>
+    /// The world's texts (<c>tag</c>: the fighters' name tags) that a part of the interface lies on: the interface is
+    /// drawn after the world, so a tag under a plate is hidden there or shows through it.
+    /// </summary>
+    public static List<string> CoveredTags(IEnumerable<string> lines)
+    {
+        var drawn = Parse(lines).Where(b => b.Order >= 0).ToList();
+        var faults = new List<string>();
+        foreach (var t in drawn.Where(b => b.Kind == "tag"))
+        {
+            var later = drawn.Skip(t.Order + 1).ToList();
+            // Behind a window's back the whole field is put away on purpose.
+            if (later.Any(d => d.Kind == "pic" && IsWindow(d) && Contains(d, t))) continue;
+            var on = later.FirstOrDefault(d => d.Kind is "pic" or "text" or "dim" && !IsFaint(d) && Overlap(t, d));
+            if (on is not null) faults.Add($"tag {t} is covered by {(on.Kind == "dim" ? "text" : on.Kind)} {on}");
+        }
         return faults;
     }
 

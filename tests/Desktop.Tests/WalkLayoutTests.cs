@@ -51,6 +51,27 @@ public class WalkLayoutTests
     [InlineData(new[] { Plate, "text 120 120 100 30 #303030FF Win/Plate/Dim", "pic 0 0 720 1280 #05081299 Popup/Shade", "pic 100 100 300 200 #272D40FF Popup/Box" }, new string[0])]
     public void Every_text_is_shown_whole_and_readable(string[] lines, string[] expected) => AssertFaults(lines, expected);
 
+    const string Tag = "tag 20 520 40 25 #FFFFFFFF DownWorld/Players/Knight/CharUI_Player/Active/ID";
+
+    [Theory]
+    // A fighter's name tag under the score board: the board drawn after the world lies on it, see-through or not.
+    [InlineData(new[] { Tag, "pic 12 487 150 52 #121520CC Hud/DUIScoreBoard/Board/Row0/Plate" },
+        new[] { "tag DownWorld/Players/Knight/CharUI_Player/Active/ID (20,520 40×25) is covered by pic Hud/DUIScoreBoard/Board/Row0/Plate" })]
+    [InlineData(new[] { Tag, "text 0 515 300 84 #FFC857FF Hud/DMultiPlayManager/CountDown/Text" },
+        new[] { "tag DownWorld/Players/Knight/CharUI_Player/Active/ID (20,520 40×25) is covered by text Hud/DMultiPlayManager/CountDown/Text" })]
+    // The board above the tag, a faint glow over it, and a window's back put over the whole field: no fault.
+    [InlineData(new[] { Tag, "pic 12 469 150 50 #121520FF Hud/DUIScoreBoard/Board/Row0/Plate", "pic 0 500 200 100 #FFFFFF30 Hud/Glow" }, new string[0])]
+    [InlineData(new[] { Tag, "pic 0 315 720 699 #05081299 Windows/Result/BlackBack" }, new string[0])]
+    // The interface's own texts are not tags: the text check leaves the world's alone.
+    [InlineData(new[] { "pic 12 487 150 52 #121520FF Hud/Board", "text 20 500 100 25 #ECEFF6FF Hud/Board/Name" }, new string[0])]
+    public void A_name_tag_under_the_interface_is_named(string[] lines, string[] expected)
+    {
+        var faults = WalkLayout.CoveredTags(lines);
+        Assert.True(expected.Length == faults.Count, string.Join("\n", faults));
+        for (int i = 0; i < expected.Length; i++) Assert.StartsWith(expected[i], faults[i]);
+        Assert.DoesNotContain(WalkLayout.Check(lines), f => f.StartsWith("tag", StringComparison.Ordinal));
+    }
+
     static void AssertFaults(string[] lines, string[] expected)
     {
         var faults = WalkLayout.Check(lines);
@@ -74,6 +95,30 @@ public class WalkLayoutTests
         var faults = WalkLayout.Check(lines);
         Assert.Contains(faults, f => f.StartsWith("text Win/Plate/Respawn", StringComparison.Ordinal) && f.Contains("is covered by pic Win/Board", StringComparison.Ordinal));
         Assert.Contains(faults, f => f.StartsWith("text Win/Plate/Respawn", StringComparison.Ordinal) && f.Contains("reads 3.5:1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_dump_writes_the_playing_fields_name_tags_and_leaves_out_other_cameras_texts()
+    {
+        var host = GameHost.ForTests();
+        foreach (var (name, main) in new[] { ("Field", true), ("Home", false) })
+        {
+            var eye = host.CreateObject(name + "Camera");
+            if (main) eye.Tag = RenderSystem.MainCameraTag;
+            // The home's camera sees both, the field's only its own (layer 0).
+            eye.AddComponent(new Camera { Depth = main ? 1 : 0, CullingMask = main ? 1 : -1 });
+            var tag = host.CreateObject(name + "Tag");
+            if (!main) tag.Layer = 5;
+            tag.AddComponent(new WorldText { Text = "하늘", FontSize = 18f });
+        }
+        var canvas = Ui.Canvas(host, "Hud");
+        At(Ui.Image(canvas.Transform, "Board", Color.FromBytes(0x12, 0x15, 0x20)), new Vector2(360, 640), new Vector2(300, 60));
+        host.Step(1f / 60f);
+
+        var lines = LayoutDump.Lines(host);
+        var tags = lines.Where(l => l.StartsWith("tag ", StringComparison.Ordinal)).ToList();
+        Assert.True(tags.Count == 1 && tags[0].EndsWith(" #FFFFFFFF FieldTag", StringComparison.Ordinal), string.Join("\n", lines));
+        Assert.Contains(WalkLayout.CoveredTags(lines), f => f.StartsWith("tag FieldTag", StringComparison.Ordinal) && f.Contains("is covered by pic Hud/Board", StringComparison.Ordinal));
     }
 
     static T At<T>(T widget, Vector2 center, Vector2 size) where T : Component

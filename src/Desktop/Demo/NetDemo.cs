@@ -26,7 +26,9 @@ sealed class NetDemo : IDesktopView
 
         var hud = HudScreen.Build(host);
         var (room, chat, kill) = OnlineScreensBuilder.Build(hud);
-        var status = ScreenBuilder.Text(hud.HudLayer, "NetStatus", "", 26f, UiAlignment.MiddleCenter, ScreenStyle.Muted);
+        // The room's back hides the HUD layer above the chat: the demo's status and the banners it fires go over it.
+        kill.Transform.SetParent(hud.PopupLayer, keepWorldPose: false);
+        var status = ScreenBuilder.Text(hud.PopupLayer, "NetStatus", "", 26f, UiAlignment.MiddleCenter, ScreenStyle.Muted);
         status.PlainText = true;
         status.Rect.SetFromTopLeft(20f, ScreenLayout.TopBarHeight + 16f, DesktopApp.CanvasWidth - 40f, 80f);
         var client = host.Services.Get<INetworkClient>();

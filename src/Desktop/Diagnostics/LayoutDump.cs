@@ -13,7 +13,7 @@ namespace UpDown.Desktop;
 /// After each part, in drawing order (back to front), its look: <c>text x y w h #rrggbbaa path</c> for the letters
 /// of a text in one colour (where they are drawn, not the label's box; <c>dim</c> for a control that takes no touches now) and <c>pic x y w h #rrggbbaa path</c> for a
 /// picture with the colour at its middle (<c>?</c> where it comes from an image file), for the check of what covers
-/// a text and how well it reads.
+/// a text and how well it reads. Before the interface's parts come the world's texts drawn under it (<c>tag</c>).
 /// </summary>
 static class LayoutDump
 {
@@ -40,6 +40,7 @@ static class LayoutDump
             if (!r.IsEmpty) lines.Add(Line("touch", r, null, s.Transform));
         }
 
+        WorldTexts(host, lines);
         var items = new List<UiDrawItem>();
         UiCanvas.CollectAll(host, items);
         foreach (var item in items)
@@ -58,6 +59,45 @@ static class LayoutDump
             }
         }
         return lines;
+    }
+
+    /// <summary>
+    /// The playing field's texts (the fighters' name tags), drawn before the interface: <c>tag x y w h #rrggbbaa path</c>
+    /// where their letters lie in the main camera's view, measured as the world's drawing lays them out. (The home's
+    /// world lies under the son's game's screen by design: its texts are left out.)
+    /// </summary>
+    static void WorldTexts(GameHost host, List<string> lines)
+    {
+        var items = new List<DrawItem>();
+        var measure = host.Rendering.TextMeasurer;
+        foreach (var camera in host.Rendering.Cameras)
+        {
+            if (!camera.GameObject.CompareTag(RenderSystem.MainCameraTag)) continue;
+            var view = camera.PixelRect;
+            host.Rendering.CollectDrawList(camera, items);
+            foreach (var item in items)
+            {
+                if (item.Renderer is not WorldText wt || wt.Color.A < Visible) continue;
+                float size = wt.FontSize * MathF.Abs(item.Scale.Y);
+                if (size < 1f) continue;
+                float w = 0f;
+                int rows = 0;
+                foreach (var row in wt.Text.AsSpan().EnumerateLines())
+                {
+                    w = MathF.Max(w, measure.MeasureWidth(row, size, bold: true));
+                    rows++;
+                }
+                float x = wt.Alignment switch
+                {
+                    WorldTextAlign.Left => item.ScreenPosition.X,
+                    WorldTextAlign.Right => item.ScreenPosition.X - w,
+                    _ => item.ScreenPosition.X - w / 2,
+                };
+                var box = System.Drawing.RectangleF.Intersect(new System.Drawing.RectangleF(x, item.ScreenPosition.Y - size * 0.6f, w, size * Math.Max(1, rows)), view);
+                if (box.IsEmpty) continue;
+                lines.Add(string.Create(CultureInfo.InvariantCulture, $"tag {box.X:0.#} {box.Y:0.#} {box.Width:0.#} {box.Height:0.#} #{Hex(wt.Color)} {PathOf(wt.Transform)}"));
+            }
+        }
     }
 
     /// <summary>One line per colour of the text: the box its letters take in that colour.</summary>

@@ -96,6 +96,10 @@ public static class MainSceneBuilder
         WorldBossWindowBuilder.Build(hud);
         FamiliarScreenBuilder.Build(hud);
 
+        // The room chat is drawn over the rest of the HUD (the damage board, the stick, the island's buttons):
+        // opened, nothing lies on it.
+        online.Chat.Transform.SetAsLastSibling();
+
         FirstRunScreens.Build(host);
         return new MainScene(data, record, sound, pool, home, hud, downScreens, world, inventory, store);
     }

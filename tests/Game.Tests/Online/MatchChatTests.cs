@@ -5,28 +5,30 @@ using UpDown.Game.Services;
 
 namespace UpDown.Game.Tests.Online;
 
-/// <summary>The room chat in a match: whole while the players wait and count down, folded beside the stick while they fight.</summary>
+/// <summary>The room chat in a match: whole while the players wait in the room, folded beside the stick from the count-down on, where whole it would lie over the own hero.</summary>
 public class MatchChatTests
 {
     static bool Full(MatchFixture.Peer p) => DUIMultiChat.instance(p.Host)!.panel!.ActiveSelf;
     static bool Folded(MatchFixture.Peer p) => DUIMultiChat.instance(p.Host)!.compact!.ActiveSelf;
 
     [Fact]
-    public void The_chat_is_whole_before_the_fight_and_folds_to_its_newest_line_during_it()
+    public void The_chat_is_whole_in_the_room_and_folds_to_its_newest_line_from_the_count_down_on()
     {
         var m = new MatchFixture(MultiGameType.PVP, 2);
         var (a, b) = (m[0], m[1]);
         var chatA = DUIMultiChat.instance(a.Host)!;
         var chatB = DUIMultiChat.instance(b.Host)!;
-        chatB.Button_ShowInput(); // typing while the count-down runs
+        Assert.All(m.Peers, p => Assert.True(Full(p) && !Folded(p), p.Name + "'s chat is not whole in the room"));
+        chatB.Button_ShowInput(); // typing as the master starts
         m.Start();
         m.Frames(2);
-        Assert.All(m.Peers, p => Assert.True(Full(p) && !Folded(p), p.Name + "'s chat is not whole before the fight"));
+        Assert.All(m.Peers, p => Assert.True(p.CountShown && !p.Match.isPlaying, p.Name + " is not counting down"));
+        Assert.All(m.Peers, p => Assert.True(!Full(p) && Folded(p), p.Name + "'s chat does not fold for the count-down"));
+        Assert.False(chatB.isInputShown); // the open input closed as the match began
 
         m.RunUntil(() => m.Peers.All(p => p.Match.isPlaying));
         m.Frames(2);
         Assert.All(m.Peers, p => Assert.True(!Full(p) && Folded(p), p.Name + "'s chat does not fold in the fight"));
-        Assert.False(chatB.isInputShown); // the open input closed as the fight began
 
         chatB.inputField!.Text = "좋은 승부!";
         chatB.Button_Chat();

@@ -126,26 +126,29 @@ public class OnlineScreensTests
     }
 
     [Fact]
-    public void TheBlinkRestartsFromTransparentAndAStopKeepsItsAlpha()
+    public void TheBlinkRestartsFromItsFloorAndAStopKeepsItsAlpha()
     {
+        // The line blinks between a floor it can still be read at and full.
+        const float floor = DUIWindowMultiRoom.BlinkFloor;
+        static float At(float f) => floor + (1f - floor) * f;
         var a = Room("a")[0];
         a.Room.SetRoomInfo(MultiGameType.PVP);
-        Assert.Equal(0f, a.Alpha);
+        Assert.Equal(floor, a.Alpha);
         a.Kit.Frames(30); // half a second in
-        Assert.InRange(a.Alpha, 0.4f, 0.6f);
+        Assert.InRange(a.Alpha, At(0.4f), At(0.6f));
         a.Kit.Frames(60); // 1.5 s: on its way back down
-        Assert.InRange(a.Alpha, 0.4f, 0.6f);
+        Assert.InRange(a.Alpha, At(0.4f), At(0.6f));
         a.Kit.Frames(15);
         float falling = a.Alpha;
-        Assert.InRange(falling, 0.15f, 0.4f);
+        Assert.InRange(falling, At(0.15f), At(0.4f));
 
         a.Room.SetWindowActive(false);
         a.Kit.Frames(30);
         Assert.Equal(falling, a.Alpha); // stopped where it was
         a.Room.SetRoomInfo(MultiGameType.Raid);
-        Assert.Equal(0f, a.Alpha);
+        Assert.Equal(floor, a.Alpha);
         a.Kit.Frames(30);
-        Assert.InRange(a.Alpha, 0.4f, 0.6f);
+        Assert.InRange(a.Alpha, At(0.4f), At(0.6f));
     }
 
     [Fact]

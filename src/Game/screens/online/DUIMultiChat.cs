@@ -8,8 +8,9 @@ namespace UpDown.Game.Screens;
 /// The online room's chat panel: the kept lines, oldest first, at most <see cref="MaxLines"/>, and the player's
 /// draft. Lines travel as the remote call "Chat" to every member through this object's network view. Peer text
 /// and nicknames show literally; a system line keeps its markup only when it is the lobby's own notice about
-/// its sender. During a match's fight the panel folds into a faint strip beside the stick with the newest line,
-/// so the arena stays in view; opening the input unfolds it until the input is closed again.
+/// its sender. Through a match, its count-down and its result included, the panel folds into a faint strip beside
+/// the stick with the newest line, so the arena and the heroes stay in view; opening the input unfolds it until
+/// the input is closed again.
 /// </summary>
 public sealed class DUIMultiChat : Component, IMultiChat
 {
@@ -32,10 +33,10 @@ public sealed class DUIMultiChat : Component, IMultiChat
     public GameObject? input;
     public bool isInputShown;
 
-    /// <summary>The whole panel, shown while the player is in an online room (during a fight only with the input open).</summary>
+    /// <summary>The whole panel, shown while the player is in an online room (during a match only with the input open).</summary>
     public GameObject? panel;
 
-    /// <summary>The strip the panel folds into during a fight, and its one line: the newest.</summary>
+    /// <summary>The strip the panel folds into during a match, and its one line: the newest.</summary>
     public GameObject? compact;
     public UiLabel? text_Last;
 
@@ -43,7 +44,7 @@ public sealed class DUIMultiChat : Component, IMultiChat
     public float linesWidth = 600f, linesHeight = 240f, rowHeight = 28f;
 
     NetworkView? _view;
-    bool _wasFighting;
+    bool _wasInMatch;
 
     /// <summary>The shown chat: every kept line joined.</summary>
     public string text_Chat { get; private set; } = "";
@@ -119,8 +120,8 @@ public sealed class DUIMultiChat : Component, IMultiChat
         Refresh();
     }
 
-    /// <summary>The match's fight is on: the chat keeps out of the arena.</summary>
-    bool IsFighting => PlayManager.State(Host).mainState == MainState.MultiPlay && DMultiPlayManager.instance(Host) is { isPlaying: true };
+    /// <summary>A match is on, from its count-down to its result: the chat keeps out of the arena.</summary>
+    bool InMatch => PlayManager.State(Host).mainState == MainState.MultiPlay && DMultiPlayManager.instance(Host) is not null;
 
     void Refresh()
     {
@@ -152,10 +153,10 @@ public sealed class DUIMultiChat : Component, IMultiChat
     protected override void Update()
     {
         bool inRoom = Host.Services.Get<INetworkClient>()?.InRoom ?? false;
-        bool fighting = inRoom && IsFighting;
-        if (fighting && !_wasFighting && isInputShown) Button_ShowInput(); // the fight starts folded, a draft kept
-        _wasFighting = fighting;
-        bool folded = fighting && compact is not null && !isInputShown;
+        bool inMatch = inRoom && InMatch;
+        if (inMatch && !_wasInMatch && isInputShown) Button_ShowInput(); // the match starts folded, a draft kept
+        _wasInMatch = inMatch;
+        bool folded = inMatch && compact is not null && !isInputShown;
         bool full = inRoom && !folded;
         if (panel is not null && panel.ActiveSelf != full) panel.SetActive(full);
         if (compact is not null && compact.ActiveSelf != folded) compact.SetActive(folded);

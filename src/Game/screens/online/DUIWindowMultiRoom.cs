@@ -18,6 +18,9 @@ public sealed class DUIWindowMultiRoom : DUIWindow, IMultiRoomPanel
     public const string StartText = "※ 게임을 시작하셔도 좋습니다.";
     public const float BlinkSeconds = 1f;
 
+    /// <summary>The line blinks no fainter than this: fainter, it cannot be read on the panel.</summary>
+    public const float BlinkFloor = 0.7f;
+
     public UiLabel? text_RoomMsg;
     public UiLabel? text_RoomType;
     public UiLabel? text_MaxPlayerCnt;
@@ -59,7 +62,7 @@ public sealed class DUIWindowMultiRoom : DUIWindow, IMultiRoomPanel
         PlayManager.State(Host).mainState = MainState.MultiMain;
         if (text_RoomMsg is not { } msg) return;
         Host.Tweens.Kill(msg);
-        msg.Color = msg.Color.WithAlpha(0f);
+        msg.Color = msg.Color.WithAlpha(BlinkFloor);
         Host.Tweens.To(() => msg.Color.A, a => msg.Color = msg.Color.WithAlpha(a), 1f, BlinkSeconds)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetTarget(msg);
     }

@@ -56,9 +56,10 @@ public static class OnlineLobbyBuilder
         lobby.text_allRoomCnt.Rect.SetFromTopLeft(w - 96f, 10f, 76f, 44f);
         lobby.text_WinRate = ScreenBuilder.Text(card.Transform, "WinRate", "", 26f, UiAlignment.MiddleLeft, ScreenStyle.Text);
         lobby.text_WinRate.Rect.SetFromTopLeft(20f, 56f, w - 40f, 40f);
-        (lobby.image_WinRate, var winLabel) = ScreenBuilder.Bar(card.Transform, "WinBar", ScreenStyle.Green, 20f, 102f, (w - 52f) / 2f, 30f, 18f);
+        // Deep fills: the white 승 and 패 over the bright green and red could not be read.
+        (lobby.image_WinRate, var winLabel) = ScreenBuilder.Bar(card.Transform, "WinBar", ScreenStyle.GreenDeep, 20f, 102f, (w - 52f) / 2f, 30f, 18f);
         winLabel.Text = "승";
-        (lobby.image_LoseRate, var loseLabel) = ScreenBuilder.Bar(card.Transform, "LoseBar", ScreenStyle.Red, 32f + (w - 52f) / 2f, 102f, (w - 52f) / 2f, 30f, 18f);
+        (lobby.image_LoseRate, var loseLabel) = ScreenBuilder.Bar(card.Transform, "LoseBar", ScreenStyle.HpDeep, 32f + (w - 52f) / 2f, 102f, (w - 52f) / 2f, 30f, 18f);
         loseLabel.Text = "패";
         var rankCaption = ScreenBuilder.Text(card.Transform, "MyRankingCaption", "내 순위", 24f, UiAlignment.MiddleLeft, ScreenStyle.Muted);
         rankCaption.Rect.SetFromTopLeft(20f, 142f, 110f, 44f);

@@ -8,7 +8,10 @@ namespace UpDown.Game.Screens;
 public static class OnlineMatchBuilder
 {
     public const string WaitText = "다른 플레이어를 기다리는 중...";
-    const float RowWidth = 150f, RowHeight = 60f, RowGap = 6f;
+    const float RowWidth = 150f, RowHeight = 52f, RowGap = 6f;
+
+    /// <summary>The board's top: its rows end above the fighters' name tags, which walk the lane under it.</summary>
+    public const float BoardTop = ScreenLayout.MissionRowTop + 2f;
 
     /// <summary>The colour of each slot's row: the sides' own colours in a duel or a deathmatch.</summary>
     public static readonly Color[] SlotColors = [ScreenStyle.Accent, ScreenStyle.Red, ScreenStyle.Green, ScreenStyle.Violet];
@@ -23,7 +26,8 @@ public static class OnlineMatchBuilder
         view.SetSceneViewId(DMultiPlayManager.SceneViewId);
 
         var countDown = Ui.Rect(root.Transform, "CountDown");
-        countDown.Place(UiAlignment.MiddleCenter, new Vector2(0f, 120f), new Vector2(660f, 160f));
+        // Its letters start under the heroes' name tags.
+        countDown.Place(UiAlignment.MiddleCenter, new Vector2(0f, 106f), new Vector2(660f, 160f));
         var text = ScreenBuilder.Text(countDown.Transform, "Text", "", 84f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         text.Rect.Stretch();
         countDown.GameObject.SetActive(false);
@@ -48,9 +52,10 @@ public static class OnlineMatchBuilder
 
     static DUIScoreBoard BuildBoard(Transform layer)
     {
-        // In the mission panels' row, under the kill banner and left of the side buttons.
+        // In the mission panels' row, under the kill banner and left of the side buttons; opaque, so nothing of
+        // the arena shows through its counts.
         float width = DMultiPlayManager.SlotCount * (RowWidth + RowGap) - RowGap;
-        var root = ScreenBuilder.Rect(layer, "DUIScoreBoard", ScreenLayout.Margin, ScreenLayout.MissionRowTop + 20f, width, RowHeight);
+        var root = ScreenBuilder.Rect(layer, "DUIScoreBoard", ScreenLayout.Margin, BoardTop, width, RowHeight);
         var view = root.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIScoreBoard.SceneViewId);
         var boardObject = Ui.Rect(root.Transform, "Board").Stretch();
@@ -62,12 +67,12 @@ public static class OnlineMatchBuilder
         for (int i = 0; i < n; i++)
         {
             var row = ScreenBuilder.Rect(boardObject.Transform, "Row" + i, i * (RowWidth + RowGap), 0f, RowWidth, RowHeight);
-            var plate = ScreenBuilder.Plate(row.Transform, "Plate", ScreenStyle.Ink.WithAlpha(0.8f), SlotColors[i], 14f);
+            var plate = ScreenBuilder.Plate(row.Transform, "Plate", ScreenStyle.Ink, SlotColors[i], 14f);
             plate.RaycastTarget = false;
             plate.Rect.Stretch();
-            var name = ScreenBuilder.Line(row.Transform, "Name", 10f, 2f, RowWidth - 20f, 28f, 20f, ScreenStyle.Text);
+            var name = ScreenBuilder.Line(row.Transform, "Name", 10f, 2f, RowWidth - 20f, 24f, 18f, ScreenStyle.Text);
             name.PlainText = true; // a peer's name shows as it is
-            var score = ScreenBuilder.Line(row.Transform, "Score", 10f, 28f, RowWidth - 20f, 30f, 24f, SlotColors[i], bold: true);
+            var score = ScreenBuilder.Line(row.Transform, "Score", 10f, 24f, RowWidth - 20f, 26f, 22f, SlotColors[i], bold: true);
             row.GameObject.SetActive(false);
             rows[i] = row.GameObject;
             names[i] = name;

@@ -6,11 +6,17 @@ namespace UpDown.Game.Screens;
 /// <summary>The online mode's room panel, chat panel and kill banner on the in-battle screen.</summary>
 public static class OnlineScreensBuilder
 {
-    public static readonly Vector2 RoomPanelSize = new(640f, 300f);
-    const float ChatWidth = ScreenLayout.Width - 2 * ScreenLayout.Margin, ChatHeight = 260f, RowHeight = 28f, InputHeight = 64f;
+    public static readonly Vector2 RoomPanelSize = new(640f, 232f);
+    const float ChatWidth = ScreenLayout.Width - 2 * ScreenLayout.Margin, RowHeight = 28f, InputHeight = 64f;
 
-    /// <summary>The kill banner: between the side button columns, so it covers none of them while it shows.</summary>
-    public static readonly Vector2 KillBannerSize = new(ScreenLayout.Width - 2 * (ScreenLayout.Margin + ScreenLayout.SideColumnWidth), 96f);
+    /// <summary>The chat's height at the foot of the window area; the room panel and its slots stack above it.</summary>
+    public const float ChatHeight = 240f;
+
+    /// <summary>Between the chat, the room panel and the members' slots.</summary>
+    public const float RoomGap = 8f;
+
+    /// <summary>The kill banner: between the side button columns, so it covers none of them while it shows, and above the score board.</summary>
+    public static readonly Vector2 KillBannerSize = new(ScreenLayout.Width - 2 * (ScreenLayout.Margin + ScreenLayout.SideColumnWidth), 92f);
 
     /// <summary>The folded chat of a fight: one row at the panel's foot, right of the stick's reach.</summary>
     public const float StripLeft = 268f, StripHeight = 52f;
@@ -21,24 +27,28 @@ public static class OnlineScreensBuilder
     static DUIWindowMultiRoom BuildRoomPanel(HudScreen hud)
     {
         var (room, parts) = hud.AddWindow<DUIWindowMultiRoom>(null, RoomPanelSize);
-        // No backdrop: the chat under the panel stays usable while the player waits.
-        room.blackBack = null;
-        parts.Root.GameObject.Host.Destroy(parts.Backdrop);
+        // The room hides the island: an opaque back from the top bar down to the chat, which keeps the rest of
+        // the window area. The panel sits just above the chat and the members' slots above the panel: none of the
+        // three lies on another, and the chat stays usable while the player waits.
+        var back = parts.Backdrop.GetComponent<UiImage>()!;
+        back.Color = ScreenStyle.Ink;
+        back.Rect.Stretch(new UiPadding(0, 0, ScreenLayout.TopBarHeight, ScreenLayout.WindowAreaBottom + ChatHeight));
+        parts.Panel.Place(UiAlignment.LowerCenter, new Vector2(0f, ChatHeight + RoomGap), RoomPanelSize);
         var c = parts.Content.Transform;
         float w = RoomPanelSize.X - 2 * WindowFrame.Padding;
         var kind = ScreenBuilder.Plate(c, "RoomType", ScreenStyle.PanelDark, ScreenStyle.Rim, 22f);
         kind.RaycastTarget = false;
-        kind.Rect.SetFromTopLeft(0f, 0f, w, 90f);
-        room.text_RoomType = ScreenBuilder.Text(kind.Transform, "Text", "", 44f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
+        kind.Rect.SetFromTopLeft(0f, 0f, w, 66f);
+        room.text_RoomType = ScreenBuilder.Text(kind.Transform, "Text", "", 40f, UiAlignment.MiddleCenter, ScreenStyle.Gold, bold: true);
         room.text_RoomType.Rect.Stretch();
 
-        var limit = ScreenBuilder.Text(c, "MaxPlayerCaption", "최대 인원", 30f, UiAlignment.MiddleLeft, ScreenStyle.Muted);
-        limit.Rect.SetFromTopLeft(24f, 104f, 300f, 44f);
-        room.text_MaxPlayerCnt = ScreenBuilder.Text(c, "MaxPlayerCnt", "", 36f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
-        room.text_MaxPlayerCnt.Rect.SetFromTopLeft(w - 224f, 104f, 200f, 44f);
+        var limit = ScreenBuilder.Text(c, "MaxPlayerCaption", "최대 인원", 28f, UiAlignment.MiddleLeft, ScreenStyle.Muted);
+        limit.Rect.SetFromTopLeft(24f, 74f, 300f, 40f);
+        room.text_MaxPlayerCnt = ScreenBuilder.Text(c, "MaxPlayerCnt", "", 34f, UiAlignment.MiddleRight, ScreenStyle.Text, bold: true);
+        room.text_MaxPlayerCnt.Rect.SetFromTopLeft(w - 224f, 74f, 200f, 40f);
 
         room.text_RoomMsg = ScreenBuilder.Text(c, "RoomMsg", "", 28f, UiAlignment.MiddleCenter, ScreenStyle.Aqua);
-        room.text_RoomMsg.Rect.SetFromTopLeft(0f, 160f, w, 84f);
+        room.text_RoomMsg.Rect.SetFromTopLeft(0f, 118f, w, 66f);
         return room;
     }
 
@@ -52,7 +62,11 @@ public static class OnlineScreensBuilder
         view.SetSceneViewId(DUIMultiChat.SceneViewId);
 
         var panel = Ui.Rect(root.Transform, "Panel").Stretch();
-        var plate = ScreenBuilder.Plate(panel.Transform, "Plate", ScreenStyle.PanelDark.WithAlpha(0.82f), ScreenStyle.Rim, 20f);
+        // Across the whole width down to the dock: beside the plate the island does not show either.
+        var back = Ui.Image(panel.Transform, "Back", ScreenStyle.Ink);
+        back.Rect.Stretch(new UiPadding(-ScreenLayout.Margin, -ScreenLayout.Margin, 0f, -(ScreenLayout.WindowAreaBottom - ScreenLayout.DockTopInMenu)));
+        // Opaque: whatever lies behind (the island's buttons, the stick) must not show through the lines.
+        var plate = ScreenBuilder.Plate(panel.Transform, "Plate", ScreenStyle.PanelDark, ScreenStyle.Rim, 20f);
         plate.RaycastTarget = false;
         plate.Rect.Stretch();
 
@@ -119,7 +133,7 @@ public static class OnlineScreensBuilder
     static DUIMultiKillMessage BuildKillBanner(Transform layer)
     {
         var root = Ui.Rect(layer, "DUIMultiKillMessage");
-        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 70f)), KillBannerSize);
+        root.Place(UiAlignment.UpperCenter, new Vector2(0f, -(ScreenLayout.BattleViewTop + 54f)), KillBannerSize);
         var view = root.GameObject.AddComponent<NetworkView>();
         view.SetSceneViewId(DUIMultiKillMessage.SceneViewId);
 
