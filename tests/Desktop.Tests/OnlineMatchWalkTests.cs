@@ -135,9 +135,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         var laid = Directory.GetFiles(_dir.FullName, "*.txt").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order().ToArray();
         Assert.Contains("m-3420", laid);
         Assert.Contains("g-chat", laid);
-        // (The room's side buttons at the lane's right end are the world limits' matter, not the match's; so is
-        // the moment a count pops to twice its size, the counts' own.)
-        var faults = Faults(laid).Where(f => !f.Contains("/RoomParts/", StringComparison.Ordinal) && !IsCountPop(f)).ToList();
+        var faults = Faults(laid).ToList();
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 

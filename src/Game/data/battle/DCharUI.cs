@@ -389,11 +389,16 @@ public sealed class DCharUI : Component
         icon_Boss = Icon(Host, active.Transform, "BossTitle", new Vector3(0f, 0.22f, 0f), 0.6f);
     }
 
+    /// <summary>How far under a fighter's feet his name stands, clear of his shadow.</summary>
+    public const float NameBelowFeet = 0.2f;
+
     void EnsureId()
     {
         if (text_ID is not null || active is null) return;
         var id = Host.CreateObject("ID", active.Transform);
-        id.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        // Under the feet: over the head, a name reaches up into the interface's rows (the score board, the side
+        // buttons) on a floor framed between them.
+        id.Transform.LocalPosition = new Vector3(0f, -Transform.LocalPosition.Y - NameBelowFeet, 0f);
         text_ID = id.AddComponent<WorldText>();
         text_ID.FontSize = 18f;
         text_ID.OutlineWidth = 2f;
