@@ -357,7 +357,12 @@ public sealed partial class DUIWindowRoomMap
         OutRoom();
         SaveLateDate();
         OpenDungeonMap();
-        // The loss says why and what would help, over the dungeon map that now waits for the rebuild.
+        ExplainLoss();
+    }
+
+    /// <summary>The loss says why and what would help, over the dungeon map that now waits for the rebuild.</summary>
+    internal void ExplainLoss()
+    {
         int minutes = DUIWindowDungeonInfo.instance(Host)?.timeCheck?.minute ?? DungeonScreensBuilder.RegenerationMinutes;
         string message = LostRoomAdvice.Message(Host, DUIWindowDungeonMap.NowDungeon(Host), TimeSpan.FromMinutes(minutes));
         Popup?.SetPopupType(PopupType.Confirm, message, 0, 0, null, null);
