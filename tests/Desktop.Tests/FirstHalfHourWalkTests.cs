@@ -137,6 +137,16 @@ public sealed class FirstHalfHourWalkTests : IDisposable
     WalkLayout.Box Touch(string name, string pathEnd) =>
         WalkLayout.Parse(File.ReadAllLines(Layout(name))).First(b => b.Kind == "touch" && b.Path.EndsWith(pathEnd, StringComparison.Ordinal));
 
+    /// <summary>Faults the check names that are not faults of these screens.</summary>
+    static bool Excused(string screen, string fault) =>
+        // The story and the tutorial lie over the whole home on purpose, the tutorial's frame round the power button it points at.
+        (screen is "story" or "tutorial" && fault.Contains("is under the power button", StringComparison.Ordinal)
+            && (fault.StartsWith("part Story/", StringComparison.Ordinal) || fault.StartsWith("part FirstRun/Tutorial/", StringComparison.Ordinal)))
+        // A sold item's plate greys its card out on purpose (its words are not for use now); at 72 % it is darker than the check's shade.
+        || (screen == "store-bought" && fault.Contains("/Item_1/", StringComparison.Ordinal) && fault.Contains("/Item_1/Purchased", StringComparison.Ordinal))
+        // The map's lines are turned: the dump gives a line's unturned box, which the room's name does not really touch.
+        || (fault.Contains("Rooms/Room/Body/Identify/Name", StringComparison.Ordinal) && fault.Contains("on #FFFFFF", StringComparison.Ordinal));
+
     [XvfbFact]
     public void A_new_player_plays_the_first_half_hour()
     {
@@ -185,7 +195,16 @@ public sealed class FirstHalfHourWalkTests : IDisposable
         // Dungeon 1: the chest room says what it paid; auto play is still on in the fight after it.
         Assert.Equal("속삭이는 숲길", Says("room-map", "DUIWindowRoomMap/Area/Window/Title"));
         Assert.True(Shows("chest-paid", "획득: 보물상자 +1"), "the chest room did not say what it paid");
+        Assert.True(Shows("room-paid", "획득: 골드 +"), "the fight did not say what it paid");
         Assert.Equal("1", Says("chest-paid", "Counter_chest/Text"));
+        foreach (var name in new[] { "chest-paid", "room-paid" })
+        {
+            // The notice lies under the windows: over the open map it must be clear of the map's window.
+            var boxes = WalkLayout.Parse(File.ReadAllLines(Layout(name)));
+            var plate = boxes.First(b => b.Kind == "pic" && b.Path.EndsWith("DUIWindowRoomMap/Area/Window/Plate", StringComparison.Ordinal));
+            var notice = boxes.First(b => b.Kind == "says" && b.Words!.StartsWith("획득:", StringComparison.Ordinal));
+            Assert.True(notice.Y >= plate.Bottom || notice.Bottom <= plate.Y, $"the paid notice {notice} lies under the map's window {plate} on {name}");
+        }
         Assert.Equal("ON", Says("fight", "Left_1/On/Tag"));
 
         // The home's warning, and the son switched off 2.5 s after it: the look found him away from the game.
@@ -213,7 +232,7 @@ public sealed class FirstHalfHourWalkTests : IDisposable
         var faults = new List<string>();
         foreach (var name in Pictures.Concat(["skill-key", "buy-ask", "dungeon-info", "won-later", "card", "leave-ask", "after-lost"]))
         {
-            faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"));
+            faults.AddRange(WalkLayout.Check(File.ReadAllLines(Layout(name))).Where(f => !Excused(name, f)).Select(f => $"{name}: {f}"));
         }
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
         Console.WriteLine($"The first half hour's walk took {took.TotalSeconds:0} s.");

@@ -32,11 +32,14 @@ public sealed class DUINoticeTextManager : Component
 
     public void ShowNoticeText(string text, Color color) => ShowNoticeText(text, color, 1f);
 
-    public void ShowNoticeText(string text, Color color, float duration)
+    public void ShowNoticeText(string text, Color color, float duration) => ShowNoticeText(text, color, duration, StartPosition);
+
+    /// <summary>A notice that starts at <paramref name="at"/> (local to the ring) instead of the usual spot.</summary>
+    public void ShowNoticeText(string text, Color color, float duration, Vector3 at)
     {
         if (noticeTexts.Length == 0) return;
         var label = noticeTexts[showIndex];
-        label.Transform.LocalPosition = StartPosition;
+        label.Transform.LocalPosition = at;
         label.Color = color;
         label.Text = text;
         var lp = label.Transform.LocalPosition;
