@@ -97,6 +97,7 @@ sealed class DesktopApp : IDisposable
             _script.Locate = name => UiEventSystem.Get(_host)?.FindReachable(name) is { } w
                 ? new System.Numerics.Vector2(w.Rect.CanvasRect.Center.X, CanvasHeight - w.Rect.CanvasRect.Center.Y)
                 : null;
+            _script.Shows = name => _host.Objects.Find(name) is not null;
         }
         _quit.ListenForSignals();
         // The web server and the sounds need no window: they get ready while it opens and the fonts load.

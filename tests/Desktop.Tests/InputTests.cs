@@ -109,7 +109,30 @@ public class InputTests
         Assert.Equal(["0,0", "1,0", "0.71,0.71 A", "1,0", "0,0", "0,0"], seen);
     }
 
+    [Fact]
+    public void A_when_line_plays_its_command_that_many_frames_after_its_object_first_shows()
+    {
+        var script = InputScript.Parse("at 2 when Warning 3 click 10 20\nat 2 when Warning 1 shot out/w.png");
+        bool warning = false;
+        script.Shows = name => name == "Warning" && warning;
+        var input = new InputState();
+        var shots = new List<string>();
+        var pressed = new List<int>();
+        for (int f = 1; f <= 12; f++)
+        {
+            warning = f >= 5; // it shows at frame 5, once the watch is on
+            input.BeginFrame();
+            script.Apply(f, input, shots);
+            if (input.PointerPressed) pressed.Add(f);
+            if (shots.Count > 0) { pressed.Add(-f); shots.Clear(); }
+        }
+        // Seen at frame 5: the shot a frame on, the click three frames on, each once.
+        Assert.Equal([-6, 8], pressed);
+    }
+
     [Theory]
+    [InlineData("at 3 when Warning 2")]
+    [InlineData("at 3 when Warning 2 dance")]
     [InlineData("at 3 hold Attack")]
     [InlineData("click 1 2")]
     [InlineData("at 0 click 1 2")]

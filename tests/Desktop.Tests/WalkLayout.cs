@@ -12,7 +12,7 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 static class WalkLayout
 {
-    public sealed record Box(string Kind, float X, float Y, float W, float H, string Path, string? Colour = null, int Order = -1)
+    public sealed record Box(string Kind, float X, float Y, float W, float H, string Path, string? Colour = null, int Order = -1, string? Words = null)
     {
         public float Right => X + W;
         public float Bottom => Y + H;
@@ -41,10 +41,19 @@ static class WalkLayout
                 var rest = p[5].Split(' ', 2);
                 boxes.Add(new Box(p[0], F(1), F(2), F(3), F(4), rest[1], rest[0] == "?" ? null : rest[0], order++));
             }
+            else if (p[0] == "says")
+            {
+                var rest = p[5].Split(' ', 2);
+                boxes.Add(new Box(p[0], F(1), F(2), F(3), F(4), rest[0], Words: rest.Length > 1 ? rest[1] : ""));
+            }
             else boxes.Add(new Box(p[0], F(1), F(2), F(3), F(4), p[5]));
         }
         return boxes;
     }
+
+    /// <summary>The words shown, each with the path of its text, in drawing order.</summary>
+    public static List<(string Path, string Words)> Words(IEnumerable<string> lines) =>
+        Parse(lines).Where(b => b.Kind == "says").Select(b => (b.Path, b.Words!)).ToList();
 
     public static List<string> Check(IEnumerable<string> lines)
     {

@@ -14,6 +14,7 @@ namespace UpDown.Desktop;
 /// of a text in one colour (where they are drawn, not the label's box; <c>dim</c> for a control that takes no touches now) and <c>pic x y w h #rrggbbaa path</c> for a
 /// picture with the colour at its middle (<c>?</c> where it comes from an image file), for the check of what covers
 /// a text and how well it reads. Before the interface's parts come the world's texts drawn under it (<c>tag</c>).
+/// After a text's look, <c>says x y w h path words</c>: the words it shows, on one line.
 /// </summary>
 static class LayoutDump
 {
@@ -123,6 +124,8 @@ static class LayoutDump
         // The words of a control that takes no touches now (a greyed-out button) are checked for place, not for contrast.
         bool off = item.Source.GetComponentInParent<UiSelectable>() is { Interactable: false };
         foreach (var (colour, box) in boxes) lines.Add(Line(off ? "dim" : "text", box, colour, item.Source.Transform));
+        // What it says, on one line, so a walk checks the words a player reads.
+        if (boxes.Count > 0) lines.Add(Line("says", boxes.Select(b => b.Box).Aggregate(Union), null, item.Source.Transform) + " " + text.ReplaceLineEndings(" "));
     }
 
     /// <summary>Where a drawing's shapes lie in the picture's box (a figure's empty margins cover nothing); plates and files fill their box.</summary>

@@ -19,6 +19,7 @@ namespace UpDown.Desktop;
 /// at 80 shot out/after-typing.png
 /// at 80 layout out/after-typing.txt
 /// at 90 fast 3000
+/// at 100 when Warning 174 tap PowerOff
 /// </code>
 /// Points are canvas units from the top-left corner, as read off a screenshot of a 720 × 1280 window; the
 /// input state gets them with y up, as the UI wants. A drag goes from the first point to the second over the
@@ -26,12 +27,15 @@ namespace UpDown.Desktop;
 /// that name that could take focus now (for what is laid out at random, like the rooms of a map). A layout
 /// writes the rectangles the interface shows after the frame is stepped (<see cref="LayoutDump"/>). From a fast
 /// line up to the frame it names, the game is stepped as always but the window is drawn only for screenshots,
-/// so a long fight plays out quickly.
+/// so a long fight plays out quickly. A when line watches from its frame for an object of that name to show and
+/// plays its command that many frames after it first does (for what comes at a time the script cannot know, like
+/// a warning); it says on the output at which frame the object showed.
 /// </summary>
 sealed class InputScript
 {
     readonly List<(int Frame, Command Cmd)> _commands;
     readonly List<(InputAction Action, int ReleaseFrame)> _heldActions = new();
+    readonly List<When> _watching = new();
     Vector2 _pointer;
     bool _pointerHeld;
     int _releaseFrame = -1;
@@ -55,9 +59,13 @@ sealed class InputScript
     public sealed record Tap(string Name) : Command;
     public sealed record Layout(string Path) : Command;
     public sealed record Fast(int Until) : Command;
+    public sealed record When(string Name, int Delay, Command Then) : Command;
 
     /// <summary>Finds a tap's widget: its middle in script points (from the top-left), or null when there is none.</summary>
     public Func<string, Vector2?>? Locate { get; set; }
+
+    /// <summary>Whether an object of that name shows now (a when line's watch).</summary>
+    public Func<string, bool>? Shows { get; set; }
 
     public IEnumerable<(int Frame, Command Cmd)> Commands => _commands;
 
@@ -110,6 +118,9 @@ sealed class InputScript
             "fast" => new Fast(int.Parse(rest, CultureInfo.InvariantCulture)),
             "layout" => rest.Length > 0 ? new Layout(rest) : throw new FormatException("'layout' needs a file"),
             "tap" => rest.Length > 0 ? new Tap(rest) : throw new FormatException("'tap' needs a widget name"),
+            "when" => rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries) is [var watched, var delay, var then]
+                ? new When(watched, Math.Max(1, int.Parse(delay, CultureInfo.InvariantCulture)), ParseLine($"at {frame} {then}").Item2)
+                : throw new FormatException("'when' takes a name, a number of frames and a command"),
             _ => throw new FormatException($"unknown command '{verb}'"),
         };
         return (frame, cmd);
@@ -141,6 +152,15 @@ sealed class InputScript
             if (frame >= d.End + 1) { _pointerHeld = false; _drag = null; }
         }
 
+        for (int i = _watching.Count - 1; i >= 0; i--)
+        {
+            var w = _watching[i];
+            if (Shows?.Invoke(w.Name) != true) continue;
+            Console.WriteLine($"script: '{w.Name}' shown at frame {frame}");
+            _commands.Add((frame + w.Delay, w.Then));
+            _watching.RemoveAt(i);
+        }
+
         foreach (var (f, cmd) in _commands)
         {
             if (f != frame) continue;
@@ -157,6 +177,7 @@ sealed class InputScript
                 case Hold c: input.SetAction(c.Action, true); _heldActions.Add((c.Action, frame + c.Frames)); break;
                 case Shot c: shots.Add(c.Path); break;
                 case Layout c: layouts?.Add(c.Path); break;
+                case When c: _watching.Add(c); break;
                 case Tap c:
                     if (Locate?.Invoke(c.Name) is { } at) { _pointer = at; _pointerHeld = true; _releaseFrame = frame + 1; }
                     else Console.WriteLine($"script: nothing named '{c.Name}' to tap at frame {frame}");

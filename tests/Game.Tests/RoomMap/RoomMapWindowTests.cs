@@ -97,6 +97,10 @@ public class RoomMapWindowTests
         Assert.False(k.Map.isMapBuilt);
         Assert.Equal(GameState.DungeonMap, k.State);
         Assert.Contains("leave.saved", k.Log);
+        // The room left is lost as a fall loses it: the map says why and how long the dungeon rebuilds.
+        Assert.True(k.Popup.IsOpen);
+        Assert.StartsWith(LostRoomAdvice.Title, k.Popup.text_Context2_1!.Text, StringComparison.Ordinal);
+        Assert.EndsWith("던전 재생성까지 10:00", k.Popup.text_Context2_1!.Text, StringComparison.Ordinal);
         Assert.True(k.Neighbours.DungeonMapOpen);
         Assert.False(k.Map.IsOpen);
         k.EnterDungeon();

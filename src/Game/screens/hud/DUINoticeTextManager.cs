@@ -53,13 +53,16 @@ public sealed class DUINoticeTextManager : Component
 
     public void ShowNoticeText(string text, Color color) => ShowNoticeText(text, color, 1f);
 
-    public void ShowNoticeText(string text, Color color, float duration)
+    public void ShowNoticeText(string text, Color color, float duration) => ShowNoticeText(text, color, duration, StartPosition);
+
+    /// <summary>A notice that starts at <paramref name="at"/> (local to the ring) instead of the usual spot.</summary>
+    public void ShowNoticeText(string text, Color color, float duration, Vector3 at)
     {
         if (noticeTexts.Length == 0) return;
         int index = showIndex;
         var label = noticeTexts[index];
         Lift(index, 0f, at: true);
-        label.Transform.LocalPosition = StartPosition;
+        label.Transform.LocalPosition = at;
         label.Color = color;
         label.Text = text;
         ShowPlate(index, label);

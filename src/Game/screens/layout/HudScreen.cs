@@ -53,6 +53,8 @@ public sealed class HudScreen
         var overlays = BattleOverlayBuilder.Build(hud.Transform);
         var (top, freeTime) = TopBarBuilder.Build(hud.Transform);
         var dock = DockBuilder.Build(hud.Transform);
+        // Over the dock: a room's pay shows in the strip between the open room map and the menu row.
+        overlays.Notices.Transform.SetAsLastSibling();
 
         var holder = Ui.Rect(windows.Transform, "MountSlots");
         holder.Place(UiAlignment.MiddleCenter, Vector2.Zero, new Vector2(5 * MountSlotBuilder.Cell + 4 * MountSlotBuilder.Gap, 2 * MountSlotBuilder.Cell + 40f));

@@ -92,6 +92,8 @@ public sealed partial class DUIWindowRoomMap
         OutRoom();
         SaveLateDate();
         OpenDungeonMap();
+        // Leaving loses the room as a fall does, and locks the dungeon as long: the map says so the same way.
+        ExplainLoss();
     }
 
     void QuitWorldBoss()

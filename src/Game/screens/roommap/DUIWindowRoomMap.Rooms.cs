@@ -230,8 +230,13 @@ public sealed partial class DUIWindowRoomMap
     {
         if (_paidText is not { } text) return;
         _paidText = null;
-        DUINoticeTextManager.instance(Host)?.ShowNoticeText(PaidNotice(text), PaidColor, PaidSeconds);
+        // The notices lie under the windows: over the open map the notice goes to the strip below it.
+        var at = IsOpen ? PaidUnderMap : DUINoticeTextManager.StartPosition;
+        DUINoticeTextManager.instance(Host)?.ShowNoticeText(PaidNotice(text), PaidColor, PaidSeconds, at);
     }
+
+    /// <summary>Where the paid notice starts while the map is open: the strip between the map and the menu row, clear of both as it rises.</summary>
+    public static readonly System.Numerics.Vector3 PaidUnderMap = new(0f, -445f, 0f);
 
     /// <summary>The notice of a paid text: smaller than a notice's usual size, as a room may pay several things, all on one line.</summary>
     public static string PaidNotice(string paid) => string.Concat("<size=", PaidTextSize, ">", paid, "</size>");
@@ -357,7 +362,12 @@ public sealed partial class DUIWindowRoomMap
         OutRoom();
         SaveLateDate();
         OpenDungeonMap();
-        // The loss says why and what would help, over the dungeon map that now waits for the rebuild.
+        ExplainLoss();
+    }
+
+    /// <summary>The loss says why and what would help, over the dungeon map that now waits for the rebuild.</summary>
+    internal void ExplainLoss()
+    {
         int minutes = DUIWindowDungeonInfo.instance(Host)?.timeCheck?.minute ?? DungeonScreensBuilder.RegenerationMinutes;
         string message = LostRoomAdvice.Message(Host, DUIWindowDungeonMap.NowDungeon(Host), TimeSpan.FromMinutes(minutes));
         Popup?.SetPopupType(PopupType.Confirm, message, 0, 0, null, null);

@@ -76,6 +76,7 @@ public sealed class UDialog : Component
                 DPenaltyManager.instance(Host)?.AddPenalty(given);
         }
         chars?.SonDialogAnswer(answer, charType);
+        Host.Log.Info($"{charType} looked in at the son: {answer}.");
     }
 
     /// <summary>The son's answer, from where he is, to <paramref name="asker"/>.</summary>
