@@ -16,7 +16,7 @@ public sealed class DUINoticeTextManager : Component
 {
     public static readonly Vector3 StartPosition = new(0f, 100f, 0f);
     public const float Rise = 30f, Delay = 1f;
-    public const float PlatePadX = 24f, PlateHeight = 56f, StackStep = PlateHeight + 6f, StackSeconds = 0.12f;
+    public const float PlatePadX = 24f, PlatePadY = 8f, PlateHeight = 56f, StackStep = PlateHeight + 6f, StackSeconds = 0.12f;
 
     public UiLabel[] noticeTexts = [];
     public Transform[] noticeTransforms = [];
@@ -99,7 +99,9 @@ public sealed class DUINoticeTextManager : Component
     void ShowPlate(int index, UiLabel label)
     {
         if (Plate(index) is not { } plate) return;
-        plate.Rect.SizeDelta = new Vector2(label.PreferredWidth + 2f * PlatePadX, PlateHeight);
+        // A smaller text (a room's pay, under the map) gets a lower plate, so it stays in the strip it was put in.
+        float height = MathF.Min(PlateHeight, label.PreferredHeight + 2f * PlatePadY);
+        plate.Rect.SizeDelta = new Vector2(label.PreferredWidth + 2f * PlatePadX, height);
         plate.Transform.LocalPosition = label.Transform.LocalPosition;
         plate.GameObject.SetActive(true);
     }
