@@ -137,6 +137,7 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
         Directory.CreateDirectory(Kept);
         foreach (var name in Shots)
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "online-" + name + ".png"), overwrite: true);
+        if (File.Exists(Shot("lobby"))) ReadmePictures.Keep(Shot("lobby"), "lobby");
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.True(!(ra.Output + rb.Output).Contains("script: nothing named", StringComparison.Ordinal), ra.Output + "\n----\n" + rb.Output);
         Assert.DoesNotContain("Exception", ra.All + rb.All);
