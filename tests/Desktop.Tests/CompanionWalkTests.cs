@@ -93,6 +93,7 @@ public sealed class CompanionWalkTests : IDisposable
         Directory.CreateDirectory(Kept);
         foreach (var name in Screens)
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "companions-" + name + ".png"), overwrite: true);
+        if (File.Exists(Shot("fight"))) ReadmePictures.Keep(Shot("fight"), "world-boss");
         Assert.True(r.ExitCode == 0, r.All);
         Assert.DoesNotContain("script: nothing named", r.Output);
         Assert.Empty(WalkOutput.Faults(r.All));

@@ -57,6 +57,7 @@ public sealed class FamiliarWalkTests : IDisposable
         {
             Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
             File.Copy(Shot(name), Path.Combine(Kept, "familiar-" + name + ".png"), overwrite: true);
+            if (name == "owned") ReadmePictures.Keep(Shot(name), "familiars");
             var image = PngImage.Load(Shot(name));
             if (previous is not null) Assert.True(Changed(previous, image) > 0.02, $"{name} looks like the screen before it");
             previous = image;

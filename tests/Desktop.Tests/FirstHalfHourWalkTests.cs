@@ -42,6 +42,10 @@ public sealed class FirstHalfHourWalkTests : IDisposable
     static readonly string[] Pictures =
         ["story", "tutorial", "name", "island", "store-bought", "dungeon-map", "room-map", "chest-paid", "fight", "home-warning", "won-room", "room-paid", "boss-fight", "gold-room", "gold-paid", "dungeon-won", "lost-room"];
 
+    /// <summary>The README's pictures of the screens a new player meets, from this walk.</summary>
+    static readonly HashSet<string> InDocs =
+        ["story", "tutorial", "name", "island", "store-bought", "dungeon-map", "room-map", "chest-paid", "fight", "home-warning", "won-room", "dungeon-won", "lost-room"];
+
     string[] Walk() =>
     [
         "at 205 click 360 640",                                  // the title
@@ -194,6 +198,7 @@ public sealed class FirstHalfHourWalkTests : IDisposable
         {
             Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
             File.Copy(Shot(name), Path.Combine(Kept, "halfhour-" + name + ".png"), overwrite: true);
+            if (InDocs.Contains(name)) ReadmePictures.Keep(Shot(name), name);
         }
         foreach (var layout in _dir.GetFiles("*.txt").Where(f => f.Name != "walk.txt"))
             layout.CopyTo(Path.Combine(Kept, "halfhour-" + layout.Name), overwrite: true);

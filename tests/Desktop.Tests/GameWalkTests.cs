@@ -29,6 +29,13 @@ public sealed class GameWalkTests : IDisposable
 
     static readonly string[] Screens = ["title", "home", "downtitle", "name", "island", "map", "info", "roommap", "battle", "won"];
 
+    // The README's screens this walk alone shows; the first half hour's walk gives the others, the rest are kept
+    // under the walk's own names.
+    static readonly Dictionary<string, string> InDocs = new()
+    {
+        ["title"] = "title", ["home"] = "home", ["downtitle"] = "power-on", ["info"] = "dungeon-info",
+    };
+
     // A tutorial step takes a touch once its text has typed (1 s); the island's tutorial has ten.
     const int TutorialBeat = 62, IslandTutorial = 10 * TutorialBeat + 10;
 
@@ -119,7 +126,7 @@ public sealed class GameWalkTests : IDisposable
         foreach (var name in Screens)
         {
             Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
-            File.Copy(Shot(name), Path.Combine(Kept, name + ".png"), overwrite: true);
+            File.Copy(Shot(name), Path.Combine(Kept, InDocs.GetValueOrDefault(name, "dungeon-walk-" + name) + ".png"), overwrite: true);
             var img = PngImage.Load(Shot(name));
             Assert.Equal((720, 1280), (img.Width, img.Height));
             Assert.True(DistinctColours(img) > 30, $"the {name} screenshot is nearly blank");
@@ -265,6 +272,36 @@ public sealed class GameWalkTests : IDisposable
         // The achievement lists, the settings (with the music off) and the help: nothing covered, every text readable.
         string[] laid = ["daily", "achievements", "settings", "help", "musicoff"];
         var faults = laid.SelectMany(name => WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}")).ToList();
+        Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A new player's island, auto play on, and the endless battle (전투 레벨) entered: its next-battle toggle at the left.</summary>
+    [XvfbFact]
+    public void The_island_s_battle_level_opens_the_endless_battle_on_auto_play()
+    {
+        FirstLaunch.MarkSeen(_dir.FullName, TutorialType.Start, TutorialType.Main);
+        var script = Path.Combine(_dir.FullName, "endless.txt");
+        File.WriteAllLines(script,
+        [
+            "at 205 click 360 640",          // the title
+            "at 335 tap PowerOn",
+            "at 485 click 360 900",          // the son's game's title
+            "at 565 click 360 688",
+            "at 570 type 용사",
+            "at 575 click 360 820",
+            "at 590 click 222 851",
+            "at 760 tap Left_1",             // 자동전투
+            "at 770 tap Left_3",             // 전투 레벨
+            "at 780 tap Button_Yes",
+            .. At(1100, "endless"),
+        ]);
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--window", "720x1280", "--frames", "1110", "--seed", Seed, "--script", script);
+        Assert.True(r.ExitCode == 0, r.All);
+        Assert.DoesNotContain("script: nothing named", r.Output);
+        Assert.True(File.Exists(Shot("endless")), $"no screenshot of the endless battle\n{r.All}");
+        ReadmePictures.Keep(Shot("endless"), "endless");
+        Assert.True(DistinctColours(PngImage.Load(Shot("endless"))) > 30, "the endless battle's screenshot is nearly blank");
+        var faults = WalkLayout.Check(File.ReadAllLines(Layout("endless")));
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
     }
 

@@ -27,6 +27,7 @@ public sealed class HeroDemoTests : IDisposable
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "hero", "--window", "720x1280", "--frames", "210", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("demo: hero ready", r.Output);
+        ReadmePictures.Keep(PathOf("fight.png"), "hero");
         Assert.Contains("demo: hero RRun Right", r.Output);
         Assert.Contains("demo: scarecrow hit", r.Output);
         Assert.Contains("demo: hero RRun Left", r.Output);

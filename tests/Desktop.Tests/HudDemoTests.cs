@@ -27,6 +27,7 @@ public sealed class HudDemoTests : IDisposable
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "hud", "--window", "720x1280", "--frames", "125", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("demo: hud ready", r.Output);
+        ReadmePictures.Keep(PathOf("battle.png"), "hud");
         Assert.Contains("demo: window 상점 open", r.Output);
         Assert.Contains("demo: window 상점 closed", r.Output);
 

@@ -77,6 +77,7 @@ public sealed class InventoryWalkTests : IDisposable
         {
             Assert.True(File.Exists(Shot(name)), $"no screenshot of {name}\n{r.All}");
             File.Copy(Shot(name), Path.Combine(Kept, "inventory-" + name + ".png"), overwrite: true);
+            if (name == "inventory") ReadmePictures.Keep(Shot(name), "inventory");
             images[name] = PngImage.Load(Shot(name));
         }
         // The lists are full of items with their gold grade stars; another tab shows other items.

@@ -109,6 +109,7 @@ public sealed class ItemUpgradeWalkTests : IDisposable
         Directory.CreateDirectory(Kept);
         foreach (var name in Screens)
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "upgrade-" + name + ".png"), overwrite: true);
+        if (File.Exists(Shot("reinforce-rolling"))) ReadmePictures.Keep(Shot("reinforce-rolling"), "reinforce");
         Assert.True(r.ExitCode == 0, r.All);
         Assert.True(!r.Output.Contains("script: nothing named"), r.Output);
         Assert.DoesNotContain("Exception", r.All);

@@ -104,6 +104,7 @@ public sealed class JobWalkTests : IDisposable
         Directory.CreateDirectory(Kept);
         foreach (var name in Screens.Where(n => File.Exists(Shot(n))))
             File.Copy(Shot(name), Path.Combine(Kept, "jobs-" + name + ".png"), overwrite: true);
+        if (File.Exists(Shot("warriors"))) ReadmePictures.Keep(Shot("warriors"), "jobs");
         Assert.True(r.ExitCode == 0, r.All);
         var missed = r.Output.Split('\n').Where(l => l.Contains("script: nothing named", StringComparison.Ordinal)).ToList();
         Assert.True(missed.Count == 0, string.Join("\n", missed));

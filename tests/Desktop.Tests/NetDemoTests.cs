@@ -31,6 +31,7 @@ public sealed class NetDemoTests : IDisposable
         var second = DesktopRunner.Run(PathOf("second"), Timeout, [.. Args("second"), "--frames", "600", "--screenshot", PathOf("second.png")]);
         var a = first.Stop();
         Assert.True(second.ExitCode == 0, second.All);
+        ReadmePictures.Keep(PathOf("second.png"), "net");
         Assert.Contains("demo: joined Room", a.Output);
         Assert.Contains("as player 2", second.Output);
         Assert.Contains("demo: player 2 (", a.Output); // came in

@@ -154,6 +154,7 @@ public sealed class OnlineLobbyWalkTests : IAsyncLifetime
             if (File.Exists(Shot(name))) File.Copy(Shot(name), Path.Combine(Kept, "online-" + name + ".png"), overwrite: true);
         foreach (var name in Laid)
             if (File.Exists(Layout(name))) File.Copy(Layout(name), Path.Combine(Kept, "online-" + name + ".txt"), overwrite: true);
+        if (File.Exists(Shot("lobby"))) ReadmePictures.Keep(Shot("lobby"), "lobby");
         Assert.True(ra.ExitCode == 0, ra.All);
         Assert.True(!(ra.Output + rb.Output).Contains("script: nothing named", StringComparison.Ordinal), ra.Output + "\n----\n" + rb.Output);
         Assert.DoesNotContain("Exception", ra.All + rb.All);

@@ -129,6 +129,7 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         Assert.Contains("The online match is over: 하늘 wins.", rb.Output);
         Assert.True(ra.Output.IndexOf("하늘 wins", StringComparison.Ordinal) < ra.Output.LastIndexOf("Screenshot saved", StringComparison.Ordinal),
             "no screenshot after the result");
+        KeepDuelPictures(ra.Output);
 
         // The count-down, the fight, the opened chat and the result: nothing covered, no name tag under the
         // interface (the chat folded off the heroes, the score board clear of their tags).
@@ -137,6 +138,17 @@ public sealed class OnlineMatchWalkTests : IAsyncLifetime
         Assert.Contains("g-chat", laid);
         var faults = Faults(laid).ToList();
         Assert.True(faults.Count == 0, "layout faults:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The README's duel: the master's last fight picture before his third kill, and his first after the win (the result window).</summary>
+    static void KeepDuelPictures(string master)
+    {
+        int third = master.IndexOf("하늘 scores: 3.", StringComparison.Ordinal);
+        int won = master.IndexOf("The online match is over: 하늘 wins.", StringComparison.Ordinal);
+        var shots = System.Text.RegularExpressions.Regex.Matches(master, @"Screenshot saved: (\S+\.png)")
+            .Select(m => (At: m.Index, File: m.Groups[1].Value)).Where(s => File.Exists(s.File)).ToList();
+        if (shots.LastOrDefault(s => s.At < third) is { File: not null } fight) ReadmePictures.Keep(fight.File, "match");
+        if (shots.FirstOrDefault(s => s.At > won) is { File: not null } result) ReadmePictures.Keep(result.File, "match-result");
     }
 
     /// <summary>

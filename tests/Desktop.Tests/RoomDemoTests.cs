@@ -20,13 +20,19 @@ public sealed class RoomDemoTests : IDisposable
             $"at 120 shot {PathOf("chest.png")}",
             "at 560 press NextTab",
             $"at 620 shot {PathOf("battle.png")}",
+            // Back six kinds to the survival room, for the README's picture.
+            .. Enumerable.Range(0, 6).Select(i => $"at {625 + 3 * i} press PreviousTab"),
+            $"at 900 shot {PathOf("alive.png")}",
         ]);
-        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "room", "Chest", "--window", "720x1280", "--frames", "630", "--script", script);
+        // The window of the README's picture: the game is the same at any size.
+        var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "room", "Chest", "--window", "720x1024", "--frames", "910", "--script", script);
         Assert.True(r.ExitCode == 0, r.All);
         Assert.Contains("demo: room ready", r.Output);
         Assert.Contains("demo: room Chest entered", r.Output);
         Assert.Contains("demo: room Chest cleared", r.Output);
         Assert.Contains("demo: room Battle entered", r.Output);
+        Assert.Contains("demo: room Alive entered", r.Output);
+        ReadmePictures.Keep(PathOf("alive.png"), "room");
         foreach (var shot in new[] { "chest.png", "battle.png" })
         {
             var image = PngImage.Load(PathOf(shot));

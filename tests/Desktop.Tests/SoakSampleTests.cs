@@ -14,9 +14,11 @@ public sealed class SoakSampleTests : IDisposable
     public void A_fight_samples_its_memory_and_textures_and_holds_no_more_textures_than_the_budget()
     {
         var file = Path.Combine(_dir.FullName, "samples.csv");
+        var shot = Path.Combine(_dir.FullName, "battle.png");
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "battle", "--seed", "3", "--window", "360x640", "--frames", "400",
-            "--sample", file, "--sample-every", "100");
+            "--sample", file, "--sample-every", "100", "--screenshot", shot);
         Assert.True(r.ExitCode == 0, r.All);
+        ReadmePictures.Keep(shot, "battle");
         var lines = File.ReadAllLines(file);
         var head = lines[0].Split(',');
         Assert.Equal(5, lines.Length);

@@ -79,6 +79,7 @@ public sealed class StoreOffersWalkTests : IDisposable
             File.Copy(Shot(name), Path.Combine(Kept, "offers-" + name + ".png"), overwrite: true);
             images[name] = PngImage.Load(Shot(name));
         }
+        ReadmePictures.Keep(Shot("items"), "store");
         var faults = Screens.SelectMany(name => WalkLayout.Check(File.ReadAllLines(Layout(name))).Select(f => $"{name}: {f}"))
             .Where(f => !(f.StartsWith("ads-playing: part AdsCanvas/AdsOverlay/BlackBack ", StringComparison.Ordinal) && f.Contains("under the power button", StringComparison.Ordinal)))
             .ToList();

@@ -84,6 +84,7 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = PathOf("tweens.png");
         var r = DesktopRunner.Run(_dir.FullName, Timeout, "--demo", "ui", "--window", "720x1280", "--frames", "130", "--script", script, "--screenshot", shot);
         Assert.True(r.ExitCode == 0, r.All);
+        ReadmePictures.Keep(PathOf("before.png"), "screenshot");
         var log = r.Output;
         Assert.Contains("demo: button 확인 clicked 1", log);
         Assert.Contains("demo: input '안녕하'", log); // the backspace took one syllable
