@@ -42,26 +42,30 @@ public class RelayConnectionTests
         while (!done()) { Assert.True(sw.Elapsed < TimeSpan.FromSeconds(seconds), "waited in vain for " + what); Thread.Sleep(5); }
     }
 
+    // Short, so the test is quick, yet long enough for the honest game's hello on a busy machine: at 400 ms a
+    // loaded test run saw the honest game dropped as silent.
+    const int HelloMs = 1500;
+
     [Fact]
     public void Connections_that_say_no_hello_are_closed_and_give_their_slots_back_to_an_honest_game()
     {
         var log = new List<string>();
-        using var relay = RelayServer.Start(new RelayOptions { Port = 0, MaxConnections = 4, HelloTimeoutMilliseconds = 400 }, l => { lock (log) log.Add(l); });
+        using var relay = RelayServer.Start(new RelayOptions { Port = 0, MaxConnections = 4, HelloTimeoutMilliseconds = HelloMs }, l => { lock (log) log.Add(l); });
         var silent = Enumerable.Range(0, 4).Select(_ => new SilentPeer(relay.Port)).ToList();
         try
         {
             WaitFor(() => silent.All(s => s.Connected || s.Disconnected), "the silent connections");
             var sw = Stopwatch.StartNew();
             WaitFor(() => silent.All(s => s.Disconnected), "the silent connections to be closed");
-            Assert.InRange(sw.ElapsedMilliseconds, 0, 3000);
-            lock (log) Assert.Equal(4, log.Count(l => l.Contains("no hello within 400 ms")));
+            Assert.InRange(sw.ElapsedMilliseconds, 0, 2 * HelloMs + 3000);
+            lock (log) Assert.Equal(4, log.Count(l => l.Contains($"no hello within {HelloMs} ms")));
 
             var host = GameHost.ForTests();
             var link = new LiteNetRelayLink(relay.Address);
             var client = new RelayNetworkClient(host, link);
             client.Connect(NetBackend.Version);
             WaitFor(() => { host.Step(0.05f); return client.IsConnected; }, "the honest game");
-            Thread.Sleep(700); // past the hello time: it said hello, so it stays
+            Thread.Sleep(HelloMs + 300); // past the hello time: it said hello, so it stays
             host.Step(0.05f);
             Assert.True(client.IsConnected);
             link.Close();
