@@ -203,6 +203,18 @@ public sealed class GameWalkTests : IDisposable
 
     string[] At(int frame, string name) => [$"at {frame} shot {Shot(name)}", $"at {frame} layout {Layout(name)}"];
 
+    /// <summary>A record whose story and tutorials are seen: from the title to the island with a hero named 용사, by frame 600.</summary>
+    static readonly string[] ToTheIsland =
+    [
+            "at 205 click 360 640",          // the title
+            "at 335 tap PowerOn",
+            "at 485 click 360 900",          // the son's game's title
+            "at 565 click 360 688",
+            "at 570 type 용사",
+            "at 575 click 360 820",
+            "at 590 click 222 851",
+    ];
+
     static readonly string[] SystemScreens = ["daily", "achievements", "settings", "help", "cloud", "cloudsaved", "restarted"];
 
     [XvfbFact]
@@ -212,13 +224,7 @@ public sealed class GameWalkTests : IDisposable
         var script = Path.Combine(_dir.FullName, "system.txt");
         File.WriteAllLines(script,
         [
-            "at 205 click 360 640",          // the title
-            "at 335 tap PowerOn",
-            "at 485 click 360 900",          // the son's game's title
-            "at 565 click 360 688",
-            "at 570 type 용사",
-            "at 575 click 360 820",
-            "at 590 click 222 851",
+            .. ToTheIsland,
             // An open window keeps the keyboard and the script's taps inside it: the menu row is clicked.
             "at 760 click 316 1220",         // the daily achievements (the fourth of eight tabs)
             $"at 790 shot {Shot("daily")}", $"at 790 layout {Layout("daily")}",
@@ -283,13 +289,7 @@ public sealed class GameWalkTests : IDisposable
         var script = Path.Combine(_dir.FullName, "endless.txt");
         File.WriteAllLines(script,
         [
-            "at 205 click 360 640",          // the title
-            "at 335 tap PowerOn",
-            "at 485 click 360 900",          // the son's game's title
-            "at 565 click 360 688",
-            "at 570 type 용사",
-            "at 575 click 360 820",
-            "at 590 click 222 851",
+            .. ToTheIsland,
             "at 760 tap Left_1",             // 자동전투
             "at 770 tap Left_3",             // 전투 레벨
             "at 780 tap Button_Yes",
