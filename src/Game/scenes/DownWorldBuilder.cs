@@ -216,6 +216,9 @@ public static class DownWorldBuilder
             clearBelow = ClearBelow,
             pastLeft = static () => (SystemWindowsBuilder.GearLeft + SystemWindowsBuilder.GearSize + FieldGap) / ViewScale + DUIDpsBoard.FigureHalfWidth,
             pastRight = () => (ScreenLayout.Width - SideButtonsLeft(sideButtons) + FieldGap) / ViewScale + DUIDpsBoard.FigureHalfWidth,
+            // The world boss stands in the clear middle as the hero does, left of the side buttons and the damage board.
+            focus = () => DUIWindowWorldBoss.instance(host)?.LiveBoss?.Position,
+            focusPastRight = () => (ScreenLayout.Width - MathF.Min(SideButtonsLeft(sideButtons), DamageBoardLeft(host)) + FieldGap) / ViewScale + DUIDpsBoard.FigureHalfWidth,
         });
 
         if (home.DownRender.GameObject.GetComponent<DownGameViewport>() is { } slot)
@@ -236,6 +239,10 @@ public static class DownWorldBuilder
             if (b.GameObject.ActiveInHierarchy) left = MathF.Min(left, b.Rect.CanvasRect.X);
         return left;
     }
+
+    /// <summary>The left edge of the damage board while it shows, in canvas units; the screen's right edge otherwise.</summary>
+    static float DamageBoardLeft(GameHost host) =>
+        DUIDpsBoard.instance(host) is { board.ActiveInHierarchy: true, rect_Board: { } rect } ? rect.CanvasRect.X : ScreenLayout.Width;
 
     static SpriteRenderer BuildBackdrop(GameHost host, Transform view)
     {

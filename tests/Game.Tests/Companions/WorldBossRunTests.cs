@@ -40,7 +40,7 @@ public class WorldBossRunTests
         Assert.Equal(DUIWindowWorldBoss.EscortCount, foes.Length - 1);
         Assert.All(foes, f =>
         {
-            Assert.InRange(f.Position.X, 6f, 8f);
+            Assert.InRange(f.Position.X, 4f, 6f);
             Assert.InRange(f.Position.Z, -1f, 1f);
         });
 

@@ -100,7 +100,7 @@ public sealed class FieldClearOfHudTests
                 var feet = ToScreen(p with { Y = 0f });
                 var body = feet - new Vector2(0f, FigureAbove * 0.5f * ppu);
                 foreach (var (name, rect) in new[] { ("the top bar", topBar), ("the gear", gear) })
-                    if (rect.Contains(feet) || rect.Contains(body)) faults.Add($"{at}: {fighter.GameObject.Name} at {p} (feet {feet}) stands under {name} {rect}");
+                    if (rect.Contains(feet) || rect.Contains(body)) faults.Add($"{at}: {fighter.GameObject.Name} at {p} (feet {feet}, the hero at {hero.Position.X:0.00}, the view at {camera.Transform.Position.X:0.00}) stands under {name} {rect}");
             }
             if (faults.Count > 12) break;
         }
@@ -108,6 +108,71 @@ public sealed class FieldClearOfHudTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
         // The first push took the hero to the floor's near edge, by the stick (a crowd may keep him from the far one).
         Assert.True(nearest < -DRoadSegment.HalfDepth + 0.5f, $"the hero only went from z {nearest:0.00} to {farthest:0.00}");
+    }
+
+    /// <summary>
+    /// A world boss run from the island, the hero fighting on his own and then pushed into each corner in turn: every
+    /// step the boss stands in the view with its feet and the middle of its body out of the side buttons and the
+    /// damage board, the hero still clear of the HUD as in the rooms.
+    /// </summary>
+    [Fact]
+    public void The_world_boss_is_seen_clear_of_the_side_buttons_and_the_damage_board()
+    {
+        var f = new MainFixture(withRoomMap: false, record: r =>
+        {
+            r.name = "용사";
+            r.lastDungeon = 1;
+        });
+        f.PowerOn();
+        f.Record.LastClearBoss = 1;
+        var world = f.Scene.World;
+        var hud = f.Scene.Hud;
+        f.Down.Title.Button_Title();
+        f.Run(2f);
+        var run = DUIWindowWorldBoss.instance(f.Host)!;
+        Assert.True(run.GoWorldBoss(WorldBossType.Skeleton));
+        f.Run(1f);
+        Assert.Equal(RoomType.WorldBoss, world.RoomMap.Map.NowRoomType);
+        var boss = Assert.Single(DObjectData.instance(f.Host)!.parent!.GameObject.GetComponentsInChildren<DEnemyAction>(), e => e.charType == CharType.WorldBoss);
+        var camera = world.Camera;
+        var gear = Screen(Named(hud.HudLayer, "Button_Settings"));
+        var dock = Screen(Named(hud.HudLayer, "DockBack"));
+        var ring = Screen(Named(world.Stick.Transform, "Ring"));
+        var board = DUIDpsBoard.instance(f.Host)!;
+        var faults = new List<string>();
+        int seen = 0;
+        for (int step = 0; step < 600 + Corners.Length * 240; step++)
+        {
+            int push = step - 600;
+            if (push == 0) world.Chars.SetAutoPlay(false);
+            f.Host.Input.Move = push < 0 ? Vector2.Zero : Corners[push / 240];
+            f.Host.Step(MainFixture.Dt);
+            if (!boss.GameObject.ActiveInHierarchy || boss.CharState == CharState.Die || world.Chars.GetPlayerAction() is not { } hero || hero.CharState == CharState.Die) break;
+            string at = $"step {step}";
+            Vector2 ToScreen(Vector3 p) => camera.WorldToScreen(p) * (ScreenLayout.Width / f.Host.Rendering.ScreenSize.X);
+            float ppu = camera.PixelsPerUnit * (ScreenLayout.Width / f.Host.Rendering.ScreenSize.X);
+            var covers = world.RoomMap.LeftButtons.Where(b => b.GameObject.ActiveInHierarchy).Select(b => ("button " + b.GameObject.Name, Screen(b))).ToList();
+            if (board.board is { ActiveInHierarchy: true }) covers.Add(("the damage board", Screen(board.rect_Board!)));
+
+            var feet = ToScreen(boss.Position with { Y = 0f });
+            var body = feet - new Vector2(0f, FigureAbove * WorldBossTemplates.FigureScale * 0.5f * ppu);
+            if (feet.X < 0f || feet.X > ScreenLayout.Width) faults.Add($"{at}: the boss at {boss.Position} (feet {feet}) is out of the view");
+            else seen++;
+            // While the crowd shoves the hero farther from the boss than the clear middle holds, the hero comes first.
+            float clear = (covers.Min(c => c.Item2.X) - gear.XMax) / ppu - 2f * FigureHalfWidth;
+            if (MathF.Abs(boss.Position.X - hero.Position.X) <= clear)
+                foreach (var (name, rect) in covers)
+                    if (rect.Contains(feet) || rect.Contains(body)) faults.Add($"{at}: the boss at {boss.Position} (feet {feet}, the hero at {hero.Position.X:0.00}, the view at {camera.Transform.Position.X:0.00}) stands under {name} {rect}");
+
+            var heroFeet = ToScreen(hero.Position with { Y = 0f });
+            var figure = new UiRect(heroFeet.X - FigureHalfWidth * ppu, heroFeet.Y - FigureAbove * ppu, 2f * FigureHalfWidth * ppu, (FigureAbove + FigureBelow) * ppu);
+            foreach (var (name, rect) in covers.Where(c => c.Item1 != "the damage board").Append(("the stick", ring)).Append(("the skill bar", dock)).Append(("the gear", gear)))
+                if (figure.Overlaps(rect)) faults.Add($"{at}: the hero at {hero.Position} (screen {heroFeet}) is drawn under {name} {rect}");
+            if (faults.Count > 12) break;
+        }
+        f.Host.Input.Move = Vector2.Zero;
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+        Assert.True(seen > 300, $"the boss was seen for {seen} steps only");
     }
 
     /// <summary>On a piece of the road (or over the gap after it, mid-leap), within the floor's depth.</summary>

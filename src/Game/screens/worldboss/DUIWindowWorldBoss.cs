@@ -1,5 +1,6 @@
 using System.Globalization;
 using UpDown.Engine;
+using UpDown.Game.Actors;
 using UpDown.Game.Data;
 using UpDown.Game.Services;
 
@@ -72,6 +73,12 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
     /// Starts a run of <paramref name="kind"/>. A second start while a run goes is refused: it would place a second
     /// boss and a second countdown. So is a boss that is not ready, or not yet unlocked.
     /// </summary>
+    /// <summary>The run's boss while it stands, for the view to keep in sight; null otherwise.</summary>
+    public DBaseAction? LiveBoss =>
+        _running && _boss is { IsDestroyed: false } b && b.GameObject.ActiveInHierarchy && b.CharState != CharState.Die ? b : null;
+
+    DBaseAction? _boss;
+
     public bool GoWorldBoss(WorldBossType kind)
     {
         if (_running || !IsPlayable(kind)) return false;
@@ -108,8 +115,9 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
         if (Table is not { } table || DObjectData.instance(Host) is not { } objects) return;
         var info = table.GetWorldBossInfo(worldBossType);
         if (DUIWindowRoomMap.instance(Host) is { } map) map.NowBattleNum = info.battleNum;
-        var p = Values.GetEnemySpawnPos(DirectionType.Right);
-        objects.SetOneWorldBoss(p, worldBossType);
+        // In the road's middle, near enough the hero that the view shows both clear of the HUD from the start.
+        var p = Values.GetEnemySpawnPos(DirectionType.Center);
+        _boss = objects.SetOneWorldBoss(p, worldBossType)?.GetComponent<DBaseAction>();
         for (int i = 0; i < EscortCount; i++) objects.SetOneEnemy(Values.GetRandPostion(Host.Random, p, EscortSpread));
     }
 

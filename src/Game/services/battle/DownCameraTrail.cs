@@ -10,7 +10,8 @@ namespace UpDown.Game.Services;
 /// rig's shake moves the view. Along the road it stops where the road's outer pieces end, or a little past them
 /// where the HUD covers the view's sides, and a road narrower than that is centred. Across the depth the whole floor
 /// stays in view, clear of the strips at the view's top and bottom that the HUD covers, so nothing on it stands
-/// out of sight; a floor deeper than the clear part is centred in it.
+/// out of sight; a floor deeper than the clear part is centred in it. A fighter given as the focus (the world boss)
+/// is kept in the view's clear middle too, as far as the hero stays clear, even past the road's ends.
 /// </summary>
 public sealed class DownCameraTrail : Component
 {
@@ -32,6 +33,12 @@ public sealed class DownCameraTrail : Component
     /// <summary>How far past the road's left and right ends the view may go, in world units: what the HUD covers at the view's sides.</summary>
     public Func<float>? pastLeft, pastRight;
 
+    /// <summary>Where the fighter the view keeps in sight beside the hero stands, or null when there is none.</summary>
+    public Func<Vector3?>? focus;
+
+    /// <summary>How much the HUD covers at the view's left and right for the focus, in world units, with the focus's figure.</summary>
+    public Func<float>? focusPastLeft, focusPastRight;
+
     Camera? _camera;
 
     protected override void Awake() => _camera = GetComponent<Camera>();
@@ -48,7 +55,12 @@ public sealed class DownCameraTrail : Component
             var half = new Vector2(view.Width, view.Height) * 0.5f;
             if (DRoadManager.instance(Host) is { } road && road.TryGetExtent(out float left, out float right))
             {
-                goalX = ClampAlong(goalX, half.X, left - (pastLeft?.Invoke() ?? 0f), right + (pastRight?.Invoke() ?? 0f));
+                float pl = pastLeft?.Invoke() ?? 0f, pr = pastRight?.Invoke() ?? 0f;
+                float heroX = goalX;
+                goalX = ClampAlong(goalX, half.X, left - pl, right + pr);
+                // Past the road's ends too when the focus needs it: a boss at the end is seen, with the dark past it.
+                if (focus?.Invoke() is { } f)
+                    goalX = Lean(goalX, heroX, f.X, half.X, pl, pr, focusPastLeft?.Invoke() ?? pl, focusPastRight?.Invoke() ?? pr);
                 goalZ = ClampDepth(goalZ, half.Y, _camera.DepthFactor);
             }
         }
@@ -72,6 +84,18 @@ public sealed class DownCameraTrail : Component
     {
         if (right - left <= 2f * halfWidth) return (left + right) * 0.5f;
         return Math.Clamp(x, left + halfWidth, right - halfWidth);
+    }
+
+    /// <summary>
+    /// The view's middle moved from <paramref name="viewX"/> for the focus at <paramref name="focusX"/>: as little as
+    /// puts the focus clear of the HUD at the view's sides, but never so far that the hero at <paramref name="heroX"/> is not.
+    /// </summary>
+    public static float Lean(float viewX, float heroX, float focusX, float halfWidth, float pastLeft, float pastRight, float focusLeft, float focusRight)
+    {
+        float low = focusX - (halfWidth - focusRight), high = focusX + (halfWidth - focusLeft);
+        float x = high < low ? (low + high) * 0.5f : Math.Clamp(viewX, low, high);
+        float heroLow = heroX - (halfWidth - pastRight), heroHigh = heroX + (halfWidth - pastLeft);
+        return heroHigh < heroLow ? heroX : Math.Clamp(x, heroLow, heroHigh);
     }
 
     /// <summary>
