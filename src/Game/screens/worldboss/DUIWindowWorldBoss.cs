@@ -69,16 +69,16 @@ public sealed class DUIWindowWorldBoss : DUIWindow, IWorldBossRoom
 
     DWorldBossData? Table => DWorldBossData.instance(Host);
 
-    /// <summary>
-    /// Starts a run of <paramref name="kind"/>. A second start while a run goes is refused: it would place a second
-    /// boss and a second countdown. So is a boss that is not ready, or not yet unlocked.
-    /// </summary>
     /// <summary>The run's boss while it stands, for the view to keep in sight; null otherwise.</summary>
     public DBaseAction? LiveBoss =>
         _running && _boss is { IsDestroyed: false } b && b.GameObject.ActiveInHierarchy && b.CharState != CharState.Die ? b : null;
 
     DBaseAction? _boss;
 
+    /// <summary>
+    /// Starts a run of <paramref name="kind"/>. A second start while a run goes is refused: it would place a second
+    /// boss and a second countdown. So is a boss that is not ready, or not yet unlocked.
+    /// </summary>
     public bool GoWorldBoss(WorldBossType kind)
     {
         if (_running || !IsPlayable(kind)) return false;
