@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using UpDown.Engine;
 using UpDown.Game.Data;
 using UpDown.Game.Scenes;
@@ -14,21 +13,12 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class CloudSaveTests : IAsyncLifetime
 {
-    const float Dt = 1f / 60f;
-    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-cloud");
-    RunningGameServer _server = null!;
-    readonly List<IDisposable> _clients = new();
+    const float Dt = LocalGameServer.Dt;
+    readonly LocalGameServer _local = new("updown-cloud");
 
-    public async Task InitializeAsync() =>
-        _server = await GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(_dir.FullName, "server.db") });
+    public Task InitializeAsync() => _local.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        foreach (var c in _clients) c.Dispose();
-        await _server.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        _dir.Delete(recursive: true);
-    }
+    public Task DisposeAsync() => _local.DisposeAsync().AsTask();
 
     /// <summary>One install of the game: its own settings, signed in to <paramref name="domain"/> (the test server unless told), in the main scene.</summary>
     sealed class Install
@@ -38,16 +28,7 @@ public sealed class CloudSaveTests : IAsyncLifetime
 
         public Install(CloudSaveTests t, string? domain = null, Action<ISettingsStore>? settings = null, string scene = GameScenes.Main)
         {
-            Host = new GameHost(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = TestAssets.Folder });
-            Host.Settings.SetString(HttpWebClient.DomainKey, domain ?? t._server.Domain);
-            settings?.Invoke(Host.Settings);
-            var web = new HttpWebClient(Host, timeout: TimeSpan.FromSeconds(5));
-            t._clients.Add(web);
-            Host.Services.Set<IWebClient>(web);
-            Service = new ServerGameService(Host);
-            Host.Services.Set<IGameServicePlugin>(Service);
-            GameScenes.Register(Host);
-            Host.Scenes.LoadNow(scene);
+            (Host, Service) = t._local.Install(TimeSpan.FromSeconds(5), domain, settings, scene);
             if (scene != GameScenes.Main) return;
             // The clock's first answer, then the day's first start stores its reset.
             Until(() => ServerClock.Of(Host).Phase != ServerClockPhase.Unset);
@@ -78,16 +59,7 @@ public sealed class CloudSaveTests : IAsyncLifetime
         }
 
         /// <summary>Steps frames (real time passes for the answers) until <paramref name="done"/>, at most ten seconds of real time.</summary>
-        public void Until(Func<bool> done, float dt = Dt)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Host.Step(dt);
-                Thread.Sleep(1);
-            }
-            Assert.True(done(), "nothing happened within ten seconds");
-        }
+        public void Until(Func<bool> done, float dt = Dt) => LocalGameServer.Until(Host, done, dt);
     }
 
     [Fact]
@@ -222,7 +194,7 @@ public sealed class CloudSaveTests : IAsyncLifetime
 
     int Players()
     {
-        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_dir.FullName, "server.db")}");
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_local.DatabasePath}");
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT COUNT(*) FROM players;";

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using UpDown.Engine;
 using UpDown.Game.Data;
 using UpDown.Game.Scenes;
@@ -15,21 +14,12 @@ namespace UpDown.Desktop.Tests;
 /// </summary>
 public sealed class RankedNameTests : IAsyncLifetime
 {
-    const float Dt = 1f / 60f;
-    readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("updown-ranked");
-    RunningGameServer _server = null!;
-    readonly List<IDisposable> _clients = new();
+    const float Dt = LocalGameServer.Dt;
+    readonly LocalGameServer _local = new("updown-ranked");
 
-    public async Task InitializeAsync() =>
-        _server = await GameServer.StartAsync(new GameServerOptions { DatabasePath = Path.Combine(_dir.FullName, "server.db") });
+    public Task InitializeAsync() => _local.StartAsync();
 
-    public async Task DisposeAsync()
-    {
-        foreach (var c in _clients) c.Dispose();
-        await _server.DisposeAsync();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        _dir.Delete(recursive: true);
-    }
+    public Task DisposeAsync() => _local.DisposeAsync().AsTask();
 
     sealed class Install
     {
@@ -37,14 +27,7 @@ public sealed class RankedNameTests : IAsyncLifetime
 
         public Install(RankedNameTests t, string name, string? domain = null)
         {
-            Host = new GameHost(new GameHostOptions { Seed = 1, RethrowCallbackExceptions = true, Assets = TestAssets.Folder });
-            Host.Settings.SetString(HttpWebClient.DomainKey, domain ?? t._server.Domain);
-            var web = new HttpWebClient(Host, timeout: TimeSpan.FromSeconds(3));
-            t._clients.Add(web);
-            Host.Services.Set<IWebClient>(web);
-            Host.Services.Set<IGameServicePlugin>(new ServerGameService(Host));
-            GameScenes.Register(Host);
-            Host.Scenes.LoadNow(GameScenes.Main);
+            Host = t._local.Install(TimeSpan.FromSeconds(3), domain).Host;
             Host.RunFor(0.2f, Dt);
             UserData.instance(Host)!.playerData.name = name; // named while the server was down, or elsewhere
         }
@@ -55,21 +38,12 @@ public sealed class RankedNameTests : IAsyncLifetime
 
         public void Upload(Action onDone) => DUIWindowMultiResult.instance(Host)!.UpdateMMR(() => onDone());
 
-        public void Until(Func<bool> done)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Host.Step(Dt);
-                Thread.Sleep(1);
-            }
-            Assert.True(done(), "nothing happened within ten seconds");
-        }
+        public void Until(Func<bool> done) => LocalGameServer.Until(Host, done);
     }
 
     async Task<string> Ranking()
     {
-        using var http = new HttpClient { BaseAddress = _server.Address };
+        using var http = new HttpClient { BaseAddress = _local.Server.Address };
         return await http.GetStringAsync("/bbs/loadranking.php");
     }
 
